@@ -1,0 +1,14 @@
+using Tonalis.Platform.Audio;
+using Tonalis.Platform.Preferences;
+using Tonalis.Platform.Services;
+
+namespace Tonalis.Platform.Core;
+
+/// <summary>The outside services an engine run reaches; the desktop program and the headless host each supply their own.</summary>
+public sealed record EngineServices(
+    IClock Clock,
+    IRandom Random,
+    IPreferenceStore Prefs,
+    IDebugLog Log,
+    IApplication Application,
+    IAudioOutput Audio);

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Tonalis.Platform.Input;
+
+/// <summary>Input as components read it during a frame: keys pressed this frame, keys held, the pointer.</summary>
+public sealed class InputState
+{
+    private readonly Queue<InputEvent> queued = new();
+    private readonly HashSet<Key> down = [];
+    private readonly HashSet<Key> held = [];
+    private readonly object gate = new();
+
+    public Vector2 PointerPosition { get; internal set; }
+
+    public bool PointerHeld { get; internal set; }
+
+    /// <summary>True in the frame in which the key went down.</summary>
+    public bool GetKeyDown(Key key) => down.Contains(key);
+
+    public bool GetKey(Key key) => held.Contains(key);
+
+    public void Enqueue(InputEvent e)
+    {
+        lock (gate)
+        {
+            queued.Enqueue(e);
+        }
+    }
+
+    public void PointerDown(Vector2 position) => Enqueue(new InputEvent(PointerEventKind.Down, position, 0, null, false));
+
+    public void PointerUp(Vector2 position) => Enqueue(new InputEvent(PointerEventKind.Up, position, 0, null, false));
+
+    public void PointerMove(Vector2 position) => Enqueue(new InputEvent(PointerEventKind.Move, position, 0, null, false));
+
+    public void Wheel(Vector2 position, float amount) => Enqueue(new InputEvent(PointerEventKind.Wheel, position, amount, null, false));
+
+    public void KeyPressed(Key key) => Enqueue(new InputEvent(null, default, 0, key, true));
+
+    public void KeyReleased(Key key) => Enqueue(new InputEvent(null, default, 0, key, false));
+
+    internal void BeginFrame() => down.Clear();
+
+    internal bool TryDequeue(out InputEvent e)
+    {
+        lock (gate)
+        {
+            return queued.TryDequeue(out e);
+        }
+    }
+
+    internal void ApplyKey(Key key, bool isDown)
+    {
+        if (isDown)
+        {
+            if (held.Add(key))
+            {
+                down.Add(key);
+            }
+        }
+        else
+        {
+            held.Remove(key);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tonalis.Platform.Input;
+
+public enum PointerEventKind
+{
+    Down,
+    Up,
+    Move,
+    Wheel,
+}

@@ -1,0 +1,23 @@
+namespace Tonalis.Platform.Services;
+
+/// <summary>The application of the headless host: remembers what the game asked for.</summary>
+public sealed class RecordingApplication(SystemLanguage language = SystemLanguage.Portuguese) : IApplication
+{
+    private readonly List<string> opened = [];
+
+    public SystemLanguage SystemLanguage { get; set; } = language;
+
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<string> OpenedUrls => opened;
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenUrl(string url)
+    {
+        if (WebAddress.IsAllowed(url))
+        {
+            opened.Add(url);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tonalis.Platform.Services;
+
+public enum SystemLanguage
+{
+    Other,
+    Portuguese,
+    English,
+}

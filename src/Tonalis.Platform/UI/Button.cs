@@ -1,0 +1,46 @@
+using Tonalis.Platform.Core;
+
+namespace Tonalis.Platform.UI;
+
+/// <summary>A pressable control: ordered click actions, run when a player's press and release land on it.</summary>
+public sealed class Button : Component
+{
+    private readonly List<Action> onClick = [];
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The pointer went down on this button and has not been released yet.</summary>
+    public bool IsPressed { get; internal set; }
+
+    public IReadOnlyList<Action> ClickActions => onClick;
+
+    public void AddClick(Action action) => onClick.Add(action ?? throw new ArgumentNullException(nameof(action)));
+
+    public void RemoveAllClicks() => onClick.Clear();
+
+    /// <summary>Whether a player's click would reach it: enabled, on an active object, interactable.</summary>
+    public bool CanBeClicked => IsActiveAndEnabled && GameObject.ActiveInHierarchy && Interactable;
+
+    /// <summary>Runs the click actions in order, as the game does when it presses a button itself.</summary>
+    public void Invoke()
+    {
+        // A click action may add or remove actions; the click runs the ones there when it began.
+        var count = onClick.Count;
+        for (var i = 0; i < count && i < onClick.Count; i++)
+        {
+            onClick[i]();
+        }
+    }
+
+    /// <summary>A player's click: refused when the button is hidden, disabled or not interactable.</summary>
+    public bool TryClick()
+    {
+        if (!CanBeClicked)
+        {
+            return false;
+        }
+
+        Invoke();
+        return true;
+    }
+}

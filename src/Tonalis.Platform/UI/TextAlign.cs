@@ -1,0 +1,8 @@
+namespace Tonalis.Platform.UI;
+
+public enum TextAlign
+{
+    Center,
+    Left,
+    Right,
+}
