@@ -1,0 +1,52 @@
+namespace Tonalis.Shell;
+
+/// <summary>Every preference key the game names literally. The level records use <c>RecordKeys</c>.</summary>
+public static class PrefKeys
+{
+    /// <summary>float: the balance of picks, a whole number; 400 on the first run.</summary>
+    public const string Palhetas = "Palhetas";
+
+    /// <summary>float: hints held, a whole number; 2 on the first run.</summary>
+    public const string Dicas = "Dicas";
+
+    /// <summary>string: "PT" or "EN".</summary>
+    public const string Languagem = "Languagem";
+
+    /// <summary>string: "On" or "Off", absent reads as "On".</summary>
+    public const string Musica = "Musica";
+
+    /// <summary>string: "Teclado" or "Violao", the timbre of the progressions mode.</summary>
+    public const string Timbrepg = "Timbrepg";
+
+    /// <summary>string: the record log.</summary>
+    public const string StrDataSave = "StrDataSave";
+
+    /// <summary>string: the local copy of the cloud save string.</summary>
+    public const string SaveInCloud = "SaveInCloud";
+
+    /// <summary>int: 1 until the first successful read of the cloud save.</summary>
+    public const string IsFirstTime = "IsFirstTime";
+
+    /// <summary>int: rewarded ads watched in the shop today.</summary>
+    public const string AdsQDT = "AdsQDT";
+
+    /// <summary>int: day of the month of the last daily reset.</summary>
+    public const string Dia = "dia";
+
+    /// <summary>int: month of the last daily reset.</summary>
+    public const string Mes = "Mes";
+
+    /// <summary>int: year of the last daily reset.</summary>
+    public const string Ano = "Ano";
+
+    /// <summary>string: present once the player rated the game or asked never to be asked.</summary>
+    public const string AvaliarApp = "AvaliarApp";
+
+    /// <summary>string: present once the player asked to be reminded later.</summary>
+    public const string AvaliarAppDepois = "AvaliarAppDepois";
+
+    public const string LanguagePT = "PT";
+    public const string LanguageEN = "EN";
+    public const string TimbreTeclado = "Teclado";
+    public const string TimbreViolao = "Violao";
+}
