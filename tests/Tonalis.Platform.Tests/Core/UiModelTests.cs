@@ -1,0 +1,77 @@
+using Tonalis.Platform.Audio;
+using Tonalis.Platform.Core;
+using Tonalis.Platform.UI;
+
+namespace Tonalis.Platform.Tests.Core;
+
+public class UiModelTests
+{
+    [Fact]
+    public void An_animator_plays_its_first_state_when_enabled_and_a_trigger_runs_its_tweens_and_events()
+    {
+        var f = new EngineFixture("A");
+        Animator? animator = null;
+        var events = new List<string>();
+        f.Scene("A", s =>
+        {
+            var o = s.CreateRoot("panel");
+            animator = new Animator
+            {
+                FirstState = new AnimationClip("Idle", 0.1f).With(new Tween(TweenProperty.Opacity, Vector2.Zero, Vector2.One, 0, 0.1f)),
+            };
+            animator.OnTrigger("Hide", new AnimationClip("Hide", 0.5f)
+                .With(new Tween(TweenProperty.Scale, Vector2.One, Vector2.Zero, 0, 0.5f))
+                .At(0.5f, () => events.Add("end"))
+                .At(0.25f, () => events.Add("half")));
+            o.AddComponent(animator);
+        });
+        f.Host.Start("A");
+        var panel = f.Host.Find("panel");
+        Assert.Equal(0f, panel.Opacity);
+        f.Host.RunSeconds(0.2);
+        Assert.Equal(1f, panel.Opacity, 3);
+
+        animator!.SetTrigger("Hide");
+        f.Host.RunSeconds(0.3);
+        Assert.Equal(["half"], events);
+        f.Host.RunSeconds(0.3);
+        Assert.Equal(["half", "end"], events);
+        Assert.Equal(Vector2.Zero, panel.LocalScale);
+        Assert.Equal("Hide", animator.LastTrigger);
+    }
+
+    [Fact]
+    public void An_audio_source_plays_for_the_clip_length_pauses_and_stops_with_its_object()
+    {
+        var f = new EngineFixture("A");
+        AudioSource? source = null;
+        f.Scene("A", s => source = s.CreateRoot("sound").AddComponent<AudioSource>());
+        f.Host.Start("A");
+        source!.Clip = new AudioClip("beep", new short[44100], 44100);
+        source.Play();
+        Assert.True(source.IsPlaying);
+        f.Host.RunSeconds(0.5);
+        source.Pause();
+        f.Host.RunSeconds(2);
+        Assert.False(source.IsPlaying);
+        source.UnPause();
+        Assert.True(source.IsPlaying);
+        f.Host.RunSeconds(0.6);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(["beep"], f.Host.Audio.Played);
+
+        source.Play();
+        source.GameObject.SetActive(false);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Set_native_size_takes_the_sprites_natural_size()
+    {
+        var o = new GameObject("o") { Size = new Vector2(1, 1) };
+        var image = o.AddComponent<Image>();
+        image.Sprite = new Sprite("note", new Vector2(300, 200), []);
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(300, 200), o.Size);
+    }
+}

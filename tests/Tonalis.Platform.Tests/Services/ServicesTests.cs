@@ -1,0 +1,64 @@
+using Tonalis.Platform.Services;
+
+namespace Tonalis.Platform.Tests.Services;
+
+public class ServicesTests
+{
+    [Theory]
+    [InlineData("https://tonalis.invalid/privacy", true)]
+    [InlineData("http://example.org/a?b=c", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("--help", false)]
+    [InlineData("https://x.invalid/\nrm -rf", false)]
+    [InlineData("", false)]
+    public void Only_http_addresses_reach_the_opener(string url, bool allowed)
+    {
+        Assert.Equal(allowed, WebAddress.IsAllowed(url));
+        var app = new RecordingApplication();
+        app.OpenUrl(url);
+        Assert.Equal(allowed ? 1 : 0, app.OpenedUrls.Count);
+    }
+
+    [Theory]
+    [InlineData("pt_BR.UTF-8", SystemLanguage.Portuguese)]
+    [InlineData("pt-PT", SystemLanguage.Portuguese)]
+    [InlineData("en_US.UTF-8", SystemLanguage.English)]
+    [InlineData("de_DE.UTF-8", SystemLanguage.Other)]
+    [InlineData("C", SystemLanguage.Other)]
+    public void The_system_language_comes_from_the_locale_name(string locale, SystemLanguage expected) =>
+        Assert.Equal(expected, SystemApplication.FromLocaleName(locale));
+
+    [Fact]
+    public void Seeded_random_repeats_and_keeps_the_upper_bound_out()
+    {
+        var a = new SeededRandom(7);
+        var b = new SeededRandom(7);
+        var draws = Enumerable.Range(0, 1000).Select(_ => a.Range(0, 3)).ToList();
+        Assert.Equal(draws, Enumerable.Range(0, 1000).Select(_ => b.Range(0, 3)));
+        Assert.Equal([0, 1, 2], draws.Distinct().Order());
+        Assert.Equal(5, a.Range(5, 5));
+    }
+
+    [Fact]
+    public void The_file_log_appends_lines_and_survives_an_unwritable_folder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tonalis-log-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(dir, "logs", "game.log");
+        using (var log = new FileLog(path, null))
+        {
+            log.Log("one");
+            log.Log("two");
+        }
+
+        Assert.Equal(["one", "two"], File.ReadAllLines(path));
+        var echo = new StringWriter();
+        using (var bad = new FileLog("/proc/forbidden/x.log", echo))
+        {
+            bad.Log("still here");
+        }
+
+        Assert.Contains("still here", echo.ToString());
+        Directory.Delete(dir, true);
+    }
+}
