@@ -1,0 +1,25 @@
+using Tonalis.Theory;
+
+namespace Tonalis.Content;
+
+/// <summary>The two absolute-pitch level lists: keyboard notes and guitar notes.</summary>
+public sealed class AbsolutePitchContent
+{
+    public const string File = "absolute-pitch.json";
+
+    public required IReadOnlyList<AbsolutePitchLevel> Teclado { get; init; }
+
+    public required IReadOnlyList<AbsolutePitchLevel> Violao { get; init; }
+
+    public IReadOnlyList<AbsolutePitchLevel> For(Instrument instrument) => instrument == Instrument.Keyboard ? Teclado : Violao;
+
+    internal void Check(ContentCheck check)
+    {
+        foreach (var (levels, name, instrument) in new[] { (Teclado, "teclado", Instrument.Keyboard), (Violao, "violao", Instrument.Guitar) })
+        {
+            check.AtLeast(levels, 1, "$." + name);
+            for (var i = 0; i < levels.Count; i++)
+                levels[i].Check(check, $"$.{name}[{i}]", instrument);
+        }
+    }
+}

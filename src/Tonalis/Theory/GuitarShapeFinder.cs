@@ -1,0 +1,125 @@
+namespace Tonalis.Theory;
+
+/// <summary>
+/// Finds the shape a guitarist would play for a chord within a window of four frets: every
+/// chord tone sounds and nothing else does, at least four strings sound with at most one damped
+/// string among them, and the fretting hand needs at most four fingers (one barre at the lowest
+/// fret counts as one). A damped string is used only where no clean shape exists; among the
+/// rest it prefers the root in the bass, more strings, fewer fingers, the top string sounding and
+/// lower frets, in that order.
+/// </summary>
+public static class GuitarShapeFinder
+{
+    /// <summary>A shape lies on at most this many frets.</summary>
+    public const int WindowFrets = 4;
+
+    /// <summary>Fewest strings a shape plays, so a strum sounds full.</summary>
+    public const int MinimumStrings = 4;
+
+    private const int Muted = -1;
+
+    /// <summary>
+    /// The best shape of <paramref name="chord"/> at <paramref name="position"/> (0 = from the nut,
+    /// else the lowest fret, where no string is open), or null if none is playable there.
+    /// <paramref name="rootInBass"/> keeps only shapes with the root lowest; without
+    /// <paramref name="allowDamped"/> no shape with a damped string is returned.
+    /// </summary>
+    public static GuitarShape? Find(Chord chord, int position, int variant, bool rootInBass = false, bool allowDamped = true)
+    {
+        var candidates = Candidates(chord, position).Where(c => !rootInBass || c.RootInBass).ToList();
+        // A damped string inside the shape is the way out only where no clean shape exists.
+        var clean = candidates.Where(c => !c.Damped).ToList();
+        var best = (clean.Count > 0 || !allowDamped ? clean : candidates).OrderByDescending(c => c.Score).FirstOrDefault();
+        return best is null ? null : new GuitarShape(chord, best.Frets, position, variant);
+    }
+
+    /// <summary>
+    /// How many fingers a fretting needs: a barre at the lowest fret is one finger when no open or
+    /// muted string lies under it, and each run of open strings between fretted ones adds one, since
+    /// the hand must arch around it.
+    /// </summary>
+    public static int Fingers(IReadOnlyList<int?> frets)
+    {
+        var fretted = frets.Where(f => f > 0).Select(f => f!.Value).ToList();
+        if (fretted.Count == 0) return 0;
+        var lowest = fretted.Min();
+        var atLowest = Enumerable.Range(0, 6).Where(s => frets[s] == lowest).ToList();
+        var fingers = fretted.Count;
+        var barrable = atLowest.Count > 1
+            && Enumerable.Range(atLowest[0], atLowest[^1] - atLowest[0] + 1).All(s => frets[s] >= lowest);
+        if (barrable) fingers -= atLowest.Count - 1;
+        var first = Enumerable.Range(0, 6).First(s => frets[s] > 0);
+        var last = Enumerable.Range(0, 6).Last(s => frets[s] > 0);
+        for (var s = first + 1; s < last; s++)
+        {
+            if (frets[s] == 0 && frets[s - 1] != 0) fingers++;
+        }
+        return fingers;
+    }
+
+    private sealed record Candidate(int?[] Frets, bool RootInBass, bool Damped, (int, int, int, int, int) Score);
+
+    private static IEnumerable<Candidate> Candidates(Chord chord, int position)
+    {
+        var tones = chord.PitchClasses.Select(p => p.Value).ToHashSet();
+        var frets = position == 0 ? Enumerable.Range(0, WindowFrets + 1) : Enumerable.Range(position, WindowFrets);
+        // Per string only the frets that sound a chord tone, so the search stays small.
+        var options = new int[6][];
+        for (var s = 0; s < 6; s++)
+        {
+            var open = GuitarTuning.OpenStrings[s];
+            options[s] = [Muted, .. frets.Where(f => tones.Contains((open + f) % 12))];
+        }
+        var root = chord.Root.PitchClass.Value;
+        var current = new int[6];
+        var found = new List<Candidate>();
+        Walk(0);
+        return found;
+
+        void Walk(int s)
+        {
+            if (s == 6)
+            {
+                var candidate = Judge(current, tones, root, position);
+                if (candidate is not null) found.Add(candidate);
+                return;
+            }
+            foreach (var f in options[s])
+            {
+                current[s] = f;
+                Walk(s + 1);
+            }
+        }
+    }
+
+    private static Candidate? Judge(int[] frets, HashSet<int> tones, int root, int position)
+    {
+        var first = Array.FindIndex(frets, f => f != Muted);
+        var last = Array.FindLastIndex(frets, f => f != Muted);
+        if (first < 0) return null;
+        var heard = new HashSet<int>();
+        var strings = 0;
+        var innerMutes = 0;
+        for (var s = first; s <= last; s++)
+        {
+            if (frets[s] == Muted)
+            {
+                innerMutes++;
+                continue;
+            }
+            strings++;
+            heard.Add((GuitarTuning.OpenStrings[s] + frets[s]) % 12);
+        }
+        // One string may be damped inside the shape by the finger beside it; a strum still sounds clean.
+        if (strings < MinimumStrings || innerMutes > 1) return null;
+        if (!heard.SetEquals(tones)) return null;
+        if (position > 0 && (frets.Any(f => f == 0) || frets.Where(f => f > 0).Min() != position)) return null;
+        var shape = frets.Select(f => f == Muted ? (int?)null : f).ToArray();
+        var fingers = Fingers(shape);
+        if (fingers > 4) return null;
+        var rootInBass = (GuitarTuning.OpenStrings[first] + frets[first]) % 12 == root;
+        var fretSum = frets.Where(f => f > 0).Sum();
+        var score = (rootInBass ? 1 : 0, strings, -fingers, last == 5 ? 1 : 0, -fretSum);
+        return new Candidate(shape, rootInBass, innerMutes > 0, score);
+    }
+}
