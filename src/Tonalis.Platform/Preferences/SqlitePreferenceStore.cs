@@ -1,0 +1,406 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Tonalis.Platform.Services;
+
+namespace Tonalis.Platform.Preferences;
+
+/// <summary>
+/// The preference store on disk: one SQLite table of key, type and value. One connection stays open for
+/// the life of the store; every write is its own transaction, committed before the call returns (WAL with
+/// synchronous=NORMAL, so a killed process loses nothing it wrote). A file that is not a readable store is
+/// moved aside, never deleted, and the store starts fresh.
+/// </summary>
+public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    /// <summary>The store's file name inside the data folder.</summary>
+    public const string FileName = "prefs.db";
+
+    public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(5);
+
+    private const string TypeInt = "int";
+    private const string TypeFloat = "float";
+    private const string TypeString = "string";
+
+    private static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
+
+    private const string CreateTable =
+        "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL, value ANY NOT NULL) STRICT";
+
+    private readonly object gate = new();
+    private readonly string path;
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand select;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteCommand delete;
+    private readonly SqliteCommand deleteAll;
+    private readonly SqliteParameter selectKey;
+    private readonly SqliteParameter upsertKey;
+    private readonly SqliteParameter upsertType;
+    private readonly SqliteParameter upsertValue;
+    private readonly SqliteParameter deleteKey;
+    private bool disposed;
+
+    /// <param name="path">The database file, normally <see cref="FileName"/> in the data folder.</param>
+    /// <param name="log">Where the store says that it moved a broken file aside.</param>
+    /// <param name="now">The local time used to name a file moved aside.</param>
+    /// <param name="busyTimeout">How long a write waits for another process that holds the file.</param>
+    public SqlitePreferenceStore(string path, IDebugLog log, Func<DateTime> now, TimeSpan? busyTimeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(now);
+        this.path = Path.GetFullPath(path);
+        var timeout = busyTimeout ?? DefaultBusyTimeout;
+        Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+
+        connection = OpenChecked(timeout, log, now);
+        select = Prepare("SELECT type, value FROM prefs WHERE key = $key");
+        selectKey = select.Parameters.Add("$key", SqliteType.Text);
+        upsert = Prepare(
+            "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value");
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertType = upsert.Parameters.Add("$type", SqliteType.Text);
+        upsertValue = upsert.Parameters.Add("$value", SqliteType.Text);
+        delete = Prepare("DELETE FROM prefs WHERE key = $key");
+        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+        deleteAll = Prepare("DELETE FROM prefs");
+    }
+
+    /// <summary>Uses the machine's local time to name a file moved aside.</summary>
+    public SqlitePreferenceStore(string path, IDebugLog log)
+        : this(path, log, () => DateTime.Now)
+    {
+    }
+
+    /// <summary>The full path of the database file.</summary>
+    public string FilePath => path;
+
+    public int GetInt(string key) => Read(key, TypeInt, out var v) ? Convert.ToInt32(v, CultureInfo.InvariantCulture) : 0;
+
+    public float GetFloat(string key) =>
+        Read(key, TypeFloat, out var v) && v is string text && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : 0f;
+
+    public string GetString(string key) => Read(key, TypeString, out var v) && v is string s ? s : string.Empty;
+
+    public void SetInt(string key, int value) => Write(key, TypeInt, SqliteType.Integer, value);
+
+    // Text in the invariant culture's shortest round-trip form keeps every float exact, NaN and -0 included,
+    // which a REAL column does not (SQLite turns NaN into NULL).
+    public void SetFloat(string key, float value) =>
+        Write(key, TypeFloat, SqliteType.Text, value.ToString("R", CultureInfo.InvariantCulture));
+
+    public void SetString(string key, string value) => Write(key, TypeString, SqliteType.Text, value ?? string.Empty);
+
+    public bool HasKey(string key) => Read(key, null, out _);
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            deleteKey.Value = key;
+            Run(delete, $"delete preference '{key}'");
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            Run(deleteAll, "delete all preferences");
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            disposed = true;
+            select.Dispose();
+            upsert.Dispose();
+            delete.Dispose();
+            deleteAll.Dispose();
+            connection.Dispose();
+        }
+    }
+
+    /// <summary>The name a broken file is moved to: "prefs.broken-20260314-100000.db" beside it.</summary>
+    public static string AsideName(string fileName, DateTime when) =>
+        Path.GetFileNameWithoutExtension(fileName) + ".broken-" +
+        when.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + Path.GetExtension(fileName);
+
+    private bool Read(string key, string? type, out object? value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            selectKey.Value = key;
+            try
+            {
+                using var reader = select.ExecuteReader();
+                if (!reader.Read() || (type is not null && reader.GetString(0) != type))
+                {
+                    value = null;
+                    return false;
+                }
+
+                value = reader.GetValue(1);
+                return true;
+            }
+            catch (SqliteException ex)
+            {
+                throw Failure(ex, $"read preference '{key}'");
+            }
+        }
+    }
+
+    private void Write(string key, string type, SqliteType sqlType, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            upsertKey.Value = key;
+            upsertType.Value = type;
+            upsertValue.SqliteType = sqlType;
+            upsertValue.Value = value;
+            Run(upsert, $"write preference '{key}'");
+        }
+    }
+
+    private void Run(SqliteCommand command, string action)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException ex)
+        {
+            throw Failure(ex, action);
+        }
+    }
+
+    private IOException Failure(SqliteException ex, string action)
+    {
+        var why = IsBusy(ex)
+            ? "another process holds the file (is a second copy of the game running?)"
+            : ex.Message;
+        return new IOException($"Could not {action} in '{path}': {why}", ex);
+    }
+
+    private SqliteCommand Prepare(string sql)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    private SqliteConnection OpenChecked(TimeSpan timeout, IDebugLog log, Func<DateTime> now)
+    {
+        if (!File.Exists(path))
+        {
+            CreateFresh();
+        }
+
+        var problem = HeaderProblem();
+        if (problem is null)
+        {
+            var opened = Open(timeout);
+            try
+            {
+                problem = Check(opened);
+                if (problem is null)
+                {
+                    return opened;
+                }
+            }
+            catch (SqliteException ex) when (IsUnreadable(ex))
+            {
+                problem = ex.Message;
+            }
+            catch (SqliteException ex)
+            {
+                opened.Dispose();
+                throw Failure(ex, "open the preferences");
+            }
+
+            opened.Dispose();
+        }
+
+        var aside = MoveAside(now());
+        log.Log($"The preferences in '{path}' could not be read ({problem}); the file was moved to '{aside}' and the game starts with fresh preferences");
+        CreateFresh();
+        var fresh = Open(timeout);
+        try
+        {
+            Check(fresh);
+            return fresh;
+        }
+        catch (SqliteException ex)
+        {
+            fresh.Dispose();
+            throw Failure(ex, "open the fresh preferences");
+        }
+    }
+
+    /// <summary>
+    /// Builds an empty store under a temporary name and moves it into place, so that no other process ever
+    /// sees a half-made or empty file at the store's path; if one appeared meanwhile, that one is kept.
+    /// </summary>
+    private void CreateFresh()
+    {
+        var temp = path + ".new-" + Guid.NewGuid().ToString("N");
+        try
+        {
+            using (var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = temp, Pooling = false }.ToString()))
+            {
+                db.Open();
+                Execute(db, CreateTable);
+            }
+
+            File.Move(temp, path, overwrite: false);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            File.Delete(temp);
+        }
+        catch (SqliteException ex)
+        {
+            File.Delete(temp);
+            throw Failure(ex, "create the preferences");
+        }
+    }
+
+    private SqliteConnection Open(TimeSpan timeout)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWrite,
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(timeout.TotalSeconds)),
+        };
+        var opened = new SqliteConnection(builder.ToString());
+        try
+        {
+            opened.Open();
+            Execute(opened, $"PRAGMA busy_timeout = {(int)timeout.TotalMilliseconds}");
+            return opened;
+        }
+        catch (SqliteException ex)
+        {
+            opened.Dispose();
+            throw Failure(ex, "open the preferences");
+        }
+    }
+
+    /// <summary>
+    /// Looks at the file's first bytes, so that a file which is no database at all is never handed to SQLite
+    /// (which might then discard the journal files beside it).
+    /// </summary>
+    private string? HeaderProblem()
+    {
+        var header = new byte[SqliteHeader.Length];
+        int read;
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        {
+            read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        }
+
+        return read == 0 ? "the file is empty"
+            : read < header.Length || !header.AsSpan().SequenceEqual(SqliteHeader) ? "it is not a database file"
+            : null;
+    }
+
+    /// <summary>
+    /// Makes sure the file holds our table, then sets the journal up; returns what is wrong, if anything.
+    /// Nothing is written before the file is known to be ours.
+    /// </summary>
+    private static string? Check(SqliteConnection db)
+    {
+        var integrity = Scalar(db, "PRAGMA quick_check") as string;
+        if (integrity != "ok")
+        {
+            return "damaged database: " + integrity;
+        }
+
+        var objects = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
+        if (objects == 0)
+        {
+            Execute(db, CreateTable);
+        }
+
+        var columns = new List<string>();
+        using (var command = db.CreateCommand())
+        {
+            command.CommandText = "SELECT name, type, pk FROM pragma_table_info('prefs') ORDER BY cid";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                columns.Add($"{reader.GetString(0)} {reader.GetString(1)} {reader.GetInt64(2)}");
+            }
+        }
+
+        if (!columns.SequenceEqual(["key TEXT 1", "type TEXT 0", "value ANY 0"]))
+        {
+            return "it is a database without the preferences table";
+        }
+
+        Execute(db, "PRAGMA journal_mode = WAL");
+        Execute(db, "PRAGMA synchronous = NORMAL");
+        return null;
+    }
+
+    private static void Execute(SqliteConnection db, string sql)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection db, string sql)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    /// <summary>Moves the file and its journal siblings to a free timestamped name beside it.</summary>
+    private string MoveAside(DateTime when)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var name = AsideName(Path.GetFileName(path), when);
+        var target = Path.Combine(folder, name);
+        for (var n = 2; Taken(target); n++)
+        {
+            target = Path.Combine(folder, Path.GetFileNameWithoutExtension(name) + "-" + n + Path.GetExtension(name));
+        }
+
+        foreach (var suffix in new[] { "-wal", "-shm" })
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, target + suffix);
+            }
+        }
+
+        File.Move(path, target);
+        return target;
+    }
+
+    private static bool Taken(string target) =>
+        File.Exists(target) || File.Exists(target + "-wal") || File.Exists(target + "-shm");
+
+    private static bool IsBusy(SqliteException ex) => ex.SqliteErrorCode is 5 or 6; // SQLITE_BUSY, SQLITE_LOCKED
+
+    private static bool IsUnreadable(SqliteException ex) => ex.SqliteErrorCode is 11 or 26; // SQLITE_CORRUPT, SQLITE_NOTADB
+}
