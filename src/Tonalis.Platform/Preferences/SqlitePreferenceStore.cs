@@ -76,7 +76,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>The full path of the database file.</summary>
     public string FilePath => path;
 
-    public int GetInt(string key) => Read(key, TypeInt, out var v) ? Convert.ToInt32(v, CultureInfo.InvariantCulture) : 0;
+    public int GetInt(string key) => Read(key, TypeInt, out var v) && v is long n ? (int)n : 0;
 
     public float GetFloat(string key) =>
         Read(key, TypeFloat, out var v) && v is string text && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : 0f;

@@ -45,6 +45,13 @@ public static class PrefKeys
     /// <summary>string: present once the player asked to be reminded later.</summary>
     public const string AvaliarAppDepois = "AvaliarAppDepois";
 
+    /// <summary>Every fixed key above, for checks that must cover them all.</summary>
+    public static readonly IReadOnlyList<string> Fixed =
+    [
+        Palhetas, Dicas, Languagem, Musica, Timbrepg, StrDataSave, SaveInCloud, IsFirstTime,
+        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois,
+    ];
+
     public const string LanguagePT = "PT";
     public const string LanguageEN = "EN";
     public const string TimbreTeclado = "Teclado";
