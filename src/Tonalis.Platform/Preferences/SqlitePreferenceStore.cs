@@ -101,7 +101,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             deleteKey.Value = key;
-            Run(delete, $"delete preference '{key}'");
+            Run(delete, "delete", key);
         }
     }
 
@@ -110,7 +110,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            Run(deleteAll, "delete all preferences");
+            Run(deleteAll, "delete", null);
         }
     }
 
@@ -158,7 +158,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
             catch (SqliteException ex)
             {
-                throw Failure(ex, $"read preference '{key}'");
+                throw Failure(ex, "read", key);
             }
         }
     }
@@ -173,11 +173,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             upsertType.Value = type;
             upsertValue.SqliteType = sqlType;
             upsertValue.Value = value;
-            Run(upsert, $"write preference '{key}'");
+            Run(upsert, "write", key);
         }
     }
 
-    private void Run(SqliteCommand command, string action)
+    private void Run(SqliteCommand command, string verb, string? key)
     {
         try
         {
@@ -185,9 +185,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (SqliteException ex)
         {
-            throw Failure(ex, action);
+            throw Failure(ex, verb, key);
         }
     }
+
+    // Messages are built only when something fails, so that a write allocates nothing for them.
+    private IOException Failure(SqliteException ex, string verb, string? key) =>
+        Failure(ex, key is null ? verb + " all preferences" : $"{verb} preference '{key}'");
 
     private IOException Failure(SqliteException ex, string action)
     {
