@@ -6,20 +6,65 @@ namespace Tonalis.Content;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(AbsolutePitchContent absolutePitch)
+    private GameContent()
     {
-        AbsolutePitch = absolutePitch;
     }
 
     /// <summary>The content folder copied next to the game's assembly.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public AbsolutePitchContent AbsolutePitch { get; }
+    public required GameSettings Settings { get; init; }
+
+    public required LevelListsContent LevelLists { get; init; }
+
+    public required AbsolutePitchContent AbsolutePitch { get; init; }
+
+    public required ConstructionContent Construction { get; init; }
+
+    public required QuizContent Quizzes { get; init; }
+
+    public required ProgressionsContent Progressions { get; init; }
+
+    public required DiagramContent Diagram { get; init; }
+
+    public required ComposerContent Composer { get; init; }
+
+    public required ScreenTexts Texts { get; init; }
+
+    /// <summary>The number of levels of a level list (`QTDLevelsID`, `QTD_levels`), from its level file.</summary>
+    public int LevelCount(string listId) => listId switch
+    {
+        LevelListIds.ConstructionMajor => Construction.Maior.Count,
+        LevelListIds.ConstructionMinor => Construction.Menor.Count,
+        LevelListIds.QuizKeyDegreeToChord => Quizzes.Cg.Count,
+        LevelListIds.QuizChordDegreeToKey => Quizzes.Gc.Count,
+        LevelListIds.AbsoluteKeyboard => AbsolutePitch.Teclado.Count,
+        LevelListIds.AbsoluteGuitar => AbsolutePitch.Violao.Count,
+        LevelListIds.ProgressionsKeyboard or LevelListIds.ProgressionsGuitar => Progressions.Niveis.Count,
+        _ => throw new ArgumentOutOfRangeException(nameof(listId), listId, "not a level list"),
+    };
 
     public static GameContent Load(string contentDir)
     {
-        var absolutePitch = ContentJson.Read<AbsolutePitchContent>(contentDir, AbsolutePitchContent.File);
-        absolutePitch.Check(new ContentCheck(AbsolutePitchContent.File));
-        return new GameContent(absolutePitch);
+        var settings = Read<GameSettings>(contentDir, GameSettings.File, (c, check) => c.Check(check));
+        return new GameContent
+        {
+            Settings = settings,
+            LevelLists = Read<LevelListsContent>(contentDir, LevelListsContent.File, (c, check) => c.Check(check, [.. settings.GpgsIds.Keys])),
+            AbsolutePitch = Read<AbsolutePitchContent>(contentDir, AbsolutePitchContent.File, (c, check) => c.Check(check)),
+            Construction = Read<ConstructionContent>(contentDir, ConstructionContent.File, (c, check) => c.Check(check)),
+            Quizzes = Read<QuizContent>(contentDir, QuizContent.File, (c, check) => c.Check(check)),
+            Progressions = Read<ProgressionsContent>(contentDir, ProgressionsContent.File, (c, check) => c.Check(check)),
+            Diagram = Read<DiagramContent>(contentDir, DiagramContent.File, (c, check) => c.Check(check)),
+            Composer = Read<ComposerContent>(contentDir, ComposerContent.File, (c, check) => c.Check(check)),
+            Texts = Read<ScreenTexts>(contentDir, ScreenTexts.File, (c, check) => c.Check(check)),
+        };
+    }
+
+    private static T Read<T>(string contentDir, string file, Action<T, ContentCheck> check)
+    {
+        var content = ContentJson.Read<T>(contentDir, file);
+        check(content, new ContentCheck(file));
+        return content;
     }
 }

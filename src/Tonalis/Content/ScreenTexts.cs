@@ -1,0 +1,48 @@
+using Tonalis.Theory;
+
+namespace Tonalis.Content;
+
+/// <summary>Every label text of every screen, in Portuguese and English, one section per screen.</summary>
+public sealed class ScreenTexts
+{
+    public const string File = "texts.json";
+
+    /// <summary>The section of the texts shared by every screen (feedback, panels, final grade).</summary>
+    public const string Shared = "Comum";
+
+    /// <summary>Sections every build of the game needs: the shared texts and one per screen.</summary>
+    public static IReadOnlyList<string> Screens { get; } =
+    [
+        Shared, "Carregando", "MainMenu", "Loja", "MenuCH", "Identificação", "MenuAbsoluto", "MenuProgressions",
+        "AbsolutoTeclado", "AbsolutoViolao", "JogoProgressoes", "CHMaior", "CHMenor", "QuizCG", "QuizGC",
+        "Diagrama", "Compositor",
+    ];
+
+    public required IReadOnlyDictionary<string, IReadOnlyDictionary<string, LocalizedText>> Secoes { get; init; }
+
+    /// <summary>The section of a scene; per-level and per-root scenes ("CHMaior3", "DiagramaF#") share their family's.</summary>
+    public IReadOnlyDictionary<string, LocalizedText> For(string scene)
+    {
+        if (Secoes.TryGetValue(scene, out var section)) return section;
+        var family = Screens.Where(s => scene.StartsWith(s, StringComparison.Ordinal)).MaxBy(s => s.Length);
+        return family is not null ? Secoes[family] : throw new KeyNotFoundException($"no texts for the screen \"{scene}\"");
+    }
+
+    public string Get(string scene, string label, Language language) =>
+        For(scene).TryGetValue(label, out var text)
+            ? text.Get(language)
+            : throw new KeyNotFoundException($"the screen \"{scene}\" has no text \"{label}\"");
+
+    internal void Check(ContentCheck check)
+    {
+        foreach (var screen in Screens)
+            check.That(Secoes.ContainsKey(screen), "$.secoes", $"the texts of \"{screen}\" are missing");
+        foreach (var (screen, texts) in Secoes)
+        {
+            check.That(Screens.Contains(screen), $"$.secoes.{screen}", $"\"{screen}\" is not a screen of the game");
+            check.That(texts.Count > 0, $"$.secoes.{screen}", "a screen's section holds at least one text");
+            foreach (var (label, text) in texts)
+                text.Check(check, $"$.secoes.{screen}.{label}");
+        }
+    }
+}
