@@ -1,4 +1,5 @@
 using Tonalis.Theory;
+using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
