@@ -9,8 +9,9 @@ namespace Tonalis.Online;
 public static class OnlineScreenParts
 {
     /// <summary>
-    /// Adds the save component and the restore dialog under the canvas. The dialog's controls are
-    /// "RestoreDialog/Layer/Sim" and "RestoreDialog/Layer/Nao"; the loading layer is "LayerLoad".
+    /// Adds the save component and the restore dialog under the canvas, after everything they must cover.
+    /// The dialog's controls are "RestoreDialog/Layer/Sim" and "RestoreDialog/Layer/Nao"; the loading layer
+    /// is "LayerLoad".
     /// </summary>
     public static UIGameInCloud AddSaveAndRestore(GameObject canvas, string language)
     {
@@ -37,12 +38,15 @@ public static class OnlineScreenParts
         return dialog;
     }
 
-    /// <summary>A button that opens the saved-game picker ("Carregar progresso").</summary>
-    public static Button AddLoadProgressButton(GameObject parent, Vector2 position, string language, SaveGame save) =>
-        OnlineWidgets.TextButton("LoadProgress", parent, position, new Vector2(460, 130), OnlineWidgets.Say(language, "Carregar progresso", "Load progress"), save.UILoadProgress, 44);
+    /// <summary>
+    /// A button ("LoadProgress") that opens the saved-game picker through the canvas's save component. Add
+    /// it before <see cref="AddSaveAndRestore"/>, so that the restore dialog covers it.
+    /// </summary>
+    public static Button AddLoadProgressButton(GameObject canvas, Vector2 position, string language) =>
+        OnlineWidgets.TextButton("LoadProgress", canvas, position, new Vector2(460, 130), OnlineWidgets.Say(language, "Carregar progresso", "Load progress"), () => canvas.GetComponent<SaveGame>()?.UILoadProgress(), 44);
 
     /// <summary>
-    /// Adds the diagnostic overlay: an invisible tap area in the top left corner ("DDebug") and its panel
+    /// Adds the diagnostic overlay, last so that it stays above the other panels: an invisible tap area in the top left corner ("DDebug") and its panel
     /// of nine labels ("DDebug/Panel/Label0".."Label8").
     /// </summary>
     public static DDebug AddDiagnostics(GameObject canvas)

@@ -62,7 +62,13 @@ public sealed class SaveGame : Component
             Prefs.SetFloat(PrefKeys.Dicas, FirstRunDicas);
         }
 
-        CloudVariables.Highscore = Prefs.GetString(PrefKeys.SaveInCloud);
+        // Once this run has read the cloud, the string in memory is the merged one that the restore dialog
+        // offers; the local copy must not replace it, or Yes would restore the device's own progress.
+        if (PlayGamesScript.Instance is not { isCloudDataLoaded: true })
+        {
+            CloudVariables.Highscore = Prefs.GetString(PrefKeys.SaveInCloud);
+        }
+
         LayerLoad?.SetActive(false);
     }
 
