@@ -62,15 +62,8 @@ public sealed partial class LocalGameServices : IGameServices
     {
         ArgumentNullException.ThrowIfNull(onConflict);
         ArgumentNullException.ThrowIfNull(onCompleted);
-        if (!CanUseSavedGames(name, out var refused))
+        if (!TryBeginOpen(name, onCompleted, out var cloud, out var pending))
         {
-            post(() => onCompleted(refused, null));
-            return;
-        }
-
-        if (!TryLoad(name, out var cloud, out var pending))
-        {
-            post(() => onCompleted(SavedGameStatus.Unavailable, null));
             return;
         }
 
@@ -102,15 +95,8 @@ public sealed partial class LocalGameServices : IGameServices
         Action<SavedGameStatus, SavedGameMetadata?> onCompleted)
     {
         ArgumentNullException.ThrowIfNull(onCompleted);
-        if (!CanUseSavedGames(name, out var refused))
+        if (!TryBeginOpen(name, onCompleted, out var cloud, out var pending))
         {
-            post(() => onCompleted(refused, null));
-            return;
-        }
-
-        if (!TryLoad(name, out var cloud, out var pending))
-        {
-            post(() => onCompleted(SavedGameStatus.Unavailable, null));
             return;
         }
 
@@ -368,6 +354,26 @@ public sealed partial class LocalGameServices : IGameServices
     {
         opened[record.Metadata.Name] = record;
         return record;
+    }
+
+    /// <summary>Checks an open and reads both sides; on refusal the completion gets the reason.</summary>
+    private bool TryBeginOpen(string name, Action<SavedGameStatus, SavedGameMetadata?> onCompleted, out SavedGameRecord? cloud, out SavedGameRecord? pending)
+    {
+        cloud = null;
+        pending = null;
+        if (!CanUseSavedGames(name, out var refused))
+        {
+            post(() => onCompleted(refused, null));
+            return false;
+        }
+
+        if (!TryLoad(name, out cloud, out pending))
+        {
+            post(() => onCompleted(SavedGameStatus.Unavailable, null));
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>Reads both sides of a saved game; false (with a log line) when the cloud cannot be read.</summary>

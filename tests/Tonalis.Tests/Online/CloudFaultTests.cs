@@ -83,7 +83,7 @@ public sealed class CloudFaultTests : IDisposable
         Assert.False(UIGameInCloud.isGameInCloud);
 
         // The device's own string went up in place of the damaged one.
-        Assert.Equal(local, Encoding.ASCII.GetString(CloudData()));
+        Assert.Equal(local, cloud.CloudText());
     }
 
     [Fact]
@@ -165,9 +165,4 @@ public sealed class CloudFaultTests : IDisposable
         Assert.Equal(SavedGameStatus.Success, status);
     }
 
-    private byte[] CloudData()
-    {
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(cloud.SavePath));
-        return doc.RootElement.GetProperty("data").GetBytesFromBase64();
-    }
 }

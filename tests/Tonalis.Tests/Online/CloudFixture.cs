@@ -32,6 +32,13 @@ public sealed class CloudFixture : IDisposable
 
     public string SavePath => Path.Combine(Cloud, "saves", PlayGamesScript.SAVE_NAME + ".json");
 
+    /// <summary>The text of the cloud's saved game, as the game uploaded it.</summary>
+    public string CloudText()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(SavePath));
+        return System.Text.Encoding.ASCII.GetString(doc.RootElement.GetProperty("data").GetBytesFromBase64());
+    }
+
     public static SceneCatalogue Catalogue()
     {
         var scenes = new SceneCatalogue();

@@ -37,7 +37,7 @@ public sealed class CloudSyncScenarioTests : IDisposable
         var first = cloud.Install("first");
         first.Run();
         first.Earn(730, 1, ("CHMaior", 1, 6, 4, 6), ("QuizGC", 3, 8, 3, 5), ("CHMaior", 1, 9, 2, 9));
-        var uploaded = Encoding.ASCII.GetString(ReadCloudData());
+        var uploaded = cloud.CloudText();
         Assert.Equal(first.Prefs.GetString(PrefKeys.SaveInCloud), uploaded);
         Assert.StartsWith("Palhetas-730|Dicas-1|NotaCHMaior1-6|", uploaded);
 
@@ -83,7 +83,7 @@ public sealed class CloudSyncScenarioTests : IDisposable
 
         second.Run();
         Assert.False(UIGameInCloud.isGameInCloud);
-        var resurrected = File.Exists(cloud.SavePath) ? Encoding.ASCII.GetString(ReadCloudData()) : string.Empty;
+        var resurrected = File.Exists(cloud.SavePath) ? cloud.CloudText() : string.Empty;
         Assert.DoesNotContain("NotaAbsolutoT1", resurrected, StringComparison.Ordinal);
     }
 
@@ -97,7 +97,7 @@ public sealed class CloudSyncScenarioTests : IDisposable
         CloudVariables.Highscore = first.Prefs.GetString(PrefKeys.SaveInCloud);
         PlayGamesScript.Instance.SaveData();
         first.Host.RunFrames(4);
-        Assert.Equal("Palhetas-55|Dicas-0|", Encoding.ASCII.GetString(ReadCloudData()));
+        Assert.Equal("Palhetas-55|Dicas-0|", cloud.CloudText());
 
         var second = cloud.Install("second");
         var host = second.Run();
@@ -124,13 +124,13 @@ public sealed class CloudSyncScenarioTests : IDisposable
         first.Earn(720, 1, ("CHMenor", 3, 6, 5, 4));
 
         var host = second.Run();
-        Assert.Equal(Encoding.ASCII.GetString(ReadCloudData()), CloudVariables.Highscore);
+        Assert.Equal(cloud.CloudText(), CloudVariables.Highscore);
         Assert.False(UIGameInCloud.isGameInCloud);
         Assert.False(host.Find("Canvas/RestoreDialog/Layer").ActiveSelf);
         Assert.False(second.Prefs.HasKey("NotaCHMenor2"));
 
         second.Earn(480, 2, ("ProgV", 2, 6, 9, 4));
-        var now = Encoding.ASCII.GetString(ReadCloudData());
+        var now = cloud.CloudText();
         Assert.Equal(second.Prefs.GetString(PrefKeys.SaveInCloud), now);
         Assert.Contains("NotaProgV2-6", now, StringComparison.Ordinal);
         Assert.DoesNotContain("CHMenor", now, StringComparison.Ordinal);
@@ -166,12 +166,12 @@ public sealed class CloudSyncScenarioTests : IDisposable
         other.OpenWithManualConflictResolution(PlayGamesScript.SAVE_NAME, SavedGameSource.ReadCacheOrNetwork, true, PlayGamesScript.ResolveConflict, (_, m) => opened = m);
         other.CommitUpdate(opened!, SavedGameMetadataUpdate.Empty, Encoding.ASCII.GetBytes("Palhetas-1|Dicas-1|"), (_, _) => { });
         host.RunFrames(4);
-        Assert.Equal("Palhetas-1|Dicas-1|", Encoding.ASCII.GetString(ReadCloudData()));
+        Assert.Equal("Palhetas-1|Dicas-1|", cloud.CloudText());
 
         // The next upload opens the game, meets both sides, keeps the cloud's and commits the device's string over it.
         SaveGame.Save(SaveString.Item("NotaCHMaior3", 7));
         host.RunFrames(4);
-        var now = Encoding.ASCII.GetString(ReadCloudData());
+        var now = cloud.CloudText();
         Assert.Equal(device.Prefs.GetString(PrefKeys.SaveInCloud), now);
         Assert.EndsWith("NotaCHMaior3-7", now, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(device.DataDir, "gameservices", "pending", PlayGamesScript.SAVE_NAME + ".json")));
@@ -282,11 +282,6 @@ public sealed class CloudSyncScenarioTests : IDisposable
         Assert.False(panel.ActiveSelf);
     }
 
-    private byte[] ReadCloudData()
-    {
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(cloud.SavePath));
-        return doc.RootElement.GetProperty("data").GetBytesFromBase64();
-    }
 
     private sealed class ChoiceRecorder : IConflictResolver
     {
