@@ -123,7 +123,10 @@ public sealed class GameEngine
         Time += DeltaTime;
         FrameCount++;
 
-        while (posted.TryDequeue(out var action))
+        // Only what was posted before this frame runs now; an action posted by one of them waits for
+        // the next frame, so a chain of callbacks advances one frame per link.
+        var due = posted.Count;
+        for (var i = 0; i < due && posted.TryDequeue(out var action); i++)
         {
             action();
         }

@@ -4,10 +4,29 @@ namespace Tonalis.Online;
 
 /// <summary>
 /// Builds the save string from the wallet and the record log. As a component it also sets the first-run
-/// balance and restores a save string into the preference store.
+/// balance and restores a save string into the preference store, one item a frame.
 /// </summary>
 public sealed class SaveGame : Component
 {
+    public const float FirstRunPalhetas = 400f;
+    public const float FirstRunDicas = 2f;
+
+    /// <summary>A restore has been requested and is parsing.</summary>
+    public static bool StartLoad;
+
+    /// <summary>The parsed items are to be written.</summary>
+    public static bool SaveInPrefs;
+
+    /// <summary>Shown while a restore runs.</summary>
+    public GameObject? LayerLoad;
+
+    private readonly List<string> IdName = [];
+    private readonly List<float> Valores = [];
+    private string[]? items;
+    private int Index;
+    private int passedOver;
+    private int written;
+
     /// <summary>
     /// Appends one record group to the record log, rebuilds the save string, keeps it locally and in
     /// memory, and uploads it.
@@ -30,6 +49,123 @@ public sealed class SaveGame : Component
     {
         var prefs = RequirePrefs();
         return SaveString.Build(prefs.GetFloat(PrefKeys.Palhetas), prefs.GetFloat(PrefKeys.Dicas), prefs.GetString(PrefKeys.StrDataSave));
+    }
+
+    /// <summary>Button handler: opens the saved-game picker; picking a game starts a restore.</summary>
+    public void UILoadProgress() => PlayGamesScript.Instance?.ShowSelectUI();
+
+    protected override void Start()
+    {
+        if (!Prefs.HasKey(PrefKeys.Palhetas) && !Prefs.HasKey(PrefKeys.Dicas))
+        {
+            Prefs.SetFloat(PrefKeys.Palhetas, FirstRunPalhetas);
+            Prefs.SetFloat(PrefKeys.Dicas, FirstRunDicas);
+        }
+
+        // Once this run has read the cloud, the string in memory is the merged one that the restore dialog
+        // offers; the local copy must not replace it, or Yes would restore the device's own progress.
+        if (PlayGamesScript.Instance is not { isCloudDataLoaded: true })
+        {
+            CloudVariables.Highscore = Prefs.GetString(PrefKeys.SaveInCloud);
+        }
+
+        LayerLoad?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (StartLoad)
+        {
+            ParseStep();
+        }
+
+        if (SaveInPrefs)
+        {
+            WriteParsed();
+        }
+
+        DDebug.Linhas[4] = "Index = " + SaveString.Number(Index);
+        DDebug.Linhas[5] = "Index2 = " + SaveString.Number(written);
+        LayerLoad?.SetActive(StartLoad || SaveInPrefs);
+    }
+
+    /// <summary>
+    /// Takes the next item that can be restored; items that cannot are passed over in the same frame, so a
+    /// string padded with junk restores no slower than its real items.
+    /// </summary>
+    private void ParseStep()
+    {
+        if (items is null && !BeginRestore())
+        {
+            StartLoad = false;
+            return;
+        }
+
+        while (Index < items!.Length)
+        {
+            var item = items[Index++];
+            if (SaveString.TryParseItem(item, out var key, out var value))
+            {
+                IdName.Add(key);
+                Valores.Add(value);
+                break;
+            }
+
+            if (item.Length > 0)
+            {
+                passedOver++;
+            }
+        }
+
+        if (Index == items.Length)
+        {
+            StartLoad = false;
+            SaveInPrefs = true;
+        }
+    }
+
+    private bool BeginRestore()
+    {
+        IdName.Clear();
+        Valores.Clear();
+        Index = 0;
+        passedOver = 0;
+        written = 0;
+        var save = CloudVariables.Highscore;
+        if (save.Length == 0)
+        {
+            return false;
+        }
+
+        if (save.Length > SaveString.MaxLength)
+        {
+            Log.Log($"Save string of {save.Length} characters is larger than any real one; refused as damaged, nothing restored");
+            return false;
+        }
+
+        items = save.Split('|');
+        return true;
+    }
+
+    private void WriteParsed()
+    {
+        var log = new List<string>();
+        for (var i = 0; i < IdName.Count; i++)
+        {
+            var key = IdName[i];
+            Prefs.SetFloat(key, Valores[i]);
+            written++;
+            if (key != PrefKeys.Palhetas && key != PrefKeys.Dicas)
+            {
+                log.Add(SaveString.Item(key, Valores[i]));
+            }
+        }
+
+        Prefs.SetString(PrefKeys.StrDataSave, string.Join("|", log));
+        DDebug.Linhas[3] = "SaveInPrefs = true";
+        Log.Log($"Restored {written} items of the save string; passed over {passedOver}");
+        SaveInPrefs = false;
+        items = null;
     }
 
     private static Platform.Preferences.IPreferenceStore RequirePrefs() =>

@@ -9,12 +9,20 @@ namespace Tonalis.Online;
 /// </summary>
 public static class SaveString
 {
+    /// <summary>Larger than any real save string can be; a longer one is damaged or crafted.</summary>
+    public const int MaxLength = 256 * 1024;
+
+    // Only what the writer produces: digits, a decimal point and an exponent ("1E+07"); no sign, no
+    // spaces, no group separators.
+    private const NumberStyles Style = NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
+
     public static string Number(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Parses a number as the writer writes it; false for anything else and for a value that is not finite.</summary>
     public static bool TryParseNumber(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        float.TryParse(text, Style, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     public static string Build(float picks, float hints, string recordLog) =>
         "Palhetas-" + Number(picks) + "|Dicas-" + Number(hints) + "|" + recordLog;
@@ -23,4 +31,29 @@ public static class SaveString
     public static string Item(string key, float value) => key + "-" + Number(value);
 
     public static string Item(string key, int value) => key + "-" + Number(value);
+
+    /// <summary>
+    /// Reads one item of a save string: exactly one key, "-" and one number, the key one that a save
+    /// string may carry. False for an empty item, a malformed one, an unknown key or a number that is
+    /// not finite.
+    /// </summary>
+    public static bool TryParseItem(string item, out string key, out float value)
+    {
+        key = string.Empty;
+        value = 0;
+        var dash = item.IndexOf('-', StringComparison.Ordinal);
+        if (dash <= 0 || item.IndexOf('-', dash + 1) >= 0)
+        {
+            return false;
+        }
+
+        var k = item[..dash];
+        if (!RestorableKeys.Contains(k) || !TryParseNumber(item[(dash + 1)..], out value))
+        {
+            return false;
+        }
+
+        key = k;
+        return true;
+    }
 }

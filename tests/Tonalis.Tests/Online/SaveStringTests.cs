@@ -1,0 +1,74 @@
+using System.Globalization;
+using Tonalis.Online;
+
+namespace Tonalis.Tests.Online;
+
+public sealed class SaveStringTests
+{
+    [Fact]
+    public void Numbers_are_written_and_read_with_a_decimal_point_under_a_decimal_comma_culture()
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("pt-BR");
+            Assert.Equal("Palhetas-400|Dicas-2|ProgressoCHMaior0-0.8", SaveString.Build(400f, 2f, SaveString.Item("ProgressoCHMaior0", 0.8f)));
+            Assert.True(SaveString.TryParseItem("ProgressoCHMaior0-0.8", out _, out var value));
+            Assert.Equal(0.8f, value);
+            Assert.False(SaveString.TryParseNumber("0,8", out _));
+            Assert.Equal("12345.5", SaveString.Number(12345.5f));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
+    [InlineData("Palhetas-400", "Palhetas", 400f)]
+    [InlineData("Dicas-2", "Dicas", 2f)]
+    [InlineData("NotaProgV12-7", "NotaProgV12", 7f)]
+    [InlineData("ProgressoAbsolutoT0-0.7", "ProgressoAbsolutoT0", 0.7f)]
+    [InlineData("TempoQuizGC3-1E+07", "TempoQuizGC3", 1e7f)]
+    public void Items_a_save_string_carries_are_read(string item, string key, float value)
+    {
+        Assert.True(SaveString.TryParseItem(item, out var k, out var v));
+        Assert.Equal(key, k);
+        Assert.Equal(value, v);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Palhetas")]
+    [InlineData("-5")]
+    [InlineData("Languagem-1")]
+    [InlineData("dia-31")]
+    [InlineData("IsFirstTime-7")]
+    [InlineData("SaveInCloud-1")]
+    [InlineData("Nota CHMaior1-10")]
+    [InlineData("NotaCHMaior1 -10")]
+    [InlineData("NotaCHMaior1- 10")]
+    [InlineData("NotaCHMaior1-NaN")]
+    [InlineData("NotaCHMaior1-Infinity")]
+    [InlineData("NotaCHMaior1-1e40")]
+    [InlineData("NotaCHMaior1-1,5")]
+    [InlineData("NotaCHMaior1-5-5")]
+    [InlineData("Palhetas--5")]
+    [InlineData("NotaCHMaior01-5")]
+    [InlineData("NotaCHMaior-5")]
+    [InlineData("NotaCHMaior12345-5")]
+    [InlineData("NotaCHMaiorX1-5")]
+    [InlineData("notachmaior1-5")]
+    public void Items_no_save_string_can_carry_are_refused(string item)
+    {
+        Assert.False(SaveString.TryParseItem(item, out _, out _));
+    }
+
+    [Fact]
+    public void Progress_keys_start_at_level_index_zero()
+    {
+        Assert.True(RestorableKeys.Contains("ProgressoProgT0"));
+        Assert.False(RestorableKeys.Contains("ProgressoProgT00"));
+        Assert.Equal(32, RestorableKeys.RecordPrefixes.Count);
+    }
+}
