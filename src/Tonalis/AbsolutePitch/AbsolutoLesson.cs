@@ -1,0 +1,346 @@
+using Tonalis.Economy;
+using Tonalis.Levels;
+using Tonalis.Shell;
+
+namespace Tonalis.AbsolutePitch;
+
+/// <summary>
+/// One level of the absolute-pitch mode: plays a note, the player names it with one of three answer
+/// buttons (or the keys 1, 2 and 3; the space bar replays the note). The first press of a question is
+/// judged; the tallies are class-wide for the final grade. Disabled in the screen data; the start gate
+/// enables it when the level display is over.
+/// </summary>
+public sealed class AbsolutoLesson : Component
+{
+    public const string PressedTrigger = "Pressed";
+    public static readonly Vector2 RestScale = new(0.5f, 0.5f);
+    public static readonly Vector2 MarkedScale = new(0.65f, 0.65f);
+
+    /// <summary>The final grade; disabled until the questions run out.</summary>
+    public NF_Absoluto nF_Absoluto = null!;
+
+    /// <summary>The object with the sound-effect set and its player.</summary>
+    public GameObject? audioGUI;
+
+    /// <summary>Feedback text; empty while a question is open.</summary>
+    public Text? TrueFalse;
+
+    /// <summary>The three answer buttons, each with a text label and an image.</summary>
+    public Button[] buttons = [];
+
+    public Sprite? SErro;
+    public Sprite? SAcerto;
+    public Sprite? SNormal;
+    public Sprite? SDica;
+
+    /// <summary>Plays the current note; its clip is set at each question.</summary>
+    public AudioSource PlayButton = null!;
+
+    /// <summary>The play button; its click actions play <see cref="PlayButton"/>.</summary>
+    public Button _PlayButton = null!;
+
+    /// <summary>The current note's name, the right answer.</summary>
+    public string RCorreta = string.Empty;
+
+    /// <summary>Questions still to answer; the screen data gives the level's number of questions.</summary>
+    public int numPerguntas;
+
+    public List<AudioClip> audioClips = [];
+
+    /// <summary>The name of each note, parallel to <see cref="audioClips"/>.</summary>
+    public List<string> StringClips = [];
+
+    /// <summary>Names already asked.</summary>
+    public List<string> Armazena = [];
+
+    public int idAudioClips;
+
+    /// <summary>The current question has been answered.</summary>
+    public bool OnTouch;
+
+    /// <summary>Right answers.</summary>
+    public static int correta;
+
+    /// <summary>Sum of answer times in whole seconds.</summary>
+    public static int tempos;
+
+    /// <summary>The level's number of questions.</summary>
+    public static int numP;
+
+    private static readonly Key[] AnswerKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
+
+    /// <summary>Chooses the next note and labels the buttons; the note is not played here.</summary>
+    public void Escolher()
+    {
+        idAudioClips = Random.Range(0, audioClips.Count);
+        RCorreta = StringClips[idAudioClips];
+        PlayButton.Clip = audioClips[idAudioClips];
+        foreach (var b in buttons)
+        {
+            SetLabel(b, StringClips[Random.Range(0, StringClips.Count)]);
+        }
+
+        SetLabel(buttons[Random.Range(0, 3)], RCorreta);
+        ReEscolher();
+    }
+
+    /// <summary>
+    /// The memory rule: a note already asked is chosen again; once every note has been asked, one of the
+    /// earlier ones (never the one just added) is forgotten, so the next question is a note other than
+    /// the last.
+    /// </summary>
+    public void ReEscolher()
+    {
+        if (Armazena.Contains(RCorreta))
+        {
+            if (StringClips.TrueForAll(Armazena.Contains))
+            {
+                // Only level data with repeated names gets here; forget so the choice can end.
+                Log.Log("AbsolutoLesson: every note is remembered; the memory starts again");
+                Armazena.Clear();
+            }
+
+            Escolher();
+        }
+        else
+        {
+            Armazena.Add(RCorreta);
+        }
+
+        if (Armazena.Count == StringClips.Count)
+        {
+            Armazena.RemoveAt(Random.Range(0, StringClips.Count - 1));
+        }
+    }
+
+    /// <summary>Keeps the three labels pairwise different, the right answer's button keeping its label.</summary>
+    public void Verificar()
+    {
+        var right = Array.FindIndex(buttons, b => Label(b) == RCorreta);
+        if (right < 0)
+        {
+            return;
+        }
+
+        var a = Label(buttons[0]);
+        var b = Label(buttons[1]);
+        var c = Label(buttons[2]);
+        if (a != b && a != c && b != c)
+        {
+            return;
+        }
+
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (i != right)
+            {
+                SetLabel(buttons[i], StringClips[Random.Range(0, StringClips.Count)]);
+            }
+        }
+    }
+
+    public void Buttons1() => Answer(0);
+
+    public void Buttons2() => Answer(1);
+
+    public void Buttons3() => Answer(2);
+
+    public void Correta()
+    {
+        correta += 1;
+        Feedback("Correto", "correct", sounds => sounds.NotificCorrect);
+    }
+
+    public void Incorreta() => Feedback("Errado", "incorrect", sounds => sounds.NotificError);
+
+    /// <summary>Shows a bought hint on the right answer's button, once per purchase.</summary>
+    public void Dica()
+    {
+        if (Palhetas.Dica && Array.Find(buttons, b => Label(b) == RCorreta) is { } hinted)
+        {
+            hinted.GameObject.LocalScale = MarkedScale;
+            SetImage(hinted, SDica);
+        }
+
+        Palhetas.Dica = false;
+    }
+
+    protected override void Start()
+    {
+        buttons[0].AddClick(Buttons1);
+        buttons[1].AddClick(Buttons2);
+        buttons[2].AddClick(Buttons3);
+        OnTouch = false;
+        numP = numPerguntas;
+        tempos = 0;
+        correta = 0;
+        idAudioClips = 0;
+        RCorreta = string.Empty;
+        SetText(string.Empty);
+        Escolher();
+        PressPlay();
+    }
+
+    protected override void Update()
+    {
+        Verificar();
+        Dica();
+        Keys();
+    }
+
+    /// <summary>The keys 1, 2, 3 and space press the answer and play buttons as a player's click would.</summary>
+    private void Keys()
+    {
+        if (Pause.Pausar || Infor.InfoTrue || TempoExedido.TrueFalse || nF_Absoluto.Enabled)
+        {
+            return;
+        }
+
+        for (var i = 0; i < AnswerKeys.Length && i < buttons.Length; i++)
+        {
+            if (Input.GetKeyDown(AnswerKeys[i]))
+            {
+                buttons[i].TryClick();
+            }
+        }
+
+        if (Input.GetKeyDown(Key.Space))
+        {
+            _PlayButton.TryClick();
+        }
+    }
+
+    private void Answer(int pressed)
+    {
+        tempos += (int)BarTime.time2;
+        if (!OnTouch)
+        {
+            numPerguntas -= 1;
+            var b = buttons[pressed];
+            if (Label(b) == RCorreta)
+            {
+                Mark(b, SAcerto);
+                for (var i = 0; i < buttons.Length; i++)
+                {
+                    if (i != pressed)
+                    {
+                        buttons[i].Interactable = false;
+                    }
+                }
+
+                Correta();
+            }
+            else
+            {
+                SetImage(b, SErro);
+                for (var i = 0; i < buttons.Length; i++)
+                {
+                    if (i == pressed)
+                    {
+                        continue;
+                    }
+
+                    if (Label(buttons[i]) == RCorreta)
+                    {
+                        Mark(buttons[i], SAcerto);
+                    }
+                    else
+                    {
+                        buttons[i].Interactable = false;
+                    }
+                }
+
+                Incorreta();
+            }
+
+            BarTime.TimeScaleT = false;
+            StartSequence(nameof(TimeButton), TimeButton());
+        }
+
+        OnTouch = true;
+    }
+
+    /// <summary>From an answer to the next question: the swing, the final grade after the last, the next note.</summary>
+    private IEnumerator TimeButton()
+    {
+        yield return Wait.Seconds(1.6f);
+        MovSine.GO = true;
+        if (numPerguntas <= 0)
+        {
+            nF_Absoluto.Enabled = true;
+        }
+
+        yield return Wait.Seconds(0.3f);
+        foreach (var b in buttons)
+        {
+            b.GameObject.LocalScale = RestScale;
+            SetImage(b, SNormal);
+            b.Interactable = true;
+        }
+
+        BarTime.reiniciar = true;
+        Palhetas.Dica = false;
+        Palhetas.toucheDica = false;
+        OnTouch = false;
+        SetText(string.Empty);
+        Escolher();
+        yield return Wait.Seconds(0.3f);
+        PressPlay();
+    }
+
+    private void PressPlay()
+    {
+        _PlayButton.Invoke();
+        _PlayButton.GetComponent<Animator>()?.SetTrigger(PressedTrigger);
+    }
+
+    private void Feedback(string pt, string en, Func<AudioGUI, AudioClip?> clip)
+    {
+        var language = Prefs.GetString(PrefKeys.Languagem);
+        if (language == PrefKeys.LanguagePT)
+        {
+            SetText(pt);
+        }
+        else if (language == PrefKeys.LanguageEN)
+        {
+            SetText(en);
+        }
+
+        if (AudioGUI.On(audioGUI) is { } sounds)
+        {
+            sounds.Play(clip(sounds));
+        }
+    }
+
+    private void Mark(Button b, Sprite? sprite)
+    {
+        SetImage(b, sprite);
+        b.GameObject.LocalScale = MarkedScale;
+    }
+
+    private void SetText(string value)
+    {
+        if (TrueFalse is not null)
+        {
+            TrueFalse.Value = value;
+        }
+    }
+
+    private static string Label(Button b) => b.GameObject.GetComponentInChildren<Text>(true)?.Value ?? string.Empty;
+
+    private static void SetLabel(Button b, string value)
+    {
+        if (b.GameObject.GetComponentInChildren<Text>(true) is { } text)
+        {
+            text.Value = value;
+        }
+    }
+
+    private static void SetImage(Button b, Sprite? sprite)
+    {
+        if (b.GameObject.GetComponentInChildren<Image>(true) is { } image)
+        {
+            image.Sprite = sprite;
+        }
+    }
+}

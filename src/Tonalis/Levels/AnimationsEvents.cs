@@ -1,0 +1,72 @@
+namespace Tonalis.Levels;
+
+/// <summary>
+/// End-of-level navigation: next level, same level, menu, menu after the last level. On the
+/// single-screen games (tag "Absoluto" or "Progressoes") it goes through the screen's
+/// <see cref="LevelManager"/>; elsewhere through the settings published by <see cref="TheStrings"/>.
+/// </summary>
+public sealed class AnimationsEvents : Component
+{
+    /// <summary>The screen's level manager; single-screen games only.</summary>
+    public LevelManager? levelManager;
+
+    /// <summary>The level number last read or written.</summary>
+    public int IDLevel;
+
+    private bool SingleScreen => GameObject.Tag is TutorialManager.AbsolutoTag or TutorialManager.ProgressoesTag;
+
+    public void ProximaP()
+    {
+        if (SingleScreen && levelManager is not null)
+        {
+            var n = Prefs.GetInt(levelManager.numLevel);
+            IDLevel = n;
+            if (n == LevelManager.childCount)
+            {
+                Engine.LoadScene(levelManager.sceneMenu);
+                return;
+            }
+
+            Prefs.SetInt(levelManager.numLevel, n + 1);
+            IDLevel = n + 1;
+            Engine.LoadScene(levelManager.sceneGame);
+            return;
+        }
+
+        var next = Prefs.GetInt(TheStrings._PrefsID) + 1;
+        Prefs.SetInt(TheStrings._PrefsID, next);
+        IDLevel = next;
+        Engine.LoadScene(LevelRecord.Key(TheStrings._LevelIDName, next));
+    }
+
+    public void Restart()
+    {
+        if (SingleScreen && levelManager is not null)
+        {
+            IDLevel = Prefs.GetInt(levelManager.numLevel);
+            Engine.LoadScene(levelManager.sceneGame);
+            return;
+        }
+
+        IDLevel = Prefs.GetInt(TheStrings._PrefsID);
+        Engine.LoadScene(LevelRecord.Key(TheStrings._LevelIDName, IDLevel));
+    }
+
+    public void Menus()
+    {
+        if (SingleScreen && levelManager is not null)
+        {
+            Engine.LoadScene(levelManager.sceneMenu);
+            return;
+        }
+
+        Engine.LoadScene(TheStrings._MenuName);
+    }
+
+    public void UltimoLevel()
+    {
+        IDLevel = Prefs.GetInt(TheStrings._PrefsID);
+        Prefs.SetInt(TheStrings._PrefsID, IDLevel);
+        Engine.LoadScene(TheStrings._MenuName);
+    }
+}

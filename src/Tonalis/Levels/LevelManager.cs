@@ -1,0 +1,161 @@
+namespace Tonalis.Levels;
+
+/// <summary>
+/// Chooses and prepares the level of a single-screen game (absolute pitch, progressions): shows the
+/// container's child for the current-level key and wires it before its components are created.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    public ModoDeJogo modoDeJogo;
+
+    /// <summary>The tutorial manager of the chosen level object; set when the component is created.</summary>
+    public TutorialManager? tutorialManager;
+
+    /// <summary>Name of the mode's current-level key.</summary>
+    public string numLevel = string.Empty;
+
+    /// <summary>Scene of this game screen.</summary>
+    public string sceneGame = string.Empty;
+
+    /// <summary>Scene of the mode's level menu.</summary>
+    public string sceneMenu = string.Empty;
+
+    /// <summary>The level being played, counted from 1.</summary>
+    public int idLevel;
+
+    /// <summary>The level container; child 0 is level 1.</summary>
+    public GameObject levels = null!;
+
+    public GameObject? bgT;
+    public GameObject? bgV;
+
+    /// <summary>The objects carrying the chord clip banks: element 0 keyboard, element 1 guitar.</summary>
+    public GameObject[] gameObjects = [];
+
+    /// <summary>Play objects shown at once when the level has no tutorial.</summary>
+    public List<GameObject> gobjCanvas = [];
+
+    /// <summary>Number of level objects in the container.</summary>
+    public static int childCount;
+
+    protected override void Awake()
+    {
+        if (modoDeJogo == ModoDeJogo.campoh)
+        {
+            return;
+        }
+
+        var n = ChooseLevel();
+        if (n == 0)
+        {
+            return;
+        }
+
+        var level = levels.GetChild(n - 1);
+        if (modoDeJogo == ModoDeJogo.progressoes)
+        {
+            PrepareProgressions(n, level);
+        }
+        else if (modoDeJogo == ModoDeJogo.ouvidoAbsoluto)
+        {
+            PrepareAbsoluto(n, level);
+        }
+    }
+
+    /// <summary>
+    /// The level number from the key. A key outside the container's levels (absent, 0, past the last)
+    /// plays level 1 and stores 1, so the level display, the records and the navigation agree on it.
+    /// </summary>
+    private int ChooseLevel()
+    {
+        var count = levels.ChildCount;
+        var n = Prefs.GetInt(numLevel);
+        if (n >= 1 && n <= count)
+        {
+            return n;
+        }
+
+        if (count == 0)
+        {
+            Log.Log($"LevelManager: '{levels.Name}' holds no level; nothing to play");
+            return 0;
+        }
+
+        Log.Log($"LevelManager: level key '{numLevel}' = {n} is outside 1..{count}; playing level 1");
+        Prefs.SetInt(numLevel, 1);
+        return 1;
+    }
+
+    private void PrepareProgressions(int n, GameObject level)
+    {
+        idLevel = n;
+        childCount = levels.ChildCount;
+
+        var timbre = Prefs.GetString(Shell.PrefKeys.Timbrepg);
+        if (timbre == Shell.PrefKeys.TimbreTeclado)
+        {
+            bgT?.SetActive(true);
+            bgV?.SetActive(false);
+            UseBank(level, 0);
+        }
+        else if (timbre == Shell.PrefKeys.TimbreViolao)
+        {
+            bgV?.SetActive(true);
+            bgT?.SetActive(false);
+            UseBank(level, 1);
+        }
+
+        levels.GetComponent<IPlaybackUser>()?.UsePlayback(level);
+        if (levels.GetComponent<NF_Progressions>() is { } nf && level.GetComponent<BarTime>() is { } bar)
+        {
+            nf.barTimeMediaTempo = bar.mediaDeTempo;
+        }
+
+        // Shown only now: the generator takes its chord bank when it is created.
+        level.SetActive(true);
+        tutorialManager = level.GetComponent<TutorialManager>();
+        if (tutorialManager is { tutorial: Tutorial.nao })
+        {
+            ShowPlayObjects();
+        }
+    }
+
+    private void PrepareAbsoluto(int n, GameObject level)
+    {
+        idLevel = n;
+        level.SetActive(true);
+        var bar = level.GetComponent<BarTime>();
+        if (bar is not null)
+        {
+            bar.Enabled = false;
+        }
+
+        tutorialManager = level.GetComponent<TutorialManager>();
+        if (levels.GetComponent<NF_Absoluto>() is { } nf && bar is not null)
+        {
+            nf.barTimeMediaTempo = bar.mediaDeTempo;
+        }
+
+        childCount = levels.ChildCount;
+        if (tutorialManager is { tutorial: Tutorial.nao })
+        {
+            ShowPlayObjects();
+        }
+    }
+
+    private void UseBank(GameObject level, int index)
+    {
+        if (index < gameObjects.Length)
+        {
+            level.GetComponent<IChordBankUser>()?.UseChordBank(gameObjects[index]);
+        }
+    }
+
+    private void ShowPlayObjects()
+    {
+        foreach (var obj in gobjCanvas)
+        {
+            obj.SetActive(true);
+        }
+    }
+}

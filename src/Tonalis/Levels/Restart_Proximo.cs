@@ -1,0 +1,26 @@
+namespace Tonalis.Levels;
+
+/// <summary>Self-contained navigation of a screen-per-level mode: next level, same level, keep the level.</summary>
+public sealed class Restart_Proximo : Component
+{
+    public int IDLevel;
+
+    /// <summary>Name of the current-level key.</summary>
+    public string PrefsID = string.Empty;
+
+    /// <summary>Scene-name prefix of the mode's level scenes.</summary>
+    public string SceneLevelID = string.Empty;
+
+    public void ProximaP()
+    {
+        IDLevel += 1;
+        Prefs.SetInt(PrefsID, IDLevel);
+        Engine.LoadScene(LevelRecord.Key(SceneLevelID, IDLevel));
+    }
+
+    public void Restart() => Engine.LoadScene(LevelRecord.Key(SceneLevelID, IDLevel));
+
+    public void UltimoLevel() => Prefs.SetInt(PrefsID, IDLevel);
+
+    protected override void Start() => IDLevel = Prefs.GetInt(PrefsID);
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Tonalis.Shell;
+
+namespace Tonalis.Levels;
+
+/// <summary>
+/// The level buttons of a second list of a level menu, twin of <see cref="UnlockLevel1"/>. A level
+/// button stores its level number; on the harmonic-field menus it also loads the level's scene.
+/// </summary>
+public sealed class UnlockLevel2 : Component
+{
+    public const string MenuProgressoesTag = UnlockLevel1.MenuProgressoesTag;
+    public const string MenuAbsolutoTag = UnlockLevel1.MenuAbsolutoTag;
+
+    /// <summary>The level buttons in level order: element 0 is level 1's.</summary>
+    public List<Button> buttons = [];
+
+    /// <summary>Name of the mode's current-level key.</summary>
+    public string TipoModo = string.Empty;
+
+    /// <summary>Scene-name prefix of the mode's level scenes.</summary>
+    public string Cena = string.Empty;
+
+    public void ID_CH(int ID)
+    {
+        Prefs.SetInt(TipoModo, ID);
+        if (GameObject.Tag is MenuProgressoesTag or MenuAbsolutoTag)
+        {
+            return;
+        }
+
+        Engine.LoadScene(Cena + ID.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Stores the chosen timbre, "Teclado" or "Violao".</summary>
+    public void IdTimbre(string timbre) => Prefs.SetString(PrefKeys.Timbrepg, timbre);
+}
