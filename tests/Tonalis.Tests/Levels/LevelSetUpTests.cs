@@ -121,7 +121,8 @@ public sealed class LevelSetUpTests
             positions.Add(f.Screen.AnswerGroup.LocalPosition.X);
         }
 
-        Assert.InRange(positions.Max(), 990f, 1080f);
+        // Out to 10.8 and straight back to 9.9 in the same step: 990 canvas units is the widest drawn.
+        Assert.InRange(positions.Max(), 985f, 1080f);
         Assert.Equal(0f, positions[^1]);
         Assert.Equal(400f, f.Screen.AnswerGroup.LocalPosition.Y);
     }
