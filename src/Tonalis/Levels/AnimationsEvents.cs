@@ -36,7 +36,7 @@ public sealed class AnimationsEvents : Component
         var next = Prefs.GetInt(TheStrings._PrefsID) + 1;
         Prefs.SetInt(TheStrings._PrefsID, next);
         IDLevel = next;
-        Engine.LoadScene(LevelRecord.Key(TheStrings._LevelIDName, next));
+        Engine.LoadScene(LevelScenes.Name(TheStrings._LevelIDName, next));
     }
 
     public void Restart()
@@ -49,7 +49,7 @@ public sealed class AnimationsEvents : Component
         }
 
         IDLevel = Prefs.GetInt(TheStrings._PrefsID);
-        Engine.LoadScene(LevelRecord.Key(TheStrings._LevelIDName, IDLevel));
+        Engine.LoadScene(LevelScenes.Name(TheStrings._LevelIDName, IDLevel));
     }
 
     public void Menus()

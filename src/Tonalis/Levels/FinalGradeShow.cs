@@ -61,6 +61,63 @@ public sealed class FinalGradeShow
         layer?.SetActive(true);
     }
 
+    /// <summary>
+    /// The start-up every final-grade screen shares once its own steps are done: opens the layer, starts
+    /// <see cref="TempoPontos"/> (0.5 s later <paramref name="countingBegins"/> runs), and returns the show.
+    /// </summary>
+    public static FinalGradeShow Begin(
+        Component owner,
+        Func<int> grade,
+        Action countingBegins,
+        bool hideRevealed,
+        GameObject[] inativos,
+        GameObject? layer,
+        GameObject? audioGUI,
+        GameObject? boxMediaTime,
+        Template? particle,
+        GameObject[] buttons,
+        GameObject[] stars,
+        Text? mediaTempo,
+        Text? notaFinal)
+    {
+        Open(inativos, mediaTempo, notaFinal, hideRevealed, boxMediaTime, stars, buttons, layer);
+        var show = new FinalGradeShow(owner, grade, audioGUI, boxMediaTime, particle, buttons, stars);
+        show.StartPoints(countingBegins);
+        return show;
+    }
+
+    /// <summary>
+    /// The grade of a finished level from its tallies, shown as "c/q" and ": {mean}s", and the level's
+    /// record kept; <paramref name="improved"/> tells whether the best grade went up.
+    /// </summary>
+    public static FinalGradeResult Settle(
+        Platform.Preferences.IPreferenceStore prefs,
+        RecordPrefixes prefixes,
+        int level,
+        int correct,
+        int questions,
+        int timeTally,
+        int referenceMeanTime,
+        Text? respondidas,
+        Text? mediaTempo,
+        out bool improved)
+    {
+        var result = FinalGrade.Compute(correct, questions, timeTally, referenceMeanTime);
+        ShowTally(respondidas, mediaTempo, correct, questions, result.MeanTime);
+        improved = LevelRecord.Keep(prefs, prefixes, level, result.Grade, result.MeanTime, correct);
+        return result;
+    }
+
+    /// <summary>One frame of the count-up while it runs; at its end the star phase is started.</summary>
+    public void Step(ref float notaAdd, ref bool counting, float deltaTime, Text? notaFinal)
+    {
+        if (counting && CountUp(ref notaAdd, grade(), deltaTime, notaFinal))
+        {
+            counting = false;
+            EndCount();
+        }
+    }
+
     /// <summary>Shows "c/q" and ": {mean}s".</summary>
     public static void ShowTally(Text? respondidas, Text? mediaTempo, int correct, int questions, int meanTime)
     {

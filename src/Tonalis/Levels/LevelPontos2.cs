@@ -39,8 +39,8 @@ public sealed class LevelPontos2 : Component
     protected override void Awake()
     {
         LevelRow.ShowNumber(GameObject, IDLevel, NQuest);
-        levelNota = Prefs.GetFloat(LevelRecord.Key(NF_ID, IDLevel));
-        levelTempo = Prefs.GetFloat(LevelRecord.Key(TempoID, IDLevel));
+        levelNota = Prefs.GetFloat(RecordKeys.Grade(NF_ID, IDLevel));
+        levelTempo = Prefs.GetFloat(RecordKeys.Time(TempoID, IDLevel));
         notaMinima = FinalGrade.PassGrade;
         Estrelas();
         LockUnlock();

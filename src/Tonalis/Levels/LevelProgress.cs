@@ -14,7 +14,7 @@ public static class LevelProgress
         var total = 0f;
         for (var i = 0; i < count; i++)
         {
-            total += prefs.GetFloat(LevelRecord.Key(progressPrefix, i)) / count * 100f;
+            total += prefs.GetFloat(RecordKeys.Progress(progressPrefix, i + 1)) / count * 100f;
         }
 
         return total;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tonalis.Online;
 using Tonalis.Platform.Preferences;
 
@@ -11,25 +10,28 @@ namespace Tonalis.Levels;
 /// </summary>
 public static class LevelRecord
 {
-    /// <summary>A record key: the prefix followed directly by the number's decimal digits.</summary>
-    public static string Key(string prefix, int number) => prefix + number.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>Keeps the record of one finished run of level <paramref name="level"/>; true when the best grade improved.</summary>
     public static bool Keep(IPreferenceStore prefs, RecordPrefixes prefixes, int level, int grade, int meanTime, int correct)
     {
+        if (level < 1 || !AreValid(prefixes))
+        {
+            // A level played without a level number, or screen data without prefixes: nothing to file it under.
+            GameEngine.Current?.Log.Log($"Level record not kept: level {level}, prefixes {prefixes}");
+            return false;
+        }
+
         var improved = false;
-        var gradeKey = Key(prefixes.Grade, level);
+        var gradeKey = RecordKeys.Grade(prefixes.Grade, level);
         if (prefs.GetFloat(gradeKey) < grade)
         {
-            var progress = grade / 10f;
             prefs.SetFloat(gradeKey, grade);
-            prefs.SetFloat(Key(prefixes.Progress, level - 1), progress);
-            prefs.SetFloat(Key(prefixes.Correct, level), correct);
+            prefs.SetFloat(RecordKeys.Progress(prefixes.Progress, level), grade / 10f);
+            prefs.SetFloat(RecordKeys.Correct(prefixes.Correct, level), correct);
             SaveGame.Save(Group(prefixes, level, grade, meanTime, correct));
             improved = true;
         }
 
-        var timeKey = Key(prefixes.Time, level);
+        var timeKey = RecordKeys.Time(prefixes.Time, level);
         if (prefs.GetFloat(timeKey) < meanTime)
         {
             prefs.SetFloat(timeKey, meanTime);
@@ -41,8 +43,11 @@ public static class LevelRecord
     /// <summary>The record-log group of an improved result: grade, mean time, correct answers, progress.</summary>
     public static string Group(RecordPrefixes prefixes, int level, int grade, int meanTime, int correct) => string.Join(
         "|",
-        SaveString.Item(Key(prefixes.Grade, level), grade),
-        SaveString.Item(Key(prefixes.Time, level), meanTime),
-        SaveString.Item(Key(prefixes.Correct, level), correct),
-        SaveString.Item(Key(prefixes.Progress, level - 1), grade / 10f));
+        SaveString.Item(RecordKeys.Grade(prefixes.Grade, level), grade),
+        SaveString.Item(RecordKeys.Time(prefixes.Time, level), meanTime),
+        SaveString.Item(RecordKeys.Correct(prefixes.Correct, level), correct),
+        SaveString.Item(RecordKeys.Progress(prefixes.Progress, level), grade / 10f));
+
+    private static bool AreValid(RecordPrefixes p) =>
+        RecordKeys.IsValidPrefix(p.Grade) && RecordKeys.IsValidPrefix(p.Time) && RecordKeys.IsValidPrefix(p.Correct) && RecordKeys.IsValidPrefix(p.Progress);
 }

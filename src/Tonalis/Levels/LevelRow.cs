@@ -52,7 +52,7 @@ public static class LevelRow
         string nQuest)
     {
         var next = idLevel >= 0 && idLevel < buttons.Count ? buttons[idLevel] : null;
-        if (!prefs.HasKey(LevelRecord.Key(gradePrefix, idLevel)))
+        if (!prefs.HasKey(RecordKeys.Grade(gradePrefix, idLevel)))
         {
             next?.Interactable = false;
             return;
@@ -69,7 +69,7 @@ public static class LevelRow
             textTempo.Value = ": " + Number(levelTempo) + "s";
         }
 
-        SetChildText(row, CorrectChild, Number(prefs.GetFloat(LevelRecord.Key(correctPrefix, idLevel))) + nQuest);
+        SetChildText(row, CorrectChild, Number(prefs.GetFloat(RecordKeys.Correct(correctPrefix, idLevel))) + nQuest);
     }
 
     /// <summary>Level 1's button is always pressable.</summary>

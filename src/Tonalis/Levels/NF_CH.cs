@@ -64,12 +64,12 @@ public sealed class NF_CH : Component
     {
         var c = ConstruHarm.correta;
         var q = GetComponent<ConstruHarm>()?.numPerguntas ?? 0;
-        var result = FinalGrade.Compute(c, q, ConstruHarm.tempos, mediaDeTempo);
+        var result = FinalGradeShow.Settle(
+            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, q, ConstruHarm.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
-        FinalGradeShow.ShowTally(Respondidas, mediaTempo, c, q, mediaTempoInt);
-        if (LevelRecord.Keep(Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, notaFinalInt, mediaTempoInt, c))
+        if (improved)
         {
             progress = notaFinalInt / 10f;
         }
@@ -84,20 +84,12 @@ public sealed class NF_CH : Component
         mediaTempoInt = 0;
         notaFinalInt = 0;
         NotaAdd = 0;
-        FinalGradeShow.Open(inativos, mediaTempo, notaFinal, true, BoxMediaTime, estrelas, button, canvasNotaFinal);
-        show = new FinalGradeShow(this, static () => notaFinalInt, audioGUI, BoxMediaTime, particle, button, estrelas);
-        show.StartPoints(() => Pgradativo = true);
+        show = FinalGradeShow.Begin(
+            this, static () => notaFinalInt, () => Pgradativo = true, true, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
         NotaFinalConstruHarm();
         show.PlayOpening(noPointsSound: true);
     }
 
     // Unlike the other grade screens, this one stops the timer only when it opens.
-    protected override void Update()
-    {
-        if (Pgradativo && show is not null && FinalGradeShow.CountUp(ref NotaAdd, notaFinalInt, DeltaTime, notaFinal))
-        {
-            Pgradativo = false;
-            show.EndCount();
-        }
-    }
+    protected override void Update() => show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
 }

@@ -82,13 +82,12 @@ public sealed class NF_Progressions : Component
     public void NotaFinal()
     {
         var c = ProgressionsLesson.correta;
-        var q = ProgressionsLesson.numP;
-        var result = FinalGrade.Compute(c, q, ProgressionsLesson.tempos, barTimeMediaTempo);
+        var result = FinalGradeShow.Settle(
+            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, ProgressionsLesson.numP, ProgressionsLesson.tempos, barTimeMediaTempo, Respondidas, mediaTempo, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
-        FinalGradeShow.ShowTally(Respondidas, mediaTempo, c, q, mediaTempoInt);
-        if (LevelRecord.Keep(Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, notaFinalInt, mediaTempoInt, c))
+        if (improved)
         {
             progress = notaFinalInt / 10f;
         }
@@ -116,9 +115,8 @@ public sealed class NF_Progressions : Component
         mediaTempoInt = 0;
         notaFinalInt = 0;
         NotaAdd = 0;
-        FinalGradeShow.Open(inativos, mediaTempo, notaFinal, false, BoxMediaTime, estrelas, button, canvasNotaFinal);
-        show = new FinalGradeShow(this, static () => notaFinalInt, audioGUI, BoxMediaTime, particle, button, estrelas);
-        show.StartPoints(() => Pgradativo = true);
+        show = FinalGradeShow.Begin(
+            this, static () => notaFinalInt, () => Pgradativo = true, false, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
         NotaFinal();
         show.PlayOpening(noPointsSound: false);
     }
@@ -126,10 +124,6 @@ public sealed class NF_Progressions : Component
     protected override void Update()
     {
         BarTime.TimeScaleT = false;
-        if (Pgradativo && show is not null && FinalGradeShow.CountUp(ref NotaAdd, notaFinalInt, DeltaTime, notaFinal))
-        {
-            Pgradativo = false;
-            show.EndCount();
-        }
+        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
     }
 }

@@ -63,13 +63,12 @@ public sealed class NF_Quiz_C_G : Component
     public void NotaFinalQuiz_C_G_CH()
     {
         var c = QuizCH_C_G.correta;
-        var q = QuizCH_C_G.numP;
-        var result = FinalGrade.Compute(c, q, QuizCH_C_G.tempos, mediaDeTempo);
+        var result = FinalGradeShow.Settle(
+            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, QuizCH_C_G.numP, QuizCH_C_G.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
-        FinalGradeShow.ShowTally(Respondidas, mediaTempo, c, q, mediaTempoInt);
-        if (LevelRecord.Keep(Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, notaFinalInt, mediaTempoInt, c))
+        if (improved)
         {
             progress = notaFinalInt / 10f;
         }
@@ -84,9 +83,8 @@ public sealed class NF_Quiz_C_G : Component
         mediaTempoInt = 0;
         notaFinalInt = 0;
         NotaAdd = 0;
-        FinalGradeShow.Open(inativos, mediaTempo, notaFinal, true, BoxMediaTime, estrelas, button, canvasNotaFinal);
-        show = new FinalGradeShow(this, static () => notaFinalInt, audioGUI, BoxMediaTime, particle, button, estrelas);
-        show.StartPoints(() => Pgradativo = true);
+        show = FinalGradeShow.Begin(
+            this, static () => notaFinalInt, () => Pgradativo = true, true, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
         NotaFinalQuiz_C_G_CH();
         show.PlayOpening(noPointsSound: true);
     }
@@ -94,10 +92,6 @@ public sealed class NF_Quiz_C_G : Component
     protected override void Update()
     {
         BarTime.TimeScaleT = false;
-        if (Pgradativo && show is not null && FinalGradeShow.CountUp(ref NotaAdd, notaFinalInt, DeltaTime, notaFinal))
-        {
-            Pgradativo = false;
-            show.EndCount();
-        }
+        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
     }
 }

@@ -15,10 +15,10 @@ public sealed class Restart_Proximo : Component
     {
         IDLevel += 1;
         Prefs.SetInt(PrefsID, IDLevel);
-        Engine.LoadScene(LevelRecord.Key(SceneLevelID, IDLevel));
+        Engine.LoadScene(LevelScenes.Name(SceneLevelID, IDLevel));
     }
 
-    public void Restart() => Engine.LoadScene(LevelRecord.Key(SceneLevelID, IDLevel));
+    public void Restart() => Engine.LoadScene(LevelScenes.Name(SceneLevelID, IDLevel));
 
     public void UltimoLevel() => Prefs.SetInt(PrefsID, IDLevel);
 

@@ -1,3 +1,4 @@
+using Tonalis.Platform.Input;
 using Tonalis.AbsolutePitch;
 using Tonalis.Economy;
 using Tonalis.Levels;

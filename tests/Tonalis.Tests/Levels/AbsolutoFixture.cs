@@ -20,6 +20,17 @@ internal sealed class AbsolutoFixture
     public const string TimePrefix = "TempoAbsolutoT";
     public const string CorrectPrefix = "AcertosAbsolutoT";
     public const string ProgressPrefix = "ProgressoAbsolutoT";
+
+    static AbsolutoFixture()
+    {
+        // The fixture files its records under the real keyboard list's keys.
+        var list = LevelLists.AbsoluteKeyboard;
+        if (list.CurrentLevelKey != LevelKey || list.GradePrefix != GradePrefix || list.TimePrefix != TimePrefix
+            || list.CorrectPrefix != CorrectPrefix || list.ProgressPrefix != ProgressPrefix)
+        {
+            throw new InvalidOperationException("The fixture's keys differ from the absolute-pitch keyboard list.");
+        }
+    }
     public const string Achievement = "achievement_absoluto_teclado";
 
     public static readonly Sprite SErro = TestSprite("SErro");

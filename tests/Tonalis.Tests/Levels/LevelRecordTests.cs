@@ -45,4 +45,15 @@ public sealed class LevelRecordTests
         Assert.Equal(7f, host.Prefs.GetFloat("NotaQuizCG2"));
         Assert.Equal(log, host.Prefs.GetString("StrDataSave"));
     }
+
+    [Fact]
+    public void ARunWithoutALevelNumberKeepsNoRecordAndSaysSo()
+    {
+        var host = Host();
+        Assert.False(LevelRecord.Keep(host.Prefs, Prefixes, 0, 8, 3, 4));
+        Assert.False(LevelRecord.Keep(host.Prefs, Prefixes with { Grade = string.Empty }, 1, 8, 3, 4));
+        Assert.False(host.Prefs.HasKey("StrDataSave"));
+        Assert.False(host.Prefs.HasKey("TempoQuizCG0"));
+        Assert.True(host.Log.Contains("Level record not kept: level 0"));
+    }
 }

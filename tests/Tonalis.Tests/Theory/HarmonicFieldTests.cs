@@ -2,6 +2,9 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.Theory;
 
+// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
+using HarmonicField = Tonalis.Theory.HarmonicField;
+
 public class HarmonicFieldTests
 {
     // The 24 fields as a harmony textbook spells them, degree I to VII.
