@@ -3,6 +3,9 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
+// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
+using HarmonicField = Tonalis.Theory.HarmonicField;
+
 /// <summary>The construction lesson: the major and minor level lists, the wrong pools and the guided tour.</summary>
 public sealed class ConstructionContent
 {

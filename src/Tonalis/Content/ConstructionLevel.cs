@@ -3,6 +3,9 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
+// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
+using HarmonicField = Tonalis.Theory.HarmonicField;
+
 /// <summary>One harmonic-field construction level (one scene "CHMaior" or "CHMenor" + number).</summary>
 public sealed class ConstructionLevel
 {

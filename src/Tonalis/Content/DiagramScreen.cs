@@ -3,6 +3,9 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
+// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
+using HarmonicField = Tonalis.Theory.HarmonicField;
+
 /// <summary>One chord-diagram screen ("Diagrama" + root): a major field and a minor field on one root.</summary>
 public sealed class DiagramScreen
 {

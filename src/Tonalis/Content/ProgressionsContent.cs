@@ -3,6 +3,9 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
+// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
+using HarmonicField = Tonalis.Theory.HarmonicField;
+
 /// <summary>The progressions mode: degree labels, the layout of both chord banks and the levels.</summary>
 public sealed class ProgressionsContent
 {

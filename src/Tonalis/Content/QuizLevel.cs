@@ -3,6 +3,9 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
+// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
+using HarmonicField = Tonalis.Theory.HarmonicField;
+
 /// <summary>One harmonic-field quiz level: seven fields, the ones asked, and the questions.</summary>
 public sealed class QuizLevel
 {

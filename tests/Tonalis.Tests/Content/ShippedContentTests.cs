@@ -3,6 +3,9 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.Content;
 
+// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
+using HarmonicField = Tonalis.Theory.HarmonicField;
+
 /// <summary>Loads every shipped file (which checks every rule) and checks the choices made in them.</summary>
 public class ShippedContentTests
 {

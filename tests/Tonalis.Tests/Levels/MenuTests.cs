@@ -106,13 +106,19 @@ public sealed class MenuTests
             f.Host.Prefs.SetFloat(AbsolutoFixture.ProgressPrefix + i, progress);
         }
 
+        var (client, reported) = ReportedAchievements.Create();
+        f.Host.Engine.SetService(client);
         f.Host.Start(AbsolutoFixture.MenuScene);
         f.Host.RunFrame();
         Assert.Equal(shown, f.Menu.Progress.text1!.Value);
         Assert.Equal("0%", f.Menu.Progress.text2!.Value);
         Assert.Equal(progress * 100, MenuProgresso.Porcentagem1, 3);
-        Assert.Equal(achieved, f.Host.Log.Contains($"Achievement '{AbsolutoFixture.Achievement}' progress 100"));
-        Assert.False(f.Host.Log.Contains("achievement_absoluto_violao"));
+        Assert.Equal(achieved ? [(AbsolutoFixture.Achievement, 100.0)] : [], reported.Reports);
+
+        // A complete list is reported again on every visit.
+        f.Host.Engine.LoadScene(AbsolutoFixture.MenuScene);
+        f.Host.RunFrames(2);
+        Assert.Equal(achieved ? 2 : 0, reported.Reports.Count);
     }
 
     [Fact]
