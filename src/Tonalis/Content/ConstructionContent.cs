@@ -3,8 +3,6 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
-// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
-using HarmonicField = Tonalis.Theory.HarmonicField;
 
 /// <summary>The construction lesson: the major and minor level lists, the wrong pools and the guided tour.</summary>
 public sealed class ConstructionContent
@@ -48,13 +46,13 @@ public sealed class ConstructionContent
                 var entry = $"$.stringsIncorretas.{family}.{sizeName}";
                 check.Count(pools, keys.Count, entry);
                 for (var q = 0; q < keys.Count; q++)
-                    CheckPool(check, pools[q], $"{entry}[{q}]", HarmonicField.Names(keys[q], size));
+                    CheckPool(check, pools[q], $"{entry}[{q}]", HarmonicFields.Names(keys[q], size));
                 var general = StringsIncorretas7[family].For(size);
                 var generalEntry = $"$.stringsIncorretas7.{family}.{sizeName}";
                 check.AtLeast(general, ConstructionWindows.PoolSize, generalEntry);
                 ContentNames.CheckChordNames(check, general, generalEntry);
                 foreach (var key in keys)
-                    CheckWindow(check, general, (0, ConstructionWindows.PoolSize), HarmonicField.Names(key, size)[0], generalEntry, "degree I of " + key);
+                    CheckWindow(check, general, (0, ConstructionWindows.PoolSize), HarmonicFields.Names(key, size)[0], generalEntry, "degree I of " + key);
             }
         }
         foreach (var family in StringsIncorretas.Keys.Concat(StringsIncorretas7.Keys))

@@ -3,8 +3,6 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
-// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
-using HarmonicField = Tonalis.Theory.HarmonicField;
 
 /// <summary>One harmonic-field construction level (one scene "CHMaior" or "CHMenor" + number).</summary>
 public sealed class ConstructionLevel
@@ -43,7 +41,7 @@ public sealed class ConstructionLevel
     public IReadOnlyList<Key> Keys => Key.OfFamily(Family);
 
     /// <summary>The chord table of question <paramref name="q"/> (`ResCorreta0` ..): degree I..VII of its key.</summary>
-    public IReadOnlyList<string> ResCorreta(int q) => HarmonicField.Names(Keys[q], Size);
+    public IReadOnlyList<string> ResCorreta(int q) => HarmonicFields.Names(Keys[q], Size);
 
     internal void Check(ContentCheck check, string entry, Mode mode)
     {

@@ -3,8 +3,6 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
-// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
-using HarmonicField = Tonalis.Theory.HarmonicField;
 
 /// <summary>One chord-diagram screen ("Diagrama" + root): a major field and a minor field on one root.</summary>
 public sealed class DiagramScreen
@@ -25,7 +23,7 @@ public sealed class DiagramScreen
     public Key MinorKey => new(NoteName.Parse(Menor), Mode.Minor);
 
     /// <summary>`CampoMaior`, `CampoMaiorTetrade`, `Campo_menor`, `Campo_menorTetrade`: the chords of the screen.</summary>
-    public IReadOnlyList<Chord> Chords(Mode mode, ChordSize size) => HarmonicField.Chords(mode == Mode.Major ? MajorKey : MinorKey, size);
+    public IReadOnlyList<Chord> Chords(Mode mode, ChordSize size) => HarmonicFields.Chords(mode == Mode.Major ? MajorKey : MinorKey, size);
 
     public IReadOnlyList<string> Names(Mode mode, ChordSize size) => [.. Chords(mode, size).Select(c => c.Name)];
 

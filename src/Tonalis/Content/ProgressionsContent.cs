@@ -3,8 +3,6 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
-// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
-using HarmonicField = Tonalis.Theory.HarmonicField;
 
 /// <summary>The progressions mode: degree labels, the layout of both chord banks and the levels.</summary>
 public sealed class ProgressionsContent
@@ -44,7 +42,7 @@ public sealed class ProgressionsContent
     public IChordVoicing Voicing(Instrument instrument, int tonalidade, int degree, int position)
     {
         var variant = Bank(instrument)[position];
-        var chord = HarmonicField.Chords(BankKey(tonalidade), variant.Size)[degree];
+        var chord = HarmonicFields.Chords(BankKey(tonalidade), variant.Size)[degree];
         return Voicings.For(instrument, chord, variant.Variante);
     }
 
@@ -81,7 +79,7 @@ public sealed class ProgressionsContent
             check.That(variant.Variante >= 0, $"{entry}[{i}].variante", "must not be negative");
             foreach (var key in Key.NaturalMajors)
             {
-                foreach (var chord in HarmonicField.Chords(key, variant.Size))
+                foreach (var chord in HarmonicFields.Chords(key, variant.Size))
                 {
                     var exists = instrument == Instrument.Keyboard
                         ? variant.Variante < chord.PitchClasses.Count

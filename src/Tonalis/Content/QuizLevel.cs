@@ -3,8 +3,6 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
-// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
-using HarmonicField = Tonalis.Theory.HarmonicField;
 
 /// <summary>One harmonic-field quiz level: seven fields, the ones asked, and the questions.</summary>
 public sealed class QuizLevel
@@ -31,7 +29,7 @@ public sealed class QuizLevel
     public IReadOnlyList<Key> Keys => [.. Campos.Select(Key.Parse)];
 
     /// <summary>Field <paramref name="i"/> (`campo0` ..): its chord names by degree.</summary>
-    public IReadOnlyList<string> CampoN(int i) => HarmonicField.Names(Keys[i], Size);
+    public IReadOnlyList<string> CampoN(int i) => HarmonicFields.Names(Keys[i], Size);
 
     /// <summary>`campoEscolhido`: the fields' names as the question and answers write them.</summary>
     public IReadOnlyList<string> CampoEscolhido(Language language) => [.. Keys.Select(k => k.Title(language))];

@@ -12,7 +12,7 @@ public static class Degrees
     public static string Label(Mode mode, int degree, ChordSize size = ChordSize.Triad)
     {
         var key = new Key(new NoteName(0, 0), mode);
-        var chord = HarmonicField.Chords(key, size)[degree];
+        var chord = HarmonicFields.Chords(key, size)[degree];
         var major = Key.Major("C").Scale[degree];
         var flat = chord.Root.PitchClass.IntervalTo(major.PitchClass) == 1 ? "b" : "";
         return flat + Roman[degree] + chord.Quality.Suffix();

@@ -3,8 +3,6 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.Content;
 
-// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
-using HarmonicField = Tonalis.Theory.HarmonicField;
 
 /// <summary>Loads every shipped file (which checks every rule) and checks the choices made in them.</summary>
 public class ShippedContentTests
@@ -92,7 +90,7 @@ public class ShippedContentTests
                 for (var q = 0; q < keys.Count; q++)
                 {
                     var pool = Content.Construction.StringsIncorretas[family].For(size)[q];
-                    var field = HarmonicField.Chords(keys[q], size);
+                    var field = HarmonicFields.Chords(keys[q], size);
                     for (var d = 0; d < 7; d++)
                     {
                         var (start, end) = ConstructionWindows.Of(d);

@@ -2,17 +2,15 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.Theory;
 
-// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
-using HarmonicField = Tonalis.Theory.HarmonicField;
 
 public class VoicingTests
 {
     private static IEnumerable<Chord> FieldChords() => Key.All
-        .SelectMany(k => HarmonicField.Triads(k).Concat(HarmonicField.Tetrads(k)))
+        .SelectMany(k => HarmonicFields.Triads(k).Concat(HarmonicFields.Tetrads(k)))
         .DistinctBy(c => c.Code);
 
     private static IEnumerable<Chord> BankChords() => Key.NaturalMajors
-        .SelectMany(k => HarmonicField.Triads(k).Concat(HarmonicField.Tetrads(k)))
+        .SelectMany(k => HarmonicFields.Triads(k).Concat(HarmonicFields.Tetrads(k)))
         .DistinctBy(c => c.Code);
 
     [Fact]

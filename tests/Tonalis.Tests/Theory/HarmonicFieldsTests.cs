@@ -2,10 +2,8 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.Theory;
 
-// The game's Tonalis.HarmonicField namespace would otherwise hide the theory class.
-using HarmonicField = Tonalis.Theory.HarmonicField;
 
-public class HarmonicFieldTests
+public class HarmonicFieldsTests
 {
     // The 24 fields as a harmony textbook spells them, degree I to VII.
     public static TheoryData<string, string, string> Fields => new()
@@ -42,8 +40,8 @@ public class HarmonicFieldTests
     {
         var k = Key.Parse(key);
 
-        Assert.Equal(triads, string.Join(" ", HarmonicField.Names(k, ChordSize.Triad)));
-        Assert.Equal(tetrads, string.Join(" ", HarmonicField.Names(k, ChordSize.Tetrad)));
+        Assert.Equal(triads, string.Join(" ", HarmonicFields.Names(k, ChordSize.Triad)));
+        Assert.Equal(tetrads, string.Join(" ", HarmonicFields.Names(k, ChordSize.Tetrad)));
     }
 
     [Fact]
@@ -72,12 +70,12 @@ public class HarmonicFieldTests
     [Fact]
     public void Chord_tones_are_the_stacked_thirds_of_the_field()
     {
-        var bHalfDiminished = HarmonicField.Tetrads(Key.Major("C"))[6];
-        var eSharpDim = HarmonicField.Triads(Key.Major("F#"))[6];
+        var bHalfDiminished = HarmonicFields.Tetrads(Key.Major("C"))[6];
+        var eSharpDim = HarmonicFields.Triads(Key.Major("F#"))[6];
 
         Assert.Equal("B D F A", string.Join(" ", bHalfDiminished.Tones));
         Assert.Equal("E# G# B", string.Join(" ", eSharpDim.Tones));
         Assert.Equal(ChordQuality.HalfDiminished, bHalfDiminished.Quality);
-        Assert.Equal(ChordQuality.Diminished, HarmonicField.Triads(Key.Major("C"))[6].Quality);
+        Assert.Equal(ChordQuality.Diminished, HarmonicFields.Triads(Key.Major("C"))[6].Quality);
     }
 }

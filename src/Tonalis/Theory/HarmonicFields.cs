@@ -1,7 +1,7 @@
 namespace Tonalis.Theory;
 
 /// <summary>The seven chords built in thirds on the degrees of a key's scale.</summary>
-public static class HarmonicField
+public static class HarmonicFields
 {
     /// <summary>C major: C Dm Em F G Am Bø.</summary>
     public static IReadOnlyList<Chord> Triads(Key key) => Chords(key, ChordSize.Triad);
