@@ -3,7 +3,6 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
-
 /// <summary>The construction lesson: the major and minor level lists, the wrong pools and the guided tour.</summary>
 public sealed class ConstructionContent
 {

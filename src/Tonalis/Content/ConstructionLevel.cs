@@ -3,7 +3,6 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
-
 /// <summary>One harmonic-field construction level (one scene "CHMaior" or "CHMenor" + number).</summary>
 public sealed class ConstructionLevel
 {

@@ -3,7 +3,6 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
-
 /// <summary>One chord-diagram screen ("Diagrama" + root): a major field and a minor field on one root.</summary>
 public sealed class DiagramScreen
 {

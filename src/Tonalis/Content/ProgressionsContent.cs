@@ -3,7 +3,6 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
-
 /// <summary>The progressions mode: degree labels, the layout of both chord banks and the levels.</summary>
 public sealed class ProgressionsContent
 {

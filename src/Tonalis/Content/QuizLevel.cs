@@ -3,7 +3,6 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Content;
 
-
 /// <summary>One harmonic-field quiz level: seven fields, the ones asked, and the questions.</summary>
 public sealed class QuizLevel
 {

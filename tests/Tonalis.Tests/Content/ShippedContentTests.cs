@@ -3,7 +3,6 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.Content;
 
-
 /// <summary>Loads every shipped file (which checks every rule) and checks the choices made in them.</summary>
 public class ShippedContentTests
 {

@@ -2,7 +2,6 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.Theory;
 
-
 public class HarmonicFieldsTests
 {
     // The 24 fields as a harmony textbook spells them, degree I to VII.

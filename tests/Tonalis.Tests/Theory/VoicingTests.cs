@@ -2,7 +2,6 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.Theory;
 
-
 public class VoicingTests
 {
     private static IEnumerable<Chord> FieldChords() => Key.All
