@@ -1,0 +1,43 @@
+namespace Tonalis.Screens;
+
+/// <summary>The files and folders of the game's data folder.</summary>
+public sealed record DataPaths(string Root)
+{
+    public string PrefsDb => Path.Combine(Root, "prefs.db");
+
+    public string Cloud => Path.Combine(Root, "cloud");
+
+    public string Logs => Path.Combine(Root, "logs");
+
+    /// <summary>Rendered sound banks.</summary>
+    public string Cache => Path.Combine(Root, "cache");
+
+    /// <summary>
+    /// The data folder: the one given, else $TONALIS_DATA_DIR, else $XDG_DATA_HOME/tonalis, else
+    /// ~/.local/share/tonalis. Empty values count as unset.
+    /// </summary>
+    public static DataPaths Resolve(string? given, Func<string, string?> environment, string home)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        if (!string.IsNullOrEmpty(given))
+        {
+            return new DataPaths(Path.GetFullPath(given));
+        }
+
+        if (environment("TONALIS_DATA_DIR") is { Length: > 0 } fromEnv)
+        {
+            return new DataPaths(Path.GetFullPath(fromEnv));
+        }
+
+        var dataHome = environment("XDG_DATA_HOME") is { Length: > 0 } xdg ? xdg : Path.Combine(home, ".local", "share");
+        return new DataPaths(Path.GetFullPath(Path.Combine(dataHome, "tonalis")));
+    }
+
+    /// <summary>Creates the folder and its sub-folders; throws IOException or UnauthorizedAccessException when it cannot.</summary>
+    public void Create()
+    {
+        Directory.CreateDirectory(Root);
+        Directory.CreateDirectory(Logs);
+        Directory.CreateDirectory(Cache);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Tonalis.Screens;
+
+/// <summary>
+/// The game's composition root: every scene in build-index order with its builder, and the services a
+/// run needs. The desktop program and the tests build the game through here. A new screen is one line.
+/// </summary>
+public static class GameScenes
+{
+    public static SceneCatalogue Catalogue(GameContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ClassWideState.Register<GameContext>();
+        return new SceneCatalogue()
+            .Add(SceneNames.Carregando, scene => LoadingScreen.Build(scene, context))
+            .Add(SceneNames.MainMenu, scene => MainMenuScreen.Build(scene, context));
+    }
+
+    /// <summary>Puts the run-wide services in place; call before the first scene starts.</summary>
+    public static void Install(GameEngine engine, GameContext context)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(context);
+        engine.SetService(context);
+        engine.SetService(context.Content);
+    }
+}

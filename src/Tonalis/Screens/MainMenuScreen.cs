@@ -1,0 +1,115 @@
+using Tonalis.Shell;
+using Tonalis.Visuals;
+
+namespace Tonalis.Screens;
+
+/// <summary>
+/// "MainMenu": the logo, the four game modes, the shop, and the settings panel with the language
+/// buttons. A mode whose scene is not in the game yet is shown but cannot be pressed.
+/// </summary>
+public static class MainMenuScreen
+{
+    // Texts.
+    private static readonly Phrase CampoHarmonico = new("Campo Harmônico", "Harmonic Field");
+    private static readonly Phrase Progressoes = new("Progressões", "Progressions");
+    private static readonly Phrase OuvidoAbsoluto = new("Ouvido Absoluto", "Absolute Pitch");
+    private static readonly Phrase Identificacao = new("Identificação", "Identification");
+    private static readonly Phrase Loja = new("Loja", "Shop");
+    private static readonly Phrase Configuracoes = new("Configurações", "Settings");
+    private static readonly Phrase Idioma = new("Idioma", "Language");
+    private static readonly Phrase Fechar = new("Fechar", "Close");
+
+    // Layout, in canvas units from the canvas centre.
+    private const float TopBarY = -840f;
+    private const float TopButtonSize = 130f;
+    private const float TopButtonX = 440f;
+    private const float LogoY = -470f;
+    private const float LogoScale = 0.8f;
+    private const float ModesY = 160f;
+    private static readonly Vector2 ModeButtonSize = new(820f, 160f);
+    private const float ModeGap = 36f;
+    private const float ShopY = 690f;
+    private static readonly Vector2 ShopButtonSize = new(520f, 130f);
+    private static readonly Vector2 SettingsPanelSize = new(900f, 760f);
+    private static readonly Vector2 ToggleSize = new(260f, 120f);
+
+    public static void Build(Scene scene, GameContext context)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(context);
+        var canvas = UiFactory.Canvas(scene);
+        UiFactory.Background(canvas);
+        var texts = new TextTable();
+        var troca = canvas.AddComponent<TrocaDeCena>();
+
+        LoadingScreen.Logo(canvas, texts, LogoY, LogoScale);
+        Modes(canvas, texts, troca, scene.Engine.Scenes);
+        Shop(canvas, texts, troca, scene.Engine.Scenes);
+        var gear = TopBar(canvas);
+        var language = canvas.AddComponent<SistemLanguageConfig>();
+        var settings = SettingsPanel(canvas, texts, language);
+        gear.AddClick(() => settings.SetActive(true));
+        texts.Bind(language);
+    }
+
+    /// <summary>The settings button; the settings panel, built after it, covers it when open.</summary>
+    private static Button TopBar(GameObject canvas) =>
+        UiFactory.IconButton("BtnConfig", canvas, new Vector2(TopButtonX, TopBarY), TopButtonSize, Icons.Gear, null, Theme.PanelEdge, Theme.Text);
+
+    private static void Modes(GameObject canvas, TextTable texts, TrocaDeCena troca, SceneCatalogue scenes)
+    {
+        var column = UiFactory.Group("Modos", canvas, new Vector2(0, ModesY), new Vector2(ModeButtonSize.X, 800));
+        ModeButton(column, "BtnCampoHarmonico", CampoHarmonico, Icons.Note, SceneNames.MenuCH, texts, troca, scenes);
+        ModeButton(column, "BtnProgressoes", Progressoes, Icons.Play, SceneNames.MenuProgressions, texts, troca, scenes);
+        ModeButton(column, "BtnOuvidoAbsoluto", OuvidoAbsoluto, Icons.Hint, SceneNames.MenuAbsoluto, texts, troca, scenes);
+        ModeButton(column, "BtnIdentificacao", Identificacao, Icons.Star, SceneNames.Identificacao, texts, troca, scenes);
+        UiFactory.LayOutColumn(column, ModeGap);
+    }
+
+    private static void ModeButton(GameObject parent, string name, Phrase text, Sprite icon, string sceneName, TextTable texts,
+        TrocaDeCena troca, SceneCatalogue scenes)
+    {
+        var button = UiFactory.Button(name, parent, Vector2.Zero, ModeButtonSize, "", () => troca.Cenas(sceneName), icon: icon);
+        button.Interactable = scenes.Contains(sceneName);
+        texts.Add(UiFactory.LabelOf(button), text);
+    }
+
+    private static void Shop(GameObject canvas, TextTable texts, TrocaDeCena troca, SceneCatalogue scenes)
+    {
+        var button = UiFactory.Button("BtnLoja", canvas, new Vector2(0, ShopY), ShopButtonSize, "", () => troca.Cenas(SceneNames.Loja),
+            ButtonStyle.Secondary, Icons.Pick);
+        button.Interactable = scenes.Contains(SceneNames.Loja);
+        texts.Add(UiFactory.LabelOf(button), Loja);
+    }
+
+    /// <summary>The settings panel, closed at start: the language buttons and a close button.</summary>
+    private static GameObject SettingsPanel(GameObject canvas, TextTable texts, SistemLanguageConfig language)
+    {
+        var layer = UiFactory.Shade("Config", canvas);
+        var panel = UiFactory.Panel("Painel", layer, Vector2.Zero, SettingsPanelSize);
+        var top = -SettingsPanelSize.Y / 2;
+        texts.Add(UiFactory.Label("TxtConfiguracoes", panel, new Vector2(0, top + 110), new Vector2(800, 90), "", 64, bold: true), Configuracoes);
+        texts.Add(UiFactory.Label("TxtIdioma", panel, new Vector2(0, top + 260), new Vector2(800, 70), "", 46, Theme.TextMuted), Idioma);
+
+        var row = UiFactory.Row("Idiomas", panel, new Vector2(0, top + 390), new Vector2(600, ToggleSize.Y));
+        language.ButtonPT = LanguageButton(row, "BtnPT", "PT", language.ChangeLanquagePT);
+        language.ButtonEN = LanguageButton(row, "BtnEN", "EN", language.ChangeLanquageEN);
+        UiFactory.LayOutRow(row, 60);
+        language.imagePT_On = Sprites.ToggleOn;
+        language.imagePT_Off = Sprites.ToggleOff;
+        language.ImageEN_On = Sprites.ToggleOn;
+        language.ImageEN_Off = Sprites.ToggleOff;
+
+        var close = UiFactory.Button("BtnFechar", panel, new Vector2(0, (SettingsPanelSize.Y / 2) - 130), new Vector2(440, 130), "",
+            () => layer.SetActive(false), ButtonStyle.Secondary);
+        texts.Add(UiFactory.LabelOf(close), Fechar);
+        layer.SetActive(false);
+        return layer;
+    }
+
+    private static Button LanguageButton(GameObject row, string name, string code, Action onClick)
+    {
+        var style = new ButtonStyle(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 52);
+        return UiFactory.Button(name, row, Vector2.Zero, ToggleSize, code, onClick, style);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Tonalis.Screens;
+
+/// <summary>The names of the game's scenes.</summary>
+public static class SceneNames
+{
+    public const string Carregando = "Carregando";
+    public const string MainMenu = "MainMenu";
+    public const string Loja = "Loja";
+    public const string MenuCH = "MenuCH";
+    public const string Identificacao = "Identificação";
+    public const string MenuAbsoluto = "MenuAbsoluto";
+    public const string MenuProgressions = "MenuProgressions";
+    public const string AbsolutoTeclado = "AbsolutoTeclado";
+    public const string AbsolutoViolao = "AbsolutoViolao";
+    public const string JogoProgressoes = "JogoProgressoes";
+    public const string Compositor = "Compositor";
+}

@@ -1,0 +1,41 @@
+using Tonalis.Shell;
+
+namespace Tonalis.Screens;
+
+/// <summary>Collects the translated labels of a screen as it is built, for its language component.</summary>
+public sealed class TextTable
+{
+    private readonly List<Text> labels = [];
+    private readonly List<string> pt = [];
+    private readonly List<string> en = [];
+
+    public int Count => labels.Count;
+
+    /// <summary>Registers the label; it is built with the Portuguese text.</summary>
+    public Text Add(Text label, Phrase phrase)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        ArgumentNullException.ThrowIfNull(phrase);
+        label.Value = phrase.PT;
+        labels.Add(label);
+        pt.Add(phrase.PT);
+        en.Add(phrase.EN);
+        return label;
+    }
+
+    public SistemLanguage Bind(SistemLanguage language)
+    {
+        language.textsObj = [.. labels];
+        language.PT = [.. pt];
+        language.EN = [.. en];
+        return language;
+    }
+
+    public SistemLanguageConfig Bind(SistemLanguageConfig language)
+    {
+        language.textsObj = [.. labels];
+        language.PT = [.. pt];
+        language.EN = [.. en];
+        return language;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tonalis.Shell;
+
+/// <summary>Translates a screen's labels to the stored language when the screen is created.</summary>
+public sealed class SistemLanguage : Component
+{
+    public Text[] textsObj = [];
+    public string[] PT = [];
+    public string[] EN = [];
+
+    protected override void Awake() => Languages.Apply(Prefs.GetString(PrefKeys.Languagem), textsObj, PT, EN);
+}

@@ -1,0 +1,62 @@
+namespace Tonalis.Visuals;
+
+/// <summary>
+/// The game's surfaces, drawn from vector shapes in white (and greys) so that an image's colour tints
+/// them: backgrounds, panels and buttons.
+/// </summary>
+public static class Sprites
+{
+    private static readonly Color32 Sheen = new(255, 255, 255, 40);
+    private static readonly Color32 Shadow = new(0, 0, 0, 70);
+
+    /// <summary>The full-screen night gradient behind every screen (not tinted).</summary>
+    public static readonly Sprite Background = new("background", new Vector2(1080, 1920),
+    [
+        new GradientShape(Vector2.Zero, Vector2.One, 0f, Theme.BackgroundTop, Theme.BackgroundBottom),
+        new CircleShape(new Vector2(0.85f, 0.08f), 0.55f, new Color32(242, 140, 40, 14)),
+        new CircleShape(new Vector2(0.1f, 0.95f), 0.45f, new Color32(92, 214, 245, 10)),
+    ]);
+
+    /// <summary>A rounded card with a thin lighter edge.</summary>
+    public static readonly Sprite Panel = new("panel", new Vector2(600, 400),
+    [
+        new RectShape(Vector2.Zero, Vector2.One, 0.12f, Color32.White),
+        new OutlineShape(Vector2.Zero, Vector2.One, 0.12f, 0.012f, new Color32(255, 255, 255, 50)),
+    ]);
+
+    /// <summary>A pill button with a drop shadow and a sheen on its upper half.</summary>
+    public static readonly Sprite Button = new("button", new Vector2(600, 150),
+    [
+        new RectShape(new Vector2(0f, 0.06f), new Vector2(1f, 1f), 0.6f, Shadow),
+        new RectShape(Vector2.Zero, new Vector2(1f, 0.94f), 0.6f, Color32.White),
+        new RectShape(new Vector2(0.03f, 0.06f), new Vector2(0.97f, 0.48f), 0.6f, Sheen),
+    ]);
+
+    /// <summary>A flat rounded rect, for bars and plain boxes.</summary>
+    public static readonly Sprite RoundedRect = new("rounded-rect", new Vector2(100, 100),
+    [
+        new RectShape(Vector2.Zero, Vector2.One, 0.3f, Color32.White),
+    ]);
+
+    /// <summary>A round button with a drop shadow.</summary>
+    public static readonly Sprite RoundButton = new("round-button", new Vector2(140, 140),
+    [
+        new CircleShape(new Vector2(0.5f, 0.53f), 0.48f, Shadow),
+        new CircleShape(new Vector2(0.5f, 0.5f), 0.47f, Color32.White),
+        new RingShape(new Vector2(0.5f, 0.5f), 0.47f, 0.03f, new Color32(255, 255, 255, 60)),
+    ]);
+
+    /// <summary>A language toggle when selected: filled, with a check-like glow ring.</summary>
+    public static readonly Sprite ToggleOn = new("toggle-on", new Vector2(260, 120),
+    [
+        new RectShape(Vector2.Zero, Vector2.One, 0.5f, Color32.White),
+        new RectShape(new Vector2(0.04f, 0.08f), new Vector2(0.96f, 0.5f), 0.5f, Sheen),
+    ]);
+
+    /// <summary>A toggle when not selected: an outline only.</summary>
+    public static readonly Sprite ToggleOff = new("toggle-off", new Vector2(260, 120),
+    [
+        new RectShape(Vector2.Zero, Vector2.One, 0.5f, new Color32(255, 255, 255, 30)),
+        new OutlineShape(Vector2.Zero, Vector2.One, 0.5f, 0.05f, Color32.White),
+    ]);
+}
