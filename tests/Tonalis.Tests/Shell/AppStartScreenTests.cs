@@ -120,7 +120,7 @@ public sealed class AppStartScreenTests
         Assert.Equal([first], all);
         Assert.False(first.IsDestroyed);
         Assert.Single(host.Engine.PersistentRoots, r => r.Tag == DontDestroy.TagName);
-        Assert.Same(first.GetComponent<Online.PlayGamesScript>(), Online.PlayGamesScript.Instance);
+        Assert.Same(first.GetComponent<Tonalis.Online.PlayGamesScript>(), Tonalis.Online.PlayGamesScript.Instance);
 
         Assert.True(host.RunUntil(() => host.Scene == SceneNames.MainMenu, 2));
         Assert.Same(first, host.Engine.FindWithTag(DontDestroy.TagName));
