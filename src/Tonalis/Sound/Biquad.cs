@@ -1,0 +1,53 @@
+namespace Tonalis.Sound;
+
+/// <summary>A second-order filter section (direct form I) with the usual audio-cookbook designs.</summary>
+internal struct Biquad
+{
+    private double b0, b1, b2, a1, a2;
+    private double x1, x2, y1, y2;
+
+    /// <summary>Band-pass with 0 dB at the centre.</summary>
+    public static Biquad BandPass(double frequency, double q)
+    {
+        var w = 2 * Math.PI * frequency / SoundSettings.SampleRate;
+        var alpha = Math.Sin(w) / (2 * q);
+        var a0 = 1 + alpha;
+        return new Biquad { b0 = alpha / a0, b1 = 0, b2 = -alpha / a0, a1 = -2 * Math.Cos(w) / a0, a2 = (1 - alpha) / a0 };
+    }
+
+    public static Biquad HighPass(double frequency, double q = 0.7071)
+    {
+        var w = 2 * Math.PI * frequency / SoundSettings.SampleRate;
+        var alpha = Math.Sin(w) / (2 * q);
+        var cos = Math.Cos(w);
+        var a0 = 1 + alpha;
+        return new Biquad
+        {
+            b0 = (1 + cos) / 2 / a0, b1 = -(1 + cos) / a0, b2 = (1 + cos) / 2 / a0,
+            a1 = -2 * cos / a0, a2 = (1 - alpha) / a0,
+        };
+    }
+
+    public static Biquad LowPass(double frequency, double q = 0.7071)
+    {
+        var w = 2 * Math.PI * frequency / SoundSettings.SampleRate;
+        var alpha = Math.Sin(w) / (2 * q);
+        var cos = Math.Cos(w);
+        var a0 = 1 + alpha;
+        return new Biquad
+        {
+            b0 = (1 - cos) / 2 / a0, b1 = (1 - cos) / a0, b2 = (1 - cos) / 2 / a0,
+            a1 = -2 * cos / a0, a2 = (1 - alpha) / a0,
+        };
+    }
+
+    public double Process(double x)
+    {
+        var y = (b0 * x) + (b1 * x1) + (b2 * x2) - (a1 * y1) - (a2 * y2);
+        x2 = x1;
+        x1 = x;
+        y2 = y1;
+        y1 = y;
+        return y;
+    }
+}

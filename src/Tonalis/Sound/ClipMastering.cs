@@ -1,0 +1,88 @@
+namespace Tonalis.Sound;
+
+/// <summary>
+/// The last step of every note and chord: the same body loudness for all of them, a peak ceiling,
+/// a short fade-in and a damper-like fade-out, so clips start and end in silence and never click.
+/// </summary>
+public static class ClipMastering
+{
+    public const double FadeInSeconds = 0.003;
+
+    public const double FadeOutSeconds = 0.25;
+
+    /// <summary>The stretch whose RMS is the clip's loudness: the first 1.5 s, where the ear judges it.</summary>
+    public const double BodySeconds = 1.5;
+
+    public static void Finish(Span<float> buffer, float targetRms = SoundSettings.TargetRms)
+    {
+        if (buffer.IsEmpty)
+        {
+            return;
+        }
+
+        var rms = Rms(buffer[..Math.Min(buffer.Length, (int)(BodySeconds * SoundSettings.SampleRate))]);
+        var gain = rms > 1e-9 ? targetRms / rms : 0;
+        var peak = 0f;
+        foreach (var s in buffer)
+        {
+            peak = Math.Max(peak, Math.Abs(s));
+        }
+
+        gain = Math.Min(gain, SoundSettings.PeakLimit / Math.Max(peak, 1e-9f));
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            buffer[i] *= gain;
+        }
+
+        Fade(buffer, FadeInSeconds, FadeOutSeconds);
+    }
+
+    /// <summary>Raised-cosine fades; the first and the last sample become exactly 0.</summary>
+    public static void Fade(Span<float> buffer, double inSeconds, double outSeconds)
+    {
+        var fadeIn = Math.Min(buffer.Length, (int)(inSeconds * SoundSettings.SampleRate) + 1);
+        var fadeOut = Math.Min(buffer.Length, (int)(outSeconds * SoundSettings.SampleRate) + 1);
+        var ramp = CosineRamp(Math.Max(fadeIn, fadeOut));
+        for (var i = 0; i < fadeIn; i++)
+        {
+            buffer[i] *= ramp[i * (ramp.Length - 1) / Math.Max(1, fadeIn - 1)];
+        }
+
+        for (var i = 0; i < fadeOut; i++)
+        {
+            buffer[buffer.Length - 1 - i] *= ramp[i * (ramp.Length - 1) / Math.Max(1, fadeOut - 1)];
+        }
+    }
+
+    public static float Rms(ReadOnlySpan<float> samples)
+    {
+        if (samples.IsEmpty)
+        {
+            return 0;
+        }
+
+        var sum = 0.0;
+        foreach (var s in samples)
+        {
+            sum += s * s;
+        }
+
+        return (float)Math.Sqrt(sum / samples.Length);
+    }
+
+    private static float[] CosineRamp(int length)
+    {
+        // Built by a rotating phasor: one cosine per sample would cost as much as the fade itself.
+        var ramp = new float[length];
+        var step = Math.PI / Math.Max(1, length - 1);
+        double c = 1, s = 0, cs = Math.Cos(step), sn = Math.Sin(step);
+        for (var i = 0; i < length; i++)
+        {
+            ramp[i] = (float)(0.5 - (0.5 * c));
+            (c, s) = ((c * cs) - (s * sn), (s * cs) + (c * sn));
+        }
+
+        ramp[0] = 0;
+        return ramp;
+    }
+}

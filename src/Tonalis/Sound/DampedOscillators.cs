@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Tonalis.Sound;
+
+/// <summary>
+/// Sums exponentially decaying sine partials by the two-pole recurrence
+/// y[n] = 2 r cos(w) y[n-1] - r^2 y[n-2], several partials per SIMD lane, with no sine call per sample.
+/// Every partial starts at phase 0, so a note begins from silence.
+/// </summary>
+internal sealed class DampedOscillators
+{
+    private readonly List<Partial> partials = [];
+
+    /// <summary>Adds a partial of <paramref name="frequency"/> Hz whose amplitude falls by 60 dB in <paramref name="t60"/> seconds.</summary>
+    public void Add(double frequency, double amplitude, double t60)
+    {
+        if (frequency <= 0 || frequency >= SoundSettings.SampleRate * 0.45 || amplitude == 0)
+        {
+            return;
+        }
+
+        var w = 2 * Math.PI * frequency / SoundSettings.SampleRate;
+        var r = Math.Pow(10, -3.0 / (t60 * SoundSettings.SampleRate));
+
+        // Rendered until 100 dB down: beyond that the partial is below the 16-bit floor.
+        var life = (int)Math.Min(int.MaxValue / 2, Math.Ceiling(t60 * SoundSettings.SampleRate * 100.0 / 60.0));
+        partials.Add(new Partial(w, r, amplitude, life));
+    }
+
+    public int Count => partials.Count;
+
+    public double EnergyEstimate()
+    {
+        // Sum over partials of a^2 * (time constant): the note's energy, up to a constant factor.
+        var e = 0.0;
+        foreach (var p in partials)
+        {
+            e += p.Amplitude * p.Amplitude / (1 - (p.R * p.R));
+        }
+
+        return e;
+    }
+
+    /// <summary>Adds the partials, times <paramref name="gain"/>, into <paramref name="buffer"/> from <paramref name="start"/>.</summary>
+    public void Render(Span<float> buffer, int start, double gain)
+    {
+        if (start >= buffer.Length || partials.Count == 0)
+        {
+            return;
+        }
+
+        // Longest partials first, so each group of lanes stops near its own end.
+        partials.Sort((a, b) => b.Life.CompareTo(a.Life));
+        var lanes = Vector<double>.Count;
+        var group = lanes * 2;
+        for (var g = 0; g < partials.Count; g += group)
+        {
+            RenderGroup(buffer, start, gain, g, Math.Min(group, partials.Count - g), lanes);
+        }
+    }
+
+    private void RenderGroup(Span<float> buffer, int start, double gain, int first, int count, int lanes)
+    {
+        var c1 = new double[lanes * 2];
+        var c2 = new double[lanes * 2];
+        var y1 = new double[lanes * 2];
+        var y2 = new double[lanes * 2];
+        var life = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var p = partials[first + i];
+            var a = p.Amplitude * gain;
+            c1[i] = 2 * p.R * Math.Cos(p.W);
+            c2[i] = p.R * p.R;
+
+            // State for y[n] = a r^n sin(w n): y[-1] and y[-2].
+            y1[i] = -a * Math.Sin(p.W) / p.R;
+            y2[i] = -a * Math.Sin(2 * p.W) / (p.R * p.R);
+            life = Math.Max(life, p.Life);
+        }
+
+        var end = (int)Math.Min(buffer.Length, (long)start + life);
+        var c1a = new Vector<double>(c1, 0);
+        var c1b = new Vector<double>(c1, lanes);
+        var c2a = new Vector<double>(c2, 0);
+        var c2b = new Vector<double>(c2, lanes);
+        var y1a = new Vector<double>(y1, 0);
+        var y1b = new Vector<double>(y1, lanes);
+        var y2a = new Vector<double>(y2, 0);
+        var y2b = new Vector<double>(y2, lanes);
+        for (var n = start; n < end; n++)
+        {
+            var ya = (c1a * y1a) - (c2a * y2a);
+            var yb = (c1b * y1b) - (c2b * y2b);
+            y2a = y1a;
+            y1a = ya;
+            y2b = y1b;
+            y1b = yb;
+            buffer[n] += (float)Vector.Sum(ya + yb);
+        }
+    }
+
+    private readonly record struct Partial(double W, double R, double Amplitude, int Life);
+}

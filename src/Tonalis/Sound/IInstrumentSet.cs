@@ -1,0 +1,14 @@
+namespace Tonalis.Sound;
+
+/// <summary>Renders the game's notes and chords on the keyboard and the guitar. Implementations are thread-safe.</summary>
+public interface IInstrumentSet
+{
+    /// <summary>Identifies the sound source in cache keys: a different source never reuses another's clips.</summary>
+    string Id { get; }
+
+    /// <summary>Mono samples at <see cref="SoundSettings.SampleRate"/>, mastered (even loudness, faded ends).</summary>
+    float[] Render(SoundSpec spec);
+
+    /// <summary>Adds one unmastered note to a mix, for longer pieces such as the theme music.</summary>
+    void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain);
+}

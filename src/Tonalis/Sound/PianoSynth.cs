@@ -1,0 +1,80 @@
+namespace Tonalis.Sound;
+
+/// <summary>
+/// The piano-like keyboard: stretched partials with their own two-stage decay, a short hammer noise
+/// at the strike. The fundamental sits exactly on equal temperament; the upper partials are stretched
+/// the way stiff strings are.
+/// </summary>
+public static class PianoSynth
+{
+    private const double MaxPartialHz = 9000;
+
+    /// <summary>Adds one note struck at sample <paramref name="start"/>; its energy is set by <paramref name="gain"/> alone.</summary>
+    public static void AddNote(Span<float> buffer, int start, int midiNote, double gain)
+    {
+        var f0 = EqualTemperament.Frequency(midiNote);
+        var bank = Partials(midiNote, f0);
+        var scale = gain / Math.Sqrt(bank.EnergyEstimate() / SoundSettings.SampleRate);
+        bank.Render(buffer, start, scale * 0.05);
+        AddHammer(buffer, start, midiNote, f0, scale * 0.05);
+    }
+
+    private static DampedOscillators Partials(int midiNote, double f0)
+    {
+        var octaves = (midiNote - 48) / 12.0;
+        var inharmonicity = 0.00012 * Math.Pow(2, octaves * 0.8);
+        var t60 = Math.Clamp(8.0 * Math.Pow(2, -octaves * 0.8), 1.2, 10.0);
+        var bank = new DampedOscillators();
+        var stretch1 = Math.Sqrt(1 + inharmonicity);
+        for (var n = 1; n <= 24; n++)
+        {
+            var f = n * f0 * Math.Sqrt(1 + (inharmonicity * n * n)) / stretch1;
+            if (f > MaxPartialHz)
+            {
+                break;
+            }
+
+            // Falling spectrum, softened above 3 kHz; the hammer's strike point thins partials near 7 and 8.
+            var a = Math.Pow(n, -1.15) / (1 + ((f / 3000) * (f / 3000)));
+            a *= 0.55 + (0.45 * Math.Abs(Math.Sin(Math.PI * n / 7.5)));
+            var tn = t60 / (1 + (0.25 * (n - 1)) + (f / 4000));
+            if (n <= 8)
+            {
+                // Prompt sound and after-sound, as a struck string pair gives.
+                bank.Add(f, a * 0.7, tn / 3);
+                bank.Add(f, a * 0.3, tn);
+            }
+            else
+            {
+                bank.Add(f, a, tn / 2);
+            }
+        }
+
+        return bank;
+    }
+
+    private static void AddHammer(Span<float> buffer, int start, int midiNote, double f0, double gain)
+    {
+        var length = Math.Min(buffer.Length - start, (int)(0.02 * SoundSettings.SampleRate));
+        if (length <= 0)
+        {
+            return;
+        }
+
+        var noise = new Noise(midiNote * 7919);
+        var cutoff = Math.Clamp(f0 * 6, 1500, 5000);
+        var lp = (float)(1 - Math.Exp(-2 * Math.PI * cutoff / SoundSettings.SampleRate));
+        var decay = (float)Math.Exp(-1.0 / (0.003 * SoundSettings.SampleRate));
+        var env = (float)(gain * 0.6);
+        float low = 0, prev = 0;
+        for (var i = 0; i < length; i++)
+        {
+            low += lp * (noise.Next() - low);
+
+            // The difference takes the rumble out: the thump is felt in the partials, not the noise.
+            buffer[start + i] += (low - prev) * env * 4;
+            prev = low;
+            env *= decay;
+        }
+    }
+}

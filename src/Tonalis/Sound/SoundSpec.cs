@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Tonalis.Sound;
+
+/// <summary>
+/// One note or chord to render: what decides its sound (instrument, MIDI notes low to high, strum, length)
+/// and the clip's name. Equal names mean the same instrument, chord and voicing; the progression generator
+/// relies on that when it compares clips.
+/// </summary>
+public sealed class SoundSpec
+{
+    private SoundSpec(string name, Instrument instrument, int[] notes, double strumSeconds, double lengthSeconds)
+    {
+        Name = name;
+        Instrument = instrument;
+        Notes = notes;
+        StrumSeconds = strumSeconds;
+        LengthSeconds = lengthSeconds;
+    }
+
+    public string Name { get; }
+
+    public Instrument Instrument { get; }
+
+    public IReadOnlyList<int> Notes { get; }
+
+    public double StrumSeconds { get; }
+
+    public double LengthSeconds { get; }
+
+    /// <summary>A single note, named "Teclado/note/60" or "Violao/note/40".</summary>
+    public static SoundSpec Note(Instrument instrument, int midiNote, double lengthSeconds = SoundSettings.NoteSeconds)
+    {
+        CheckNote(midiNote);
+        return new SoundSpec($"{Prefix(instrument)}/note/{midiNote}", instrument, [midiNote], 0, lengthSeconds);
+    }
+
+    /// <summary>
+    /// A chord voicing. <paramref name="voicingId"/> is the voicing's stable name; without one the notes name it.
+    /// The guitar strums low to high over <see cref="SoundSettings.GuitarStrumSeconds"/>, the keyboard strikes at once.
+    /// </summary>
+    public static SoundSpec Chord(Instrument instrument, IReadOnlyList<int> midiNotes, string? voicingId = null,
+        double lengthSeconds = SoundSettings.ChordSeconds, double? strumSeconds = null)
+    {
+        ArgumentNullException.ThrowIfNull(midiNotes);
+        if (midiNotes.Count == 0)
+        {
+            throw new ArgumentException("A chord needs at least one note.", nameof(midiNotes));
+        }
+
+        var notes = midiNotes.ToArray();
+        foreach (var n in notes)
+        {
+            CheckNote(n);
+        }
+
+        // Strummed low to high whatever order the voicing lists its notes in.
+        Array.Sort(notes);
+        var id = string.IsNullOrEmpty(voicingId) ? string.Join('.', notes) : voicingId;
+        var strum = strumSeconds ?? (instrument == Instrument.Guitar ? SoundSettings.GuitarStrumSeconds : 0);
+        return new SoundSpec($"{Prefix(instrument)}/chord/{id}", instrument, notes, strum, lengthSeconds);
+    }
+
+    /// <summary>The clip name prefix: the game's own words for the timbres.</summary>
+    public static string Prefix(Instrument instrument) => instrument == Instrument.Keyboard ? "Teclado" : "Violao";
+
+    /// <summary>
+    /// A hash of everything that decides the samples (not the name), together with the renderer's identity:
+    /// equal keys mean equal sound, and a change of synthesis changes every key.
+    /// </summary>
+    public string SoundKey(string rendererId)
+    {
+        var text = string.Create(CultureInfo.InvariantCulture,
+            $"v{SoundSettings.SynthesisVersion}|{rendererId}|{Instrument}|{string.Join(',', Notes)}|{StrumSeconds:R}|{LengthSeconds:R}|{SoundSettings.SampleRate}");
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(text));
+        return Convert.ToHexStringLower(hash.AsSpan(0, 16));
+    }
+
+    public int LengthSamples => (int)Math.Round(LengthSeconds * SoundSettings.SampleRate);
+
+    public override string ToString() => Name;
+
+    private static void CheckNote(int midiNote) =>
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)midiNote, 127u, nameof(midiNote));
+}

@@ -1,0 +1,65 @@
+namespace Tonalis.Sound;
+
+/// <summary>The instruments synthesized in code: <see cref="PianoSynth"/> and <see cref="GuitarSynth"/>.</summary>
+public sealed class SynthInstruments : IInstrumentSet
+{
+    public static SynthInstruments Instance { get; } = new();
+
+    public string Id => "synth";
+
+    public float[] Render(SoundSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        var buffer = new float[spec.LengthSamples];
+        var notes = spec.Notes;
+
+        // Strummed from the lowest string to the highest; a keyboard chord is struck at once.
+        var strumStep = notes.Count > 1 ? spec.StrumSeconds / (notes.Count - 1) : 0;
+        for (var i = 0; i < notes.Count; i++)
+        {
+            var start = (int)Math.Round(i * strumStep * SoundSettings.SampleRate);
+            if (spec.Instrument == Instrument.Keyboard)
+            {
+                PianoSynth.AddNote(buffer, start, notes[i], 1.0);
+            }
+            else
+            {
+                GuitarSynth.AddNote(buffer, start, notes[i], 1.0, seed: i);
+            }
+        }
+
+        if (spec.Instrument == Instrument.Guitar)
+        {
+            GuitarBody.Apply(buffer);
+        }
+
+        ClipMastering.Finish(buffer);
+        return buffer;
+    }
+
+    public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain)
+    {
+        if (instrument == Instrument.Keyboard)
+        {
+            PianoSynth.AddNote(buffer, start, midiNote, gain);
+        }
+        else
+        {
+            // Body resonance per note, so a mix of many notes needs no second pass.
+            var note = new float[Math.Min(buffer.Length - start, (int)(3.0 * SoundSettings.SampleRate))];
+            if (note.Length <= 0)
+            {
+                return;
+            }
+
+            GuitarSynth.AddNote(note, 0, midiNote, gain, seed: start);
+            GuitarBody.Apply(note);
+            ClipMastering.Fade(note, 0, 0.05);
+            var target = buffer.Slice(start, note.Length);
+            for (var i = 0; i < note.Length; i++)
+            {
+                target[i] += note[i];
+            }
+        }
+    }
+}

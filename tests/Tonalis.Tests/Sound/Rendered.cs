@@ -1,0 +1,23 @@
+using System.Collections.Concurrent;
+using Tonalis.Platform.Audio;
+using Tonalis.Sound;
+
+namespace Tonalis.Tests.Sound;
+
+/// <summary>Clips as the game gets them (16-bit), rendered once per test run.</summary>
+internal static class Rendered
+{
+    private static readonly ConcurrentDictionary<string, float[]> Cache = new();
+
+    public static float[] Samples(SoundSpec spec) =>
+        Cache.GetOrAdd(spec.Name + "|" + spec.LengthSeconds, _ =>
+            AudioClip.FromFloats(spec.Name, SynthInstruments.Instance.Render(spec), SoundSettings.SampleRate).ToFloats());
+
+    public static float[] Note(Instrument instrument, int midi) => Samples(SoundSpec.Note(instrument, midi));
+
+    public static float[] Chord(Instrument instrument, params int[] notes) => Samples(SoundSpec.Chord(instrument, notes));
+
+    /// <summary>Range the game plays: keyboard C3..C6, guitar E2..E5.</summary>
+    public static IEnumerable<int> Range(Instrument instrument) =>
+        instrument == Instrument.Keyboard ? Enumerable.Range(48, 37) : Enumerable.Range(40, 37);
+}
