@@ -10,8 +10,11 @@ public static class ClipMastering
 
     public const double FadeOutSeconds = 0.25;
 
-    /// <summary>The stretch whose RMS is the clip's loudness: the first 1.5 s, where the ear judges it.</summary>
-    public const double BodySeconds = 1.5;
+    /// <summary>
+    /// The stretch whose RMS is the clip's loudness: the first 0.6 s, where the ear judges a struck or
+    /// plucked sound (the decay that follows is the instrument's own).
+    /// </summary>
+    public const double BodySeconds = 0.6;
 
     public static void Finish(Span<float> buffer, float targetRms = SoundSettings.TargetRms)
     {

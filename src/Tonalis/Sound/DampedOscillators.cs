@@ -5,14 +5,14 @@ namespace Tonalis.Sound;
 /// <summary>
 /// Sums exponentially decaying sine partials by the two-pole recurrence
 /// y[n] = 2 r cos(w) y[n-1] - r^2 y[n-2], several partials per SIMD lane, with no sine call per sample.
-/// Every partial starts at phase 0, so a note begins from silence.
+/// Partials start at the phases given; spread phases keep a note's first peak low.
 /// </summary>
 internal sealed class DampedOscillators
 {
     private readonly List<Partial> partials = [];
 
     /// <summary>Adds a partial of <paramref name="frequency"/> Hz whose amplitude falls by 60 dB in <paramref name="t60"/> seconds.</summary>
-    public void Add(double frequency, double amplitude, double t60)
+    public void Add(double frequency, double amplitude, double t60, double phase = 0)
     {
         if (frequency <= 0 || frequency >= SoundSettings.SampleRate * 0.45 || amplitude == 0)
         {
@@ -24,10 +24,25 @@ internal sealed class DampedOscillators
 
         // Rendered until 100 dB down: beyond that the partial is below the 16-bit floor.
         var life = (int)Math.Min(int.MaxValue / 2, Math.Ceiling(t60 * SoundSettings.SampleRate * 100.0 / 60.0));
-        partials.Add(new Partial(w, r, amplitude, life));
+        partials.Add(new Partial(w, r, amplitude, life, phase));
     }
 
     public int Count => partials.Count;
+
+    /// <summary>Samples until the longest partial is 100 dB down.</summary>
+    public int Life => partials.Count == 0 ? 0 : partials.Max(p => p.Life);
+
+    /// <summary>RMS of the sum at the start, before any partial has decayed.</summary>
+    public double InitialRms()
+    {
+        var e = 0.0;
+        foreach (var p in partials)
+        {
+            e += p.Amplitude * p.Amplitude / 2;
+        }
+
+        return Math.Sqrt(e);
+    }
 
     public double EnergyEstimate()
     {
@@ -73,9 +88,9 @@ internal sealed class DampedOscillators
             c1[i] = 2 * p.R * Math.Cos(p.W);
             c2[i] = p.R * p.R;
 
-            // State for y[n] = a r^n sin(w n): y[-1] and y[-2].
-            y1[i] = -a * Math.Sin(p.W) / p.R;
-            y2[i] = -a * Math.Sin(2 * p.W) / (p.R * p.R);
+            // State for y[n] = a r^n sin(w n + phase): y[-1] and y[-2].
+            y1[i] = a * Math.Sin(p.Phase - p.W) / p.R;
+            y2[i] = a * Math.Sin(p.Phase - (2 * p.W)) / (p.R * p.R);
             life = Math.Max(life, p.Life);
         }
 
@@ -100,5 +115,5 @@ internal sealed class DampedOscillators
         }
     }
 
-    private readonly record struct Partial(double W, double R, double Amplitude, int Life);
+    private readonly record struct Partial(double W, double R, double Amplitude, int Life, double Phase);
 }

@@ -9,22 +9,48 @@ public static class PianoSynth
 {
     private const double MaxPartialHz = 9000;
 
+    private const double AttackSeconds = 0.002;
+
     /// <summary>Adds one note struck at sample <paramref name="start"/>; its energy is set by <paramref name="gain"/> alone.</summary>
     public static void AddNote(Span<float> buffer, int start, int midiNote, double gain)
     {
         var f0 = EqualTemperament.Frequency(midiNote);
         var bank = Partials(midiNote, f0);
-        var scale = gain / Math.Sqrt(bank.EnergyEstimate() / SoundSettings.SampleRate);
-        bank.Render(buffer, start, scale * 0.05);
-        AddHammer(buffer, start, midiNote, f0, scale * 0.05);
+        var scale = 0.05 * gain / Math.Sqrt(bank.EnergyEstimate() / SoundSettings.SampleRate);
+        var length = Math.Min(buffer.Length - start, bank.Life);
+        if (length <= 0)
+        {
+            return;
+        }
+
+        var note = new float[length];
+        bank.Render(note, 0, scale);
+
+        // The hammer follows the strings' initial level, some 20 dB under it.
+        AddHammer(note, midiNote, f0, scale * bank.InitialRms() * 0.1);
+
+        // The felt takes a couple of milliseconds to set the strings going: no step at the strike.
+        var ramp = Math.Min(length, (int)(AttackSeconds * SoundSettings.SampleRate));
+        for (var i = 0; i < ramp; i++)
+        {
+            var t = (i + 0.5) / ramp;
+            note[i] *= (float)(t * t * (3 - (2 * t)));
+        }
+
+        var target = buffer.Slice(start, length);
+        for (var i = 0; i < length; i++)
+        {
+            target[i] += note[i];
+        }
     }
 
     private static DampedOscillators Partials(int midiNote, double f0)
     {
         var octaves = (midiNote - 48) / 12.0;
         var inharmonicity = 0.00012 * Math.Pow(2, octaves * 0.8);
-        var t60 = Math.Clamp(8.0 * Math.Pow(2, -octaves * 0.8), 1.2, 10.0);
+        var t60 = Math.Clamp(8.0 * Math.Pow(2, -octaves * 0.6), 2.0, 10.0);
         var bank = new DampedOscillators();
+        var noise = new Noise(midiNote);
         var stretch1 = Math.Sqrt(1 + inharmonicity);
         for (var n = 1; n <= 24; n++)
         {
@@ -41,38 +67,34 @@ public static class PianoSynth
             if (n <= 8)
             {
                 // Prompt sound and after-sound, as a struck string pair gives.
-                bank.Add(f, a * 0.7, tn / 3);
-                bank.Add(f, a * 0.3, tn);
+                var phase = Math.PI * noise.Next();
+                bank.Add(f, a * 0.6, tn / 3, phase);
+                bank.Add(f, a * 0.4, tn, phase);
             }
             else
             {
-                bank.Add(f, a, tn / 2);
+                bank.Add(f, a, tn / 2, Math.PI * noise.Next());
             }
         }
 
         return bank;
     }
 
-    private static void AddHammer(Span<float> buffer, int start, int midiNote, double f0, double gain)
+    private static void AddHammer(Span<float> buffer, int midiNote, double f0, double gain)
     {
-        var length = Math.Min(buffer.Length - start, (int)(0.02 * SoundSettings.SampleRate));
-        if (length <= 0)
-        {
-            return;
-        }
-
+        var length = Math.Min(buffer.Length, (int)(0.02 * SoundSettings.SampleRate));
         var noise = new Noise(midiNote * 7919);
         var cutoff = Math.Clamp(f0 * 6, 1500, 5000);
         var lp = (float)(1 - Math.Exp(-2 * Math.PI * cutoff / SoundSettings.SampleRate));
         var decay = (float)Math.Exp(-1.0 / (0.003 * SoundSettings.SampleRate));
-        var env = (float)(gain * 0.6);
+        var env = (float)gain;
         float low = 0, prev = 0;
         for (var i = 0; i < length; i++)
         {
             low += lp * (noise.Next() - low);
 
             // The difference takes the rumble out: the thump is felt in the partials, not the noise.
-            buffer[start + i] += (low - prev) * env * 4;
+            buffer[i] += (low - prev) * env * 8;
             prev = low;
             env *= decay;
         }

@@ -16,8 +16,8 @@ public static class SoundSettings
     /// <summary>Time from the lowest to the highest string of a strummed guitar chord.</summary>
     public const double GuitarStrumSeconds = 0.045;
 
-    /// <summary>Body loudness every note and chord is brought to (RMS, -18 dBFS).</summary>
-    public const float TargetRms = 0.126f;
+    /// <summary>Body loudness every note and chord is brought to (RMS, -19 dBFS): a piano chord peaks some 17 dB above it.</summary>
+    public const float TargetRms = 0.112f;
 
     /// <summary>No clip goes above this (-1.5 dBFS), which leaves headroom for the 16-bit rounding.</summary>
     public const float PeakLimit = 0.84f;

@@ -13,7 +13,8 @@ public sealed class SynthInstruments : IInstrumentSet
         var buffer = new float[spec.LengthSamples];
         var notes = spec.Notes;
 
-        // Strummed from the lowest string to the highest; a keyboard chord is struck at once.
+        // Strummed from the lowest string to the highest; a keyboard chord is struck at once. The guitar's
+        // higher strings get 2 dB per octave more, or the body's low resonances would bury the top voice.
         var strumStep = notes.Count > 1 ? spec.StrumSeconds / (notes.Count - 1) : 0;
         for (var i = 0; i < notes.Count; i++)
         {
@@ -24,7 +25,7 @@ public sealed class SynthInstruments : IInstrumentSet
             }
             else
             {
-                GuitarSynth.AddNote(buffer, start, notes[i], 1.0, seed: i);
+                GuitarSynth.AddNote(buffer, start, notes[i], Math.Pow(2, (notes[i] - 40) / 36.0), seed: i);
             }
         }
 

@@ -1,0 +1,115 @@
+using Tonalis.Sound;
+
+namespace Tonalis.Tests.Sound;
+
+/// <summary>What the ear checks first: no distortion, even loudness, no clicks, every chord tone audible.</summary>
+public class ClipQualityTests
+{
+    public static readonly TheoryData<Instrument, int[]> Chords = new()
+    {
+        { Instrument.Keyboard, [60, 64, 67] },
+        { Instrument.Keyboard, [57, 60, 64, 67] },
+        { Instrument.Keyboard, [55, 59, 62, 65] },
+        { Instrument.Keyboard, [53, 57, 60, 64] },
+        { Instrument.Keyboard, [59, 62, 65, 69] },
+        { Instrument.Keyboard, [48, 55, 60, 64] },
+        { Instrument.Keyboard, [66, 70, 73, 77] },
+        { Instrument.Guitar, [40, 47, 52, 56, 59, 64] },
+        { Instrument.Guitar, [48, 52, 55, 60, 64] },
+        { Instrument.Guitar, [45, 52, 57, 60, 64] },
+        { Instrument.Guitar, [43, 47, 50, 55, 59, 67] },
+        { Instrument.Guitar, [50, 57, 62, 66] },
+        { Instrument.Guitar, [41, 48, 53, 57, 60, 65] },
+        { Instrument.Guitar, [47, 54, 57, 62, 66] },
+    };
+
+    private const double PeakCeiling = 0.891; // -1 dBFS
+
+    public static IEnumerable<object[]> Clips()
+    {
+        foreach (var instrument in new[] { Instrument.Keyboard, Instrument.Guitar })
+        {
+            // Every third note across the range, and the chords.
+            foreach (var midi in Rendered.Range(instrument).Where((_, i) => i % 3 == 0))
+            {
+                yield return [SoundSpec.Note(instrument, midi)];
+            }
+        }
+
+        foreach (var row in Chords)
+        {
+            yield return [SoundSpec.Chord((Instrument)row[0], (int[])row[1])];
+        }
+    }
+
+    [Fact]
+    public void No_clip_clips_and_every_clip_starts_and_ends_in_silence()
+    {
+        var report = new List<string>();
+        foreach (var spec in Clips().Select(c => (SoundSpec)c[0]))
+        {
+            var x = Rendered.Samples(spec);
+            var peak = x.Max(Math.Abs);
+            if (peak > PeakCeiling)
+            {
+                report.Add($"{spec}: peak {SpectrumProbe.Db(peak):F1} dBFS");
+            }
+
+            if (Math.Abs(x[0]) > 1e-3 || Math.Abs(x[^1]) > 1e-3)
+            {
+                report.Add($"{spec}: ends at {x[0]} and {x[^1]}");
+            }
+
+            // No step at the edges: the sound swells in over the first millisecond and is silent in the last five.
+            var head = x.Take(SpectrumProbe.Rate / 2000).Max(Math.Abs);
+            var tail = x.TakeLast(SpectrumProbe.Rate / 200).Max(Math.Abs);
+            if (head > 0.5 * peak || tail > 0.005)
+            {
+                report.Add($"{spec}: {head:F3} in the first 0.5 ms, {tail:F4} in the last 5 ms");
+            }
+        }
+
+        Assert.True(report.Count == 0, string.Join("; ", report));
+    }
+
+    [Fact]
+    public void Notes_across_the_range_and_chords_are_within_three_decibels_of_each_other()
+    {
+        var levels = Clips().Select(c => (SoundSpec)c[0])
+            .Select(s => (Spec: s, Db: SpectrumProbe.Db(SpectrumProbe.Rms(Rendered.Samples(s), 0.02, 0.6))))
+            .ToList();
+        var loudest = levels.MaxBy(l => l.Db);
+        var softest = levels.MinBy(l => l.Db);
+        Assert.True(loudest.Db - softest.Db <= 3,
+            $"{loudest.Spec} at {loudest.Db:F1} dB, {softest.Spec} at {softest.Db:F1} dB");
+    }
+
+    [Theory]
+    [MemberData(nameof(Chords))]
+    public void Every_chord_tone_stands_out_of_the_spectrum(Instrument instrument, int[] notes)
+    {
+        var x = Rendered.Chord(instrument, notes);
+        var from = (int)(0.1 * SpectrumProbe.Rate);
+        var count = (int)(1.5 * SpectrumProbe.Rate);
+        var peaks = notes.Select(n => SpectrumProbe.MaxNear(x, from, count, SpectrumProbe.Frequency(n))).ToArray();
+        var strongest = peaks.Max();
+        var report = new List<string>();
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var f = SpectrumProbe.Frequency(notes[i]);
+
+            // Between the semitones there is nothing to hear but leakage.
+            var floor = Math.Max(
+                SpectrumProbe.Magnitude(x, from, count, f * Math.Pow(2, 1 / 24.0)),
+                SpectrumProbe.Magnitude(x, from, count, f * Math.Pow(2, -1 / 24.0)));
+            var aboveFloor = SpectrumProbe.Db(peaks[i] / floor);
+            var belowStrongest = SpectrumProbe.Db(strongest / peaks[i]);
+            if (aboveFloor < 20 || belowStrongest > 24)
+            {
+                report.Add($"{notes[i]}: {aboveFloor:F0} dB above the floor, {belowStrongest:F0} dB below the strongest tone");
+            }
+        }
+
+        Assert.True(report.Count == 0, string.Join("; ", report));
+    }
+}
