@@ -92,7 +92,7 @@ public static class GuitarSynth
         var norm = (float)(1 / Math.Sqrt(energy / length));
         for (var i = 0; i < length; i++)
         {
-            shape[i] *= norm * 0.25f;
+            shape[i] *= norm * 0.5f;
         }
 
         return shape;

@@ -9,6 +9,9 @@ public interface IInstrumentSet
     /// <summary>Mono samples at <see cref="SoundSettings.SampleRate"/>, mastered (even loudness, faded ends).</summary>
     float[] Render(SoundSpec spec);
 
-    /// <summary>Adds one unmastered note to a mix, for longer pieces such as the theme music.</summary>
-    void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain);
+    /// <summary>
+    /// Adds one unmastered note to a mix, for longer pieces such as the theme music: struck or plucked at
+    /// <paramref name="start"/>, damped after <paramref name="holdSeconds"/>.
+    /// </summary>
+    void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds);
 }

@@ -11,13 +11,20 @@ public static class PianoSynth
 
     private const double AttackSeconds = 0.002;
 
-    /// <summary>Adds one note struck at sample <paramref name="start"/>; its energy is set by <paramref name="gain"/> alone.</summary>
-    public static void AddNote(Span<float> buffer, int start, int midiNote, double gain)
+    public const double ReleaseSeconds = 0.25;
+
+    /// <summary>
+    /// Adds one note struck at sample <paramref name="start"/>; its energy is set by <paramref name="gain"/> alone.
+    /// After <paramref name="holdSeconds"/> the damper falls and the note dies within <see cref="ReleaseSeconds"/>.
+    /// </summary>
+    public static void AddNote(Span<float> buffer, int start, int midiNote, double gain, double holdSeconds = double.PositiveInfinity)
     {
         var f0 = EqualTemperament.Frequency(midiNote);
         var bank = Partials(midiNote, f0);
-        var scale = 0.05 * gain / Math.Sqrt(bank.EnergyEstimate() / SoundSettings.SampleRate);
-        var length = Math.Min(buffer.Length - start, bank.Life);
+        var scale = 0.15 * gain / Math.Sqrt(bank.EnergyEstimate() / SoundSettings.SampleRate);
+        var hold = double.IsFinite(holdSeconds) ? (int)(holdSeconds * SoundSettings.SampleRate) : int.MaxValue / 2;
+        var release = (int)(ReleaseSeconds * SoundSettings.SampleRate);
+        var length = Math.Min(Math.Min(buffer.Length - start, bank.Life), hold + release);
         if (length <= 0)
         {
             return;
@@ -35,6 +42,11 @@ public static class PianoSynth
         {
             var t = (i + 0.5) / ramp;
             note[i] *= (float)(t * t * (3 - (2 * t)));
+        }
+
+        if (hold < length)
+        {
+            ClipMastering.Fade(note.AsSpan(0, length), 0, (length - hold) / (double)SoundSettings.SampleRate);
         }
 
         var target = buffer.Slice(start, length);

@@ -5,6 +5,8 @@ public sealed class SynthInstruments : IInstrumentSet
 {
     public static SynthInstruments Instance { get; } = new();
 
+    private const double StringDampSeconds = 0.12;
+
     public string Id => "synth";
 
     public float[] Render(SoundSpec spec)
@@ -38,16 +40,17 @@ public sealed class SynthInstruments : IInstrumentSet
         return buffer;
     }
 
-    public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain)
+    public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
     {
         if (instrument == Instrument.Keyboard)
         {
-            PianoSynth.AddNote(buffer, start, midiNote, gain);
+            PianoSynth.AddNote(buffer, start, midiNote, gain, holdSeconds);
         }
         else
         {
-            // Body resonance per note, so a mix of many notes needs no second pass.
-            var note = new float[Math.Min(buffer.Length - start, (int)(3.0 * SoundSettings.SampleRate))];
+            // Body resonance per note, so a mix of many notes needs no second pass; a finger damps the string.
+            var seconds = Math.Min(holdSeconds + StringDampSeconds, 4.0);
+            var note = new float[Math.Min(buffer.Length - start, (int)(seconds * SoundSettings.SampleRate))];
             if (note.Length <= 0)
             {
                 return;
@@ -55,7 +58,7 @@ public sealed class SynthInstruments : IInstrumentSet
 
             GuitarSynth.AddNote(note, 0, midiNote, gain, seed: start);
             GuitarBody.Apply(note);
-            ClipMastering.Fade(note, 0, 0.05);
+            ClipMastering.Fade(note, 0, StringDampSeconds);
             var target = buffer.Slice(start, note.Length);
             for (var i = 0; i < note.Length; i++)
             {

@@ -1,0 +1,97 @@
+using System.Collections.Concurrent;
+using Tonalis.Platform.Audio;
+using Tonalis.Platform.Services;
+
+namespace Tonalis.Sound;
+
+/// <summary>
+/// Renders notes and chords off the main loop, in parallel, and keeps them: in memory for the run and
+/// on disk between runs (<see cref="ClipCache"/>). A screen requests only the clips it uses. Clips of
+/// equal sound share one sample array even when their names differ.
+/// </summary>
+public sealed class SoundBank
+{
+    private readonly IInstrumentSet instruments;
+    private readonly ClipCache? cache;
+    private readonly IDebugLog log;
+    private readonly ConcurrentDictionary<string, Lazy<Task<short[]>>> sounds = new();
+    private readonly ConcurrentDictionary<string, ClipRequest> requests = new();
+    private readonly ConcurrentQueue<ClipRequest> finished = new();
+    private int failures;
+
+    /// <param name="cacheDirectory">The data folder's cache/ directory, or null to keep clips in memory only.</param>
+    public SoundBank(IInstrumentSet instruments, string? cacheDirectory, IDebugLog log)
+    {
+        ArgumentNullException.ThrowIfNull(instruments);
+        ArgumentNullException.ThrowIfNull(log);
+        this.instruments = instruments;
+        this.log = log;
+        cache = cacheDirectory is null ? null : new ClipCache(cacheDirectory, log);
+    }
+
+    public IInstrumentSet Instruments => instruments;
+
+    /// <summary>Starts (or finds) the clip for <paramref name="spec"/>; returns at once.</summary>
+    public ClipRequest Request(SoundSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        var key = spec.SoundKey(instruments.Id);
+        return requests.GetOrAdd(spec.Name + "|" + key, _ =>
+        {
+            var samples = sounds.GetOrAdd(key, k => new Lazy<Task<short[]>>(
+                () => Task.Run(() => Produce(spec, k))));
+            return new ClipRequest(this, spec, samples.Value.ContinueWith(
+                t => new AudioClip(spec.Name, t.Result, SoundSettings.SampleRate),
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+        });
+    }
+
+    public IReadOnlyList<ClipRequest> Request(IEnumerable<SoundSpec> specs) => specs.Select(Request).ToList();
+
+    /// <summary>The clip, waiting for it: for tools and start-up steps that need the clip before going on.</summary>
+    public AudioClip Get(SoundSpec spec) => Request(spec).Task.GetAwaiter().GetResult();
+
+    /// <summary>Delivers the callbacks of finished requests; call once a frame from the main loop.</summary>
+    public void Pump()
+    {
+        // Only what was finished when the pump began, so a callback that requests more cannot keep it going.
+        for (var n = finished.Count; n > 0 && finished.TryDequeue(out var request); n--)
+        {
+            request.Deliver();
+        }
+    }
+
+    /// <summary>Bytes of samples held in memory (each distinct sound once).</summary>
+    public long MemoryBytes => sounds.Values
+        .Where(l => l.IsValueCreated && l.Value.IsCompletedSuccessfully)
+        .Sum(l => 2L * l.Value.Result.Length);
+
+    public int SoundCount => sounds.Count;
+
+    internal void Completed(ClipRequest request) => finished.Enqueue(request);
+
+    private short[] Produce(SoundSpec spec, string key)
+    {
+        if (cache?.TryLoad(key, SoundSettings.SampleRate) is { } cached && cached.Length == spec.LengthSamples)
+        {
+            return cached;
+        }
+
+        try
+        {
+            var samples = AudioClip.FromFloats(spec.Name, instruments.Render(spec), SoundSettings.SampleRate).Samples;
+            cache?.Store(key, SoundSettings.SampleRate, samples);
+            return samples;
+        }
+        catch (Exception e)
+        {
+            // Logged once per run; the request reports the error and the caller carries on without the clip.
+            if (Interlocked.Increment(ref failures) == 1)
+            {
+                log.Log($"Sound: cannot render {spec.Name}: {e.Message}");
+            }
+
+            throw;
+        }
+    }
+}
