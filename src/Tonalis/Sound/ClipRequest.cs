@@ -33,7 +33,7 @@ public sealed class ClipRequest
     public AudioClip? Clip => Task.IsCompletedSuccessfully ? Task.Result : null;
 
     /// <summary>Why rendering failed, or null.</summary>
-    public string? Error => Task.IsFaulted ? Task.Exception?.InnerException?.Message : null;
+    public string? Error => Task.IsFaulted ? Task.Exception?.GetBaseException().Message : null;
 
     /// <summary>Calls <paramref name="callback"/> on the main loop (from <see cref="SoundBank.Pump"/>) once the clip is done.</summary>
     public void WhenDone(Action<ClipRequest> callback)

@@ -41,7 +41,7 @@ public sealed class SoundBank
             var samples = sounds.GetOrAdd(key, k => new Lazy<Task<short[]>>(
                 () => Task.Run(() => Produce(spec, k))));
             return new ClipRequest(this, spec, samples.Value.ContinueWith(
-                t => new AudioClip(spec.Name, t.Result, SoundSettings.SampleRate),
+                t => new AudioClip(spec.Name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         });
     }

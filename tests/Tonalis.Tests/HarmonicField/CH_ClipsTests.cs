@@ -1,0 +1,58 @@
+using System.Reflection;
+using Tonalis.HarmonicField;
+using Tonalis.Platform.Services;
+using Tonalis.Sound;
+
+namespace Tonalis.Tests.HarmonicField;
+
+public class CH_ClipsTests
+{
+    [Fact]
+    public void A_new_bank_has_49_distinct_empty_lists_in_key_major_order()
+    {
+        var bank = new CH_Clips();
+        var fields = typeof(CH_Clips).GetFields(BindingFlags.Public | BindingFlags.Instance);
+        string[] romans = ["I", "II", "III", "IV", "V", "VI", "VII"];
+        var expected = Enumerable.Range(1, 7).SelectMany(k => romans.Select(r => $"tom_{k}_{r}")).ToArray();
+        Assert.Equal(expected, fields.Select(f => f.Name));
+
+        var lists = Enumerable.Range(0, 49).Select(i => bank[i]).ToList();
+        Assert.All(lists, Assert.Empty);
+        Assert.Equal(49, lists.Distinct().Count());
+        for (var i = 0; i < 49; i++)
+        {
+            Assert.Same(fields[i].GetValue(bank), bank[i]);
+        }
+
+        Assert.Same(bank.tom_5_IV, bank.Lista(5, 3));
+        Assert.Same(bank.tom_1_I, bank.Lista(1, 0));
+        Assert.Same(bank.tom_7_VII, bank.Lista(7, 6));
+        Assert.Throws<ArgumentOutOfRangeException>(() => bank.Lista(0, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => bank[49]);
+    }
+
+    [Fact]
+    public void The_filler_puts_every_variant_in_its_list_in_order_once_the_last_clip_is_done()
+    {
+        // Variant v of key k and degree g: a triad on scale degree g of C..B, in three inversions.
+        int[] roots = [0, 2, 4, 5, 7, 9, 11];
+        var layout = ChordBankFiller.Layout(Instrument.Keyboard, 2, (k, g, v) =>
+        {
+            var root = 48 + roots[k - 1] + roots[g];
+            IReadOnlyList<int> notes = v == 0 ? [root, root + 4, root + 7] : [root + 4, root + 7, root + 12];
+            return (notes, $"k{k}g{g}v{v}");
+        });
+        var sounds = new SoundBank(SynthInstruments.Instance, null, new MemoryLog());
+        var bank = new CH_Clips();
+        var filler = ChordBankFiller.Start(bank, sounds, layout);
+        while (!filler.IsDone)
+        {
+            Assert.All(Enumerable.Range(0, 49), i => Assert.Empty(bank[i]));
+            sounds.Pump();
+        }
+
+        Assert.Empty(filler.Failed);
+        Assert.Equal(["Teclado/chord/k5g3v0", "Teclado/chord/k5g3v1"], bank.tom_5_IV.Select(c => c.Name));
+        Assert.All(Enumerable.Range(0, 49), i => Assert.Equal(2, bank[i].Count));
+    }
+}

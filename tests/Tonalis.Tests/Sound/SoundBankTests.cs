@@ -1,0 +1,194 @@
+using Tonalis.Platform.Services;
+using Tonalis.Sound;
+
+namespace Tonalis.Tests.Sound;
+
+public sealed class SoundBankTests : IDisposable
+{
+    private static readonly SoundSpec CMajor = SoundSpec.Chord(Instrument.Guitar, [48, 52, 55, 60, 64], "C-open");
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "tonalis-sound-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLog log = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir))
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Clip_names_are_equal_exactly_for_the_same_instrument_chord_and_voicing()
+    {
+        int[] notes = [48, 52, 55, 60];
+        var names = new[]
+        {
+            SoundSpec.Chord(Instrument.Keyboard, notes, "C-1").Name,
+            SoundSpec.Chord(Instrument.Guitar, notes, "C-1").Name,
+            SoundSpec.Chord(Instrument.Keyboard, notes, "C-2").Name,
+            SoundSpec.Chord(Instrument.Keyboard, [48, 52, 55]).Name,
+            SoundSpec.Chord(Instrument.Keyboard, [52, 55, 60]).Name,
+            SoundSpec.Note(Instrument.Keyboard, 60).Name,
+            SoundSpec.Note(Instrument.Guitar, 60).Name,
+            SoundSpec.Chord(Instrument.Keyboard, [60]).Name,
+        };
+        Assert.Equal(names.Length, names.Distinct().Count());
+        Assert.Equal(SoundSpec.Chord(Instrument.Keyboard, notes, "C-1").Name, SoundSpec.Chord(Instrument.Keyboard, [60, 55, 52, 48], "C-1").Name);
+        Assert.Equal(SoundSpec.Chord(Instrument.Guitar, [52, 48, 55]).Name, SoundSpec.Chord(Instrument.Guitar, [48, 52, 55]).Name);
+
+        var bank = new SoundBank(SynthInstruments.Instance, null, log);
+        Assert.Equal("Violao/chord/C-open", bank.Get(CMajor).Name);
+    }
+
+    [Fact]
+    public async Task A_request_completes_off_the_main_loop_and_its_callback_runs_in_the_pump()
+    {
+        var bank = new SoundBank(SynthInstruments.Instance, null, log);
+        var request = bank.Request(CMajor);
+        var delivered = new List<string>();
+        request.WhenDone(r => delivered.Add(r.Clip!.Name));
+        await request.Task;
+        Assert.True(request.IsDone);
+        Assert.Empty(delivered);
+
+        bank.Pump();
+        Assert.Equal(["Violao/chord/C-open"], delivered);
+        bank.Pump();
+        Assert.Single(delivered);
+
+        // A late subscriber is also served on the next pump, not on the caller's stack.
+        request.WhenDone(r => delivered.Add("late"));
+        Assert.Single(delivered);
+        bank.Pump();
+        Assert.Equal("late", delivered[^1]);
+    }
+
+    [Fact]
+    public void Equal_sounds_under_different_names_share_one_rendering()
+    {
+        var bank = new SoundBank(SynthInstruments.Instance, null, log);
+        var a = bank.Get(SoundSpec.Chord(Instrument.Keyboard, [60, 64, 67], "C-triad"));
+        var b = bank.Get(SoundSpec.Chord(Instrument.Keyboard, [60, 64, 67], "C-first"));
+        Assert.NotEqual(a.Name, b.Name);
+        Assert.Same(a.Samples, b.Samples);
+        Assert.Equal(1, bank.SoundCount);
+    }
+
+    [Fact]
+    public void A_clip_comes_back_from_the_disk_cache_identical_and_a_new_synthesis_ignores_it()
+    {
+        var first = new SoundBank(SynthInstruments.Instance, dir, log).Get(CMajor);
+        var files = Directory.GetFiles(dir);
+        Assert.Single(files);
+        Assert.DoesNotContain(files, f => f.EndsWith(".tmp", StringComparison.Ordinal));
+
+        var counting = new CountingInstruments(SynthInstruments.Instance);
+        var again = new SoundBank(counting, dir, log).Get(CMajor);
+        Assert.Equal(first.Samples, again.Samples);
+        Assert.Equal(0, counting.Renders);
+
+        // Another sound source (or synthesis version) has other keys: nothing stale is reused.
+        var other = new CountingInstruments(SynthInstruments.Instance, "synth-next");
+        new SoundBank(other, dir, log).Get(CMajor);
+        Assert.Equal(1, other.Renders);
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    [InlineData("header")]
+    [InlineData("empty")]
+    [InlineData("flipped")]
+    public void A_damaged_cache_file_is_rendered_again_and_replaced(string damage)
+    {
+        var good = new SoundBank(SynthInstruments.Instance, dir, log).Get(CMajor);
+        var path = Directory.GetFiles(dir).Single();
+        var bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "garbage":
+                File.WriteAllText(path, "this is not a clip");
+                break;
+            case "truncated":
+                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+                break;
+            case "header":
+                bytes[0] ^= 0xFF;
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "flipped":
+                bytes[bytes.Length / 2] ^= 0x10;
+                File.WriteAllBytes(path, bytes);
+                break;
+        }
+
+        var counting = new CountingInstruments(SynthInstruments.Instance);
+        var again = new SoundBank(counting, dir, log).Get(CMajor);
+        Assert.Equal(1, counting.Renders);
+        Assert.Equal(good.Samples, again.Samples);
+
+        var healed = new CountingInstruments(SynthInstruments.Instance);
+        new SoundBank(healed, dir, log).Get(CMajor);
+        Assert.Equal(0, healed.Renders);
+    }
+
+    [Fact]
+    public void An_unwritable_cache_is_reported_once_and_the_clips_still_come()
+    {
+        File.WriteAllText(dir, "a file where the cache folder should be");
+        try
+        {
+            var bank = new SoundBank(SynthInstruments.Instance, Path.Combine(dir, "cache"), log);
+            Assert.NotNull(bank.Get(CMajor));
+            Assert.NotNull(bank.Get(SoundSpec.Note(Instrument.Guitar, 40)));
+            Assert.Single(log.Lines, l => l.Contains("cannot write", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(dir);
+        }
+    }
+
+    [Fact]
+    public void A_failing_renderer_gives_a_request_with_an_error_and_a_log_line()
+    {
+        var bank = new SoundBank(new FailingInstruments(), null, log);
+        var request = bank.Request(CMajor);
+        ((IAsyncResult)request.Task).AsyncWaitHandle.WaitOne();
+        Assert.True(request.IsDone);
+        Assert.Null(request.Clip);
+        Assert.Equal("no voice", request.Error);
+        Assert.Contains(log.Lines, l => l.Contains("Violao/chord/C-open", StringComparison.Ordinal));
+    }
+
+    private sealed class CountingInstruments(IInstrumentSet inner, string? id = null) : IInstrumentSet
+    {
+        private int renders;
+
+        public int Renders => renders;
+
+        public string Id => id ?? inner.Id;
+
+        public float[] Render(SoundSpec spec)
+        {
+            Interlocked.Increment(ref renders);
+            return inner.Render(spec);
+        }
+
+        public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds) =>
+            inner.AddNote(buffer, start, instrument, midiNote, gain, holdSeconds);
+    }
+
+    private sealed class FailingInstruments : IInstrumentSet
+    {
+        public string Id => "broken";
+
+        public float[] Render(SoundSpec spec) => throw new InvalidOperationException("no voice");
+
+        public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds) =>
+            throw new InvalidOperationException("no voice");
+    }
+}
