@@ -1,0 +1,129 @@
+using System.Globalization;
+using MeltySynth;
+
+namespace Tonalis.Sound;
+
+/// <summary>
+/// The game's notes and chords played by a SoundFont (through MeltySynth): acoustic grand piano
+/// (General MIDI program 0) for the keyboard, nylon-string guitar (program 24) for the guitar, strummed
+/// like the synthesized guitar, and mastered the same way so loudness stays even.
+/// </summary>
+public sealed class SoundFontInstruments : IInstrumentSet
+{
+    public const int PianoProgram = 0;
+    public const int NylonGuitarProgram = 24;
+
+    private const int Velocity = 96;
+    private readonly SoundFont font;
+
+    private SoundFontInstruments(SoundFont font, string id)
+    {
+        this.font = font;
+        Id = id;
+    }
+
+    public string Id { get; }
+
+    /// <summary>Loads and checks the file; throws <see cref="SoundFontException"/> with a message naming it.</summary>
+    public static SoundFontInstruments Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var full = Path.GetFullPath(path);
+        if (!File.Exists(full))
+        {
+            throw new SoundFontException($"SoundFont \"{path}\" not found.");
+        }
+
+        SoundFont font;
+        try
+        {
+            font = new SoundFont(full);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The parser meets whatever the file holds: any failure means "not a usable SoundFont".
+            throw new SoundFontException($"\"{path}\" is not a SoundFont ({e.Message}).", e);
+        }
+
+        foreach (var (program, what) in new[] { (PianoProgram, "acoustic piano"), (NylonGuitarProgram, "nylon guitar") })
+        {
+            if (!font.Presets.Any(p => p.BankNumber == 0 && p.PatchNumber == program))
+            {
+                throw new SoundFontException($"SoundFont \"{path}\" has no {what} (bank 0, program {program}).");
+            }
+        }
+
+        var info = new FileInfo(full);
+        var id = string.Create(CultureInfo.InvariantCulture, $"sf2:{full}:{info.Length}:{info.LastWriteTimeUtc.Ticks}");
+        return new SoundFontInstruments(font, id);
+    }
+
+    public float[] Render(SoundSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        var length = spec.LengthSamples;
+        var strumStep = spec.Notes.Count > 1 ? spec.StrumSeconds / (spec.Notes.Count - 1) : 0;
+        var events = spec.Notes.Select((n, i) => (At: (int)Math.Round(i * strumStep * SoundSettings.SampleRate), Note: n)).ToList();
+        var release = length - (int)((ClipMastering.FadeOutSeconds + 0.05) * SoundSettings.SampleRate);
+        var buffer = Play(spec.Instrument, events, Math.Max(release, length / 2), length);
+        ClipMastering.Finish(buffer);
+        return buffer;
+    }
+
+    public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
+    {
+        var hold = (int)(Math.Min(holdSeconds, 8) * SoundSettings.SampleRate);
+        var length = Math.Min(buffer.Length - start, hold + (int)(0.5 * SoundSettings.SampleRate));
+        if (length <= 0)
+        {
+            return;
+        }
+
+        var note = Play(instrument, [(0, midiNote)], hold, length);
+        ClipMastering.Fade(note, 0, 0.05);
+        var target = buffer.Slice(start, length);
+        for (var i = 0; i < length; i++)
+        {
+            target[i] += (float)(note[i] * gain * 2);
+        }
+    }
+
+    private float[] Play(Instrument instrument, IReadOnlyList<(int At, int Note)> noteOns, int noteOff, int length)
+    {
+        // One synthesizer per rendering: MeltySynth's synthesizer is not thread-safe, the font is only read.
+        var synth = new Synthesizer(font, new SynthesizerSettings(SoundSettings.SampleRate) { EnableReverbAndChorus = false });
+        synth.ProcessMidiMessage(0, 0xC0, instrument == Instrument.Keyboard ? PianoProgram : NylonGuitarProgram, 0);
+        var left = new float[length];
+        var right = new float[length];
+        var cuts = noteOns.Select(e => e.At).Append(noteOff).Where(t => t < length).Distinct().Order().ToList();
+        var position = 0;
+        foreach (var cut in cuts.Append(length))
+        {
+            if (cut > position)
+            {
+                synth.Render(left.AsSpan(position, cut - position), right.AsSpan(position, cut - position));
+                position = cut;
+            }
+
+            foreach (var (at, note) in noteOns)
+            {
+                if (at == cut)
+                {
+                    synth.NoteOn(0, note, Velocity);
+                }
+            }
+
+            if (cut == noteOff)
+            {
+                synth.NoteOffAll(0, false);
+            }
+        }
+
+        for (var i = 0; i < length; i++)
+        {
+            left[i] = 0.5f * (left[i] + right[i]);
+        }
+
+        return left;
+    }
+}
