@@ -1,4 +1,5 @@
 using Tonalis.HarmonicField;
+using Tonalis.Theory;
 
 namespace Tonalis.Sound;
 
@@ -48,6 +49,21 @@ public sealed class ChordBankFiller
         }
 
         return layout;
+    }
+
+    /// <summary>
+    /// The layout of the progressions' bank for <paramref name="instrument"/>: key number k is the natural
+    /// major key C, D, E, F, G, A, B; degree position g its chord of that degree, voiced per variant.
+    /// </summary>
+    public static IReadOnlyList<SoundSpec>[] Layout(Instrument instrument, IReadOnlyList<ChordVariant> variants)
+    {
+        ArgumentNullException.ThrowIfNull(variants);
+        return Layout(instrument, variants.Count, (k, g, v) =>
+        {
+            var chord = HarmonicFields.Chords(Theory.Key.NaturalMajors[k - 1], variants[v].Size)[g];
+            var voicing = Voicings.For(instrument, chord, variants[v].Variant);
+            return (voicing.MidiNotes, voicing.Id);
+        });
     }
 
     /// <summary>Starts rendering the layout; the lists are filled from <see cref="SoundBank.Pump"/> on the main loop.</summary>

@@ -1,3 +1,5 @@
+using Tonalis.Theory;
+
 namespace Tonalis.Sound;
 
 /// <summary>Renders the game's notes and chords on the keyboard and the guitar. Implementations are thread-safe.</summary>

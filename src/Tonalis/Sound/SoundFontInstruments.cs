@@ -1,5 +1,6 @@
 using System.Globalization;
 using MeltySynth;
+using Instrument = Tonalis.Theory.Instrument;
 
 namespace Tonalis.Sound;
 

@@ -1,3 +1,5 @@
+using Tonalis.Theory;
+
 namespace Tonalis.Sound;
 
 /// <summary>The instruments synthesized in code: <see cref="PianoSynth"/> and <see cref="GuitarSynth"/>.</summary>

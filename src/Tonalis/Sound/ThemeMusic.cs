@@ -1,4 +1,5 @@
 using Tonalis.Platform.Audio;
+using Tonalis.Theory;
 
 namespace Tonalis.Sound;
 

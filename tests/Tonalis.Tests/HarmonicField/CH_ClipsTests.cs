@@ -2,6 +2,7 @@ using System.Reflection;
 using Tonalis.HarmonicField;
 using Tonalis.Platform.Services;
 using Tonalis.Sound;
+using Tonalis.Theory;
 
 namespace Tonalis.Tests.HarmonicField;
 
@@ -54,5 +55,28 @@ public class CH_ClipsTests
         Assert.Empty(filler.Failed);
         Assert.Equal(["Teclado/chord/k5g3v0", "Teclado/chord/k5g3v1"], bank.tom_5_IV.Select(c => c.Name));
         Assert.All(Enumerable.Range(0, 49), i => Assert.Equal(2, bank[i].Count));
+    }
+
+    [Fact]
+    public void The_standard_layout_voices_each_key_and_degree_with_triads_first_then_tetrads()
+    {
+        var layout = ChordBankFiller.Layout(Instrument.Guitar, ChordVariant.Standard);
+        Assert.Equal(49, layout.Length);
+        Assert.All(layout, l => Assert.Equal(6, l.Count));
+
+        // Key 5 (G), degree V: D, then D7.
+        var gV = layout[(7 * 4) + 4];
+        Assert.All(gV.Take(3), s => Assert.Contains("D.maj.", s.Name, StringComparison.Ordinal));
+        Assert.All(gV.Skip(3), s => Assert.Contains("D.dom7", s.Name, StringComparison.Ordinal));
+        Assert.All(gV.Skip(3), s => Assert.True(s.Notes.Select(n => n % 12).Distinct().Count() == 4));
+
+        // A chord shared by several keys (D is I of D, IV of A, V of G) is one clip name per voicing; the six
+        // variants of a list all differ; equal names always mean equal notes.
+        Assert.All(layout, l => Assert.Equal(6, l.Select(s => s.Name).Distinct().Count()));
+        Assert.All(layout.SelectMany(l => l).GroupBy(s => s.Name), g => Assert.Single(g.Select(s => string.Join(',', s.Notes)).Distinct()));
+        Assert.Equal(168, layout.SelectMany(l => l).Select(s => s.Name).Distinct().Count());
+        var names = layout.SelectMany(l => l).Select(s => s.Name).ToList();
+        Assert.Equal(names, ChordBankFiller.Layout(Instrument.Guitar, ChordVariant.Standard).SelectMany(l => l).Select(s => s.Name));
+        Assert.Empty(names.Intersect(ChordBankFiller.Layout(Instrument.Keyboard, ChordVariant.Standard).SelectMany(l => l).Select(s => s.Name)));
     }
 }

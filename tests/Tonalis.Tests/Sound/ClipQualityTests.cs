@@ -1,4 +1,5 @@
 using Tonalis.Sound;
+using Tonalis.Theory;
 
 namespace Tonalis.Tests.Sound;
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Tonalis.Platform.Audio;
 using Tonalis.Sound;
+using Tonalis.Theory;
 
 namespace Tonalis.Tests.Sound;
 

@@ -1,5 +1,6 @@
 using Tonalis.Platform.Services;
 using Tonalis.Sound;
+using Tonalis.Theory;
 
 namespace Tonalis.Tests.Sound;
 
