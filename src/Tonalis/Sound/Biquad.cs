@@ -43,7 +43,8 @@ internal struct Biquad
 
     public double Process(double x)
     {
-        var y = (b0 * x) + (b1 * x1) + (b2 * x2) - (a1 * y1) - (a2 * y2);
+        // The feedback terms last and fused: the next sample waits on one multiply-add, not four operations.
+        var y = Math.FusedMultiplyAdd(-a1, y1, Math.FusedMultiplyAdd(-a2, y2, (b0 * x) + (b1 * x1) + (b2 * x2)));
         x2 = x1;
         x1 = x;
         y2 = y1;

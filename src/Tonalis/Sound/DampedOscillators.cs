@@ -22,14 +22,23 @@ internal sealed class DampedOscillators
         var w = 2 * Math.PI * frequency / SoundSettings.SampleRate;
         var r = Math.Pow(10, -3.0 / (t60 * SoundSettings.SampleRate));
 
-        // Rendered until 100 dB down: beyond that the partial is below the 16-bit floor.
-        var life = (int)Math.Min(int.MaxValue / 2, Math.Ceiling(t60 * SoundSettings.SampleRate * 100.0 / 60.0));
+        // Rendered until 90 dB down: beyond that the partial is below the 16-bit floor.
+        var life = (int)Math.Min(int.MaxValue / 2, Math.Ceiling(t60 * SoundSettings.SampleRate * 90.0 / 60.0));
         partials.Add(new Partial(w, r, amplitude, life, phase));
     }
 
     public int Count => partials.Count;
 
-    /// <summary>Samples until the longest partial is 100 dB down.</summary>
+    /// <summary>Takes over the partials of <paramref name="other"/>, their amplitudes times <paramref name="scale"/>.</summary>
+    public void AddAll(DampedOscillators other, double scale)
+    {
+        foreach (var p in other.partials)
+        {
+            partials.Add(p with { Amplitude = p.Amplitude * scale });
+        }
+    }
+
+    /// <summary>Samples until the longest partial is 90 dB down.</summary>
     public int Life => partials.Count == 0 ? 0 : partials.Max(p => p.Life);
 
     /// <summary>RMS of the sum at the start, before any partial has decayed.</summary>
@@ -67,7 +76,7 @@ internal sealed class DampedOscillators
         // Longest partials first, so each group of lanes stops near its own end.
         partials.Sort((a, b) => b.Life.CompareTo(a.Life));
         var lanes = Vector<double>.Count;
-        var group = lanes * 2;
+        var group = lanes * 4;
         for (var g = 0; g < partials.Count; g += group)
         {
             RenderGroup(buffer, start, gain, g, Math.Min(group, partials.Count - g), lanes);
@@ -76,11 +85,12 @@ internal sealed class DampedOscillators
 
     private void RenderGroup(Span<float> buffer, int start, double gain, int first, int count, int lanes)
     {
-        var c1 = new double[lanes * 2];
-        var c2 = new double[lanes * 2];
-        var y1 = new double[lanes * 2];
-        var y2 = new double[lanes * 2];
-        var life = 0;
+        var width = lanes * 4;
+        var c1 = new double[width];
+        var c2 = new double[width];
+        var y1 = new double[width];
+        var y2 = new double[width];
+        var ends = new int[width];
         for (var i = 0; i < count; i++)
         {
             var p = partials[first + i];
@@ -91,28 +101,70 @@ internal sealed class DampedOscillators
             // State for y[n] = a r^n sin(w n + phase): y[-1] and y[-2].
             y1[i] = a * Math.Sin(p.Phase - p.W) / p.R;
             y2[i] = a * Math.Sin(p.Phase - (2 * p.W)) / (p.R * p.R);
-            life = Math.Max(life, p.Life);
+            ends[i] = (int)Math.Min(buffer.Length, (long)start + p.Life);
         }
 
-        var end = (int)Math.Min(buffer.Length, (long)start + life);
+        // In stretches between the ends of partials: a partial past its end is silenced, or its state would
+        // sink into denormal numbers that cost a hundred times more to compute.
+        var position = start;
+        foreach (var end in ends.Take(count).Where(e => e > start).Distinct().Order())
+        {
+            RenderStretch(buffer[position..end], c1, c2, y1, y2, lanes);
+            position = end;
+            for (var i = 0; i < count; i++)
+            {
+                if (ends[i] <= end)
+                {
+                    c1[i] = c2[i] = y1[i] = y2[i] = 0;
+                }
+            }
+        }
+    }
+
+    private static void RenderStretch(Span<float> output, double[] c1, double[] c2, double[] y1, double[] y2, int lanes)
+    {
+        // Four independent vectors per step keep the multipliers busy while each recurrence waits on itself.
         var c1a = new Vector<double>(c1, 0);
         var c1b = new Vector<double>(c1, lanes);
+        var c1c = new Vector<double>(c1, 2 * lanes);
+        var c1d = new Vector<double>(c1, 3 * lanes);
         var c2a = new Vector<double>(c2, 0);
         var c2b = new Vector<double>(c2, lanes);
+        var c2c = new Vector<double>(c2, 2 * lanes);
+        var c2d = new Vector<double>(c2, 3 * lanes);
         var y1a = new Vector<double>(y1, 0);
         var y1b = new Vector<double>(y1, lanes);
+        var y1c = new Vector<double>(y1, 2 * lanes);
+        var y1d = new Vector<double>(y1, 3 * lanes);
         var y2a = new Vector<double>(y2, 0);
         var y2b = new Vector<double>(y2, lanes);
-        for (var n = start; n < end; n++)
+        var y2c = new Vector<double>(y2, 2 * lanes);
+        var y2d = new Vector<double>(y2, 3 * lanes);
+        for (var n = 0; n < output.Length; n++)
         {
-            var ya = (c1a * y1a) - (c2a * y2a);
-            var yb = (c1b * y1b) - (c2b * y2b);
+            var ya = Vector.FusedMultiplyAdd(c1a, y1a, -(c2a * y2a));
+            var yb = Vector.FusedMultiplyAdd(c1b, y1b, -(c2b * y2b));
+            var yc = Vector.FusedMultiplyAdd(c1c, y1c, -(c2c * y2c));
+            var yd = Vector.FusedMultiplyAdd(c1d, y1d, -(c2d * y2d));
             y2a = y1a;
             y1a = ya;
             y2b = y1b;
             y1b = yb;
-            buffer[n] += (float)Vector.Sum(ya + yb);
+            y2c = y1c;
+            y1c = yc;
+            y2d = y1d;
+            y1d = yd;
+            output[n] += (float)Vector.Sum((ya + yb) + (yc + yd));
         }
+
+        y1a.CopyTo(y1, 0);
+        y1b.CopyTo(y1, lanes);
+        y1c.CopyTo(y1, 2 * lanes);
+        y1d.CopyTo(y1, 3 * lanes);
+        y2a.CopyTo(y2, 0);
+        y2b.CopyTo(y2, lanes);
+        y2c.CopyTo(y2, 2 * lanes);
+        y2d.CopyTo(y2, 3 * lanes);
     }
 
     private readonly record struct Partial(double W, double R, double Amplitude, int Life, double Phase);

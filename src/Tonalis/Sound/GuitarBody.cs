@@ -2,7 +2,8 @@ namespace Tonalis.Sound;
 
 /// <summary>
 /// The guitar's wooden body, applied to the sum of the strings: the air and top resonances around
-/// 100, 200 and 400 Hz added to the direct sound, and the lowest rumble and the harshest top taken out.
+/// 100, 200 and 400 Hz added to the direct sound. (The string's loss filter already softens the top, and
+/// the resonances pass no DC.)
 /// </summary>
 public static class GuitarBody
 {
@@ -11,13 +12,11 @@ public static class GuitarBody
         var air = Biquad.BandPass(102, 6);
         var top = Biquad.BandPass(210, 5);
         var plate = Biquad.BandPass(420, 3);
-        var rumble = Biquad.HighPass(55);
-        var sheen = Biquad.LowPass(6500);
         for (var i = 0; i < buffer.Length; i++)
         {
             double x = buffer[i];
             var y = x + (0.9 * air.Process(x)) + (0.6 * top.Process(x)) + (0.35 * plate.Process(x));
-            buffer[i] = (float)sheen.Process(rumble.Process(y));
+            buffer[i] = (float)y;
         }
     }
 }

@@ -38,31 +38,35 @@ public static class GuitarSynth
         var rho = Math.Pow(10, -3.0 / (f0 * t60)) / lossAtF0;
         rho = Math.Min(rho, 0.99995);
 
-        var excitation = Pluck(delay, midiNote, seed);
-        var line = new float[delay];
-        var pos = 0;
-        double u1 = 0, u2 = 0, apIn1 = 0, apOut1 = 0;
-        var ramp = Math.Min(40, count);
-        for (var n = 0; n < count; n++)
+        // The first period is the pluck itself; from then on the line feeds back on itself, one period per pass.
+        var line = Pluck(delay, midiNote, seed);
+        var target = buffer.Slice(start, count);
+        var first = Math.Min(delay, count);
+        var ramp = Math.Min(40, first);
+        for (var n = 0; n < first; n++)
         {
-            // Oldest sample of the line, then the loss filter over the last three outputs of the line.
-            var x = (double)line[pos];
-            var u = (g1 * x) + (g0 * u1) + (g1 * u2);
-            u2 = u1;
-            u1 = x;
-            var ap = (c * u) + apIn1 - (c * apOut1);
-            apIn1 = u;
-            apOut1 = ap;
-            var v = (rho * ap) + (n < delay ? excitation[n] : 0);
-            line[pos] = (float)v;
-            pos = pos + 1 == delay ? 0 : pos + 1;
-            var outSample = v * gain;
-            if (n < ramp)
-            {
-                outSample *= (n + 1) / (double)ramp;
-            }
+            var v = line[n] * gain;
+            target[n] = (float)(target[n] + (n < ramp ? v * (n + 1) / ramp : v));
+        }
 
-            buffer[start + n] += (float)outSample;
+        double u1 = 0, u2 = 0, apIn1 = 0, apOut1 = 0;
+        for (var n0 = delay; n0 < count; n0 += delay)
+        {
+            var pass = target.Slice(n0, Math.Min(delay, count - n0));
+            for (var i = 0; i < pass.Length; i++)
+            {
+                // Oldest sample of the line, the loss filter over the last three, the allpass, the damping.
+                double x = line[i];
+                var u = (g1 * x) + (g0 * u1) + (g1 * u2);
+                u2 = u1;
+                u1 = x;
+                var ap = Math.FusedMultiplyAdd(-c, apOut1, Math.FusedMultiplyAdd(c, u, apIn1));
+                apIn1 = u;
+                apOut1 = ap;
+                var v = rho * ap;
+                line[i] = (float)v;
+                pass[i] += (float)(v * gain);
+            }
         }
     }
 

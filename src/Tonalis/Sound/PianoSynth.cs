@@ -7,21 +7,42 @@ namespace Tonalis.Sound;
 /// </summary>
 public static class PianoSynth
 {
-    private const double MaxPartialHz = 9000;
+    private const double MaxPartialHz = 8000;
+
+    private const int MaxPartials = 20;
 
     private const double AttackSeconds = 0.002;
 
     public const double ReleaseSeconds = 0.25;
 
     /// <summary>
-    /// Adds one note struck at sample <paramref name="start"/>; its energy is set by <paramref name="gain"/> alone.
-    /// After <paramref name="holdSeconds"/> the damper falls and the note dies within <see cref="ReleaseSeconds"/>.
+    /// Adds one note struck at sample <paramref name="start"/>; its energy is set by <paramref name="gain"/> alone
+    /// (1 peaks near full scale). After <paramref name="holdSeconds"/> the damper falls and the note dies
+    /// within <see cref="ReleaseSeconds"/>.
     /// </summary>
-    public static void AddNote(Span<float> buffer, int start, int midiNote, double gain, double holdSeconds = double.PositiveInfinity)
+    public static void AddNote(Span<float> buffer, int start, int midiNote, double gain, double holdSeconds = double.PositiveInfinity) =>
+        AddChord(buffer, start, [midiNote], gain, holdSeconds);
+
+    /// <summary>
+    /// Adds notes struck together, each at the same energy. One bank of partials serves the whole chord,
+    /// which keeps every SIMD lane busy.
+    /// </summary>
+    public static void AddChord(Span<float> buffer, int start, IReadOnlyList<int> midiNotes, double gain,
+        double holdSeconds = double.PositiveInfinity)
     {
-        var f0 = EqualTemperament.Frequency(midiNote);
-        var bank = Partials(midiNote, f0);
-        var scale = 0.15 * gain / Math.Sqrt(bank.EnergyEstimate() / SoundSettings.SampleRate);
+        var bank = new DampedOscillators();
+        var hammers = new List<(int Note, double F0, double Level)>();
+        foreach (var midiNote in midiNotes)
+        {
+            var f0 = EqualTemperament.Frequency(midiNote);
+            var note = Partials(midiNote, f0);
+            var scale = 0.15 * gain / Math.Sqrt(note.EnergyEstimate() / SoundSettings.SampleRate);
+            bank.AddAll(note, scale);
+
+            // The hammer follows the strings' initial level, some 20 dB under it.
+            hammers.Add((midiNote, f0, scale * note.InitialRms() * 0.1));
+        }
+
         var hold = double.IsFinite(holdSeconds) ? (int)(holdSeconds * SoundSettings.SampleRate) : int.MaxValue / 2;
         var release = (int)(ReleaseSeconds * SoundSettings.SampleRate);
         var length = Math.Min(Math.Min(buffer.Length - start, bank.Life), hold + release);
@@ -30,29 +51,30 @@ public static class PianoSynth
             return;
         }
 
-        var note = new float[length];
-        bank.Render(note, 0, scale);
-
-        // The hammer follows the strings' initial level, some 20 dB under it.
-        AddHammer(note, midiNote, f0, scale * bank.InitialRms() * 0.1);
+        var sound = new float[length];
+        bank.Render(sound, 0, 1);
+        foreach (var (note, f0, level) in hammers)
+        {
+            AddHammer(sound, note, f0, level);
+        }
 
         // The felt takes a couple of milliseconds to set the strings going: no step at the strike.
         var ramp = Math.Min(length, (int)(AttackSeconds * SoundSettings.SampleRate));
         for (var i = 0; i < ramp; i++)
         {
             var t = (i + 0.5) / ramp;
-            note[i] *= (float)(t * t * (3 - (2 * t)));
+            sound[i] *= (float)(t * t * (3 - (2 * t)));
         }
 
         if (hold < length)
         {
-            ClipMastering.Fade(note.AsSpan(0, length), 0, (length - hold) / (double)SoundSettings.SampleRate);
+            ClipMastering.Fade(sound, 0, (length - hold) / (double)SoundSettings.SampleRate);
         }
 
         var target = buffer.Slice(start, length);
         for (var i = 0; i < length; i++)
         {
-            target[i] += note[i];
+            target[i] += sound[i];
         }
     }
 
@@ -64,7 +86,7 @@ public static class PianoSynth
         var bank = new DampedOscillators();
         var noise = new Noise(midiNote);
         var stretch1 = Math.Sqrt(1 + inharmonicity);
-        for (var n = 1; n <= 24; n++)
+        for (var n = 1; n <= MaxPartials; n++)
         {
             var f = n * f0 * Math.Sqrt(1 + (inharmonicity * n * n)) / stretch1;
             if (f > MaxPartialHz)
@@ -76,7 +98,7 @@ public static class PianoSynth
             var a = Math.Pow(n, -1.15) / (1 + ((f / 3000) * (f / 3000)));
             a *= 0.55 + (0.45 * Math.Abs(Math.Sin(Math.PI * n / 7.5)));
             var tn = t60 / (1 + (0.25 * (n - 1)) + (f / 4000));
-            if (n <= 8)
+            if (n <= 6)
             {
                 // Prompt sound and after-sound, as a struck string pair gives.
                 var phase = Math.PI * noise.Next();

@@ -20,16 +20,23 @@ public sealed class SynthInstruments : IInstrumentSet
         // Strummed from the lowest string to the highest; a keyboard chord is struck at once. The guitar's
         // higher strings get 2 dB per octave more, or the body's low resonances would bury the top voice.
         var strumStep = notes.Count > 1 ? spec.StrumSeconds / (notes.Count - 1) : 0;
-        for (var i = 0; i < notes.Count; i++)
+        if (spec.Instrument == Instrument.Keyboard && strumStep == 0)
         {
-            var start = (int)Math.Round(i * strumStep * SoundSettings.SampleRate);
-            if (spec.Instrument == Instrument.Keyboard)
+            PianoSynth.AddChord(buffer, 0, notes, 1.0);
+        }
+        else
+        {
+            for (var i = 0; i < notes.Count; i++)
             {
-                PianoSynth.AddNote(buffer, start, notes[i], 1.0);
-            }
-            else
-            {
-                GuitarSynth.AddNote(buffer, start, notes[i], Math.Pow(2, (notes[i] - 40) / 36.0), seed: i);
+                var start = (int)Math.Round(i * strumStep * SoundSettings.SampleRate);
+                if (spec.Instrument == Instrument.Keyboard)
+                {
+                    PianoSynth.AddNote(buffer, start, notes[i], 1.0);
+                }
+                else
+                {
+                    GuitarSynth.AddNote(buffer, start, notes[i], Math.Pow(2, (notes[i] - 40) / 36.0), seed: i);
+                }
             }
         }
 

@@ -1,0 +1,95 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Tonalis.HarmonicField;
+using Tonalis.Platform.Services;
+using Tonalis.Sound;
+using Tonalis.Theory;
+
+namespace Tonalis.Benchmarks;
+
+/// <summary>
+/// Rendering the game's chord clips: one chord per instrument, the 24 chords of a progressions level,
+/// and the whole bank of both instruments cold and from the disk cache, with the memory it holds.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 10)]
+public class SoundBenchmarks
+{
+    private static readonly SoundSpec KeyboardChord =
+        SoundSpec.Chord(Instrument.Keyboard, Voicings.Keyboard(Theory.HarmonicField.Tetrads(Key.Major("C"))[1]).MidiNotes);
+
+    private static readonly SoundSpec GuitarChord =
+        SoundSpec.Chord(Instrument.Guitar, Voicings.Guitar(Theory.HarmonicField.Triads(Key.Major("C"))[0]).MidiNotes);
+
+    private readonly MemoryLog log = new();
+    private IReadOnlyList<SoundSpec>[] keyboardLayout = null!;
+    private IReadOnlyList<SoundSpec>[] guitarLayout = null!;
+    private List<SoundSpec> level = null!;
+    private string cacheDir = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        keyboardLayout = ChordBankFiller.Layout(Instrument.Keyboard, ChordVariant.Standard);
+        guitarLayout = ChordBankFiller.Layout(Instrument.Guitar, ChordVariant.Standard);
+
+        // A level of six four-chord progressions in six keys, at the hardest difficulty (any variant).
+        int[][] degrees = [[0, 3, 4, 0], [5, 3, 0, 4], [0, 5, 1, 4], [1, 4, 0, 5], [0, 2, 3, 4], [3, 4, 2, 5]];
+        level = [.. degrees.SelectMany((p, i) => p.Select((g, j) => guitarLayout[(7 * i) + g][(i + j) % 6]))];
+
+        cacheDir = Directory.CreateTempSubdirectory("tonalis-bench-cache-").FullName;
+        var warm = new SoundBank(SynthInstruments.Instance, cacheDir, log);
+        var banks = FillBoth(warm);
+        var distinct = warm.SoundCount;
+        var clips = Enumerable.Range(0, 49).Sum(i => banks.Keyboard[i].Count + banks.Guitar[i].Count);
+        Console.WriteLine($"// Sound bank: {clips} clips in both banks, {distinct} distinct sounds, " +
+            $"{warm.MemoryBytes / 1e6:F1} MB of 16-bit samples");
+        var all = Enumerable.Range(0, 49).SelectMany(i => banks.Keyboard[i].Concat(banks.Guitar[i])).ToList();
+        var unshared = all.Sum(c => 2L * c.Samples.Length);
+        Console.WriteLine($"// Without sharing equal voicings the {all.Count} clips would take {unshared / 1e6:F1} MB");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(cacheDir, recursive: true);
+
+    [Benchmark]
+    public float[] OneKeyboardChord() => SynthInstruments.Instance.Render(KeyboardChord);
+
+    [Benchmark]
+    public float[] OneGuitarChord() => SynthInstruments.Instance.Render(GuitarChord);
+
+    [Benchmark]
+    public int ProgressionsLevelCold()
+    {
+        var bank = new SoundBank(SynthInstruments.Instance, null, log);
+        var requests = bank.Request(level);
+        Task.WaitAll([.. requests.Select(r => r.Task)]);
+        return requests.Count;
+    }
+
+    [Benchmark]
+    public long WholeBankCold()
+    {
+        var bank = new SoundBank(SynthInstruments.Instance, null, log);
+        FillBoth(bank);
+        return bank.MemoryBytes;
+    }
+
+    [Benchmark]
+    public long WholeBankFromDiskCache()
+    {
+        var bank = new SoundBank(SynthInstruments.Instance, cacheDir, log);
+        FillBoth(bank);
+        return bank.MemoryBytes;
+    }
+
+    private (CH_Clips Keyboard, CH_Clips Guitar) FillBoth(SoundBank bank)
+    {
+        var keyboard = new CH_Clips();
+        var guitar = new CH_Clips();
+        var a = Task.Run(() => ChordBankFiller.FillNow(keyboard, bank, keyboardLayout));
+        var b = Task.Run(() => ChordBankFiller.FillNow(guitar, bank, guitarLayout));
+        Task.WaitAll(a, b);
+        return (keyboard, guitar);
+    }
+}
