@@ -13,17 +13,15 @@ public sealed class ClipRequest
     private readonly List<Action<ClipRequest>> callbacks = [];
     private readonly Lock gate = new();
 
-    internal ClipRequest(SoundBank bank, SoundSpec spec, Task<AudioClip> task)
+    internal ClipRequest(SoundBank bank, string name, Task<AudioClip> task)
     {
         this.bank = bank;
-        Spec = spec;
+        Name = name;
         Task = task;
         task.ContinueWith(_ => bank.Completed(this), TaskScheduler.Default);
     }
 
-    public SoundSpec Spec { get; }
-
-    public string Name => Spec.Name;
+    public string Name { get; }
 
     public Task<AudioClip> Task { get; }
 

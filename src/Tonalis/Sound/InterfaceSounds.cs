@@ -42,6 +42,13 @@ public static class InterfaceSounds
         return Names.Select((n, i) => (n, clips[i])).ToDictionary(p => p.n, p => p.Item2);
     }
 
+    /// <summary>Every sound through the bank, rendered off the main loop and cached with the chords.</summary>
+    public static IReadOnlyDictionary<string, ClipRequest> Request(SoundBank bank)
+    {
+        ArgumentNullException.ThrowIfNull(bank);
+        return Names.ToDictionary(n => n, n => bank.Request(n, $"ui-{n}-v{SoundSettings.SynthesisVersion}", () => Render(n).ToFloats()));
+    }
+
     public static AudioClip Render(string name)
     {
         var samples = name switch

@@ -12,16 +12,11 @@ public static class SampleRenderer
     private static readonly int[] KeyboardNotes = [48, 55, 60, 64, 67, 72, 79, 84];
     private static readonly int[] GuitarNotes = [40, 45, 50, 55, 59, 64, 71, 76];
 
-    private static readonly (string Name, int[] Keyboard, int[] Guitar)[] SampleChords =
-    [
-        ("C", [48, 55, 60, 64], [48, 52, 55, 60, 64]),
-        ("Am7", [57, 60, 64, 67], [45, 52, 55, 60, 64]),
-        ("Dm", [50, 57, 62, 65], [50, 57, 62, 65]),
-        ("G7", [55, 59, 62, 65], [43, 47, 50, 55, 59, 65]),
-        ("F7M", [53, 57, 60, 64], [41, 48, 52, 57, 60, 64]),
-        ("E", [52, 56, 59, 64], [40, 47, 52, 56, 59, 64]),
-        ("Bø", [59, 62, 65, 69], [47, 53, 57, 62]),
-    ];
+    /// <summary>The C major field as triads and tetrads, and A minor's E major, in the banks' own voicings.</summary>
+    private static IEnumerable<Chord> SampleChords() =>
+        Theory.HarmonicField.Triads(Theory.Key.Major("C"))
+            .Concat(Theory.HarmonicField.Tetrads(Theory.Key.Major("C")))
+            .Append(Theory.HarmonicField.Triads(Theory.Key.Minor("A"))[4]);
 
     /// <summary>Renders into <paramref name="directory"/> (created if needed); returns the files written.</summary>
     public static IReadOnlyList<string> RenderTo(string directory) => RenderTo(directory, SynthInstruments.Instance);
@@ -42,11 +37,14 @@ public static class SampleRenderer
             jobs.Add(($"guitar-note-{n}.wav", () => Clip(instruments, SoundSpec.Note(Instrument.Guitar, n))));
         }
 
-        foreach (var (name, keyboard, guitar) in SampleChords)
+        foreach (var chord in SampleChords().Distinct())
         {
-            var safe = name.Replace("ø", "hd", StringComparison.Ordinal);
-            jobs.Add(($"keyboard-chord-{safe}.wav", () => Clip(instruments, SoundSpec.Chord(Instrument.Keyboard, keyboard, name))));
-            jobs.Add(($"guitar-chord-{safe}.wav", () => Clip(instruments, SoundSpec.Chord(Instrument.Guitar, guitar, name))));
+            foreach (var instrument in new[] { Instrument.Keyboard, Instrument.Guitar })
+            {
+                var voicing = Voicings.For(instrument, chord, 0);
+                var file = $"{(instrument == Instrument.Keyboard ? "keyboard" : "guitar")}-chord-{chord.Code}.wav";
+                jobs.Add((file, () => Clip(instruments, SoundSpec.Chord(instrument, voicing.MidiNotes, voicing.Id))));
+            }
         }
 
         foreach (var name in InterfaceSounds.Names)

@@ -39,14 +39,34 @@ public sealed class SoundBank
         return requests.GetOrAdd(spec.Name + "|" + key, _ =>
         {
             var samples = sounds.GetOrAdd(key, k => new Lazy<Task<short[]>>(
-                () => Task.Run(() => Produce(spec, k))));
-            return new ClipRequest(this, spec, samples.Value.ContinueWith(
+                () => Task.Run(() => Produce(spec.Name, k, spec.LengthSamples, () => instruments.Render(spec)))));
+            return new ClipRequest(this, spec.Name, samples.Value.ContinueWith(
                 t => new AudioClip(spec.Name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         });
     }
 
     public IReadOnlyList<ClipRequest> Request(IEnumerable<SoundSpec> specs) => specs.Select(Request).ToList();
+
+    /// <summary>
+    /// A sound that is not a note or a chord (the theme, the interface sounds): <paramref name="soundKey"/>
+    /// must change whenever what <paramref name="render"/> produces changes; the result is cached like any clip.
+    /// </summary>
+    public ClipRequest Request(string name, string soundKey, Func<float[]> render)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(soundKey);
+        ArgumentNullException.ThrowIfNull(render);
+        var key = SoundSpec.Hash($"custom|{instruments.Id}|{soundKey}");
+        return requests.GetOrAdd(name + "|" + key, _ =>
+        {
+            var samples = sounds.GetOrAdd(key, k => new Lazy<Task<short[]>>(
+                () => Task.Run(() => Produce(name, k, -1, render))));
+            return new ClipRequest(this, name, samples.Value.ContinueWith(
+                t => new AudioClip(name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
+                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+        });
+    }
 
     /// <summary>The clip, waiting for it: for tools and start-up steps that need the clip before going on.</summary>
     public AudioClip Get(SoundSpec spec) => Request(spec).Task.GetAwaiter().GetResult();
@@ -70,16 +90,16 @@ public sealed class SoundBank
 
     internal void Completed(ClipRequest request) => finished.Enqueue(request);
 
-    private short[] Produce(SoundSpec spec, string key)
+    private short[] Produce(string name, string key, int expectedLength, Func<float[]> render)
     {
-        if (cache?.TryLoad(key, SoundSettings.SampleRate) is { } cached && cached.Length == spec.LengthSamples)
+        if (cache?.TryLoad(key, SoundSettings.SampleRate) is { } cached && (expectedLength < 0 || cached.Length == expectedLength))
         {
             return cached;
         }
 
         try
         {
-            var samples = AudioClip.FromFloats(spec.Name, instruments.Render(spec), SoundSettings.SampleRate).Samples;
+            var samples = AudioClip.FromFloats(name, render(), SoundSettings.SampleRate).Samples;
             cache?.Store(key, SoundSettings.SampleRate, samples);
             return samples;
         }
@@ -88,7 +108,7 @@ public sealed class SoundBank
             // Logged once per run; the request reports the error and the caller carries on without the clip.
             if (Interlocked.Increment(ref failures) == 1)
             {
-                log.Log($"Sound: cannot render {spec.Name}: {e.Message}");
+                log.Log($"Sound: cannot render {name}: {e.Message}");
             }
 
             throw;

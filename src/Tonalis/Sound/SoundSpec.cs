@@ -75,9 +75,12 @@ public sealed class SoundSpec
     {
         var text = string.Create(CultureInfo.InvariantCulture,
             $"v{SoundSettings.SynthesisVersion}|{rendererId}|{Instrument}|{string.Join(',', Notes)}|{StrumSeconds:R}|{LengthSeconds:R}|{SoundSettings.SampleRate}");
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(text));
-        return Convert.ToHexStringLower(hash.AsSpan(0, 16));
+        return Hash(text);
     }
+
+    /// <summary>A file-name-safe hash of a description of a sound.</summary>
+    public static string Hash(string description) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(description)).AsSpan(0, 16));
 
     public int LengthSamples => (int)Math.Round(LengthSeconds * SoundSettings.SampleRate);
 

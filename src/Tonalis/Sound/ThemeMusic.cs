@@ -59,9 +59,15 @@ public static class ThemeMusic
     public static AudioClip Render(IInstrumentSet instruments) =>
         AudioClip.FromFloats(ClipName, RenderFloats(instruments), SoundSettings.SampleRate);
 
-    /// <summary>What decides the theme's sound, for the disk cache.</summary>
-    public static string SoundKey(IInstrumentSet instruments) =>
-        $"theme-v{SoundSettings.SynthesisVersion}-{instruments.Id}-{SoundSettings.SampleRate}";
+    /// <summary>The theme through the bank: rendered off the main loop once, then read from the disk cache.</summary>
+    public static ClipRequest Request(SoundBank bank)
+    {
+        ArgumentNullException.ThrowIfNull(bank);
+        return bank.Request(ClipName, SoundKey, () => RenderFloats(bank.Instruments));
+    }
+
+    /// <summary>What decides the theme's sound (the instruments are added by the bank).</summary>
+    private static string SoundKey => $"theme-v{SoundSettings.SynthesisVersion}-{SoundSettings.SampleRate}";
 
     public static float[] RenderFloats(IInstrumentSet instruments)
     {

@@ -165,11 +165,32 @@ public sealed class SoundBankTests : IDisposable
         Assert.Contains(log.Lines, l => l.Contains("Violao/chord/C-open", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task The_theme_and_the_interface_sounds_come_through_the_bank_and_its_disk_cache()
+    {
+        var first = new CountingInstruments(SynthInstruments.Instance);
+        var bank = new SoundBank(first, dir, log);
+        var theme = await ThemeMusic.Request(bank).Task;
+        var sounds = InterfaceSounds.Request(bank);
+        await Task.WhenAll(sounds.Values.Select(r => r.Task));
+        Assert.Equal("MusicaTema", theme.Name);
+        Assert.Equal(InterfaceSounds.Names.Order(), sounds.Values.Select(r => r.Clip!.Name).Order());
+        Assert.True(first.Notes > 100);
+
+        var second = new CountingInstruments(SynthInstruments.Instance);
+        var again = await ThemeMusic.Request(new SoundBank(second, dir, log)).Task;
+        Assert.Equal(0, second.Notes);
+        Assert.Equal(theme.Samples, again.Samples);
+    }
+
     private sealed class CountingInstruments(IInstrumentSet inner, string? id = null) : IInstrumentSet
     {
         private int renders;
+        private int notes;
 
         public int Renders => renders;
+
+        public int Notes => notes;
 
         public string Id => id ?? inner.Id;
 
@@ -179,8 +200,11 @@ public sealed class SoundBankTests : IDisposable
             return inner.Render(spec);
         }
 
-        public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds) =>
+        public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
+        {
+            Interlocked.Increment(ref notes);
             inner.AddNote(buffer, start, instrument, midiNote, gain, holdSeconds);
+        }
     }
 
     private sealed class FailingInstruments : IInstrumentSet
