@@ -15,28 +15,22 @@ internal struct Biquad
         return new Biquad { b0 = alpha / a0, b1 = 0, b2 = -alpha / a0, a1 = -2 * Math.Cos(w) / a0, a2 = (1 - alpha) / a0 };
     }
 
-    public static Biquad HighPass(double frequency, double q = 0.7071)
-    {
-        var w = 2 * Math.PI * frequency / SoundSettings.SampleRate;
-        var alpha = Math.Sin(w) / (2 * q);
-        var cos = Math.Cos(w);
-        var a0 = 1 + alpha;
-        return new Biquad
-        {
-            b0 = (1 + cos) / 2 / a0, b1 = -(1 + cos) / a0, b2 = (1 + cos) / 2 / a0,
-            a1 = -2 * cos / a0, a2 = (1 - alpha) / a0,
-        };
-    }
+    public static Biquad HighPass(double frequency, double q = 0.7071) => Pass(frequency, q, highPass: true);
 
-    public static Biquad LowPass(double frequency, double q = 0.7071)
+    public static Biquad LowPass(double frequency, double q = 0.7071) => Pass(frequency, q, highPass: false);
+
+    private static Biquad Pass(double frequency, double q, bool highPass)
     {
         var w = 2 * Math.PI * frequency / SoundSettings.SampleRate;
         var alpha = Math.Sin(w) / (2 * q);
         var cos = Math.Cos(w);
         var a0 = 1 + alpha;
+
+        // Both share the poles; the zeros sit at DC for the high-pass and at Nyquist for the low-pass.
+        var edge = highPass ? (1 + cos) / 2 : (1 - cos) / 2;
         return new Biquad
         {
-            b0 = (1 - cos) / 2 / a0, b1 = (1 - cos) / a0, b2 = (1 - cos) / 2 / a0,
+            b0 = edge / a0, b1 = (highPass ? -2 : 2) * edge / a0, b2 = edge / a0,
             a1 = -2 * cos / a0, a2 = (1 - alpha) / a0,
         };
     }
