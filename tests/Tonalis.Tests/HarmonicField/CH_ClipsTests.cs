@@ -79,4 +79,31 @@ public class CH_ClipsTests
         Assert.Equal(names, ChordBankFiller.Layout(Instrument.Guitar, ChordVariant.Standard).SelectMany(l => l).Select(s => s.Name));
         Assert.Empty(names.Intersect(ChordBankFiller.Layout(Instrument.Keyboard, ChordVariant.Standard).SelectMany(l => l).Select(s => s.Name)));
     }
+
+    [Fact]
+    public void A_diagram_table_gets_the_names_at_once_and_the_eight_recording_arrays_when_all_are_rendered()
+    {
+        var sounds = new SoundBank(SynthInstruments.Instance, null, new MemoryLog());
+        var table = new EscalasCH();
+        var filler = EscalasFiller.Start(table, sounds, Key.Major("D"), Key.Minor("B"));
+        Assert.Equal(["D", "Em", "F#m", "G", "A", "Bm", "C#ø"], table.CampoMaior);
+        Assert.Equal(["Bm7", "C#ø", "D7M", "Em7", "F#m7", "G7M", "A7"], table.Campo_menorTetrade);
+        Assert.Empty(table.ClipCampoMaiorT);
+        while (!filler.IsDone)
+        {
+            sounds.Pump();
+        }
+
+        AudioClip[][] arrays =
+        [
+            table.ClipCampoMaiorT, table.ClipCampoMaiorV, table.ClipCampoMaiorTetradeT, table.ClipCampoMaiorTetradeV,
+            table.ClipCampo_menorT, table.ClipCampo_menorV, table.ClipCampo_menorTetradeT, table.ClipCampo_menorTetradeV,
+        ];
+        Assert.All(arrays, a => Assert.Equal(7, a.Length));
+        Assert.StartsWith("Teclado/", table.ClipCampoMaiorT[0].Name, StringComparison.Ordinal);
+        Assert.StartsWith("Violao/", table.ClipCampo_menorTetradeV[6].Name, StringComparison.Ordinal);
+
+        // B minor's third degree is D major: the same recording as D major's first.
+        Assert.Equal(table.ClipCampoMaiorV[0].Name, table.ClipCampo_menorV[2].Name);
+    }
 }
