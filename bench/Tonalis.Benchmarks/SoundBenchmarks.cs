@@ -16,10 +16,10 @@ namespace Tonalis.Benchmarks;
 public class SoundBenchmarks
 {
     private static readonly SoundSpec KeyboardChord =
-        SoundSpec.Chord(Instrument.Keyboard, Voicings.Keyboard(Theory.HarmonicField.Tetrads(Key.Major("C"))[1]).MidiNotes);
+        SoundSpec.Chord(Instrument.Keyboard, Voicings.Keyboard(HarmonicFields.Tetrads(Key.Major("C"))[1]).MidiNotes);
 
     private static readonly SoundSpec GuitarChord =
-        SoundSpec.Chord(Instrument.Guitar, Voicings.Guitar(Theory.HarmonicField.Triads(Key.Major("C"))[0]).MidiNotes);
+        SoundSpec.Chord(Instrument.Guitar, Voicings.Guitar(HarmonicFields.Triads(Key.Major("C"))[0]).MidiNotes);
 
     private readonly MemoryLog log = new();
     private IReadOnlyList<SoundSpec>[] keyboardLayout = null!;

@@ -29,10 +29,10 @@ public sealed class EscalasFiller
         ArgumentNullException.ThrowIfNull(bank);
         ArgumentNullException.ThrowIfNull(major);
         ArgumentNullException.ThrowIfNull(minor);
-        target.CampoMaior = [.. Theory.HarmonicField.Names(major, ChordSize.Triad)];
-        target.CampoMaiorTetrade = [.. Theory.HarmonicField.Names(major, ChordSize.Tetrad)];
-        target.Campo_menor = [.. Theory.HarmonicField.Names(minor, ChordSize.Triad)];
-        target.Campo_menorTetrade = [.. Theory.HarmonicField.Names(minor, ChordSize.Tetrad)];
+        target.CampoMaior = [.. HarmonicFields.Names(major, ChordSize.Triad)];
+        target.CampoMaiorTetrade = [.. HarmonicFields.Names(major, ChordSize.Tetrad)];
+        target.Campo_menor = [.. HarmonicFields.Names(minor, ChordSize.Triad)];
+        target.Campo_menorTetrade = [.. HarmonicFields.Names(minor, ChordSize.Tetrad)];
 
         // In the order of the clip fields: major triads T, V; major tetrads T, V; minor triads T, V; minor tetrads T, V.
         var sets = new List<ClipRequest[]>();
@@ -42,7 +42,7 @@ public sealed class EscalasFiller
             {
                 foreach (var instrument in new[] { Instrument.Keyboard, Instrument.Guitar })
                 {
-                    sets.Add([.. Theory.HarmonicField.Chords(key, size)
+                    sets.Add([.. HarmonicFields.Chords(key, size)
                         .Select(c => Voicings.For(instrument, c, 0))
                         .Select(v => bank.Request(SoundSpec.Chord(instrument, v.MidiNotes, v.Id)))]);
                 }

@@ -14,9 +14,9 @@ public static class SampleRenderer
 
     /// <summary>The C major field as triads and tetrads, and A minor's E major, in the banks' own voicings.</summary>
     private static IEnumerable<Chord> SampleChords() =>
-        Theory.HarmonicField.Triads(Theory.Key.Major("C"))
-            .Concat(Theory.HarmonicField.Tetrads(Theory.Key.Major("C")))
-            .Append(Theory.HarmonicField.Triads(Theory.Key.Minor("A"))[4]);
+        HarmonicFields.Triads(Theory.Key.Major("C"))
+            .Concat(HarmonicFields.Tetrads(Theory.Key.Major("C")))
+            .Append(HarmonicFields.Triads(Theory.Key.Minor("A"))[4]);
 
     /// <summary>Renders into <paramref name="directory"/> (created if needed); returns the files written.</summary>
     public static IReadOnlyList<string> RenderTo(string directory) => RenderTo(directory, SynthInstruments.Instance);
