@@ -1,3 +1,4 @@
+using Tonalis.Content;
 using Tonalis.Theory;
 
 namespace Tonalis.Sound;
@@ -20,4 +21,8 @@ public readonly record struct ChordVariant(ChordSize Size, int Variant)
 
     /// <summary>Position of the first seventh-chord variant in <see cref="Standard"/>.</summary>
     public const int StandardSeventhsStart = 3;
+
+    /// <summary>The variants of a bank as the progressions content lays them out.</summary>
+    public static IReadOnlyList<ChordVariant> FromContent(IReadOnlyList<BankVariant> layout) =>
+        layout.Select(v => new ChordVariant(v.Size, v.Variante)).ToList();
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tonalis.Content;
 using Tonalis.HarmonicField;
 using Tonalis.Platform.Services;
 using Tonalis.Sound;
@@ -105,5 +106,15 @@ public class CH_ClipsTests
 
         // B minor's third degree is D major: the same recording as D major's first.
         Assert.Equal(table.ClipCampoMaiorV[0].Name, table.ClipCampo_menorV[2].Name);
+    }
+
+    [Theory]
+    [InlineData(Instrument.Keyboard)]
+    [InlineData(Instrument.Guitar)]
+    public void The_shipped_progressions_content_lays_out_the_banks_these_tests_fill(Instrument instrument)
+    {
+        var content = GameContent.Load(GameContent.DefaultDirectory).Progressions;
+        Assert.Equal(ChordVariant.Standard, ChordVariant.FromContent(content.Bank(instrument)));
+        Assert.All(content.Niveis, l => Assert.Equal(ChordVariant.StandardSeventhsStart, l.IdxStartSetimas));
     }
 }
