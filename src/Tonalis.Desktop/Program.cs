@@ -1,10 +1,102 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Tonalis.Content;
+using Tonalis.Platform.Services;
+using Tonalis.Screens;
+
 namespace Tonalis.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Tonalis");
-        return 0;
+        var parsed = CommandLine.Parse(args);
+        switch (parsed.Action)
+        {
+            case CommandLineAction.Help:
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            case CommandLineAction.Version:
+                Console.WriteLine($"Tonalis {Version}");
+                return 0;
+            case CommandLineAction.Error:
+                Console.Error.WriteLine($"Tonalis: {parsed.Error}");
+                Console.Error.WriteLine(CommandLine.Usage);
+                return 2;
+        }
+
+        var options = parsed.Options!;
+        if (options.SoundFont is { } soundFont && !File.Exists(soundFont))
+        {
+            Console.Error.WriteLine($"Tonalis: the SoundFont '{soundFont}' does not exist");
+            return 2;
+        }
+
+        var scenes = GameScenes.Catalogue(() => startup!.Context);
+        if (options.Scene is { } scene && !scenes.Contains(scene))
+        {
+            Console.Error.WriteLine($"Tonalis: there is no scene '{scene}'. Scenes: {string.Join(", ", scenes.Names)}");
+            return 2;
+        }
+
+        var paths = DataPaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        try
+        {
+            paths.Create();
+            File.AppendAllText(Path.Combine(paths.Logs, "tonalis.log"), string.Empty);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tonalis: the data folder '{paths.Root}' cannot be used: {ex.Message}");
+            return 1;
+        }
+
+        if (DisplayProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"Tonalis: {problem}");
+            return 1;
+        }
+
+        using var log = new FileLog(Path.Combine(paths.Logs, "tonalis.log"), Console.Error);
+        var preparing = Task.Run(() => Startup.Prepare(options, paths, log));
+        using var window = GameWindow.Open(options, log);
+        if (window is null)
+        {
+            Console.Error.WriteLine("Tonalis: the window could not be opened; a display is needed (xvfb-run gives one without a screen)");
+            return 1;
+        }
+
+        try
+        {
+            startup = preparing.GetAwaiter().GetResult();
+        }
+        catch (ContentException ex)
+        {
+            Console.Error.WriteLine($"Tonalis: {ex.Message}");
+            return 1;
+        }
+
+        var language = options.Language ?? SystemApplication.Detect();
+        return window.Run(startup, scenes, language);
+    }
+
+    private static Startup? startup;
+
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
+
+    /// <summary>Why no window can open, or null: on Linux a window needs an X or Wayland display.</summary>
+    private static string? DisplayProblem()
+    {
+        if (!RuntimeInformation.IsOSPlatform(OSPlatform.Linux))
+        {
+            return null;
+        }
+
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        return string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland)
+            ? "no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); xvfb-run gives one without a screen"
+            : null;
     }
 }

@@ -9,10 +9,17 @@ public static class GameScenes
     public static SceneCatalogue Catalogue(GameContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
+        return Catalogue(() => context);
+    }
+
+    /// <summary>The catalogue, with the context asked for only when a scene is built (it may still be loading).</summary>
+    public static SceneCatalogue Catalogue(Func<GameContext> context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
         ClassWideState.Register<GameContext>();
         return new SceneCatalogue()
-            .Add(SceneNames.Carregando, scene => LoadingScreen.Build(scene, context))
-            .Add(SceneNames.MainMenu, scene => MainMenuScreen.Build(scene, context));
+            .Add(SceneNames.Carregando, scene => LoadingScreen.Build(scene, context()))
+            .Add(SceneNames.MainMenu, scene => MainMenuScreen.Build(scene, context()));
     }
 
     /// <summary>Puts the run-wide services in place; call before the first scene starts.</summary>

@@ -36,11 +36,11 @@ public static class LoadingScreen
         ArgumentNullException.ThrowIfNull(texts);
         var logo = UiFactory.Group("Logo", parent, new Vector2(0, y), new Vector2(900, 900 * scale));
         var size = LogoSize * scale;
-        UiFactory.Icon("Glow", logo, new Vector2(0, LogoY * scale), size * 1.5f, Sprites.RoundButton, new Color32(242, 140, 40, 28));
+        UiFactory.Icon("Glow", logo, new Vector2(0, LogoY * scale), size * 1.9f, Sprites.Glow, Theme.PickOrange);
         UiFactory.Icon("Pick", logo, new Vector2(0, LogoY * scale), size, Icons.Pick, Theme.PickOrange);
         UiFactory.Icon("Note", logo, new Vector2(-size * 0.02f, (LogoY * scale) - (size * 0.04f)), size * 0.42f, Icons.Note, Theme.Navy);
         UiFactory.Label("Title", logo, new Vector2(0, TitleY * scale), new Vector2(900, 160 * scale), "Tonalis", (int)(140 * scale), Theme.Text, bold: true);
-        texts.Add(UiFactory.Label("TxtSubtitulo", logo, new Vector2(0, TaglineY * scale), new Vector2(900, 70 * scale), "", (int)(44 * scale), Theme.PickOrangeLight), Tagline);
+        texts.Add(UiFactory.Label("TxtSubtitulo", logo, new Vector2(0, TaglineY * scale), new Vector2(900, 70 * scale), "", (int)(50 * scale), Theme.PickOrangeLight), Tagline);
     }
 
     /// <summary>The object that lives for the whole run and exists once.</summary>

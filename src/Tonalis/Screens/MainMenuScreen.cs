@@ -70,16 +70,27 @@ public static class MainMenuScreen
         TrocaDeCena troca, SceneCatalogue scenes)
     {
         var button = UiFactory.Button(name, parent, Vector2.Zero, ModeButtonSize, "", () => troca.Cenas(sceneName), icon: icon);
-        button.Interactable = scenes.Contains(sceneName);
         texts.Add(UiFactory.LabelOf(button), text);
+        Availability(button, sceneName, scenes);
     }
 
     private static void Shop(GameObject canvas, TextTable texts, TrocaDeCena troca, SceneCatalogue scenes)
     {
         var button = UiFactory.Button("BtnLoja", canvas, new Vector2(0, ShopY), ShopButtonSize, "", () => troca.Cenas(SceneNames.Loja),
             ButtonStyle.Secondary, Icons.Pick);
-        button.Interactable = scenes.Contains(SceneNames.Loja);
         texts.Add(UiFactory.LabelOf(button), Loja);
+        Availability(button, SceneNames.Loja, scenes);
+    }
+
+    /// <summary>A button leads only to a scene the game has; until then it is greyed out and carries a lock.</summary>
+    private static void Availability(Button button, string sceneName, SceneCatalogue scenes)
+    {
+        button.Interactable = scenes.Contains(sceneName);
+        if (!button.Interactable)
+        {
+            var size = button.GameObject.Size;
+            UiFactory.Icon("Cadeado", button.GameObject, new Vector2((size.X / 2) - (size.Y * 0.5f), -size.Y * 0.03f), size.Y * 0.36f, Icons.Lock, Theme.Text);
+        }
     }
 
     /// <summary>The settings panel, closed at start: the language buttons and a close button.</summary>

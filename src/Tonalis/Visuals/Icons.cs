@@ -16,8 +16,8 @@ public static class Icons
     public static readonly Sprite Pick = new("pick", Square,
     [
         new PolygonShape(PickOutline(0.46f), W),
-        new PolygonShape(PickOutline(0.34f), Inner),
-        new CircleShape(new Vector2(0.38f, 0.3f), 0.07f, Glint),
+        new PolygonShape(PickOutline(0.36f), Inner),
+        new CircleShape(new Vector2(0.3f, 0.3f), 0.06f, Glint),
     ]);
 
     public static readonly Sprite Star = new("star", Square,
@@ -97,26 +97,36 @@ public static class Icons
         new PolygonShape([new(0.5f, 0.14f), new(0.8f, 0.3f), new(0.8f, 0.42f), new(0.5f, 0.28f)], W),
     ]);
 
-    /// <summary>The outline of a pick as a fan around its middle: three rounded corners, the lower one sharper.</summary>
+    /// <summary>The outline of a pick as a fan: the hull of three rounded corners, broad at the top, a sharper tip below.</summary>
     private static List<Vector2> PickOutline(float size)
     {
-        var centre = new Vector2(0.5f, 0.46f);
-        var points = new List<Vector2> { centre };
-        const int steps = 48;
-        for (var i = 0; i <= steps; i++)
+        var k = size / 0.46f;
+        (Vector2 Centre, float Radius)[] corners =
+        [
+            (new Vector2(0.5f - (0.24f * k), 0.5f - (0.2f * k)), 0.22f * k),
+            (new Vector2(0.5f + (0.24f * k), 0.5f - (0.2f * k)), 0.22f * k),
+            (new Vector2(0.5f, 0.5f + (0.34f * k)), 0.1f * k),
+        ];
+        var samples = new List<Vector2>();
+        foreach (var (centre, radius) in corners)
         {
-            var a = MathF.Tau * i / steps;
-            // A circle pulled into a rounded triangle whose tip points down.
-            var r = size * (1f + (0.18f * MathF.Cos(3 * (a - (MathF.PI / 2)))));
-            var p = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-            if (p.Y > 0)
+            for (var i = 0; i < 32; i++)
             {
-                p.Y *= 1.18f;
+                var a = MathF.Tau * i / 32;
+                samples.Add(centre + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius));
             }
-
-            points.Add(centre + p);
         }
 
+        var hull = Geometry.ConvexHull(samples);
+        var middle = Vector2.Zero;
+        foreach (var p in hull)
+        {
+            middle += p;
+        }
+
+        var points = new List<Vector2> { middle / hull.Count };
+        points.AddRange(hull);
+        points.Add(hull[0]);
         return points;
     }
 

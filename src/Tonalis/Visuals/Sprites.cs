@@ -13,9 +13,23 @@ public static class Sprites
     public static readonly Sprite Background = new("background", new Vector2(1080, 1920),
     [
         new GradientShape(Vector2.Zero, Vector2.One, 0f, Theme.BackgroundTop, Theme.BackgroundBottom),
-        new CircleShape(new Vector2(0.85f, 0.08f), 0.55f, new Color32(242, 140, 40, 14)),
-        new CircleShape(new Vector2(0.1f, 0.95f), 0.45f, new Color32(92, 214, 245, 10)),
+        .. GlowShapes(new Vector2(0.5f, 0.16f), 0.7f, new Color32(242, 140, 40, 2), 14),
+        .. GlowShapes(new Vector2(0.5f, 1.05f), 0.6f, new Color32(92, 214, 245, 2), 12),
     ]);
+
+    /// <summary>A soft round light: stacked discs, each smaller one adding a little more colour.</summary>
+    public static readonly Sprite Glow = new("glow", new Vector2(256, 256), GlowShapes(new Vector2(0.5f, 0.5f), 0.5f, new Color32(255, 255, 255, 7), 20));
+
+    private static List<Shape> GlowShapes(Vector2 centre, float radius, Color32 colour, int steps)
+    {
+        var shapes = new List<Shape>();
+        for (var i = 0; i < steps; i++)
+        {
+            shapes.Add(new CircleShape(centre, radius * MathF.Sqrt(1f - (i / (float)steps)), colour));
+        }
+
+        return shapes;
+    }
 
     /// <summary>A rounded card with a thin lighter edge.</summary>
     public static readonly Sprite Panel = new("panel", new Vector2(600, 400),

@@ -1,0 +1,9 @@
+namespace Tonalis.Desktop;
+
+public enum CommandLineAction
+{
+    Run,
+    Help,
+    Version,
+    Error,
+}

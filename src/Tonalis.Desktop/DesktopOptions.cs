@@ -1,0 +1,36 @@
+using Tonalis.Platform.Services;
+
+namespace Tonalis.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDir { get; init; }
+
+    public string? CloudDir { get; init; }
+
+    public bool Offline { get; init; }
+
+    /// <summary>Stands for the system language; null to detect it.</summary>
+    public SystemLanguage? Language { get; init; }
+
+    public string? SoundFont { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public string? Scene { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>Frames to draw before leaving (after saving the screenshot, if one was asked for).</summary>
+    public int? Frames { get; init; }
+}

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+
+namespace Tonalis.Desktop;
+
+/// <summary>Finds the game's TrueType faces through fontconfig and reads them.</summary>
+public static class FontFinder
+{
+    public const string Family = "DejaVu Sans";
+
+    /// <summary>The regular and bold faces' bytes; null where fontconfig or the file is missing.</summary>
+    public static (FontFace? Regular, FontFace? Bold) Find(Action<string> log)
+    {
+        var regular = Load(Match(Family, log), log);
+        var bold = Load(Match(Family + ":bold", log), log) ?? regular;
+        return (regular, bold);
+    }
+
+    public static string? Match(string pattern, Action<string> log)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(pattern);
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit();
+            return process.ExitCode == 0 && output.Length > 0 ? output : null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log($"fontconfig is not available ({ex.Message})");
+            return null;
+        }
+    }
+
+    private static FontFace? Load(string? path, Action<string> log)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        var extension = Path.GetExtension(path).ToLowerInvariant();
+        if (extension is not (".ttf" or ".otf"))
+        {
+            log($"Font '{path}' is not a TrueType file");
+            return null;
+        }
+
+        try
+        {
+            return new FontFace(path, File.ReadAllBytes(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log($"Font '{path}' cannot be read ({ex.Message})");
+            return null;
+        }
+    }
+}

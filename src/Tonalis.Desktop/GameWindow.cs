@@ -1,0 +1,222 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tonalis.Platform.Audio;
+using Tonalis.Platform.Core;
+using Tonalis.Platform.Services;
+using Tonalis.Screens;
+using Tonalis.Visuals;
+
+namespace Tonalis.Desktop;
+
+/// <summary>The native window and its loop: input, an engine frame, drawing, 60 frames a second.</summary>
+public sealed class GameWindow : IDisposable
+{
+    private readonly DesktopOptions options;
+    private readonly IDebugLog log;
+    private readonly List<PosixSignalRegistration> signals = [];
+    private RaylibAudioOutput? audio;
+    private volatile bool signalled;
+
+    private GameWindow(DesktopOptions options, IDebugLog log)
+    {
+        this.options = options;
+        this.log = log;
+    }
+
+    /// <summary>Opens the window, or returns null when none can be opened (no display, no OpenGL).</summary>
+    public static GameWindow? Open(DesktopOptions options, IDebugLog log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Tonalis");
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(180, 320);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return new GameWindow(options, log);
+    }
+
+    public int Run(Startup startup, SceneCatalogue scenes, SystemLanguage language)
+    {
+        using var fonts = new FontLibrary(startup.Regular, startup.Bold, log.Log);
+        var renderer = new Renderer(fonts, Theme.BackgroundBottom);
+        var input = new RaylibInput();
+        var clock = new SystemClock();
+        var application = new SystemApplication(log, language);
+        var engine = new GameEngine(
+            new EngineServices(clock, new SeededRandom(options.Seed ?? Environment.TickCount), startup.Prefs, log, application, OpenAudio()),
+            scenes);
+        GameScenes.Install(engine, startup.Context);
+        var firstFrameOf = (string?)null;
+        engine.SceneLoaded += scene =>
+        {
+            log.Log($"Scene '{scene.Name}' loaded");
+            firstFrameOf = scene.Name;
+        };
+        ListenForSignals();
+        engine.Start(options.Scene);
+
+        var frameTimes = new List<double>();
+        var frames = 0;
+        var lastWidth = Raylib.GetRenderWidth();
+        var lastHeight = Raylib.GetRenderHeight();
+        while (!Raylib.WindowShouldClose() && !application.QuitRequested && !signalled)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            if (Raylib.GetRenderWidth() != lastWidth || Raylib.GetRenderHeight() != lastHeight)
+            {
+                // Text is rasterised at the window's pixel size; a new size needs new glyph atlases.
+                lastWidth = Raylib.GetRenderWidth();
+                lastHeight = Raylib.GetRenderHeight();
+                fonts.Clear();
+            }
+
+            var cpu = ThreadCpuClock.Seconds();
+            input.Poll(engine.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            engine.Frame();
+            Raylib.BeginDrawing();
+            DrawFrame(renderer, engine);
+            Rlgl.DrawRenderBatchActive();
+            frameTimes.Add(ThreadCpuClock.Seconds() - cpu);
+            frames++;
+            var last = options.Frames is { } n && frames >= n;
+            if (last && options.Screenshot is not null)
+            {
+                SaveScreenshot(options.Screenshot);
+            }
+
+            Raylib.EndDrawing();
+            if (firstFrameOf is not null)
+            {
+                log.Log($"First frame of '{firstFrameOf}' drawn {SinceProcessStart():F3} s after the start");
+                firstFrameOf = null;
+            }
+
+            if (last)
+            {
+                LogFrameTimes(frameTimes);
+                return 0;
+            }
+        }
+
+        if (options.Screenshot is not null)
+        {
+            // Leaving by the window, a quit or a signal: the picture of the screen as it was left.
+            Raylib.BeginDrawing();
+            DrawFrame(renderer, engine);
+            SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing();
+        }
+
+        LogFrameTimes(frameTimes);
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var signal in signals)
+        {
+            signal.Dispose();
+        }
+
+        if (audio is not null)
+        {
+            audio.Dispose();
+            Raylib.CloseAudioDevice();
+        }
+
+        Raylib.CloseWindow();
+    }
+
+    private static void DrawFrame(Renderer renderer, GameEngine engine) =>
+        renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
+
+    private IAudioOutput OpenAudio()
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            audio = new RaylibAudioOutput();
+            return audio;
+        }
+
+        log.Log("No audio device; the game plays on without sound");
+        var clock = Stopwatch.StartNew();
+        return new SilentAudioOutput(() => clock.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>Ctrl+C and a polite kill leave the way the window's close button does.</summary>
+    private void ListenForSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    signalled = true;
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // No such signal here; the window's close button still works.
+            }
+        }
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        var image = Renderer.Capture();
+        try
+        {
+            var full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (!Raylib.ExportImage(image, full))
+            {
+                log.Log($"The screenshot '{full}' could not be written");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Log($"The screenshot '{file}' could not be written ({ex.Message})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void LogFrameTimes(List<double> times)
+    {
+        if (options.Frames is null || times.Count == 0)
+        {
+            return;
+        }
+
+        // The first frames build glyph atlases; the steady cost is what every later frame pays.
+        var steady = times.Skip(Math.Min(times.Count - 1, 10)).Order().ToList();
+        log.Log($"Building a frame took {steady[steady.Count / 2] * 1000:F2} ms median, {steady[(int)(steady.Count * 0.95)] * 1000:F2} ms at the 95th percentile "
+            + $"(main-thread CPU, buffer swap left out, {steady.Count} frames)");
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Raylib_cs;
+using Tonalis.Platform.Input;
+
+namespace Tonalis.Desktop;
+
+/// <summary>Hands the window's mouse and keys to the engine: pointer in canvas units, Escape as the back key.</summary>
+public sealed class RaylibInput
+{
+    private static readonly (KeyboardKey Raylib, Key Game)[] Keys = BuildKeys();
+
+    private Vector2 lastPointer = new(float.NaN);
+
+    /// <summary>Reads this frame's input; <paramref name="box"/> is where the canvas sits in the window.</summary>
+    public void Poll(InputState input, Letterbox box)
+    {
+        var pointer = box.ToCanvas(Raylib.GetMousePosition());
+        if (pointer != lastPointer)
+        {
+            lastPointer = pointer;
+            input.PointerMove(pointer);
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.PointerDown(pointer);
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.PointerUp(pointer);
+        }
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            // One notch of the wheel scrolls about a row; turning it towards you moves the content up.
+            input.Wheel(pointer, -wheel * 120f);
+        }
+
+        foreach (var (key, game) in Keys)
+        {
+            if (Raylib.IsKeyPressed(key))
+            {
+                input.KeyPressed(game);
+            }
+
+            if (Raylib.IsKeyReleased(key))
+            {
+                input.KeyReleased(game);
+            }
+        }
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeys()
+    {
+        var keys = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.Escape, Key.Back),
+            (KeyboardKey.Space, Key.Space),
+            (KeyboardKey.Enter, Key.Enter),
+            (KeyboardKey.KpEnter, Key.Enter),
+        };
+        for (var i = 0; i < 10; i++)
+        {
+            keys.Add((KeyboardKey.Zero + i, Key.Alpha0 + i));
+            keys.Add((KeyboardKey.Kp0 + i, Key.Alpha0 + i));
+        }
+
+        for (var i = 0; i < 26; i++)
+        {
+            keys.Add((KeyboardKey.A + i, Key.A + i));
+        }
+
+        return [.. keys];
+    }
+}

@@ -1,0 +1,461 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Raylib_cs;
+using Tonalis.Platform.Core;
+using Tonalis.Platform.UI;
+using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
+using UiImage = Tonalis.Platform.UI.Image;
+
+namespace Tonalis.Desktop;
+
+/// <summary>
+/// Draws the engine's objects depth first in hierarchy order, scene roots then persistent roots: images
+/// with their sprites' vector shapes, texts, pressed and disabled buttons, and scroll views clipped to
+/// their rect. Drawing happens in canvas units through one transform, so everything is rasterised at the
+/// window's own pixel size. Shape lengths follow the shapes' convention: fractions of the rect, radius and
+/// thickness of its smaller side; a rounded rect's roundness is Raylib's (1 = half the smaller side).
+/// </summary>
+public sealed class Renderer
+{
+    private const float LineSpacing = 1.2f;
+    private const float MinFitScale = 0.5f;
+    private const float PressedScale = 0.96f;
+
+    private readonly FontLibrary fonts;
+    private readonly RlColor barColour;
+    private readonly ConditionalWeakTable<Text, TextLayout> layouts = [];
+    private readonly List<Rectangle> scissors = [];
+    private Letterbox box;
+    private float pixelsPerUnit;
+
+    public Renderer(FontLibrary fonts, Color32 barColour)
+    {
+        this.fonts = fonts;
+        this.barColour = Rl(barColour);
+    }
+
+    public Letterbox Letterbox => box;
+
+    /// <summary>Draws one frame into a window of that logical size; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(GameEngine engine, float windowWidth, float windowHeight, float dpiScale)
+    {
+        box = Letterbox.Fit(windowWidth, windowHeight);
+        pixelsPerUnit = box.Scale * dpiScale;
+        Raylib.ClearBackground(barColour);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(box.Offset.X, box.Offset.Y, 0);
+        Rlgl.Scalef(box.Scale, box.Scale, 1);
+        PushScissor(new Rectangle(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight));
+
+        if (engine.ActiveScene is { } scene)
+        {
+            for (var i = 0; i < scene.Roots.Count; i++)
+            {
+                DrawObject(scene.Roots[i], Vector2.Zero, Vector2.One, 1f, 0f, false);
+            }
+        }
+
+        var persistent = engine.PersistentRoots;
+        for (var i = 0; i < persistent.Count; i++)
+        {
+            DrawObject(persistent[i], Vector2.Zero, Vector2.One, 1f, 0f, false);
+        }
+
+        PopScissor();
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawObject(GameObject obj, Vector2 parentPos, Vector2 parentScale, float parentOpacity, float parentRotation, bool greyed)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var pos = parentPos + (parentScale * obj.LocalPosition);
+        var scale = parentScale * obj.LocalScale;
+        var opacity = parentOpacity * obj.Opacity;
+        if (opacity <= 0.002f)
+        {
+            return;
+        }
+
+        var rotation = parentRotation + obj.Rotation;
+        var components = obj.Components;
+        Button? button = null;
+        ScrollView? scroll = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Button b when b.IsActiveAndEnabled:
+                    button = b;
+                    break;
+                case ScrollView s when s.IsActiveAndEnabled:
+                    scroll = s;
+                    break;
+            }
+        }
+
+        var pressed = false;
+        if (button is not null)
+        {
+            greyed |= !button.Interactable;
+            pressed = button.IsPressed && button.Interactable;
+            if (pressed)
+            {
+                scale *= PressedScale;
+            }
+        }
+
+        var size = obj.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case UiImage { IsActiveAndEnabled: true } image:
+                    DrawImage(image, pos, size, scale, rotation, opacity, greyed, pressed);
+                    break;
+                case Text { IsActiveAndEnabled: true } text:
+                    DrawText(text, pos, size, opacity, greyed);
+                    break;
+            }
+        }
+
+        if (scroll is not null)
+        {
+            PushScissor(new Rectangle(pos.X - (size.X / 2), pos.Y - (size.Y / 2), size.X, size.Y));
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawObject(children[i], pos, scale, opacity, rotation, greyed);
+        }
+
+        if (scroll is not null)
+        {
+            PopScissor();
+        }
+    }
+
+    private void DrawImage(UiImage image, Vector2 pos, Vector2 size, Vector2 scale, float rotation, float opacity, bool greyed, bool pressed)
+    {
+        var tint = image.Color;
+        var transformed = rotation != 0f || scale.X < 0 || scale.Y < 0;
+        Vector2 origin;
+        if (transformed)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pos.X, pos.Y, 0);
+            Rlgl.Rotatef(rotation, 0, 0, 1);
+            Rlgl.Scalef(MathF.Sign(scale.X) is 0 ? 1 : MathF.Sign(scale.X), MathF.Sign(scale.Y) is 0 ? 1 : MathF.Sign(scale.Y), 1);
+            origin = -size / 2;
+        }
+        else
+        {
+            origin = pos - (size / 2);
+        }
+
+        var sprite = image.Sprite;
+        if (sprite is null)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(origin.X, origin.Y, size.X, size.Y), Shade(tint, opacity, greyed, pressed));
+        }
+        else
+        {
+            var shapes = sprite.Shapes;
+            for (var i = 0; i < shapes.Count; i++)
+            {
+                DrawShape(shapes[i], origin, size, Shade(shapes[i].Color.Multiply(tint), opacity, greyed, pressed));
+            }
+        }
+
+        if (transformed)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private void DrawShape(Shape shape, Vector2 origin, Vector2 size, RlColor colour)
+    {
+        if (colour.A == 0)
+        {
+            return;
+        }
+
+        var side = MathF.Min(size.X, size.Y);
+        switch (shape)
+        {
+            case RectShape r:
+                var rect = Rect(origin, size, r.Min, r.Max);
+                if (r.Roundness <= 0f)
+                {
+                    Raylib.DrawRectangleRec(rect, colour);
+                }
+                else
+                {
+                    Raylib.DrawRectangleRounded(rect, r.Roundness, Segments(r.Roundness * MathF.Min(rect.Width, rect.Height) / 2), colour);
+                }
+
+                break;
+            case GradientShape g:
+                DrawGradient(Rect(origin, size, g.Min, g.Max), g.Roundness, colour, WithAlphaOf(g.Bottom, colour, g.Color));
+                break;
+            case CircleShape c:
+                var radius = c.Radius * side;
+                Raylib.DrawCircleSector(Point(origin, size, c.Centre), radius, 0, 360, Segments(radius), colour);
+                break;
+            case RingShape ring:
+                var outer = ring.Radius * side;
+                var inner = MathF.Max(0, outer - (ring.Thickness * side));
+                Raylib.DrawRing(Point(origin, size, ring.Centre), inner, outer, 0, 360, Segments(outer), colour);
+                break;
+            case PolygonShape p:
+                DrawFan(p.Points, origin, size, colour);
+                break;
+            case LineShape l:
+                Raylib.DrawLineEx(Point(origin, size, l.From), Point(origin, size, l.To), l.Thickness * side, colour);
+                break;
+            case OutlineShape o:
+                var thick = o.Thickness * side;
+                var box0 = Rect(origin, size, o.Min, o.Max);
+                var insetBox = new Rectangle(box0.X + thick, box0.Y + thick, MathF.Max(0, box0.Width - (2 * thick)), MathF.Max(0, box0.Height - (2 * thick)));
+                Raylib.DrawRectangleRoundedLinesEx(insetBox, o.Roundness, Segments(o.Roundness * MathF.Min(box0.Width, box0.Height) / 2), thick, colour);
+                break;
+        }
+    }
+
+    /// <summary>A vertical gradient in a rounded rect: rounded caps in the end colours around a straight gradient.</summary>
+    private void DrawGradient(Rectangle rect, float roundness, RlColor top, RlColor bottom)
+    {
+        if (roundness <= 0f || rect.Height <= 0)
+        {
+            Raylib.DrawRectangleGradientEx(rect, top, bottom, bottom, top);
+            return;
+        }
+
+        var r = MathF.Min(roundness * MathF.Min(rect.Width, rect.Height) / 2, rect.Height / 2);
+        var segments = Segments(r);
+        var capRoundness = 2 * r / MathF.Min(rect.Width, 2 * r);
+        Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y, rect.Width, 2 * r), capRoundness, segments, top);
+        Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y + rect.Height - (2 * r), rect.Width, 2 * r), capRoundness, segments, bottom);
+        Raylib.DrawRectangleGradientEx(new Rectangle(rect.X, rect.Y + r, rect.Width, rect.Height - (2 * r)), top, bottom, bottom, top);
+    }
+
+    private static void DrawFan(IReadOnlyList<Vector2> points, Vector2 origin, Vector2 size, RlColor colour)
+    {
+        if (points.Count < 3)
+        {
+            return;
+        }
+
+        var centre = Point(origin, size, points[0]);
+        var previous = Point(origin, size, points[1]);
+        for (var i = 2; i < points.Count; i++)
+        {
+            var next = Point(origin, size, points[i]);
+            // Raylib fills triangles wound one way only; turn the others round.
+            var cross = ((previous.X - centre.X) * (next.Y - centre.Y)) - ((previous.Y - centre.Y) * (next.X - centre.X));
+            if (cross < 0)
+            {
+                Raylib.DrawTriangle(centre, previous, next, colour);
+            }
+            else
+            {
+                Raylib.DrawTriangle(centre, next, previous, colour);
+            }
+
+            previous = next;
+        }
+    }
+
+    private unsafe void DrawText(Text text, Vector2 pos, Vector2 size, float opacity, bool greyed)
+    {
+        if (string.IsNullOrEmpty(text.Value) || size.X <= 0)
+        {
+            return;
+        }
+
+        var layout = Layout(text, size);
+        var font = fonts.Get(text.Bold, layout.FittedSize * pixelsPerUnit);
+        var colour = greyed ? GreyText(text.Color, opacity) : Shade(text.Color, opacity, false, false);
+        var lineHeight = layout.FittedSize * LineSpacing;
+        var y = pos.Y - (layout.Lines.Count * lineHeight / 2) + ((lineHeight - layout.FittedSize) / 2);
+        var left = pos.X - (size.X / 2);
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            var x = text.Alignment switch
+            {
+                TextAlign.Left => left,
+                TextAlign.Right => left + size.X - line.Width,
+                _ => pos.X - (line.Width / 2),
+            };
+            fixed (byte* utf8 = line.Utf8)
+            {
+                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(SnapX(x), SnapY(y)), layout.FittedSize, Spacing(layout.FittedSize), colour);
+            }
+
+            y += lineHeight;
+        }
+    }
+
+    private TextLayout Layout(Text text, Vector2 size)
+    {
+        var layout = layouts.GetOrCreateValue(text);
+        if (!layout.Matches(text.Value, text.FontSize, text.Bold, size.X, size.Y, pixelsPerUnit))
+        {
+            layout.Value = text.Value;
+            layout.FontSize = text.FontSize;
+            layout.Bold = text.Bold;
+            layout.Width = size.X;
+            layout.Height = size.Y;
+            layout.PixelsPerUnit = pixelsPerUnit;
+            Fit(layout);
+        }
+
+        return layout;
+    }
+
+    /// <summary>Wraps at the label's size, shrinking it step by step (to half at most) while the text does not fit the rect.</summary>
+    private void Fit(TextLayout layout)
+    {
+        var words = new List<string>();
+        for (var fontSize = (float)layout.FontSize; ; fontSize *= 0.92f)
+        {
+            var font = fonts.Get(layout.Bold, fontSize * pixelsPerUnit);
+            layout.FittedSize = fontSize;
+            layout.Lines.Clear();
+            var widest = 0f;
+            foreach (var paragraph in layout.Value.Split('\n'))
+            {
+                words.Clear();
+                words.AddRange(paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+                var current = new StringBuilder();
+                foreach (var word in words)
+                {
+                    var candidate = current.Length == 0 ? word : current + " " + word;
+                    if (current.Length > 0 && Measure(font, candidate, fontSize) > layout.Width)
+                    {
+                        widest = MathF.Max(widest, AddLine(layout, font, current.ToString(), fontSize));
+                        current.Clear().Append(word);
+                    }
+                    else
+                    {
+                        current.Clear().Append(candidate);
+                    }
+                }
+
+                widest = MathF.Max(widest, AddLine(layout, font, current.ToString(), fontSize));
+            }
+
+            var fits = widest <= layout.Width + 0.5f && layout.Lines.Count * fontSize * LineSpacing <= (layout.Height * 1.1f) + 0.5f;
+            if (fits || fontSize * 0.92f < layout.FontSize * MinFitScale)
+            {
+                return;
+            }
+        }
+    }
+
+    private static float AddLine(TextLayout layout, Font font, string line, float fontSize)
+    {
+        var width = Measure(font, line, fontSize);
+        layout.Lines.Add(new TextLine(Encoding.UTF8.GetBytes(line + "\0"), width));
+        return width;
+    }
+
+    private static float Measure(Font font, string text, float fontSize) => Raylib.MeasureTextEx(font, text, fontSize, Spacing(fontSize)).X;
+
+    private static float Spacing(float fontSize) => fontSize * 0.01f;
+
+    private float SnapX(float x) => (MathF.Round(box.Offset.X + (x * box.Scale)) - box.Offset.X) / box.Scale;
+
+    private float SnapY(float y) => (MathF.Round(box.Offset.Y + (y * box.Scale)) - box.Offset.Y) / box.Scale;
+
+    private void PushScissor(Rectangle canvasRect)
+    {
+        var min = box.ToWindow(new Vector2(canvasRect.X, canvasRect.Y));
+        var max = box.ToWindow(new Vector2(canvasRect.X + canvasRect.Width, canvasRect.Y + canvasRect.Height));
+        var rect = new Rectangle(MathF.Floor(min.X), MathF.Floor(min.Y), MathF.Ceiling(max.X) - MathF.Floor(min.X), MathF.Ceiling(max.Y) - MathF.Floor(min.Y));
+        if (scissors.Count > 0)
+        {
+            rect = Intersect(rect, scissors[^1]);
+        }
+
+        scissors.Add(rect);
+        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+    }
+
+    private void PopScissor()
+    {
+        scissors.RemoveAt(scissors.Count - 1);
+        Raylib.EndScissorMode();
+        if (scissors.Count > 0)
+        {
+            var rect = scissors[^1];
+            Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+        }
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
+    }
+
+    /// <summary>Enough segments for a smooth curve of that radius at the current pixel size.</summary>
+    private int Segments(float radius) => Math.Clamp((int)(radius * pixelsPerUnit / 2f), 8, 96);
+
+    private static Rectangle Rect(Vector2 origin, Vector2 size, Vector2 min, Vector2 max) =>
+        new(origin.X + (min.X * size.X), origin.Y + (min.Y * size.Y), (max.X - min.X) * size.X, (max.Y - min.Y) * size.Y);
+
+    private static Vector2 Point(Vector2 origin, Vector2 size, Vector2 p) => origin + (p * size);
+
+    private static RlColor WithAlphaOf(Color32 bottom, RlColor shadedTop, Color32 rawTop)
+    {
+        // The bottom colour gets the same tint, opacity and greying as the top one did.
+        var alpha = rawTop.A == 0 ? shadedTop.A : (byte)(bottom.A * shadedTop.A / rawTop.A);
+        return new RlColor(bottom.R, bottom.G, bottom.B, alpha);
+    }
+
+    /// <summary>The colour as drawn: object opacity, greyed out for a disabled button, darker while pressed.</summary>
+    private static RlColor Shade(Color32 c, float opacity, bool greyed, bool pressed)
+    {
+        float r = c.R, g = c.G, b = c.B, a = c.A * opacity;
+        if (greyed)
+        {
+            var grey = (0.3f * r) + (0.59f * g) + (0.11f * b);
+            r = grey + ((r - grey) * 0.35f);
+            g = grey + ((g - grey) * 0.35f);
+            b = grey + ((b - grey) * 0.35f);
+            a *= 0.45f;
+        }
+
+        if (pressed)
+        {
+            r *= 0.8f;
+            g *= 0.8f;
+            b *= 0.8f;
+        }
+
+        return new RlColor((byte)Math.Clamp(r, 0, 255), (byte)Math.Clamp(g, 0, 255), (byte)Math.Clamp(b, 0, 255), (byte)Math.Clamp(a, 0, 255));
+    }
+
+    /// <summary>Text on a disabled button: a light grey that stays readable on the greyed surface.</summary>
+    private static RlColor GreyText(Color32 c, float opacity) => new((byte)196, (byte)200, (byte)208, (byte)Math.Clamp(c.A * opacity * 0.7f, 0, 255));
+
+    private static RlColor Rl(Color32 c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>Reads the window's pixels as drawn so far (before the buffers swap).</summary>
+    public static RlImage Capture()
+    {
+        Rlgl.DrawRenderBatchActive();
+        return Raylib.LoadImageFromScreen();
+    }
+}
