@@ -21,6 +21,7 @@ public static class CommandLine
           --seed N             seed of the game's random numbers
           --screenshot FILE    save a PNG of the window after the frames of --frames (or when leaving)
           --frames N           draw N frames, then leave
+          --render-samples DIR write WAV files of the game's sounds to DIR, then leave
           --help               show this help
           --version            show the version
         """;
@@ -83,7 +84,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string arg) => arg is "--data-dir" or "--cloud-dir" or "--lang" or "--soundfont" or "--size"
-        or "--scene" or "--seed" or "--screenshot" or "--frames";
+        or "--scene" or "--seed" or "--screenshot" or "--frames" or "--render-samples";
 
     private static string? Apply(ref DesktopOptions options, string arg, string value)
     {
@@ -97,6 +98,9 @@ public static class CommandLine
                 return null;
             case "--soundfont":
                 options = options with { SoundFont = value };
+                return null;
+            case "--render-samples":
+                options = options with { RenderSamples = value };
                 return null;
             case "--scene":
                 options = options with { Scene = value };

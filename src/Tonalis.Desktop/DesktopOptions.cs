@@ -31,6 +31,9 @@ public sealed record DesktopOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>Write sample WAV files of the game's sounds to this folder instead of playing.</summary>
+    public string? RenderSamples { get; init; }
+
     /// <summary>Frames to draw before leaving (after saving the screenshot, if one was asked for).</summary>
     public int? Frames { get; init; }
 }

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tonalis.Platform.Audio;
 using Tonalis.Platform.Core;
+using Tonalis.Online;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
 using Tonalis.Visuals;
@@ -57,6 +58,8 @@ public sealed class GameWindow : IDisposable
             new EngineServices(clock, new SeededRandom(options.Seed ?? Environment.TickCount), startup.Prefs, log, application, OpenAudio()),
             scenes);
         GameScenes.Install(engine, startup.Context);
+        var paths = startup.Context.Paths!;
+        GameServicesSetup.Install(engine, paths.Root, startup.Context.CloudDirectory, startup.Context.Offline);
         var firstFrameOf = (string?)null;
         engine.SceneLoaded += scene =>
         {
@@ -87,6 +90,7 @@ public sealed class GameWindow : IDisposable
 
             var cpu = ThreadCpuClock.Seconds();
             input.Poll(engine.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            startup.Context.Sounds?.Pump();
             engine.Frame();
             Raylib.BeginDrawing();
             DrawFrame(renderer, engine);

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Tonalis.Content;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
+using Tonalis.Sound;
 
 namespace Tonalis.Desktop;
 
@@ -26,10 +27,9 @@ public static class Program
         }
 
         var options = parsed.Options!;
-        if (options.SoundFont is { } soundFont && !File.Exists(soundFont))
+        if (options.RenderSamples is { } samples)
         {
-            Console.Error.WriteLine($"Tonalis: the SoundFont '{soundFont}' does not exist");
-            return 2;
+            return RenderSamples(samples, options.SoundFont);
         }
 
         var scenes = GameScenes.Catalogue(() => startup!.Context);
@@ -75,12 +75,34 @@ public static class Program
             Console.Error.WriteLine($"Tonalis: {ex.Message}");
             return 1;
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Console.Error.WriteLine($"Tonalis: the preferences in '{paths.Root}' cannot be opened: {ex.Message}");
+            return 1;
+        }
 
         var language = options.Language ?? SystemApplication.Detect();
         return window.Run(startup, scenes, language);
     }
 
     private static Startup? startup;
+
+    /// <summary>Writes WAV files of the game's sounds for listening, without opening a window.</summary>
+    private static int RenderSamples(string directory, string? soundFont)
+    {
+        var log = new ConsoleLog();
+        try
+        {
+            var files = SampleRenderer.RenderTo(directory, Instruments.Create(soundFont, log));
+            Console.WriteLine($"Wrote {files.Count} sound files to {Path.GetFullPath(directory)}");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tonalis: the sound files cannot be written to '{directory}': {ex.Message}");
+            return 1;
+        }
+    }
 
     public static string Version =>
         typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";

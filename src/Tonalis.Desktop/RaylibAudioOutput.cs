@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RlSound = Raylib_cs.Sound;
 using Tonalis.Platform.Audio;
 
 namespace Tonalis.Desktop;
@@ -70,7 +71,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return entry;
         }
 
-        Sound sound;
+        RlSound sound;
         fixed (short* samples = clip.Samples)
         {
             var wave = new Wave
@@ -101,18 +102,18 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>A clip's device sound and the aliases made for overlapping plays.</summary>
-    private sealed class ClipSound(Sound main)
+    private sealed class ClipSound(RlSound main)
     {
-        private readonly List<Sound> aliases = [];
+        private readonly List<RlSound> aliases = [];
 
         public long LastUse;
 
         public bool IsPlaying => Raylib.IsSoundPlaying(main) || aliases.Any(a => Raylib.IsSoundPlaying(a));
 
-        public bool Owns(Sound sound) => Same(sound, main) || aliases.Any(a => Same(a, sound));
+        public bool Owns(RlSound sound) => Same(sound, main) || aliases.Any(a => Same(a, sound));
 
         /// <summary>The main sound or an alias that is not playing (and not paused), making one if all are busy.</summary>
-        public Sound FreeChannel()
+        public RlSound FreeChannel()
         {
             if (!Busy(main))
             {
@@ -145,8 +146,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Raylib.UnloadSound(main);
         }
 
-        private static unsafe bool Busy(Sound s) => Raylib.IsSoundPlaying(s) || RaylibVoice.IsClaimed(s);
+        private static unsafe bool Busy(RlSound s) => Raylib.IsSoundPlaying(s) || RaylibVoice.IsClaimed(s);
 
-        private static unsafe bool Same(Sound a, Sound b) => a.Stream.Buffer == b.Stream.Buffer;
+        private static unsafe bool Same(RlSound a, RlSound b) => a.Stream.Buffer == b.Stream.Buffer;
     }
 }

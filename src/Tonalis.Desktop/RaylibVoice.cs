@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RlSound = Raylib_cs.Sound;
 using Tonalis.Platform.Audio;
 
 namespace Tonalis.Desktop;
@@ -13,13 +14,13 @@ public sealed class RaylibVoice : IAudioVoice
     private bool stopped;
     private bool paused;
 
-    internal RaylibVoice(Sound sound, bool loop)
+    internal RaylibVoice(RlSound sound, bool loop)
     {
         Sound = sound;
         this.loop = loop;
     }
 
-    internal Sound Sound { get; }
+    internal RlSound Sound { get; }
 
     public bool IsPlaying => !stopped && !paused && Raylib.IsSoundPlaying(Sound);
 
@@ -68,7 +69,7 @@ public sealed class RaylibVoice : IAudioVoice
         }
     }
 
-    internal static unsafe bool IsClaimed(Sound sound) => Claimed.Contains((nint)sound.Stream.Buffer);
+    internal static unsafe bool IsClaimed(RlSound sound) => Claimed.Contains((nint)sound.Stream.Buffer);
 
     internal unsafe void Start()
     {

@@ -2,6 +2,7 @@ using Tonalis.Content;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
+using Tonalis.Sound;
 
 namespace Tonalis.Desktop;
 
@@ -24,26 +25,24 @@ public sealed class Startup
 
     public FontFace? Bold { get; }
 
-    /// <summary>Opens the preference store, loads the content and finds the fonts; a broken content file throws <see cref="ContentException"/>.</summary>
+    /// <summary>
+    /// Opens the preference store, loads the content, finds the fonts and the instruments. A broken content
+    /// file throws <see cref="ContentException"/>; a store that cannot be opened at all throws too.
+    /// </summary>
     public static Startup Prepare(DesktopOptions options, DataPaths paths, IDebugLog log)
     {
         var fonts = Task.Run(() => FontFinder.Find(log.Log));
-        var prefs = OpenPrefs(paths, log);
+        var instruments = Task.Run(() => Instruments.Create(options.SoundFont, log));
+        var prefs = new SqlitePreferenceStore(paths.PrefsDb, log);
         var content = GameContent.Load(GameContent.DefaultDirectory);
         var context = new GameContext(content, paths)
         {
             CloudDirectory = options.CloudDir,
             Offline = options.Offline,
             SoundFont = options.SoundFont,
+            Sounds = new SoundBank(instruments.GetAwaiter().GetResult(), paths.Cache, log),
         };
         var (regular, bold) = fonts.GetAwaiter().GetResult();
         return new Startup(context, prefs, regular, bold);
-    }
-
-    private static IPreferenceStore OpenPrefs(DataPaths paths, IDebugLog log)
-    {
-        // The SQLite store replaces this one as soon as the game ships it; until then a run keeps nothing.
-        log.Log($"Preferences are kept in memory for this run (planned file: {paths.PrefsDb})");
-        return new MemoryPreferenceStore();
     }
 }

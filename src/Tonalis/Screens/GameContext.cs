@@ -1,4 +1,5 @@
 using Tonalis.Content;
+using Tonalis.Sound;
 
 namespace Tonalis.Screens;
 
@@ -24,6 +25,9 @@ public sealed class GameContext
 
     /// <summary>A SoundFont whose instruments replace the synthesized ones.</summary>
     public string? SoundFont { get; init; }
+
+    /// <summary>Where the screens get their notes and chords; null in runs that play no instrument sounds.</summary>
+    public SoundBank? Sounds { get; init; }
 
     /// <summary>Loads the shipped content from the folder next to the game's assembly.</summary>
     public static GameContext FromShippedContent(DataPaths? paths = null) => new(GameContent.Load(GameContent.DefaultDirectory), paths);

@@ -29,5 +29,9 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(context);
         engine.SetService(context);
         engine.SetService(context.Content);
+        if (context.Sounds is not null)
+        {
+            engine.SetService(context.Sounds);
+        }
     }
 }

@@ -1,0 +1,97 @@
+using Tonalis.Platform.Services;
+
+namespace Tonalis.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var result = CommandLine.Parse([
+            "--data-dir", "/d", "--cloud-dir=/c", "--offline", "--lang", "EN", "--soundfont", "x.sf2", "--size", "720x1280",
+            "--fullscreen", "--scene", "MainMenu", "--seed", "-7", "--screenshot", "a.png", "--frames", "3", "--render-samples", "out",
+        ]);
+
+        Assert.Equal(CommandLineAction.Run, result.Action);
+        Assert.Equal(
+            new DesktopOptions
+            {
+                DataDir = "/d", CloudDir = "/c", Offline = true, Language = SystemLanguage.English, SoundFont = "x.sf2", Width = 720,
+                Height = 1280, Fullscreen = true, Scene = "MainMenu", Seed = -7, Screenshot = "a.png", Frames = 3, RenderSamples = "out",
+            },
+            result.Options);
+    }
+
+    [Fact]
+    public void No_arguments_open_the_default_window()
+    {
+        var options = CommandLine.Parse([]).Options!;
+        Assert.Equal((540, 960, false, null), (options.Width, options.Height, options.Fullscreen, options.Language));
+    }
+
+    [Theory]
+    [InlineData("--help", CommandLineAction.Help)]
+    [InlineData("-h", CommandLineAction.Help)]
+    [InlineData("--version", CommandLineAction.Version)]
+    public void Help_and_version_win_over_the_rest(string arg, CommandLineAction action) =>
+        Assert.Equal(action, CommandLine.Parse(["--offline", arg, "--bogus"]).Action);
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--lang")]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "0x960")]
+    [InlineData("--size", "540x-960")]
+    [InlineData("--size", "99999x960")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--offline=yes")]
+    [InlineData("--data-dir", "")]
+    [InlineData("game.dll")]
+    public void A_mistake_is_named(params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.Equal(CommandLineAction.Error, result.Action);
+        Assert.False(string.IsNullOrWhiteSpace(result.Error));
+    }
+
+    [Fact]
+    public void The_program_prints_the_usage_and_exits_2_on_a_mistake()
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--size", "big"]));
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        Assert.Contains("--size must be", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Usage:", error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unknown_scene_lists_the_scenes_and_exits_2()
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--scene", "Nowhere"]));
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        Assert.Contains("Carregando, MainMenu", error.ToString(), StringComparison.Ordinal);
+    }
+}

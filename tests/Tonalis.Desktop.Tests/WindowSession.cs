@@ -1,0 +1,282 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Tonalis.Desktop.Tests;
+
+/// <summary>
+/// The desktop program started as a player starts it (its built dll through dotnet) on a private Xvfb
+/// screen of a fixed size (or on the display there is, without Xvfb), with a temporary data folder.
+/// Reads the program's log lines, finds its window, clicks at canvas points with xdotool the way a
+/// hand does (press, a pause, release) and lets it leave cleanly.
+/// </summary>
+public sealed partial class WindowSession : IDisposable
+{
+    public const string ScreenSize = "1280x1024x24";
+
+    private readonly Process program;
+    private readonly Process? xvfb;
+    private readonly string display;
+    private readonly ConcurrentQueue<string> lines = new();
+    private readonly bool ownsDataDir;
+
+    private WindowSession(Process program, Process? xvfb, string display, string dataDir, bool ownsDataDir)
+    {
+        this.program = program;
+        this.xvfb = xvfb;
+        this.display = display;
+        DataDir = dataDir;
+        this.ownsDataDir = ownsDataDir;
+    }
+
+    /// <summary>The temporary data folder the program runs with.</summary>
+    public string DataDir { get; }
+
+    public IEnumerable<string> Log => lines;
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? Unavailable()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return "window tests run on Linux only";
+        }
+
+        if (Which("xdotool") is null)
+        {
+            return "xdotool is not installed (.ci/run installs it)";
+        }
+
+        return Which("Xvfb") is null && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? "there is neither a display nor Xvfb (xvfb-run) to open windows on (.ci/run installs Xvfb)"
+            : null;
+    }
+
+    /// <summary>Starts the program with these arguments (and --data-dir, unless given).</summary>
+    public static WindowSession Start(string? dataDir, params string[] args)
+    {
+        var ownsData = dataDir is null;
+        dataDir ??= Path.Combine(Path.GetTempPath(), "tonalis-window-" + Guid.NewGuid().ToString("N"));
+        Process? server = null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty;
+        if (Which("Xvfb") is { } xvfbPath)
+        {
+            (server, display) = StartXvfb(xvfbPath);
+        }
+
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ProgramDll);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        var process = Process.Start(start)!;
+        var session = new WindowSession(process, server, display, dataDir, ownsData);
+        process.ErrorDataReceived += (_, e) => session.Add(e.Data);
+        process.OutputDataReceived += (_, e) => session.Add(e.Data);
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        return session;
+    }
+
+    /// <summary>Runs the program to its end (e.g. with --frames) and returns its exit code.</summary>
+    public static (int ExitCode, string Output) Run(string? dataDir, params string[] args)
+    {
+        using var session = Start(dataDir, args);
+        var code = session.WaitForExit(TimeSpan.FromSeconds(60));
+        return (code, string.Join('\n', session.lines));
+    }
+
+    /// <summary>The program's build output: the desktop dll next to this test assembly.</summary>
+    public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Tonalis.Desktop.dll");
+
+    /// <summary>Waits for a log line containing <paramref name="text"/>.</summary>
+    public bool WaitForLine(string text, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < timeout)
+        {
+            if (lines.Any(l => l.Contains(text, StringComparison.Ordinal)))
+            {
+                return true;
+            }
+
+            if (program.HasExited)
+            {
+                program.WaitForExit();
+                return lines.Any(l => l.Contains(text, StringComparison.Ordinal));
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return false;
+    }
+
+    /// <summary>The program's window on the screen: position and size in pixels.</summary>
+    public (int X, int Y, int Width, int Height) Window()
+    {
+        var id = XDoTool(TimeSpan.FromSeconds(20), "search", "--sync", "--onlyvisible", "--name", "^Tonalis$").Split('\n')[0].Trim();
+        var geometry = XDoTool(TimeSpan.FromSeconds(5), "getwindowgeometry", id);
+        var position = PositionPattern().Match(geometry);
+        var size = GeometryPattern().Match(geometry);
+        if (!position.Success || !size.Success)
+        {
+            throw new InvalidOperationException($"Unexpected window geometry: {geometry}");
+        }
+
+        return (Int(position.Groups[1].Value), Int(position.Groups[2].Value), Int(size.Groups[1].Value), Int(size.Groups[2].Value));
+    }
+
+    /// <summary>A real click at a point of the 1080 x 1920 canvas, through the window's letterbox.</summary>
+    public void ClickCanvas(Vector2 canvasPoint)
+    {
+        var (x, y, width, height) = Window();
+        var inWindow = Letterbox.Fit(width, height).ToWindow(canvasPoint);
+        var sx = (x + (int)MathF.Round(inWindow.X)).ToString(CultureInfo.InvariantCulture);
+        var sy = (y + (int)MathF.Round(inWindow.Y)).ToString(CultureInfo.InvariantCulture);
+        XDoTool(TimeSpan.FromSeconds(5), "mousemove", "--sync", sx, sy);
+        Thread.Sleep(50);
+        XDoTool(TimeSpan.FromSeconds(5), "mousedown", "1");
+        // The program reads input once a frame: a press and release inside one frame would go unseen.
+        Thread.Sleep(100);
+        XDoTool(TimeSpan.FromSeconds(5), "mouseup", "1");
+        Thread.Sleep(100);
+    }
+
+    /// <summary>Asks the program to leave (as Ctrl+C does) and waits for it; returns its exit code.</summary>
+    public int Quit(TimeSpan timeout)
+    {
+        if (!program.HasExited)
+        {
+            _ = kill(program.Id, 15);
+        }
+
+        return WaitForExit(timeout);
+    }
+
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!program.WaitForExit(timeout))
+        {
+            program.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not end within {timeout.TotalSeconds} s. Log:\n{string.Join('\n', lines)}");
+        }
+
+        program.WaitForExit();
+        return program.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!program.HasExited)
+        {
+            program.Kill(entireProcessTree: true);
+        }
+
+        program.Dispose();
+        if (xvfb is { HasExited: false })
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit(2000);
+        }
+
+        xvfb?.Dispose();
+        if (ownsDataDir && Directory.Exists(DataDir))
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+    }
+
+    private void Add(string? line)
+    {
+        if (line is not null)
+        {
+            lines.Enqueue(line);
+        }
+    }
+
+    private string XDoTool(TimeSpan timeout, params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not answer");
+        }
+
+        if (p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        }
+
+        return output.Result;
+    }
+
+    /// <summary>A private X server on a free display number (Xvfb writes the number it took).</summary>
+    private static (Process Server, string Display) StartXvfb(string path)
+    {
+        var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", ScreenSize, "-nolisten", "tcp" })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        var server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(15)) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            server.Kill();
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+
+        return (server, ":" + number.Result.Trim());
+    }
+
+    private static string? Which(string command)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, command);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"Position:\s*(-?\d+),(-?\d+)")]
+    private static partial System.Text.RegularExpressions.Regex PositionPattern();
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"Geometry:\s*(\d+)x(\d+)")]
+    private static partial System.Text.RegularExpressions.Regex GeometryPattern();
+}
