@@ -90,7 +90,17 @@ public sealed class GameWindow : IDisposable
 
             var cpu = ThreadCpuClock.Seconds();
             input.Poll(engine.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            startup.Context.Sounds?.Pump();
+            if (startup.Context.ContentLoading.IsFaulted)
+            {
+                Console.Error.WriteLine($"Tonalis: {startup.Context.ContentLoading.Exception!.InnerException!.Message}");
+                return 1;
+            }
+
+            if (startup.Context.SoundsLoading.IsCompletedSuccessfully)
+            {
+                startup.Context.SoundsLoading.Result?.Pump();
+            }
+
             engine.Frame();
             Raylib.BeginDrawing();
             DrawFrame(renderer, engine);

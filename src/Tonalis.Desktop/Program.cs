@@ -70,11 +70,6 @@ public static class Program
         {
             startup = preparing.GetAwaiter().GetResult();
         }
-        catch (ContentException ex)
-        {
-            Console.Error.WriteLine($"Tonalis: {ex.Message}");
-            return 1;
-        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             Console.Error.WriteLine($"Tonalis: the preferences in '{paths.Root}' cannot be opened: {ex.Message}");

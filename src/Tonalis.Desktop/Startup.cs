@@ -26,21 +26,23 @@ public sealed class Startup
     public FontFace? Bold { get; }
 
     /// <summary>
-    /// Opens the preference store, loads the content, finds the fonts and the instruments. A broken content
-    /// file throws <see cref="ContentException"/>; a store that cannot be opened at all throws too.
+    /// Opens the preference store and finds the fonts, and starts loading the content and the instruments
+    /// (a broken content file shows in <see cref="GameContext.ContentLoading"/>). A store that cannot be
+    /// opened at all throws.
     /// </summary>
     public static Startup Prepare(DesktopOptions options, DataPaths paths, IDebugLog log)
     {
         var fonts = Task.Run(() => FontFinder.Find(log.Log));
-        var instruments = Task.Run(() => Instruments.Create(options.SoundFont, log));
+
+        // The first screens need neither content nor instruments: they go on loading behind the loading screen.
+        var content = Task.Run(() => GameContent.Load(GameContent.DefaultDirectory));
+        var sounds = Task.Run(() => (SoundBank?)new SoundBank(Instruments.Create(options.SoundFont, log), paths.Cache, log));
         var prefs = new SqlitePreferenceStore(paths.PrefsDb, log);
-        var content = GameContent.Load(GameContent.DefaultDirectory);
-        var context = new GameContext(content, paths)
+        var context = new GameContext(content, sounds, paths)
         {
             CloudDirectory = options.CloudDir,
             Offline = options.Offline,
             SoundFont = options.SoundFont,
-            Sounds = new SoundBank(instruments.GetAwaiter().GetResult(), paths.Cache, log),
         };
         var (regular, bold) = fonts.GetAwaiter().GetResult();
         return new Startup(context, prefs, regular, bold);

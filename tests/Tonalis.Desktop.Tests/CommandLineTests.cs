@@ -61,37 +61,32 @@ public sealed class CommandLineTests
     [Fact]
     public void The_program_prints_the_usage_and_exits_2_on_a_mistake()
     {
-        var error = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            Assert.Equal(2, Program.Main(["--size", "big"]));
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
-
-        Assert.Contains("--size must be", error.ToString(), StringComparison.Ordinal);
-        Assert.Contains("Usage:", error.ToString(), StringComparison.Ordinal);
+        var (code, error) = RunMain("--size", "big");
+        Assert.Equal(2, code);
+        Assert.Contains("--size must be", error, StringComparison.Ordinal);
+        Assert.Contains("Usage:", error, StringComparison.Ordinal);
     }
 
     [Fact]
     public void An_unknown_scene_lists_the_scenes_and_exits_2()
+    {
+        var (code, error) = RunMain("--scene", "Nowhere");
+        Assert.Equal(2, code);
+        Assert.Contains("Carregando, MainMenu", error, StringComparison.Ordinal);
+    }
+
+    private static (int Code, string Error) RunMain(params string[] args)
     {
         var error = new StringWriter();
         var previous = Console.Error;
         Console.SetError(error);
         try
         {
-            Assert.Equal(2, Program.Main(["--scene", "Nowhere"]));
+            return (Program.Main(args), error.ToString());
         }
         finally
         {
             Console.SetError(previous);
         }
-
-        Assert.Contains("Carregando, MainMenu", error.ToString(), StringComparison.Ordinal);
     }
 }

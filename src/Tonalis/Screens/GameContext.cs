@@ -3,16 +3,39 @@ using Tonalis.Sound;
 
 namespace Tonalis.Screens;
 
-/// <summary>What the screens of one run share: the loaded content, the data folder and the program's options.</summary>
+/// <summary>
+/// What the screens of one run share: the content, the sound bank, the data folder and the program's
+/// options. Content and sounds may still be loading when the first screen shows (the loading screen
+/// needs neither); a screen that reads them waits for them.
+/// </summary>
 public sealed class GameContext
 {
-    public GameContext(GameContent content, DataPaths? paths = null)
+    private readonly Task<GameContent> content;
+    private readonly Task<SoundBank?> sounds;
+
+    public GameContext(GameContent content, DataPaths? paths = null, SoundBank? sounds = null)
+        : this(Task.FromResult(content ?? throw new ArgumentNullException(nameof(content))), Task.FromResult(sounds), paths)
     {
-        Content = content ?? throw new ArgumentNullException(nameof(content));
+    }
+
+    /// <summary>A context whose content and sound bank are still being loaded on other threads.</summary>
+    public GameContext(Task<GameContent> content, Task<SoundBank?> sounds, DataPaths? paths = null)
+    {
+        this.content = content ?? throw new ArgumentNullException(nameof(content));
+        this.sounds = sounds ?? throw new ArgumentNullException(nameof(sounds));
         Paths = paths;
     }
 
-    public GameContent Content { get; }
+    /// <summary>The checked content; waits for it while it loads and throws the load's <see cref="ContentException"/>.</summary>
+    public GameContent Content => content.GetAwaiter().GetResult();
+
+    /// <summary>Where the screens get their notes and chords; null in runs that play no instrument sounds.</summary>
+    public SoundBank? Sounds => sounds.GetAwaiter().GetResult();
+
+    /// <summary>The content load, for the host to notice a broken file while the loading screen shows.</summary>
+    public Task<GameContent> ContentLoading => content;
+
+    public Task<SoundBank?> SoundsLoading => sounds;
 
     /// <summary>The data folder; null in runs that keep nothing on disk (tests).</summary>
     public DataPaths? Paths { get; }
@@ -25,9 +48,6 @@ public sealed class GameContext
 
     /// <summary>A SoundFont whose instruments replace the synthesized ones.</summary>
     public string? SoundFont { get; init; }
-
-    /// <summary>Where the screens get their notes and chords; null in runs that play no instrument sounds.</summary>
-    public SoundBank? Sounds { get; init; }
 
     /// <summary>Loads the shipped content from the folder next to the game's assembly.</summary>
     public static GameContext FromShippedContent(DataPaths? paths = null) => new(GameContent.Load(GameContent.DefaultDirectory), paths);

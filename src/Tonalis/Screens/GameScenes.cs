@@ -22,16 +22,35 @@ public static class GameScenes
             .Add(SceneNames.MainMenu, scene => MainMenuScreen.Build(scene, context()));
     }
 
-    /// <summary>Puts the run-wide services in place; call before the first scene starts.</summary>
+    /// <summary>
+    /// Puts the run-wide services in place; call before the first scene starts. Content and sound bank
+    /// become services as soon as they are loaded (at once when they already are).
+    /// </summary>
     public static void Install(GameEngine engine, GameContext context)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(context);
         engine.SetService(context);
-        engine.SetService(context.Content);
-        if (context.Sounds is not null)
+        WhenLoaded(engine, context.ContentLoading, content => engine.SetService(content));
+        WhenLoaded(engine, context.SoundsLoading, sounds =>
         {
-            engine.SetService(context.Sounds);
+            if (sounds is not null)
+            {
+                engine.SetService(sounds);
+            }
+        });
+    }
+
+    private static void WhenLoaded<T>(GameEngine engine, Task<T> loading, Action<T> install)
+    {
+        if (loading.IsCompletedSuccessfully)
+        {
+            install(loading.Result);
+            return;
         }
+
+        loading.ContinueWith(
+            t => engine.Post(() => install(t.Result)),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 }

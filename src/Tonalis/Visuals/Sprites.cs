@@ -13,12 +13,12 @@ public static class Sprites
     public static readonly Sprite Background = new("background", new Vector2(1080, 1920),
     [
         new GradientShape(Vector2.Zero, Vector2.One, 0f, Theme.BackgroundTop, Theme.BackgroundBottom),
-        .. GlowShapes(new Vector2(0.5f, 0.16f), 0.7f, new Color32(242, 140, 40, 2), 14),
-        .. GlowShapes(new Vector2(0.5f, 1.05f), 0.6f, new Color32(92, 214, 245, 2), 12),
+        .. GlowShapes(new Vector2(0.5f, 0.16f), 0.7f, new Color32(242, 140, 40, 4), 7),
+        .. GlowShapes(new Vector2(0.5f, 1.05f), 0.6f, new Color32(92, 214, 245, 4), 5),
     ]);
 
     /// <summary>A soft round light: stacked discs, each smaller one adding a little more colour.</summary>
-    public static readonly Sprite Glow = new("glow", new Vector2(256, 256), GlowShapes(new Vector2(0.5f, 0.5f), 0.5f, new Color32(255, 255, 255, 7), 20));
+    public static readonly Sprite Glow = new("glow", new Vector2(256, 256), GlowShapes(new Vector2(0.5f, 0.5f), 0.5f, new Color32(255, 255, 255, 12), 12));
 
     private static List<Shape> GlowShapes(Vector2 centre, float radius, Color32 colour, int steps)
     {
