@@ -20,6 +20,9 @@ public sealed class GameSettings
         "achievement_progresses_violo_100",
     ];
 
+    /// <summary>The achievement names among <see cref="GpgsNames"/>, in the order the achievement screen lists them.</summary>
+    public static IReadOnlyList<string> AchievementNames { get; } = [.. GpgsNames.Where(n => n.StartsWith("achievement_", StringComparison.Ordinal))];
+
     public required string AdsAppId { get; init; }
 
     public required string AdsRewardedUnitId { get; init; }

@@ -1,6 +1,8 @@
+using Tonalis.Levels;
+
 namespace Tonalis.Content;
 
-/// <summary>The eight level lists of the game.</summary>
+/// <summary>The ids by which the content files name the eight level lists.</summary>
 public static class LevelListIds
 {
     public const string ConstructionMajor = "CHMaior";
@@ -17,4 +19,18 @@ public static class LevelListIds
         ConstructionMajor, ConstructionMinor, QuizKeyDegreeToChord, QuizChordDegreeToKey,
         AbsoluteKeyboard, AbsoluteGuitar, ProgressionsKeyboard, ProgressionsGuitar,
     ];
+
+    /// <summary>The catalogue entry of a list id: its current-level key and record prefixes.</summary>
+    public static Levels.LevelList Catalogue(string id) => id switch
+    {
+        ConstructionMajor => LevelLists.ConstructionMajor,
+        ConstructionMinor => LevelLists.ConstructionMinor,
+        QuizKeyDegreeToChord => LevelLists.QuizCG,
+        QuizChordDegreeToKey => LevelLists.QuizGC,
+        AbsoluteKeyboard => LevelLists.AbsoluteKeyboard,
+        AbsoluteGuitar => LevelLists.AbsoluteGuitar,
+        ProgressionsKeyboard => LevelLists.ProgressionsKeyboard,
+        ProgressionsGuitar => LevelLists.ProgressionsGuitar,
+        _ => throw new ArgumentOutOfRangeException(nameof(id), id, "not a level list"),
+    };
 }

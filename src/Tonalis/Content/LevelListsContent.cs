@@ -1,6 +1,6 @@
 namespace Tonalis.Content;
 
-/// <summary>The eight level lists with their keys and record prefixes.</summary>
+/// <summary>The eight level lists as the screens show them; their keys come from the game's catalogue.</summary>
 public sealed class LevelListsContent
 {
     public const string File = "levels.json";
@@ -15,25 +15,18 @@ public sealed class LevelListsContent
         check.Distinct(Listas.Select(l => l.Id), "$.listas", "list ids");
         foreach (var id in LevelListIds.All)
             check.That(Listas.Any(l => l.Id == id), "$.listas", $"the list \"{id}\" is missing");
-        var prefixes = new List<(string Prefix, string Entry)>();
         for (var i = 0; i < Listas.Count; i++)
         {
             var list = Listas[i];
             var entry = $"$.listas[{i}]";
             check.That(LevelListIds.All.Contains(list.Id), entry + ".id", $"\"{list.Id}\" is not a level list");
-            KeyRules.CheckKeyName(check, entry + ".chaveNivel", list.ChaveNivel);
-            prefixes.Add((list.Nota, entry + ".nota"));
-            prefixes.Add((list.Tempo, entry + ".tempo"));
-            prefixes.Add((list.Acertos, entry + ".acertos"));
-            prefixes.Add((list.Progresso, entry + ".progresso"));
             check.NotEmpty(list.Cena, entry + ".cena");
             check.NotEmpty(list.CenaMenu, entry + ".cenaMenu");
             check.That(list.Conquista is null || achievementNames.Contains(list.Conquista), entry + ".conquista",
                 $"\"{list.Conquista}\" is not an achievement of the game services");
         }
-        KeyRules.CheckPrefixes(check, prefixes);
         // Lists that share a current-level key are played on one screen, so they must share it there too.
-        foreach (var group in Listas.GroupBy(l => l.ChaveNivel).Where(g => g.Count() > 1))
+        foreach (var group in Listas.GroupBy(l => l.Keys.CurrentLevelKey).Where(g => g.Count() > 1))
             check.That(group.Select(l => l.Cena).Distinct().Count() == 1, "$.listas", $"lists sharing the key \"{group.Key}\" must be played in one scene");
     }
 }

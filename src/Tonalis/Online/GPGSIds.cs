@@ -1,6 +1,11 @@
+using Tonalis.Content;
+
 namespace Tonalis.Online;
 
-/// <summary>The game-services identifiers by the names the game uses; the values are settings.</summary>
+/// <summary>
+/// The game-services identifiers by the names the game uses. The values come from the running game's
+/// loaded settings (<see cref="GameSettings.GpgsIds"/>), whose loader refuses a file that lacks one.
+/// </summary>
 public static class GPGSIds
 {
     public static string leaderboard_placar_geral => Id(nameof(leaderboard_placar_geral));
@@ -17,5 +22,10 @@ public static class GPGSIds
 
     public static string achievement_progresses_violo_100 => Id(nameof(achievement_progresses_violo_100));
 
-    private static string Id(string name) => GameServicesSettings.Current[name];
+    /// <summary>The identifier behind a name of <see cref="GameSettings.GpgsNames"/>.</summary>
+    public static string Id(string name)
+    {
+        var engine = GameEngine.Current ?? throw new InvalidOperationException("No game is running.");
+        return engine.RequireService<GameContent>().Settings.GpgsIds[name];
+    }
 }

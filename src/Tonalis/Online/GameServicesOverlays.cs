@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tonalis.Content;
 using Tonalis.Platform.GameServices;
 using Tonalis.Shell;
 
@@ -37,11 +38,10 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
     public void ShowAchievements(IReadOnlyList<AchievementProgress> achievements)
     {
         var panel = BeginOverlay(OnlineWidgets.Say(Language, "Conquistas", "Achievements"), null);
-        var settings = GameServicesSettings.Current;
-        for (var i = 0; i < GameServicesSettings.AchievementNames.Count; i++)
+        for (var i = 0; i < GameSettings.AchievementNames.Count; i++)
         {
-            var name = GameServicesSettings.AchievementNames[i];
-            var id = settings[name];
+            var name = GameSettings.AchievementNames[i];
+            var id = GPGSIds.Id(name);
             var percent = 0.0;
             foreach (var a in achievements)
             {

@@ -1,3 +1,4 @@
+using Tonalis.Levels;
 using Tonalis.Shell;
 
 namespace Tonalis.Online;
@@ -69,13 +70,13 @@ public static class OnlineScreenParts
 
     /// <summary>
     /// Adds the leaderboard component over the eight level lists (their level counts in the order of
-    /// <see cref="RestorableKeys.ProgressPrefixes"/>) with the buttons "Conquistas" and "Placar".
+    /// <see cref="LevelLists.All"/>) with the buttons "Conquistas" and "Placar".
     /// </summary>
     public static Leadboards AddLeadboards(GameObject parent, Vector2 position, string language, IReadOnlyList<int> levelCounts)
     {
         var holder = new GameObject("Leadboards", parent) { LocalPosition = position, Size = new Vector2(1000, 150) };
         var boards = holder.AddComponent<Leadboards>();
-        boards.stringsId = [.. RestorableKeys.ProgressPrefixes];
+        boards.stringsId = [.. LevelLists.All.Select(l => l.ProgressPrefix)];
         boards.QTD_levels = [.. levelCounts];
         boards.Scores = [.. new float[levelCounts.Count]];
         OnlineWidgets.TextButton("Conquistas", holder, new Vector2(-250, 0), new Vector2(460, 140), OnlineWidgets.Say(language, "Conquistas", "Achievements"), boards.MostrarConquistas, 44);

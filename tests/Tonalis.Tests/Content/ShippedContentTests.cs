@@ -29,7 +29,7 @@ public class ShippedContentTests
     {
         var list = Content.LevelLists[id];
 
-        Assert.Equal([key, nota, tempo, acertos, progresso], [list.ChaveNivel, list.Nota, list.Tempo, list.Acertos, list.Progresso]);
+        Assert.Equal([key, nota, tempo, acertos, progresso], [list.Keys.CurrentLevelKey, .. list.Keys.Prefixes]);
         Assert.Equal(levels, Content.LevelCount(id));
     }
 
@@ -40,7 +40,7 @@ public class ShippedContentTests
             Content.LevelLists.Listas.Where(l => l.CenaPorNivel).Select(l => l.Cena));
         Assert.Equal(["AbsolutoTeclado", "AbsolutoViolao", "JogoProgressoes"],
             Content.LevelLists.Listas.Where(l => !l.CenaPorNivel).Select(l => l.Cena).Distinct());
-        Assert.Equal(GameSettings.GpgsNames.Skip(1).Order(), Content.LevelLists.Listas.Select(l => l.Conquista).OfType<string>().Order());
+        Assert.Equal(GameSettings.AchievementNames.Order(), Content.LevelLists.Listas.Select(l => l.Conquista).OfType<string>().Order());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tonalis.Content;
 using Tonalis.Platform.Core;
 using Tonalis.Online;
 using Tonalis.Platform.GameServices;
@@ -17,6 +18,9 @@ namespace Tonalis.Tests.Online;
 public sealed class CloudFixture : IDisposable
 {
     public static readonly int[] LevelCounts = [10, 10, 12, 12, 13, 13, 17, 17];
+
+    /// <summary>The shipped content, which the game-services identifiers come from.</summary>
+    public static readonly GameContent Content = GameContent.Load(GameContent.DefaultDirectory);
 
     public CloudFixture()
     {
@@ -102,6 +106,7 @@ public sealed class CloudFixture : IDisposable
         public HeadlessHost Run(bool toMenu = true)
         {
             Host = new HeadlessHost(Catalogue(), new HeadlessOptions { Prefs = Prefs });
+            Host.Engine.SetService(Content);
             Client = GameServicesSetup.Install(Host.Engine, dataDir, cloud, offline);
             Host.Start("Carregando");
             Host.RunFrames(5);

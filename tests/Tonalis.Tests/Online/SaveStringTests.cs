@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tonalis.Levels;
 using Tonalis.Online;
 
 namespace Tonalis.Tests.Online;
@@ -65,10 +66,16 @@ public sealed class SaveStringTests
     }
 
     [Fact]
-    public void Progress_keys_start_at_level_index_zero()
+    public void Every_record_key_of_every_level_list_is_restorable_up_to_four_digits()
     {
+        foreach (var list in LevelLists.All)
+        {
+            Assert.All(new[] { list.GradeKey(1), list.TimeKey(9999), list.CorrectKey(12), list.ProgressKey(1) }, k => Assert.True(RestorableKeys.Contains(k), k));
+            Assert.False(RestorableKeys.Contains(list.GradeKey(10000)));
+            Assert.False(RestorableKeys.Contains(list.CurrentLevelKey));
+        }
+
         Assert.True(RestorableKeys.Contains("ProgressoProgT0"));
         Assert.False(RestorableKeys.Contains("ProgressoProgT00"));
-        Assert.Equal(32, RestorableKeys.RecordPrefixes.Count);
     }
 }
