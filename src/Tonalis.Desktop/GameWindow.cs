@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tonalis.Platform.Audio;
 using Tonalis.Platform.Core;
-using Tonalis.Online;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
 using Tonalis.Visuals;
@@ -58,8 +57,6 @@ public sealed class GameWindow : IDisposable
             new EngineServices(clock, new SeededRandom(options.Seed ?? Environment.TickCount), startup.Prefs, log, application, OpenAudio()),
             scenes);
         GameScenes.Install(engine, startup.Context);
-        var paths = startup.Context.Paths!;
-        GameServicesSetup.Install(engine, paths.Root, startup.Context.CloudDirectory, startup.Context.Offline);
         var firstFrameOf = (string?)null;
         engine.SceneLoaded += scene =>
         {

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Tonalis.Content;
 using Tonalis.Platform.GameServices;
+using Tonalis.Screens;
 using Tonalis.Shell;
+using Tonalis.Visuals;
 
 namespace Tonalis.Online;
 
@@ -14,7 +16,28 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 {
     public const string RootName = "GameServicesOverlay";
 
+    private static readonly Phrase AchievementsTitle = new("Conquistas", "Achievements");
+    private static readonly Phrase Unlocked = new("Desbloqueada", "Unlocked");
+    private static readonly Phrase ScoreTitle = new("Placar geral", "Overall score");
+    private static readonly Phrase NoScore = new("Nenhuma pontuação ainda", "No score yet");
+    private static readonly Phrase YourScore = new("Sua pontuação: ", "Your score: ");
+    private static readonly Phrase Best = new("Recorde: ", "Best: ");
+    private static readonly Phrase NoSavedGames = new("Nenhum jogo salvo", "No saved games");
+    private static readonly Phrase Delete = new("Apagar", "Delete");
+    private static readonly Phrase Close = new("Fechar", "Close");
+
+    private static readonly IReadOnlyDictionary<string, Phrase> AchievementTitles = new Dictionary<string, Phrase>(StringComparer.Ordinal)
+    {
+        ["achievement_ch_maior_100"] = new("Campo harmônico maior: 100%", "Major harmonic field: 100%"),
+        ["achievement_ch_menor_100"] = new("Campo harmônico menor: 100%", "Minor harmonic field: 100%"),
+        ["achievement_absoluto_piano_100"] = new("Ouvido absoluto no piano: 100%", "Absolute pitch on piano: 100%"),
+        ["achievement_absoluto_violo_100"] = new("Ouvido absoluto no violão: 100%", "Absolute pitch on guitar: 100%"),
+        ["achievement_progresses_piano_100"] = new("Progressões no piano: 100%", "Progressions on piano: 100%"),
+        ["achievement_progresses_violo_100"] = new("Progressões no violão: 100%", "Progressions on guitar: 100%"),
+    };
+
     private static readonly Vector2 PanelSize = new(960, 1500);
+    private static readonly Vector2 RowSize = new(880, 150);
     private const float RowHeight = 170f;
     private const float FirstRowY = -480f;
 
@@ -37,7 +60,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 
     public void ShowAchievements(IReadOnlyList<AchievementProgress> achievements)
     {
-        var panel = BeginOverlay(OnlineWidgets.Say(Language, "Conquistas", "Achievements"), null);
+        var panel = BeginOverlay(AchievementsTitle.In(Language), null);
         for (var i = 0; i < GameSettings.AchievementNames.Count; i++)
         {
             var name = GameSettings.AchievementNames[i];
@@ -51,18 +74,18 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
                 }
             }
 
-            var state = percent >= 100
-                ? OnlineWidgets.Say(Language, "Desbloqueada", "Unlocked")
-                : ((int)percent).ToString(CultureInfo.InvariantCulture) + "%";
-            var row = OnlineWidgets.Panel($"Row{i}", panel, new Vector2(0, FirstRowY + (i * RowHeight)), new Vector2(880, 150), percent >= 100 ? OnlineWidgets.PickOrange.WithAlpha(90) : OnlineWidgets.Navy);
-            OnlineWidgets.Label("Name", row, new Vector2(-110, 0), new Vector2(620, 140), AchievementTitle(name), 40, TextAlign.Left);
-            OnlineWidgets.Label("State", row, new Vector2(320, 0), new Vector2(220, 140), state, 40, TextAlign.Right);
+            var done = percent >= 100;
+            var state = done ? Unlocked.In(Language) : ((int)percent).ToString(CultureInfo.InvariantCulture) + "%";
+            var row = UiFactory.Panel($"Row{i}", panel, new Vector2(0, FirstRowY + (i * RowHeight)), RowSize,
+                done ? Theme.PickOrangeDark : Theme.PanelDark, Sprites.RoundedRect);
+            UiFactory.Label("Name", row, new Vector2(-110, 0), new Vector2(620, 140), AchievementTitle(name), 40, align: TextAlign.Left);
+            UiFactory.Label("State", row, new Vector2(320, 0), new Vector2(220, 140), state, 40, done ? Theme.Text : Theme.TextMuted, TextAlign.Right, bold: done);
         }
     }
 
     public void ShowLeaderboards(IReadOnlyList<LeaderboardScore> scores)
     {
-        var panel = BeginOverlay(OnlineWidgets.Say(Language, "Placar geral", "Overall score"), null);
+        var panel = BeginOverlay(ScoreTitle.In(Language), null);
         LeaderboardScore? mine = null;
         foreach (var s in scores)
         {
@@ -72,28 +95,17 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
             }
         }
 
-        var text = mine is null
-            ? OnlineWidgets.Say(Language, "Nenhuma pontuação ainda", "No score yet")
-            : OnlineWidgets.Say(Language, "Sua pontuação: ", "Your score: ") + mine.Latest.ToString(CultureInfo.InvariantCulture);
-        OnlineWidgets.Label("Score", panel, new Vector2(0, -200), new Vector2(880, 160), text, 64).Bold = true;
+        var text = mine is null ? NoScore.In(Language) : YourScore.In(Language) + mine.Latest.ToString(CultureInfo.InvariantCulture);
+        UiFactory.Label("Score", panel, new Vector2(0, -200), new Vector2(880, 160), text, 64, bold: true);
         if (mine is not null)
         {
-            var best = OnlineWidgets.Say(Language, "Recorde: ", "Best: ") + mine.Best.ToString(CultureInfo.InvariantCulture) + " / 800";
-            OnlineWidgets.Label("Best", panel, new Vector2(0, 0), new Vector2(880, 120), best, 48);
+            var best = Best.In(Language) + mine.Best.ToString(CultureInfo.InvariantCulture) + " / 800";
+            UiFactory.Label("Best", panel, new Vector2(0, 0), new Vector2(880, 120), best, 48, Theme.TextMuted);
         }
     }
 
     /// <summary>The game's name of an achievement, by its identifier name.</summary>
-    public string AchievementTitle(string name) => name switch
-    {
-        "achievement_ch_maior_100" => OnlineWidgets.Say(Language, "Campo harmônico maior: 100%", "Major harmonic field: 100%"),
-        "achievement_ch_menor_100" => OnlineWidgets.Say(Language, "Campo harmônico menor: 100%", "Minor harmonic field: 100%"),
-        "achievement_absoluto_piano_100" => OnlineWidgets.Say(Language, "Ouvido absoluto no piano: 100%", "Absolute pitch on piano: 100%"),
-        "achievement_absoluto_violo_100" => OnlineWidgets.Say(Language, "Ouvido absoluto no violão: 100%", "Absolute pitch on guitar: 100%"),
-        "achievement_progresses_piano_100" => OnlineWidgets.Say(Language, "Progressões no piano: 100%", "Progressions on piano: 100%"),
-        "achievement_progresses_violo_100" => OnlineWidgets.Say(Language, "Progressões no violão: 100%", "Progressions on guitar: 100%"),
-        _ => name,
-    };
+    public string AchievementTitle(string name) => AchievementTitles.TryGetValue(name, out var title) ? title.In(Language) : name;
 
     private void FillPicker(
         GameObject panel,
@@ -101,7 +113,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
         Func<SavedGameMetadata, IReadOnlyList<SavedGameMetadata>>? delete,
         Action<SavedGameMetadata?> picked)
     {
-        var rows = panel.Find("Rows") ?? new GameObject("Rows", panel);
+        var rows = panel.Find("Rows") ?? UiFactory.Group("Rows", panel, Vector2.Zero, PanelSize);
         foreach (var old in rows.Children.ToList())
         {
             engine.Destroy(old);
@@ -109,25 +121,26 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 
         if (games.Count == 0)
         {
-            OnlineWidgets.Label("Empty", rows, new Vector2(0, FirstRowY), new Vector2(880, 150), OnlineWidgets.Say(Language, "Nenhum jogo salvo", "No saved games"), 44);
+            UiFactory.Label("Empty", rows, new Vector2(0, FirstRowY), RowSize, NoSavedGames.In(Language), 44, Theme.TextMuted);
             return;
         }
 
+        var style = ButtonStyle.Secondary.WithFontSize(40);
         for (var i = 0; i < games.Count; i++)
         {
             var game = games[i];
-            var row = new GameObject($"Row{i}", rows) { LocalPosition = new Vector2(0, FirstRowY + (i * RowHeight)), Size = new Vector2(880, 150) };
+            var row = UiFactory.Group($"Row{i}", rows, new Vector2(0, FirstRowY + (i * RowHeight)), RowSize);
             var when = game.LastModified.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-            var pickWidth = delete is null ? 880f : 640f;
-            OnlineWidgets.TextButton("Pick", row, new Vector2((pickWidth - 880f) / 2, 0), new Vector2(pickWidth, 150), $"{game.Name}\n{when}", () =>
+            var pickWidth = delete is null ? RowSize.X : 640f;
+            UiFactory.Button("Pick", row, new Vector2((pickWidth - RowSize.X) / 2, 0), new Vector2(pickWidth, RowSize.Y), $"{game.Name}\n{when}", () =>
             {
-                Close();
+                CloseOverlay();
                 picked(game);
-            }, 40);
+            }, style);
             if (delete is not null)
             {
-                OnlineWidgets.TextButton("Delete", row, new Vector2(330, 0), new Vector2(220, 150), OnlineWidgets.Say(Language, "Apagar", "Delete"), () =>
-                    FillPicker(panel, delete(game), delete, picked), 40);
+                UiFactory.Button("Delete", row, new Vector2(330, 0), new Vector2(220, RowSize.Y), Delete.In(Language), () =>
+                    FillPicker(panel, delete(game), delete, picked), ButtonStyle.Wrong.WithFontSize(40));
             }
         }
     }
@@ -135,13 +148,14 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
     /// <summary>Opens a fresh overlay with its title and close button and returns its panel.</summary>
     private GameObject BeginOverlay(string title, Action? onClose)
     {
-        Close();
-        var shade = OnlineWidgets.Panel(RootName, null, new Vector2(540, 960), new Vector2(1080, 1920), OnlineWidgets.Shade, rounded: false);
-        var panel = OnlineWidgets.Panel("Panel", shade, Vector2.Zero, PanelSize, OnlineWidgets.PanelColour);
-        OnlineWidgets.Label("Title", panel, new Vector2(0, -650), new Vector2(880, 120), title, 60).Bold = true;
-        OnlineWidgets.TextButton("Close", panel, new Vector2(0, 630), new Vector2(420, 140), OnlineWidgets.Say(Language, "Fechar", "Close"), () =>
+        CloseOverlay();
+        var shade = new GameObject(RootName) { LocalPosition = UiFactory.CanvasSize / 2, Size = UiFactory.CanvasSize };
+        shade.AddComponent<Image>().Color = Theme.Shade;
+        var panel = UiFactory.Panel("Panel", shade, Vector2.Zero, PanelSize);
+        UiFactory.Label("Title", panel, new Vector2(0, -650), new Vector2(880, 120), title, 60, bold: true);
+        UiFactory.Button("Close", panel, new Vector2(0, 630), new Vector2(420, 140), Close.In(Language), () =>
         {
-            Close();
+            CloseOverlay();
             onClose?.Invoke();
         });
         engine.ActiveScene?.AddRoot(shade);
@@ -150,7 +164,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
         return panel;
     }
 
-    private void Close()
+    private void CloseOverlay()
     {
         if (root is { IsDestroyed: false })
         {

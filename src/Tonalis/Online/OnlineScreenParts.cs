@@ -1,41 +1,67 @@
-using Tonalis.Levels;
-using Tonalis.Shell;
+using Tonalis.Content;
+using Tonalis.Screens;
+using Tonalis.Visuals;
 
 namespace Tonalis.Online;
 
 /// <summary>
 /// The online pieces a scene builder puts on its canvas: the save component with its restore dialog and
 /// loading layer, the hidden diagnostic overlay, and the leaderboard component with its two buttons.
+/// Their labels go into the screen's text table, so the screen's language component translates them.
 /// </summary>
 public static class OnlineScreenParts
 {
+    public static readonly Phrase Restoring = new("Restaurando progresso...", "Restoring progress...");
+    public static readonly Phrase FoundInCloud = new("Jogo salvo encontrado na nuvem", "Saved game found in the cloud");
+    public static readonly Phrase RestoreQuestion = new(
+        "Deseja restaurar o progresso salvo neste aparelho?", "Do you want to restore the saved progress on this device?");
+
+    public static readonly Phrase Yes = new("Sim", "Yes");
+    public static readonly Phrase No = new("Não", "No");
+    public static readonly Phrase LoadProgress = new("Carregar progresso", "Load progress");
+    public static readonly Phrase Achievements = new("Conquistas", "Achievements");
+    public static readonly Phrase Leaderboard = new("Placar", "Leaderboard");
+
+    private static readonly Vector2 DialogSize = new(920, 760);
+    private static readonly Vector2 DialogButtonSize = new(360, 140);
+    private static readonly Vector2 BoardButtonSize = new(440, 130);
+    private static readonly Vector2 LoadProgressSize = new(400, 110);
+    private const float DiagnosticsTapSize = 120f;
+
     /// <summary>
     /// Adds the save component and the restore dialog under the canvas, after everything they must cover.
     /// The dialog's controls are "RestoreDialog/Layer/Sim" and "RestoreDialog/Layer/Nao"; the loading layer
     /// is "LayerLoad".
     /// </summary>
-    public static UIGameInCloud AddSaveAndRestore(GameObject canvas, string language)
+    public static UIGameInCloud AddSaveAndRestore(GameObject canvas, TextTable texts)
     {
-        var layerLoad = OnlineWidgets.Panel("LayerLoad", canvas, Vector2.Zero, new Vector2(1080, 1920), OnlineWidgets.Shade, rounded: false);
-        OnlineWidgets.Label("Text", layerLoad, Vector2.Zero, new Vector2(900, 200), OnlineWidgets.Say(language, "Restaurando progresso...", "Restoring progress..."), 56);
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(texts);
+        var layerLoad = UiFactory.Shade("LayerLoad", canvas);
+        texts.Add(UiFactory.Label("Text", layerLoad, Vector2.Zero, new Vector2(900, 200), "", 56, bold: true), Restoring);
         var save = canvas.AddComponent<SaveGame>();
         save.LayerLoad = layerLoad;
 
-        var holder = new GameObject("RestoreDialog", canvas) { Size = new Vector2(1080, 1920) };
-        var layer = OnlineWidgets.Panel("Layer", holder, Vector2.Zero, new Vector2(1080, 1920), OnlineWidgets.Shade, rounded: false);
-        var box = OnlineWidgets.Panel("Box", layer, Vector2.Zero, new Vector2(900, 700), OnlineWidgets.PanelColour);
-        OnlineWidgets.Label("Text", box, new Vector2(0, -130), new Vector2(820, 340), OnlineWidgets.Say(
-            language,
-            "Encontramos um progresso salvo na nuvem. Deseja restaurá-lo?",
-            "We found progress saved in the cloud. Do you want to restore it?"), 50);
+        // Hidden in the screen data too, so the first frame drawn before the components start shows neither.
+        layerLoad.SetActive(false);
+
+        var holder = UiFactory.Group("RestoreDialog", canvas, Vector2.Zero, canvas.Size);
+        var layer = UiFactory.Shade("Layer", holder);
+        var box = UiFactory.Panel("Box", layer, Vector2.Zero, DialogSize);
+        var top = -DialogSize.Y / 2;
+        UiFactory.Icon("Icon", box, new Vector2(0, top + 130), 150, Icons.Pick, Theme.PickOrange);
+        texts.Add(UiFactory.Label("Title", box, new Vector2(0, top + 290), new Vector2(840, 90), "", 54, bold: true), FoundInCloud);
+        texts.Add(UiFactory.Label("Text", box, new Vector2(0, top + 420), new Vector2(800, 150), "", 44, Theme.TextMuted), RestoreQuestion);
         var dialog = holder.AddComponent<UIGameInCloud>();
-        OnlineWidgets.TextButton("Sim", layer, new Vector2(-220, 200), new Vector2(360, 150), OnlineWidgets.Say(language, "Sim", "Yes"), dialog.UISim);
-        OnlineWidgets.TextButton("Nao", layer, new Vector2(220, 200), new Vector2(360, 150), OnlineWidgets.Say(language, "Não", "No"), dialog.UINao);
+        var buttonY = (DialogSize.Y / 2) - 120;
+        texts.Add(UiFactory.LabelOf(UiFactory.Button("Sim", layer, new Vector2(-200, buttonY), DialogButtonSize, "", dialog.UISim)), Yes);
+        texts.Add(UiFactory.LabelOf(UiFactory.Button("Nao", layer, new Vector2(200, buttonY), DialogButtonSize, "", dialog.UINao, ButtonStyle.Secondary)), No);
         var animator = layer.AddComponent<Animator>();
         animator.OnTrigger("Hide", new AnimationClip("Hide", UIGameInCloud.HideDelay, false)
             .With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.Zero, 0, UIGameInCloud.HideDelay, Ease.Linear)));
         dialog.Layer = layer;
         dialog.animator = animator;
+        layer.SetActive(false);
         return dialog;
     }
 
@@ -43,47 +69,56 @@ public static class OnlineScreenParts
     /// A button ("LoadProgress") that opens the saved-game picker through the canvas's save component. Add
     /// it before <see cref="AddSaveAndRestore"/>, so that the restore dialog covers it.
     /// </summary>
-    public static Button AddLoadProgressButton(GameObject canvas, Vector2 position, string language) =>
-        OnlineWidgets.TextButton("LoadProgress", canvas, position, new Vector2(460, 130), OnlineWidgets.Say(language, "Carregar progresso", "Load progress"), () => canvas.GetComponent<SaveGame>()?.UILoadProgress(), 44);
+    public static Button AddLoadProgressButton(GameObject canvas, Vector2 position, TextTable texts)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        ArgumentNullException.ThrowIfNull(canvas);
+        var button = UiFactory.Button("LoadProgress", canvas, position, LoadProgressSize, "", () => canvas.GetComponent<SaveGame>()?.UILoadProgress(),
+            ButtonStyle.Secondary.WithFontSize(36));
+        texts.Add(UiFactory.LabelOf(button), LoadProgress);
+        return button;
+    }
 
     /// <summary>
-    /// Adds the diagnostic overlay, last so that it stays above the other panels: an invisible tap area in the top left corner ("DDebug") and its panel
-    /// of nine labels ("DDebug/Panel/Label0".."Label8").
+    /// Adds the diagnostic overlay, last so that it stays above the other panels: an invisible tap area in
+    /// the top left corner ("DDebug") and its panel of nine labels ("DDebug/Panel/Label0".."Label8").
     /// </summary>
     public static DDebug AddDiagnostics(GameObject canvas)
     {
-        var tap = new GameObject("DDebug", canvas) { LocalPosition = new Vector2(-480, -900), Size = new Vector2(120, 120) };
-        tap.AddComponent<Image>().Color = Color32.Clear;
+        ArgumentNullException.ThrowIfNull(canvas);
+        var corner = new Vector2((-canvas.Size.X + DiagnosticsTapSize) / 2, (-canvas.Size.Y + DiagnosticsTapSize) / 2);
+        var tap = UiFactory.Image("DDebug", canvas, corner, new Vector2(DiagnosticsTapSize, DiagnosticsTapSize), null, Color32.Clear).GameObject;
         var debug = tap.AddComponent<DDebug>();
         tap.AddComponent<Button>().AddClick(debug.Open);
-        var panel = OnlineWidgets.Panel("Panel", tap, new Vector2(480, 900), new Vector2(1040, 1400), OnlineWidgets.Navy.WithAlpha(235));
+        var panel = UiFactory.Panel("Panel", tap, -corner, new Vector2(1040, 1400), Theme.Navy.WithAlpha(240));
         var labels = new Text[9];
         for (var i = 0; i < labels.Length; i++)
         {
-            labels[i] = OnlineWidgets.Label($"Label{i}", panel, new Vector2(0, -630 + (i * 155)), new Vector2(1000, 150), string.Empty, 28, TextAlign.Left);
+            labels[i] = UiFactory.Label($"Label{i}", panel, new Vector2(0, -630 + (i * 155)), new Vector2(980, 150), string.Empty, 28, align: TextAlign.Left);
         }
 
         debug.Panel = panel;
         debug.Labels = labels;
+        panel.SetActive(false);
         return debug;
     }
 
     /// <summary>
-    /// Adds the leaderboard component over the eight level lists (their level counts in the order of
-    /// <see cref="LevelLists.All"/>) with the buttons "Conquistas" and "Placar".
+    /// Adds the leaderboard component over the eight level lists, given by their level counts in the order
+    /// of <see cref="LevelListIds.All"/> (the menus' pairs), with the buttons "Conquistas" and "Placar".
     /// </summary>
-    public static Leadboards AddLeadboards(GameObject parent, Vector2 position, string language, IReadOnlyList<int> levelCounts)
+    public static Leadboards AddLeadboards(GameObject parent, Vector2 position, TextTable texts, IReadOnlyList<int> levelCounts)
     {
-        var holder = new GameObject("Leadboards", parent) { LocalPosition = position, Size = new Vector2(1000, 150) };
+        ArgumentNullException.ThrowIfNull(texts);
+        ArgumentNullException.ThrowIfNull(levelCounts);
+        var holder = UiFactory.Group("Leadboards", parent, position, new Vector2(1000, BoardButtonSize.Y));
         var boards = holder.AddComponent<Leadboards>();
-        boards.stringsId = [.. LevelLists.All.Select(l => l.ProgressPrefix)];
+        boards.stringsId = [.. LevelListIds.All.Select(id => LevelListIds.Catalogue(id).ProgressPrefix)];
         boards.QTD_levels = [.. levelCounts];
         boards.Scores = [.. new float[levelCounts.Count]];
-        OnlineWidgets.TextButton("Conquistas", holder, new Vector2(-250, 0), new Vector2(460, 140), OnlineWidgets.Say(language, "Conquistas", "Achievements"), boards.MostrarConquistas, 44);
-        OnlineWidgets.TextButton("Placar", holder, new Vector2(250, 0), new Vector2(460, 140), OnlineWidgets.Say(language, "Placar", "Leaderboard"), boards.MostrarPlacares, 44);
+        var style = ButtonStyle.Secondary.WithFontSize(44);
+        texts.Add(UiFactory.LabelOf(UiFactory.Button("Conquistas", holder, new Vector2(-240, 0), BoardButtonSize, "", boards.MostrarConquistas, style, Icons.Star)), Achievements);
+        texts.Add(UiFactory.LabelOf(UiFactory.Button("Placar", holder, new Vector2(240, 0), BoardButtonSize, "", boards.MostrarPlacares, style, Icons.Pick)), Leaderboard);
         return boards;
     }
-
-    /// <summary>The stored language, for the builders' texts.</summary>
-    public static string LanguageOf(Scene scene) => scene.Engine.Prefs.GetString(PrefKeys.Languagem);
 }

@@ -1,3 +1,5 @@
+using Tonalis.Online;
+
 namespace Tonalis.Screens;
 
 /// <summary>
@@ -39,6 +41,12 @@ public static class GameScenes
                 engine.SetService(sounds);
             }
         });
+
+        // A run without a data folder (tests) has no cloud folder either; its saves stay local.
+        if (context.Paths is { } paths)
+        {
+            GameServicesSetup.Install(engine, paths.Root, context.CloudDirectory, context.Offline);
+        }
     }
 
     private static void WhenLoaded<T>(GameEngine engine, Task<T> loading, Action<T> install)

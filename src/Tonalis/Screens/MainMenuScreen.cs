@@ -1,11 +1,14 @@
+using Tonalis.Content;
+using Tonalis.Online;
 using Tonalis.Shell;
 using Tonalis.Visuals;
 
 namespace Tonalis.Screens;
 
 /// <summary>
-/// "MainMenu": the logo, the four game modes, the shop, and the settings panel with the language
-/// buttons. A mode whose scene is not in the game yet is shown but cannot be pressed.
+/// "MainMenu": the logo, the four game modes, the shop, the achievements and the leaderboard, the saved-game
+/// picker, and the settings panel with the language buttons; above them the restore dialog and the
+/// hidden diagnostic overlay. A mode whose scene is not in the game yet is shown but cannot be pressed.
 /// </summary>
 public static class MainMenuScreen
 {
@@ -29,6 +32,8 @@ public static class MainMenuScreen
     private static readonly Vector2 ModeButtonSize = new(820f, 160f);
     private const float ModeGap = 36f;
     private const float ShopY = 690f;
+    private const float BoardsY = 850f;
+    private static readonly Vector2 LoadProgressPosition = new(-220f, TopBarY);
     private static readonly Vector2 ShopButtonSize = new(520f, 130f);
     private static readonly Vector2 SettingsPanelSize = new(900f, 760f);
     private static readonly Vector2 ToggleSize = new(260f, 120f);
@@ -46,11 +51,18 @@ public static class MainMenuScreen
         Modes(canvas, texts, troca, scene.Engine.Scenes);
         Shop(canvas, texts, troca, scene.Engine.Scenes);
         var gear = TopBar(canvas);
+        OnlineScreenParts.AddLoadProgressButton(canvas, LoadProgressPosition, texts);
+        OnlineScreenParts.AddLeadboards(canvas, new Vector2(0, BoardsY), texts, LevelCounts(context.Content));
         var language = canvas.AddComponent<SistemLanguageConfig>();
         var settings = SettingsPanel(canvas, texts, language);
         gear.AddClick(() => settings.SetActive(true));
+        OnlineScreenParts.AddSaveAndRestore(canvas, texts);
+        OnlineScreenParts.AddDiagnostics(canvas);
         texts.Bind(language);
     }
+
+    /// <summary>The number of levels of each level list, in the order of their ids, for the leaderboard.</summary>
+    private static int[] LevelCounts(GameContent content) => [.. LevelListIds.All.Select(content.LevelCount)];
 
     /// <summary>The settings button; the settings panel, built after it, covers it when open.</summary>
     private static Button TopBar(GameObject canvas) =>

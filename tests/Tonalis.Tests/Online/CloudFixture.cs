@@ -5,22 +5,24 @@ using Tonalis.Online;
 using Tonalis.Platform.GameServices;
 using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Preferences;
+using Tonalis.Screens;
 using Tonalis.Shell;
 
 namespace Tonalis.Tests.Online;
 
 /// <summary>
 /// Installations of the game that share one cloud folder. Each has its own data folder and preference
-/// store, kept across its runs; a run starts on a loading screen whose persistent object carries
-/// <see cref="PlayGamesScript"/>, then shows a menu with the save component, the restore dialog, the
-/// diagnostic overlay and the leaderboard component.
+/// store, kept across its runs; a run is the real game: the loading screen, whose persistent object
+/// carries <see cref="PlayGamesScript"/>, then the main menu with the save component, the restore dialog,
+/// the diagnostic overlay and the leaderboard component.
 /// </summary>
 public sealed class CloudFixture : IDisposable
 {
-    public static readonly int[] LevelCounts = [10, 10, 12, 12, 13, 13, 17, 17];
-
-    /// <summary>The shipped content, which the game-services identifiers come from.</summary>
+    /// <summary>The shipped content, which the game-services identifiers and the level counts come from.</summary>
     public static readonly GameContent Content = GameContent.Load(GameContent.DefaultDirectory);
+
+    /// <summary>The number of levels of each level list, in the order the leaderboard reads them.</summary>
+    public static readonly int[] LevelCounts = [.. LevelListIds.All.Select(Content.LevelCount)];
 
     public CloudFixture()
     {
@@ -43,29 +45,6 @@ public sealed class CloudFixture : IDisposable
         return System.Text.Encoding.ASCII.GetString(doc.RootElement.GetProperty("data").GetBytesFromBase64());
     }
 
-    public static SceneCatalogue Catalogue()
-    {
-        var scenes = new SceneCatalogue();
-        scenes.Add("Carregando", s =>
-        {
-            s.AddRoot(new GameObject("Canvas") { LocalPosition = new Vector2(540, 960), Size = new Vector2(1080, 1920) });
-            var keep = new GameObject("DontDestroy") { Tag = "DontDestroy" };
-            keep.AddComponent<KeepAlive>();
-            keep.AddComponent<PlayGamesScript>();
-            s.AddRoot(keep);
-        });
-        scenes.Add("MainMenu", s =>
-        {
-            var canvas = s.AddRoot(new GameObject("Canvas") { LocalPosition = new Vector2(540, 960), Size = new Vector2(1080, 1920) });
-            var language = OnlineScreenParts.LanguageOf(s);
-            OnlineScreenParts.AddLeadboards(canvas, new Vector2(0, 700), language, LevelCounts);
-            OnlineScreenParts.AddLoadProgressButton(canvas, new Vector2(0, 500), language);
-            OnlineScreenParts.AddSaveAndRestore(canvas, language);
-            OnlineScreenParts.AddDiagnostics(canvas);
-        });
-        return scenes;
-    }
-
     public Installation Install(string name, bool offline = false, string? cloud = null) =>
         new(this, Path.Combine(Root, name), offline, cloud ?? Cloud);
 
@@ -83,12 +62,6 @@ public sealed class CloudFixture : IDisposable
         }
     }
 
-    /// <summary>Marks the loading screen's object to survive scene loads, as the game's own does.</summary>
-    public sealed class KeepAlive : Component
-    {
-        protected override void Awake() => Engine.DontDestroyOnLoad(GameObject);
-    }
-
     /// <summary>One installation: its data folder and its store, which outlive each run.</summary>
     public sealed class Installation(CloudFixture fixture, string dataDir, bool offline, string cloud)
     {
@@ -102,17 +75,18 @@ public sealed class CloudFixture : IDisposable
 
         public CloudFixture Fixture => fixture;
 
-        /// <summary>Starts a run: the loading screen, its sign-in and first read, then the main menu.</summary>
+        /// <summary>Starts a run of the real game: the loading screen, its sign-in and first read, then the main menu.</summary>
         public HeadlessHost Run(bool toMenu = true)
         {
-            Host = new HeadlessHost(Catalogue(), new HeadlessOptions { Prefs = Prefs });
-            Host.Engine.SetService(Content);
-            Client = GameServicesSetup.Install(Host.Engine, dataDir, cloud, offline);
-            Host.Start("Carregando");
+            var context = new GameContext(Content, new DataPaths(dataDir)) { CloudDirectory = cloud, Offline = offline };
+            Host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Prefs = Prefs });
+            GameScenes.Install(Host.Engine, context);
+            Client = (LocalGameServices)Host.Engine.RequireService<IGameServices>();
+            Host.Start(SceneNames.Carregando);
             Host.RunFrames(5);
             if (toMenu)
             {
-                Host.Engine.LoadScene("MainMenu");
+                Assert.True(Host.RunUntil(() => Host.Scene == SceneNames.MainMenu, 5), "the loading screen never reached the main menu");
                 Host.RunFrames(2);
             }
 
@@ -127,16 +101,17 @@ public sealed class CloudFixture : IDisposable
             SaveGame.SavePalhetasEdicas();
             foreach (var r in results)
             {
+                var list = LevelListIds.Catalogue(r.List);
                 var progress = r.Grade / 10f;
-                Prefs.SetFloat("Nota" + r.List + r.Level, r.Grade);
-                Prefs.SetFloat("Tempo" + r.List + r.Level, r.Time);
-                Prefs.SetFloat("Acertos" + r.List + r.Level, r.Correct);
-                Prefs.SetFloat("Progresso" + r.List + (r.Level - 1), progress);
+                Prefs.SetFloat(list.GradeKey(r.Level), r.Grade);
+                Prefs.SetFloat(list.TimeKey(r.Level), r.Time);
+                Prefs.SetFloat(list.CorrectKey(r.Level), r.Correct);
+                Prefs.SetFloat(list.ProgressKey(r.Level), progress);
                 SaveGame.Save(string.Join("|",
-                    SaveString.Item("Nota" + r.List + r.Level, r.Grade),
-                    SaveString.Item("Tempo" + r.List + r.Level, r.Time),
-                    SaveString.Item("Acertos" + r.List + r.Level, r.Correct),
-                    SaveString.Item("Progresso" + r.List + (r.Level - 1), progress)));
+                    SaveString.Item(list.GradeKey(r.Level), r.Grade),
+                    SaveString.Item(list.TimeKey(r.Level), r.Time),
+                    SaveString.Item(list.CorrectKey(r.Level), r.Correct),
+                    SaveString.Item(list.ProgressKey(r.Level), progress)));
             }
 
             Host.RunFrames(4);

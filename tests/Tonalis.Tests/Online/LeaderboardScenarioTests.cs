@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Tonalis.Levels;
+using Tonalis.Content;
 using Tonalis.Online;
 using Tonalis.Platform.UI;
 using Tonalis.Shell;
@@ -24,7 +24,7 @@ public sealed class LeaderboardScenarioTests : IDisposable
         {
             for (var i = 0; i < CloudFixture.LevelCounts[list]; i++)
             {
-                device.Prefs.SetFloat(LevelLists.All[list].ProgressPrefix + i, grade / 10f);
+                device.Prefs.SetFloat(LevelListIds.Catalogue(LevelListIds.All[list]).ProgressPrefix + i, grade / 10f);
             }
         }
 
