@@ -51,9 +51,10 @@ public sealed class UIGameInCloud : Component
             isGameInCloud = false;
         }
 
-        if (isGameInCloud || Input.GetKeyDown(Key.L))
+        if ((isGameInCloud || Input.GetKeyDown(Key.L)) && Layer is { ActiveSelf: false })
         {
-            Layer?.SetActive(true);
+            Layer.SetActive(true);
+            Log.Log("Restore dialog shown");
         }
     }
 
