@@ -10,7 +10,7 @@ public sealed class WindowTests
     // Canvas points of the main menu (1080 x 1920 units).
     private static readonly Vector2 SettingsButton = new(980, 120);
     private static readonly Vector2 EnglishButton = new(700, 970);
-    private static readonly Vector2 CloseButton = new(540, 1210);
+    private static readonly Vector2 CloseButton = new(540, 1410);
 
     [SkippableFact]
     public void The_loading_screen_reaches_the_main_menu()

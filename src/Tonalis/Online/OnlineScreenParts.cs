@@ -14,7 +14,7 @@ public static class OnlineScreenParts
     public static readonly Phrase Restoring = new("Restaurando progresso...", "Restoring progress...");
     public static readonly Phrase FoundInCloud = new("Jogo salvo encontrado na nuvem", "Saved game found in the cloud");
     public static readonly Phrase RestoreQuestion = new(
-        "Deseja restaurar o progresso salvo neste aparelho?", "Do you want to restore the saved progress on this device?");
+        "Deseja restaurar esse progresso neste aparelho?", "Do you want to restore that progress on this device?");
 
     public static readonly Phrase Yes = new("Sim", "Yes");
     public static readonly Phrase No = new("Não", "No");
@@ -25,7 +25,7 @@ public static class OnlineScreenParts
     private static readonly Vector2 DialogSize = new(920, 760);
     private static readonly Vector2 DialogButtonSize = new(360, 140);
     private static readonly Vector2 BoardButtonSize = new(440, 130);
-    private static readonly Vector2 LoadProgressSize = new(400, 110);
+    private static readonly Vector2 LoadProgressSize = new(560, 130);
     private const float DiagnosticsTapSize = 120f;
 
     /// <summary>
@@ -66,15 +66,15 @@ public static class OnlineScreenParts
     }
 
     /// <summary>
-    /// A button ("LoadProgress") that opens the saved-game picker through the canvas's save component. Add
-    /// it before <see cref="AddSaveAndRestore"/>, so that the restore dialog covers it.
+    /// A button ("LoadProgress") that opens the saved-game picker through the save component of the canvas
+    /// it stands on. Add it before <see cref="AddSaveAndRestore"/>, so that the restore dialog covers it.
     /// </summary>
-    public static Button AddLoadProgressButton(GameObject canvas, Vector2 position, TextTable texts)
+    public static Button AddLoadProgressButton(GameObject parent, Vector2 position, TextTable texts)
     {
+        ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(texts);
-        ArgumentNullException.ThrowIfNull(canvas);
-        var button = UiFactory.Button("LoadProgress", canvas, position, LoadProgressSize, "", () => canvas.GetComponent<SaveGame>()?.UILoadProgress(),
-            ButtonStyle.Secondary.WithFontSize(36));
+        var button = UiFactory.Button("LoadProgress", parent, position, LoadProgressSize, "", () => SaveGameAbove(parent)?.UILoadProgress(),
+            ButtonStyle.Primary.WithFontSize(48));
         texts.Add(UiFactory.LabelOf(button), LoadProgress);
         return button;
     }
@@ -120,5 +120,18 @@ public static class OnlineScreenParts
         texts.Add(UiFactory.LabelOf(UiFactory.Button("Conquistas", holder, new Vector2(-240, 0), BoardButtonSize, "", boards.MostrarConquistas, style, Icons.Star)), Achievements);
         texts.Add(UiFactory.LabelOf(UiFactory.Button("Placar", holder, new Vector2(240, 0), BoardButtonSize, "", boards.MostrarPlacares, style, Icons.Pick)), Leaderboard);
         return boards;
+    }
+
+    private static SaveGame? SaveGameAbove(GameObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<SaveGame>() is { } save)
+            {
+                return save;
+            }
+        }
+
+        return null;
     }
 }

@@ -21,6 +21,7 @@ public static class MainMenuScreen
     private static readonly Phrase Configuracoes = new("Configurações", "Settings");
     private static readonly Phrase Idioma = new("Idioma", "Language");
     private static readonly Phrase Fechar = new("Fechar", "Close");
+    private static readonly Phrase Nuvem = new("Progresso na nuvem", "Progress in the cloud");
 
     // Layout, in canvas units from the canvas centre.
     private const float TopBarY = -840f;
@@ -33,9 +34,9 @@ public static class MainMenuScreen
     private const float ModeGap = 36f;
     private const float ShopY = 690f;
     private const float BoardsY = 850f;
-    private static readonly Vector2 LoadProgressPosition = new(-220f, TopBarY);
     private static readonly Vector2 ShopButtonSize = new(520f, 130f);
-    private static readonly Vector2 SettingsPanelSize = new(900f, 760f);
+    private static readonly Vector2 SettingsPanelSize = new(900f, 960f);
+    private const float SettingsPanelTop = -380f;
     private static readonly Vector2 ToggleSize = new(260f, 120f);
 
     public static void Build(Scene scene, GameContext context)
@@ -51,7 +52,6 @@ public static class MainMenuScreen
         Modes(canvas, texts, troca, scene.Engine.Scenes);
         Shop(canvas, texts, troca, scene.Engine.Scenes);
         var gear = TopBar(canvas);
-        OnlineScreenParts.AddLoadProgressButton(canvas, LoadProgressPosition, texts);
         OnlineScreenParts.AddLeadboards(canvas, new Vector2(0, BoardsY), texts, LevelCounts(context.Content));
         var language = canvas.AddComponent<SistemLanguageConfig>();
         var settings = SettingsPanel(canvas, texts, language);
@@ -105,12 +105,13 @@ public static class MainMenuScreen
         }
     }
 
-    /// <summary>The settings panel, closed at start: the language buttons and a close button.</summary>
+    /// <summary>The settings panel, closed at start: the language buttons, the saved-game picker and a close button.</summary>
     private static GameObject SettingsPanel(GameObject canvas, TextTable texts, SistemLanguageConfig language)
     {
         var layer = UiFactory.Shade("Config", canvas);
-        var panel = UiFactory.Panel("Painel", layer, Vector2.Zero, SettingsPanelSize);
-        var top = -SettingsPanelSize.Y / 2;
+        var top = SettingsPanelTop;
+        var panel = UiFactory.Panel("Painel", layer, new Vector2(0, top + (SettingsPanelSize.Y / 2)), SettingsPanelSize);
+        top = -SettingsPanelSize.Y / 2;
         texts.Add(UiFactory.Label("TxtConfiguracoes", panel, new Vector2(0, top + 110), new Vector2(800, 90), "", 64, bold: true), Configuracoes);
         texts.Add(UiFactory.Label("TxtIdioma", panel, new Vector2(0, top + 260), new Vector2(800, 70), "", 46, Theme.TextMuted), Idioma);
 
@@ -122,6 +123,9 @@ public static class MainMenuScreen
         language.imagePT_Off = Sprites.ToggleOff;
         language.ImageEN_On = Sprites.ToggleOn;
         language.ImageEN_Off = Sprites.ToggleOff;
+
+        texts.Add(UiFactory.Label("TxtNuvem", panel, new Vector2(0, top + 540), new Vector2(800, 70), "", 46, Theme.TextMuted), Nuvem);
+        OnlineScreenParts.AddLoadProgressButton(panel, new Vector2(0, top + 660), texts);
 
         var close = UiFactory.Button("BtnFechar", panel, new Vector2(0, (SettingsPanelSize.Y / 2) - 130), new Vector2(440, 130), "",
             () => layer.SetActive(false), ButtonStyle.Secondary);

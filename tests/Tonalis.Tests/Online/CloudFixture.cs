@@ -24,6 +24,9 @@ public sealed class CloudFixture : IDisposable
     /// <summary>The number of levels of each level list, in the order the leaderboard reads them.</summary>
     public static readonly int[] LevelCounts = [.. LevelListIds.All.Select(Content.LevelCount)];
 
+    /// <summary>The main menu's saved-game picker button, in its settings panel.</summary>
+    public const string LoadProgress = "Canvas/Config/Painel/LoadProgress";
+
     public CloudFixture()
     {
         ClassWideState.Register<SaveGame>();

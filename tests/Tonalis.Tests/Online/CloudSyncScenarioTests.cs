@@ -217,12 +217,13 @@ public sealed class CloudSyncScenarioTests : IDisposable
 
         host = second.Run();
         Assert.False(host.Find("Canvas/RestoreDialog/Layer").ActiveSelf);
-        Assert.True(host.Click("Canvas/LoadProgress"));
+        Assert.True(host.Click("Canvas/BtnConfig"));
+        Assert.True(host.Click(CloudFixture.LoadProgress));
         var overlay = host.Find(GameServicesOverlays.RootName);
         Assert.Equal("Select saved game", host.FindComponent<Text>(GameServicesOverlays.RootName + "/Panel/Title").Value);
         Assert.NotNull(host.TryFind(GameServicesOverlays.RootName + "/Panel/Rows/Row0/Delete"));
         Assert.Null(host.TryFind(GameServicesOverlays.RootName + "/Panel/Rows/Row1"));
-        Assert.False(host.Click("Canvas/LoadProgress"), "the overlay covers the menu");
+        Assert.False(host.Click(CloudFixture.LoadProgress), "the overlay covers the menu");
 
         Assert.True(host.Click(GameServicesOverlays.RootName + "/Panel/Rows/Row0/Pick"));
         host.RunFrame();
@@ -241,7 +242,8 @@ public sealed class CloudSyncScenarioTests : IDisposable
         var device = cloud.Install("phone");
         var host = device.Run();
         device.Earn(400, 2, ("CHMaior", 1, 5, 5, 5));
-        host.Click("Canvas/LoadProgress");
+        host.Click("Canvas/BtnConfig");
+        host.Click(CloudFixture.LoadProgress);
         Assert.True(host.Click(GameServicesOverlays.RootName + "/Panel/Rows/Row0/Delete"));
         host.RunFrame();
         Assert.False(File.Exists(cloud.SavePath));
