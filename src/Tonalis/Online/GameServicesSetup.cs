@@ -5,7 +5,8 @@ namespace Tonalis.Online;
 /// <summary>
 /// Puts the game-services client into a run: a <see cref="LocalGameServices"/> over the cloud folder
 /// (<c>&lt;data&gt;/cloud</c> unless another is given), with this installation's own folder under the data
-/// folder and the game's overlays as its screens. The program calls it before the first scene loads.
+/// folder and the game's overlays as its screens. The composition root
+/// (<see cref="Screens.GameScenes.Install"/>) calls it before the first scene loads.
 /// </summary>
 public static class GameServicesSetup
 {
