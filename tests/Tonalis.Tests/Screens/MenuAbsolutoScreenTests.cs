@@ -1,0 +1,99 @@
+using Tonalis.Levels;
+using Tonalis.Platform.Preferences;
+using Tonalis.Screens;
+
+namespace Tonalis.Tests.Screens;
+
+public sealed class MenuAbsolutoScreenTests
+{
+    [Fact]
+    public void AFreshMenuShowsEveryLevelEmptyAndOnlyTheFirstLevelsOpen()
+    {
+        var game = new AbsolutoGame();
+        game.Host.Start(MenuAbsolutoScreen.SceneName);
+        game.Host.RunFrame();
+
+        foreach (var mode in AbsolutoMode.Both)
+        {
+            var levels = AbsolutoGame.Levels(mode);
+            for (var level = 1; level <= levels.Count; level++)
+            {
+                var row = Row(game, mode, level);
+                Assert.Equal(level.ToString(), Text(row, 0));
+                Assert.Equal("0/" + levels[level - 1].NumPerguntas, Text(row, 4));
+                Assert.All(Stars(row), s => Assert.False(s.ActiveSelf));
+                Assert.Equal(level == 1, row.GetChild(5).RequireComponent<Button>().Interactable);
+                Assert.Equal(level != 1, row.GetChild(5).Find("Cadeado")!.ActiveSelf);
+            }
+
+            Assert.Equal("0%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{mode.List.Name}/Progresso").Value);
+            Assert.Equal("Jogar · Nível 1", StartLabel(game, mode));
+        }
+    }
+
+    [Fact]
+    public void ALevelButtonOnlyChoosesTheLevelAndTheStartButtonPlaysIt()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat(LevelLists.AbsoluteGuitar.GradeKey(1), 10);
+        var game = new AbsolutoGame(prefs);
+        game.Host.Start(MenuAbsolutoScreen.SceneName);
+        game.Host.RunFrame();
+
+        var scroll = game.Host.FindComponent<ScrollView>("Canvas/Lista");
+        var level2 = Row(game, AbsolutoMode.Violao, 2).GetChild(5);
+        scroll.Offset = scroll.MaxOffset;
+        Assert.True(game.Host.Click(level2));
+        Assert.Equal(MenuAbsolutoScreen.SceneName, game.Host.Scene);
+        Assert.Equal(2, prefs.GetInt(LevelLists.AbsoluteGuitar.CurrentLevelKey));
+        Assert.Equal("Jogar · Nível 2", StartLabel(game, AbsolutoMode.Violao));
+
+        var start = game.Host.Find($"Canvas/Lista/Conteudo/Secao{AbsolutoMode.Violao.List.Name}/Jogar");
+        scroll.Offset = 1650;
+        Assert.True(game.Host.Click(start));
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene == AbsolutoMode.Violao.Scene, 2));
+        game.WaitForSounds();
+        Assert.Equal("Nivel2", game.ShownLevel.Name);
+    }
+
+    [Fact]
+    public void BackLeadsToTheMainMenu()
+    {
+        var game = new AbsolutoGame();
+        game.Host.Start(MenuAbsolutoScreen.SceneName);
+        game.Host.RunFrame();
+        Assert.True(game.Host.Click("Canvas/Voltar"));
+        game.Host.RunFrame();
+        Assert.Equal(AbsolutoGame.MainMenu, game.Host.Scene);
+    }
+
+    [Fact]
+    public void CompleteListsShowTheirPercentageAndReportTheirAchievement()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var keyboard = AbsolutoGame.Levels(AbsolutoMode.Teclado).Count;
+        for (var level = 1; level <= keyboard; level++)
+        {
+            prefs.SetFloat(LevelLists.AbsoluteKeyboard.ProgressKey(level), 1f);
+            prefs.SetFloat(LevelLists.AbsoluteGuitar.ProgressKey(level), 0.7f);
+        }
+
+        var game = new AbsolutoGame(prefs);
+        game.Host.Start(MenuAbsolutoScreen.SceneName);
+        game.Host.RunFrame();
+        Assert.Equal("100%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoMode.Teclado.List.Name}/Progresso").Value);
+        Assert.Equal("70%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoMode.Violao.List.Name}/Progresso").Value);
+        Assert.Contains(game.Host.Log.Lines, l => l.Contains(AbsolutoMode.Teclado.Achievement, StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Contains(AbsolutoMode.Violao.Achievement, StringComparison.Ordinal));
+    }
+
+    internal static GameObject Row(AbsolutoGame game, AbsolutoMode mode, int level) =>
+        game.Host.Find($"Canvas/Lista/Conteudo/{mode.List.Name}{level}");
+
+    internal static string Text(GameObject row, int child) => row.GetChild(child).RequireComponent<Text>().Value;
+
+    internal static GameObject[] Stars(GameObject row) => [.. Enumerable.Range(1, 3).Select(i => row.GetChild(3).Find("Estrela" + i)!)];
+
+    private static string StartLabel(AbsolutoGame game, AbsolutoMode mode) =>
+        game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{mode.List.Name}/Jogar/Text").Value;
+}
