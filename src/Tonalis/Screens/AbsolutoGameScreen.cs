@@ -2,12 +2,12 @@ using System.Globalization;
 using Tonalis.AbsolutePitch;
 using Tonalis.Content;
 using Tonalis.Levels;
+using LevelList = Tonalis.Content.LevelList;
 using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Theory;
 using Tonalis.Visuals;
 using L = Tonalis.Screens.AbsolutoLayout;
-using T = Tonalis.Screens.AbsolutoTexts;
 
 namespace Tonalis.Screens;
 
@@ -25,7 +25,9 @@ public sealed class AbsolutoGameScreen
     private readonly Scene scene;
     private readonly AbsolutoMode mode;
     private readonly IReadOnlyList<AbsolutePitchLevel> levels;
-    private readonly Language language;
+    private readonly LevelList list;
+    private readonly ScreenWords words;
+    private readonly TextTable texts = new();
 
     private GameObject canvas = null!;
     private GameObject soundsObj = null!;
@@ -44,8 +46,10 @@ public sealed class AbsolutoGameScreen
     {
         this.scene = scene;
         this.mode = mode;
-        levels = mode.Levels(scene.Engine.RequireService<GameContent>());
-        language = T.LanguageOf(scene.Engine.Prefs);
+        var content = scene.Engine.RequireService<GameContent>();
+        levels = mode.Levels(content);
+        list = mode.List(content);
+        words = new ScreenWords(content, mode.Scene, scene.Engine.Prefs);
     }
 
     public static void Build(Scene scene, AbsolutoMode mode)
@@ -55,7 +59,14 @@ public sealed class AbsolutoGameScreen
         new AbsolutoGameScreen(scene, mode).BuildAll();
     }
 
-    private string Say(LocalizedText text) => text.Get(language);
+    /// <summary>A label whose text follows the stored language.</summary>
+    private Text Words(Text label, Phrase phrase) => texts.Add(label, phrase);
+
+    private Button Words(Button button, Phrase phrase)
+    {
+        texts.Add(UiFactory.LabelOf(button), phrase);
+        return button;
+    }
 
     private void BuildAll()
     {
@@ -80,13 +91,14 @@ public sealed class AbsolutoGameScreen
         }
 
         SoundEffects();
+        texts.Bind(canvas.AddComponent<SistemLanguage>());
     }
 
     /// <summary>The mode's title; the right of the header is kept free for the wallet.</summary>
     private void Header()
     {
         var header = UiFactory.Group("Cabecalho", canvas, Vector2.Zero, canvas.Size);
-        UiFactory.Label("Titulo", header, L.HeaderTitle, L.HeaderTitleSize, Say(mode.GameTitle), 58, Theme.Text, TextAlign.Left, bold: true);
+        Words(UiFactory.Label("Titulo", header, L.HeaderTitle, L.HeaderTitleSize, string.Empty, 58, Theme.Text, TextAlign.Left, bold: true), words.Shared(mode.NameText));
     }
 
     /// <summary>The objects the levels share, hidden until the level starts: instrument, timer bar, play button, feedback, answers.</summary>
@@ -108,7 +120,7 @@ public sealed class AbsolutoGameScreen
         playButton.AddClick(player.PlayClip);
         playButtonObj.AddComponent<Animator>().OnTrigger(PressedTrigger, Pop("Pressed", 1f, 1.14f, 0.3f));
 
-        UiFactory.Label("Instrucao", play, L.Prompt, new Vector2(900, 70), Say(T.Listen), 44, Theme.TextMuted);
+        Words(UiFactory.Label("Instrucao", play, L.Prompt, new Vector2(900, 70), string.Empty, 48, Theme.TextMuted), words.Own("pergunta"));
         feedback = UiFactory.Label("Resultado", play, L.Feedback, L.FeedbackSize, string.Empty, 84, Theme.Text, bold: true);
 
         answers = UiFactory.Group("Respostas", play, L.Answers with { X = L.AnswersOffscreenX }, new Vector2(1080, 300));
@@ -149,14 +161,14 @@ public sealed class AbsolutoGameScreen
         var black = UiFactory.Shade("Escuro", indicatorObj);
         var card = UiFactory.Panel("Cartao", indicatorObj, Vector2.Zero, L.IndicatorCard, Theme.Panel);
         card.RequireComponent<Image>().BlocksPointer = false;
-        UiFactory.Label("Palavra", card, new Vector2(0, -110), new Vector2(560, 90), Say(T.LevelWord), 64, Theme.TextMuted, bold: true);
+        Words(UiFactory.Label("Palavra", card, new Vector2(0, -110), new Vector2(560, 90), string.Empty, 64, Theme.TextMuted, bold: true), words.Own("nivel"));
         var number = UiFactory.Label("Numero", card, new Vector2(0, 50), new Vector2(560, 240), string.Empty, 210, Theme.PickOrange, bold: true);
 
         var indicador = indicatorObj.AddComponent<LevelIndicador>();
         indicador.ImageBlack = black;
         indicador.gameObjects = [answers, playButtonObj];
         indicador.TextID = number;
-        indicador.ID_String_Level = mode.List.CurrentLevelKey;
+        indicador.ID_String_Level = list.ChaveNivel;
 
         var clip = new AnimationClip("NivelIndicador", L.IndicatorSeconds)
             .With(new Tween(TweenProperty.Scale, new Vector2(0.4f, 0.4f), Vector2.One, 0f, 0.45f, Ease.OutBack) { Target = card })
@@ -181,9 +193,9 @@ public sealed class AbsolutoGameScreen
     {
         var manager = container.AddComponent<LevelManager>();
         manager.modoDeJogo = ModoDeJogo.ouvidoAbsoluto;
-        manager.numLevel = mode.List.CurrentLevelKey;
-        manager.sceneGame = mode.Scene;
-        manager.sceneMenu = AbsolutoMode.MenuScene;
+        manager.numLevel = list.ChaveNivel;
+        manager.sceneGame = list.Cena;
+        manager.sceneMenu = list.CenaMenu;
         manager.levels = container;
         manager.gobjCanvas = [play, indicatorObj];
 
@@ -245,8 +257,8 @@ public sealed class AbsolutoGameScreen
         overlay.SetActive(false);
 
         var panel = UiFactory.Panel("Painel", overlay, L.TutorialPanel, L.TutorialPanelSize, Theme.PanelDark);
-        UiFactory.Label("Titulo", panel, L.TutorialTitle - L.TutorialPanel, new Vector2(900, 100), Say(T.TutorialTitle), 72, Theme.PickOrange, bold: true);
-        UiFactory.Label("Dica", panel, L.TutorialHint - L.TutorialPanel, new Vector2(900, 70), Say(T.TutorialHint), 44, Theme.TextMuted);
+        Words(UiFactory.Label("Titulo", panel, L.TutorialTitle - L.TutorialPanel, new Vector2(900, 100), string.Empty, 64, Theme.PickOrange, bold: true), words.Own("tutorialTitulo"));
+        Words(UiFactory.Label("Dica", panel, L.TutorialHint - L.TutorialPanel, new Vector2(880, 120), string.Empty, 40, Theme.TextMuted), words.Own("informacoes"));
 
         var pictures = data.Notas.Select(n => NotePictures.For(mode.Instrument, n.Midi, n.Corda, n.Traste)).ToArray();
         var pictureObj = UiFactory.Group("Imagem", overlay, L.TutorialPicture, pictures[0].NaturalSize);
@@ -254,19 +266,19 @@ public sealed class AbsolutoGameScreen
         var picture = pictureObj.AddComponent<Button>();
         UiFactory.Label("Casa", pictureObj, new Vector2(0, (pictures[0].NaturalSize.Y / 2) + L.TutorialWhereBelow), new Vector2(900, 80), string.Empty, 50, Theme.TextMuted);
 
-        var listen = UiFactory.Button("Ouvir", overlay, L.TutorialListen, new Vector2(420, 140), Say(T.TutorialListen), style: ButtonStyle.Secondary, icon: Icons.Play);
+        var listen = Words(UiFactory.Button("Ouvir", overlay, L.TutorialListen, new Vector2(420, 140), string.Empty, style: ButtonStyle.Secondary, icon: Icons.Play), words.Own("tocar"));
         var left = UiFactory.IconButton("Esquerda", overlay, L.TutorialCaption with { X = -L.TutorialArrowX }, L.TutorialArrowSize, Icons.ArrowLeft);
         UiFactory.Label("Legenda", overlay, L.TutorialCaption, new Vector2(560, 140), string.Empty, 96, Theme.Text, bold: true);
         var right = UiFactory.IconButton("Direita", overlay, L.TutorialCaption with { X = L.TutorialArrowX }, L.TutorialArrowSize, Icons.ArrowRight);
-        var start = UiFactory.Button("Comecar", overlay, L.TutorialStart, new Vector2(560, 160), Say(T.TutorialStart), style: ButtonStyle.Primary);
+        var start = Words(UiFactory.Button("Comecar", overlay, L.TutorialStart, new Vector2(560, 160), string.Empty, style: ButtonStyle.Primary), words.Own("comecar"));
 
         overlay.AddComponent<AudioSource>();
         overlay.AddComponent<MovSine>().objectMove = pictureObj;
         var tutorial = overlay.AddComponent<TutorialAbsoluto>();
         tutorial.objectsOff = [play, indicatorObj];
         tutorial.images = pictures;
-        tutorial.Casa = [.. data.Notas.Select(n => n.Casa.Get(language))];
-        tutorial.textClips = [.. data.Notas.Select(n => n.TextClips.Get(language))];
+        tutorial.Casa = [.. data.Notas.Select(n => n.Casa.Get(words.Language))];
+        tutorial.textClips = [.. data.Notas.Select(n => n.TextClips.Get(words.Language))];
         tutorial.clips = new AudioClip?[data.Notas.Count];
         tutorial.Qd = 0;
 
@@ -290,10 +302,9 @@ public sealed class AbsolutoGameScreen
         nav.levelManager = manager;
         var card = UiFactory.Panel("Cartao", layer, Vector2.Zero, L.TimeOutCard, Theme.Panel);
         UiFactory.Icon("Relogio", card, new Vector2(0, -240), 150, Icons.Clock, Theme.Wrong);
-        UiFactory.Label("Titulo", card, new Vector2(0, -80), new Vector2(800, 110), Say(T.TimeOutTitle), 80, Theme.Text, bold: true);
-        UiFactory.Label("Texto", card, new Vector2(0, 40), new Vector2(800, 80), Say(T.TimeOutText), 44, Theme.TextMuted);
-        UiFactory.Button("Repetir", card, new Vector2(-180, 230), L.DialogButton, Say(T.Replay), nav.Restart, ButtonStyle.Primary);
-        UiFactory.Button("Menu", card, new Vector2(180, 230), L.DialogButton, Say(T.Menu), nav.Menus, ButtonStyle.Secondary);
+        Words(UiFactory.Label("Titulo", card, new Vector2(0, -40), new Vector2(800, 110), string.Empty, 80, Theme.Text, bold: true), words.Shared("tempoEsgotado"));
+        Words(UiFactory.Button("Repetir", card, new Vector2(-190, 210), L.DialogButton, string.Empty, nav.Restart, ButtonStyle.Primary.WithFontSize(44)), words.Shared("tentarNovamente"));
+        Words(UiFactory.Button("Menu", card, new Vector2(190, 210), L.DialogButton, string.Empty, nav.Menus, ButtonStyle.Secondary), words.Shared("menu"));
         layer.AddComponent<Animator>().FirstState = Pop("Entrar", 0.6f, 1f, 0.35f, card);
 
         var timeOut = canvas.AddComponent<TempoExedido>();
@@ -311,7 +322,7 @@ public sealed class AbsolutoGameScreen
         UiFactory.Shade("Escuro", layer);
         var card = UiFactory.Panel("Cartao", layer, Vector2.Zero, L.GradeCard, Theme.Panel);
         layer.AddComponent<Animator>().FirstState = Pop("Entrar", 0.7f, 1f, 0.4f, card);
-        UiFactory.Label("Titulo", card, L.GradeTitle, new Vector2(800, 100), Say(T.GradeTitle), 66, Theme.TextMuted, bold: true);
+        Words(UiFactory.Label("Titulo", card, L.GradeTitle, new Vector2(800, 100), string.Empty, 66, Theme.TextMuted, bold: true), words.Shared("notaFinal"));
         var grade = UiFactory.Label("Nota", card, L.GradeNumber, new Vector2(600, 280), string.Empty, 250, Theme.PickOrange, bold: true);
 
         var stars = new GameObject[3];
@@ -326,18 +337,18 @@ public sealed class AbsolutoGameScreen
 
         var box = UiFactory.Panel("CaixaTempo", card, L.GradeBox, L.GradeBoxSize, Theme.PanelDark);
         UiFactory.Icon("Relogio", box, new Vector2(-330, 0), 90, Icons.Clock, Theme.TextMuted);
-        UiFactory.Label("TempoTitulo", box, new Vector2(-150, -45), new Vector2(260, 60), Say(T.MeanTime), 38, Theme.TextMuted);
+        Words(UiFactory.Label("TempoTitulo", box, new Vector2(-150, -45), new Vector2(260, 60), string.Empty, 38, Theme.TextMuted), words.Shared("tempoMedio"));
         var meanTime = UiFactory.Label("TempoMedio", box, new Vector2(-150, 35), new Vector2(260, 90), string.Empty, 64, Theme.Text, bold: true);
         UiFactory.Icon("Certo", box, new Vector2(90, 0), 90, Icons.Check, Theme.Right);
-        UiFactory.Label("AcertosTitulo", box, new Vector2(260, -45), new Vector2(260, 60), Say(T.Correct), 38, Theme.TextMuted);
+        Words(UiFactory.Label("AcertosTitulo", box, new Vector2(260, -45), new Vector2(300, 60), string.Empty, 38, Theme.TextMuted), words.Shared("respondidas"));
         var correct = UiFactory.Label("Acertos", box, new Vector2(260, 35), new Vector2(260, 90), string.Empty, 64, Theme.Text, bold: true);
 
         var nav = layer.AddComponent<AnimationsEvents>();
         nav.levelManager = manager;
         var row = L.GradeButtons;
-        var replay = UiFactory.Button("Repetir", card, row with { X = -L.GradeButtonSpacing }, new Vector2(270, 140), Say(T.Replay), nav.Restart, ButtonStyle.Secondary);
-        var next = UiFactory.Button("Proximo", card, row, new Vector2(270, 140), Say(T.Next), nav.ProximaP, ButtonStyle.Primary);
-        var menu = UiFactory.Button("Menu", card, row with { X = L.GradeButtonSpacing }, new Vector2(270, 140), Say(T.Menu), nav.Menus, ButtonStyle.Secondary);
+        var replay = Words(UiFactory.Button("Repetir", card, row with { X = -L.GradeButtonSpacing }, L.GradeButtonSize, string.Empty, nav.Restart, ButtonStyle.Secondary.WithFontSize(44)), words.Shared("repetir"));
+        var next = Words(UiFactory.Button("Proximo", card, row, L.GradeButtonSize, string.Empty, nav.ProximaP, ButtonStyle.Primary.WithFontSize(40)), words.Shared("proximoNivel"));
+        var menu = Words(UiFactory.Button("Menu", card, row with { X = L.GradeButtonSpacing }, L.GradeButtonSize, string.Empty, nav.Menus, ButtonStyle.Secondary.WithFontSize(44)), words.Shared("menu"));
 
         var effects = layer.AddComponent<AnimaNotaFinal>();
         effects.LayerNF = card;
@@ -355,11 +366,11 @@ public sealed class AbsolutoGameScreen
         nf.mediaTempo = meanTime;
         nf.Respondidas = correct;
         nf.notaFinal = grade;
-        nf.PrefsID = mode.List.CurrentLevelKey;
-        nf.ID_NF = mode.List.GradePrefix;
-        nf.ID_Tempo = mode.List.TimePrefix;
-        nf.ID_Re = mode.List.CorrectPrefix;
-        nf.IDProgresso = mode.List.ProgressPrefix;
+        nf.PrefsID = list.ChaveNivel;
+        nf.ID_NF = list.Nota;
+        nf.ID_Tempo = list.Tempo;
+        nf.ID_Re = list.Acertos;
+        nf.IDProgresso = list.Progresso;
         return nf;
     }
 
@@ -400,8 +411,7 @@ public sealed class AbsolutoGameScreen
     private void SoundEffects()
     {
         soundsObj.AddComponent<AudioSource>();
-        var sounds = soundsObj.AddComponent<AudioGUI>();
-        InterfaceSoundSet.Of(scene.Engine).Fill(sounds, scene.Engine);
+        InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), scene.Engine);
     }
 
     /// <summary>A quick grow from <paramref name="from"/> to <paramref name="to"/> and back for presses, or an entrance when no return is wanted.</summary>

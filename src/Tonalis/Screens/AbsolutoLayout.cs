@@ -59,4 +59,5 @@ public static class AbsolutoLayout
     public static readonly Vector2 GradeBoxSize = new(820, 230);
     public static readonly Vector2 GradeButtons = new(0, 480);
     public const float GradeButtonSpacing = 300f;
+    public static readonly Vector2 GradeButtonSize = new(280, 140);
 }

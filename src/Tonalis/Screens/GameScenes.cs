@@ -21,7 +21,10 @@ public static class GameScenes
         ClassWideState.Register<GameContext>();
         return new SceneCatalogue()
             .Add(SceneNames.Carregando, scene => LoadingScreen.Build(scene, context()))
-            .Add(SceneNames.MainMenu, scene => MainMenuScreen.Build(scene, context()));
+            .Add(SceneNames.MainMenu, scene => MainMenuScreen.Build(scene, context()))
+            .Add(SceneNames.MenuAbsoluto, scene => MenuAbsolutoScreen.Build(scene, context()))
+            .Add(SceneNames.AbsolutoTeclado, scene => AbsolutoGameScreen.Build(scene, context(), AbsolutoMode.Teclado))
+            .Add(SceneNames.AbsolutoViolao, scene => AbsolutoGameScreen.Build(scene, context(), AbsolutoMode.Violao));
     }
 
     /// <summary>

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Tonalis.Content;
 using Tonalis.Levels;
-using Tonalis.Theory;
+using LevelList = Tonalis.Content.LevelList;
+using Tonalis.Shell;
 using Tonalis.Visuals;
 using L = Tonalis.Screens.MenuAbsolutoLayout;
-using T = Tonalis.Screens.AbsolutoTexts;
 
 namespace Tonalis.Screens;
 
@@ -15,12 +15,12 @@ namespace Tonalis.Screens;
 /// </summary>
 public sealed class MenuAbsolutoScreen
 {
-    public const string SceneName = AbsolutoMode.MenuScene;
-    public const string MainMenuScene = "MainMenu";
+    public const string SceneName = SceneNames.MenuAbsoluto;
 
     private readonly Scene scene;
     private readonly GameContent content;
-    private readonly Language language;
+    private readonly ScreenWords words;
+    private readonly TextTable texts = new();
 
     private GameObject canvas = null!;
     private GameObject lists = null!;
@@ -30,7 +30,7 @@ public sealed class MenuAbsolutoScreen
     {
         this.scene = scene;
         content = scene.Engine.RequireService<GameContent>();
-        language = T.LanguageOf(scene.Engine.Prefs);
+        words = new ScreenWords(content, SceneName, scene.Engine.Prefs);
     }
 
     public static void Build(Scene scene)
@@ -39,7 +39,7 @@ public sealed class MenuAbsolutoScreen
         new MenuAbsolutoScreen(scene).BuildAll();
     }
 
-    private string Say(LocalizedText text) => text.Get(language);
+    private Text Words(Text label, Phrase phrase) => texts.Add(label, phrase);
 
     private void BuildAll()
     {
@@ -60,11 +60,11 @@ public sealed class MenuAbsolutoScreen
         var progress = canvas.AddComponent<MenuProgresso>();
         var y = 0f;
         var t = Section(contentObj, AbsolutoMode.Teclado, keyboard.buttons, ref y, out progress.text1);
-        keyboard.TipoModo = AbsolutoMode.Teclado.List.CurrentLevelKey;
+        keyboard.TipoModo = Teclado.ChaveNivel;
         Rows(contentObj, AbsolutoMode.Teclado, ref y, (row, level) => Pontos1(row, level, AbsolutoMode.Teclado), keyboard.buttons, keyboard.ID_CH, t);
         y += L.SectionGap;
         var v = Section(contentObj, AbsolutoMode.Violao, guitar.buttons, ref y, out progress.text2);
-        guitar.TipoModo = AbsolutoMode.Violao.List.CurrentLevelKey;
+        guitar.TipoModo = Violao.ChaveNivel;
         Rows(contentObj, AbsolutoMode.Violao, ref y, (row, level) => Pontos2(row, level, AbsolutoMode.Violao), guitar.buttons, guitar.ID_CH, v);
         y += L.Gap;
         contentObj.Size = new Vector2(L.Width, y);
@@ -73,20 +73,25 @@ public sealed class MenuAbsolutoScreen
             child.LocalPosition -= new Vector2(0, y / 2);
         }
 
-        progress.idProgresso1 = AbsolutoMode.Teclado.List.ProgressPrefix;
+        progress.idProgresso1 = Teclado.Progresso;
         progress.QTDLevelsID1 = AbsolutoMode.Teclado.Levels(content).Count;
-        progress.IdAchievement1 = AbsolutoMode.Teclado.Achievement;
-        progress.idProgresso2 = AbsolutoMode.Violao.List.ProgressPrefix;
+        progress.IdAchievement1 = AbsolutoMode.Teclado.Achievement(content);
+        progress.idProgresso2 = Violao.Progresso;
         progress.QTDLevelsID2 = AbsolutoMode.Violao.Levels(content).Count;
-        progress.IdAchievement2 = AbsolutoMode.Violao.Achievement;
+        progress.IdAchievement2 = AbsolutoMode.Violao.Achievement(content);
+        texts.Bind(canvas.AddComponent<SistemLanguage>());
     }
+
+    private LevelList Teclado => AbsolutoMode.Teclado.List(content);
+
+    private LevelList Violao => AbsolutoMode.Violao.List(content);
 
     /// <summary>Back to the main menu and the screen's title.</summary>
     private void Header()
     {
-        UiFactory.IconButton("Voltar", canvas, L.Back, L.BackSize, Icons.ArrowLeft, () => scene.Engine.LoadScene(MainMenuScene), Theme.PanelEdge, Theme.Text);
-        UiFactory.Label("Titulo", canvas, L.Title, L.TitleSize, Say(T.MenuTitle), 72, Theme.Text, bold: true);
-        UiFactory.Label("Subtitulo", canvas, L.Subtitle, new Vector2(960, 60), Say(T.MenuSubtitle), 40, Theme.TextMuted);
+        UiFactory.IconButton("Voltar", canvas, L.Back, L.BackSize, Icons.ArrowLeft, () => scene.Engine.LoadScene(SceneNames.MainMenu), Theme.PanelEdge, Theme.Text);
+        Words(UiFactory.Label("Titulo", canvas, L.Title, L.TitleSize, string.Empty, 72, Theme.Text, bold: true), words.Own("titulo"));
+        Words(UiFactory.Label("Subtitulo", canvas, L.Subtitle, new Vector2(960, 60), string.Empty, 42, Theme.TextMuted), words.Own("descricao"));
     }
 
     /// <summary>The "loading" display the start buttons show while the game screen loads.</summary>
@@ -97,33 +102,34 @@ public sealed class MenuAbsolutoScreen
         var overlay = UiFactory.Shade("Carregando", canvas);
         overlay.SetActive(false);
         loader.loading = overlay;
-        loader.loadingText = UiFactory.Label("Texto", overlay, Vector2.Zero, new Vector2(800, 120), Say(T.Loading), 72, Theme.Text, bold: true);
+        loader.loadingText = Words(UiFactory.Label("Texto", overlay, Vector2.Zero, new Vector2(800, 120), string.Empty, 72, Theme.Text, bold: true), words.Own("carregando"));
     }
 
     /// <summary>A list's header card: name, completion, and the start button that plays the chosen level; then the column titles.</summary>
     private ChosenLevelMark Section(GameObject parent, AbsolutoMode mode, List<Button> buttons, ref float y, out Text? percentage)
     {
-        var card = UiFactory.Panel("Secao" + mode.List.Name, parent, new Vector2(0, y + (L.SectionHeight / 2)), new Vector2(L.Width, L.SectionHeight), Theme.Panel);
-        UiFactory.Label("Nome", card, L.SectionTitle, new Vector2(520, 90), Say(mode.Name), 64, Theme.Text, TextAlign.Left, bold: true);
-        var percent = UiFactory.Label("Progresso", card, L.SectionProgress with { X = L.SectionProgress.X - 150 }, new Vector2(220, 70), "0%", 50, Theme.PickOrange, TextAlign.Left, bold: true);
-        UiFactory.Label("Concluido", card, L.SectionProgress with { X = L.SectionProgress.X + 80 }, new Vector2(300, 70), Say(T.Complete), 40, Theme.TextMuted, TextAlign.Left);
-        var index = scene.Engine.Scenes.IndexOf(mode.Scene);
-        var start = UiFactory.Button("Jogar", card, L.SectionStart, L.SectionStartSize, Say(T.Play), () => loader.UILoad(index), ButtonStyle.Primary.WithFontSize(46), Icons.Play);
+        var list = mode.List(content);
+        var card = UiFactory.Panel("Secao" + list.Id, parent, new Vector2(0, y + (L.SectionHeight / 2)), new Vector2(L.Width, L.SectionHeight), Theme.Panel);
+        Words(UiFactory.Label("Nome", card, L.SectionTitle, new Vector2(520, 90), string.Empty, 64, Theme.Text, TextAlign.Left, bold: true), words.Shared(mode.NameText));
+        Words(UiFactory.Label("ProgressoTitulo", card, L.SectionProgress, new Vector2(520, 70), string.Empty, 40, Theme.TextMuted, TextAlign.Left), words.Own("progresso"));
+        var percent = UiFactory.Label("Progresso", card, L.SectionProgress with { X = L.SectionProgress.X + 120 }, new Vector2(280, 70), "0%", 50, Theme.PickOrange, TextAlign.Left, bold: true);
+        var index = scene.Engine.Scenes.IndexOf(list.Cena);
+        var play = words.Own("jogar");
+        var start = UiFactory.Button("Jogar", card, L.SectionStart, L.SectionStartSize, words.Say(play), () => loader.UILoad(index), ButtonStyle.Primary.WithFontSize(44), Icons.Play);
         y += L.SectionHeight + L.Gap;
 
-        var columns = UiFactory.Group("Colunas" + mode.List.Name, parent, new Vector2(0, y + (L.ColumnsHeight / 2)), new Vector2(L.Width, L.ColumnsHeight));
-        Column(columns, "Nivel", L.NumberX, T.ColumnLevel);
-        Column(columns, "Nota", L.GradeX, T.ColumnGrade);
-        Column(columns, "Tempo", L.TimeX, T.ColumnTime);
-        Column(columns, "Estrelas", L.StarsX, T.ColumnStars);
-        Column(columns, "Acertos", L.CorrectX, T.ColumnCorrect);
+        var columns = UiFactory.Group("Colunas" + list.Id, parent, new Vector2(0, y + (L.ColumnsHeight / 2)), new Vector2(L.Width, L.ColumnsHeight));
+        Column(columns, "Nivel", L.NumberX, "nivel");
+        Column(columns, "Nota", L.GradeX, "nota");
+        Column(columns, "Tempo", L.TimeX, "tempo");
+        Column(columns, "Acertos", L.CorrectX, "acertos");
         y += L.ColumnsHeight + L.Gap;
 
         var mark = card.AddComponent<ChosenLevelMark>();
-        mark.levelKey = mode.List.CurrentLevelKey;
+        mark.levelKey = list.ChaveNivel;
         mark.buttons = buttons;
         mark.startLabel = UiFactory.LabelOf(start);
-        mark.startText = Say(T.Play) + " · " + Say(T.LevelWord) + " ";
+        mark.startText = words.Say(play) + " · " + words.Say(words.Own("nivel")) + " ";
         mark.chosenColour = Theme.PickOrange;
         mark.openColour = Theme.PanelEdge;
         mark.lockedColour = Theme.Disabled;
@@ -131,8 +137,8 @@ public sealed class MenuAbsolutoScreen
         return mark;
     }
 
-    private void Column(GameObject columns, string name, float x, LocalizedText text) =>
-        UiFactory.Label(name, columns, new Vector2(x, 0), new Vector2(170, 50), Say(text), 34, Theme.TextMuted);
+    private void Column(GameObject columns, string name, float x, string text) =>
+        Words(UiFactory.Label(name, columns, new Vector2(x, 0), new Vector2(170, 50), string.Empty, 34, Theme.TextMuted), words.Own(text));
 
     /// <summary>One row per level of the list; each level button stores its level and marks it chosen.</summary>
     private void Rows(GameObject parent, AbsolutoMode mode, ref float y, Action<GameObject, int> record, List<Button> buttons, Action<int> store, ChosenLevelMark mark)
@@ -141,7 +147,7 @@ public sealed class MenuAbsolutoScreen
         for (var i = 0; i < levels.Count; i++)
         {
             var level = i + 1;
-            var row = Row(parent, mode, level, levels[i].NumPerguntas, new Vector2(0, y + (L.RowHeight / 2)));
+            var row = Row(parent, mode.List(content).Id + level.ToString(CultureInfo.InvariantCulture), new Vector2(0, y + (L.RowHeight / 2)));
             var button = row.GetChild(5).RequireComponent<Button>();
             button.AddClick(() => store(level));
             button.AddClick(() => mark.Choose(level));
@@ -155,9 +161,9 @@ public sealed class MenuAbsolutoScreen
     /// A level row. Its children by position: 0 the level number, 1 the best grade, 2 the mean time,
     /// 3 the stars, 4 the correct answers, 5 the level button.
     /// </summary>
-    private static GameObject Row(GameObject parent, AbsolutoMode mode, int level, int questions, Vector2 at)
+    private static GameObject Row(GameObject parent, string name, Vector2 at)
     {
-        var row = UiFactory.Panel(mode.List.Name + level.ToString(CultureInfo.InvariantCulture), parent, at, new Vector2(L.Width, L.RowHeight), Theme.PanelDark);
+        var row = UiFactory.Panel(name, parent, at, new Vector2(L.Width, L.RowHeight), Theme.PanelDark);
         UiFactory.Label("Numero", row, new Vector2(L.NumberX, 0), new Vector2(110, 100), string.Empty, 64, Theme.PickOrange, bold: true);
         UiFactory.Label("Nota", row, new Vector2(L.GradeX, 0), new Vector2(130, 90), "–", 56, Theme.Text, bold: true);
         var time = UiFactory.Label("Tempo", row, new Vector2(L.TimeX + 24, 0), new Vector2(150, 90), "–", 44, Theme.Text);
@@ -177,7 +183,6 @@ public sealed class MenuAbsolutoScreen
         var button = UiFactory.IconButton("Botao", row, new Vector2(L.ButtonX, 0), L.LevelButtonSize, Icons.Play, colour: Theme.PanelEdge, iconColour: Theme.Text);
         var padlock = UiFactory.Icon("Cadeado", button.GameObject, Vector2.Zero, L.LevelButtonSize * 0.5f, Icons.Lock, Theme.Text);
         padlock.GameObject.SetActive(false);
-        _ = questions;
         return row;
     }
 
@@ -190,9 +195,10 @@ public sealed class MenuAbsolutoScreen
         p.estrelasOn = Lit(row);
         p.NQuest = "/" + Questions(mode, level);
         p.IDLevel = level;
-        p.NF_ID = mode.List.GradePrefix;
-        p.TempoID = mode.List.TimePrefix;
-        p.Respondidas = mode.List.CorrectPrefix;
+        var list = mode.List(content);
+        p.NF_ID = list.Nota;
+        p.TempoID = list.Tempo;
+        p.Respondidas = list.Acertos;
     }
 
     private void Pontos2(GameObject row, int level, AbsolutoMode mode)
@@ -204,9 +210,10 @@ public sealed class MenuAbsolutoScreen
         p.estrelasOn = Lit(row);
         p.NQuest = "/" + Questions(mode, level);
         p.IDLevel = level;
-        p.NF_ID = mode.List.GradePrefix;
-        p.TempoID = mode.List.TimePrefix;
-        p.Respondidas = mode.List.CorrectPrefix;
+        var list = mode.List(content);
+        p.NF_ID = list.Nota;
+        p.TempoID = list.Tempo;
+        p.Respondidas = list.Acertos;
     }
 
     private string Questions(AbsolutoMode mode, int level) => mode.Levels(content)[level - 1].NumPerguntas.ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,5 @@
 using Tonalis.AbsolutePitch;
 using Tonalis.Content;
-using Tonalis.Levels;
 using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Preferences;
 using Tonalis.Screens;
@@ -17,24 +16,17 @@ namespace Tonalis.Tests.Screens;
 /// </summary>
 internal sealed class AbsolutoGame
 {
-    public const string MainMenu = MenuAbsolutoScreen.MainMenuScene;
+    public const string MainMenu = SceneNames.MainMenu;
 
-    // Rendered once for all tests: the sound is not what these tests look at.
+    // One bank for all tests, so each sound renders once: the sound is not what these tests look at.
     private static readonly SoundBank Bank = new(SynthInstruments.Instance, null, new MemoryLog());
-    private static readonly InterfaceSoundSet InterfaceSounds = new();
-    private static readonly GameContent Content = GameContent.Load(GameContent.DefaultDirectory);
+    private static readonly Lazy<GameContext> Context = new(() => GameContext.FromShippedContent());
 
     public AbsolutoGame(IPreferenceStore? prefs = null, int seed = 1234, string language = "PT")
     {
-        var catalogue = new SceneCatalogue()
-            .Add(MainMenu, scene => UiFactory.Canvas(scene))
-            .Add(MenuAbsolutoScreen.SceneName, MenuAbsolutoScreen.Build)
-            .Add(AbsolutoMode.Teclado.Scene, scene => AbsolutoGameScreen.Build(scene, AbsolutoMode.Teclado))
-            .Add(AbsolutoMode.Violao.Scene, scene => AbsolutoGameScreen.Build(scene, AbsolutoMode.Violao));
-        Host = new HeadlessHost(catalogue, new HeadlessOptions { Seed = seed, Prefs = prefs });
-        Host.Engine.SetService(Content);
+        Host = new HeadlessHost(GameScenes.Catalogue(Context.Value), new HeadlessOptions { Seed = seed, Prefs = prefs });
         Host.Engine.SetService(Bank);
-        Host.Engine.SetService(InterfaceSounds);
+        GameScenes.Install(Host.Engine, Context.Value);
         if (!Host.Prefs.HasKey(PrefKeys.Languagem))
         {
             Host.Prefs.SetString(PrefKeys.Languagem, language);
@@ -43,7 +35,11 @@ internal sealed class AbsolutoGame
 
     public HeadlessHost Host { get; }
 
+    public static GameContent Content => Context.Value.Content;
+
     public static IReadOnlyList<AbsolutePitchLevel> Levels(AbsolutoMode mode) => mode.Levels(Content);
+
+    public static Tonalis.Content.LevelList List(AbsolutoMode mode) => mode.List(Content);
 
     public GameObject Container => Host.Find("Canvas/Niveis");
 
@@ -51,7 +47,7 @@ internal sealed class AbsolutoGame
 
     public AbsolutoLesson Lesson => ShownLevel.RequireComponent<AbsolutoLesson>();
 
-    public NF_Absoluto Grade => Container.RequireComponent<NF_Absoluto>();
+    public Tonalis.Levels.NF_Absoluto Grade => Container.RequireComponent<Tonalis.Levels.NF_Absoluto>();
 
     public Button[] Answers => [.. Enumerable.Range(1, 3).Select(i => Host.FindComponent<Button>("Canvas/Jogo/Respostas/Resposta" + i))];
 
@@ -64,7 +60,7 @@ internal sealed class AbsolutoGame
     /// <summary>Opens the game screen of <paramref name="mode"/> on <paramref name="level"/>, as the menu's start button would.</summary>
     public AbsolutoGame Open(AbsolutoMode mode, int level)
     {
-        Host.Prefs.SetInt(mode.List.CurrentLevelKey, level);
+        Host.Prefs.SetInt(List(mode).ChaveNivel, level);
         if (Host.Engine.ActiveScene is null)
         {
             Host.Start(mode.Scene);
@@ -82,7 +78,11 @@ internal sealed class AbsolutoGame
     /// <summary>Lets the sounds the screen asked for arrive, so runs do not depend on how fast they render.</summary>
     public void WaitForSounds()
     {
-        InterfaceSounds.Rendering.Wait();
+        foreach (var request in Tonalis.Sound.InterfaceSounds.Request(Bank).Values)
+        {
+            request.Task.Wait();
+        }
+
         if (Host.Engine.ActiveScene is { } scene && scene.Roots[0].Find("Niveis") is { } levels && LevelNotes.OfShownLevel(levels) is { } notes)
         {
             notes.Rendered.Wait();

@@ -1,6 +1,8 @@
 using Tonalis.Levels;
 using Tonalis.Platform.Preferences;
+using Tonalis.Platform.GameServices;
 using Tonalis.Screens;
+using Tonalis.Tests.Levels;
 
 namespace Tonalis.Tests.Screens;
 
@@ -26,7 +28,7 @@ public sealed class MenuAbsolutoScreenTests
                 Assert.Equal(level != 1, row.GetChild(5).Find("Cadeado")!.ActiveSelf);
             }
 
-            Assert.Equal("0%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{mode.List.Name}/Progresso").Value);
+            Assert.Equal("0%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(mode).Id}/Progresso").Value);
             Assert.Equal("Jogar · Nível 1", StartLabel(game, mode));
         }
     }
@@ -48,7 +50,7 @@ public sealed class MenuAbsolutoScreenTests
         Assert.Equal(2, prefs.GetInt(LevelLists.AbsoluteGuitar.CurrentLevelKey));
         Assert.Equal("Jogar · Nível 2", StartLabel(game, AbsolutoMode.Violao));
 
-        var start = game.Host.Find($"Canvas/Lista/Conteudo/Secao{AbsolutoMode.Violao.List.Name}/Jogar");
+        var start = game.Host.Find($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(AbsolutoMode.Violao).Id}/Jogar");
         scroll.Offset = 1650;
         Assert.True(game.Host.Click(start));
         Assert.True(game.Host.RunUntil(() => game.Host.Scene == AbsolutoMode.Violao.Scene, 2));
@@ -79,21 +81,22 @@ public sealed class MenuAbsolutoScreenTests
         }
 
         var game = new AbsolutoGame(prefs);
+        var (client, reports) = ReportedAchievements.Create();
+        game.Host.Engine.SetService(client);
         game.Host.Start(MenuAbsolutoScreen.SceneName);
         game.Host.RunFrame();
-        Assert.Equal("100%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoMode.Teclado.List.Name}/Progresso").Value);
-        Assert.Equal("70%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoMode.Violao.List.Name}/Progresso").Value);
-        Assert.Contains(game.Host.Log.Lines, l => l.Contains(AbsolutoMode.Teclado.Achievement, StringComparison.Ordinal));
-        Assert.DoesNotContain(game.Host.Log.Lines, l => l.Contains(AbsolutoMode.Violao.Achievement, StringComparison.Ordinal));
+        Assert.Equal("100%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(AbsolutoMode.Teclado).Id}/Progresso").Value);
+        Assert.Equal("70%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(AbsolutoMode.Violao).Id}/Progresso").Value);
+        Assert.Equal([(AbsolutoMode.Teclado.Achievement(AbsolutoGame.Content), 100d)], reports.Reports);
     }
 
     internal static GameObject Row(AbsolutoGame game, AbsolutoMode mode, int level) =>
-        game.Host.Find($"Canvas/Lista/Conteudo/{mode.List.Name}{level}");
+        game.Host.Find($"Canvas/Lista/Conteudo/{AbsolutoGame.List(mode).Id}{level}");
 
     internal static string Text(GameObject row, int child) => row.GetChild(child).RequireComponent<Text>().Value;
 
     internal static GameObject[] Stars(GameObject row) => [.. Enumerable.Range(1, 3).Select(i => row.GetChild(3).Find("Estrela" + i)!)];
 
     private static string StartLabel(AbsolutoGame game, AbsolutoMode mode) =>
-        game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{mode.List.Name}/Jogar/Text").Value;
+        game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(mode).Id}/Jogar/Text").Value;
 }

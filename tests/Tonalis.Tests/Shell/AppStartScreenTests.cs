@@ -100,7 +100,15 @@ public sealed class AppStartScreenTests
                      ("BtnOuvidoAbsoluto", SceneNames.MenuAbsoluto), ("BtnIdentificacao", SceneNames.Identificacao),
                  })
         {
-            Assert.Equal(host.Engine.Scenes.Contains(scene), host.Click($"Canvas/Modos/{button}"));
+            var present = host.Engine.Scenes.Contains(scene);
+            Assert.Equal(present, host.Click($"Canvas/Modos/{button}"));
+            if (present)
+            {
+                host.RunFrame();
+                Assert.Equal(scene, host.Scene);
+                host.Engine.LoadScene(SceneNames.MainMenu);
+                host.RunFrame();
+            }
         }
 
         Assert.Equal(host.Engine.Scenes.Contains(SceneNames.Loja), host.Click("Canvas/BtnLoja"));

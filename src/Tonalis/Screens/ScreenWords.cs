@@ -1,0 +1,25 @@
+using Tonalis.Content;
+using Tonalis.Shell;
+using Tonalis.Theory;
+
+namespace Tonalis.Screens;
+
+/// <summary>A screen's words from the content's texts: its own section and the shared one, and the language they are built in.</summary>
+public sealed class ScreenWords(GameContent content, string section, Platform.Preferences.IPreferenceStore prefs)
+{
+    /// <summary>"EN" if stored, Portuguese otherwise; the language component puts the labels right as the screen starts.</summary>
+    public Language Language { get; } = prefs.GetString(PrefKeys.Languagem) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
+
+    /// <summary>A text of the screen's own section.</summary>
+    public Phrase Own(string label) => Of(section, label);
+
+    /// <summary>A text of the section every screen shares.</summary>
+    public Phrase Shared(string label) => Of(ScreenTexts.Shared, label);
+
+    public string Say(Phrase phrase) => Language == Language.EN ? phrase.EN : phrase.PT;
+
+    private Phrase Of(string screen, string label) =>
+        content.Texts.For(screen).TryGetValue(label, out var text)
+            ? new Phrase(text.PT, text.EN)
+            : throw new KeyNotFoundException($"the screen \"{screen}\" has no text \"{label}\"");
+}
