@@ -67,6 +67,8 @@ public sealed class AbsolutoLesson : Component
     /// <summary>The level's number of questions.</summary>
     public static int numP;
 
+    private bool questionLogged;
+
     private static readonly Key[] AnswerKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
 
     /// <summary>Chooses the next note and labels the buttons; the note is not played here.</summary>
@@ -116,7 +118,7 @@ public sealed class AbsolutoLesson : Component
     /// <summary>Keeps the three labels pairwise different, the right answer's button keeping its label.</summary>
     public void Verificar()
     {
-        var right = Array.FindIndex(buttons, b => Label(b) == RCorreta);
+        var right = RightButton();
         if (right < 0)
         {
             return;
@@ -177,6 +179,7 @@ public sealed class AbsolutoLesson : Component
         idAudioClips = 0;
         RCorreta = string.Empty;
         SetText(string.Empty);
+        questionLogged = false;
         Escolher();
         PressPlay();
     }
@@ -186,6 +189,45 @@ public sealed class AbsolutoLesson : Component
         Verificar();
         Dica();
         Keys();
+        LogQuestion();
+    }
+
+    // A loop, not a lambda: this runs every frame and must not allocate.
+    private int RightButton()
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (Label(buttons[i]) == RCorreta)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// One log line per question once its labels have settled: which note is asked and on which button,
+    /// so that a run can be followed (and played) from the outside.
+    /// </summary>
+    private void LogQuestion()
+    {
+        if (questionLogged || OnTouch || numPerguntas <= 0)
+        {
+            return;
+        }
+
+        var a = Label(buttons[0]);
+        var b = Label(buttons[1]);
+        var c = Label(buttons[2]);
+        var right = RightButton();
+        if (right < 0 || a == b || a == c || b == c)
+        {
+            return;
+        }
+
+        questionLogged = true;
+        Log.Log($"AbsolutoLesson: question {numP - numPerguntas + 1} of {numP}: {RCorreta} on button {right + 1}");
     }
 
     /// <summary>The keys 1, 2, 3 and space press the answer and play buttons as a player's click would.</summary>
@@ -283,6 +325,7 @@ public sealed class AbsolutoLesson : Component
         Palhetas.toucheDica = false;
         OnTouch = false;
         SetText(string.Empty);
+        questionLogged = false;
         Escolher();
         yield return Wait.Seconds(0.3f);
         PressPlay();

@@ -33,6 +33,6 @@ public static class MenuAbsolutoLayout
 
     public static readonly Vector2 SectionTitle = new(-200, -55);
     public static readonly Vector2 SectionProgress = new(-200, 40);
-    public static readonly Vector2 SectionStart = new(255, 0);
-    public static readonly Vector2 SectionStartSize = new(430, 140);
+    public static readonly Vector2 SectionStart = new(240, 0);
+    public static readonly Vector2 SectionStartSize = new(470, 140);
 }

@@ -115,7 +115,7 @@ public sealed class MenuAbsolutoScreen
         var percent = UiFactory.Label("Progresso", card, L.SectionProgress with { X = L.SectionProgress.X + 120 }, new Vector2(280, 70), "0%", 50, Theme.PickOrange, TextAlign.Left, bold: true);
         var index = scene.Engine.Scenes.IndexOf(list.Cena);
         var play = words.Own("jogar");
-        var start = UiFactory.Button("Jogar", card, L.SectionStart, L.SectionStartSize, words.Say(play), () => loader.UILoad(index), ButtonStyle.Primary.WithFontSize(44), Icons.Play);
+        var start = UiFactory.Button("Jogar", card, L.SectionStart, L.SectionStartSize, words.Say(play), () => loader.UILoad(index), ButtonStyle.Primary.WithFontSize(42), Icons.Play);
         y += L.SectionHeight + L.Gap;
 
         var columns = UiFactory.Group("Colunas" + list.Id, parent, new Vector2(0, y + (L.ColumnsHeight / 2)), new Vector2(L.Width, L.ColumnsHeight));
@@ -129,7 +129,7 @@ public sealed class MenuAbsolutoScreen
         mark.levelKey = list.ChaveNivel;
         mark.buttons = buttons;
         mark.startLabel = UiFactory.LabelOf(start);
-        mark.startText = words.Say(play) + " · " + words.Say(words.Own("nivel")) + " ";
+        mark.startText = words.Say(play) + " " + words.Say(words.Own("nivel")).ToLower(System.Globalization.CultureInfo.InvariantCulture) + " ";
         mark.chosenColour = Theme.PickOrange;
         mark.openColour = Theme.PanelEdge;
         mark.lockedColour = Theme.Disabled;

@@ -25,6 +25,7 @@ public sealed class AbsolutoTecladoScreenTests
         Assert.StartsWith(SoundSpecPrefix, game.Host.Audio.Played[^1], StringComparison.Ordinal);
 
         game.Play(right: 6);
+        Assert.Equal(6, game.Host.Log.Lines.Count(l => l.StartsWith("AbsolutoLesson: question ", StringComparison.Ordinal)));
         Assert.Equal("10", game.GradeText.Value);
         Assert.Equal("6/6", game.Host.FindComponent<Text>("Canvas/NotaFinal/Cartao/CaixaTempo/Acertos").Value);
         Assert.All(Enumerable.Range(1, 3), i => Assert.True(game.Host.Find("Canvas/NotaFinal/Cartao/Estrela" + i).ActiveSelf));
@@ -108,7 +109,13 @@ public sealed class AbsolutoTecladoScreenTests
         game.WaitForSounds();
         Assert.Equal(Mode.Scene, game.Host.Scene);
         Assert.False(game.Host.Find("Canvas/TempoEsgotado").ActiveSelf);
-        Assert.True(game.Host.Click("Canvas/TempoEsgotado/Cartao/Menu") == false);
+        Assert.False(TempoExedido.TrueFalse);
+
+        game.StartLevel();
+        game.Host.RunSeconds(AbsolutoGame.Levels(Mode)[2].Time + 0.5);
+        Assert.True(game.Host.Click("Canvas/TempoEsgotado/Cartao/Menu"));
+        game.Host.RunFrame();
+        Assert.Equal(MenuAbsolutoScreen.SceneName, game.Host.Scene);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class MenuAbsolutoScreenTests
             }
 
             Assert.Equal("0%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(mode).Id}/Progresso").Value);
-            Assert.Equal("Jogar · Nível 1", StartLabel(game, mode));
+            Assert.Equal("Jogar nível 1", StartLabel(game, mode));
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class MenuAbsolutoScreenTests
         Assert.True(game.Host.Click(level2));
         Assert.Equal(MenuAbsolutoScreen.SceneName, game.Host.Scene);
         Assert.Equal(2, prefs.GetInt(LevelLists.AbsoluteGuitar.CurrentLevelKey));
-        Assert.Equal("Jogar · Nível 2", StartLabel(game, AbsolutoMode.Violao));
+        Assert.Equal("Jogar nível 2", StartLabel(game, AbsolutoMode.Violao));
 
         var start = game.Host.Find($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(AbsolutoMode.Violao).Id}/Jogar");
         scroll.Offset = 1650;

@@ -1,0 +1,121 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Tonalis.AbsolutePitch;
+using Tonalis.Levels;
+using Tonalis.Platform.Core;
+using Tonalis.Platform.Hosting;
+using Tonalis.Platform.Services;
+using Tonalis.Screens;
+using Tonalis.Sound;
+
+namespace Tonalis.Benchmarks;
+
+/// <summary>
+/// The absolute-pitch screens on the headless host with the real sound bank: from a press of the menu's
+/// start button to the first question's note being played (with a new bank and an empty disk cache, and
+/// with a new bank on a filled cache), and one frame of a running question.
+/// The headless host runs the level display's 1.7 s of game time as fast as frames go, so what is
+/// measured is the work: loading and building the screen, and rendering or loading its sounds.
+/// </summary>
+[MemoryDiagnoser]
+public class AbsolutePitchBenchmarks
+{
+    // Level 3 of the keyboard list opens without a tutorial, so its first question follows the display.
+    private const int Level = 3;
+
+    private readonly MemoryLog log = new();
+    private GameContext context = null!;
+    private string warmCache = null!;
+    private string coldCache = null!;
+    private HeadlessHost menu = null!;
+    private HeadlessHost running = null!;
+    private BarTime timer = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        context = GameContext.FromShippedContent();
+        warmCache = Directory.CreateTempSubdirectory("tonalis-bench-abs-warm-").FullName;
+        menu = AtMenu(new SoundBank(SynthInstruments.Instance, warmCache, log));
+        ClickStartAndWaitForTheNote(menu);
+
+        running = AtMenu(new SoundBank(SynthInstruments.Instance, null, log));
+        ClickStartAndWaitForTheNote(running);
+        running.RunFrames(60);
+        timer = running.FindAny<AbsolutoLesson>(includeInactive: false)!.GetComponent<BarTime>()!;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(warmCache, recursive: true);
+
+    [IterationSetup(Target = nameof(ClickToFirstNoteCold))]
+    public void ColdSetup()
+    {
+        coldCache = Directory.CreateTempSubdirectory("tonalis-bench-abs-cold-").FullName;
+        menu = AtMenu(new SoundBank(SynthInstruments.Instance, coldCache, log));
+    }
+
+    [IterationCleanup(Target = nameof(ClickToFirstNoteCold))]
+    public void ColdCleanup()
+    {
+        // The sounds not waited for are still being written to the cache.
+        Task.WaitAll([.. InterfaceSounds.Request(menu.Engine.RequireService<SoundBank>()).Values.Select(r => r.Task)]);
+        Directory.Delete(coldCache, recursive: true);
+    }
+
+    [IterationSetup(Target = nameof(ClickToFirstNoteFromDiskCache))]
+    public void WarmSetup() => menu = AtMenu(new SoundBank(SynthInstruments.Instance, warmCache, log));
+
+    [Benchmark]
+    [InvocationCount(1)]
+    public int ClickToFirstNoteCold() => ClickStartAndWaitForTheNote(menu);
+
+    [Benchmark]
+    [InvocationCount(1)]
+    public int ClickToFirstNoteFromDiskCache() => ClickStartAndWaitForTheNote(menu);
+
+    /// <summary>One frame while a question is open and its timer counts down (restarted before it runs out).</summary>
+    [Benchmark]
+    public void QuestionFrame()
+    {
+        if (timer.time < 2f)
+        {
+            BarTime.reiniciar = true;
+        }
+
+        running.RunFrame();
+    }
+
+    private HeadlessHost AtMenu(SoundBank bank)
+    {
+        var host = new HeadlessHost(GameScenes.Catalogue(context));
+        host.Engine.SetService(bank);
+        GameScenes.Install(host.Engine, context);
+        host.Prefs.SetInt(context.Content.LevelLists[Content.LevelListIds.AbsoluteKeyboard].ChaveNivel, Level);
+        host.Start(SceneNames.MenuAbsoluto);
+        host.RunFrames(2);
+        return host;
+    }
+
+    /// <summary>Presses the keyboard list's start button and runs frames until the first note has been played.</summary>
+    private static int ClickStartAndWaitForTheNote(HeadlessHost host)
+    {
+        var start = host.Find("Canvas/Lista/Conteudo/Secao" + Content.LevelListIds.AbsoluteKeyboard + "/Jogar");
+        if (!host.Click(start))
+        {
+            throw new InvalidOperationException("the start button took no click");
+        }
+
+        var frames = 0;
+        while (!host.Audio.Played.Any(n => n.StartsWith("Teclado/note/", StringComparison.Ordinal)))
+        {
+            host.RunFrame();
+            if (++frames > 1_000_000)
+            {
+                throw new InvalidOperationException("the first note never played");
+            }
+        }
+
+        return frames;
+    }
+}
