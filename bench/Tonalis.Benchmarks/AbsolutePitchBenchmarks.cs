@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Tonalis.AbsolutePitch;
+using Tonalis.Content;
 using Tonalis.Levels;
 using Tonalis.Platform.Core;
 using Tonalis.Platform.Hosting;
@@ -24,9 +25,10 @@ public class AbsolutePitchBenchmarks
     private const int Level = 3;
 
     private readonly MemoryLog log = new();
-    private GameContext context = null!;
+    private GameContent content = null!;
     private string warmCache = null!;
     private string coldCache = null!;
+    private SoundBank coldBank = null!;
     private HeadlessHost menu = null!;
     private HeadlessHost running = null!;
     private BarTime timer = null!;
@@ -34,7 +36,7 @@ public class AbsolutePitchBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        context = GameContext.FromShippedContent();
+        content = GameContent.Load(GameContent.DefaultDirectory);
         warmCache = Directory.CreateTempSubdirectory("tonalis-bench-abs-warm-").FullName;
         menu = AtMenu(new SoundBank(SynthInstruments.Instance, warmCache, log));
         ClickStartAndWaitForTheNote(menu);
@@ -52,14 +54,15 @@ public class AbsolutePitchBenchmarks
     public void ColdSetup()
     {
         coldCache = Directory.CreateTempSubdirectory("tonalis-bench-abs-cold-").FullName;
-        menu = AtMenu(new SoundBank(SynthInstruments.Instance, coldCache, log));
+        coldBank = new SoundBank(SynthInstruments.Instance, coldCache, log);
+        menu = AtMenu(coldBank);
     }
 
     [IterationCleanup(Target = nameof(ClickToFirstNoteCold))]
     public void ColdCleanup()
     {
         // The sounds not waited for are still being written to the cache.
-        Task.WaitAll([.. InterfaceSounds.Request(menu.Engine.RequireService<SoundBank>()).Values.Select(r => r.Task)]);
+        Task.WaitAll([.. InterfaceSounds.Request(coldBank).Values.Select(r => r.Task)]);
         Directory.Delete(coldCache, recursive: true);
     }
 
@@ -88,10 +91,10 @@ public class AbsolutePitchBenchmarks
 
     private HeadlessHost AtMenu(SoundBank bank)
     {
+        var context = new GameContext(content, sounds: bank);
         var host = new HeadlessHost(GameScenes.Catalogue(context));
-        host.Engine.SetService(bank);
         GameScenes.Install(host.Engine, context);
-        host.Prefs.SetInt(context.Content.LevelLists[Content.LevelListIds.AbsoluteKeyboard].ChaveNivel, Level);
+        host.Prefs.SetInt(content.LevelLists[LevelListIds.AbsoluteKeyboard].ChaveNivel, Level);
         host.Start(SceneNames.MenuAbsoluto);
         host.RunFrames(2);
         return host;
@@ -100,7 +103,7 @@ public class AbsolutePitchBenchmarks
     /// <summary>Presses the keyboard list's start button and runs frames until the first note has been played.</summary>
     private static int ClickStartAndWaitForTheNote(HeadlessHost host)
     {
-        var start = host.Find("Canvas/Lista/Conteudo/Secao" + Content.LevelListIds.AbsoluteKeyboard + "/Jogar");
+        var start = host.Find("Canvas/Lista/Conteudo/Secao" + LevelListIds.AbsoluteKeyboard + "/Jogar");
         if (!host.Click(start))
         {
             throw new InvalidOperationException("the start button took no click");

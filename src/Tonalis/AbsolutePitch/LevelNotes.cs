@@ -10,6 +10,9 @@ namespace Tonalis.AbsolutePitch;
 /// </summary>
 public sealed class LevelNotes : Component
 {
+    /// <summary>The run's sound bank; without one the notes are silent.</summary>
+    public SoundBank? bank;
+
     /// <summary>The level's lesson; its clips are filled here.</summary>
     public AbsolutoLesson lesson = null!;
 
@@ -51,7 +54,6 @@ public sealed class LevelNotes : Component
         requested = true;
         clips = new AudioClip?[notes.Length];
         pending = notes.Length;
-        var bank = Engine.GetService<SoundBank>();
         if (bank is null)
         {
             Log.Log("LevelNotes: no sound bank; the level's notes are silent");

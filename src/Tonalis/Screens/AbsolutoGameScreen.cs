@@ -26,6 +26,7 @@ public sealed class AbsolutoGameScreen
     private readonly AbsolutoMode mode;
     private readonly IReadOnlyList<AbsolutePitchLevel> levels;
     private readonly LevelList list;
+    private readonly SoundBank? sounds;
     private readonly ScreenWords words;
     private readonly TextTable texts = new();
 
@@ -42,21 +43,23 @@ public sealed class AbsolutoGameScreen
     private Image clock = null!;
     private GameObject indicatorObj = null!;
 
-    private AbsolutoGameScreen(Scene scene, AbsolutoMode mode)
+    private AbsolutoGameScreen(Scene scene, GameContext context, AbsolutoMode mode)
     {
         this.scene = scene;
         this.mode = mode;
-        var content = scene.Engine.RequireService<GameContent>();
+        var content = context.Content;
+        sounds = context.Sounds;
         levels = mode.Levels(content);
         list = mode.List(content);
         words = new ScreenWords(content, mode.Scene, scene.Engine.Prefs);
     }
 
-    public static void Build(Scene scene, AbsolutoMode mode)
+    public static void Build(Scene scene, GameContext context, AbsolutoMode mode)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(mode);
-        new AbsolutoGameScreen(scene, mode).BuildAll();
+        new AbsolutoGameScreen(scene, context, mode).BuildAll();
     }
 
     /// <summary>A label whose text follows the stored language.</summary>
@@ -242,6 +245,7 @@ public sealed class AbsolutoGameScreen
         lesson.StringClips = [.. data.StringClips];
 
         var notes = level.AddComponent<LevelNotes>();
+        notes.bank = sounds;
         notes.lesson = lesson;
         notes.tutorial = tutorial;
         notes.notes = [.. data.Notas.Select(n => SoundSpec.Note(mode.Instrument, n.Midi))];
@@ -411,7 +415,7 @@ public sealed class AbsolutoGameScreen
     private void SoundEffects()
     {
         soundsObj.AddComponent<AudioSource>();
-        InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), scene.Engine);
+        InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), scene.Engine, sounds);
     }
 
     /// <summary>A quick grow from <paramref name="from"/> to <paramref name="to"/> and back for presses, or an entrance when no return is wanted.</summary>

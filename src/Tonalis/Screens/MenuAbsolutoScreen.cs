@@ -26,17 +26,18 @@ public sealed class MenuAbsolutoScreen
     private GameObject lists = null!;
     private LoadScenes loader = null!;
 
-    private MenuAbsolutoScreen(Scene scene)
+    private MenuAbsolutoScreen(Scene scene, GameContext context)
     {
         this.scene = scene;
-        content = scene.Engine.RequireService<GameContent>();
+        content = context.Content;
         words = new ScreenWords(content, SceneName, scene.Engine.Prefs);
     }
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContext context)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        new MenuAbsolutoScreen(scene).BuildAll();
+        ArgumentNullException.ThrowIfNull(context);
+        new MenuAbsolutoScreen(scene, context).BuildAll();
     }
 
     private Text Words(Text label, Phrase phrase) => texts.Add(label, phrase);

@@ -10,11 +10,11 @@ namespace Tonalis.Sound;
 public static class InterfaceSoundFiller
 {
     /// <summary>Requests the sounds and returns the requests, so that tools can wait for them.</summary>
-    public static IReadOnlyDictionary<string, ClipRequest> Fill(AudioGUI sounds, GameEngine engine)
+    public static IReadOnlyDictionary<string, ClipRequest> Fill(AudioGUI sounds, GameEngine engine, SoundBank? bank)
     {
         ArgumentNullException.ThrowIfNull(sounds);
         ArgumentNullException.ThrowIfNull(engine);
-        if (engine.GetService<SoundBank>() is not { } bank)
+        if (bank is null)
         {
             return new Dictionary<string, ClipRequest>();
         }

@@ -20,12 +20,11 @@ internal sealed class AbsolutoGame
 
     // One bank for all tests, so each sound renders once: the sound is not what these tests look at.
     private static readonly SoundBank Bank = new(SynthInstruments.Instance, null, new MemoryLog());
-    private static readonly Lazy<GameContext> Context = new(() => GameContext.FromShippedContent());
+    private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory), sounds: Bank));
 
     public AbsolutoGame(IPreferenceStore? prefs = null, int seed = 1234, string language = "PT")
     {
         Host = new HeadlessHost(GameScenes.Catalogue(Context.Value), new HeadlessOptions { Seed = seed, Prefs = prefs });
-        Host.Engine.SetService(Bank);
         GameScenes.Install(Host.Engine, Context.Value);
         if (!Host.Prefs.HasKey(PrefKeys.Languagem))
         {

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Tonalis.Platform.Preferences;
+using Tonalis.Platform.Services;
+
+namespace Tonalis.Desktop.Tests;
+
+/// <summary>A whole absolute-pitch level played in the real program by real clicks, from the main menu and back.</summary>
+public sealed partial class AbsolutoWindowTests
+{
+    // Canvas points (1080 x 1920 units) of the screens on the way.
+    private static readonly Vector2 MainMenuAbsoluto = new(540, 1218);
+    private static readonly Vector2 MenuStartKeyboard = new(780, 385);
+    private static readonly Vector2 MenuKeyboardLevel2 = new(955, 818);
+    private static readonly Vector2 TutorialStart = new(540, 1660);
+    private static readonly Vector2 GradeMenu = new(840, 1440);
+    private const float AnswersY = 1460;
+    private const float AnswerSpacing = 350;
+
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
+
+    /// <summary>Where the screenshots of the run are kept: $TONALIS_SHOTS, else a folder in the temporary directory.</summary>
+    private static string ShotsDir => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
+        ? dir
+        : Path.Combine(Path.GetTempPath(), "tonalis-absoluto-window");
+
+    [SkippableFact]
+    public void A_keyboard_level_is_played_by_clicks_from_the_main_menu_to_the_grade_and_back_and_opens_the_next_level()
+    {
+        Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
+        Skip.IfNot(WindowSession.CanTakeScreenshots, "ImageMagick's import is not installed to take screenshots");
+        Directory.CreateDirectory(ShotsDir);
+        var dataDir = Path.Combine(Path.GetTempPath(), "tonalis-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var session = WindowSession.Start(dataDir, "--lang", "pt", "--seed", "7"))
+            {
+                string Log() => string.Join('\n', session.Log);
+                Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
+                Shot(session, "1-main-menu.png");
+
+                session.ClickCanvas(MainMenuAbsoluto);
+                Assert.True(session.WaitForLine("First frame of 'MenuAbsoluto' drawn", Wait), Log());
+                Shot(session, "2-menu.png");
+
+                session.ClickCanvas(MenuStartKeyboard);
+                Assert.True(session.WaitForLine("First frame of 'AbsolutoTeclado' drawn", Wait), Log());
+                Thread.Sleep(600);
+                Shot(session, "3-tutorial.png");
+
+                session.ClickCanvas(TutorialStart);
+                for (var question = 1; ; question++)
+                {
+                    Assert.True(session.WaitForLines("AbsolutoLesson: question " + question + " of ", 1, Wait), Log());
+                    var (total, button) = Question(session, question);
+
+                    // The line comes as the new labels settle; the answers slide back in and the note plays just after.
+                    Thread.Sleep(700);
+                    if (question == 1)
+                    {
+                        Shot(session, "4-question.png");
+                    }
+
+                    // A few units apart from question to question: xdotool's synced move never returns when the
+                    // pointer is already where it is sent.
+                    session.ClickCanvas(new Vector2(540 + ((button - 2) * AnswerSpacing) + (question % 2 * 6), AnswersY));
+                    if (question == 1)
+                    {
+                        Shot(session, "5-answered.png");
+                    }
+
+                    if (question == total)
+                    {
+                        break;
+                    }
+                }
+
+                // The grade counts up, the stars come one by one, then the buttons.
+                Thread.Sleep(7000);
+                Shot(session, "6-final-grade.png");
+
+                session.ClickCanvas(GradeMenu);
+                Assert.True(session.WaitForLines("First frame of 'MenuAbsoluto' drawn", 2, Wait), Log());
+                Thread.Sleep(300);
+                Shot(session, "7-menu-after.png");
+
+                // Level 2's button only takes the click if the level is open.
+                session.ClickCanvas(MenuKeyboardLevel2);
+                Thread.Sleep(300);
+                Shot(session, "8-level-2-chosen.png");
+                Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
+            }
+
+            using var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, SqlitePreferenceStore.FileName), new MemoryLog());
+            Assert.Equal(10f, prefs.GetFloat("NotaAbsolutoT1"));
+            Assert.Contains("NotaAbsolutoT1-10", prefs.GetString("StrDataSave"), StringComparison.Ordinal);
+            Assert.Equal(2, prefs.GetInt("LevelAbsolutoT"));
+            foreach (var shot in Directory.GetFiles(ShotsDir, "*.png"))
+            {
+                var png = Png.Load(shot);
+                Assert.True(png.DistinctColours(0, 0, png.Width, png.Height) > 100, shot + " is nearly blank");
+            }
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static void Shot(WindowSession session, string name) => session.Screenshot(Path.Combine(ShotsDir, name));
+
+    /// <summary>The question's count and the button (1 to 3) with the right answer, from the lesson's log line.</summary>
+    private static (int Total, int Button) Question(WindowSession session, int question)
+    {
+        var line = session.Log.Last(l => l.Contains("AbsolutoLesson: question " + question + " of ", StringComparison.Ordinal));
+        var match = QuestionLine().Match(line);
+        Assert.True(match.Success, line);
+        return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    [GeneratedRegex(@"question \d+ of (\d+): .+ on button (\d)")]
+    private static partial Regex QuestionLine();
+}

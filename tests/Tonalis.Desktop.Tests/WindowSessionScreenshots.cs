@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tonalis.Desktop.Tests;
+
+public sealed partial class WindowSession
+{
+    /// <summary>Whether <see cref="Screenshot"/> can work here: ImageMagick's import reads the X screen.</summary>
+    public static bool CanTakeScreenshots => Which("import") is not null;
+
+    /// <summary>A picture of the program's window as it is on the screen now, while the program runs.</summary>
+    public void Screenshot(string file)
+    {
+        var (x, y, width, height) = Window();
+        var start = new ProcessStartInfo("import") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-window", "root", "-crop", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}+{x}+{y}"), "+repage", "PNG24:" + file })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        using var p = Process.Start(start)!;
+        if (!p.WaitForExit(TimeSpan.FromSeconds(20)) || p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"import could not take the screenshot: {p.StandardError.ReadToEnd()}");
+        }
+    }
+
+    /// <summary>Waits until at least <paramref name="count"/> log lines contain <paramref name="text"/>.</summary>
+    public bool WaitForLines(string text, int count, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < timeout)
+        {
+            if (lines.Count(l => l.Contains(text, StringComparison.Ordinal)) >= count)
+            {
+                return true;
+            }
+
+            if (program.HasExited)
+            {
+                return false;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return false;
+    }
+}
