@@ -111,7 +111,8 @@ public sealed class Renderer
         }
 
         var size = obj.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        for (var i = 0; i < components.Count; i++)
+        var visible = IsInsideClip(pos, size, rotation);
+        for (var i = 0; visible && i < components.Count; i++)
         {
             switch (components[i])
             {
@@ -374,6 +375,23 @@ public sealed class Renderer
     private float SnapX(float x) => (MathF.Round(box.Offset.X + (x * box.Scale)) - box.Offset.X) / box.Scale;
 
     private float SnapY(float y) => (MathF.Round(box.Offset.Y + (y * box.Scale)) - box.Offset.Y) / box.Scale;
+
+    /// <summary>
+    /// Whether an unrotated object's rect reaches into the clip (the canvas, or a scroll view's window):
+    /// the rows a long list has scrolled away cost nothing to draw. Its children are still visited.
+    /// </summary>
+    private bool IsInsideClip(Vector2 pos, Vector2 size, float rotation)
+    {
+        if (rotation != 0f || scissors.Count == 0)
+        {
+            return true;
+        }
+
+        var min = box.ToWindow(pos - (size / 2));
+        var max = box.ToWindow(pos + (size / 2));
+        var clip = scissors[^1];
+        return max.X >= clip.X && min.X <= clip.X + clip.Width && max.Y >= clip.Y && min.Y <= clip.Y + clip.Height;
+    }
 
     private void PushScissor(Rectangle canvasRect)
     {

@@ -22,6 +22,9 @@ public sealed class AbsolutoGameScreen
     public const string GradeTag = TutorialManager.AbsolutoTag;
     public const string PressedTrigger = AbsolutoLesson.PressedTrigger;
 
+    /// <summary>The grade card's entrance, also a trigger of the grade layer for the bonus and ad boxes to replay.</summary>
+    public const string EntranceTrigger = "Entrar";
+
     private readonly Scene scene;
     private readonly AbsolutoMode mode;
     private readonly IReadOnlyList<AbsolutePitchLevel> levels;
@@ -325,7 +328,8 @@ public sealed class AbsolutoGameScreen
         layer.SetActive(false);
         UiFactory.Shade("Escuro", layer);
         var card = UiFactory.Panel("Cartao", layer, Vector2.Zero, L.GradeCard, Theme.Panel);
-        layer.AddComponent<Animator>().FirstState = Pop("Entrar", 0.7f, 1f, 0.4f, card);
+        var entrance = Pop(EntranceTrigger, 0.7f, 1f, 0.4f, card);
+        layer.AddComponent<Animator>().OnTrigger(EntranceTrigger, entrance).FirstState = entrance;
         Words(UiFactory.Label("Titulo", card, L.GradeTitle, new Vector2(800, 100), string.Empty, 66, Theme.TextMuted, bold: true), words.Shared("notaFinal"));
         var grade = UiFactory.Label("Nota", card, L.GradeNumber, new Vector2(600, 280), string.Empty, 250, Theme.PickOrange, bold: true);
 
@@ -355,7 +359,7 @@ public sealed class AbsolutoGameScreen
         var menu = Words(UiFactory.Button("Menu", card, row with { X = L.GradeButtonSpacing }, L.GradeButtonSize, string.Empty, nav.Menus, ButtonStyle.Secondary.WithFontSize(44)), words.Shared("menu"));
 
         var effects = layer.AddComponent<AnimaNotaFinal>();
-        effects.LayerNF = card;
+        effects.LayerNF = layer;
 
         container.AddComponent<AudioSource>();
         var nf = container.AddComponent<NF_Absoluto>();
