@@ -94,7 +94,7 @@ public class AbsolutePitchBenchmarks
         var context = new GameContext(content, sounds: bank);
         var host = new HeadlessHost(GameScenes.Catalogue(context));
         GameScenes.Install(host.Engine, context);
-        host.Prefs.SetInt(content.LevelLists[LevelListIds.AbsoluteKeyboard].ChaveNivel, Level);
+        host.Prefs.SetInt(content.LevelLists[LevelListIds.AbsoluteKeyboard].Keys.CurrentLevelKey, Level);
         host.Start(SceneNames.MenuAbsoluto);
         host.RunFrames(2);
         return host;

@@ -174,7 +174,7 @@ public sealed class AbsolutoGameScreen
         indicador.ImageBlack = black;
         indicador.gameObjects = [answers, playButtonObj];
         indicador.TextID = number;
-        indicador.ID_String_Level = list.ChaveNivel;
+        indicador.ID_String_Level = list.Keys.CurrentLevelKey;
 
         var clip = new AnimationClip("NivelIndicador", L.IndicatorSeconds)
             .With(new Tween(TweenProperty.Scale, new Vector2(0.4f, 0.4f), Vector2.One, 0f, 0.45f, Ease.OutBack) { Target = card })
@@ -199,7 +199,7 @@ public sealed class AbsolutoGameScreen
     {
         var manager = container.AddComponent<LevelManager>();
         manager.modoDeJogo = ModoDeJogo.ouvidoAbsoluto;
-        manager.numLevel = list.ChaveNivel;
+        manager.numLevel = list.Keys.CurrentLevelKey;
         manager.sceneGame = list.Cena;
         manager.sceneMenu = list.CenaMenu;
         manager.levels = container;
@@ -374,11 +374,11 @@ public sealed class AbsolutoGameScreen
         nf.mediaTempo = meanTime;
         nf.Respondidas = correct;
         nf.notaFinal = grade;
-        nf.PrefsID = list.ChaveNivel;
-        nf.ID_NF = list.Nota;
-        nf.ID_Tempo = list.Tempo;
-        nf.ID_Re = list.Acertos;
-        nf.IDProgresso = list.Progresso;
+        nf.PrefsID = list.Keys.CurrentLevelKey;
+        nf.ID_NF = list.Keys.GradePrefix;
+        nf.ID_Tempo = list.Keys.TimePrefix;
+        nf.ID_Re = list.Keys.CorrectPrefix;
+        nf.IDProgresso = list.Keys.ProgressPrefix;
         return nf;
     }
 

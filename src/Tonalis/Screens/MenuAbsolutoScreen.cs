@@ -61,11 +61,11 @@ public sealed class MenuAbsolutoScreen
         var progress = canvas.AddComponent<MenuProgresso>();
         var y = 0f;
         var t = Section(contentObj, AbsolutoMode.Teclado, keyboard.buttons, ref y, out progress.text1);
-        keyboard.TipoModo = Teclado.ChaveNivel;
+        keyboard.TipoModo = Teclado.Keys.CurrentLevelKey;
         Rows(contentObj, AbsolutoMode.Teclado, ref y, (row, level) => Pontos1(row, level, AbsolutoMode.Teclado), keyboard.buttons, keyboard.ID_CH, t);
         y += L.SectionGap;
         var v = Section(contentObj, AbsolutoMode.Violao, guitar.buttons, ref y, out progress.text2);
-        guitar.TipoModo = Violao.ChaveNivel;
+        guitar.TipoModo = Violao.Keys.CurrentLevelKey;
         Rows(contentObj, AbsolutoMode.Violao, ref y, (row, level) => Pontos2(row, level, AbsolutoMode.Violao), guitar.buttons, guitar.ID_CH, v);
         y += L.Gap;
         contentObj.Size = new Vector2(L.Width, y);
@@ -74,10 +74,10 @@ public sealed class MenuAbsolutoScreen
             child.LocalPosition -= new Vector2(0, y / 2);
         }
 
-        progress.idProgresso1 = Teclado.Progresso;
+        progress.idProgresso1 = Teclado.Keys.ProgressPrefix;
         progress.QTDLevelsID1 = AbsolutoMode.Teclado.Levels(content).Count;
         progress.IdAchievement1 = AbsolutoMode.Teclado.Achievement(content);
-        progress.idProgresso2 = Violao.Progresso;
+        progress.idProgresso2 = Violao.Keys.ProgressPrefix;
         progress.QTDLevelsID2 = AbsolutoMode.Violao.Levels(content).Count;
         progress.IdAchievement2 = AbsolutoMode.Violao.Achievement(content);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
@@ -127,7 +127,7 @@ public sealed class MenuAbsolutoScreen
         y += L.ColumnsHeight + L.Gap;
 
         var mark = card.AddComponent<ChosenLevelMark>();
-        mark.levelKey = list.ChaveNivel;
+        mark.levelKey = list.Keys.CurrentLevelKey;
         mark.buttons = buttons;
         mark.startLabel = UiFactory.LabelOf(start);
         mark.startText = words.Say(play) + " " + words.Say(words.Own("nivel")).ToLower(System.Globalization.CultureInfo.InvariantCulture) + " ";
@@ -197,9 +197,9 @@ public sealed class MenuAbsolutoScreen
         p.NQuest = "/" + Questions(mode, level);
         p.IDLevel = level;
         var list = mode.List(content);
-        p.NF_ID = list.Nota;
-        p.TempoID = list.Tempo;
-        p.Respondidas = list.Acertos;
+        p.NF_ID = list.Keys.GradePrefix;
+        p.TempoID = list.Keys.TimePrefix;
+        p.Respondidas = list.Keys.CorrectPrefix;
     }
 
     private void Pontos2(GameObject row, int level, AbsolutoMode mode)
@@ -212,9 +212,9 @@ public sealed class MenuAbsolutoScreen
         p.NQuest = "/" + Questions(mode, level);
         p.IDLevel = level;
         var list = mode.List(content);
-        p.NF_ID = list.Nota;
-        p.TempoID = list.Tempo;
-        p.Respondidas = list.Acertos;
+        p.NF_ID = list.Keys.GradePrefix;
+        p.TempoID = list.Keys.TimePrefix;
+        p.Respondidas = list.Keys.CorrectPrefix;
     }
 
     private string Questions(AbsolutoMode mode, int level) => mode.Levels(content)[level - 1].NumPerguntas.ToString(CultureInfo.InvariantCulture);

@@ -59,7 +59,7 @@ internal sealed class AbsolutoGame
     /// <summary>Opens the game screen of <paramref name="mode"/> on <paramref name="level"/>, as the menu's start button would.</summary>
     public AbsolutoGame Open(AbsolutoMode mode, int level)
     {
-        Host.Prefs.SetInt(List(mode).ChaveNivel, level);
+        Host.Prefs.SetInt(List(mode).Keys.CurrentLevelKey, level);
         if (Host.Engine.ActiveScene is null)
         {
             Host.Start(mode.Scene);
