@@ -29,7 +29,6 @@ public sealed partial class AbsolutoWindowTests
     public void A_keyboard_level_is_played_by_clicks_from_the_main_menu_to_the_grade_and_back_and_opens_the_next_level()
     {
         Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
-        Skip.IfNot(WindowSession.CanTakeScreenshots, "ImageMagick's import is not installed to take screenshots");
         Directory.CreateDirectory(ShotsDir);
         var dataDir = Path.Combine(Path.GetTempPath(), "tonalis-window-" + Guid.NewGuid().ToString("N"));
         try
@@ -108,7 +107,14 @@ public sealed partial class AbsolutoWindowTests
         }
     }
 
-    private static void Shot(WindowSession session, string name) => session.Screenshot(Path.Combine(ShotsDir, name));
+    // The pictures are for a person to look at; without ImageMagick's import the level is still played through.
+    private static void Shot(WindowSession session, string name)
+    {
+        if (WindowSession.CanTakeScreenshots)
+        {
+            session.Screenshot(Path.Combine(ShotsDir, name));
+        }
+    }
 
     /// <summary>The question's count and the button (1 to 3) with the right answer, from the lesson's log line.</summary>
     private static (int Total, int Button) Question(WindowSession session, int question)
