@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tonalis.Sound;
 
 /// <summary>
@@ -25,17 +27,8 @@ public static class ClipMastering
 
         var rms = Rms(buffer[..Math.Min(buffer.Length, (int)(BodySeconds * SoundSettings.SampleRate))]);
         var gain = rms > 1e-9 ? targetRms / rms : 0;
-        var peak = 0f;
-        foreach (var s in buffer)
-        {
-            peak = Math.Max(peak, Math.Abs(s));
-        }
-
-        gain = Math.Min(gain, SoundSettings.PeakLimit / Math.Max(peak, 1e-9f));
-        for (var i = 0; i < buffer.Length; i++)
-        {
-            buffer[i] *= gain;
-        }
+        gain = Math.Min(gain, SoundSettings.PeakLimit / Math.Max(Peak(buffer), 1e-9f));
+        Scale(buffer, gain);
 
         Fade(buffer, FadeInSeconds, FadeOutSeconds);
     }
@@ -71,6 +64,46 @@ public static class ClipMastering
         }
 
         return (float)Math.Sqrt(sum / samples.Length);
+    }
+
+    /// <summary>The largest absolute sample.</summary>
+    private static float Peak(ReadOnlySpan<float> samples)
+    {
+        var lanes = Vector<float>.Count;
+        var peaks = Vector<float>.Zero;
+        var i = 0;
+        for (; i + lanes <= samples.Length; i += lanes)
+        {
+            peaks = Vector.Max(peaks, Vector.Abs(new Vector<float>(samples[i..])));
+        }
+
+        var peak = 0f;
+        for (var lane = 0; lane < lanes; lane++)
+        {
+            peak = Math.Max(peak, peaks[lane]);
+        }
+
+        for (; i < samples.Length; i++)
+        {
+            peak = Math.Max(peak, Math.Abs(samples[i]));
+        }
+
+        return peak;
+    }
+
+    private static void Scale(Span<float> samples, float gain)
+    {
+        var lanes = Vector<float>.Count;
+        var i = 0;
+        for (; i + lanes <= samples.Length; i += lanes)
+        {
+            (new Vector<float>(samples[i..]) * gain).CopyTo(samples[i..]);
+        }
+
+        for (; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
     }
 
     private static float[] CosineRamp(int length)

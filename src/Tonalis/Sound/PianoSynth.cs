@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tonalis.Sound;
 
 /// <summary>
@@ -51,7 +53,29 @@ public static class PianoSynth
             return;
         }
 
-        var sound = new float[length];
+        // A chord is mostly rendered on its own into a scratch buffer: a pooled one spares the large-object heap.
+        var rented = ArrayPool<float>.Shared.Rent(length);
+        try
+        {
+            var sound = rented.AsSpan(0, length);
+            sound.Clear();
+            Strike(sound, bank, hammers, hold);
+            var target = buffer.Slice(start, length);
+            for (var i = 0; i < length; i++)
+            {
+                target[i] += sound[i];
+            }
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(rented);
+        }
+    }
+
+    /// <summary>The strings, the hammers and the envelope of one chord, into an empty buffer of its length.</summary>
+    private static void Strike(Span<float> sound, DampedOscillators bank, List<(int Note, double F0, double Level)> hammers, int hold)
+    {
+        var length = sound.Length;
         bank.Render(sound, 0, 1);
         foreach (var (note, f0, level) in hammers)
         {
@@ -69,12 +93,6 @@ public static class PianoSynth
         if (hold < length)
         {
             ClipMastering.Fade(sound, 0, (length - hold) / (double)SoundSettings.SampleRate);
-        }
-
-        var target = buffer.Slice(start, length);
-        for (var i = 0; i < length; i++)
-        {
-            target[i] += sound[i];
         }
     }
 

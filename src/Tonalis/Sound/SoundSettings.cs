@@ -7,7 +7,7 @@ public static class SoundSettings
     public const int SampleRate = 44100;
 
     /// <summary>Raise whenever synthesis changes what a clip sounds like: cached clips of older versions are ignored.</summary>
-    public const int SynthesisVersion = 1;
+    public const int SynthesisVersion = 2;
 
     public const double NoteSeconds = 2.0;
 
