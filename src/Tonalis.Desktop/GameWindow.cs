@@ -49,7 +49,7 @@ public sealed class GameWindow : IDisposable
     public int Run(Startup startup, SceneCatalogue scenes, SystemLanguage language)
     {
         using var fonts = new FontLibrary(startup.Regular, startup.Bold, log.Log);
-        var renderer = new Renderer(fonts, Theme.BackgroundBottom);
+        using var renderer = new Renderer(fonts, Theme.BackgroundBottom);
         var input = new RaylibInput();
         var clock = new SystemClock();
         var application = new SystemApplication(log, language);

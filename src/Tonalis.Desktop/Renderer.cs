@@ -17,7 +17,7 @@ namespace Tonalis.Desktop;
 /// window's own pixel size. Shape lengths follow the shapes' convention: fractions of the rect, radius and
 /// thickness of its smaller side; a rounded rect's roundness is Raylib's (1 = half the smaller side).
 /// </summary>
-public sealed class Renderer
+public sealed class Renderer : IDisposable
 {
     private const float LineSpacing = 1.2f;
     private const float MinFitScale = 0.5f;
@@ -27,6 +27,8 @@ public sealed class Renderer
     private readonly RlColor barColour;
     private readonly ConditionalWeakTable<Text, TextLayout> layouts = [];
     private readonly List<Rectangle> scissors = [];
+    private readonly SpriteCache sprites = new();
+    private readonly Action<Sprite, Color32, Vector2, Vector2> drawPlainSprite;
     private Letterbox box;
     private float pixelsPerUnit;
 
@@ -34,6 +36,7 @@ public sealed class Renderer
     {
         this.fonts = fonts;
         this.barColour = Rl(barColour);
+        drawPlainSprite = (sprite, tint, origin, size) => DrawShapes(sprite, tint, origin, size, 1f, false, false);
     }
 
     public Letterbox Letterbox => box;
@@ -43,6 +46,7 @@ public sealed class Renderer
     {
         box = Letterbox.Fit(windowWidth, windowHeight);
         pixelsPerUnit = box.Scale * dpiScale;
+        sprites.BeginFrame(box, (int)windowWidth, (int)windowHeight, dpiScale, drawPlainSprite);
         Raylib.ClearBackground(barColour);
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.Offset.X, box.Offset.Y, 0);
@@ -165,18 +169,23 @@ public sealed class Renderer
         {
             Raylib.DrawRectangleRec(new Rectangle(origin.X, origin.Y, size.X, size.Y), Shade(tint, opacity, greyed, pressed));
         }
-        else
+        else if (transformed || opacity < 1f || greyed || pressed || !sprites.TryDraw(sprite, tint, origin, size, scissors[^1]))
         {
-            var shapes = sprite.Shapes;
-            for (var i = 0; i < shapes.Count; i++)
-            {
-                DrawShape(shapes[i], origin, size, Shade(shapes[i].Color.Multiply(tint), opacity, greyed, pressed));
-            }
+            DrawShapes(sprite, tint, origin, size, opacity, greyed, pressed);
         }
 
         if (transformed)
         {
             Rlgl.PopMatrix();
+        }
+    }
+
+    private void DrawShapes(Sprite sprite, Color32 tint, Vector2 origin, Vector2 size, float opacity, bool greyed, bool pressed)
+    {
+        var shapes = sprite.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            DrawShape(shapes[i], origin, size, Shade(shapes[i].Color.Multiply(tint), opacity, greyed, pressed));
         }
     }
 
@@ -469,6 +478,9 @@ public sealed class Renderer
     private static RlColor GreyText(Color32 c, float opacity) => new((byte)196, (byte)200, (byte)208, (byte)Math.Clamp(c.A * opacity * 0.7f, 0, 255));
 
     private static RlColor Rl(Color32 c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>Drops the cached sprite textures.</summary>
+    public void Dispose() => sprites.Dispose();
 
     /// <summary>Reads the window's pixels as drawn so far (before the buffers swap).</summary>
     public static RlImage Capture()
