@@ -14,7 +14,10 @@ public sealed class FontLibrary : IDisposable
     private readonly FontFace? regular;
     private readonly FontFace? bold;
     private readonly Action<string> log;
+    private const int GlyphPadding = 4;
+
     private readonly Dictionary<int, Font> atlases = [];
+    private readonly Dictionary<int, Task<Rasterised>> pending = [];
     private readonly int[] codepoints;
     private bool fallbackLogged;
 
@@ -63,18 +66,14 @@ public sealed class FontLibrary : IDisposable
             return font;
         }
 
-        fixed (byte* data = face.Data)
-        fixed (int* points = codepoints)
-        {
-            var type = face.Extension == ".otf" ? ".otf"u8 : ".ttf"u8;
-            fixed (byte* t = type)
-            {
-                font = Raylib.LoadFontFromMemory((sbyte*)t, data, face.Data.Length, size, points, codepoints.Length);
-            }
-        }
-
+        font = pending.Remove(key, out var rasterising) ? Upload(rasterising.GetAwaiter().GetResult()) : Upload(Rasterise(face, size));
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
         {
+            if (font.GlyphCount > 0)
+            {
+                Raylib.UnloadFont(font);
+            }
+
             log($"Font '{face.Path}' could not be loaded; drawing text with Raylib's own font");
             font = Raylib.GetFontDefault();
         }
@@ -87,9 +86,89 @@ public sealed class FontLibrary : IDisposable
         return font;
     }
 
-    /// <summary>Drops every atlas, e.g. when the window's size changed and other pixel sizes are needed.</summary>
-    public void Clear()
+    /// <summary>
+    /// Starts rasterising the atlases for these sizes on worker threads (only the texture upload needs the
+    /// window's thread), so that a new screen's first frame finds them ready or nearly so.
+    /// </summary>
+    public void Prefetch(IEnumerable<(bool Bold, float PixelSize)> sizes)
     {
+        ArgumentNullException.ThrowIfNull(sizes);
+        foreach (var (wantBold, pixelSize) in sizes)
+        {
+            var face = wantBold ? bold : regular;
+            var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 400);
+            var key = (size << 1) | (wantBold ? 1 : 0);
+            if (face is not null && !atlases.ContainsKey(key) && !pending.ContainsKey(key))
+            {
+                pending[key] = Task.Run(() => Rasterise(face, size));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The CPU half of Raylib's LoadFontFromMemory: glyph bitmaps packed into an atlas image (padding 4, as
+    /// Raylib's own), each glyph's image cut from the atlas. Safe on any thread.
+    /// </summary>
+    private unsafe Rasterised Rasterise(FontFace face, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = face.Data)
+        fixed (int* points = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, face.Data.Length, size, points, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return new Rasterised(size, null, null, default);
+        }
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+
+        return new Rasterised(size, glyphs, recs, atlas);
+    }
+
+    private unsafe Font Upload(Rasterised r)
+    {
+        if (r.Glyphs is null)
+        {
+            return default;
+        }
+
+        var font = new Font
+        {
+            BaseSize = r.Size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(r.Atlas),
+            Recs = r.Recs,
+            Glyphs = r.Glyphs,
+        };
+        Raylib.UnloadImage(r.Atlas);
+        return font;
+    }
+
+    /// <summary>Drops every atlas, e.g. when the window's size changed and other pixel sizes are needed.</summary>
+    public unsafe void Clear()
+    {
+        foreach (var rasterising in pending.Values)
+        {
+            var r = rasterising.GetAwaiter().GetResult();
+            if (r.Glyphs is not null)
+            {
+                Raylib.UnloadFontData(r.Glyphs, codepoints.Length);
+                Raylib.MemFree(r.Recs);
+                Raylib.UnloadImage(r.Atlas);
+            }
+        }
+
+        pending.Clear();
         var fallback = Raylib.GetFontDefault();
         foreach (var font in atlases.Values)
         {
@@ -103,4 +182,16 @@ public sealed class FontLibrary : IDisposable
     }
 
     public void Dispose() => Clear();
+
+    /// <summary>An atlas made on a worker, not yet a texture; the memory is Raylib's, freed with the font.</summary>
+    private readonly unsafe struct Rasterised(int size, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        public int Size { get; } = size;
+
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
+
+        public Image Atlas { get; } = atlas;
+    }
 }

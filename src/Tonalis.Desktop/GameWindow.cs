@@ -62,6 +62,7 @@ public sealed class GameWindow : IDisposable
         {
             log.Log($"Scene '{scene.Name}' loaded");
             firstFrameOf = scene.Name;
+            renderer.PrefetchFonts(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
         };
         ListenForSignals();
         engine.Start(options.Scene);

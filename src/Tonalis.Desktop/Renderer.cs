@@ -71,6 +71,53 @@ public sealed class Renderer : IDisposable
         Rlgl.PopMatrix();
     }
 
+    /// <summary>
+    /// Starts rasterising the glyph atlases the texts now on screen are drawn with, at their own sizes,
+    /// while the first frame of a new screen is being built.
+    /// </summary>
+    public void PrefetchFonts(GameEngine engine, float windowWidth, float windowHeight, float dpiScale)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var scale = Letterbox.Fit(windowWidth, windowHeight).Scale * dpiScale;
+        var sizes = new List<(bool, float)>();
+        if (engine.ActiveScene is { } scene)
+        {
+            foreach (var root in scene.Roots)
+            {
+                CollectTextSizes(root, scale, sizes);
+            }
+        }
+
+        foreach (var root in engine.PersistentRoots)
+        {
+            CollectTextSizes(root, scale, sizes);
+        }
+
+        fonts.Prefetch(sizes);
+    }
+
+    private static void CollectTextSizes(GameObject obj, float pixelsPerUnit, List<(bool, float)> sizes)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        // A text's atlas follows its label's size alone, not the objects' scale.
+        foreach (var component in obj.Components)
+        {
+            if (component is Text { IsActiveAndEnabled: true } text && !string.IsNullOrEmpty(text.Value))
+            {
+                sizes.Add((text.Bold, text.FontSize * pixelsPerUnit));
+            }
+        }
+
+        foreach (var child in obj.Children)
+        {
+            CollectTextSizes(child, pixelsPerUnit, sizes);
+        }
+    }
+
     private void DrawObject(GameObject obj, Vector2 parentPos, Vector2 parentScale, float parentOpacity, float parentRotation, bool greyed)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
