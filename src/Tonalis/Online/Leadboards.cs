@@ -20,6 +20,12 @@ public sealed class Leadboards : Component
     /// <summary>The overall score reported.</summary>
     public int ScoreToLeaderboard;
 
+    /// <summary>
+    /// Where the level counts come from when the menu is built before the game's content has loaded:
+    /// null until they are known. The score then waits for them instead of counting empty lists.
+    /// </summary>
+    public Func<IReadOnlyList<int>?>? LevelCountsWhenReady { get; set; }
+
     /// <summary>Button handler: the achievement screen.</summary>
     public void MostrarConquistas() => PlayGamesScript.ShowAchievementsUI();
 
@@ -35,6 +41,17 @@ public sealed class Leadboards : Component
     private IEnumerator ScoreSequence()
     {
         yield return Wait.Seconds(ScoreDelay);
+        if (LevelCountsWhenReady is { } source)
+        {
+            IReadOnlyList<int>? counts;
+            while ((counts = source()) is null)
+            {
+                yield return null;
+            }
+
+            QTD_levels = [.. counts];
+        }
+
         var lists = Math.Min(stringsId.Count, QTD_levels.Count);
         while (Scores.Count < lists)
         {

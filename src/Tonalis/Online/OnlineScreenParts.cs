@@ -109,13 +109,28 @@ public static class OnlineScreenParts
     /// </summary>
     public static Leadboards AddLeadboards(GameObject parent, Vector2 position, TextTable texts, IReadOnlyList<int> levelCounts)
     {
-        ArgumentNullException.ThrowIfNull(texts);
         ArgumentNullException.ThrowIfNull(levelCounts);
+        var boards = AddLeadboards(parent, position, texts, levelCounts.Count);
+        boards.QTD_levels = [.. levelCounts];
+        return boards;
+    }
+
+    /// <summary>The leaderboard buttons, with level counts that arrive once the game's content has loaded.</summary>
+    public static Leadboards AddLeadboards(GameObject parent, Vector2 position, TextTable texts, Func<IReadOnlyList<int>?> levelCountsWhenReady)
+    {
+        ArgumentNullException.ThrowIfNull(levelCountsWhenReady);
+        var boards = AddLeadboards(parent, position, texts, LevelListIds.All.Count);
+        boards.LevelCountsWhenReady = levelCountsWhenReady;
+        return boards;
+    }
+
+    private static Leadboards AddLeadboards(GameObject parent, Vector2 position, TextTable texts, int lists)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
         var holder = UiFactory.Group("Leadboards", parent, position, new Vector2(1000, BoardButtonSize.Y));
         var boards = holder.AddComponent<Leadboards>();
         boards.stringsId = [.. LevelListIds.All.Select(id => LevelListIds.Catalogue(id).ProgressPrefix)];
-        boards.QTD_levels = [.. levelCounts];
-        boards.Scores = [.. new float[levelCounts.Count]];
+        boards.Scores = [.. new float[lists]];
         var style = ButtonStyle.Secondary.WithFontSize(44);
         texts.Add(UiFactory.LabelOf(UiFactory.Button("Conquistas", holder, new Vector2(-240, 0), BoardButtonSize, "", boards.MostrarConquistas, style, Icons.Star)), Achievements);
         texts.Add(UiFactory.LabelOf(UiFactory.Button("Placar", holder, new Vector2(240, 0), BoardButtonSize, "", boards.MostrarPlacares, style, Icons.Pick)), Leaderboard);

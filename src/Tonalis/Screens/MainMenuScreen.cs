@@ -52,7 +52,7 @@ public static class MainMenuScreen
         Modes(canvas, texts, troca, scene.Engine.Scenes);
         Shop(canvas, texts, troca, scene.Engine.Scenes);
         var gear = TopBar(canvas);
-        OnlineScreenParts.AddLeadboards(canvas, new Vector2(0, BoardsY), texts, LevelCounts(context.Content));
+        OnlineScreenParts.AddLeadboards(canvas, new Vector2(0, BoardsY), texts, () => context.ContentLoading.IsCompletedSuccessfully ? LevelCounts(context.Content) : null);
         var language = canvas.AddComponent<SistemLanguageConfig>();
         var settings = SettingsPanel(canvas, texts, language);
         gear.AddClick(() => settings.SetActive(true));

@@ -59,16 +59,21 @@ public static class GuitarShapeFinder
 
     private sealed record Candidate(int?[] Frets, bool RootInBass, bool Damped, (int, int, int, int, int) Score);
 
-    private static IEnumerable<Candidate> Candidates(Chord chord, int position)
+    private static List<Candidate> Candidates(Chord chord, int position)
     {
-        var tones = chord.PitchClasses.Select(p => p.Value).ToHashSet();
+        var tones = 0;
+        foreach (var p in chord.PitchClasses)
+        {
+            tones |= 1 << p.Value;
+        }
+
         var frets = position == 0 ? Enumerable.Range(0, WindowFrets + 1) : Enumerable.Range(position, WindowFrets);
         // Per string only the frets that sound a chord tone, so the search stays small.
         var options = new int[6][];
         for (var s = 0; s < 6; s++)
         {
             var open = GuitarTuning.OpenStrings[s];
-            options[s] = [Muted, .. frets.Where(f => tones.Contains((open + f) % 12))];
+            options[s] = [Muted, .. frets.Where(f => (tones & (1 << ((open + f) % 12))) != 0)];
         }
         var root = chord.Root.PitchClass.Value;
         var current = new int[6];
@@ -92,33 +97,58 @@ public static class GuitarShapeFinder
         }
     }
 
-    private static Candidate? Judge(int[] frets, HashSet<int> tones, int root, int position)
+    // Runs for every combination of the search, so it works on bit masks and allocates only for a shape that passes.
+    private static Candidate? Judge(int[] frets, int tones, int root, int position)
     {
-        var first = Array.FindIndex(frets, f => f != Muted);
-        var last = Array.FindLastIndex(frets, f => f != Muted);
+        var first = -1;
+        var last = -1;
+        for (var s = 0; s < 6; s++)
+        {
+            if (frets[s] != Muted)
+            {
+                if (first < 0) first = s;
+                last = s;
+            }
+        }
         if (first < 0) return null;
-        var heard = new HashSet<int>();
+        var heard = 0;
         var strings = 0;
         var innerMutes = 0;
+        var lowestFretted = int.MaxValue;
+        var anyOpen = false;
+        var fretSum = 0;
         for (var s = first; s <= last; s++)
         {
-            if (frets[s] == Muted)
+            var f = frets[s];
+            if (f == Muted)
             {
                 innerMutes++;
                 continue;
             }
             strings++;
-            heard.Add((GuitarTuning.OpenStrings[s] + frets[s]) % 12);
+            heard |= 1 << ((GuitarTuning.OpenStrings[s] + f) % 12);
+            if (f == 0)
+            {
+                anyOpen = true;
+            }
+            else
+            {
+                lowestFretted = Math.Min(lowestFretted, f);
+                fretSum += f;
+            }
         }
         // One string may be damped inside the shape by the finger beside it; a strum still sounds clean.
         if (strings < MinimumStrings || innerMutes > 1) return null;
-        if (!heard.SetEquals(tones)) return null;
-        if (position > 0 && (frets.Any(f => f == 0) || frets.Where(f => f > 0).Min() != position)) return null;
-        var shape = frets.Select(f => f == Muted ? (int?)null : f).ToArray();
+        if (heard != tones) return null;
+        if (position > 0 && (anyOpen || lowestFretted != position)) return null;
+        var shape = new int?[6];
+        for (var s = 0; s < 6; s++)
+        {
+            shape[s] = frets[s] == Muted ? null : frets[s];
+        }
         var fingers = Fingers(shape);
         if (fingers > 4) return null;
         var rootInBass = (GuitarTuning.OpenStrings[first] + frets[first]) % 12 == root;
-        var fretSum = frets.Where(f => f > 0).Sum();
         var score = (rootInBass ? 1 : 0, strings, -fingers, last == 5 ? 1 : 0, -fretSum);
         return new Candidate(shape, rootInBass, innerMutes > 0, score);
     }
