@@ -28,10 +28,15 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? Open(DesktopOptions options, IDebugLog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The sound device needs no window: it opens on a worker while the window is created.
+        var audioDevice = Task.Run(Raylib.InitAudioDevice);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, "Tonalis");
+        audioDevice.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
+            Raylib.CloseAudioDevice();
             return null;
         }
 
@@ -159,7 +164,6 @@ public sealed class GameWindow : IDisposable
 
     private IAudioOutput OpenAudio()
     {
-        Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
             audio = new RaylibAudioOutput();

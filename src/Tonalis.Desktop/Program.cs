@@ -32,10 +32,9 @@ public static class Program
             return RenderSamples(samples, options.SoundFont);
         }
 
-        var scenes = GameScenes.Catalogue(() => startup!.Context);
-        if (options.Scene is { } scene && !scenes.Contains(scene))
+        if (options.Scene is { } scene && !GameScenes.Names.Contains(scene))
         {
-            Console.Error.WriteLine($"Tonalis: there is no scene '{scene}'. Scenes: {string.Join(", ", scenes.Names)}");
+            Console.Error.WriteLine($"Tonalis: there is no scene '{scene}'. Scenes: {string.Join(", ", GameScenes.Names)}");
             return 2;
         }
 
@@ -58,6 +57,8 @@ public static class Program
         }
 
         using var log = new FileLog(Path.Combine(paths.Logs, "tonalis.log"), Console.Error);
+        // Registering the game's class-wide state runs every static constructor: let it happen while the window opens.
+        var catalogue = Task.Run(() => GameScenes.Catalogue(() => startup!.Context));
         var preparing = Task.Run(() => Startup.Prepare(options, paths, log));
         using var window = GameWindow.Open(options, log);
         if (window is null)
@@ -77,7 +78,7 @@ public static class Program
         }
 
         var language = options.Language ?? SystemApplication.Detect();
-        return window.Run(startup, scenes, language);
+        return window.Run(startup, catalogue.GetAwaiter().GetResult(), language);
     }
 
     private static Startup? startup;

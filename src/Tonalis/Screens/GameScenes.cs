@@ -14,17 +14,31 @@ public static class GameScenes
         return Catalogue(() => context);
     }
 
+    /// <summary>The scenes of the game in build-index order, each with its builder.</summary>
+    private static readonly (string Name, Action<Scene, GameContext> Build)[] Screens =
+    [
+        (SceneNames.Carregando, LoadingScreen.Build),
+        (SceneNames.MainMenu, MainMenuScreen.Build),
+        (SceneNames.MenuAbsoluto, MenuAbsolutoScreen.Build),
+        (SceneNames.AbsolutoTeclado, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Teclado)),
+        (SceneNames.AbsolutoViolao, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Violao)),
+    ];
+
+    /// <summary>The names of the catalogue's scenes, known without building it.</summary>
+    public static IEnumerable<string> Names => Screens.Select(s => s.Name);
+
     /// <summary>The catalogue, with the context asked for only when a scene is built (it may still be loading).</summary>
     public static SceneCatalogue Catalogue(Func<GameContext> context)
     {
         ArgumentNullException.ThrowIfNull(context);
         ClassWideState.Register<GameContext>();
-        return new SceneCatalogue()
-            .Add(SceneNames.Carregando, scene => LoadingScreen.Build(scene, context()))
-            .Add(SceneNames.MainMenu, scene => MainMenuScreen.Build(scene, context()))
-            .Add(SceneNames.MenuAbsoluto, scene => MenuAbsolutoScreen.Build(scene, context()))
-            .Add(SceneNames.AbsolutoTeclado, scene => AbsolutoGameScreen.Build(scene, context(), AbsolutoMode.Teclado))
-            .Add(SceneNames.AbsolutoViolao, scene => AbsolutoGameScreen.Build(scene, context(), AbsolutoMode.Violao));
+        var catalogue = new SceneCatalogue();
+        foreach (var (name, build) in Screens)
+        {
+            catalogue.Add(name, scene => build(scene, context()));
+        }
+
+        return catalogue;
     }
 
     /// <summary>
