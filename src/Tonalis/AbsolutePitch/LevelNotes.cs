@@ -70,20 +70,20 @@ public sealed class LevelNotes : Component
         for (var i = 0; i < notes.Length; i++)
         {
             var index = i;
-            var spec = notes[i];
-            rendering[i] = bank.Request(spec).Task.ContinueWith(
-                t => engine.Post(() => Arrived(index, t.IsCompletedSuccessfully ? t.Result : Failed(spec))),
+            var soundSpec = notes[i];
+            rendering[i] = bank.Request(soundSpec).Task.ContinueWith(
+                t => engine.Post(() => Arrived(index, t.IsCompletedSuccessfully ? t.Result : Failed(soundSpec))),
                 TaskScheduler.Default);
         }
     }
 
-    private AudioClip Failed(SoundSpec spec)
+    private AudioClip Failed(SoundSpec soundSpec)
     {
-        Log.Log($"LevelNotes: {spec.Name} could not be rendered; it stays silent");
-        return Silent(spec);
+        Log.Log($"LevelNotes: {soundSpec.Name} could not be rendered; it stays silent");
+        return Silent(soundSpec);
     }
 
-    private static AudioClip Silent(SoundSpec spec) => new(spec.Name, new short[spec.LengthSamples], SoundSettings.SampleRate);
+    private static AudioClip Silent(SoundSpec soundSpec) => new(soundSpec.Name, new short[soundSpec.LengthSamples], SoundSettings.SampleRate);
 
     private void Arrived(int index, AudioClip clip)
     {

@@ -62,6 +62,6 @@ public static class SampleRenderer
         return files;
     }
 
-    private static AudioClip Clip(IInstrumentSet instruments, SoundSpec spec) =>
-        AudioClip.FromFloats(spec.Name, instruments.Render(spec), SoundSettings.SampleRate);
+    private static AudioClip Clip(IInstrumentSet instruments, SoundSpec soundSpec) =>
+        AudioClip.FromFloats(soundSpec.Name, instruments.Render(soundSpec), SoundSettings.SampleRate);
 }

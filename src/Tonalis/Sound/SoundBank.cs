@@ -31,17 +31,17 @@ public sealed class SoundBank
 
     public IInstrumentSet Instruments => instruments;
 
-    /// <summary>Starts (or finds) the clip for <paramref name="spec"/>; returns at once.</summary>
-    public ClipRequest Request(SoundSpec spec)
+    /// <summary>Starts (or finds) the clip for <paramref name="soundSpec"/>; returns at once.</summary>
+    public ClipRequest Request(SoundSpec soundSpec)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var key = spec.SoundKey(instruments.Id);
-        return requests.GetOrAdd(spec.Name + "|" + key, _ =>
+        ArgumentNullException.ThrowIfNull(soundSpec);
+        var key = soundSpec.SoundKey(instruments.Id);
+        return requests.GetOrAdd(soundSpec.Name + "|" + key, _ =>
         {
             var samples = sounds.GetOrAdd(key, k => new Lazy<Task<short[]>>(
-                () => Task.Run(() => Produce(spec.Name, k, spec.LengthSamples, () => instruments.Render(spec)))));
-            return new ClipRequest(this, spec.Name, samples.Value.ContinueWith(
-                t => new AudioClip(spec.Name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
+                () => Task.Run(() => Produce(soundSpec.Name, k, soundSpec.LengthSamples, () => instruments.Render(soundSpec)))));
+            return new ClipRequest(this, soundSpec.Name, samples.Value.ContinueWith(
+                t => new AudioClip(soundSpec.Name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         });
     }
@@ -69,7 +69,7 @@ public sealed class SoundBank
     }
 
     /// <summary>The clip, waiting for it: for tools and start-up steps that need the clip before going on.</summary>
-    public AudioClip Get(SoundSpec spec) => Request(spec).Task.GetAwaiter().GetResult();
+    public AudioClip Get(SoundSpec soundSpec) => Request(soundSpec).Task.GetAwaiter().GetResult();
 
     /// <summary>Delivers the callbacks of finished requests; call once a frame from the main loop.</summary>
     public void Pump()

@@ -59,14 +59,14 @@ public sealed class SoundFontInstruments : IInstrumentSet
         return new SoundFontInstruments(font, id);
     }
 
-    public float[] Render(SoundSpec spec)
+    public float[] Render(SoundSpec soundSpec)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var length = spec.LengthSamples;
-        var strumStep = spec.Notes.Count > 1 ? spec.StrumSeconds / (spec.Notes.Count - 1) : 0;
-        var events = spec.Notes.Select((n, i) => (At: (int)Math.Round(i * strumStep * SoundSettings.SampleRate), Note: n)).ToList();
+        ArgumentNullException.ThrowIfNull(soundSpec);
+        var length = soundSpec.LengthSamples;
+        var strumStep = soundSpec.Notes.Count > 1 ? soundSpec.StrumSeconds / (soundSpec.Notes.Count - 1) : 0;
+        var events = soundSpec.Notes.Select((n, i) => (At: (int)Math.Round(i * strumStep * SoundSettings.SampleRate), Note: n)).ToList();
         var release = length - (int)((ClipMastering.FadeOutSeconds + 0.05) * SoundSettings.SampleRate);
-        var buffer = Play(spec.Instrument, events, Math.Max(release, length / 2), length);
+        var buffer = Play(soundSpec.Instrument, events, Math.Max(release, length / 2), length);
         ClipMastering.Finish(buffer);
         return buffer;
     }

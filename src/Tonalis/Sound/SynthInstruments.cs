@@ -11,16 +11,16 @@ public sealed class SynthInstruments : IInstrumentSet
 
     public string Id => "synth";
 
-    public float[] Render(SoundSpec spec)
+    public float[] Render(SoundSpec soundSpec)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var buffer = new float[spec.LengthSamples];
-        var notes = spec.Notes;
+        ArgumentNullException.ThrowIfNull(soundSpec);
+        var buffer = new float[soundSpec.LengthSamples];
+        var notes = soundSpec.Notes;
 
         // Strummed from the lowest string to the highest; a keyboard chord is struck at once. The guitar's
         // higher strings get 2 dB per octave more, or the body's low resonances would bury the top voice.
-        var strumStep = notes.Count > 1 ? spec.StrumSeconds / (notes.Count - 1) : 0;
-        if (spec.Instrument == Instrument.Keyboard && strumStep == 0)
+        var strumStep = notes.Count > 1 ? soundSpec.StrumSeconds / (notes.Count - 1) : 0;
+        if (soundSpec.Instrument == Instrument.Keyboard && strumStep == 0)
         {
             PianoSynth.AddChord(buffer, 0, notes, 1.0);
         }
@@ -29,7 +29,7 @@ public sealed class SynthInstruments : IInstrumentSet
             for (var i = 0; i < notes.Count; i++)
             {
                 var start = (int)Math.Round(i * strumStep * SoundSettings.SampleRate);
-                if (spec.Instrument == Instrument.Keyboard)
+                if (soundSpec.Instrument == Instrument.Keyboard)
                 {
                     PianoSynth.AddNote(buffer, start, notes[i], 1.0);
                 }
@@ -40,7 +40,7 @@ public sealed class SynthInstruments : IInstrumentSet
             }
         }
 
-        if (spec.Instrument == Instrument.Guitar)
+        if (soundSpec.Instrument == Instrument.Guitar)
         {
             GuitarBody.Apply(buffer);
         }

@@ -47,18 +47,18 @@ public class ClipQualityTests
     public void No_clip_clips_and_every_clip_starts_and_ends_in_silence()
     {
         var report = new List<string>();
-        foreach (var spec in Clips().Select(c => (SoundSpec)c[0]))
+        foreach (var soundSpec in Clips().Select(c => (SoundSpec)c[0]))
         {
-            var x = Rendered.Samples(spec);
+            var x = Rendered.Samples(soundSpec);
             var peak = x.Max(Math.Abs);
             if (peak > PeakCeiling)
             {
-                report.Add($"{spec}: peak {SpectrumProbe.Db(peak):F1} dBFS");
+                report.Add($"{soundSpec}: peak {SpectrumProbe.Db(peak):F1} dBFS");
             }
 
             if (Math.Abs(x[0]) > 1e-3 || Math.Abs(x[^1]) > 1e-3)
             {
-                report.Add($"{spec}: ends at {x[0]} and {x[^1]}");
+                report.Add($"{soundSpec}: ends at {x[0]} and {x[^1]}");
             }
 
             // No step at the edges: the sound swells in over the first millisecond and is silent in the last five.
@@ -66,7 +66,7 @@ public class ClipQualityTests
             var tail = x.TakeLast(SpectrumProbe.Rate / 200).Max(Math.Abs);
             if (head > 0.5 * peak || tail > 0.005)
             {
-                report.Add($"{spec}: {head:F3} in the first 0.5 ms, {tail:F4} in the last 5 ms");
+                report.Add($"{soundSpec}: {head:F3} in the first 0.5 ms, {tail:F4} in the last 5 ms");
             }
         }
 
@@ -77,12 +77,12 @@ public class ClipQualityTests
     public void Notes_across_the_range_and_chords_are_within_three_decibels_of_each_other()
     {
         var levels = Clips().Select(c => (SoundSpec)c[0])
-            .Select(s => (Spec: s, Db: SpectrumProbe.Db(SpectrumProbe.Rms(Rendered.Samples(s), 0.02, 0.6))))
+            .Select(s => (Sound: s, Db: SpectrumProbe.Db(SpectrumProbe.Rms(Rendered.Samples(s), 0.02, 0.6))))
             .ToList();
         var loudest = levels.MaxBy(l => l.Db);
         var softest = levels.MinBy(l => l.Db);
         Assert.True(loudest.Db - softest.Db <= 3,
-            $"{loudest.Spec} at {loudest.Db:F1} dB, {softest.Spec} at {softest.Db:F1} dB");
+            $"{loudest.Sound} at {loudest.Db:F1} dB, {softest.Sound} at {softest.Db:F1} dB");
     }
 
     [Theory]

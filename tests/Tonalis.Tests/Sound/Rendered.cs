@@ -10,9 +10,9 @@ internal static class Rendered
 {
     private static readonly ConcurrentDictionary<string, float[]> Cache = new();
 
-    public static float[] Samples(SoundSpec spec) =>
-        Cache.GetOrAdd(spec.Name + "|" + spec.LengthSeconds, _ =>
-            AudioClip.FromFloats(spec.Name, SynthInstruments.Instance.Render(spec), SoundSettings.SampleRate).ToFloats());
+    public static float[] Samples(SoundSpec soundSpec) =>
+        Cache.GetOrAdd(soundSpec.Name + "|" + soundSpec.LengthSeconds, _ =>
+            AudioClip.FromFloats(soundSpec.Name, SynthInstruments.Instance.Render(soundSpec), SoundSettings.SampleRate).ToFloats());
 
     public static float[] Note(Instrument instrument, int midi) => Samples(SoundSpec.Note(instrument, midi));
 

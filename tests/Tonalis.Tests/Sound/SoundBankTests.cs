@@ -194,10 +194,10 @@ public sealed class SoundBankTests : IDisposable
 
         public string Id => id ?? inner.Id;
 
-        public float[] Render(SoundSpec spec)
+        public float[] Render(SoundSpec soundSpec)
         {
             Interlocked.Increment(ref renders);
-            return inner.Render(spec);
+            return inner.Render(soundSpec);
         }
 
         public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
@@ -211,7 +211,7 @@ public sealed class SoundBankTests : IDisposable
     {
         public string Id => "broken";
 
-        public float[] Render(SoundSpec spec) => throw new InvalidOperationException("no voice");
+        public float[] Render(SoundSpec soundSpec) => throw new InvalidOperationException("no voice");
 
         public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds) =>
             throw new InvalidOperationException("no voice");
