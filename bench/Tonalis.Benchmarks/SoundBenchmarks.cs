@@ -15,16 +15,16 @@ namespace Tonalis.Benchmarks;
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 10)]
 public class SoundBenchmarks
 {
-    private static readonly SoundSpec KeyboardChord =
-        SoundSpec.Chord(Instrument.Keyboard, Voicings.Keyboard(HarmonicFields.Tetrads(Key.Major("C"))[1]).MidiNotes);
+    private static readonly SoundRecipe KeyboardChord =
+        SoundRecipe.Chord(Instrument.Keyboard, Voicings.Keyboard(HarmonicFields.Tetrads(Key.Major("C"))[1]).MidiNotes);
 
-    private static readonly SoundSpec GuitarChord =
-        SoundSpec.Chord(Instrument.Guitar, Voicings.Guitar(HarmonicFields.Triads(Key.Major("C"))[0]).MidiNotes);
+    private static readonly SoundRecipe GuitarChord =
+        SoundRecipe.Chord(Instrument.Guitar, Voicings.Guitar(HarmonicFields.Triads(Key.Major("C"))[0]).MidiNotes);
 
     private readonly MemoryLog log = new();
-    private IReadOnlyList<SoundSpec>[] keyboardLayout = null!;
-    private IReadOnlyList<SoundSpec>[] guitarLayout = null!;
-    private List<SoundSpec> level = null!;
+    private IReadOnlyList<SoundRecipe>[] keyboardLayout = null!;
+    private IReadOnlyList<SoundRecipe>[] guitarLayout = null!;
+    private List<SoundRecipe> level = null!;
     private string cacheDir = null!;
 
     [GlobalSetup]

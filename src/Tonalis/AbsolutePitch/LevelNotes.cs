@@ -20,7 +20,7 @@ public sealed class LevelNotes : Component
     public TutorialAbsoluto? tutorial;
 
     /// <summary>The notes, parallel to the lesson's note names.</summary>
-    public SoundSpec[] notes = [];
+    public SoundRecipe[] notes = [];
 
     private readonly List<Action> waiting = [];
     private AudioClip?[] clips = [];
@@ -70,20 +70,20 @@ public sealed class LevelNotes : Component
         for (var i = 0; i < notes.Length; i++)
         {
             var index = i;
-            var soundSpec = notes[i];
-            rendering[i] = bank.Request(soundSpec).Task.ContinueWith(
-                t => engine.Post(() => Arrived(index, t.IsCompletedSuccessfully ? t.Result : Failed(soundSpec))),
+            var recipe = notes[i];
+            rendering[i] = bank.Request(recipe).Task.ContinueWith(
+                t => engine.Post(() => Arrived(index, t.IsCompletedSuccessfully ? t.Result : Failed(recipe))),
                 TaskScheduler.Default);
         }
     }
 
-    private AudioClip Failed(SoundSpec soundSpec)
+    private AudioClip Failed(SoundRecipe recipe)
     {
-        Log.Log($"LevelNotes: {soundSpec.Name} could not be rendered; it stays silent");
-        return Silent(soundSpec);
+        Log.Log($"LevelNotes: {recipe.Name} could not be rendered; it stays silent");
+        return Silent(recipe);
     }
 
-    private static AudioClip Silent(SoundSpec soundSpec) => new(soundSpec.Name, new short[soundSpec.LengthSamples], SoundSettings.SampleRate);
+    private static AudioClip Silent(SoundRecipe recipe) => new(recipe.Name, new short[recipe.LengthSamples], SoundSettings.SampleRate);
 
     private void Arrived(int index, AudioClip clip)
     {

@@ -251,7 +251,7 @@ public sealed class AbsolutoGameScreen
         notes.bank = sounds;
         notes.lesson = lesson;
         notes.tutorial = tutorial;
-        notes.notes = [.. data.Notas.Select(n => SoundSpec.Note(mode.Instrument, n.Midi))];
+        notes.notes = [.. data.Notas.Select(n => SoundRecipe.Note(mode.Instrument, n.Midi))];
     }
 
     /// <summary>

@@ -32,18 +32,18 @@ public sealed class ChordBankFiller
     /// The layout of a bank: <paramref name="voicing"/> gives, for key number 1..7, degree position 0..6 and
     /// variant 0..<paramref name="variants"/>-1, the voicing's notes and its stable name.
     /// </summary>
-    public static IReadOnlyList<SoundSpec>[] Layout(Instrument instrument, int variants,
+    public static IReadOnlyList<SoundRecipe>[] Layout(Instrument instrument, int variants,
         Func<int, int, int, (IReadOnlyList<int> Notes, string Id)> voicing)
     {
         ArgumentNullException.ThrowIfNull(voicing);
-        var layout = new IReadOnlyList<SoundSpec>[CH_Clips.Keys * CH_Clips.Degrees];
+        var layout = new IReadOnlyList<SoundRecipe>[CH_Clips.Keys * CH_Clips.Degrees];
         for (var k = 1; k <= CH_Clips.Keys; k++)
         {
             for (var g = 0; g < CH_Clips.Degrees; g++)
             {
                 layout[(CH_Clips.Degrees * (k - 1)) + g] = Enumerable.Range(0, variants)
                     .Select(v => voicing(k, g, v))
-                    .Select(x => SoundSpec.Chord(instrument, x.Notes, x.Id))
+                    .Select(x => SoundRecipe.Chord(instrument, x.Notes, x.Id))
                     .ToList();
             }
         }
@@ -55,7 +55,7 @@ public sealed class ChordBankFiller
     /// The layout of the progressions' bank for <paramref name="instrument"/>: key number k is the natural
     /// major key C, D, E, F, G, A, B; degree position g its chord of that degree, voiced per variant.
     /// </summary>
-    public static IReadOnlyList<SoundSpec>[] Layout(Instrument instrument, IReadOnlyList<ChordVariant> variants)
+    public static IReadOnlyList<SoundRecipe>[] Layout(Instrument instrument, IReadOnlyList<ChordVariant> variants)
     {
         ArgumentNullException.ThrowIfNull(variants);
         return Layout(instrument, variants.Count, (k, g, v) =>
@@ -67,7 +67,7 @@ public sealed class ChordBankFiller
     }
 
     /// <summary>Starts rendering the layout; the lists are filled from <see cref="SoundBank.Pump"/> on the main loop.</summary>
-    public static ChordBankFiller Start(CH_Clips target, SoundBank bank, IReadOnlyList<IReadOnlyList<SoundSpec>> layout)
+    public static ChordBankFiller Start(CH_Clips target, SoundBank bank, IReadOnlyList<IReadOnlyList<SoundRecipe>> layout)
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(bank);
@@ -92,7 +92,7 @@ public sealed class ChordBankFiller
     }
 
     /// <summary>Renders the layout and fills the lists before returning; for tools and tests.</summary>
-    public static void FillNow(CH_Clips target, SoundBank bank, IReadOnlyList<IReadOnlyList<SoundSpec>> layout)
+    public static void FillNow(CH_Clips target, SoundBank bank, IReadOnlyList<IReadOnlyList<SoundRecipe>> layout)
     {
         var filler = Start(target, bank, layout);
         Task.WaitAll([.. filler.requests.SelectMany(r => r).Select(r => r.Task.ContinueWith(_ => { }, TaskScheduler.Default))]);

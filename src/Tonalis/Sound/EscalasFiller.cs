@@ -44,7 +44,7 @@ public sealed class EscalasFiller
                 {
                     sets.Add([.. HarmonicFields.Chords(key, size)
                         .Select(c => Voicings.For(instrument, c, 0))
-                        .Select(v => bank.Request(SoundSpec.Chord(instrument, v.MidiNotes, v.Id)))]);
+                        .Select(v => bank.Request(SoundRecipe.Chord(instrument, v.MidiNotes, v.Id)))]);
                 }
             }
         }

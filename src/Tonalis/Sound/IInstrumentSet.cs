@@ -9,7 +9,7 @@ public interface IInstrumentSet
     string Id { get; }
 
     /// <summary>Mono samples at <see cref="SoundSettings.SampleRate"/>, mastered (even loudness, faded ends).</summary>
-    float[] Render(SoundSpec soundSpec);
+    float[] Render(SoundRecipe recipe);
 
     /// <summary>
     /// Adds one unmastered note to a mix, for longer pieces such as the theme music: struck or plucked at

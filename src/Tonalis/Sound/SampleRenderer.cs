@@ -29,12 +29,12 @@ public static class SampleRenderer
         var jobs = new List<(string File, Func<AudioClip> Render)>();
         foreach (var n in KeyboardNotes)
         {
-            jobs.Add(($"keyboard-note-{n}.wav", () => Clip(instruments, SoundSpec.Note(Instrument.Keyboard, n))));
+            jobs.Add(($"keyboard-note-{n}.wav", () => Clip(instruments, SoundRecipe.Note(Instrument.Keyboard, n))));
         }
 
         foreach (var n in GuitarNotes)
         {
-            jobs.Add(($"guitar-note-{n}.wav", () => Clip(instruments, SoundSpec.Note(Instrument.Guitar, n))));
+            jobs.Add(($"guitar-note-{n}.wav", () => Clip(instruments, SoundRecipe.Note(Instrument.Guitar, n))));
         }
 
         foreach (var chord in SampleChords().Distinct())
@@ -43,7 +43,7 @@ public static class SampleRenderer
             {
                 var voicing = Voicings.For(instrument, chord, 0);
                 var file = $"{(instrument == Instrument.Keyboard ? "keyboard" : "guitar")}-chord-{chord.Code}.wav";
-                jobs.Add((file, () => Clip(instruments, SoundSpec.Chord(instrument, voicing.MidiNotes, voicing.Id))));
+                jobs.Add((file, () => Clip(instruments, SoundRecipe.Chord(instrument, voicing.MidiNotes, voicing.Id))));
             }
         }
 
@@ -62,6 +62,6 @@ public static class SampleRenderer
         return files;
     }
 
-    private static AudioClip Clip(IInstrumentSet instruments, SoundSpec soundSpec) =>
-        AudioClip.FromFloats(soundSpec.Name, instruments.Render(soundSpec), SoundSettings.SampleRate);
+    private static AudioClip Clip(IInstrumentSet instruments, SoundRecipe recipe) =>
+        AudioClip.FromFloats(recipe.Name, instruments.Render(recipe), SoundSettings.SampleRate);
 }

@@ -31,22 +31,22 @@ public sealed class SoundBank
 
     public IInstrumentSet Instruments => instruments;
 
-    /// <summary>Starts (or finds) the clip for <paramref name="soundSpec"/>; returns at once.</summary>
-    public ClipRequest Request(SoundSpec soundSpec)
+    /// <summary>Starts (or finds) the clip for <paramref name="recipe"/>; returns at once.</summary>
+    public ClipRequest Request(SoundRecipe recipe)
     {
-        ArgumentNullException.ThrowIfNull(soundSpec);
-        var key = soundSpec.SoundKey(instruments.Id);
-        return requests.GetOrAdd(soundSpec.Name + "|" + key, _ =>
+        ArgumentNullException.ThrowIfNull(recipe);
+        var key = recipe.SoundKey(instruments.Id);
+        return requests.GetOrAdd(recipe.Name + "|" + key, _ =>
         {
             var samples = sounds.GetOrAdd(key, k => new Lazy<Task<short[]>>(
-                () => Task.Run(() => Produce(soundSpec.Name, k, soundSpec.LengthSamples, () => instruments.Render(soundSpec)))));
-            return new ClipRequest(this, soundSpec.Name, samples.Value.ContinueWith(
-                t => new AudioClip(soundSpec.Name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
+                () => Task.Run(() => Produce(recipe.Name, k, recipe.LengthSamples, () => instruments.Render(recipe)))));
+            return new ClipRequest(this, recipe.Name, samples.Value.ContinueWith(
+                t => new AudioClip(recipe.Name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         });
     }
 
-    public IReadOnlyList<ClipRequest> Request(IEnumerable<SoundSpec> specs) => specs.Select(Request).ToList();
+    public IReadOnlyList<ClipRequest> Request(IEnumerable<SoundRecipe> specs) => specs.Select(Request).ToList();
 
     /// <summary>
     /// A sound that is not a note or a chord (the theme, the interface sounds): <paramref name="soundKey"/>
@@ -57,7 +57,7 @@ public sealed class SoundBank
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(soundKey);
         ArgumentNullException.ThrowIfNull(render);
-        var key = SoundSpec.Hash($"custom|{instruments.Id}|{soundKey}");
+        var key = SoundRecipe.Hash($"custom|{instruments.Id}|{soundKey}");
         return requests.GetOrAdd(name + "|" + key, _ =>
         {
             var samples = sounds.GetOrAdd(key, k => new Lazy<Task<short[]>>(
@@ -69,7 +69,7 @@ public sealed class SoundBank
     }
 
     /// <summary>The clip, waiting for it: for tools and start-up steps that need the clip before going on.</summary>
-    public AudioClip Get(SoundSpec soundSpec) => Request(soundSpec).Task.GetAwaiter().GetResult();
+    public AudioClip Get(SoundRecipe recipe) => Request(recipe).Task.GetAwaiter().GetResult();
 
     /// <summary>Delivers the callbacks of finished requests; call once a frame from the main loop.</summary>
     public void Pump()

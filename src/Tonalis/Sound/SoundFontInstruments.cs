@@ -59,14 +59,14 @@ public sealed class SoundFontInstruments : IInstrumentSet
         return new SoundFontInstruments(font, id);
     }
 
-    public float[] Render(SoundSpec soundSpec)
+    public float[] Render(SoundRecipe recipe)
     {
-        ArgumentNullException.ThrowIfNull(soundSpec);
-        var length = soundSpec.LengthSamples;
-        var strumStep = soundSpec.Notes.Count > 1 ? soundSpec.StrumSeconds / (soundSpec.Notes.Count - 1) : 0;
-        var events = soundSpec.Notes.Select((n, i) => (At: (int)Math.Round(i * strumStep * SoundSettings.SampleRate), Note: n)).ToList();
+        ArgumentNullException.ThrowIfNull(recipe);
+        var length = recipe.LengthSamples;
+        var strumStep = recipe.Notes.Count > 1 ? recipe.StrumSeconds / (recipe.Notes.Count - 1) : 0;
+        var events = recipe.Notes.Select((n, i) => (At: (int)Math.Round(i * strumStep * SoundSettings.SampleRate), Note: n)).ToList();
         var release = length - (int)((ClipMastering.FadeOutSeconds + 0.05) * SoundSettings.SampleRate);
-        var buffer = Play(soundSpec.Instrument, events, Math.Max(release, length / 2), length);
+        var buffer = Play(recipe.Instrument, events, Math.Max(release, length / 2), length);
         ClipMastering.Finish(buffer);
         return buffer;
     }

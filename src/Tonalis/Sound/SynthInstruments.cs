@@ -11,16 +11,16 @@ public sealed class SynthInstruments : IInstrumentSet
 
     public string Id => "synth";
 
-    public float[] Render(SoundSpec soundSpec)
+    public float[] Render(SoundRecipe recipe)
     {
-        ArgumentNullException.ThrowIfNull(soundSpec);
-        var buffer = new float[soundSpec.LengthSamples];
-        var notes = soundSpec.Notes;
+        ArgumentNullException.ThrowIfNull(recipe);
+        var buffer = new float[recipe.LengthSamples];
+        var notes = recipe.Notes;
 
         // Strummed from the lowest string to the highest; a keyboard chord is struck at once. The guitar's
         // higher strings get 2 dB per octave more, or the body's low resonances would bury the top voice.
-        var strumStep = notes.Count > 1 ? soundSpec.StrumSeconds / (notes.Count - 1) : 0;
-        if (soundSpec.Instrument == Instrument.Keyboard && strumStep == 0)
+        var strumStep = notes.Count > 1 ? recipe.StrumSeconds / (notes.Count - 1) : 0;
+        if (recipe.Instrument == Instrument.Keyboard && strumStep == 0)
         {
             PianoSynth.AddChord(buffer, 0, notes, 1.0);
         }
@@ -29,7 +29,7 @@ public sealed class SynthInstruments : IInstrumentSet
             for (var i = 0; i < notes.Count; i++)
             {
                 var start = (int)Math.Round(i * strumStep * SoundSettings.SampleRate);
-                if (soundSpec.Instrument == Instrument.Keyboard)
+                if (recipe.Instrument == Instrument.Keyboard)
                 {
                     PianoSynth.AddNote(buffer, start, notes[i], 1.0);
                 }
@@ -40,7 +40,7 @@ public sealed class SynthInstruments : IInstrumentSet
             }
         }
 
-        if (soundSpec.Instrument == Instrument.Guitar)
+        if (recipe.Instrument == Instrument.Guitar)
         {
             GuitarBody.Apply(buffer);
         }

@@ -22,7 +22,7 @@ public sealed class AbsolutoTecladoScreenTests
         game.StartLevel();
         Assert.Equal("1", game.Host.FindComponent<Text>("Canvas/NivelIndicador/Cartao/Numero").Value);
         Assert.False(game.Host.Find("Canvas/NivelIndicador/Escuro").ActiveSelf);
-        Assert.StartsWith(SoundSpecPrefix, game.Host.Audio.Played[^1], StringComparison.Ordinal);
+        Assert.StartsWith(SoundRecipePrefix, game.Host.Audio.Played[^1], StringComparison.Ordinal);
 
         game.Play(right: 6);
         Assert.Equal(6, game.Host.Log.Lines.Count(l => l.StartsWith("AbsolutoLesson: question ", StringComparison.Ordinal)));
@@ -160,5 +160,5 @@ public sealed class AbsolutoTecladoScreenTests
         Assert.Equal(string.Empty, game.Host.FindComponent<Text>("Canvas/Jogo/Resultado").Value);
     }
 
-    private const string SoundSpecPrefix = "Teclado/note/";
+    private const string SoundRecipePrefix = "Teclado/note/";
 }

@@ -33,13 +33,13 @@ public class ClipQualityTests
             // Every third note across the range, and the chords.
             foreach (var midi in Rendered.Range(instrument).Where((_, i) => i % 3 == 0))
             {
-                yield return [SoundSpec.Note(instrument, midi)];
+                yield return [SoundRecipe.Note(instrument, midi)];
             }
         }
 
         foreach (var row in Chords)
         {
-            yield return [SoundSpec.Chord((Instrument)row[0], (int[])row[1])];
+            yield return [SoundRecipe.Chord((Instrument)row[0], (int[])row[1])];
         }
     }
 
@@ -47,26 +47,26 @@ public class ClipQualityTests
     public void No_clip_clips_and_every_clip_starts_and_ends_in_silence()
     {
         var report = new List<string>();
-        foreach (var soundSpec in Clips().Select(c => (SoundSpec)c[0]))
+        foreach (var recipe in Clips().Select(c => (SoundRecipe)c[0]))
         {
-            var x = Rendered.Samples(soundSpec);
+            var x = Rendered.Samples(recipe);
             var peak = x.Max(Math.Abs);
             if (peak > PeakCeiling)
             {
-                report.Add($"{soundSpec}: peak {SpectrumProbe.Db(peak):F1} dBFS");
+                report.Add($"{recipe}: peak {FrequencyProbe.Db(peak):F1} dBFS");
             }
 
             if (Math.Abs(x[0]) > 1e-3 || Math.Abs(x[^1]) > 1e-3)
             {
-                report.Add($"{soundSpec}: ends at {x[0]} and {x[^1]}");
+                report.Add($"{recipe}: ends at {x[0]} and {x[^1]}");
             }
 
             // No step at the edges: the sound swells in over the first millisecond and is silent in the last five.
-            var head = x.Take(SpectrumProbe.Rate / 2000).Max(Math.Abs);
-            var tail = x.TakeLast(SpectrumProbe.Rate / 200).Max(Math.Abs);
+            var head = x.Take(FrequencyProbe.Rate / 2000).Max(Math.Abs);
+            var tail = x.TakeLast(FrequencyProbe.Rate / 200).Max(Math.Abs);
             if (head > 0.5 * peak || tail > 0.005)
             {
-                report.Add($"{soundSpec}: {head:F3} in the first 0.5 ms, {tail:F4} in the last 5 ms");
+                report.Add($"{recipe}: {head:F3} in the first 0.5 ms, {tail:F4} in the last 5 ms");
             }
         }
 
@@ -76,8 +76,8 @@ public class ClipQualityTests
     [Fact]
     public void Notes_across_the_range_and_chords_are_within_three_decibels_of_each_other()
     {
-        var levels = Clips().Select(c => (SoundSpec)c[0])
-            .Select(s => (Sound: s, Db: SpectrumProbe.Db(SpectrumProbe.Rms(Rendered.Samples(s), 0.02, 0.6))))
+        var levels = Clips().Select(c => (SoundRecipe)c[0])
+            .Select(s => (Sound: s, Db: FrequencyProbe.Db(FrequencyProbe.Rms(Rendered.Samples(s), 0.02, 0.6))))
             .ToList();
         var loudest = levels.MaxBy(l => l.Db);
         var softest = levels.MinBy(l => l.Db);
@@ -90,21 +90,21 @@ public class ClipQualityTests
     public void Every_chord_tone_stands_out_of_the_spectrum(Instrument instrument, int[] notes)
     {
         var x = Rendered.Chord(instrument, notes);
-        var from = (int)(0.1 * SpectrumProbe.Rate);
-        var count = (int)(1.5 * SpectrumProbe.Rate);
-        var peaks = notes.Select(n => SpectrumProbe.MaxNear(x, from, count, SpectrumProbe.Frequency(n))).ToArray();
+        var from = (int)(0.1 * FrequencyProbe.Rate);
+        var count = (int)(1.5 * FrequencyProbe.Rate);
+        var peaks = notes.Select(n => FrequencyProbe.MaxNear(x, from, count, FrequencyProbe.Frequency(n))).ToArray();
         var strongest = peaks.Max();
         var report = new List<string>();
         for (var i = 0; i < notes.Length; i++)
         {
-            var f = SpectrumProbe.Frequency(notes[i]);
+            var f = FrequencyProbe.Frequency(notes[i]);
 
             // Between the semitones there is nothing to hear but leakage.
             var floor = Math.Max(
-                SpectrumProbe.Magnitude(x, from, count, f * Math.Pow(2, 1 / 24.0)),
-                SpectrumProbe.Magnitude(x, from, count, f * Math.Pow(2, -1 / 24.0)));
-            var aboveFloor = SpectrumProbe.Db(peaks[i] / floor);
-            var belowStrongest = SpectrumProbe.Db(strongest / peaks[i]);
+                FrequencyProbe.Magnitude(x, from, count, f * Math.Pow(2, 1 / 24.0)),
+                FrequencyProbe.Magnitude(x, from, count, f * Math.Pow(2, -1 / 24.0)));
+            var aboveFloor = FrequencyProbe.Db(peaks[i] / floor);
+            var belowStrongest = FrequencyProbe.Db(strongest / peaks[i]);
             if (aboveFloor < 20 || belowStrongest > 24)
             {
                 report.Add($"{notes[i]}: {aboveFloor:F0} dB above the floor, {belowStrongest:F0} dB below the strongest tone");

@@ -14,10 +14,10 @@ public class InstrumentTuningTests
         foreach (var midi in Rendered.Range(instrument))
         {
             var x = Rendered.Note(instrument, midi);
-            var expected = SpectrumProbe.Frequency(midi);
+            var expected = FrequencyProbe.Frequency(midi);
 
             // Skip the attack; one second of the body.
-            var f = SpectrumProbe.PeakNear(x, (int)(0.1 * SpectrumProbe.Rate), SpectrumProbe.Rate, expected);
+            var f = FrequencyProbe.PeakNear(x, (int)(0.1 * FrequencyProbe.Rate), FrequencyProbe.Rate, expected);
             var cents = 1200 * Math.Log2(f / expected);
             if (double.IsNaN(f) || Math.Abs(cents) > 2)
             {

@@ -18,7 +18,7 @@ public class InterfaceSoundsTests
         Assert.Equal(expected.Order(), Sounds.Keys.Order());
         foreach (var (name, x) in Sounds)
         {
-            var seconds = x.Length / (double)SpectrumProbe.Rate;
+            var seconds = x.Length / (double)FrequencyProbe.Rate;
             Assert.InRange(seconds, 0.03, 2.0);
             Assert.True(x.Max(Math.Abs) <= 0.891, $"{name} peaks above -1 dBFS");
             Assert.True(x.Max(Math.Abs) >= 0.1, $"{name} is almost silent");
@@ -40,7 +40,7 @@ public class InterfaceSoundsTests
             for (var j = i + 1; j < names.Length; j++)
             {
                 var distance = profiles[names[i]].Zip(profiles[names[j]], (a, b) => Math.Abs(a - b)).Sum();
-                var lengths = Math.Abs(Sounds[names[i]].Length - Sounds[names[j]].Length) / (double)SpectrumProbe.Rate;
+                var lengths = Math.Abs(Sounds[names[i]].Length - Sounds[names[j]].Length) / (double)FrequencyProbe.Rate;
                 Assert.True(distance > 6 || lengths > 0.2, $"{names[i]} and {names[j]} sound alike ({distance:F1} dB apart)");
             }
         }
@@ -57,11 +57,11 @@ public class InterfaceSoundsTests
 
     private static double[] Profile(float[] x)
     {
-        var count = Math.Min(x.Length, (int)(0.3 * SpectrumProbe.Rate));
+        var count = Math.Min(x.Length, (int)(0.3 * FrequencyProbe.Rate));
         return Enumerable.Range(0, 7)
             .Select(band => 250 * Math.Pow(2, band))
-            .Select(f => Enumerable.Range(0, 6).Max(k => SpectrumProbe.Magnitude(x, 0, count, f * Math.Pow(2, k / 6.0))))
-            .Select(m => SpectrumProbe.Db(m + 1e-6))
+            .Select(f => Enumerable.Range(0, 6).Max(k => FrequencyProbe.Magnitude(x, 0, count, f * Math.Pow(2, k / 6.0))))
+            .Select(m => FrequencyProbe.Db(m + 1e-6))
             .ToArray();
     }
 }

@@ -10,13 +10,13 @@ internal static class Rendered
 {
     private static readonly ConcurrentDictionary<string, float[]> Cache = new();
 
-    public static float[] Samples(SoundSpec soundSpec) =>
-        Cache.GetOrAdd(soundSpec.Name + "|" + soundSpec.LengthSeconds, _ =>
-            AudioClip.FromFloats(soundSpec.Name, SynthInstruments.Instance.Render(soundSpec), SoundSettings.SampleRate).ToFloats());
+    public static float[] Samples(SoundRecipe recipe) =>
+        Cache.GetOrAdd(recipe.Name + "|" + recipe.LengthSeconds, _ =>
+            AudioClip.FromFloats(recipe.Name, SynthInstruments.Instance.Render(recipe), SoundSettings.SampleRate).ToFloats());
 
-    public static float[] Note(Instrument instrument, int midi) => Samples(SoundSpec.Note(instrument, midi));
+    public static float[] Note(Instrument instrument, int midi) => Samples(SoundRecipe.Note(instrument, midi));
 
-    public static float[] Chord(Instrument instrument, params int[] notes) => Samples(SoundSpec.Chord(instrument, notes));
+    public static float[] Chord(Instrument instrument, params int[] notes) => Samples(SoundRecipe.Chord(instrument, notes));
 
     /// <summary>Range the game plays: keyboard C3..C6, guitar E2..E5.</summary>
     public static IEnumerable<int> Range(Instrument instrument) =>

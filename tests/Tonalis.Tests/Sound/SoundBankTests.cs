@@ -6,7 +6,7 @@ namespace Tonalis.Tests.Sound;
 
 public sealed class SoundBankTests : IDisposable
 {
-    private static readonly SoundSpec CMajor = SoundSpec.Chord(Instrument.Guitar, [48, 52, 55, 60, 64], "C-open");
+    private static readonly SoundRecipe CMajor = SoundRecipe.Chord(Instrument.Guitar, [48, 52, 55, 60, 64], "C-open");
     private readonly string dir = Path.Combine(Path.GetTempPath(), "tonalis-sound-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLog log = new();
 
@@ -24,18 +24,18 @@ public sealed class SoundBankTests : IDisposable
         int[] notes = [48, 52, 55, 60];
         var names = new[]
         {
-            SoundSpec.Chord(Instrument.Keyboard, notes, "C-1").Name,
-            SoundSpec.Chord(Instrument.Guitar, notes, "C-1").Name,
-            SoundSpec.Chord(Instrument.Keyboard, notes, "C-2").Name,
-            SoundSpec.Chord(Instrument.Keyboard, [48, 52, 55]).Name,
-            SoundSpec.Chord(Instrument.Keyboard, [52, 55, 60]).Name,
-            SoundSpec.Note(Instrument.Keyboard, 60).Name,
-            SoundSpec.Note(Instrument.Guitar, 60).Name,
-            SoundSpec.Chord(Instrument.Keyboard, [60]).Name,
+            SoundRecipe.Chord(Instrument.Keyboard, notes, "C-1").Name,
+            SoundRecipe.Chord(Instrument.Guitar, notes, "C-1").Name,
+            SoundRecipe.Chord(Instrument.Keyboard, notes, "C-2").Name,
+            SoundRecipe.Chord(Instrument.Keyboard, [48, 52, 55]).Name,
+            SoundRecipe.Chord(Instrument.Keyboard, [52, 55, 60]).Name,
+            SoundRecipe.Note(Instrument.Keyboard, 60).Name,
+            SoundRecipe.Note(Instrument.Guitar, 60).Name,
+            SoundRecipe.Chord(Instrument.Keyboard, [60]).Name,
         };
         Assert.Equal(names.Length, names.Distinct().Count());
-        Assert.Equal(SoundSpec.Chord(Instrument.Keyboard, notes, "C-1").Name, SoundSpec.Chord(Instrument.Keyboard, [60, 55, 52, 48], "C-1").Name);
-        Assert.Equal(SoundSpec.Chord(Instrument.Guitar, [52, 48, 55]).Name, SoundSpec.Chord(Instrument.Guitar, [48, 52, 55]).Name);
+        Assert.Equal(SoundRecipe.Chord(Instrument.Keyboard, notes, "C-1").Name, SoundRecipe.Chord(Instrument.Keyboard, [60, 55, 52, 48], "C-1").Name);
+        Assert.Equal(SoundRecipe.Chord(Instrument.Guitar, [52, 48, 55]).Name, SoundRecipe.Chord(Instrument.Guitar, [48, 52, 55]).Name);
 
         var bank = new SoundBank(SynthInstruments.Instance, null, log);
         Assert.Equal("Violao/chord/C-open", bank.Get(CMajor).Name);
@@ -68,8 +68,8 @@ public sealed class SoundBankTests : IDisposable
     public void Equal_sounds_under_different_names_share_one_rendering()
     {
         var bank = new SoundBank(SynthInstruments.Instance, null, log);
-        var a = bank.Get(SoundSpec.Chord(Instrument.Keyboard, [60, 64, 67], "C-triad"));
-        var b = bank.Get(SoundSpec.Chord(Instrument.Keyboard, [60, 64, 67], "C-first"));
+        var a = bank.Get(SoundRecipe.Chord(Instrument.Keyboard, [60, 64, 67], "C-triad"));
+        var b = bank.Get(SoundRecipe.Chord(Instrument.Keyboard, [60, 64, 67], "C-first"));
         Assert.NotEqual(a.Name, b.Name);
         Assert.Same(a.Samples, b.Samples);
         Assert.Equal(1, bank.SoundCount);
@@ -144,7 +144,7 @@ public sealed class SoundBankTests : IDisposable
         {
             var bank = new SoundBank(SynthInstruments.Instance, Path.Combine(dir, "cache"), log);
             Assert.NotNull(bank.Get(CMajor));
-            Assert.NotNull(bank.Get(SoundSpec.Note(Instrument.Guitar, 40)));
+            Assert.NotNull(bank.Get(SoundRecipe.Note(Instrument.Guitar, 40)));
             Assert.Single(log.Lines, l => l.Contains("cannot write", StringComparison.Ordinal));
         }
         finally
@@ -194,10 +194,10 @@ public sealed class SoundBankTests : IDisposable
 
         public string Id => id ?? inner.Id;
 
-        public float[] Render(SoundSpec soundSpec)
+        public float[] Render(SoundRecipe recipe)
         {
             Interlocked.Increment(ref renders);
-            return inner.Render(soundSpec);
+            return inner.Render(recipe);
         }
 
         public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
@@ -211,7 +211,7 @@ public sealed class SoundBankTests : IDisposable
     {
         public string Id => "broken";
 
-        public float[] Render(SoundSpec soundSpec) => throw new InvalidOperationException("no voice");
+        public float[] Render(SoundRecipe recipe) => throw new InvalidOperationException("no voice");
 
         public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds) =>
             throw new InvalidOperationException("no voice");

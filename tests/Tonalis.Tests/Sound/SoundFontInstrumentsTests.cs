@@ -21,25 +21,25 @@ public sealed class SoundFontInstrumentsTests : IDisposable
 
         foreach (var instrument in new[] { Instrument.Keyboard, Instrument.Guitar })
         {
-            var note = instruments.Render(SoundSpec.Note(instrument, 57));
-            var f = SpectrumProbe.PeakNear(note, SpectrumProbe.Rate / 10, SpectrumProbe.Rate, SpectrumProbe.Frequency(57));
-            Assert.InRange(1200 * Math.Log2(f / SpectrumProbe.Frequency(57)), -2, 2);
+            var note = instruments.Render(SoundRecipe.Note(instrument, 57));
+            var f = FrequencyProbe.PeakNear(note, FrequencyProbe.Rate / 10, FrequencyProbe.Rate, FrequencyProbe.Frequency(57));
+            Assert.InRange(1200 * Math.Log2(f / FrequencyProbe.Frequency(57)), -2, 2);
             Assert.True(note.Max(Math.Abs) <= 0.891);
             Assert.Equal(0, note[0]);
             Assert.Equal(0, note[^1]);
 
-            var chord = instruments.Render(SoundSpec.Chord(instrument, [48, 52, 55, 60]));
+            var chord = instruments.Render(SoundRecipe.Chord(instrument, [48, 52, 55, 60]));
             foreach (var n in new[] { 48, 52, 55, 60 })
             {
-                var tone = SpectrumProbe.MaxNear(chord, SpectrumProbe.Rate / 10, SpectrumProbe.Rate, SpectrumProbe.Frequency(n));
-                var between = SpectrumProbe.Magnitude(chord, SpectrumProbe.Rate / 10, SpectrumProbe.Rate, SpectrumProbe.Frequency(n) * Math.Pow(2, 1 / 24.0));
-                Assert.True(SpectrumProbe.Db(tone / between) > 20, $"{instrument} chord tone {n}");
+                var tone = FrequencyProbe.MaxNear(chord, FrequencyProbe.Rate / 10, FrequencyProbe.Rate, FrequencyProbe.Frequency(n));
+                var between = FrequencyProbe.Magnitude(chord, FrequencyProbe.Rate / 10, FrequencyProbe.Rate, FrequencyProbe.Frequency(n) * Math.Pow(2, 1 / 24.0));
+                Assert.True(FrequencyProbe.Db(tone / between) > 20, $"{instrument} chord tone {n}");
             }
         }
 
         // Its clips never share cache entries with the synthesized ones.
-        Assert.NotEqual(SoundSpec.Note(Instrument.Keyboard, 60).SoundKey(instruments.Id),
-            SoundSpec.Note(Instrument.Keyboard, 60).SoundKey(SynthInstruments.Instance.Id));
+        Assert.NotEqual(SoundRecipe.Note(Instrument.Keyboard, 60).SoundKey(instruments.Id),
+            SoundRecipe.Note(Instrument.Keyboard, 60).SoundKey(SynthInstruments.Instance.Id));
     }
 
     [Theory]

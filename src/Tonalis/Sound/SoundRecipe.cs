@@ -10,9 +10,9 @@ namespace Tonalis.Sound;
 /// and the clip's name. Equal names mean the same instrument, chord and voicing; the progression generator
 /// relies on that when it compares clips.
 /// </summary>
-public sealed class SoundSpec
+public sealed class SoundRecipe
 {
-    private SoundSpec(string name, Instrument instrument, int[] notes, double strumSeconds, double lengthSeconds)
+    private SoundRecipe(string name, Instrument instrument, int[] notes, double strumSeconds, double lengthSeconds)
     {
         Name = name;
         Instrument = instrument;
@@ -32,17 +32,17 @@ public sealed class SoundSpec
     public double LengthSeconds { get; }
 
     /// <summary>A single note, named "Teclado/note/60" or "Violao/note/40".</summary>
-    public static SoundSpec Note(Instrument instrument, int midiNote, double lengthSeconds = SoundSettings.NoteSeconds)
+    public static SoundRecipe Note(Instrument instrument, int midiNote, double lengthSeconds = SoundSettings.NoteSeconds)
     {
         CheckNote(midiNote);
-        return new SoundSpec($"{Prefix(instrument)}/note/{midiNote}", instrument, [midiNote], 0, lengthSeconds);
+        return new SoundRecipe($"{Prefix(instrument)}/note/{midiNote}", instrument, [midiNote], 0, lengthSeconds);
     }
 
     /// <summary>
     /// A chord voicing. <paramref name="voicingId"/> is the voicing's stable name; without one the notes name it.
     /// The guitar strums low to high over <see cref="SoundSettings.GuitarStrumSeconds"/>, the keyboard strikes at once.
     /// </summary>
-    public static SoundSpec Chord(Instrument instrument, IReadOnlyList<int> midiNotes, string? voicingId = null,
+    public static SoundRecipe Chord(Instrument instrument, IReadOnlyList<int> midiNotes, string? voicingId = null,
         double lengthSeconds = SoundSettings.ChordSeconds, double? strumSeconds = null)
     {
         ArgumentNullException.ThrowIfNull(midiNotes);
@@ -61,7 +61,7 @@ public sealed class SoundSpec
         Array.Sort(notes);
         var id = string.IsNullOrEmpty(voicingId) ? string.Join('.', notes) : voicingId;
         var strum = strumSeconds ?? (instrument == Instrument.Guitar ? SoundSettings.GuitarStrumSeconds : 0);
-        return new SoundSpec($"{Prefix(instrument)}/chord/{id}", instrument, notes, strum, lengthSeconds);
+        return new SoundRecipe($"{Prefix(instrument)}/chord/{id}", instrument, notes, strum, lengthSeconds);
     }
 
     /// <summary>The clip name prefix: the game's own words for the timbres.</summary>

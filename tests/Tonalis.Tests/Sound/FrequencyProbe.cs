@@ -1,7 +1,7 @@
 namespace Tonalis.Tests.Sound;
 
 /// <summary>Measures rendered samples: Hann-windowed spectrum at chosen frequencies, peak search, loudness.</summary>
-internal static class SpectrumProbe
+internal static class FrequencyProbe
 {
     public const int Rate = 44100;
 
