@@ -3,7 +3,8 @@ using Raylib_cs;
 namespace Tonalis.Desktop;
 
 /// <summary>
-/// Glyph atlases of the game's faces, one per pixel size actually drawn, built on first use and kept.
+/// Glyph atlases of the game's faces, one per pixel size actually drawn, built on first use and kept,
+/// packed together into a few shared textures (see <see cref="GlyphPages"/>).
 /// Without a TrueType face, Raylib's own font stands in (said once in the log).
 /// </summary>
 public sealed class FontLibrary : IDisposable
@@ -18,6 +19,7 @@ public sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<int, Font> atlases = [];
     private readonly Dictionary<int, Task<Rasterised>> pending = [];
+    private readonly GlyphPages pages = new();
     private readonly int[] codepoints;
     private bool fallbackLogged;
 
@@ -43,6 +45,26 @@ public sealed class FontLibrary : IDisposable
     public bool HasTrueType => regular is not null;
 
     public int AtlasCount => atlases.Count;
+
+    /// <summary>
+    /// The texture and white patch shapes should be drawn with so that they batch with the texts: the
+    /// first shared page's, or null before any text was drawn or without a TrueType face.
+    /// </summary>
+    public (Texture2D Texture, Rectangle White)? ShapesTexture => pages.First is { } page ? (page, GlyphPages.WhitePatch) : null;
+
+    /// <summary>The white patch of a font's texture, for the shapes drawn after its text; null for Raylib's own font.</summary>
+    public Rectangle? WhitePatchOf(Font font)
+    {
+        if (pages.Owns(font.Texture))
+        {
+            return GlyphPages.WhitePatch;
+        }
+
+        // An atlas of its own has Raylib's white block in its bottom right corner.
+        return font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id
+            ? new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1)
+            : null;
+    }
 
     /// <summary>The atlas for drawing at about <paramref name="pixelSize"/> pixels.</summary>
     public unsafe Font Get(bool wantBold, float pixelSize)
@@ -141,12 +163,27 @@ public sealed class FontLibrary : IDisposable
             return default;
         }
 
+        Texture2D texture;
+        if (pages.TryPlace(r.Atlas, out var page, out var at))
+        {
+            texture = page;
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                r.Recs[i].X += at.X;
+                r.Recs[i].Y += at.Y;
+            }
+        }
+        else
+        {
+            texture = Raylib.LoadTextureFromImage(r.Atlas);
+        }
+
         var font = new Font
         {
             BaseSize = r.Size,
             GlyphCount = codepoints.Length,
             GlyphPadding = GlyphPadding,
-            Texture = Raylib.LoadTextureFromImage(r.Atlas),
+            Texture = texture,
             Recs = r.Recs,
             Glyphs = r.Glyphs,
         };
@@ -172,13 +209,20 @@ public sealed class FontLibrary : IDisposable
         var fallback = Raylib.GetFontDefault();
         foreach (var font in atlases.Values)
         {
-            if (font.Texture.Id != fallback.Texture.Id)
+            if (pages.Owns(font.Texture))
+            {
+                // The page goes below, once for all its fonts.
+                Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+                Raylib.MemFree(font.Recs);
+            }
+            else if (font.Texture.Id != fallback.Texture.Id)
             {
                 Raylib.UnloadFont(font);
             }
         }
 
         atlases.Clear();
+        pages.Clear();
     }
 
     public void Dispose() => Clear();

@@ -16,6 +16,8 @@ namespace Tonalis.Desktop;
 /// their rect. Drawing happens in canvas units through one transform, so everything is rasterised at the
 /// window's own pixel size. Shape lengths follow the shapes' convention: fractions of the rect, radius and
 /// thickness of its smaller side; a rounded rect's roundness is Raylib's (1 = half the smaller side).
+/// Shapes are drawn with a white patch of the texture the last text came from, so that texts and shapes
+/// go to the GPU in one draw call rather than one per switch between them.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -31,6 +33,8 @@ public sealed class Renderer : IDisposable
     private readonly Action<Sprite, Color32, Vector2, Vector2> drawPlainSprite;
     private Letterbox box;
     private float pixelsPerUnit;
+    private (Texture2D Texture, Rectangle White)? raylibShapes;
+    private uint shapesTexture;
 
     public Renderer(FontLibrary fonts, Color32 barColour)
     {
@@ -46,6 +50,12 @@ public sealed class Renderer : IDisposable
     {
         box = Letterbox.Fit(windowWidth, windowHeight);
         pixelsPerUnit = box.Scale * dpiScale;
+        raylibShapes ??= (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+        if (fonts.ShapesTexture is { } shared)
+        {
+            UseShapesTexture(shared.Texture, shared.White);
+        }
+
         sprites.BeginFrame(box, (int)windowWidth, (int)windowHeight, dpiScale, drawPlainSprite);
         Raylib.ClearBackground(barColour);
         Rlgl.PushMatrix();
@@ -69,6 +79,18 @@ public sealed class Renderer : IDisposable
 
         PopScissor();
         Rlgl.PopMatrix();
+
+        // The shared textures may be dropped before the next frame (a new window size); Raylib's own stays.
+        UseShapesTexture(raylibShapes.Value.Texture, raylibShapes.Value.White);
+    }
+
+    private void UseShapesTexture(Texture2D texture, Rectangle white)
+    {
+        if (texture.Id != shapesTexture)
+        {
+            Raylib.SetShapesTexture(texture, white);
+            shapesTexture = texture.Id;
+        }
     }
 
     /// <summary>
@@ -357,6 +379,11 @@ public sealed class Renderer : IDisposable
             }
 
             y += lineHeight;
+        }
+
+        if (font.Texture.Id != shapesTexture && fonts.WhitePatchOf(font) is { } white)
+        {
+            UseShapesTexture(font.Texture, white);
         }
     }
 
