@@ -21,14 +21,10 @@ internal sealed unsafe class GlyphPages : IDisposable
     private const int WhiteBlock = 3;
 
     private readonly List<Texture2D> pages = [];
-    private int x;
-    private int y;
-    private int shelf;
+    private readonly ShelfPacker packer = new(PageSize, Gap, WhiteBlock);
 
     /// <summary>The middle texel of the white block: bilinear sampling anywhere in it reads only white.</summary>
     public static Rectangle WhitePatch => new(1, 1, 1, 1);
-
-    public int Count => pages.Count;
 
     public Texture2D? First => pages.Count > 0 ? pages[0] : null;
 
@@ -53,28 +49,22 @@ internal sealed unsafe class GlyphPages : IDisposable
     {
         page = default;
         at = default;
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width > PageSize || atlas.Height > PageSize)
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || !packer.TryPlace(atlas.Width, atlas.Height, out var index, out var x, out var y))
         {
             return false;
         }
 
-        if (pages.Count > 0 && x + atlas.Width > PageSize)
+        while (pages.Count <= index)
         {
-            y += shelf + Gap;
-            x = 0;
-            shelf = 0;
+            if (!AddPage())
+            {
+                return false;
+            }
         }
 
-        if ((pages.Count == 0 || y + atlas.Height > PageSize) && !AddPage())
-        {
-            return false;
-        }
-
-        page = pages[^1];
+        page = pages[index];
         at = new Vector2(x, y);
         Raylib.UpdateTextureRec(page, new Rectangle(x, y, atlas.Width, atlas.Height), atlas.Data);
-        x += atlas.Width + Gap;
-        shelf = Math.Max(shelf, atlas.Height);
         return true;
     }
 
@@ -99,9 +89,6 @@ internal sealed unsafe class GlyphPages : IDisposable
 
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             pages.Add(texture);
-            x = WhiteBlock + Gap;
-            y = 0;
-            shelf = WhiteBlock;
             return true;
         }
         finally
@@ -118,6 +105,7 @@ internal sealed unsafe class GlyphPages : IDisposable
         }
 
         pages.Clear();
+        packer.Clear();
     }
 
     public void Dispose() => Clear();
