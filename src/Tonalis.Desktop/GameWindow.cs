@@ -28,15 +28,10 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? Open(DesktopOptions options, IDebugLog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-
-        // The sound device needs no window: it opens on a worker while the window is created.
-        var audioDevice = Task.Run(Raylib.InitAudioDevice);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, "Tonalis");
-        audioDevice.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
-            Raylib.CloseAudioDevice();
             return null;
         }
 
@@ -51,26 +46,60 @@ public sealed class GameWindow : IDisposable
         return new GameWindow(options, log);
     }
 
-    public int Run(Startup startup, SceneCatalogue scenes, SystemLanguage language)
+    /// <summary>Opens the sound device; it needs no window, so it runs on a worker while the window is created.</summary>
+    public static bool OpenAudioDevice()
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    /// <summary>
+    /// Creates the engine run and builds its first scene. Nothing here draws, so it runs on a worker
+    /// while the window is created; the loop then takes the run over.
+    /// </summary>
+    public static BootedGame Boot(DesktopOptions options, IDebugLog log, Startup startup, SceneCatalogue scenes, SystemLanguage language, bool audioReady)
+    {
+        var application = new SystemApplication(log, language);
+        var device = audioReady ? new RaylibAudioOutput() : null;
+        IAudioOutput audio;
+        if (device is not null)
+        {
+            audio = device;
+        }
+        else
+        {
+            log.Log("No audio device; the game plays on without sound");
+            var silence = Stopwatch.StartNew();
+            audio = new SilentAudioOutput(() => silence.Elapsed.TotalSeconds);
+        }
+
+        var engine = new GameEngine(
+            new EngineServices(new SystemClock(), new SeededRandom(options.Seed ?? Environment.TickCount), startup.Prefs, log, application, audio),
+            scenes);
+        GameScenes.Install(engine, startup.Context);
+        engine.Start(options.Scene);
+        log.Log($"Scene '{engine.ActiveSceneName}' loaded");
+        return new BootedGame(engine, startup, application, device);
+    }
+
+    public int Run(BootedGame game)
+    {
+        var (engine, startup, application, device) = game;
+        audio = device;
         using var fonts = new FontLibrary(startup.Regular, startup.Bold, log.Log);
         using var renderer = new Renderer(fonts, Theme.BackgroundBottom);
         var input = new RaylibInput();
-        var clock = new SystemClock();
-        var application = new SystemApplication(log, language);
-        var engine = new GameEngine(
-            new EngineServices(clock, new SeededRandom(options.Seed ?? Environment.TickCount), startup.Prefs, log, application, OpenAudio()),
-            scenes);
-        GameScenes.Install(engine, startup.Context);
-        var firstFrameOf = (string?)null;
+        void Prefetch() => renderer.PrefetchFonts(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
+        var firstFrameOf = (string?)engine.ActiveSceneName;
+        Prefetch();
         engine.SceneLoaded += scene =>
         {
             log.Log($"Scene '{scene.Name}' loaded");
             firstFrameOf = scene.Name;
-            renderer.PrefetchFonts(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
+            Prefetch();
         };
         ListenForSignals();
-        engine.Start(options.Scene);
 
         var frameTimes = new List<double>();
         var frames = 0;
@@ -161,19 +190,6 @@ public sealed class GameWindow : IDisposable
 
     private static void DrawFrame(Renderer renderer, GameEngine engine) =>
         renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
-
-    private IAudioOutput OpenAudio()
-    {
-        if (Raylib.IsAudioDeviceReady())
-        {
-            audio = new RaylibAudioOutput();
-            return audio;
-        }
-
-        log.Log("No audio device; the game plays on without sound");
-        var clock = Stopwatch.StartNew();
-        return new SilentAudioOutput(() => clock.Elapsed.TotalSeconds);
-    }
 
     /// <summary>Ctrl+C and a polite kill leave the way the window's close button does.</summary>
     private void ListenForSignals()

@@ -60,6 +60,15 @@ public static class Program
         // Registering the game's class-wide state runs every static constructor: let it happen while the window opens.
         var catalogue = Task.Run(() => GameScenes.Catalogue(() => startup!.Context));
         var preparing = Task.Run(() => Startup.Prepare(options, paths, log));
+        var audioDevice = Task.Run(GameWindow.OpenAudioDevice);
+        var language = options.Language ?? SystemApplication.Detect();
+
+        // The engine run and its first scene are made while the window opens; nothing in them draws.
+        var booting = Task.Run(async () =>
+        {
+            startup = await preparing;
+            return GameWindow.Boot(options, log, startup, await catalogue, language, await audioDevice);
+        });
         using var window = GameWindow.Open(options, log);
         if (window is null)
         {
@@ -67,9 +76,10 @@ public static class Program
             return 1;
         }
 
+        BootedGame game;
         try
         {
-            startup = preparing.GetAwaiter().GetResult();
+            game = booting.GetAwaiter().GetResult();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
@@ -77,8 +87,7 @@ public static class Program
             return 1;
         }
 
-        var language = options.Language ?? SystemApplication.Detect();
-        return window.Run(startup, catalogue.GetAwaiter().GetResult(), language);
+        return window.Run(game);
     }
 
     private static Startup? startup;

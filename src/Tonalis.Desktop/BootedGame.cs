@@ -1,0 +1,7 @@
+using Tonalis.Platform.Core;
+using Tonalis.Platform.Services;
+
+namespace Tonalis.Desktop;
+
+/// <summary>An engine run with its first scene built, made on a worker while the window opens.</summary>
+public sealed record BootedGame(GameEngine Engine, Startup Startup, SystemApplication Application, RaylibAudioOutput? DeviceAudio);
