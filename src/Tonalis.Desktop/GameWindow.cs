@@ -80,19 +80,23 @@ public sealed class GameWindow : IDisposable
         GameScenes.Install(engine, startup.Context);
         engine.Start(options.Scene);
         log.Log($"Scene '{engine.ActiveSceneName}' loaded");
-        return new BootedGame(engine, startup, application, device);
+
+        // The first scene's glyphs start rasterising now, for the window size asked (a different pixel
+        // density only means they are made again on the first frame).
+        var fonts = new FontLibrary(startup.Regular, startup.Bold, log.Log);
+        Renderer.PrefetchFonts(fonts, engine, options.Width, options.Height, 1f);
+        return new BootedGame(engine, startup, application, device, fonts);
     }
 
     public int Run(BootedGame game)
     {
-        var (engine, startup, application, device) = game;
+        var (engine, startup, application, device, fonts) = game;
         audio = device;
-        using var fonts = new FontLibrary(startup.Regular, startup.Bold, log.Log);
+        using var ownedFonts = fonts;
         using var renderer = new Renderer(fonts, Theme.BackgroundBottom);
         var input = new RaylibInput();
         void Prefetch() => renderer.PrefetchFonts(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
         var firstFrameOf = (string?)engine.ActiveSceneName;
-        Prefetch();
         engine.SceneLoaded += scene =>
         {
             log.Log($"Scene '{scene.Name}' loaded");

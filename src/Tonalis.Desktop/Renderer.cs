@@ -97,8 +97,13 @@ public sealed class Renderer : IDisposable
     /// Starts rasterising the glyph atlases the texts now on screen are drawn with, at their own sizes,
     /// while the first frame of a new screen is being built.
     /// </summary>
-    public void PrefetchFonts(GameEngine engine, float windowWidth, float windowHeight, float dpiScale)
+    public void PrefetchFonts(GameEngine engine, float windowWidth, float windowHeight, float dpiScale) =>
+        PrefetchFonts(fonts, engine, windowWidth, windowHeight, dpiScale);
+
+    /// <summary>Starts rasterising the glyphs of the sizes the running scenes' texts use, on worker threads.</summary>
+    public static void PrefetchFonts(FontLibrary fonts, GameEngine engine, float windowWidth, float windowHeight, float dpiScale)
     {
+        ArgumentNullException.ThrowIfNull(fonts);
         ArgumentNullException.ThrowIfNull(engine);
         var scale = Letterbox.Fit(windowWidth, windowHeight).Scale * dpiScale;
         var sizes = new List<(bool, float)>();
