@@ -104,33 +104,19 @@ public static class OnlineScreenParts
     }
 
     /// <summary>
-    /// Adds the leaderboard component over the eight level lists, given by their level counts in the order
-    /// of <see cref="LevelListIds.All"/> (the menus' pairs), with the buttons "Conquistas" and "Placar".
+    /// Adds the leaderboard component over the eight level lists of <see cref="LevelListIds.All"/> (the
+    /// menus' pairs), with the buttons "Conquistas" and "Placar". The level counts, in that order, arrive
+    /// once the game's content has loaded: the source returns null until then.
     /// </summary>
-    public static Leadboards AddLeadboards(GameObject parent, Vector2 position, TextTable texts, IReadOnlyList<int> levelCounts)
-    {
-        ArgumentNullException.ThrowIfNull(levelCounts);
-        var boards = AddLeadboards(parent, position, texts, levelCounts.Count);
-        boards.QTD_levels = [.. levelCounts];
-        return boards;
-    }
-
-    /// <summary>The leaderboard buttons, with level counts that arrive once the game's content has loaded.</summary>
     public static Leadboards AddLeadboards(GameObject parent, Vector2 position, TextTable texts, Func<IReadOnlyList<int>?> levelCountsWhenReady)
     {
-        ArgumentNullException.ThrowIfNull(levelCountsWhenReady);
-        var boards = AddLeadboards(parent, position, texts, LevelListIds.All.Count);
-        boards.LevelCountsWhenReady = levelCountsWhenReady;
-        return boards;
-    }
-
-    private static Leadboards AddLeadboards(GameObject parent, Vector2 position, TextTable texts, int lists)
-    {
         ArgumentNullException.ThrowIfNull(texts);
+        ArgumentNullException.ThrowIfNull(levelCountsWhenReady);
         var holder = UiFactory.Group("Leadboards", parent, position, new Vector2(1000, BoardButtonSize.Y));
         var boards = holder.AddComponent<Leadboards>();
         boards.stringsId = [.. LevelListIds.All.Select(id => LevelListIds.Catalogue(id).ProgressPrefix)];
-        boards.Scores = [.. new float[lists]];
+        boards.Scores = [.. new float[LevelListIds.All.Count]];
+        boards.LevelCountsWhenReady = levelCountsWhenReady;
         var style = ButtonStyle.Secondary.WithFontSize(44);
         texts.Add(UiFactory.LabelOf(UiFactory.Button("Conquistas", holder, new Vector2(-240, 0), BoardButtonSize, "", boards.MostrarConquistas, style, Icons.Star)), Achievements);
         texts.Add(UiFactory.LabelOf(UiFactory.Button("Placar", holder, new Vector2(240, 0), BoardButtonSize, "", boards.MostrarPlacares, style, Icons.Pick)), Leaderboard);
