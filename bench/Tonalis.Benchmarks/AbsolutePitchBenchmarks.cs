@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Tonalis.AbsolutePitch;
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Platform.Core;
 using Tonalis.Platform.Hosting;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Online;
 using Tonalis.Platform.Preferences;

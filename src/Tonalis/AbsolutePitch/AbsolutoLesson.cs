@@ -1,4 +1,5 @@
 using Tonalis.Economy;
+using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Shell;
 

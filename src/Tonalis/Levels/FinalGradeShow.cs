@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tonalis.Economy;
+using Tonalis.Keys;
 using Tonalis.Shell;
 
 namespace Tonalis.Levels;

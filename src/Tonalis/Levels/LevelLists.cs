@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tonalis.Keys;
 
 namespace Tonalis.Levels;
 

@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 namespace Tonalis.Levels;
 
 /// <summary>
@@ -91,14 +92,14 @@ public sealed class LevelManager : Component
         idLevel = n;
         childCount = levels.ChildCount;
 
-        var timbre = Prefs.GetString(Shell.PrefKeys.Timbrepg);
-        if (timbre == Shell.PrefKeys.TimbreTeclado)
+        var timbre = Prefs.GetString(Keys.PrefKeys.Timbrepg);
+        if (timbre == Keys.PrefKeys.TimbreTeclado)
         {
             bgT?.SetActive(true);
             bgV?.SetActive(false);
             UseBank(level, 0);
         }
-        else if (timbre == Shell.PrefKeys.TimbreViolao)
+        else if (timbre == Keys.PrefKeys.TimbreViolao)
         {
             bgV?.SetActive(true);
             bgT?.SetActive(false);

@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 namespace Tonalis.Levels;
 
 /// <summary>

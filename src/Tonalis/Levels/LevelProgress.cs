@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 
 namespace Tonalis.Levels;

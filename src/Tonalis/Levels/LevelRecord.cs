@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Online;
 using Tonalis.Platform.Preferences;
 

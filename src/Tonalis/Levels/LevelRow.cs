@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 
 namespace Tonalis.Levels;

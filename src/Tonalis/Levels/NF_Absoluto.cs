@@ -1,4 +1,5 @@
 using Tonalis.AbsolutePitch;
+using Tonalis.Keys;
 
 namespace Tonalis.Levels;
 

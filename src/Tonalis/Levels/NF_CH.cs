@@ -1,4 +1,5 @@
 using Tonalis.HarmonicField;
+using Tonalis.Keys;
 
 namespace Tonalis.Levels;
 

@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Shell;
 
 namespace Tonalis.Online;

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Platform.GameServices;
 using Tonalis.Screens;
 using Tonalis.Shell;
+using Tonalis.Ui;
 using Tonalis.Visuals;
 
 namespace Tonalis.Online;

@@ -1,5 +1,6 @@
 using Tonalis.Content;
 using Tonalis.Screens;
+using Tonalis.Ui;
 using Tonalis.Visuals;
 
 namespace Tonalis.Online;

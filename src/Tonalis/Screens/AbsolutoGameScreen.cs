@@ -2,12 +2,13 @@ using System.Globalization;
 using Tonalis.AbsolutePitch;
 using Tonalis.Content;
 using Tonalis.Levels;
-using LevelList = Tonalis.Content.LevelList;
 using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Theory;
+using Tonalis.Ui;
 using Tonalis.Visuals;
 using L = Tonalis.Screens.AbsolutoLayout;
+using LevelList = Tonalis.Content.LevelList;
 
 namespace Tonalis.Screens;
 

@@ -1,4 +1,5 @@
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Theory;
 
 namespace Tonalis.Screens;

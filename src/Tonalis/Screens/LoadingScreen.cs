@@ -1,5 +1,6 @@
 using Tonalis.Online;
 using Tonalis.Shell;
+using Tonalis.Ui;
 using Tonalis.Visuals;
 
 namespace Tonalis.Screens;

@@ -1,6 +1,8 @@
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Online;
 using Tonalis.Shell;
+using Tonalis.Ui;
 using Tonalis.Visuals;
 
 namespace Tonalis.Screens;

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Levels;
-using LevelList = Tonalis.Content.LevelList;
 using Tonalis.Shell;
+using Tonalis.Ui;
 using Tonalis.Visuals;
 using L = Tonalis.Screens.MenuAbsolutoLayout;
+using LevelList = Tonalis.Content.LevelList;
 
 namespace Tonalis.Screens;
 

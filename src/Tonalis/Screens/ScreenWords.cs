@@ -1,6 +1,8 @@
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Shell;
 using Tonalis.Theory;
+using Tonalis.Ui;
 
 namespace Tonalis.Screens;
 

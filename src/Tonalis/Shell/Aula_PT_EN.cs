@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 namespace Tonalis.Shell;
 
 /// <summary>Shows a lesson's explanation block in the stored language: the first object of each list is switched.</summary>

@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 namespace Tonalis.Shell;
 
 /// <summary>Putting the Portuguese or English text of each label in place.</summary>

@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 namespace Tonalis.Shell;
 
 /// <summary>Translates a screen's labels to the stored language when the screen is created.</summary>

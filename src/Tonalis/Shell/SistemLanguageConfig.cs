@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Platform.Services;
 
 namespace Tonalis.Shell;

@@ -1,4 +1,5 @@
 using Tonalis.AbsolutePitch;
+using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Platform.Hosting;
 using Tonalis.Shell;

@@ -1,4 +1,5 @@
 using System.Text;
+using Tonalis.Keys;
 using Tonalis.Online;
 using Tonalis.Platform.GameServices;
 using Tonalis.Shell;

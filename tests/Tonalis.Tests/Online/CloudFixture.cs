@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tonalis.Content;
-using Tonalis.Platform.Core;
+using Tonalis.Keys;
 using Tonalis.Online;
+using Tonalis.Platform.Core;
 using Tonalis.Platform.GameServices;
 using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Preferences;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Online;
 using Tonalis.Platform.UI;
 using Tonalis.Shell;

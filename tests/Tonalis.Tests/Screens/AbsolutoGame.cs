@@ -1,10 +1,11 @@
 using Tonalis.AbsolutePitch;
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Preferences;
+using Tonalis.Platform.Services;
 using Tonalis.Screens;
 using Tonalis.Shell;
-using Tonalis.Platform.Services;
 using Tonalis.Sound;
 
 namespace Tonalis.Tests.Screens;

@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Screens;
 using Tonalis.Shell;

@@ -1,8 +1,9 @@
+using Tonalis.Keys;
 using Tonalis.Platform.Core;
-using Tonalis.Platform.UI;
 using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
+using Tonalis.Platform.UI;
 using Tonalis.Screens;
 
 namespace Tonalis.Tests.Screens;

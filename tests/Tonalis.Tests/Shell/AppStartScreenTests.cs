@@ -1,6 +1,7 @@
-using Tonalis.Platform.UI;
+using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
+using Tonalis.Platform.UI;
 using Tonalis.Screens;
 using Tonalis.Shell;
 using Tonalis.Tests.Screens;

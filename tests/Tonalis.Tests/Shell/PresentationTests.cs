@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Platform.Hosting;
 using Tonalis.Shell;

@@ -1,6 +1,6 @@
 using Tonalis.Visuals;
 
-namespace Tonalis.Screens;
+namespace Tonalis.Ui;
 
 /// <summary>How a button looks: its surface, colour and the colour and size of its label.</summary>
 public sealed record ButtonStyle(Sprite Sprite, Color32 Colour, Color32 TextColour, int FontSize)

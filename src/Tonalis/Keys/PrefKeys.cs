@@ -1,4 +1,4 @@
-namespace Tonalis.Shell;
+namespace Tonalis.Keys;
 
 /// <summary>Every preference key the game names literally. The level records use <c>RecordKeys</c>.</summary>
 public static class PrefKeys

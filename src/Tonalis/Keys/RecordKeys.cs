@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tonalis.Levels;
+namespace Tonalis.Keys;
 
 /// <summary>
 /// The level record keys: a prefix followed directly by decimal digits. The save string separates items

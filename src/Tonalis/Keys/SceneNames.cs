@@ -1,4 +1,4 @@
-namespace Tonalis.Screens;
+namespace Tonalis.Keys;
 
 /// <summary>The names of the game's scenes.</summary>
 public static class SceneNames

@@ -1,6 +1,6 @@
 using Tonalis.Shell;
 
-namespace Tonalis.Screens;
+namespace Tonalis.Ui;
 
 /// <summary>Collects the translated labels of a screen as it is built, for its language component.</summary>
 public sealed class TextTable

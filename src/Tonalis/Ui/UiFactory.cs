@@ -1,6 +1,6 @@
 using Tonalis.Visuals;
 
-namespace Tonalis.Screens;
+namespace Tonalis.Ui;
 
 /// <summary>
 /// The building blocks every screen is made of: the canvas root, the background, panels, labels,

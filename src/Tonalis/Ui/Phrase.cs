@@ -1,6 +1,7 @@
+using Tonalis.Keys;
 using Tonalis.Shell;
 
-namespace Tonalis.Screens;
+namespace Tonalis.Ui;
 
 /// <summary>A label's text in Portuguese and in English.</summary>
 public sealed record Phrase(string PT, string EN)
