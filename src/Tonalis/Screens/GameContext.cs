@@ -8,7 +8,7 @@ namespace Tonalis.Screens;
 /// options. Content and sounds may still be loading when the first screen shows (the loading screen
 /// needs neither); a screen that reads them waits for them.
 /// </summary>
-public sealed class GameContext
+public sealed class GameContext : IRunContent
 {
     private readonly Task<GameContent> content;
     private readonly Task<SoundBank?> sounds;
@@ -36,6 +36,11 @@ public sealed class GameContext
     public Task<GameContent> ContentLoading => content;
 
     public Task<SoundBank?> SoundsLoading => sounds;
+
+    public GameContent? LoadedContent => content.IsCompletedSuccessfully ? content.Result : null;
+
+    /// <summary>The broken content file's message once its load has failed; the host stops with it.</summary>
+    public string? StartFailure => content.IsFaulted ? (content.Exception.InnerException ?? content.Exception).Message : null;
 
     /// <summary>The data folder; null in runs that keep nothing on disk (tests).</summary>
     public DataPaths? Paths { get; }
