@@ -20,7 +20,6 @@ public sealed class GameEngine
 
     private readonly MainLoopQueue posted = new();
     private readonly FrameTimer timer;
-    private readonly SceneLoader scenes;
     private readonly DestroyQueue destroys;
 
     public GameEngine(EngineServices services, SceneCatalogue scenes)
@@ -32,9 +31,9 @@ public sealed class GameEngine
         Scenes = scenes;
         Sequences = new SequenceRunner(this);
         Lifecycle = new ObjectLifecycle(this);
-        this.scenes = new SceneLoader(this, Lifecycle);
-        Pointer = new PointerRouter(this.scenes);
-        destroys = new DestroyQueue(this.scenes, Lifecycle);
+        Loader = new SceneLoader(this, Lifecycle);
+        Pointer = new PointerRouter(Loader);
+        destroys = new DestroyQueue(Loader, Lifecycle);
         timer = new FrameTimer(services.Clock.Now);
         Current = this;
     }
@@ -75,11 +74,11 @@ public sealed class GameEngine
 
     public DateOnly Today => DateOnly.FromDateTime(Clock.LocalNow);
 
-    public Scene? ActiveScene => scenes.ActiveScene;
+    public Scene? ActiveScene => Loader.ActiveScene;
 
-    public string ActiveSceneName => scenes.ActiveSceneName;
+    public string ActiveSceneName => Loader.ActiveSceneName;
 
-    public IReadOnlyList<GameObject> PersistentRoots => scenes.Persistent;
+    public IReadOnlyList<GameObject> PersistentRoots => Loader.Persistent;
 
     public int ComponentCount => Lifecycle.ComponentCount;
 
@@ -87,7 +86,7 @@ public sealed class GameEngine
 
     internal PointerRouter Pointer { get; }
 
-    internal SceneLoader Loader => scenes;
+    internal SceneLoader Loader { get; }
 
     /// <summary>Raised after a scene has been built and its components created.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -104,7 +103,7 @@ public sealed class GameEngine
             throw new ArgumentException($"No scene named '{name}'.", nameof(sceneName));
         }
 
-        scenes.LoadNow(name);
+        Loader.LoadNow(name);
     }
 
     public void Frame()
@@ -123,14 +122,14 @@ public sealed class GameEngine
         Audio.Update();
         destroys.Run(Time);
         Lifecycle.Compact();
-        scenes.RunRequested();
+        Loader.RunRequested();
     }
 
-    public void LoadScene(string name) => scenes.Request(name);
+    public void LoadScene(string name) => Loader.Request(name);
 
-    public void LoadScene(int buildIndex) => scenes.Request(buildIndex);
+    public void LoadScene(int buildIndex) => Loader.Request(buildIndex);
 
-    public AsyncLoad LoadSceneAsync(string name) => scenes.RequestAsync(name);
+    public AsyncLoad LoadSceneAsync(string name) => Loader.RequestAsync(name);
 
     public AsyncLoad LoadSceneAsync(int buildIndex) =>
         buildIndex >= 0 && buildIndex < Scenes.Count
@@ -141,7 +140,7 @@ public sealed class GameEngine
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var obj = new GameObject(name);
-        scenes.Place(obj, parent);
+        Loader.Place(obj, parent);
         return obj;
     }
 
@@ -161,7 +160,7 @@ public sealed class GameEngine
         }
 
         obj.Rotation = rotation;
-        scenes.Place(obj, null);
+        Loader.Place(obj, null);
         return obj;
     }
 
@@ -171,10 +170,10 @@ public sealed class GameEngine
     /// <summary>Removes the object once that many seconds have passed; the earliest request wins.</summary>
     public void Destroy(GameObject obj, float seconds) => destroys.AddAt(obj, Time + seconds);
 
-    public void DontDestroyOnLoad(GameObject obj) => scenes.KeepAcrossLoads(obj);
+    public void DontDestroyOnLoad(GameObject obj) => Loader.KeepAcrossLoads(obj);
 
     /// <summary>The active objects with that tag, in hierarchy order, persistent ones first.</summary>
-    public List<GameObject> FindGameObjectsWithTag(string tag) => scenes.FindTagged(tag);
+    public List<GameObject> FindGameObjectsWithTag(string tag) => Loader.FindTagged(tag);
 
     public GameObject? FindWithTag(string tag)
     {
@@ -183,7 +182,7 @@ public sealed class GameEngine
     }
 
     /// <summary>Roots in drawing order: the scene's, then the persistent ones on top.</summary>
-    public IEnumerable<GameObject> RenderRoots() => scenes.RenderRoots();
+    public IEnumerable<GameObject> RenderRoots() => Loader.RenderRoots();
 
     /// <summary>The pointer target that a press at the point would reach, or null.</summary>
     public IPointerTarget? PointerTargetAt(Vector2 canvasPoint) => Pointer.PressTargetAt(canvasPoint)?.Target;

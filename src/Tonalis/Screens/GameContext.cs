@@ -32,10 +32,8 @@ public sealed class GameContext : IRunContent
     /// <summary>Where the screens get their notes and chords; null in runs that play no instrument sounds.</summary>
     public SoundBank? Sounds => sounds.GetAwaiter().GetResult();
 
-    /// <summary>The content load, for the host to notice a broken file while the loading screen shows.</summary>
+    /// <summary>The content load, for a screen that shows before the content is there and must not wait for it.</summary>
     public Task<GameContent> ContentLoading => content;
-
-    public Task<SoundBank?> SoundsLoading => sounds;
 
     public GameContent? LoadedContent => content.IsCompletedSuccessfully ? content.Result : null;
 
