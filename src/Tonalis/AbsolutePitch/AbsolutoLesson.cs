@@ -11,7 +11,7 @@ namespace Tonalis.AbsolutePitch;
 /// judged; the tallies are class-wide for the final grade. Disabled in the screen data; the start gate
 /// enables it when the level display is over.
 /// </summary>
-public sealed class AbsolutoLesson : Component
+public sealed class AbsolutoLesson : Component, ILevelLesson
 {
     public const string PressedTrigger = "Pressed";
     public static readonly Vector2 RestScale = new(0.5f, 0.5f);

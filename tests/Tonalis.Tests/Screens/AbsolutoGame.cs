@@ -47,7 +47,7 @@ internal sealed class AbsolutoGame
 
     public AbsolutoLesson Lesson => ShownLevel.RequireComponent<AbsolutoLesson>();
 
-    public Tonalis.Levels.NF_Absoluto Grade => Container.RequireComponent<Tonalis.Levels.NF_Absoluto>();
+    public Tonalis.AbsolutePitch.NF_Absoluto Grade => Container.RequireComponent<Tonalis.AbsolutePitch.NF_Absoluto>();
 
     public Button[] Answers => [.. Enumerable.Range(1, 3).Select(i => Host.FindComponent<Button>("Canvas/Jogo/Respostas/Resposta" + i))];
 

@@ -1,15 +1,15 @@
+using Tonalis.Levels;
 using Tonalis.Keys;
-using Tonalis.Progressions;
 using Tonalis.Shell;
 
-namespace Tonalis.Levels;
+namespace Tonalis.Progressions;
 
 /// <summary>
 /// The final grade of a progressions level, on the level container. It keeps separate records for the
 /// keyboard and the guitar timbre, chosen by "Timbrepg". Disabled in the screen data, with its box,
 /// stars and buttons hidden there; the lesson enables it after the last answer.
 /// </summary>
-public sealed class NF_Progressions : Component
+public sealed class NF_Progressions : Component, IReferenceTimeUser
 {
     /// <summary>The object with the interface sounds and the player used for counting and stars.</summary>
     public GameObject? audioGUI;
@@ -76,6 +76,8 @@ public sealed class NF_Progressions : Component
     public int barTimeMediaTempo;
 
     private FinalGradeShow? show;
+
+    public void UseReferenceTime(int seconds) => barTimeMediaTempo = seconds;
 
     public void Estrelas() => show?.Estrelas();
 

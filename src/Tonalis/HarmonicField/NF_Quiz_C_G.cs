@@ -1,13 +1,13 @@
-using Tonalis.HarmonicField;
+using Tonalis.Levels;
 using Tonalis.Keys;
 
-namespace Tonalis.Levels;
+namespace Tonalis.HarmonicField;
 
 /// <summary>
-/// The final grade of a harmonic field construction level, on the lesson object. Disabled in the screen
-/// data; the lesson enables it after the last answer.
+/// The final grade of a harmonic field quiz level (key and degree to chord), on the quiz object. Disabled in the screen
+/// data; the quiz enables it after the last answer.
 /// </summary>
-public sealed class NF_CH : Component
+public sealed class NF_Quiz_C_G : Component
 {
     /// <summary>The object with the interface sounds and the player used for counting and stars.</summary>
     public GameObject? audioGUI;
@@ -61,12 +61,11 @@ public sealed class NF_CH : Component
     public void Estrelas() => show?.Estrelas();
 
     /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
-    public void NotaFinalConstruHarm()
+    public void NotaFinalQuiz_C_G_CH()
     {
-        var c = ConstruHarm.correta;
-        var q = GetComponent<ConstruHarm>()?.numPerguntas ?? 0;
+        var c = QuizCH_C_G.correta;
         var result = FinalGradeShow.Settle(
-            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, q, ConstruHarm.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
+            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, QuizCH_C_G.numP, QuizCH_C_G.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
@@ -87,10 +86,13 @@ public sealed class NF_CH : Component
         NotaAdd = 0;
         show = FinalGradeShow.Begin(
             this, static () => notaFinalInt, () => Pgradativo = true, true, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
-        NotaFinalConstruHarm();
+        NotaFinalQuiz_C_G_CH();
         show.PlayOpening(noPointsSound: true);
     }
 
-    // Unlike the other grade screens, this one stops the timer only when it opens.
-    protected override void Update() => show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
+    protected override void Update()
+    {
+        BarTime.TimeScaleT = false;
+        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
+    }
 }

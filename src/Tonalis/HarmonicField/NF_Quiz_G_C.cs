@@ -1,7 +1,7 @@
-using Tonalis.HarmonicField;
+using Tonalis.Levels;
 using Tonalis.Keys;
 
-namespace Tonalis.Levels;
+namespace Tonalis.HarmonicField;
 
 /// <summary>
 /// The final grade of a harmonic field quiz level (chord and degree to key), on the quiz object. Disabled in the screen

@@ -1,13 +1,13 @@
-using Tonalis.HarmonicField;
+using Tonalis.Levels;
 using Tonalis.Keys;
 
-namespace Tonalis.Levels;
+namespace Tonalis.AbsolutePitch;
 
 /// <summary>
-/// The final grade of a harmonic field quiz level (key and degree to chord), on the quiz object. Disabled in the screen
-/// data; the quiz enables it after the last answer.
+/// The final grade of an absolute-pitch level, on the level container. Disabled in the screen data;
+/// the lesson enables it after the last answer.
 /// </summary>
-public sealed class NF_Quiz_C_G : Component
+public sealed class NF_Absoluto : Component, IReferenceTimeUser
 {
     /// <summary>The object with the interface sounds and the player used for counting and stars.</summary>
     public GameObject? audioGUI;
@@ -53,19 +53,21 @@ public sealed class NF_Quiz_C_G : Component
     public float progress;
     public int ID_Level;
 
-    /// <summary>The level's reference mean answer time in whole seconds.</summary>
-    public int mediaDeTempo;
+    /// <summary>The level's reference mean answer time, set by the level set-up.</summary>
+    public int barTimeMediaTempo;
 
     private FinalGradeShow? show;
+
+    public void UseReferenceTime(int seconds) => barTimeMediaTempo = seconds;
 
     public void Estrelas() => show?.Estrelas();
 
     /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
-    public void NotaFinalQuiz_C_G_CH()
+    public void NotaFinal()
     {
-        var c = QuizCH_C_G.correta;
+        var c = AbsolutoLesson.correta;
         var result = FinalGradeShow.Settle(
-            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, QuizCH_C_G.numP, QuizCH_C_G.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
+            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, AbsolutoLesson.numP, AbsolutoLesson.tempos, barTimeMediaTempo, Respondidas, mediaTempo, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
@@ -86,8 +88,8 @@ public sealed class NF_Quiz_C_G : Component
         NotaAdd = 0;
         show = FinalGradeShow.Begin(
             this, static () => notaFinalInt, () => Pgradativo = true, true, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
-        NotaFinalQuiz_C_G_CH();
-        show.PlayOpening(noPointsSound: true);
+        NotaFinal();
+        show.PlayOpening(noPointsSound: false);
     }
 
     protected override void Update()
