@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tonalis.AbsolutePitch;
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Shell;
 using Tonalis.Sound;
@@ -8,7 +9,6 @@ using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 using L = Tonalis.Screens.AbsolutoLayout;
-using LevelList = Tonalis.Content.LevelList;
 
 namespace Tonalis.Screens;
 
@@ -54,7 +54,7 @@ public sealed class AbsolutoGameScreen
         var content = context.Content;
         sounds = context.Sounds;
         levels = mode.Levels(content);
-        list = mode.List(content);
+        list = mode.List;
         words = new ScreenWords(content, mode.Scene, scene.Engine.Prefs);
     }
 
@@ -175,7 +175,7 @@ public sealed class AbsolutoGameScreen
         indicador.ImageBlack = black;
         indicador.gameObjects = [answers, playButtonObj];
         indicador.TextID = number;
-        indicador.ID_String_Level = list.Keys.CurrentLevelKey;
+        indicador.ID_String_Level = list.CurrentLevelKey;
 
         var clip = new AnimationClip("NivelIndicador", L.IndicatorSeconds)
             .With(new Tween(TweenProperty.Scale, new Vector2(0.4f, 0.4f), Vector2.One, 0f, 0.45f, Ease.OutBack) { Target = card })
@@ -200,9 +200,9 @@ public sealed class AbsolutoGameScreen
     {
         var manager = container.AddComponent<LevelManager>();
         manager.modoDeJogo = ModoDeJogo.ouvidoAbsoluto;
-        manager.numLevel = list.Keys.CurrentLevelKey;
-        manager.sceneGame = list.Cena;
-        manager.sceneMenu = list.CenaMenu;
+        manager.numLevel = list.CurrentLevelKey;
+        manager.sceneGame = list.Scene;
+        manager.sceneMenu = list.MenuScene;
         manager.levels = container;
         manager.gobjCanvas = [play, indicatorObj];
 
@@ -375,11 +375,11 @@ public sealed class AbsolutoGameScreen
         nf.mediaTempo = meanTime;
         nf.Respondidas = correct;
         nf.notaFinal = grade;
-        nf.PrefsID = list.Keys.CurrentLevelKey;
-        nf.ID_NF = list.Keys.GradePrefix;
-        nf.ID_Tempo = list.Keys.TimePrefix;
-        nf.ID_Re = list.Keys.CorrectPrefix;
-        nf.IDProgresso = list.Keys.ProgressPrefix;
+        nf.PrefsID = list.CurrentLevelKey;
+        nf.ID_NF = list.GradePrefix;
+        nf.ID_Tempo = list.TimePrefix;
+        nf.ID_Re = list.CorrectPrefix;
+        nf.IDProgresso = list.ProgressPrefix;
         return nf;
     }
 

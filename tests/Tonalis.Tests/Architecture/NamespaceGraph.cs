@@ -15,12 +15,14 @@ public static class NamespaceGraph
         .Select(f => (OpCode)f.GetValue(null)!)
         .ToDictionary(o => o.Value);
 
+    private const int MaxReasons = 3;
+
     private const BindingFlags Declared =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     /// <summary>
-    /// Edges between namespaces under <paramref name="root"/>, and for each edge the first type that makes it
-    /// ("using type uses used type"), so a failure can say where to look.
+    /// Edges between namespaces under <paramref name="root"/>, and for each edge the first few types that make
+    /// it ("using type uses used type"), so a failure can say where to look.
     /// </summary>
     public static (Dictionary<string, SortedSet<string>> Graph, Dictionary<(string From, string To), string> Why) Read(Assembly assembly, string root)
     {
@@ -36,13 +38,14 @@ public static class NamespaceGraph
             foreach (var used in UsedTypes(type))
             {
                 var to = used.Namespace;
-                if (to is not null && to != from && Within(to, root) && used.Assembly == assembly && true)
-                {
-                    uses.Add(to);
-                    var w = $"{Outermost(type).Name} uses {Outermost(used).Name}";
-                    if (!why.TryGetValue((from, to), out var old)) why[(from, to)] = w;
-                    else if (!old.Contains(w)) why[(from, to)] = old + "; " + w;
-                }
+                if (to is null || to == from || !Within(to, root) || used.Assembly != assembly)
+                    continue;
+                uses.Add(to);
+                var reason = $"{Outermost(type).Name} uses {Outermost(used).Name}";
+                if (!why.TryGetValue((from, to), out var known))
+                    why[(from, to)] = reason;
+                else if (known.Split("; ").Length < MaxReasons && !known.Split("; ").Contains(reason))
+                    why[(from, to)] = known + "; " + reason;
             }
         }
         return (graph, why);
