@@ -60,14 +60,27 @@ public sealed class NF_Absoluto : Component, IReferenceTimeUser
 
     public void UseReferenceTime(int seconds) => barTimeMediaTempo = seconds;
 
+    private FinalGradeView View => new()
+    {
+        AudioGUI = audioGUI,
+        BoxMediaTime = BoxMediaTime,
+        Particle = particle,
+        Buttons = button,
+        Layer = canvasNotaFinal,
+        Stars = estrelas,
+        Inativos = inativos,
+        MediaTempo = mediaTempo,
+        Respondidas = Respondidas,
+        NotaFinal = notaFinal,
+    };
+
     public void Estrelas() => show?.Estrelas();
 
     /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
     public void NotaFinal()
     {
-        var c = AbsolutoLesson.correta;
-        var result = FinalGradeShow.Settle(
-            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, AbsolutoLesson.numP, AbsolutoLesson.tempos, barTimeMediaTempo, Respondidas, mediaTempo, out var improved);
+        var tally = new LessonTally(AbsolutoLesson.correta, AbsolutoLesson.numP, AbsolutoLesson.tempos);
+        var result = FinalGradeShow.Settle(Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, barTimeMediaTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
@@ -86,8 +99,7 @@ public sealed class NF_Absoluto : Component, IReferenceTimeUser
         mediaTempoInt = 0;
         notaFinalInt = 0;
         NotaAdd = 0;
-        show = FinalGradeShow.Begin(
-            this, static () => notaFinalInt, () => Pgradativo = true, true, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
+        show = FinalGradeShow.Begin(this, View, static () => notaFinalInt, () => Pgradativo = true);
         NotaFinal();
         show.PlayOpening(noPointsSound: false);
     }
@@ -95,6 +107,6 @@ public sealed class NF_Absoluto : Component, IReferenceTimeUser
     protected override void Update()
     {
         BarTime.TimeScaleT = false;
-        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
+        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
     }
 }

@@ -58,15 +58,28 @@ public sealed class NF_CH : Component
 
     private FinalGradeShow? show;
 
+    private FinalGradeView View => new()
+    {
+        AudioGUI = audioGUI,
+        BoxMediaTime = BoxMediaTime,
+        Particle = particle,
+        Buttons = button,
+        Layer = canvasNotaFinal,
+        Stars = estrelas,
+        Inativos = inativos,
+        MediaTempo = mediaTempo,
+        Respondidas = Respondidas,
+        NotaFinal = notaFinal,
+    };
+
     public void Estrelas() => show?.Estrelas();
 
     /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
     public void NotaFinalConstruHarm()
     {
-        var c = ConstruHarm.correta;
         var q = GetComponent<ConstruHarm>()?.numPerguntas ?? 0;
-        var result = FinalGradeShow.Settle(
-            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, q, ConstruHarm.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
+        var tally = new LessonTally(ConstruHarm.correta, q, ConstruHarm.tempos);
+        var result = FinalGradeShow.Settle(Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, mediaDeTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
@@ -85,12 +98,11 @@ public sealed class NF_CH : Component
         mediaTempoInt = 0;
         notaFinalInt = 0;
         NotaAdd = 0;
-        show = FinalGradeShow.Begin(
-            this, static () => notaFinalInt, () => Pgradativo = true, true, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
+        show = FinalGradeShow.Begin(this, View, static () => notaFinalInt, () => Pgradativo = true);
         NotaFinalConstruHarm();
         show.PlayOpening(noPointsSound: true);
     }
 
     // Unlike the other grade screens, this one stops the timer only when it opens.
-    protected override void Update() => show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
+    protected override void Update() => show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
 }

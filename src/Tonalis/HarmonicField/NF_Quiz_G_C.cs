@@ -58,14 +58,27 @@ public sealed class NF_Quiz_G_C : Component
 
     private FinalGradeShow? show;
 
+    private FinalGradeView View => new()
+    {
+        AudioGUI = audioGUI,
+        BoxMediaTime = BoxMediaTime,
+        Particle = particle,
+        Buttons = button,
+        Layer = canvasNotaFinal,
+        Stars = estrelas,
+        Inativos = inativos,
+        MediaTempo = mediaTempo,
+        Respondidas = Respondidas,
+        NotaFinal = notaFinal,
+    };
+
     public void Estrelas() => show?.Estrelas();
 
     /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
     public void NotaFinalQuiz_G_C_CH()
     {
-        var c = QuizCH_G_C.correta;
-        var result = FinalGradeShow.Settle(
-            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, QuizCH_G_C.numP, QuizCH_G_C.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
+        var tally = new LessonTally(QuizCH_G_C.correta, QuizCH_G_C.numP, QuizCH_G_C.tempos);
+        var result = FinalGradeShow.Settle(Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, mediaDeTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
@@ -84,8 +97,7 @@ public sealed class NF_Quiz_G_C : Component
         mediaTempoInt = 0;
         notaFinalInt = 0;
         NotaAdd = 0;
-        show = FinalGradeShow.Begin(
-            this, static () => notaFinalInt, () => Pgradativo = true, true, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
+        show = FinalGradeShow.Begin(this, View, static () => notaFinalInt, () => Pgradativo = true);
         NotaFinalQuiz_G_C_CH();
         show.PlayOpening(noPointsSound: true);
     }
@@ -93,6 +105,6 @@ public sealed class NF_Quiz_G_C : Component
     protected override void Update()
     {
         BarTime.TimeScaleT = false;
-        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
+        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
     }
 }
