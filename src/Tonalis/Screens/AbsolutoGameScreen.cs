@@ -32,6 +32,7 @@ public sealed class AbsolutoGameScreen
     private readonly LevelList list;
     private readonly SoundBank? sounds;
     private readonly ScreenWords words;
+    private readonly ScreenTexts textFile;
     private readonly TextTable texts = new();
 
     private GameObject canvas = null!;
@@ -56,6 +57,7 @@ public sealed class AbsolutoGameScreen
         levels = mode.Levels(content);
         list = mode.List;
         words = new ScreenWords(content, mode.Scene, scene.Engine.Prefs);
+        textFile = content.Texts;
     }
 
     public static void Build(Scene scene, GameContext context, AbsolutoMode mode)
@@ -238,6 +240,8 @@ public sealed class AbsolutoGameScreen
         lesson.Enabled = false;
         lesson.audioGUI = soundsObj;
         lesson.TrueFalse = feedback;
+        lesson.correto = textFile.SharedText("correto");
+        lesson.errado = textFile.SharedText("errado");
         lesson.buttons = answerButtons;
         lesson.SErro = AnswerSprites.Wrong;
         lesson.SAcerto = AnswerSprites.Right;
