@@ -93,6 +93,7 @@ public sealed class FinalGradeShow
     /// </summary>
     public static FinalGradeResult Settle(
         Platform.Preferences.IPreferenceStore prefs,
+        Platform.Services.IDebugLog log,
         RecordPrefixes prefixes,
         int level,
         int correct,
@@ -105,7 +106,7 @@ public sealed class FinalGradeShow
     {
         var result = FinalGrade.Compute(correct, questions, timeTally, referenceMeanTime);
         ShowTally(respondidas, mediaTempo, correct, questions, result.MeanTime);
-        improved = LevelRecord.Keep(prefs, prefixes, level, result.Grade, result.MeanTime, correct);
+        improved = LevelRecord.Keep(prefs, log, prefixes, level, result.Grade, result.MeanTime, correct);
         return result;
     }
 

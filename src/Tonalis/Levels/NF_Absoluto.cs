@@ -65,7 +65,7 @@ public sealed class NF_Absoluto : Component
     {
         var c = AbsolutoLesson.correta;
         var result = FinalGradeShow.Settle(
-            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, AbsolutoLesson.numP, AbsolutoLesson.tempos, barTimeMediaTempo, Respondidas, mediaTempo, out var improved);
+            Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, AbsolutoLesson.numP, AbsolutoLesson.tempos, barTimeMediaTempo, Respondidas, mediaTempo, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;

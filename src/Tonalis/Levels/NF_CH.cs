@@ -66,7 +66,7 @@ public sealed class NF_CH : Component
         var c = ConstruHarm.correta;
         var q = GetComponent<ConstruHarm>()?.numPerguntas ?? 0;
         var result = FinalGradeShow.Settle(
-            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, q, ConstruHarm.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
+            Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, q, ConstruHarm.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;

@@ -84,7 +84,7 @@ public sealed class NF_Progressions : Component
     {
         var c = ProgressionsLesson.correta;
         var result = FinalGradeShow.Settle(
-            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, ProgressionsLesson.numP, ProgressionsLesson.tempos, barTimeMediaTempo, Respondidas, mediaTempo, out var improved);
+            Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, ProgressionsLesson.numP, ProgressionsLesson.tempos, barTimeMediaTempo, Respondidas, mediaTempo, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;

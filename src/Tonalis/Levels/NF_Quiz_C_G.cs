@@ -65,7 +65,7 @@ public sealed class NF_Quiz_C_G : Component
     {
         var c = QuizCH_C_G.correta;
         var result = FinalGradeShow.Settle(
-            Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, QuizCH_C_G.numP, QuizCH_C_G.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
+            Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, QuizCH_C_G.numP, QuizCH_C_G.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
