@@ -68,6 +68,45 @@ public static partial class RegularFile
         return ReadBounded(handle, length, maxBytes);
     }
 
+    /// <summary>
+    /// A stream over a regular file of at most <paramref name="maxBytes"/>, opened without blocking; refuses
+    /// anything else as <see cref="ReadAllBytes"/> does.
+    /// </summary>
+    public static Stream OpenRead(string path, long maxBytes)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (Directory.Exists(path))
+        {
+            throw new InvalidDataException("it is a folder, not a file");
+        }
+
+        if (!IsUnix)
+        {
+            var plain = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return plain.Length <= maxBytes ? plain : throw TooLong(plain, maxBytes);
+        }
+
+        var handle = OpenNonBlocking(path);
+        var length = Seek(handle, 0, SeekEnd);
+        if (length < 0 || length > maxBytes)
+        {
+            handle.Dispose();
+            throw new InvalidDataException(length < 0 ? NotRegular : TooLongMessage(length, maxBytes));
+        }
+
+        Seek(handle, 0, SeekSet);
+        return new FileStream(handle, FileAccess.Read, 1 << 16);
+    }
+
+    private static InvalidDataException TooLong(FileStream stream, long maxBytes)
+    {
+        var length = stream.Length;
+        stream.Dispose();
+        return new InvalidDataException(TooLongMessage(length, maxBytes));
+    }
+
+    private static string TooLongMessage(long length, long maxBytes) => $"it is {length} bytes, more than the {maxBytes} any real one can be";
+
     private const string NotRegular = "it is not a regular file (a FIFO, socket or device)";
 
     private static bool IsUnix => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
@@ -76,7 +115,7 @@ public static partial class RegularFile
     {
         if (length > maxBytes)
         {
-            throw new InvalidDataException($"it is {length} bytes, more than the {maxBytes} any real one can be");
+            throw new InvalidDataException(TooLongMessage(length, maxBytes));
         }
 
         var bytes = new byte[length];
