@@ -1,5 +1,6 @@
-using Tonalis.Levels;
+using Tonalis.Economy;
 using Tonalis.Keys;
+using Tonalis.Levels;
 using Tonalis.Shell;
 
 namespace Tonalis.Progressions;
@@ -75,6 +76,9 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
     /// <summary>The level's reference mean answer time, set by the level set-up.</summary>
     public int barTimeMediaTempo;
 
+    /// <summary>A practice level (the composer's): graded and shown, but no record, no next level and no bonus.</summary>
+    public bool practice;
+
     private FinalGradeShow? show;
 
     public void UseReferenceTime(int seconds) => barTimeMediaTempo = seconds;
@@ -100,6 +104,16 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
     public void NotaFinal()
     {
         var tally = new LessonTally(ProgressionsLesson.correta, ProgressionsLesson.numP, ProgressionsLesson.tempos);
+        if (practice)
+        {
+            var graded = FinalGrade.Compute(tally.Correct, tally.Questions, tally.Seconds, barTimeMediaTempo);
+            FinalGradeShow.ShowTally(Respondidas, mediaTempo, tally.Correct, tally.Questions, graded.MeanTime);
+            media = graded.Media;
+            notaFinalInt = graded.Grade;
+            mediaTempoInt = graded.MeanTime;
+            return;
+        }
+
         var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, barTimeMediaTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
@@ -125,7 +139,7 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
         ID_Re = guitar ? ID_ReV : ID_ReT;
         IDProgresso = guitar ? IDProgressoV : IDProgressoT;
 
-        ID_Level = Prefs.GetInt(levelManager.numLevel);
+        ID_Level = practice ? 0 : Prefs.GetInt(levelManager.numLevel);
         IDPG = ID_Level - 1;
         BarTime.TimeScaleT = false;
         Pgradativo = false;
@@ -141,5 +155,15 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
     {
         BarTime.TimeScaleT = false;
         show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
+        if (practice)
+        {
+            // The shared show reveals every button and pays the perfect-grade bonus; a practice level has neither.
+            if (button.Length > 1)
+            {
+                button[1].SetActive(false);
+            }
+
+            BonusPalheta.SetPalhetasPoints = false;
+        }
     }
 }
