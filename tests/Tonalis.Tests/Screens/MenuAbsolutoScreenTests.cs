@@ -1,4 +1,5 @@
 using Tonalis.Levels;
+using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.GameServices;
 using Tonalis.Screens;

@@ -1,6 +1,5 @@
-using Tonalis.Shell;
-
-namespace Tonalis.Sound;
+using Tonalis.Sound;
+namespace Tonalis.Shell;
 
 /// <summary>
 /// Gives a screen's sound-effect set its fourteen interface sounds from the run's sound bank. They render

@@ -1,13 +1,13 @@
-using Tonalis.HarmonicField;
+using Tonalis.Levels;
 using Tonalis.Keys;
 
-namespace Tonalis.Levels;
+namespace Tonalis.HarmonicField;
 
 /// <summary>
-/// The final grade of a harmonic field construction level, on the lesson object. Disabled in the screen
-/// data; the lesson enables it after the last answer.
+/// The final grade of a harmonic field quiz level (chord and degree to key), on the quiz object. Disabled in the screen
+/// data; the quiz enables it after the last answer.
 /// </summary>
-public sealed class NF_CH : Component
+public sealed class NF_Quiz_G_C : Component
 {
     /// <summary>The object with the interface sounds and the player used for counting and stars.</summary>
     public GameObject? audioGUI;
@@ -58,15 +58,27 @@ public sealed class NF_CH : Component
 
     private FinalGradeShow? show;
 
+    private FinalGradeView View => new()
+    {
+        AudioGUI = audioGUI,
+        BoxMediaTime = BoxMediaTime,
+        Particle = particle,
+        Buttons = button,
+        Layer = canvasNotaFinal,
+        Stars = estrelas,
+        Inativos = inativos,
+        MediaTempo = mediaTempo,
+        Respondidas = Respondidas,
+        NotaFinal = notaFinal,
+    };
+
     public void Estrelas() => show?.Estrelas();
 
     /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
-    public void NotaFinalConstruHarm()
+    public void NotaFinalQuiz_G_C_CH()
     {
-        var c = ConstruHarm.correta;
-        var q = GetComponent<ConstruHarm>()?.numPerguntas ?? 0;
-        var result = FinalGradeShow.Settle(
-            Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, q, ConstruHarm.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
+        var tally = new LessonTally(QuizCH_G_C.correta, QuizCH_G_C.numP, QuizCH_G_C.tempos);
+        var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, mediaDeTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
@@ -85,12 +97,14 @@ public sealed class NF_CH : Component
         mediaTempoInt = 0;
         notaFinalInt = 0;
         NotaAdd = 0;
-        show = FinalGradeShow.Begin(
-            this, static () => notaFinalInt, () => Pgradativo = true, true, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
-        NotaFinalConstruHarm();
+        show = FinalGradeShow.Begin(this, View, static () => notaFinalInt, () => Pgradativo = true);
+        NotaFinalQuiz_G_C_CH();
         show.PlayOpening(noPointsSound: true);
     }
 
-    // Unlike the other grade screens, this one stops the timer only when it opens.
-    protected override void Update() => show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
+    protected override void Update()
+    {
+        BarTime.TimeScaleT = false;
+        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
+    }
 }

@@ -1,7 +1,7 @@
-using Tonalis.HarmonicField;
+using Tonalis.Levels;
 using Tonalis.Keys;
 
-namespace Tonalis.Levels;
+namespace Tonalis.HarmonicField;
 
 /// <summary>
 /// The final grade of a harmonic field quiz level (key and degree to chord), on the quiz object. Disabled in the screen
@@ -58,14 +58,27 @@ public sealed class NF_Quiz_C_G : Component
 
     private FinalGradeShow? show;
 
+    private FinalGradeView View => new()
+    {
+        AudioGUI = audioGUI,
+        BoxMediaTime = BoxMediaTime,
+        Particle = particle,
+        Buttons = button,
+        Layer = canvasNotaFinal,
+        Stars = estrelas,
+        Inativos = inativos,
+        MediaTempo = mediaTempo,
+        Respondidas = Respondidas,
+        NotaFinal = notaFinal,
+    };
+
     public void Estrelas() => show?.Estrelas();
 
     /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
     public void NotaFinalQuiz_C_G_CH()
     {
-        var c = QuizCH_C_G.correta;
-        var result = FinalGradeShow.Settle(
-            Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, QuizCH_C_G.numP, QuizCH_C_G.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
+        var tally = new LessonTally(QuizCH_C_G.correta, QuizCH_C_G.numP, QuizCH_C_G.tempos);
+        var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, mediaDeTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
@@ -84,8 +97,7 @@ public sealed class NF_Quiz_C_G : Component
         mediaTempoInt = 0;
         notaFinalInt = 0;
         NotaAdd = 0;
-        show = FinalGradeShow.Begin(
-            this, static () => notaFinalInt, () => Pgradativo = true, true, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
+        show = FinalGradeShow.Begin(this, View, static () => notaFinalInt, () => Pgradativo = true);
         NotaFinalQuiz_C_G_CH();
         show.PlayOpening(noPointsSound: true);
     }
@@ -93,6 +105,6 @@ public sealed class NF_Quiz_C_G : Component
     protected override void Update()
     {
         BarTime.TimeScaleT = false;
-        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
+        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
     }
 }

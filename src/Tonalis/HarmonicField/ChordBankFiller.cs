@@ -1,7 +1,7 @@
-using Tonalis.HarmonicField;
+using Tonalis.Sound;
 using Tonalis.Theory;
 
-namespace Tonalis.Sound;
+namespace Tonalis.HarmonicField;
 
 /// <summary>
 /// Fills a <see cref="CH_Clips"/> for one instrument from a variant layout: for each of the 49 lists

@@ -1,15 +1,15 @@
+using Tonalis.Levels;
 using Tonalis.Keys;
-using Tonalis.Progressions;
 using Tonalis.Shell;
 
-namespace Tonalis.Levels;
+namespace Tonalis.Progressions;
 
 /// <summary>
 /// The final grade of a progressions level, on the level container. It keeps separate records for the
 /// keyboard and the guitar timbre, chosen by "Timbrepg". Disabled in the screen data, with its box,
 /// stars and buttons hidden there; the lesson enables it after the last answer.
 /// </summary>
-public sealed class NF_Progressions : Component
+public sealed class NF_Progressions : Component, IReferenceTimeUser
 {
     /// <summary>The object with the interface sounds and the player used for counting and stars.</summary>
     public GameObject? audioGUI;
@@ -77,14 +77,30 @@ public sealed class NF_Progressions : Component
 
     private FinalGradeShow? show;
 
+    public void UseReferenceTime(int seconds) => barTimeMediaTempo = seconds;
+
+    private FinalGradeView View => new()
+    {
+        AudioGUI = audioGUI,
+        BoxMediaTime = BoxMediaTime,
+        Particle = particle,
+        Buttons = button,
+        Layer = canvasNotaFinal,
+        Stars = estrelas,
+        Inativos = inativos,
+        MediaTempo = mediaTempo,
+        Respondidas = Respondidas,
+        NotaFinal = notaFinal,
+        HideRevealed = false, // the screen data hides the box, the stars and the buttons
+    };
+
     public void Estrelas() => show?.Estrelas();
 
     /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
     public void NotaFinal()
     {
-        var c = ProgressionsLesson.correta;
-        var result = FinalGradeShow.Settle(
-            Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, ProgressionsLesson.numP, ProgressionsLesson.tempos, barTimeMediaTempo, Respondidas, mediaTempo, out var improved);
+        var tally = new LessonTally(ProgressionsLesson.correta, ProgressionsLesson.numP, ProgressionsLesson.tempos);
+        var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, barTimeMediaTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
@@ -116,8 +132,7 @@ public sealed class NF_Progressions : Component
         mediaTempoInt = 0;
         notaFinalInt = 0;
         NotaAdd = 0;
-        show = FinalGradeShow.Begin(
-            this, static () => notaFinalInt, () => Pgradativo = true, false, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
+        show = FinalGradeShow.Begin(this, View, static () => notaFinalInt, () => Pgradativo = true);
         NotaFinal();
         show.PlayOpening(noPointsSound: false);
     }
@@ -125,6 +140,6 @@ public sealed class NF_Progressions : Component
     protected override void Update()
     {
         BarTime.TimeScaleT = false;
-        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
+        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
     }
 }

@@ -1,7 +1,7 @@
 using Tonalis.Keys;
-using Tonalis.Levels;
+using Tonalis.Shell;
 
-namespace Tonalis.Shell;
+namespace Tonalis.Levels;
 
 /// <summary>
 /// The play-sound button of a lesson. Its own audio player holds the clip the lesson sets; on the

@@ -1,13 +1,13 @@
-using Tonalis.HarmonicField;
+using Tonalis.Levels;
 using Tonalis.Keys;
 
-namespace Tonalis.Levels;
+namespace Tonalis.AbsolutePitch;
 
 /// <summary>
-/// The final grade of a harmonic field quiz level (chord and degree to key), on the quiz object. Disabled in the screen
-/// data; the quiz enables it after the last answer.
+/// The final grade of an absolute-pitch level, on the level container. Disabled in the screen data;
+/// the lesson enables it after the last answer.
 /// </summary>
-public sealed class NF_Quiz_G_C : Component
+public sealed class NF_Absoluto : Component, IReferenceTimeUser
 {
     /// <summary>The object with the interface sounds and the player used for counting and stars.</summary>
     public GameObject? audioGUI;
@@ -53,19 +53,34 @@ public sealed class NF_Quiz_G_C : Component
     public float progress;
     public int ID_Level;
 
-    /// <summary>The level's reference mean answer time in whole seconds.</summary>
-    public int mediaDeTempo;
+    /// <summary>The level's reference mean answer time, set by the level set-up.</summary>
+    public int barTimeMediaTempo;
 
     private FinalGradeShow? show;
+
+    public void UseReferenceTime(int seconds) => barTimeMediaTempo = seconds;
+
+    private FinalGradeView View => new()
+    {
+        AudioGUI = audioGUI,
+        BoxMediaTime = BoxMediaTime,
+        Particle = particle,
+        Buttons = button,
+        Layer = canvasNotaFinal,
+        Stars = estrelas,
+        Inativos = inativos,
+        MediaTempo = mediaTempo,
+        Respondidas = Respondidas,
+        NotaFinal = notaFinal,
+    };
 
     public void Estrelas() => show?.Estrelas();
 
     /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
-    public void NotaFinalQuiz_G_C_CH()
+    public void NotaFinal()
     {
-        var c = QuizCH_G_C.correta;
-        var result = FinalGradeShow.Settle(
-            Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, QuizCH_G_C.numP, QuizCH_G_C.tempos, mediaDeTempo, Respondidas, mediaTempo, out var improved);
+        var tally = new LessonTally(AbsolutoLesson.correta, AbsolutoLesson.numP, AbsolutoLesson.tempos);
+        var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, barTimeMediaTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
@@ -84,15 +99,14 @@ public sealed class NF_Quiz_G_C : Component
         mediaTempoInt = 0;
         notaFinalInt = 0;
         NotaAdd = 0;
-        show = FinalGradeShow.Begin(
-            this, static () => notaFinalInt, () => Pgradativo = true, true, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
-        NotaFinalQuiz_G_C_CH();
-        show.PlayOpening(noPointsSound: true);
+        show = FinalGradeShow.Begin(this, View, static () => notaFinalInt, () => Pgradativo = true);
+        NotaFinal();
+        show.PlayOpening(noPointsSound: false);
     }
 
     protected override void Update()
     {
         BarTime.TimeScaleT = false;
-        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
+        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
     }
 }

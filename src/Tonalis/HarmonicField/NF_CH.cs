@@ -1,13 +1,13 @@
-using Tonalis.AbsolutePitch;
+using Tonalis.Levels;
 using Tonalis.Keys;
 
-namespace Tonalis.Levels;
+namespace Tonalis.HarmonicField;
 
 /// <summary>
-/// The final grade of an absolute-pitch level, on the level container. Disabled in the screen data;
-/// the lesson enables it after the last answer.
+/// The final grade of a harmonic field construction level, on the lesson object. Disabled in the screen
+/// data; the lesson enables it after the last answer.
 /// </summary>
-public sealed class NF_Absoluto : Component
+public sealed class NF_CH : Component
 {
     /// <summary>The object with the interface sounds and the player used for counting and stars.</summary>
     public GameObject? audioGUI;
@@ -53,19 +53,33 @@ public sealed class NF_Absoluto : Component
     public float progress;
     public int ID_Level;
 
-    /// <summary>The level's reference mean answer time, set by the level set-up.</summary>
-    public int barTimeMediaTempo;
+    /// <summary>The level's reference mean answer time in whole seconds.</summary>
+    public int mediaDeTempo;
 
     private FinalGradeShow? show;
+
+    private FinalGradeView View => new()
+    {
+        AudioGUI = audioGUI,
+        BoxMediaTime = BoxMediaTime,
+        Particle = particle,
+        Buttons = button,
+        Layer = canvasNotaFinal,
+        Stars = estrelas,
+        Inativos = inativos,
+        MediaTempo = mediaTempo,
+        Respondidas = Respondidas,
+        NotaFinal = notaFinal,
+    };
 
     public void Estrelas() => show?.Estrelas();
 
     /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
-    public void NotaFinal()
+    public void NotaFinalConstruHarm()
     {
-        var c = AbsolutoLesson.correta;
-        var result = FinalGradeShow.Settle(
-            Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, c, AbsolutoLesson.numP, AbsolutoLesson.tempos, barTimeMediaTempo, Respondidas, mediaTempo, out var improved);
+        var q = GetComponent<ConstruHarm>()?.numPerguntas ?? 0;
+        var tally = new LessonTally(ConstruHarm.correta, q, ConstruHarm.tempos);
+        var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, mediaDeTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
@@ -84,15 +98,11 @@ public sealed class NF_Absoluto : Component
         mediaTempoInt = 0;
         notaFinalInt = 0;
         NotaAdd = 0;
-        show = FinalGradeShow.Begin(
-            this, static () => notaFinalInt, () => Pgradativo = true, true, inativos, canvasNotaFinal, audioGUI, BoxMediaTime, particle, button, estrelas, mediaTempo, notaFinal);
-        NotaFinal();
-        show.PlayOpening(noPointsSound: false);
+        show = FinalGradeShow.Begin(this, View, static () => notaFinalInt, () => Pgradativo = true);
+        NotaFinalConstruHarm();
+        show.PlayOpening(noPointsSound: true);
     }
 
-    protected override void Update()
-    {
-        BarTime.TimeScaleT = false;
-        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime, notaFinal);
-    }
+    // Unlike the other grade screens, this one stops the timer only when it opens.
+    protected override void Update() => show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
 }

@@ -1,7 +1,7 @@
-using Tonalis.HarmonicField;
+using Tonalis.Sound;
 using Tonalis.Theory;
 
-namespace Tonalis.Sound;
+namespace Tonalis.HarmonicField;
 
 /// <summary>
 /// Fills a diagram screen's <see cref="EscalasCH"/> for one major and one minor key: the chord names at
