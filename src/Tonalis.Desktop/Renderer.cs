@@ -103,6 +103,12 @@ public sealed class Renderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(fonts);
         ArgumentNullException.ThrowIfNull(engine);
+        if (!fonts.HasTrueType)
+        {
+            // Raylib's own font needs no atlases made.
+            return;
+        }
+
         var scale = Letterbox.Fit(windowWidth, windowHeight).Scale * dpiScale;
         var sizes = new List<(bool, float)>();
         var layout = new TextLayout(fonts.Metrics);

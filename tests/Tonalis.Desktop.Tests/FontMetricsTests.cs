@@ -62,6 +62,16 @@ public sealed class FontMetricsTests
         }
     }
 
+    [Fact]
+    public void Without_a_TrueType_face_labels_can_be_laid_out_before_the_window_opens()
+    {
+        var fonts = new FontLibrary(null, null, _ => { });
+        var fitted = new TextLayout(fonts.Metrics).Fit("Carregando…", 40, false, new System.Numerics.Vector2(800, 70), 0.5f);
+
+        Assert.True(fitted.Fits);
+        Assert.True(fitted.Width > 0f);
+    }
+
     private static FontFace Face(bool bold)
     {
         var (regular, boldFace) = FontFinder.Find(_ => { });
