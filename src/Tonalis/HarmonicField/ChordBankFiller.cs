@@ -66,21 +66,14 @@ public sealed class ChordBankFiller
         });
     }
 
-    /// <summary>Starts rendering the layout; the lists are filled from <see cref="SoundBank.Pump"/> on the main loop.</summary>
-    public static ChordBankFiller Start(CH_Clips target, SoundBank bank, IReadOnlyList<IReadOnlyList<SoundRecipe>> layout)
+    /// <summary>Starts rendering the layout; the lists are filled on <paramref name="engine"/>'s main loop.</summary>
+    public static ChordBankFiller Start(CH_Clips target, SoundBank bank, IReadOnlyList<IReadOnlyList<SoundRecipe>> layout, GameEngine engine)
     {
-        ArgumentNullException.ThrowIfNull(target);
-        ArgumentNullException.ThrowIfNull(bank);
-        ArgumentNullException.ThrowIfNull(layout);
-        if (layout.Count != target.Count)
-        {
-            throw new ArgumentException($"A chord bank layout has {target.Count} lists, not {layout.Count}.", nameof(layout));
-        }
-
-        var filler = new ChordBankFiller(target, [.. layout.Select(bank.Request)]);
+        ArgumentNullException.ThrowIfNull(engine);
+        var filler = Request(target, bank, layout);
         foreach (var request in filler.requests.SelectMany(r => r))
         {
-            request.WhenDone(filler.OneDone);
+            request.WhenDone(engine, filler.OneDone);
         }
 
         if (filler.pending == 0)
@@ -94,9 +87,22 @@ public sealed class ChordBankFiller
     /// <summary>Renders the layout and fills the lists before returning; for tools and tests.</summary>
     public static void FillNow(CH_Clips target, SoundBank bank, IReadOnlyList<IReadOnlyList<SoundRecipe>> layout)
     {
-        var filler = Start(target, bank, layout);
+        var filler = Request(target, bank, layout);
         Task.WaitAll([.. filler.requests.SelectMany(r => r).Select(r => r.Task.ContinueWith(_ => { }, TaskScheduler.Default))]);
         filler.Complete();
+    }
+
+    private static ChordBankFiller Request(CH_Clips target, SoundBank bank, IReadOnlyList<IReadOnlyList<SoundRecipe>> layout)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(bank);
+        ArgumentNullException.ThrowIfNull(layout);
+        if (layout.Count != target.Count)
+        {
+            throw new ArgumentException($"A chord bank layout has {target.Count} lists, not {layout.Count}.", nameof(layout));
+        }
+
+        return new ChordBankFiller(target, [.. layout.Select(bank.Request)]);
     }
 
     private void OneDone(ClipRequest request)

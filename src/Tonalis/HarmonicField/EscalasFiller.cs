@@ -6,7 +6,7 @@ namespace Tonalis.HarmonicField;
 /// <summary>
 /// Fills a diagram screen's <see cref="EscalasCH"/> for one major and one minor key: the chord names at
 /// once, the recordings (the diagram's own voicing of every chord, on keyboard and guitar) when the last
-/// of them is rendered, on the main loop through <see cref="SoundBank.Pump"/>.
+/// of them is rendered, on the engine's main loop.
 /// </summary>
 public sealed class EscalasFiller
 {
@@ -23,8 +23,9 @@ public sealed class EscalasFiller
 
     public bool IsDone { get; private set; }
 
-    public static EscalasFiller Start(EscalasCH target, SoundBank bank, Theory.Key major, Theory.Key minor)
+    public static EscalasFiller Start(EscalasCH target, SoundBank bank, Theory.Key major, Theory.Key minor, GameEngine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(bank);
         ArgumentNullException.ThrowIfNull(major);
@@ -52,7 +53,7 @@ public sealed class EscalasFiller
         var filler = new EscalasFiller(target, [.. sets]);
         foreach (var request in sets.SelectMany(r => r))
         {
-            request.WhenDone(_ => filler.OneDone());
+            request.WhenDone(engine, _ => filler.OneDone());
         }
 
         return filler;

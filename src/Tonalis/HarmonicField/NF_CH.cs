@@ -79,7 +79,7 @@ public sealed class NF_CH : Component
     {
         var q = GetComponent<ConstruHarm>()?.numPerguntas ?? 0;
         var tally = new LessonTally(ConstruHarm.correta, q, ConstruHarm.tempos);
-        var result = FinalGradeShow.Settle(Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, mediaDeTempo, View, out var improved);
+        var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, mediaDeTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;

@@ -78,7 +78,7 @@ public sealed class NF_Quiz_C_G : Component
     public void NotaFinalQuiz_C_G_CH()
     {
         var tally = new LessonTally(QuizCH_C_G.correta, QuizCH_C_G.numP, QuizCH_C_G.tempos);
-        var result = FinalGradeShow.Settle(Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, mediaDeTempo, View, out var improved);
+        var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, mediaDeTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;

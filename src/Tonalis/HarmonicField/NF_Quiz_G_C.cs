@@ -78,7 +78,7 @@ public sealed class NF_Quiz_G_C : Component
     public void NotaFinalQuiz_G_C_CH()
     {
         var tally = new LessonTally(QuizCH_G_C.correta, QuizCH_G_C.numP, QuizCH_G_C.tempos);
-        var result = FinalGradeShow.Settle(Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, mediaDeTempo, View, out var improved);
+        var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, mediaDeTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;

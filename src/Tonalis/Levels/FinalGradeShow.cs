@@ -72,6 +72,7 @@ public sealed class FinalGradeShow
     /// </summary>
     public static FinalGradeResult Settle(
         Platform.Preferences.IPreferenceStore prefs,
+        Platform.Services.IDebugLog log,
         RecordPrefixes prefixes,
         int level,
         LessonTally tally,
@@ -81,7 +82,7 @@ public sealed class FinalGradeShow
     {
         var result = FinalGrade.Compute(tally.Correct, tally.Questions, tally.Seconds, referenceMeanTime);
         ShowTally(view.Respondidas, view.MediaTempo, tally.Correct, tally.Questions, result.MeanTime);
-        improved = LevelRecord.Keep(prefs, prefixes, level, result.Grade, result.MeanTime, tally.Correct);
+        improved = LevelRecord.Keep(prefs, log, prefixes, level, result.Grade, result.MeanTime, tally.Correct);
         return result;
     }
 

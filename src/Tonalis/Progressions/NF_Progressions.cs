@@ -100,7 +100,7 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
     public void NotaFinal()
     {
         var tally = new LessonTally(ProgressionsLesson.correta, ProgressionsLesson.numP, ProgressionsLesson.tempos);
-        var result = FinalGradeShow.Settle(Prefs, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, barTimeMediaTempo, View, out var improved);
+        var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, barTimeMediaTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;

@@ -21,15 +21,13 @@ public static class InterfaceSoundFiller
         var requests = InterfaceSounds.Request(bank);
         foreach (var (name, request) in requests)
         {
-            request.Task.ContinueWith(
-                t =>
+            request.WhenDone(engine, r =>
+            {
+                if (r.Clip is { } clip)
                 {
-                    if (t.IsCompletedSuccessfully)
-                    {
-                        engine.Post(() => Assign(sounds, name, t.Result));
-                    }
-                },
-                TaskScheduler.Default);
+                    Assign(sounds, name, clip);
+                }
+            });
         }
 
         return requests;

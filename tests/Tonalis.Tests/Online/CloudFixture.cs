@@ -85,7 +85,7 @@ public sealed class CloudFixture : IDisposable
             var context = new GameContext(Content, new DataPaths(dataDir)) { CloudDirectory = cloud, Offline = offline };
             Host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Prefs = Prefs });
             GameScenes.Install(Host.Engine, context);
-            Client = (LocalGameServices)Host.Engine.RequireService<IGameServices>();
+            Client = (LocalGameServices)Host.Engine.Services.GameServices!;
             Host.Start(SceneNames.Carregando);
             Host.RunFrames(5);
             if (toMenu)
