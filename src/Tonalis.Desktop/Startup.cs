@@ -1,6 +1,7 @@
 using Tonalis.Content;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
+using Tonalis.Platform.Text;
 using Tonalis.Screens;
 using Tonalis.Sound;
 

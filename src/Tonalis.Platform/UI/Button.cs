@@ -13,6 +13,9 @@ public sealed class Button : Component, IPointerTarget
     /// <summary>The pointer went down on this button and has not been released yet.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>How much a pressed, interactable button shrinks while held, box and contents alike.</summary>
+    public const float PressedScale = 0.96f;
+
     public IReadOnlyList<Action> ClickActions => onClick;
 
     public void AddClick(Action action) => onClick.Add(action ?? throw new ArgumentNullException(nameof(action)));

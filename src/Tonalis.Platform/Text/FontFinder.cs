@@ -1,18 +1,26 @@
 using System.Diagnostics;
 
-namespace Tonalis.Desktop;
+namespace Tonalis.Platform.Text;
 
-/// <summary>Finds the game's TrueType faces through fontconfig and reads them.</summary>
+/// <summary>Finds the game's TrueType faces through fontconfig, else at Debian's usual place, and reads them.</summary>
 public static class FontFinder
 {
     public const string Family = "DejaVu Sans";
 
-    /// <summary>The regular and bold faces' bytes; null where fontconfig or the file is missing.</summary>
+    public const string DebianFolder = "/usr/share/fonts/truetype/dejavu";
+
+    /// <summary>The regular and bold faces' bytes; null where neither fontconfig nor the usual place has them.</summary>
     public static (FontFace? Regular, FontFace? Bold) Find(Action<string> log)
     {
-        var regular = Load(Match(Family, log), log);
-        var bold = Load(Match(Family + ":bold", log), log) ?? regular;
+        var regular = Load(Match(Family, log) ?? Installed("DejaVuSans.ttf"), log);
+        var bold = Load(Match(Family + ":bold", log) ?? Installed("DejaVuSans-Bold.ttf"), log) ?? regular;
         return (regular, bold);
+    }
+
+    private static string? Installed(string file)
+    {
+        var path = Path.Combine(DebianFolder, file);
+        return File.Exists(path) ? path : null;
     }
 
     public static string? Match(string pattern, Action<string> log)
