@@ -38,7 +38,8 @@ public sealed class Startup
         // The first screens need neither content nor instruments: they go on loading behind the loading screen.
         var content = Task.Run(() => GameContent.Load(GameContent.DefaultDirectory));
         var sounds = Task.Run(() => (SoundBank?)new SoundBank(Instruments.Create(options.SoundFont, log), paths.Cache, log));
-        var prefs = new SqlitePreferenceStore(paths.PrefsDb, log);
+        // A disk that refuses writes later on must not end the game: the store keeps the changes and retries.
+        var prefs = new RetryingPreferenceStore(new SqlitePreferenceStore(paths.PrefsDb, log), log);
         var context = new GameContext(content, sounds, paths)
         {
             CloudDirectory = options.CloudDir,

@@ -18,6 +18,9 @@ public sealed class ScreenTexts
         "Diagrama", "Compositor",
     ];
 
+    /// <summary>Sections of texts that belong to no screen: notices any screen may show.</summary>
+    public static IReadOnlyList<string> Components { get; } = ["Avisos"];
+
     public required IReadOnlyDictionary<string, IReadOnlyDictionary<string, LocalizedText>> Secoes { get; init; }
 
     /// <summary>The section of a scene; per-level and per-root scenes ("CHMaior3", "DiagramaF#") share their family's.</summary>
@@ -44,7 +47,7 @@ public sealed class ScreenTexts
             check.That(Secoes.ContainsKey(screen), "$.secoes", $"the texts of \"{screen}\" are missing");
         foreach (var (screen, texts) in Secoes)
         {
-            check.That(Screens.Contains(screen), $"$.secoes.{screen}", $"\"{screen}\" is not a screen of the game");
+            check.That(Screens.Contains(screen) || Components.Contains(screen), $"$.secoes.{screen}", $"\"{screen}\" is not a screen of the game");
             check.That(texts.Count > 0, $"$.secoes.{screen}", "a screen's section holds at least one text");
             foreach (var (label, text) in texts)
                 text.Check(check, $"$.secoes.{screen}.{label}");

@@ -28,15 +28,29 @@ public static class GameScenes
     /// <summary>The names of the catalogue's scenes, known without building it.</summary>
     public static IEnumerable<string> Names => Screens.Select(s => s.Name);
 
-    /// <summary>The catalogue, with the context asked for only when a scene is built (it may still be loading).</summary>
-    public static SceneCatalogue Catalogue(Func<GameContext> context)
+    /// <summary>
+    /// The catalogue, with the context asked for only when a scene is built (it may still be loading). With
+    /// <paramref name="servicesOnAnyFirstScene"/>, a run that starts on another scene than the loading screen
+    /// gets the loading screen's persistent object in its first scene, so that it signs in and syncs all the same.
+    /// </summary>
+    public static SceneCatalogue Catalogue(Func<GameContext> context, bool servicesOnAnyFirstScene = false)
     {
         ArgumentNullException.ThrowIfNull(context);
         ClassWideState.Register<GameContext>();
         var catalogue = new SceneCatalogue();
+        var first = true;
         foreach (var (name, build) in Screens)
         {
-            catalogue.Add(name, scene => build(scene, context()));
+            catalogue.Add(name, scene =>
+            {
+                build(scene, context());
+                if (first && servicesOnAnyFirstScene && name != SceneNames.Carregando)
+                {
+                    LoadingScreen.Persistent(scene);
+                }
+
+                first = false;
+            });
         }
 
         return catalogue;
