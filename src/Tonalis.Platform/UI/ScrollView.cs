@@ -3,7 +3,7 @@ using Tonalis.Platform.Core;
 
 namespace Tonalis.Platform.UI;
 
-/// <summary>Shows its content through its own rect; the pointer wheel or a drag moves it vertically.</summary>
+/// <summary>Shows its content through its own rect; the pointer wheel over it moves the content vertically.</summary>
 public sealed class ScrollView : Component, IPointerTarget
 {
     private float offset;
