@@ -32,6 +32,32 @@ public sealed class GameContext
     /// <summary>Where the screens get their notes and chords; null in runs that play no instrument sounds.</summary>
     public SoundBank? Sounds => sounds.GetAwaiter().GetResult();
 
+    /// <summary>
+    /// The screens' texts: the loaded content's, or, while it still loads, the text file read on its own.
+    /// Null when that file is broken: the content load reports it.
+    /// </summary>
+    public ScreenTexts? Texts
+    {
+        get
+        {
+            if (content.IsCompletedSuccessfully)
+            {
+                return content.Result.Texts;
+            }
+
+            try
+            {
+                return earlyTexts.Value;
+            }
+            catch (ContentException)
+            {
+                return null;
+            }
+        }
+    }
+
+    private readonly Lazy<ScreenTexts> earlyTexts = new(() => ScreenTexts.Load(GameContent.DefaultDirectory));
+
     /// <summary>The content load, for the host to notice a broken file while the loading screen shows.</summary>
     public Task<GameContent> ContentLoading => content;
 

@@ -1,5 +1,3 @@
-using Tonalis.Shell;
-
 namespace Tonalis.Ui;
 
 /// <summary>Collects the translated labels of a screen as it is built, for its language component.</summary>
@@ -11,6 +9,12 @@ public sealed class TextTable
 
     public int Count => labels.Count;
 
+    public IReadOnlyList<Text> Labels => labels;
+
+    public IReadOnlyList<string> PT => pt;
+
+    public IReadOnlyList<string> EN => en;
+
     /// <summary>Registers the label; it is built with the Portuguese text.</summary>
     public Text Add(Text label, Phrase phrase)
     {
@@ -21,21 +25,5 @@ public sealed class TextTable
         pt.Add(phrase.PT);
         en.Add(phrase.EN);
         return label;
-    }
-
-    public SistemLanguage Bind(SistemLanguage language)
-    {
-        language.textsObj = [.. labels];
-        language.PT = [.. pt];
-        language.EN = [.. en];
-        return language;
-    }
-
-    public SistemLanguageConfig Bind(SistemLanguageConfig language)
-    {
-        language.textsObj = [.. labels];
-        language.PT = [.. pt];
-        language.EN = [.. en];
-        return language;
     }
 }
