@@ -48,7 +48,7 @@ internal static class ScreenPoints
     }
 
     /// <summary>The keyboard list's id, which names its section and rows on the menu.</summary>
-    public static string KeyboardList => AbsolutoMode.Teclado.List(Context.Value.Content).Id;
+    public static string KeyboardList => AbsolutoMode.Teclado.List.Id;
 
     private static GameObject Node(string scene, string path) => Hosts.GetOrAdd(scene, Build).Find(path);
 

@@ -45,8 +45,11 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 
     private Language Language => engine.Prefs.GetString(PrefKeys.Languagem) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
 
+    /// <summary>The overlays open from screens that need the content, so it is there by then.</summary>
+    private ScreenTexts Texts => ((engine.Game as IRunContent)?.LoadedContent ?? throw new InvalidOperationException($"No {nameof(GameContent)} is loaded in this run.")).Texts;
+
     /// <summary>A text of the section every screen shares, in the stored language.</summary>
-    private string Say(string label) => engine.RequireService<GameContent>().Texts.Get(ScreenTexts.Shared, label, Language);
+    private string Say(string label) => Texts.Get(ScreenTexts.Shared, label, Language);
 
     public void ShowSavedGamePicker(
         string title,
@@ -109,7 +112,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 
     /// <summary>The game's name of an achievement, by its identifier name.</summary>
     public string AchievementTitle(string name) =>
-        engine.RequireService<GameContent>().Texts.For(ScreenTexts.Shared).TryGetValue(name, out var title) ? title.Get(Language) : name;
+        Texts.For(ScreenTexts.Shared).TryGetValue(name, out var title) ? title.Get(Language) : name;
 
     private static Vector2 RowAt(int row) => new(0, FirstRowY + (row * RowHeight));
 

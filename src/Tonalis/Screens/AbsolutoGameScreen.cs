@@ -42,7 +42,7 @@ public static class AbsolutoGameScreen
         ArgumentNullException.ThrowIfNull(words);
         var texts = new TextTable();
         var canvas = Declare(setup, words).BuildRoot(scene, texts);
-        Wire(scene.Engine, canvas, setup, words.Language, sounds);
+        Wire(scene.Engine, canvas, setup, words, sounds);
         ScreenLanguage.Bind(texts, canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
@@ -172,12 +172,13 @@ public static class AbsolutoGameScreen
     /// The level template's wiring: finds the built nodes by name and gives every component its screen
     /// data. The game screen and the tests' screens wire through here.
     /// </summary>
-    public static void Wire(GameEngine engine, GameObject canvas, AbsolutoSetup setup, Language language, SoundBank? sounds)
+    public static void Wire(GameEngine engine, GameObject canvas, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(setup);
-        var keys = setup.List.Keys;
+        ArgumentNullException.ThrowIfNull(words);
+        var keys = setup.List;
         var soundsObj = canvas.Node("SonsGUI");
         var container = canvas.Node("Niveis");
         var play = canvas.Node("Jogo");
@@ -199,15 +200,15 @@ public static class AbsolutoGameScreen
         var manager = container.AddComponent<LevelManager>();
         manager.modoDeJogo = ModoDeJogo.ouvidoAbsoluto;
         manager.numLevel = keys.CurrentLevelKey;
-        manager.sceneGame = setup.List.Cena;
-        manager.sceneMenu = setup.List.CenaMenu;
+        manager.sceneGame = setup.List.Scene;
+        manager.sceneMenu = setup.List.MenuScene;
         manager.levels = container;
         manager.gobjCanvas = [play, indicatorObj];
         var swing = container.AddComponent<MovSine>();
         swing.objectMove = answers;
         swing.Enabled = false;
 
-        var lessons = setup.Levels.Select((data, i) => WireLevel(canvas, container.Node(LevelName(i + 1)), setup, data, language, sounds)).ToArray();
+        var lessons = setup.Levels.Select((data, i) => WireLevel(canvas, container.Node(LevelName(i + 1)), setup, data, words, sounds)).ToArray();
         WireTimeOut(canvas, manager);
         var grade = WireGrade(canvas, manager, setup);
         foreach (var lesson in lessons)
@@ -238,12 +239,12 @@ public static class AbsolutoGameScreen
             });
 
     /// <summary>One level object: start gate, timer, lesson and notes, and its tutorial when it has one.</summary>
-    private static AbsolutoLesson WireLevel(GameObject canvas, GameObject level, AbsolutoSetup setup, AbsolutePitchLevel data, Language language, SoundBank? sounds)
+    private static AbsolutoLesson WireLevel(GameObject canvas, GameObject level, AbsolutoSetup setup, AbsolutePitchLevel data, ScreenWords words, SoundBank? sounds)
     {
         var container = canvas.Node("Niveis");
         var play = canvas.Node("Jogo");
         var playButton = play.Node("BotaoPlay");
-        var tutorial = data.Tutorial ? WireTutorial(canvas, level.Node("Tutorial"), setup, data, language) : null;
+        var tutorial = data.Tutorial ? WireTutorial(canvas, level.Node("Tutorial"), setup, data, words.Language) : null;
 
         var gate = level.AddComponent<TutorialManager>();
         gate.tutorial = data.Tutorial ? Levels.Tutorial.sim : Levels.Tutorial.nao;
@@ -263,6 +264,8 @@ public static class AbsolutoGameScreen
         lesson.Enabled = false;
         lesson.audioGUI = canvas.Node("SonsGUI");
         lesson.TrueFalse = play.Get<Text>("Resultado");
+        lesson.correto = words.SharedText("correto");
+        lesson.errado = words.SharedText("errado");
         lesson.buttons = play.GetAll<Button>("Respostas/Resposta1", "Respostas/Resposta2", "Respostas/Resposta3");
         lesson.SErro = AnswerSprites.Wrong;
         lesson.SAcerto = AnswerSprites.Right;
@@ -319,7 +322,7 @@ public static class AbsolutoGameScreen
 
     private static NF_Absoluto WireGrade(GameObject canvas, LevelManager manager, AbsolutoSetup setup)
     {
-        var keys = setup.List.Keys;
+        var keys = setup.List;
         var layer = canvas.Node("NotaFinal");
         var card = layer.Node("Cartao");
         var entrance = Pop(EntranceTrigger, 0.7f, 1f, 0.4f, card);

@@ -8,7 +8,7 @@ namespace Tonalis.Screens;
 /// options. Content and sounds may still be loading when the first screen shows (the loading screen
 /// needs neither); a screen that reads them waits for them.
 /// </summary>
-public sealed class GameContext
+public sealed class GameContext : IRunContent
 {
     private readonly Task<GameContent> content;
     private readonly Task<SoundBank?> sounds;
@@ -32,6 +32,14 @@ public sealed class GameContext
     /// <summary>Where the screens get their notes and chords; null in runs that play no instrument sounds.</summary>
     public SoundBank? Sounds => sounds.GetAwaiter().GetResult();
 
+    /// <summary>The content load, for a screen that shows before the content is there and must not wait for it.</summary>
+    public Task<GameContent> ContentLoading => content;
+
+    public GameContent? LoadedContent => content.IsCompletedSuccessfully ? content.Result : null;
+
+    /// <summary>The broken content file's message once its load has failed; the host stops with it.</summary>
+    public string? StartFailure => content.IsFaulted ? (content.Exception.InnerException ?? content.Exception).Message : null;
+
     /// <summary>
     /// The screens' texts: the loaded content's, or, while it still loads, the text file read on its own.
     /// Null when that file is broken: the content load reports it.
@@ -40,9 +48,9 @@ public sealed class GameContext
     {
         get
         {
-            if (content.IsCompletedSuccessfully)
+            if (LoadedContent is { } loaded)
             {
-                return content.Result.Texts;
+                return loaded.Texts;
             }
 
             try
@@ -57,11 +65,6 @@ public sealed class GameContext
     }
 
     private readonly Lazy<ScreenTexts> earlyTexts = new(() => ScreenTexts.Load(GameContent.DefaultDirectory));
-
-    /// <summary>The content load, for the host to notice a broken file while the loading screen shows.</summary>
-    public Task<GameContent> ContentLoading => content;
-
-    public Task<SoundBank?> SoundsLoading => sounds;
 
     /// <summary>The data folder; null in runs that keep nothing on disk (tests).</summary>
     public DataPaths? Paths { get; }

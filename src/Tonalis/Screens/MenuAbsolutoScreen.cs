@@ -135,19 +135,19 @@ public static class MenuAbsolutoScreen
         var progress = canvas.AddComponent<MenuProgresso>();
         var content = canvas.Node("Lista/Conteudo");
         canvas.Node("Lista").AddComponent<ScrollView>().Content = content;
-        keyboard.TipoModo = lists[0].List.Keys.CurrentLevelKey;
-        progress.text1 = WireList(content, lists[0], keyboard.buttons, keyboard.ID_CH, Pontos1, engine.Scenes.IndexOf(lists[0].List.Cena), loader, words, unlock);
-        guitar.TipoModo = lists[1].List.Keys.CurrentLevelKey;
-        progress.text2 = WireList(content, lists[1], guitar.buttons, guitar.ID_CH, Pontos2, engine.Scenes.IndexOf(lists[1].List.Cena), loader, words, unlock);
-        (progress.idProgresso1, progress.QTDLevelsID1, progress.IdAchievement1) = (lists[0].List.Keys.ProgressPrefix, lists[0].Levels.Count, lists[0].Achievement);
-        (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.Keys.ProgressPrefix, lists[1].Levels.Count, lists[1].Achievement);
+        keyboard.TipoModo = lists[0].List.CurrentLevelKey;
+        progress.text1 = WireList(content, lists[0], keyboard.buttons, keyboard.ID_CH, Pontos1, engine.Scenes.IndexOf(lists[0].List.Scene), loader, words, unlock);
+        guitar.TipoModo = lists[1].List.CurrentLevelKey;
+        progress.text2 = WireList(content, lists[1], guitar.buttons, guitar.ID_CH, Pontos2, engine.Scenes.IndexOf(lists[1].List.Scene), loader, words, unlock);
+        (progress.idProgresso1, progress.QTDLevelsID1, progress.IdAchievement1) = (lists[0].List.ProgressPrefix, lists[0].Levels.Count, lists[0].Achievement);
+        (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.ProgressPrefix, lists[1].Levels.Count, lists[1].Achievement);
     }
 
     /// <summary>A list's start button and chosen-level mark, and its rows: each level button stores its level and marks it chosen.</summary>
     private static Text WireList(GameObject content, AbsolutoSetup setup, List<Button> buttons, Action<int> store, Action<GameObject, RowData> record,
         int gameScene, LoadScenes loader, ScreenWords words, GameObject unlock)
     {
-        var keys = setup.List.Keys;
+        var keys = setup.List;
         var card = content.Node("Secao" + setup.List.Id);
         var start = card.Get<Button>("Jogar");
         start.AddClick(() => loader.UILoad(gameScene));

@@ -1,4 +1,5 @@
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Online;
 using Tonalis.Ui;
 using Tonalis.Visuals;
@@ -128,7 +129,7 @@ public static class OnlineScreenParts
     }
 
     /// <summary>
-    /// The leaderboard component over the eight level lists of <see cref="LevelListIds.All"/> (the menus'
+    /// The leaderboard component over the eight level lists of <see cref="LevelLists.All"/> (the menus'
     /// pairs). The level counts, in that order, arrive once the game's content has loaded: the source
     /// returns null until then.
     /// </summary>
@@ -137,8 +138,8 @@ public static class OnlineScreenParts
         ArgumentNullException.ThrowIfNull(holder);
         ArgumentNullException.ThrowIfNull(levelCountsWhenReady);
         var boards = holder.AddComponent<Leadboards>();
-        boards.stringsId = [.. LevelListIds.All.Select(id => LevelListIds.Catalogue(id).ProgressPrefix)];
-        boards.Scores = [.. new float[LevelListIds.All.Count]];
+        boards.stringsId = [.. LevelLists.All.Select(l => l.ProgressPrefix)];
+        boards.Scores = [.. new float[LevelLists.All.Count]];
         boards.LevelCountsWhenReady = levelCountsWhenReady;
         holder.Get<Button>("Conquistas").AddClick(boards.MostrarConquistas);
         holder.Get<Button>("Placar").AddClick(boards.MostrarPlacares);

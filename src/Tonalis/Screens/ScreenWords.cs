@@ -20,6 +20,13 @@ public sealed class ScreenWords(ScreenTexts? texts, string section, Platform.Pre
     /// <summary>A text of the section every screen shares.</summary>
     public Phrase Shared(string label) => Of(ScreenTexts.Shared, label);
 
+    /// <summary>A shared text in both languages, for a component that picks the language itself.</summary>
+    public LocalizedText SharedText(string label)
+    {
+        var phrase = Shared(label);
+        return new LocalizedText { PT = phrase.PT, EN = phrase.EN };
+    }
+
     public string Say(Phrase phrase) => Language == Language.EN ? phrase.EN : phrase.PT;
 
     private static readonly Phrase Nothing = new(string.Empty, string.Empty);

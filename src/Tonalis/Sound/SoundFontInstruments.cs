@@ -25,6 +25,9 @@ public sealed class SoundFontInstruments : IInstrumentSet
 
     public string Id { get; }
 
+    /// <summary>Larger than any SoundFont a player would give the game.</summary>
+    public const long MaxFileBytes = 2L * 1024 * 1024 * 1024 - 1;
+
     /// <summary>Loads and checks the file; throws <see cref="SoundFontException"/> with a message naming it.</summary>
     public static SoundFontInstruments Load(string path)
     {
@@ -38,7 +41,9 @@ public sealed class SoundFontInstruments : IInstrumentSet
         SoundFont font;
         try
         {
-            font = new SoundFont(full);
+            // Opened without blocking and only when it is a regular file: a FIFO given here must not hang the start.
+            using var file = Platform.Files.RegularFile.OpenRead(full, MaxFileBytes);
+            font = new SoundFont(file);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

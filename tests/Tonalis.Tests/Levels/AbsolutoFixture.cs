@@ -38,7 +38,7 @@ internal sealed class AbsolutoFixture
     static AbsolutoFixture()
     {
         // The fixture files its records under the real keyboard list's keys.
-        var list = LevelLists.AbsoluteKeyboard;
+        var list = AbsolutoMode.Teclado.List;
         if (list.CurrentLevelKey != LevelKey || list.GradePrefix != GradePrefix || list.TimePrefix != TimePrefix
             || list.CorrectPrefix != CorrectPrefix || list.ProgressPrefix != ProgressPrefix)
         {
@@ -59,7 +59,7 @@ internal sealed class AbsolutoFixture
     {
         var content = Shipped.Value;
         var mode = AbsolutoMode.Teclado;
-        keyboard = new AbsolutoSetup(mode, mode.List(content), [.. levels.Select(l => l.ToContent())], mode.Achievement(content));
+        keyboard = new AbsolutoSetup(mode, [.. levels.Select(l => l.ToContent())], mode.Achievement(content));
         var guitar = AbsolutoSetup.Of(AbsolutoMode.Violao, content);
         var catalogue = new SceneCatalogue()
             .Add(MenuScene, scene => BuildMenu(scene, [keyboard, guitar]))
