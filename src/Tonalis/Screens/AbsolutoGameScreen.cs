@@ -188,7 +188,7 @@ public static class AbsolutoGameScreen
 
         playButton.AddComponent<AudioSource>();
         playButton.RequireComponent<Button>().AddClick(playButton.AddComponent<PlayButton>().PlayClip);
-        playButton.AddComponent<Animator>().OnTrigger(PressedTrigger, Pop("Pressed", 1f, 1.14f, 0.3f));
+        playButton.AddComponent<Animator>().OnTrigger(PressedTrigger, ScreenEffects.Pop("Pressed", 1f, 1.14f, 0.3f));
 
         var indicador = indicatorObj.AddComponent<LevelIndicador>();
         indicador.ImageBlack = indicatorObj.Node("Escuro");
@@ -312,7 +312,7 @@ public static class AbsolutoGameScreen
         nav.levelManager = manager;
         layer.Get<Button>("Cartao/Repetir").AddClick(nav.Restart);
         layer.Get<Button>("Cartao/Menu").AddClick(nav.Menus);
-        layer.AddComponent<Animator>().FirstState = Pop("Entrar", 0.6f, 1f, 0.35f, layer.Node("Cartao"));
+        layer.AddComponent<Animator>().FirstState = ScreenEffects.Pop("Entrar", 0.6f, 1f, 0.35f, layer.Node("Cartao"));
 
         var timeOut = canvas.AddComponent<TempoExedido>();
         timeOut.ImageBlack = canvas.Node("TempoEsgotadoEscuro");
@@ -325,12 +325,12 @@ public static class AbsolutoGameScreen
         var keys = setup.List;
         var layer = canvas.Node("NotaFinal");
         var card = layer.Node("Cartao");
-        var entrance = Pop(EntranceTrigger, 0.7f, 1f, 0.4f, card);
+        var entrance = ScreenEffects.Pop(EntranceTrigger, 0.7f, 1f, 0.4f, card);
         layer.AddComponent<Animator>().OnTrigger(EntranceTrigger, entrance).FirstState = entrance;
         var stars = card.Nodes("Estrela1", "Estrela2", "Estrela3");
         foreach (var star in stars)
         {
-            star.AddComponent<Animator>().FirstState = Pop("Brilhar", 0.2f, 1f, 0.35f);
+            star.AddComponent<Animator>().FirstState = ScreenEffects.Pop("Brilhar", 0.2f, 1f, 0.35f);
         }
 
         var nav = layer.AddComponent<AnimationsEvents>();
@@ -347,7 +347,7 @@ public static class AbsolutoGameScreen
         nf.Enabled = false;
         nf.audioGUI = canvas.Node("SonsGUI");
         nf.BoxMediaTime = card.Node("CaixaTempo");
-        nf.particle = Sparkle();
+        nf.particle = ScreenEffects.Sparkle();
         nf.button = [replay.GameObject, next.GameObject, menu.GameObject];
         nf.canvasNotaFinal = layer;
         nf.estrelas = stars;
@@ -361,52 +361,5 @@ public static class AbsolutoGameScreen
         nf.ID_Re = keys.CorrectPrefix;
         nf.IDProgresso = keys.ProgressPrefix;
         return nf;
-    }
-
-    /// <summary>The burst copied at each star as it appears: a ring and six sparks flying out; it removes itself.</summary>
-    private static Template Sparkle() => new("Brilho", () =>
-    {
-        var burst = new GameObject("Brilho") { Size = new Vector2(10, 10) };
-        burst.AddComponent<DestroyParticles>();
-        var ring = new GameObject("Anel", burst) { Size = new Vector2(160, 160) };
-        ring.AddComponent<Image>().Sprite = SparkleRing;
-        ring.RequireComponent<Image>().BlocksPointer = false;
-        var clip = new AnimationClip("Brilho", 0.8f)
-            .With(new Tween(TweenProperty.Scale, new Vector2(0.3f, 0.3f), new Vector2(2.2f, 2.2f), 0f, 0.6f, Ease.OutCubic) { Target = ring })
-            .With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.Zero, 0.1f, 0.5f) { Target = ring });
-        for (var i = 0; i < 6; i++)
-        {
-            var spark = new GameObject("Faisca" + (i + 1), burst) { Size = new Vector2(46, 46) };
-            var image = spark.AddComponent<Image>();
-            image.Sprite = Icons.Star;
-            image.Color = Theme.PickOrangeLight;
-            image.BlocksPointer = false;
-            var a = MathF.Tau * i / 6;
-            var to = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 190f;
-            clip.With(new Tween(TweenProperty.Position, Vector2.Zero, to, 0f, 0.7f, Ease.OutCubic) { Target = spark })
-                .With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.Zero, 0.3f, 0.5f) { Target = spark });
-        }
-
-        burst.AddComponent<Animator>().FirstState = clip;
-        return burst;
-    });
-
-    private static readonly Sprite SparkleRing = new("sparkle-ring", new Vector2(128, 128),
-    [
-        new RingShape(new Vector2(0.5f, 0.5f), 0.45f, 0.06f, new Color32(255, 214, 120, 230)),
-    ]);
-
-    /// <summary>A quick grow from <paramref name="from"/> to <paramref name="to"/> and back for presses, or an entrance when no return is wanted.</summary>
-    private static AnimationClip Pop(string name, float from, float to, float seconds, GameObject? target = null)
-    {
-        var clip = new AnimationClip(name, seconds);
-        if (to > 1f)
-        {
-            return clip
-                .With(new Tween(TweenProperty.Scale, new Vector2(from, from), new Vector2(to, to), 0f, seconds / 2, Ease.OutCubic) { Target = target })
-                .With(new Tween(TweenProperty.Scale, new Vector2(to, to), new Vector2(from, from), seconds / 2, seconds / 2, Ease.InOutSine) { Target = target });
-        }
-
-        return clip.With(new Tween(TweenProperty.Scale, new Vector2(from, from), new Vector2(to, to), 0f, seconds, Ease.OutBack) { Target = target });
     }
 }

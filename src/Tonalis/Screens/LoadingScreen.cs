@@ -3,23 +3,13 @@ using Tonalis.Shell;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 
+using L = Tonalis.Screens.LoadingLayout;
+
 namespace Tonalis.Screens;
 
 /// <summary>"Carregando": the game's logo for a second, and the persistent object with the run-wide services.</summary>
 public static class LoadingScreen
 {
-    private const float LogoY = -260f;
-    private const float LogoSize = 380f;
-    private const float LogoWidth = 900f;
-    private const float TitleY = 60f;
-    private const float TitleHeight = 160f;
-    private const int TitleFontSize = 140;
-    private const float TaglineY = 170f;
-    private const float TaglineHeight = 70f;
-    private const int TaglineFontSize = 50;
-    private const float LoadingFromBottom = -200f;
-    private static readonly Vector2 LoadingSize = new(800, 70);
-
     public static void Build(Scene scene, GameContext context)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -32,7 +22,7 @@ public static class LoadingScreen
         {
             ImageNode.Background(),
             Logo(words.Own("titulo"), words.Shared("slogan")),
-            new LabelNode("TxtCarregando") { Anchor = Anchors.Bottom, At = new Vector2(0, LoadingFromBottom), Size = LoadingSize, Words = words.Own("carregando"), FontSize = 40, Colour = Theme.TextMuted },
+            new LabelNode("TxtCarregando") { Anchor = Anchors.Bottom, At = new Vector2(0, L.LoadingFromBottom), Size = L.LoadingSize, Words = words.Own("carregando"), FontSize = 40, Colour = Theme.TextMuted },
         }.BuildRoot(scene, texts);
         ScreenLanguage.Bind(texts, canvas.AddComponent<SistemLanguage>());
         canvas.AddComponent<OnAppLoaded>();
@@ -42,17 +32,17 @@ public static class LoadingScreen
     /// <summary>The pick with a note on it, the name and the tagline, <paramref name="scale"/> times the loading screen's size.</summary>
     public static Node Logo(Phrase title, Phrase tagline, float y = 0f, float scale = 1f)
     {
-        var size = LogoSize * scale;
-        var pick = new Vector2(0, LogoY * scale);
-        return new Node("Logo") { At = new Vector2(0, y), Size = new Vector2(LogoWidth, LogoWidth * scale) }.With(
+        var size = L.LogoSize * scale;
+        var pick = new Vector2(0, L.LogoY * scale);
+        return new Node("Logo") { At = new Vector2(0, y), Size = new Vector2(L.LogoWidth, L.LogoWidth * scale) }.With(
             new IconNode("Glow", Sprites.Glow, size * 1.9f) { At = pick, Colour = Theme.PickOrange },
             new IconNode("Pick", Icons.Pick, size) { At = pick, Colour = Theme.PickOrange },
             new IconNode("Note", Icons.Note, size * 0.42f) { At = pick + new Vector2(-size * 0.02f, -size * 0.04f), Colour = Theme.Navy },
-            new LabelNode("Title") { At = new Vector2(0, TitleY * scale), Size = new Vector2(LogoWidth, TitleHeight * scale), Words = title, FontSize = (int)(TitleFontSize * scale), Bold = true },
+            new LabelNode("Title") { At = new Vector2(0, L.TitleY * scale), Size = new Vector2(L.LogoWidth, L.TitleHeight * scale), Words = title, FontSize = (int)(L.TitleFontSize * scale), Bold = true },
             new LabelNode("TxtSubtitulo")
             {
-                At = new Vector2(0, TaglineY * scale), Size = new Vector2(LogoWidth, TaglineHeight * scale), Words = tagline,
-                FontSize = (int)(TaglineFontSize * scale), Colour = Theme.PickOrangeLight,
+                At = new Vector2(0, L.TaglineY * scale), Size = new Vector2(L.LogoWidth, L.TaglineHeight * scale), Words = tagline,
+                FontSize = (int)(L.TaglineFontSize * scale), Colour = Theme.PickOrangeLight,
             });
     }
 

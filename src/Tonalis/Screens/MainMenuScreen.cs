@@ -4,6 +4,8 @@ using Tonalis.Shell;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 
+using L = Tonalis.Screens.MainMenuLayout;
+
 namespace Tonalis.Screens;
 
 /// <summary>
@@ -13,33 +15,6 @@ namespace Tonalis.Screens;
 /// </summary>
 public static class MainMenuScreen
 {
-    // Layout, in canvas units: the settings button hangs from the top edge, the rest is from the canvas centre.
-    private static readonly Vector2 SettingsButtonFromTop = new(440f, 120f);
-    private const float TopButtonSize = 130f;
-    private const float LogoY = -470f;
-    private const float LogoScale = 0.8f;
-    private static readonly Vector2 Modes = new(0f, 160f);
-    private static readonly Vector2 ModesSize = new(820f, 800f);
-    private static readonly Vector2 ModeButtonSize = new(820f, 160f);
-    private const float ModeGap = 36f;
-    private static readonly Vector2 Shop = new(0f, 690f);
-    private static readonly Vector2 Boards = new(0f, 850f);
-    private static readonly Vector2 ShopButtonSize = new(520f, 130f);
-    private static readonly Vector2 SettingsPanel = new(0f, 100f);
-    private static readonly Vector2 SettingsPanelSize = new(900f, 960f);
-    private static readonly Vector2 SettingsTitle = new(0f, -370f);
-    private static readonly Vector2 SettingsTitleSize = new(800f, 90f);
-    private static readonly Vector2 SettingsLanguage = new(0f, -220f);
-    private static readonly Vector2 SettingsCloud = new(0f, 60f);
-    private static readonly Vector2 SettingsCaptionSize = new(800f, 70f);
-    private static readonly Vector2 Toggles = new(0f, -90f);
-    private static readonly Vector2 TogglesSize = new(600f, 120f);
-    private static readonly Vector2 ToggleSize = new(260f, 120f);
-    private const float ToggleGap = 60f;
-    private static readonly Vector2 LoadProgress = new(0f, 180f);
-    private static readonly Vector2 Close = new(0f, 350f);
-    private static readonly Vector2 CloseSize = new(440f, 130f);
-
     private static readonly ButtonStyle Toggle = new(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 52);
 
     /// <summary>The modes in their column: button name, text, icon and the scene it opens.</summary>
@@ -64,22 +39,22 @@ public static class MainMenuScreen
     private static Node Declare(ScreenWords words, SceneCatalogue scenes) => new("Canvas")
     {
         ImageNode.Background(),
-        LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), LogoY, LogoScale),
-        new ColumnNode("Modos", ModeGap) { At = Modes, Size = ModesSize }.With(
-            [.. ModeButtons.Select(m => Available(new ButtonNode(m.Name) { Size = ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene) }))]),
-        Available(new ButtonNode("BtnLoja") { At = Shop, Size = ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja) }),
-        new IconButtonNode("BtnConfig", Icons.Gear, TopButtonSize) { Anchor = Anchors.Top, At = SettingsButtonFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
-        OnlineScreenParts.Leadboards(Boards, words),
+        LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), L.LogoY, L.LogoScale),
+        new ColumnNode("Modos", L.ModeGap) { At = L.Modes, Size = L.ModesSize }.With(
+            [.. ModeButtons.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene) }))]),
+        Available(new ButtonNode("BtnLoja") { At = L.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja) }),
+        new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
+        OnlineScreenParts.Leadboards(L.Boards, words),
         new ShadeNode("Config") { Hidden = true }.With(
-            new PanelNode("Painel") { At = SettingsPanel, Size = SettingsPanelSize }.With(
-                new LabelNode("TxtConfiguracoes") { At = SettingsTitle, Size = SettingsTitleSize, Words = words.Shared("configuracoes"), FontSize = 64, Bold = true },
-                new LabelNode("TxtIdioma") { At = SettingsLanguage, Size = SettingsCaptionSize, Words = words.Shared("idioma"), FontSize = 46, Colour = Theme.TextMuted },
-                new RowNode("Idiomas", ToggleGap) { At = Toggles, Size = TogglesSize }.With(
-                    new ButtonNode("BtnPT") { Size = ToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
-                    new ButtonNode("BtnEN") { Size = ToggleSize, Text = PrefKeys.LanguageEN, Style = Toggle }),
-                new LabelNode("TxtNuvem") { At = SettingsCloud, Size = SettingsCaptionSize, Words = words.Own("nuvem"), FontSize = 46, Colour = Theme.TextMuted },
-                OnlineScreenParts.LoadProgressButton(LoadProgress, words),
-                new ButtonNode("BtnFechar") { At = Close, Size = CloseSize, Words = words.Shared("fechar"), Style = ButtonStyle.Secondary })),
+            new PanelNode("Painel") { At = L.SettingsPanel, Size = L.SettingsPanelSize }.With(
+                new LabelNode("TxtConfiguracoes") { At = L.SettingsTitle, Size = L.SettingsTitleSize, Words = words.Shared("configuracoes"), FontSize = 64, Bold = true },
+                new LabelNode("TxtIdioma") { At = L.SettingsLanguage, Size = L.SettingsCaptionSize, Words = words.Shared("idioma"), FontSize = 46, Colour = Theme.TextMuted },
+                new RowNode("Idiomas", L.ToggleGap) { At = L.Toggles, Size = L.TogglesSize }.With(
+                    new ButtonNode("BtnPT") { Size = L.ToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
+                    new ButtonNode("BtnEN") { Size = L.ToggleSize, Text = PrefKeys.LanguageEN, Style = Toggle }),
+                new LabelNode("TxtNuvem") { At = L.SettingsCloud, Size = L.SettingsCaptionSize, Words = words.Own("nuvem"), FontSize = 46, Colour = Theme.TextMuted },
+                OnlineScreenParts.LoadProgressButton(L.LoadProgress, words),
+                new ButtonNode("BtnFechar") { At = L.Close, Size = L.CloseSize, Words = words.Shared("fechar"), Style = ButtonStyle.Secondary })),
         OnlineScreenParts.SaveAndRestore(words),
         OnlineScreenParts.Diagnostics(),
     };
