@@ -35,10 +35,6 @@ internal static class ScreenPoints
         return min + ((max - min) * fraction);
     }
 
-    /// <summary>The same in window pixels of a window of the given size.</summary>
-    public static Vector2 InWindow(Vector2 canvasPoint, float windowWidth, float windowHeight) =>
-        Letterbox.Fit(windowWidth, windowHeight).ToWindow(canvasPoint);
-
     /// <summary>The centre of answer <paramref name="number"/> (1 to 3) once the answer group has slid in to where it rests.</summary>
     public static Vector2 AnswerAtRest(int number)
     {
