@@ -43,7 +43,7 @@ public static class AbsolutoGameScreen
         var texts = new TextTable();
         var canvas = Declare(setup, words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, setup, words, sounds);
-        ScreenLanguage.Bind(texts, canvas.AddComponent<SistemLanguage>());
+        texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
 

@@ -24,7 +24,7 @@ public static class LoadingScreen
             Logo(words.Own("titulo"), words.Shared("slogan")),
             new LabelNode("TxtCarregando") { Anchor = Anchors.Bottom, At = new Vector2(0, L.LoadingFromBottom), Size = L.LoadingSize, Words = words.Own("carregando"), FontSize = 40, Colour = Theme.TextMuted },
         }.BuildRoot(scene, texts);
-        ScreenLanguage.Bind(texts, canvas.AddComponent<SistemLanguage>());
+        texts.Bind(canvas.AddComponent<SistemLanguage>());
         canvas.AddComponent<OnAppLoaded>();
         Persistent(scene);
     }

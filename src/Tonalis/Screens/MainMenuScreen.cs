@@ -99,7 +99,7 @@ public static class MainMenuScreen
 
         OnlineScreenParts.WireSaveAndRestore(canvas);
         OnlineScreenParts.WireDiagnostics(canvas);
-        ScreenLanguage.Bind(texts, language);
+        texts.Bind(language);
     }
 
     /// <summary>The number of levels of each level list, in the order of their ids, for the leaderboard.</summary>

@@ -34,7 +34,7 @@ public static class MenuAbsolutoScreen
         var texts = new TextTable();
         var canvas = Declare(lists, words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, lists, words);
-        ScreenLanguage.Bind(texts, canvas.AddComponent<SistemLanguage>());
+        texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
 

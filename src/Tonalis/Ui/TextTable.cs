@@ -9,12 +9,6 @@ public sealed class TextTable
 
     public int Count => labels.Count;
 
-    public IReadOnlyList<Text> Labels => labels;
-
-    public IReadOnlyList<string> PT => pt;
-
-    public IReadOnlyList<string> EN => en;
-
     /// <summary>Registers the label; it is built with the Portuguese text.</summary>
     public Text Add(Text label, Phrase phrase)
     {
@@ -26,4 +20,11 @@ public sealed class TextTable
         en.Add(phrase.EN);
         return label;
     }
+
+    /// <summary>The labels in the order they were added, and their texts in each language, for a language component.</summary>
+    public Text[] Labels => [.. labels];
+
+    public string[] PT => [.. pt];
+
+    public string[] EN => [.. en];
 }

@@ -1,6 +1,5 @@
 using Tonalis.Keys;
 using Tonalis.Platform.Hosting;
-using Tonalis.Screens;
 using Tonalis.Shell;
 using Tonalis.Ui;
 using Tonalis.Visuals;
@@ -19,7 +18,7 @@ public sealed class NodeTests
         {
             var texts = new TextTable();
             canvas = tree.BuildRoot(scene, texts);
-            ScreenLanguage.Bind(texts, canvas.AddComponent<SistemLanguage>());
+            texts.Bind(canvas.AddComponent<SistemLanguage>());
         }));
         if (language is not null)
         {
