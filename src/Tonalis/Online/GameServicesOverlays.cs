@@ -45,8 +45,10 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 
     private Language Language => engine.Prefs.GetString(PrefKeys.Languagem) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
 
-    /// <summary>The overlays open from screens that need the content, so it is there by then.</summary>
-    private ScreenTexts Texts => ((engine.Game as IRunContent)?.LoadedContent ?? throw new InvalidOperationException($"No {nameof(GameContent)} is loaded in this run.")).Texts;
+    /// <summary>The loaded content's texts; an overlay opened while the content still loads reads the text file on its own.</summary>
+    private ScreenTexts Texts => (engine.Game as IRunContent)?.LoadedContent?.Texts ?? earlyTexts.Value;
+
+    private readonly Lazy<ScreenTexts> earlyTexts = new(() => ScreenTexts.Load(GameContent.DefaultDirectory));
 
     /// <summary>A text of the section every screen shares, in the stored language.</summary>
     private string Say(string label) => Texts.Get(ScreenTexts.Shared, label, Language);
