@@ -7,8 +7,8 @@ namespace Tonalis.Progressions;
 
 /// <summary>
 /// The final grade of a progressions level, on the level container. It keeps separate records for the
-/// keyboard and the guitar timbre, chosen by "Timbrepg". Disabled in the screen data, with its box,
-/// stars and buttons hidden there; the lesson enables it after the last answer.
+/// keyboard and the guitar timbre, chosen by "Timbrepg". Disabled in the screen data; when it opens it
+/// hides its box, stars and buttons until their turn. The lesson enables it after the last answer.
 /// </summary>
 public sealed class NF_Progressions : Component, IReferenceTimeUser
 {
@@ -95,7 +95,7 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
         MediaTempo = mediaTempo,
         Respondidas = Respondidas,
         NotaFinal = notaFinal,
-        HideRevealed = false, // the screen data hides the box, the stars and the buttons
+        HideRevealed = true,
     };
 
     public void Estrelas() => show?.Estrelas();

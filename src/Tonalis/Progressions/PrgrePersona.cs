@@ -70,6 +70,8 @@ public sealed class PrgrePersona : Component
     /// <summary>The scene of the progressions game, loaded for the practice level.</summary>
     public string sceneGame = SceneNames.JogoProgressoes;
 
+    private static readonly Key[] DegreeKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7];
+
     private int playRequest;
 
     /// <summary>The timbre chosen with the switch.</summary>
@@ -252,6 +254,8 @@ public sealed class PrgrePersona : Component
 
     protected override void Start()
     {
+        MaiorMenor(0);
+        Timbre(Prefs.GetString(PrefKeys.Timbrepg) == PrefKeys.TimbreViolao ? 1 : 0);
         var first = Enumerable.Range(0, PrefKeys.CompositorCaixas).FirstOrDefault(b => StrGraus(b).Count == 0, -1);
         if (first >= 0)
         {
@@ -274,6 +278,25 @@ public sealed class PrgrePersona : Component
         for (var i = 0; i < btnsPlay.Length; i++)
         {
             btnsPlay[i].Interactable = StrGraus(i).Count > 0;
+        }
+
+        Keys();
+    }
+
+    /// <summary>1 to 7 press the degree buttons, space plays the selected box, Backspace takes its last degree off.</summary>
+    private void Keys()
+    {
+        for (var i = 0; i < btnsGraus.Length && i < DegreeKeys.Length; i++)
+        {
+            if (Input.GetKeyDown(DegreeKeys[i]))
+            {
+                KeyPress.Press(Engine, btnsGraus[i]);
+            }
+        }
+
+        if (Input.GetKeyDown(Key.Space) && idBtnProgre < btnsPlay.Length)
+        {
+            KeyPress.Press(Engine, btnsPlay[idBtnProgre]);
         }
 
         if (Input.GetKeyDown(Key.Backspace))

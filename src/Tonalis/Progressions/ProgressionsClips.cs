@@ -17,6 +17,9 @@ public sealed class ProgressionsClips : Component
     /// <summary>The player every chord plays on; its object carries the play button's animation.</summary>
     public AudioSource PlayButton = null!;
 
+    /// <summary>The play button's animation, when the player sits apart from it; else the one inside the player's object.</summary>
+    public Animator? pulse;
+
     public List<AudioClip> clip1 = [];
     public List<float> timeClip1 = [];
     public List<AudioClip> clip2 = [];
@@ -89,7 +92,7 @@ public sealed class ProgressionsClips : Component
     /// <summary>One chord of the chain: pulses the play button, plays the chord and schedules the next.</summary>
     public IEnumerator TimeClips1()
     {
-        PlayButton.GameObject.GetComponentInChildren<Animator>(true)?.SetTrigger(PressedTrigger);
+        (pulse ?? PlayButton.GameObject.GetComponentInChildren<Animator>(true))?.SetTrigger(PressedTrigger);
         var k = ProgressionsLesson.IdPergunta + 1;
         if (k < 1 || k > Progressions)
         {

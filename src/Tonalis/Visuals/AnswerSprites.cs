@@ -35,6 +35,9 @@ public static class AnswerSprites
         new RectShape(new Vector2(0.855f, 0.3f), new Vector2(0.885f, 0.35f), 0.3f, Theme.Hint),
     ]);
 
+    /// <summary>A button locked after an answer that was neither the pressed one nor the right one.</summary>
+    public static readonly Sprite Disabled = Face("answer-disabled", Theme.PanelDark, Theme.Disabled, []);
+
     private static Sprite Face(string name, Color32 fill, Color32 edge, IReadOnlyList<Shape> mark) => new(name, Size,
     [
         new RectShape(new Vector2(0f, 0.05f), Vector2.One, 0.3f, Shadow),
