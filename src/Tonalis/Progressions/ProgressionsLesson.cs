@@ -208,6 +208,13 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser
     private void Begin()
     {
         begun = true;
+
+        // A tutorial's page turns share the swing's flags; one that left the answers half-way brings them in again.
+        if (GetComponent<MovSine>() is { movie: not 0f } && !MovSine.GO && !MovSine.Back)
+        {
+            MovSine.GO = true;
+        }
+
         buttonPlay.AddClick(progreClips.ButtonPlay);
         for (var i = 0; i < buttons.Length; i++)
         {

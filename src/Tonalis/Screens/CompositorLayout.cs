@@ -11,16 +11,16 @@ public static class CompositorLayout
     public static readonly Vector2 InstructionSize = new(960, 60);
 
     public static readonly Vector2 KeyRow = new(-270, -660);
-    public static readonly Vector2 KeyLabelSize = new(180, 60);
+    public static readonly Vector2 KeyLabelSize = new(160, 60);
     public const float KeyLabelX = -140f;
-    public const float KeyArrowX = 110f;
+    public const float KeyArrowX = 100f;
     public const float KeyArrowSize = 100f;
-    public static readonly Vector2 KeyNameSize = new(160, 90);
+    public static readonly Vector2 KeyNameSize = new(140, 90);
 
-    public static readonly Vector2 Modes = new(290, -660);
+    public static readonly Vector2 Modes = new(270, -660);
     public static readonly Vector2 TimbreRow = new(0, -530);
-    public static readonly Vector2 ToggleSize = new(250, 110);
-    public const float ToggleGap = 24f;
+    public static readonly Vector2 ToggleSize = new(240, 110);
+    public const float ToggleGap = 20f;
 
     public const float BoxTop = -380f;
     public const float BoxSpacing = 145f;

@@ -47,9 +47,9 @@ public static class CompositorScreen
         new LabelNode("Instrucao") { Anchor = Anchors.Top, At = L.InstructionFromTop, Size = L.InstructionSize, Words = words.Own("instrucao"), FontSize = 40, Colour = Theme.TextMuted },
         new Node("Tom") { At = L.KeyRow, Size = new Vector2(500, 110) }.With(
             new LabelNode("Rotulo") { At = new Vector2(L.KeyLabelX, 0), Size = L.KeyLabelSize, Words = words.Own("tom"), FontSize = 44, Colour = Theme.TextMuted, Align = TextAlign.Right },
-            new IconButtonNode("Descer", Icons.ArrowLeft, L.KeyArrowSize) { At = new Vector2(0, 0), Colour = Theme.PanelEdge, IconColour = Theme.Text },
-            new LabelNode("Nome") { At = new Vector2(L.KeyArrowX, 0), Size = L.KeyNameSize, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
-            new IconButtonNode("Subir", Icons.ArrowRight, L.KeyArrowSize) { At = new Vector2(2 * L.KeyArrowX, 0), Colour = Theme.PanelEdge, IconColour = Theme.Text }),
+            new IconButtonNode("Descer", Icons.ArrowLeft, L.KeyArrowSize) { At = new Vector2(-50, 0), Colour = Theme.PanelEdge, IconColour = Theme.Text },
+            new LabelNode("Nome") { At = new Vector2(L.KeyArrowX - 50, 0), Size = L.KeyNameSize, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
+            new IconButtonNode("Subir", Icons.ArrowRight, L.KeyArrowSize) { At = new Vector2((2 * L.KeyArrowX) - 50, 0), Colour = Theme.PanelEdge, IconColour = Theme.Text }),
         new RowNode("Modos", L.ToggleGap) { At = L.Modes, Size = new Vector2(540, 110) }.With(
             new ButtonNode("Maior") { Size = L.ToggleSize, Words = words.Own("maior"), Style = Toggle },
             new ButtonNode("Menor") { Size = L.ToggleSize, Words = words.Own("menor"), Style = Toggle }),

@@ -261,6 +261,7 @@ public static class JogoProgressoesScreen
         }
 
         var generator = level.AddComponent<BuildProgressions>();
+        generator.progressionsClips = clips;
         generator.clips_ch = canvas.Node("BancoTeclado");
         generator.graus = [.. setup.Content.Graus];
         generator.Timers = [.. data.Timers];

@@ -40,12 +40,12 @@ public static class ProgressionsLayout
     public static readonly Vector2 TutorialTitleSize = new(900, 100);
     public static readonly Vector2 TutorialHint = new(0, -470);
     public static readonly Vector2 TutorialHintSize = new(880, 160);
-    public static readonly Vector2 TutorialListen = new(0, -160);
+    public static readonly Vector2 TutorialListen = new(0, 100);
     public const float TutorialListenSize = 220f;
-    public static readonly Vector2 TutorialCaption = new(0, 140);
+    public static readonly Vector2 TutorialCaption = new(0, 380);
     public static readonly Vector2 TutorialCaptionSize = new(600, 140);
     public const float TutorialArrowX = 390f;
     public const float TutorialArrowSize = 150f;
-    public static readonly Vector2 TutorialStart = new(0, 560);
+    public static readonly Vector2 TutorialStart = new(0, 620);
     public static readonly Vector2 TutorialStartSize = new(560, 160);
 }
