@@ -76,7 +76,7 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
     /// <summary>The level's reference mean answer time, set by the level set-up.</summary>
     public int barTimeMediaTempo;
 
-    /// <summary>A practice level (the composer's): graded and shown, but no record, no next level and no bonus.</summary>
+    /// <summary>A practice level (the composer's): graded and shown, but no record and no bonus; its screen has no next button.</summary>
     public bool practice;
 
     private FinalGradeShow? show;
@@ -157,12 +157,7 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
         show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
         if (practice)
         {
-            // The shared show reveals every button and pays the perfect-grade bonus; a practice level has neither.
-            if (button.Length > 1)
-            {
-                button[1].SetActive(false);
-            }
-
+            // The shared show pays the perfect-grade bonus; a practice level earns none.
             BonusPalheta.SetPalhetasPoints = false;
         }
     }

@@ -305,6 +305,14 @@ public static class JogoProgressoesScreen
         (nf.audioGUI, nf.BoxMediaTime, nf.particle, nf.button, nf.canvasNotaFinal, nf.estrelas, nf.inativos, nf.mediaTempo, nf.Respondidas, nf.notaFinal) = parts;
         nf.levelManager = manager;
         nf.practice = practice;
+        if (practice)
+        {
+            // No next level: the grade reveals a stand-in where the next button was.
+            var next = nf.button[1];
+            next.SetActive(false);
+            nf.button[1] = new GameObject("SemProximo", next.Parent);
+        }
+
         var (keyboard, guitar) = (LevelLists.ProgressionsKeyboard, LevelLists.ProgressionsGuitar);
         (nf.ID_NFT, nf.ID_TempoT, nf.ID_ReT, nf.IDProgressoT) = (keyboard.GradePrefix, keyboard.TimePrefix, keyboard.CorrectPrefix, keyboard.ProgressPrefix);
         (nf.ID_NFV, nf.ID_TempoV, nf.ID_ReV, nf.IDProgressoV) = (guitar.GradePrefix, guitar.TimePrefix, guitar.CorrectPrefix, guitar.ProgressPrefix);
