@@ -1,6 +1,7 @@
 using Tonalis.Content;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
+using Tonalis.Platform.Text;
 using Tonalis.Screens;
 using Tonalis.Sound;
 
@@ -27,7 +28,7 @@ public sealed class Startup
 
     /// <summary>
     /// Opens the preference store and finds the fonts, and starts loading the content and the instruments
-    /// (a broken content file shows in <see cref="GameContext.ContentLoading"/>). A store that cannot be
+    /// (a broken content file becomes the run's <see cref="GameContext.StartFailure"/>). A store that cannot be
     /// opened at all throws.
     /// </summary>
     public static Startup Prepare(DesktopOptions options, DataPaths paths, IDebugLog log)

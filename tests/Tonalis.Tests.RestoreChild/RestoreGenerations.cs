@@ -1,4 +1,4 @@
-using Tonalis.Levels;
+using Tonalis.Keys;
 using Tonalis.Online;
 
 namespace Tonalis.Tests.RestoreChild;

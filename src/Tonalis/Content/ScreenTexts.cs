@@ -31,10 +31,15 @@ public sealed class ScreenTexts
         return family is not null ? Secoes[family] : throw new KeyNotFoundException($"no texts for the screen \"{scene}\"");
     }
 
-    public string Get(string scene, string label, Language language) =>
+    /// <summary>A text of the section every screen shares, in both languages.</summary>
+    public LocalizedText SharedText(string label) => Text(Shared, label);
+
+    public LocalizedText Text(string scene, string label) =>
         For(scene).TryGetValue(label, out var text)
-            ? text.Get(language)
+            ? text
             : throw new KeyNotFoundException($"the screen \"{scene}\" has no text \"{label}\"");
+
+    public string Get(string scene, string label, Language language) => Text(scene, label).Get(language);
 
     internal void Check(ContentCheck check)
     {

@@ -1,4 +1,5 @@
 using Tonalis.Keys;
+using Tonalis.Shell;
 using Tonalis.Levels;
 
 namespace Tonalis.Online;

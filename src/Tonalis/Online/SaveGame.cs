@@ -182,6 +182,9 @@ public sealed class SaveGame : Component
         items = null;
     }
 
+    // Save and SavePalhetasEdicas are class-wide operations, called with no component at hand: they write to the running game's store.
+#pragma warning disable RS0030
     private static Platform.Preferences.IPreferenceStore RequirePrefs() =>
         GameEngine.Current?.Prefs ?? throw new InvalidOperationException("No game is running.");
+#pragma warning restore RS0030
 }

@@ -3,7 +3,6 @@ using Tonalis.Online;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 using Tonalis.Platform.UI;
-using Tonalis.Shell;
 using Tonalis.Tests.Screens;
 
 namespace Tonalis.Tests.Faults;

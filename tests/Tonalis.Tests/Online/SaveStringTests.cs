@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Online;
 
