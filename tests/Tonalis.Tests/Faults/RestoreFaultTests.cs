@@ -47,6 +47,7 @@ public sealed class RestoreFaultTests(ITestOutputHelper output) : IDisposable
         }
 
         Assert.InRange(frames, 1, 32);
+        output.WriteLine($"{items.Count} items in {save.Length} characters restored in {frames} frames");
         Assert.Equal(float.Parse(items[^2][6..], CultureInfo.InvariantCulture), device.Prefs.GetFloat(PrefKeys.Dicas));
         Assert.Equal(9f, device.Prefs.GetFloat("NotaQuizCG1"));
         Assert.Equal("NotaQuizCG1-9", device.Prefs.GetString(PrefKeys.StrDataSave));
