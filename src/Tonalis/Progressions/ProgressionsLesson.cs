@@ -77,6 +77,7 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser
 
     private TutorialProgress? tutorial;
     private bool begun;
+    private bool questionLogged;
 
     /// <summary>The lesson has asked its first question.</summary>
     public bool Begun => begun;
@@ -203,6 +204,32 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser
         Dica();
         VericaString();
         Keys();
+        LogQuestion();
+    }
+
+    /// <summary>
+    /// One log line per question once its labels have settled: which progression is asked and on which
+    /// button, so that a run can be followed (and played) from the outside.
+    /// </summary>
+    private void LogQuestion()
+    {
+        var (a, b, c) = (Label(buttons[0]), Label(buttons[1]), Label(buttons[2]));
+        if (questionLogged || OnTouch || a == b || a == c || b == c)
+        {
+            return;
+        }
+
+        var right = -1;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (Label(buttons[i]) == RCorreta)
+            {
+                right = i;
+            }
+        }
+
+        questionLogged = true;
+        Log.Log($"ProgressionsLesson: question {numP - numPerguntas} of {numP}: {RCorreta} on button {right + 1}");
     }
 
     private void Begin()
@@ -281,6 +308,7 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser
         Palhetas.toucheDica = false;
         OnTouch = false;
         SetText(string.Empty);
+        questionLogged = false;
         Pergunta();
         PressPlay();
     }

@@ -171,7 +171,8 @@ public static class JogoProgressoesScreen
             WireLevel(canvas, container.Node(LevelName(i + 1)), setup, data, i + 1, player, pulse);
         }
 
-        LevelEndLayers.WireTimeOut(canvas, manager);
+        // The time-out watches a timer that only exists once the container shows, so it goes there too.
+        LevelEndLayers.WireTimeOut(canvas, manager, container);
         lesson.nF_Progressions = WireGrade(canvas, container, manager, setup.Practice is not null);
         soundsObj.AddComponent<AudioSource>();
         InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), engine, sounds);

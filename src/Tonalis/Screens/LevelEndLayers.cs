@@ -83,8 +83,11 @@ public static class LevelEndLayers
             .With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.Zero, 1.3f, 0.4f) { Target = card })
             .At(L.IndicatorSeconds, ended);
 
-    /// <summary>The time-out layer's buttons and the component that shows it when the timer runs out.</summary>
-    public static void WireTimeOut(GameObject canvas, LevelManager manager)
+    /// <summary>
+    /// The time-out layer's buttons and the component that shows it when the timer runs out, on
+    /// <paramref name="watcher"/> (the canvas unless the level's timer comes later, with its container).
+    /// </summary>
+    public static void WireTimeOut(GameObject canvas, LevelManager manager, GameObject? watcher = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var layer = canvas.Node("TempoEsgotado");
@@ -94,7 +97,7 @@ public static class LevelEndLayers
         layer.Get<Button>("Cartao/Menu").AddClick(nav.Menus);
         layer.AddComponent<Animator>().FirstState = ScreenEffects.Pop("Entrar", 0.6f, 1f, 0.35f, layer.Node("Cartao"));
 
-        var timeOut = canvas.AddComponent<TempoExedido>();
+        var timeOut = (watcher ?? canvas).AddComponent<TempoExedido>();
         timeOut.ImageBlack = canvas.Node("TempoEsgotadoEscuro");
         timeOut.LayerTempoExedido = layer;
         timeOut.audioGUI = canvas.Node("SonsGUI");

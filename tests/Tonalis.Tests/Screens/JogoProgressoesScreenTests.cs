@@ -112,6 +112,21 @@ public sealed class JogoProgressoesScreenTests
     }
 
     [Fact]
+    public void With_a_sound_bank_the_level_waits_for_its_chords_under_no_time_out_and_plays_them()
+    {
+        var game = new ProgressionsGame(sounding: true).Open(1);
+        game.Host.RunSeconds(1);
+        Assert.False(game.Host.Find("Canvas/TempoEsgotado").ActiveSelf);
+        game.WaitForChords(1, Tonalis.Theory.Instrument.Keyboard);
+        Assert.True(game.Tutorial is { ActiveInHierarchy: true });
+        Assert.False(game.Host.Find("Canvas/TempoEsgotado").ActiveSelf);
+        game.StartLevel();
+        Assert.True(game.Player.IsPlaying);
+        Assert.Contains(game.Player.Clip!.Samples, s => s != 0);
+        Assert.Equal(game.Clips.Clips(ProgressionsLesson.IdPergunta + 1)[0], game.Player.Clip);
+    }
+
+    [Fact]
     public void The_tutorial_pages_within_its_progressions_and_the_lesson_waits_for_it()
     {
         var game = new ProgressionsGame().Open(4);

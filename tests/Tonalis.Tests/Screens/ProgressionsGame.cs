@@ -3,7 +3,9 @@ using Tonalis.Keys;
 using Tonalis.Platform.Hosting;
 using Tonalis.Progressions;
 using Tonalis.Screens;
+using Tonalis.Platform.Services;
 using Tonalis.Shell;
+using Tonalis.Sound;
 
 namespace Tonalis.Tests.Screens;
 
@@ -15,14 +17,31 @@ internal sealed class ProgressionsGame
 {
     private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory)));
 
-    public ProgressionsGame(int seed = 1234, string language = "PT")
+    // One rendering bank for the tests that hear real chords, so each renders once.
+    private static readonly Lazy<GameContext> Sounding = new(() => new GameContext(
+        GameContent.Load(GameContent.DefaultDirectory), sounds: new SoundBank(SynthInstruments.Instance, null, new MemoryLog())));
+
+    public ProgressionsGame(int seed = 1234, string language = "PT", bool sounding = false)
     {
-        Host = new HeadlessHost(GameScenes.Catalogue(Context.Value), new HeadlessOptions { Seed = seed });
-        GameScenes.Install(Host.Engine, Context.Value);
+        var context = sounding ? Sounding.Value : Context.Value;
+        Host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Seed = seed });
+        GameScenes.Install(Host.Engine, context);
         Host.Prefs.SetString(PrefKeys.Languagem, language);
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Lets the chords of <paramref name="level"/> render (in real time), then runs a frame for them to arrive.</summary>
+    public void WaitForChords(int level, Tonalis.Theory.Instrument instrument)
+    {
+        var bank = Sounding.Value.Sounds!;
+        foreach (var recipe in Tonalis.Progressions.LevelChordBank.Layout(Content.Progressions, Levels[level - 1], instrument).SelectMany(l => l))
+        {
+            bank.Request(recipe).Task.Wait();
+        }
+
+        Host.RunFrames(3);
+    }
 
     public static GameContent Content => Context.Value.Content;
 
