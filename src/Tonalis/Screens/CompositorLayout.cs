@@ -10,9 +10,9 @@ public static class CompositorLayout
     public static readonly Vector2 InstructionFromTop = new(0, 200);
     public static readonly Vector2 InstructionSize = new(960, 60);
 
-    public static readonly Vector2 KeyRow = new(-270, -660);
-    public static readonly Vector2 KeyLabelSize = new(160, 60);
-    public const float KeyLabelX = -140f;
+    public static readonly Vector2 KeyRow = new(-250, -660);
+    public static readonly Vector2 KeyLabelSize = new(150, 60);
+    public const float KeyLabelX = -200f;
     public const float KeyArrowX = 100f;
     public const float KeyArrowSize = 100f;
     public static readonly Vector2 KeyNameSize = new(140, 90);

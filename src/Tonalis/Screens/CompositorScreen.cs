@@ -19,7 +19,7 @@ public static class CompositorScreen
 {
     public const string SceneName = SceneNames.Compositor;
 
-    private static readonly ButtonStyle Toggle = new(Sprites.ToggleOff, Color32.White, Theme.Text, 46);
+    private static readonly ButtonStyle Toggle = new(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 46);
     private static readonly ButtonStyle BoxStyle = new(Sprites.Button, Color32.White, Theme.TextOnAccent, 52);
 
     public static void Build(Scene scene, GameContext context)
@@ -47,7 +47,7 @@ public static class CompositorScreen
         new LabelNode("Instrucao") { Anchor = Anchors.Top, At = L.InstructionFromTop, Size = L.InstructionSize, Words = words.Own("instrucao"), FontSize = 40, Colour = Theme.TextMuted },
         new Node("Tom") { At = L.KeyRow, Size = new Vector2(500, 110) }.With(
             new LabelNode("Rotulo") { At = new Vector2(L.KeyLabelX, 0), Size = L.KeyLabelSize, Words = words.Own("tom"), FontSize = 44, Colour = Theme.TextMuted, Align = TextAlign.Right },
-            new IconButtonNode("Descer", Icons.ArrowLeft, L.KeyArrowSize) { At = new Vector2(-50, 0), Colour = Theme.PanelEdge, IconColour = Theme.Text },
+            new IconButtonNode("Descer", Icons.ArrowLeft, L.KeyArrowSize) { At = new Vector2(L.KeyArrowX - 150, 0), Colour = Theme.PanelEdge, IconColour = Theme.Text },
             new LabelNode("Nome") { At = new Vector2(L.KeyArrowX - 50, 0), Size = L.KeyNameSize, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
             new IconButtonNode("Subir", Icons.ArrowRight, L.KeyArrowSize) { At = new Vector2((2 * L.KeyArrowX) - 50, 0), Colour = Theme.PanelEdge, IconColour = Theme.Text }),
         new RowNode("Modos", L.ToggleGap) { At = L.Modes, Size = new Vector2(540, 110) }.With(

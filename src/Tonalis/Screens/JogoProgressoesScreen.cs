@@ -101,7 +101,7 @@ public static class JogoProgressoesScreen
     }
 
     private static Node Answer(int number) =>
-        new ImageNode("Resposta" + number, AnswerSprites.Normal)
+        new ImageNode("Resposta" + number, AnswerSprites.WideNormal)
         {
             At = new Vector2(0, (number - 2) * L.AnswerSpacing), Size = L.AnswerSize, Clickable = true,
         }.With(
@@ -218,11 +218,8 @@ public static class JogoProgressoesScreen
         lesson.correto = words.SharedText("correto");
         lesson.errado = words.SharedText("errado");
         lesson.buttons = play.GetAll<Button>("Respostas/Resposta1", "Respostas/Resposta2", "Respostas/Resposta3");
-        lesson.SErro = AnswerSprites.Wrong;
-        lesson.SAcerto = AnswerSprites.Right;
-        lesson.SNormal = AnswerSprites.Normal;
-        lesson.SDica = AnswerSprites.Hint;
-        lesson.Sdisabled = AnswerSprites.Disabled;
+        (lesson.SErro, lesson.SAcerto, lesson.SNormal, lesson.SDica, lesson.Sdisabled) =
+            (AnswerSprites.WideWrong, AnswerSprites.WideRight, AnswerSprites.WideNormal, AnswerSprites.WideHint, AnswerSprites.WideDisabled);
         lesson.buttonPlay = play.Get<Button>("BotaoPlay");
         return lesson;
     }

@@ -23,7 +23,7 @@ public static class ProgressionsLayout
     /// <summary>The answers stand one under the other, wide enough for a progression of six degrees.</summary>
     public static readonly Vector2 Answers = new(0, 520);
     public static readonly Vector2 AnswersSize = new(1080, 620);
-    public static readonly Vector2 AnswerSize = new(880, 170);
+    public static readonly Vector2 AnswerSize = Visuals.AnswerSprites.WideSize;
     public const float AnswerSpacing = 200f;
     public const int AnswerFontSize = 64;
     public static readonly Vector2 AnswerText = new(30, -6);

@@ -27,6 +27,7 @@ public sealed record ProgressionsSetup(ProgressionsContent Content, ComposerCont
         // The level the level set-up will show: a key outside the list plays level 1.
         var level = stored >= 1 && stored <= levels.Count ? stored : 1;
         var instrument = prefs.GetString(PrefKeys.Timbrepg) == PrefKeys.TimbreViolao ? Instrument.Guitar : Instrument.Keyboard;
-        return new ProgressionsSetup(content.Progressions, content.Composer, instrument, level, PracticeLevel.Pending);
+        var practice = PracticeLevel.Pending;
+        return new ProgressionsSetup(content.Progressions, content.Composer, practice?.Instrument ?? instrument, level, practice);
     }
 }

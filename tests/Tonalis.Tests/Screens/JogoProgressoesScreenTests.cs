@@ -57,10 +57,10 @@ public sealed class JogoProgressoesScreenTests
         var heard = game.Host.Audio.Played.Count;
 
         Assert.False(game.Player.IsPlaying);
-        Assert.Same(AnswerSprites.Wrong, Face(wrong).Sprite);
-        Assert.Same(AnswerSprites.Right, Face(right).Sprite);
+        Assert.Same(AnswerSprites.WideWrong, Face(wrong).Sprite);
+        Assert.Same(AnswerSprites.WideRight, Face(right).Sprite);
         Assert.Equal(ProgressionsLesson.MarkedScale, right.GameObject.LocalScale);
-        Assert.Same(AnswerSprites.Disabled, Face(other).Sprite);
+        Assert.Same(AnswerSprites.WideDisabled, Face(other).Sprite);
         Assert.Equal(Vector2.One, other.GameObject.LocalScale);
         Assert.All(game.Answers, b => Assert.False(b.Interactable));
         Assert.Equal("Errado", game.Host.FindComponent<Text>("Canvas/Jogo/Resultado").Value);
