@@ -63,12 +63,10 @@ public sealed class SoundFontInstruments : IInstrumentSet
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var length = recipe.LengthSamples;
-        var strumStep = recipe.Notes.Count > 1 ? recipe.StrumSeconds / (recipe.Notes.Count - 1) : 0;
-        var events = recipe.Notes.Select((n, i) => (At: (int)Math.Round(i * strumStep * SoundSettings.SampleRate), Note: n)).ToList();
+        var onsets = recipe.OnsetSamples();
+        var events = recipe.Notes.Select((n, i) => (At: onsets[i], Note: n)).ToList();
         var release = length - (int)((ClipMastering.FadeOutSeconds + 0.05) * SoundSettings.SampleRate);
-        var buffer = Play(recipe.Instrument, events, Math.Max(release, length / 2), length);
-        ClipMastering.Finish(buffer);
-        return buffer;
+        return ClipMastering.Finish(Play(recipe.Instrument, events, Math.Max(release, length / 2), length));
     }
 
     public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
