@@ -46,8 +46,8 @@ public static class PianoSynth
             var scale = 0.15 * gain / Math.Sqrt(note.EnergyEstimate() / SoundSettings.SampleRate);
             bank.AddAll(note, scale);
 
-            // The hammer follows the strings' initial level, some 20 dB under it.
-            hammers.Add((midiNote, f0, scale * note.InitialRms() * 0.1));
+            // The hammer follows the strings' initial level, some 10 dB under it: a knock you hear, not a click.
+            hammers.Add((midiNote, f0, scale * note.InitialRms() * 0.3));
         }
 
         var hold = double.IsFinite(holdSeconds) ? (int)(holdSeconds * SoundSettings.SampleRate) : int.MaxValue / 2;
