@@ -2,6 +2,7 @@ using Tonalis.Content;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
+using Tonalis.Keys;
 using Tonalis.Sound;
 
 namespace Tonalis.Desktop;
@@ -36,8 +37,11 @@ public sealed class Startup
 
         // The first screens need neither content nor instruments: they go on loading behind the loading screen.
         var content = Task.Run(() => GameContent.Load(GameContent.DefaultDirectory));
-        var sounds = Task.Run(() => (SoundBank?)new SoundBank(Instruments.Create(options.SoundFont, log), paths.Cache, log));
         var prefs = new SqlitePreferenceStore(paths.PrefsDb, log);
+
+        // The player's choice of instruments is read now: the bank is built once, for the whole run.
+        var soundFont = Instruments.ChooseSoundFont(options.SoundFont, prefs.GetString(PrefKeys.Instrumentos), Instruments.SystemSoundFont());
+        var sounds = Task.Run(() => (SoundBank?)new SoundBank(Instruments.Create(soundFont, log, paths.Cache), paths.Cache, log));
         var context = new GameContext(content, sounds, paths)
         {
             CloudDirectory = options.CloudDir,
