@@ -95,7 +95,7 @@ public class AbsolutePitchBenchmarks
         var context = new GameContext(content, sounds: bank);
         var host = new HeadlessHost(GameScenes.Catalogue(context));
         GameScenes.Install(host.Engine, context);
-        host.Prefs.SetInt(content.LevelLists[LevelListIds.AbsoluteKeyboard].Keys.CurrentLevelKey, Level);
+        host.Prefs.SetInt(LevelLists.AbsoluteKeyboard.CurrentLevelKey, Level);
         host.Start(SceneNames.MenuAbsoluto);
         host.RunFrames(2);
         return host;
@@ -104,7 +104,7 @@ public class AbsolutePitchBenchmarks
     /// <summary>Presses the keyboard list's start button and runs frames until the first note has been played.</summary>
     private static int ClickStartAndWaitForTheNote(HeadlessHost host)
     {
-        var start = host.Find("Canvas/Lista/Conteudo/Secao" + LevelListIds.AbsoluteKeyboard + "/Jogar");
+        var start = host.Find("Canvas/Lista/Conteudo/Secao" + LevelLists.AbsoluteKeyboard.Id + "/Jogar");
         if (!host.Click(start))
         {
             throw new InvalidOperationException("the start button took no click");

@@ -4,4 +4,4 @@ using Tonalis.Platform.Services;
 namespace Tonalis.Desktop;
 
 /// <summary>An engine run with its first scene built, made on a worker while the window opens.</summary>
-public sealed record BootedGame(GameEngine Engine, Startup Startup, SystemApplication Application, RaylibAudioOutput? DeviceAudio, FontLibrary Fonts);
+public sealed record BootedGame(GameEngine Engine, SystemApplication Application, RaylibAudioOutput? DeviceAudio, FontLibrary Fonts);

@@ -64,8 +64,9 @@ public static class CommandLine
                         return CommandLineResult.Fail($"unknown option '{args[i]}'");
                     }
 
-                    var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
-                    if (string.IsNullOrEmpty(value))
+                    // A value that starts like an option is the next option: this one's value is missing.
+                    var value = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    if (string.IsNullOrEmpty(value) || value.StartsWith("--", StringComparison.Ordinal))
                     {
                         return CommandLineResult.Fail($"{arg} needs a value");
                     }

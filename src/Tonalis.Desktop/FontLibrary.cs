@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tonalis.Platform.Text;
 
 namespace Tonalis.Desktop;
 
@@ -9,9 +10,6 @@ namespace Tonalis.Desktop;
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    /// <summary>ASCII, the letters of Portuguese, and what chord names and times need.</summary>
-    public const string ExtraGlyphs = "áàâãéêíóôõúüçñøÁÀÂÃÉÊÍÓÔÕÚÜÇÑØ°♯♭–—…“”‘’•×";
-
     private readonly FontFace? regular;
     private readonly FontFace? bold;
     private readonly Action<string> log;
@@ -28,21 +26,14 @@ public sealed class FontLibrary : IDisposable
         this.regular = regular;
         this.bold = bold ?? regular;
         this.log = log;
-        var points = new List<int>();
-        for (var c = 32; c < 127; c++)
-        {
-            points.Add(c);
-        }
-
-        foreach (var rune in ExtraGlyphs.EnumerateRunes())
-        {
-            points.Add(rune.Value);
-        }
-
-        codepoints = [.. points];
+        codepoints = [.. GlyphSet.Codepoints];
+        Metrics = MetricsOf(regular, this.bold, log);
     }
 
     public bool HasTrueType => regular is not null;
+
+    /// <summary>How the faces drawn measure: read from the TrueType files themselves, as headless code reads them.</summary>
+    public IFontMetrics Metrics { get; }
 
     public int AtlasCount => atlases.Count;
 
@@ -81,7 +72,7 @@ public sealed class FontLibrary : IDisposable
             return Raylib.GetFontDefault();
         }
 
-        var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 400);
+        var size = PixelSize(pixelSize);
         var key = (size << 1) | (wantBold ? 1 : 0);
         if (atlases.TryGetValue(key, out var font))
         {
@@ -118,12 +109,32 @@ public sealed class FontLibrary : IDisposable
         foreach (var (wantBold, pixelSize) in sizes)
         {
             var face = wantBold ? bold : regular;
-            var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 400);
+            var size = PixelSize(pixelSize);
             var key = (size << 1) | (wantBold ? 1 : 0);
             if (face is not null && !atlases.ContainsKey(key) && !pending.ContainsKey(key))
             {
                 pending[key] = Task.Run(() => Rasterise(face, size));
             }
+        }
+    }
+
+    private static int PixelSize(float pixelSize) => TextLayout.PixelSize(pixelSize, 1f);
+
+    private static IFontMetrics MetricsOf(FontFace? regular, FontFace? bold, Action<string> log)
+    {
+        if (regular is null)
+        {
+            return new RaylibFontMetrics();
+        }
+
+        try
+        {
+            return TrueTypeFontMetrics.From(regular, bold);
+        }
+        catch (InvalidDataException ex)
+        {
+            log($"Font '{regular.Path}' cannot be measured ({ex.Message}); measuring with Raylib's own font");
+            return new RaylibFontMetrics();
         }
     }
 

@@ -85,12 +85,12 @@ public sealed class GameWindow : IDisposable
         // density only means they are made again on the first frame).
         var fonts = new FontLibrary(startup.Regular, startup.Bold, log.Log);
         Renderer.PrefetchFonts(fonts, engine, options.Width, options.Height, 1f);
-        return new BootedGame(engine, startup, application, device, fonts);
+        return new BootedGame(engine, application, device, fonts);
     }
 
     public int Run(BootedGame game)
     {
-        var (engine, startup, application, device, fonts) = game;
+        var (engine, application, device, fonts) = game;
         audio = device;
         using var ownedFonts = fonts;
         using var renderer = new Renderer(fonts, Theme.BackgroundBottom);
@@ -126,15 +126,10 @@ public sealed class GameWindow : IDisposable
 
             var cpu = ThreadCpuClock.Seconds();
             input.Poll(engine.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            if (startup.Context.ContentLoading.IsFaulted)
+            if (engine.Game?.StartFailure is { } failure)
             {
-                Console.Error.WriteLine($"Tonalis: {startup.Context.ContentLoading.Exception!.InnerException!.Message}");
+                Console.Error.WriteLine($"Tonalis: {failure}");
                 return 1;
-            }
-
-            if (startup.Context.SoundsLoading.IsCompletedSuccessfully)
-            {
-                startup.Context.SoundsLoading.Result?.Pump();
             }
 
             engine.Frame();

@@ -58,7 +58,7 @@ public static class Program
 
         using var log = new FileLog(Path.Combine(paths.Logs, "tonalis.log"), Console.Error);
         // Registering the game's class-wide state runs every static constructor: let it happen while the window opens.
-        var catalogue = Task.Run(() => GameScenes.Catalogue(() => startup!.Context));
+        var catalogue = Task.Run(() => GameScenes.Catalogue(() => startup!.Context, servicesOnAnyFirstScene: true));
         var preparing = Task.Run(() => Startup.Prepare(options, paths, log));
         var audioDevice = Task.Run(GameWindow.OpenAudioDevice);
         var language = options.Language ?? SystemApplication.Detect();
@@ -81,14 +81,31 @@ public static class Program
         {
             game = booting.GetAwaiter().GetResult();
         }
+        catch (ContentException ex)
+        {
+            // A first scene other than the loading screen is built from the content, so it meets a broken file here.
+            Console.Error.WriteLine($"Tonalis: {ex.Message}");
+            CloseStore(startup);
+            return 1;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             Console.Error.WriteLine($"Tonalis: the preferences in '{paths.Root}' cannot be opened: {ex.Message}");
             return 1;
         }
 
-        return window.Run(game);
+        try
+        {
+            return window.Run(game);
+        }
+        finally
+        {
+            CloseStore(startup);
+        }
     }
+
+    /// <summary>Every way out that is not a crash closes the store, which folds its log into the database file.</summary>
+    private static void CloseStore(Startup? started) => (started?.Prefs as IDisposable)?.Dispose();
 
     private static Startup? startup;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Text;
 using Raylib_cs;
 using Tonalis.Platform.Core;
+using Tonalis.Platform.Text;
 using Tonalis.Platform.UI;
 using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;
@@ -21,13 +21,10 @@ namespace Tonalis.Desktop;
 /// </summary>
 public sealed class Renderer : IDisposable
 {
-    private const float LineSpacing = 1.2f;
-    private const float MinFitScale = 0.5f;
-    private const float PressedScale = 0.96f;
-
     private readonly FontLibrary fonts;
+    private readonly TextLayout layout;
     private readonly RlColor barColour;
-    private readonly ConditionalWeakTable<Text, TextLayout> layouts = [];
+    private readonly ConditionalWeakTable<Text, DrawnText> layouts = [];
     private readonly List<Rectangle> scissors = [];
     private readonly SpriteCache sprites = new();
     private readonly Action<Sprite, Color32, Vector2, Vector2> drawPlainSprite;
@@ -39,6 +36,7 @@ public sealed class Renderer : IDisposable
     public Renderer(FontLibrary fonts, Color32 barColour)
     {
         this.fonts = fonts;
+        layout = new TextLayout(fonts.Metrics);
         this.barColour = Rl(barColour);
         drawPlainSprite = (sprite, tint, origin, size) => DrawShapes(sprite, tint, origin, size, 1f, false, false);
     }
@@ -184,7 +182,7 @@ public sealed class Renderer : IDisposable
             pressed = button.IsPressed && button.Interactable;
             if (pressed)
             {
-                scale *= PressedScale;
+                scale *= Button.PressedScale;
             }
         }
 
@@ -363,24 +361,25 @@ public sealed class Renderer : IDisposable
             return;
         }
 
-        var layout = Layout(text, size);
-        var font = fonts.Get(text.Bold, layout.FittedSize * pixelsPerUnit);
+        var drawn = Layout(text, size);
+        var fitted = drawn.Fitted;
+        var font = fonts.Get(text.Bold, fitted.FontSize * pixelsPerUnit);
         var colour = greyed ? GreyText(text.Color, opacity) : Shade(text.Color, opacity, false, false);
-        var lineHeight = layout.FittedSize * LineSpacing;
-        var y = pos.Y - (layout.Lines.Count * lineHeight / 2) + ((lineHeight - layout.FittedSize) / 2);
+        var lineHeight = fitted.LineHeight;
+        var y = pos.Y - (fitted.Lines.Count * lineHeight / 2) + ((lineHeight - fitted.FontSize) / 2);
         var left = pos.X - (size.X / 2);
-        for (var i = 0; i < layout.Lines.Count; i++)
+        for (var i = 0; i < fitted.Lines.Count; i++)
         {
-            var line = layout.Lines[i];
+            var width = fitted.Lines[i].Width;
             var x = text.Alignment switch
             {
                 TextAlign.Left => left,
-                TextAlign.Right => left + size.X - line.Width,
-                _ => pos.X - (line.Width / 2),
+                TextAlign.Right => left + size.X - width,
+                _ => pos.X - (width / 2),
             };
-            fixed (byte* utf8 = line.Utf8)
+            fixed (byte* utf8 = drawn.Utf8[i])
             {
-                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(SnapX(x), SnapY(y)), layout.FittedSize, Spacing(layout.FittedSize), colour);
+                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(SnapX(x), SnapY(y)), fitted.FontSize, TextLayout.Spacing(fitted.FontSize), colour);
             }
 
             y += lineHeight;
@@ -392,73 +391,22 @@ public sealed class Renderer : IDisposable
         }
     }
 
-    private TextLayout Layout(Text text, Vector2 size)
+    private DrawnText Layout(Text text, Vector2 size)
     {
-        var layout = layouts.GetOrCreateValue(text);
-        if (!layout.Matches(text.Value, text.FontSize, text.Bold, size.X, size.Y, pixelsPerUnit))
+        var drawn = layouts.GetOrCreateValue(text);
+        if (!drawn.Matches(text.Value, text.FontSize, text.Bold, size.X, size.Y, pixelsPerUnit))
         {
-            layout.Value = text.Value;
-            layout.FontSize = text.FontSize;
-            layout.Bold = text.Bold;
-            layout.Width = size.X;
-            layout.Height = size.Y;
-            layout.PixelsPerUnit = pixelsPerUnit;
-            Fit(layout);
+            drawn.Value = text.Value;
+            drawn.FontSize = text.FontSize;
+            drawn.Bold = text.Bold;
+            drawn.Width = size.X;
+            drawn.Height = size.Y;
+            drawn.PixelsPerUnit = pixelsPerUnit;
+            drawn.Set(layout.Fit(text.Value, text.FontSize, text.Bold, size, pixelsPerUnit));
         }
 
-        return layout;
+        return drawn;
     }
-
-    /// <summary>Wraps at the label's size, shrinking it step by step (to half at most) while the text does not fit the rect.</summary>
-    private void Fit(TextLayout layout)
-    {
-        var words = new List<string>();
-        for (var fontSize = (float)layout.FontSize; ; fontSize *= 0.92f)
-        {
-            var font = fonts.Get(layout.Bold, fontSize * pixelsPerUnit);
-            layout.FittedSize = fontSize;
-            layout.Lines.Clear();
-            var widest = 0f;
-            foreach (var paragraph in layout.Value.Split('\n'))
-            {
-                words.Clear();
-                words.AddRange(paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-                var current = new StringBuilder();
-                foreach (var word in words)
-                {
-                    var candidate = current.Length == 0 ? word : current + " " + word;
-                    if (current.Length > 0 && Measure(font, candidate, fontSize) > layout.Width)
-                    {
-                        widest = MathF.Max(widest, AddLine(layout, font, current.ToString(), fontSize));
-                        current.Clear().Append(word);
-                    }
-                    else
-                    {
-                        current.Clear().Append(candidate);
-                    }
-                }
-
-                widest = MathF.Max(widest, AddLine(layout, font, current.ToString(), fontSize));
-            }
-
-            var fits = widest <= layout.Width + 0.5f && layout.Lines.Count * fontSize * LineSpacing <= (layout.Height * 1.1f) + 0.5f;
-            if (fits || fontSize * 0.92f < layout.FontSize * MinFitScale)
-            {
-                return;
-            }
-        }
-    }
-
-    private static float AddLine(TextLayout layout, Font font, string line, float fontSize)
-    {
-        var width = Measure(font, line, fontSize);
-        layout.Lines.Add(new TextLine(Encoding.UTF8.GetBytes(line + "\0"), width));
-        return width;
-    }
-
-    private static float Measure(Font font, string text, float fontSize) => Raylib.MeasureTextEx(font, text, fontSize, Spacing(fontSize)).X;
-
-    private static float Spacing(float fontSize) => fontSize * 0.01f;
 
     private float SnapX(float x) => (MathF.Round(box.Offset.X + (x * box.Scale)) - box.Offset.X) / box.Scale;
 

@@ -1,6 +1,7 @@
 using Tonalis.Content;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
+using Tonalis.Platform.Text;
 using Tonalis.Screens;
 using Tonalis.Keys;
 using Tonalis.Sound;
@@ -28,7 +29,7 @@ public sealed class Startup
 
     /// <summary>
     /// Opens the preference store and finds the fonts, and starts loading the content and the instruments
-    /// (a broken content file shows in <see cref="GameContext.ContentLoading"/>). A store that cannot be
+    /// (a broken content file becomes the run's <see cref="GameContext.StartFailure"/>). A store that cannot be
     /// opened at all throws.
     /// </summary>
     public static Startup Prepare(DesktopOptions options, DataPaths paths, IDebugLog log)
@@ -37,7 +38,8 @@ public sealed class Startup
 
         // The first screens need neither content nor instruments: they go on loading behind the loading screen.
         var content = Task.Run(() => GameContent.Load(GameContent.DefaultDirectory));
-        var prefs = new SqlitePreferenceStore(paths.PrefsDb, log);
+        // A disk that refuses writes later on must not end the game: the store keeps the changes and retries.
+        var prefs = new RetryingPreferenceStore(new SqlitePreferenceStore(paths.PrefsDb, log), log);
 
         // The player's choice of instruments is read now: the bank is built once, for the whole run.
         var soundFont = Instruments.ChooseSoundFont(options.SoundFont, prefs.GetString(PrefKeys.Instrumentos), Instruments.SystemSoundFont());

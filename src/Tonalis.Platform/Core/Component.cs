@@ -38,7 +38,7 @@ public abstract class Component
             }
 
             enabled = value;
-            GameObject?.Engine?.RefreshComponent(this);
+            GameObject?.Engine?.Lifecycle.RefreshComponent(this);
         }
     }
 

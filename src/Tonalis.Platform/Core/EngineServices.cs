@@ -1,4 +1,5 @@
 using Tonalis.Platform.Audio;
+using Tonalis.Platform.GameServices;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 
@@ -11,4 +12,8 @@ public sealed record EngineServices(
     IPreferenceStore Prefs,
     IDebugLog Log,
     IApplication Application,
-    IAudioOutput Audio);
+    IAudioOutput Audio)
+{
+    /// <summary>The game-services client, once the game has put one in place; null in runs without one.</summary>
+    public IGameServices? GameServices { get; set; }
+}

@@ -68,7 +68,7 @@ public sealed class GameObject
         }
 
         activeSelf = value;
-        Engine?.RefreshActivation(this);
+        Engine?.Lifecycle.RefreshActivation(this);
     }
 
     public void AddChild(GameObject child)
@@ -80,10 +80,10 @@ public sealed class GameObject
         }
 
         child.Parent?.children.Remove(child);
-        Engine?.DetachRoot(child);
+        Engine?.Loader.DetachRoot(child);
         child.Parent = this;
         children.Add(child);
-        Engine?.Attach(child, this);
+        Engine?.Lifecycle.Attach(child);
     }
 
     public T AddComponent<T>()
@@ -100,7 +100,7 @@ public sealed class GameObject
 
         component.GameObject = this;
         components.Add(component);
-        Engine?.RefreshComponent(component);
+        Engine?.Lifecycle.RefreshComponent(component);
         return component;
     }
 

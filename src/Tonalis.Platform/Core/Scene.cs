@@ -30,9 +30,9 @@ public sealed class Scene
         }
 
         roots.Add(root);
-        if (Engine.IsSceneLive(this))
+        if (Engine.Loader.IsSceneLive(this))
         {
-            Engine.AttachRoot(root);
+            Engine.Lifecycle.Attach(root);
         }
 
         return root;

@@ -26,19 +26,11 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Reads a file of at most <paramref name="maxBytes"/>; a longer one is refused as damaged.</summary>
-    public static byte[] ReadAllBytes(string path, int maxBytes)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        if (stream.Length > maxBytes)
-        {
-            throw new InvalidDataException($"it is {stream.Length} bytes, more than the {maxBytes} any real one can be");
-        }
-
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
-    }
+    /// <summary>
+    /// Reads a regular file of at most <paramref name="maxBytes"/>, never blocking; a longer one, or a FIFO or
+    /// device put in its place, is refused as damaged.
+    /// </summary>
+    public static byte[] ReadAllBytes(string path, int maxBytes) => Files.RegularFile.ReadAllBytes(path, maxBytes);
 
     /// <summary>Moves a damaged file aside under a free name and returns that name; the file is never deleted.</summary>
     public static string MoveAside(string path)

@@ -57,6 +57,12 @@ internal sealed record SavedGameRecord(SavedGameMetadata Metadata, byte[] Data)
                 throw new InvalidDataException("it holds a negative version or play time");
             }
 
+            if (version == long.MaxValue)
+            {
+                // Every commit raises the version; this one could only wrap around to a negative one.
+                throw new InvalidDataException("its version cannot be raised any further");
+            }
+
             var meta = new SavedGameMetadata(
                 name,
                 version,

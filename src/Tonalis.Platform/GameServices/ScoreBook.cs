@@ -20,8 +20,7 @@ internal sealed class ScoreBook(string path, Services.IDebugLog log)
 
         try
         {
-            var bytes = AtomicFile.ReadAllBytes(path, MaxFileBytes);
-            return JsonNode.Parse(bytes) as JsonObject ?? throw new InvalidDataException("it is not a JSON object");
+            return Parse(AtomicFile.ReadAllBytes(path, MaxFileBytes));
         }
         catch (Exception ex) when (ex is JsonException or InvalidDataException)
         {
@@ -29,6 +28,24 @@ internal sealed class ScoreBook(string path, Services.IDebugLog log)
             log.Log($"Game services: '{path}' is damaged ({ex.Message}); kept as '{Path.GetFileName(aside)}', starting it afresh");
             return [];
         }
+    }
+
+    /// <summary>The book in a file's bytes; an identifier written twice keeps its last value, as a JSON reader would.</summary>
+    public static JsonObject Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("it is not a JSON object");
+        }
+
+        var book = new JsonObject();
+        foreach (var entry in doc.RootElement.EnumerateObject())
+        {
+            book[entry.Name] = JsonNode.Parse(entry.Value.GetRawText());
+        }
+
+        return book;
     }
 
     public void Store(JsonObject book) => AtomicFile.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(book.ToJsonString()));

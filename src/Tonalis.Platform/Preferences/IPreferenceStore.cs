@@ -24,4 +24,10 @@ public interface IPreferenceStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one change: afterwards either all of its writes are stored or, when
+    /// it throws or the store fails, none of them is.
+    /// </summary>
+    void Batch(Action writes);
 }

@@ -22,4 +22,24 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => values.Remove(key);
 
     public void DeleteAll() => values.Clear();
+
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        var before = new Dictionary<string, object>(values, StringComparer.Ordinal);
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            values.Clear();
+            foreach (var (key, value) in before)
+            {
+                values[key] = value;
+            }
+
+            throw;
+        }
+    }
 }

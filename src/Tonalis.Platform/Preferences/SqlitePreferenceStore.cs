@@ -7,8 +7,9 @@ namespace Tonalis.Platform.Preferences;
 /// <summary>
 /// The preference store on disk: one SQLite table of key, type and value. One connection stays open for
 /// the life of the store; every write is its own transaction, committed before the call returns (WAL with
-/// synchronous=NORMAL, so a killed process loses nothing it wrote). A file that is not a readable store is
-/// moved aside, never deleted, and the store starts fresh.
+/// synchronous=NORMAL, so a killed process loses nothing it wrote). A file that is not a readable store, or
+/// whose write-ahead log is damaged, is moved aside with its log, never deleted, and the store starts fresh.
+/// Closing the store folds the log into the database file, so that a copy of that one file is complete.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -16,6 +17,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public const string FileName = "prefs.db";
 
     public static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>Far above what the game stores (a few hundred keys and save strings of at most 256 KiB).</summary>
+    public const long DefaultMaxBytes = 64L * 1024 * 1024;
 
     private const string TypeInt = "int";
     private const string TypeFloat = "float";
@@ -38,22 +42,44 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly SqliteParameter upsertType;
     private readonly SqliteParameter upsertValue;
     private readonly SqliteParameter deleteKey;
+    private readonly bool readOnly;
+    private int batchDepth;
     private bool disposed;
 
     /// <param name="path">The database file, normally <see cref="FileName"/> in the data folder.</param>
     /// <param name="log">Where the store says that it moved a broken file aside.</param>
     /// <param name="now">The local time used to name a file moved aside.</param>
     /// <param name="busyTimeout">How long a write waits for another process that holds the file.</param>
-    public SqlitePreferenceStore(string path, IDebugLog log, Func<DateTime> now, TimeSpan? busyTimeout = null)
+    /// <param name="maxBytes">The size the database may grow to; a write beyond it fails as on a full disk.</param>
+    /// <param name="readOnly">Opens the file without ever changing it (to look at a store another process uses).</param>
+    public SqlitePreferenceStore(string path, IDebugLog log, Func<DateTime> now, TimeSpan? busyTimeout = null, long maxBytes = DefaultMaxBytes, bool readOnly = false)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(now);
         this.path = Path.GetFullPath(path);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 4096);
+        this.readOnly = readOnly;
         var timeout = busyTimeout ?? DefaultBusyTimeout;
         Directory.CreateDirectory(Path.GetDirectoryName(this.path)!);
+        if (Files.RegularFile.Problem(this.path) is { } notAFile)
+        {
+            // Moving a folder or a device aside is not ours to do; the player has to see to it.
+            throw new IOException($"The preferences '{this.path}' cannot be opened: {notAFile}");
+        }
 
         connection = OpenChecked(timeout, log, now);
+        try
+        {
+            var pageSize = Convert.ToInt64(Scalar(connection, "PRAGMA page_size"), CultureInfo.InvariantCulture);
+            Execute(connection, $"PRAGMA max_page_count = {Math.Max(1, maxBytes / pageSize)}");
+        }
+        catch (SqliteException ex)
+        {
+            connection.Dispose();
+            throw Failure(ex, "open the preferences");
+        }
+
         select = Prepare("SELECT type, value FROM prefs WHERE key = $key");
         selectKey = select.Parameters.Add("$key", SqliteType.Text);
         upsert = Prepare(
@@ -114,6 +140,48 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    /// <summary>One SQLite transaction around the writes; rolled back whole when they throw or the commit fails.</summary>
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (batchDepth > 0)
+            {
+                batchDepth++;
+                try
+                {
+                    writes();
+                }
+                finally
+                {
+                    batchDepth--;
+                }
+
+                return;
+            }
+
+            Transact("BEGIN IMMEDIATE");
+            batchDepth = 1;
+            try
+            {
+                writes();
+                Transact("COMMIT");
+            }
+            catch
+            {
+                RollBack();
+                throw;
+            }
+            finally
+            {
+                batchDepth = 0;
+            }
+        }
+    }
+
+    /// <summary>Folds the log into the database file and closes it.</summary>
     public void Dispose()
     {
         lock (gate)
@@ -124,6 +192,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
 
             disposed = true;
+            if (!readOnly)
+            {
+                try
+                {
+                    Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+                }
+                catch (SqliteException)
+                {
+                    // Busy or failing: closing the connection checkpoints what it can, and the log stays valid.
+                }
+            }
+
             select.Dispose();
             upsert.Dispose();
             delete.Dispose();
@@ -177,6 +257,30 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    private void Transact(string sql)
+    {
+        try
+        {
+            Execute(connection, sql);
+        }
+        catch (SqliteException ex)
+        {
+            throw Failure(ex, "write a batch of preferences");
+        }
+    }
+
+    private void RollBack()
+    {
+        try
+        {
+            Execute(connection, "ROLLBACK");
+        }
+        catch (SqliteException)
+        {
+            // SQLite has already rolled back on its own (a full disk or an I/O error ends the transaction).
+        }
+    }
+
     private void Run(SqliteCommand command, string verb, string? key)
     {
         try
@@ -215,7 +319,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             CreateFresh();
         }
 
-        var problem = HeaderProblem();
+        var problem = HeaderProblem() ?? LogProblem();
         if (problem is null)
         {
             var opened = Open(timeout);
@@ -275,12 +379,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (IOException) when (File.Exists(path))
         {
-            File.Delete(temp);
         }
         catch (SqliteException ex)
         {
-            File.Delete(temp);
             throw Failure(ex, "create the preferences");
+        }
+        finally
+        {
+            File.Delete(temp);
         }
     }
 
@@ -289,7 +395,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Mode = SqliteOpenMode.ReadWrite,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWrite,
             Pooling = false,
             DefaultTimeout = Math.Max(1, (int)Math.Ceiling(timeout.TotalSeconds)),
         };
@@ -325,11 +431,30 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             : null;
     }
 
+    /// <summary>A damaged log is looked at before SQLite opens it, which would drop its later transactions unseen.</summary>
+    private string? LogProblem()
+    {
+        var wal = path + "-wal";
+        if (!File.Exists(wal))
+        {
+            return null;
+        }
+
+        try
+        {
+            return WalCheck.Damage(Files.RegularFile.ReadAllBytes(wal, DefaultMaxBytes * 2)) is { } damage ? "damaged write-ahead log: " + damage : null;
+        }
+        catch (InvalidDataException ex)
+        {
+            return "damaged write-ahead log: " + ex.Message;
+        }
+    }
+
     /// <summary>
     /// Makes sure the file holds our table, then sets the journal up; returns what is wrong, if anything.
     /// Nothing is written before the file is known to be ours.
     /// </summary>
-    private static string? Check(SqliteConnection db)
+    private string? Check(SqliteConnection db)
     {
         var integrity = Scalar(db, "PRAGMA quick_check") as string;
         if (integrity != "ok")
@@ -338,7 +463,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
 
         var objects = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
-        if (objects == 0)
+        if (objects == 0 && !readOnly)
         {
             Execute(db, CreateTable);
         }
@@ -359,8 +484,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return "it is a database without the preferences table";
         }
 
-        Execute(db, "PRAGMA journal_mode = WAL");
-        Execute(db, "PRAGMA synchronous = NORMAL");
+        if (!readOnly)
+        {
+            Execute(db, "PRAGMA journal_mode = WAL");
+            Execute(db, "PRAGMA synchronous = NORMAL");
+        }
+
         return null;
     }
 

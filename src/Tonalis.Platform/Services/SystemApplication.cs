@@ -14,7 +14,7 @@ public sealed class SystemApplication(IDebugLog log, SystemLanguage? languageOve
 
     public void OpenUrl(string url)
     {
-        if (!WebAddress.IsAllowed(url))
+        if (!WebAddress.TryParse(url, out var address))
         {
             log.Log($"Refused to open '{url}': not an http or https address");
             return;
@@ -24,7 +24,7 @@ public sealed class SystemApplication(IDebugLog log, SystemLanguage? languageOve
         try
         {
             var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-            start.ArgumentList.Add(url);
+            start.ArgumentList.Add(address.AbsoluteUri);
             using var _ = Process.Start(start);
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)

@@ -1,16 +1,20 @@
+using System.Numerics;
 using Tonalis.Platform.Core;
 
 namespace Tonalis.Platform.UI;
 
 /// <summary>A pressable control: ordered click actions, run when a player's press and release land on it.</summary>
-public sealed class Button : Component
+public sealed class Button : Component, IPointerTarget
 {
     private readonly List<Action> onClick = [];
 
     public bool Interactable { get; set; } = true;
 
     /// <summary>The pointer went down on this button and has not been released yet.</summary>
-    public bool IsPressed { get; internal set; }
+    public bool IsPressed { get; private set; }
+
+    /// <summary>How much a pressed, interactable button shrinks while held, box and contents alike.</summary>
+    public const float PressedScale = 0.96f;
 
     public IReadOnlyList<Action> ClickActions => onClick;
 
@@ -43,4 +47,16 @@ public sealed class Button : Component
         Invoke();
         return true;
     }
+
+    bool IPointerTarget.CatchesPointer(Vector2 canvasPoint) => IsActiveAndEnabled;
+
+    // A button that cannot be clicked still stops the press, so nothing behind it gets the click.
+    PressAnswer IPointerTarget.AnswerPress() =>
+        !IsActiveAndEnabled ? PressAnswer.PassOn : Interactable ? PressAnswer.Take : PressAnswer.Refuse;
+
+    void IPointerTarget.OnPointerDown() => IsPressed = true;
+
+    void IPointerTarget.OnPointerUp() => IsPressed = false;
+
+    void IPointerTarget.OnPointerClick() => TryClick();
 }

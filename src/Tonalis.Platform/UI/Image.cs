@@ -1,9 +1,10 @@
+using System.Numerics;
 using Tonalis.Platform.Core;
 
 namespace Tonalis.Platform.UI;
 
 /// <summary>Shows a sprite over its object's rect, tinted by <see cref="Color"/>.</summary>
-public sealed class Image : Component
+public sealed class Image : Component, IPointerTarget
 {
     public Sprite? Sprite { get; set; }
 
@@ -13,7 +14,7 @@ public sealed class Image : Component
     public bool BlocksPointer { get; set; } = true;
 
     /// <summary>The size the sprite was drawn for.</summary>
-    public System.Numerics.Vector2 NaturalSize => Sprite?.NaturalSize ?? GameObject.Size;
+    public Vector2 NaturalSize => Sprite?.NaturalSize ?? GameObject.Size;
 
     /// <summary>Sets the object's rect to the sprite's natural size.</summary>
     public void SetNativeSize()
@@ -23,4 +24,6 @@ public sealed class Image : Component
             GameObject.Size = Sprite.NaturalSize;
         }
     }
+
+    bool IPointerTarget.CatchesPointer(Vector2 canvasPoint) => IsActiveAndEnabled && BlocksPointer;
 }

@@ -1,9 +1,10 @@
+using System.Numerics;
 using Tonalis.Platform.Core;
 
 namespace Tonalis.Platform.UI;
 
-/// <summary>Shows its content through its own rect; the pointer wheel or a drag moves it vertically.</summary>
-public sealed class ScrollView : Component
+/// <summary>Shows its content through its own rect; the pointer wheel over it moves the content vertically.</summary>
+public sealed class ScrollView : Component, IPointerTarget
 {
     private float offset;
 
@@ -23,6 +24,15 @@ public sealed class ScrollView : Component
     public float MaxOffset => Content is null ? 0f : Math.Max(0f, Content.Size.Y - GameObject.Size.Y);
 
     public void ScrollBy(float amount) => Offset = offset + amount;
+
+    bool IPointerTarget.CatchesPointer(Vector2 canvasPoint) => false;
+
+    // The content shows only through the view's rect, so only there can the pointer reach it.
+    bool IPointerTarget.LetsPointerReachChildren(Vector2 canvasPoint) => GameObject.ContainsPoint(canvasPoint);
+
+    bool IPointerTarget.ScrollsAt(Vector2 canvasPoint) => IsActiveAndEnabled && GameObject.ContainsPoint(canvasPoint);
+
+    void IPointerTarget.OnScroll(float amount) => ScrollBy(amount);
 
     protected internal override void Awake() => Apply();
 

@@ -1,3 +1,4 @@
+using Tonalis.Content;
 using Tonalis.Economy;
 using Tonalis.Keys;
 using Tonalis.Levels;
@@ -11,7 +12,7 @@ namespace Tonalis.AbsolutePitch;
 /// judged; the tallies are class-wide for the final grade. Disabled in the screen data; the start gate
 /// enables it when the level display is over.
 /// </summary>
-public sealed class AbsolutoLesson : Component
+public sealed class AbsolutoLesson : Component, ILevelLesson
 {
     public const string PressedTrigger = "Pressed";
     public static readonly Vector2 RestScale = new(0.5f, 0.5f);
@@ -25,6 +26,11 @@ public sealed class AbsolutoLesson : Component
 
     /// <summary>Feedback text; empty while a question is open.</summary>
     public Text? TrueFalse;
+
+    /// <summary>The verdicts written to <see cref="TrueFalse"/> for a right and a wrong answer, in Portuguese and English.</summary>
+    public LocalizedText correto = null!;
+
+    public LocalizedText errado = null!;
 
     /// <summary>The three answer buttons, each with a text label and an image.</summary>
     public Button[] buttons = [];
@@ -151,10 +157,10 @@ public sealed class AbsolutoLesson : Component
     public void Correta()
     {
         correta += 1;
-        Feedback("Correto", "correct", sounds => sounds.NotificCorrect);
+        Feedback(correto, sounds => sounds.NotificCorrect);
     }
 
-    public void Incorreta() => Feedback("Errado", "incorrect", sounds => sounds.NotificError);
+    public void Incorreta() => Feedback(errado, sounds => sounds.NotificError);
 
     /// <summary>Shows a bought hint on the right answer's button, once per purchase.</summary>
     public void Dica()
@@ -338,16 +344,12 @@ public sealed class AbsolutoLesson : Component
         _PlayButton.GetComponent<Animator>()?.SetTrigger(PressedTrigger);
     }
 
-    private void Feedback(string pt, string en, Func<AudioGUI, AudioClip?> clip)
+    // Any stored language but "PT" and "EN" leaves the verdict as it is.
+    private void Feedback(LocalizedText verdict, Func<AudioGUI, AudioClip?> clip)
     {
-        var language = Prefs.GetString(PrefKeys.Languagem);
-        if (language == PrefKeys.LanguagePT)
+        if (verdict.ForLanguagem(Prefs.GetString(PrefKeys.Languagem)) is { } text)
         {
-            SetText(pt);
-        }
-        else if (language == PrefKeys.LanguageEN)
-        {
-            SetText(en);
+            SetText(text);
         }
 
         if (AudioGUI.On(audioGUI) is { } sounds)

@@ -1,3 +1,5 @@
+using Tonalis.Keys;
+
 namespace Tonalis.Content;
 
 /// <summary>
@@ -15,8 +17,6 @@ public sealed class GameContent
 
     public required GameSettings Settings { get; init; }
 
-    public required LevelListsContent LevelLists { get; init; }
-
     public required AbsolutePitchContent AbsolutePitch { get; init; }
 
     public required ConstructionContent Construction { get; init; }
@@ -31,18 +31,22 @@ public sealed class GameContent
 
     public required ScreenTexts Texts { get; init; }
 
-    /// <summary>The number of levels of a level list (`QTDLevelsID`, `QTD_levels`), from its level file.</summary>
-    public int LevelCount(string listId) => listId switch
+    // Where each list's levels live in the content files.
+    private static readonly Dictionary<LevelList, Func<GameContent, int>> Counts = new()
     {
-        LevelListIds.ConstructionMajor => Construction.Maior.Count,
-        LevelListIds.ConstructionMinor => Construction.Menor.Count,
-        LevelListIds.QuizKeyDegreeToChord => Quizzes.Cg.Count,
-        LevelListIds.QuizChordDegreeToKey => Quizzes.Gc.Count,
-        LevelListIds.AbsoluteKeyboard => AbsolutePitch.Teclado.Count,
-        LevelListIds.AbsoluteGuitar => AbsolutePitch.Violao.Count,
-        LevelListIds.ProgressionsKeyboard or LevelListIds.ProgressionsGuitar => Progressions.Niveis.Count,
-        _ => throw new ArgumentOutOfRangeException(nameof(listId), listId, "not a level list"),
+        [LevelLists.ConstructionMajor] = c => c.Construction.Maior.Count,
+        [LevelLists.ConstructionMinor] = c => c.Construction.Menor.Count,
+        [LevelLists.QuizCG] = c => c.Quizzes.Cg.Count,
+        [LevelLists.QuizGC] = c => c.Quizzes.Gc.Count,
+        [LevelLists.AbsoluteKeyboard] = c => c.AbsolutePitch.Teclado.Count,
+        [LevelLists.AbsoluteGuitar] = c => c.AbsolutePitch.Violao.Count,
+        [LevelLists.ProgressionsKeyboard] = c => c.Progressions.Niveis.Count,
+        [LevelLists.ProgressionsGuitar] = c => c.Progressions.Niveis.Count,
     };
+
+    /// <summary>The number of levels of a level list (`QTDLevelsID`, `QTD_levels`), from its level file.</summary>
+    public int LevelCount(LevelList list) =>
+        Counts.TryGetValue(list, out var count) ? count(this) : throw new ArgumentOutOfRangeException(nameof(list), list.Name, "not a level list");
 
     public static GameContent Load(string contentDir)
     {
@@ -50,7 +54,6 @@ public sealed class GameContent
         return new GameContent
         {
             Settings = settings,
-            LevelLists = Read<LevelListsContent>(contentDir, LevelListsContent.File, (c, check) => c.Check(check, [.. settings.GpgsIds.Keys])),
             AbsolutePitch = Read<AbsolutePitchContent>(contentDir, AbsolutePitchContent.File, (c, check) => c.Check(check)),
             Construction = Read<ConstructionContent>(contentDir, ConstructionContent.File, (c, check) => c.Check(check)),
             Quizzes = Read<QuizContent>(contentDir, QuizContent.File, (c, check) => c.Check(check)),

@@ -18,6 +18,9 @@ public sealed class ScreenTexts
         "Diagrama", "Compositor",
     ];
 
+    /// <summary>Sections of texts that belong to no screen: notices any screen may show.</summary>
+    public static IReadOnlyList<string> Components { get; } = ["Avisos"];
+
     public required IReadOnlyDictionary<string, IReadOnlyDictionary<string, LocalizedText>> Secoes { get; init; }
 
     /// <summary>The section of a scene; per-level and per-root scenes ("CHMaior3", "DiagramaF#") share their family's.</summary>
@@ -28,10 +31,15 @@ public sealed class ScreenTexts
         return family is not null ? Secoes[family] : throw new KeyNotFoundException($"no texts for the screen \"{scene}\"");
     }
 
-    public string Get(string scene, string label, Language language) =>
+    /// <summary>A text of the section every screen shares, in both languages.</summary>
+    public LocalizedText SharedText(string label) => Text(Shared, label);
+
+    public LocalizedText Text(string scene, string label) =>
         For(scene).TryGetValue(label, out var text)
-            ? text.Get(language)
+            ? text
             : throw new KeyNotFoundException($"the screen \"{scene}\" has no text \"{label}\"");
+
+    public string Get(string scene, string label, Language language) => Text(scene, label).Get(language);
 
     internal void Check(ContentCheck check)
     {
@@ -39,7 +47,7 @@ public sealed class ScreenTexts
             check.That(Secoes.ContainsKey(screen), "$.secoes", $"the texts of \"{screen}\" are missing");
         foreach (var (screen, texts) in Secoes)
         {
-            check.That(Screens.Contains(screen), $"$.secoes.{screen}", $"\"{screen}\" is not a screen of the game");
+            check.That(Screens.Contains(screen) || Components.Contains(screen), $"$.secoes.{screen}", $"\"{screen}\" is not a screen of the game");
             check.That(texts.Count > 0, $"$.secoes.{screen}", "a screen's section holds at least one text");
             foreach (var (label, text) in texts)
                 text.Check(check, $"$.secoes.{screen}.{label}");

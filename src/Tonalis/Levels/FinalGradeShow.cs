@@ -22,67 +22,46 @@ public sealed class FinalGradeShow
     public static readonly float[] StarWaits = [0.5f, 1f, 1.5f];
 
     private readonly Func<int> grade;
-    private readonly GameObject? audioGUI;
-    private readonly GameObject? boxMediaTime;
-    private readonly Template? particle;
-    private readonly GameObject[] buttons;
-    private readonly GameObject[] stars;
+    private readonly FinalGradeView view;
 
-    public FinalGradeShow(Component owner, Func<int> grade, GameObject? audioGUI, GameObject? boxMediaTime, Template? particle, GameObject[] buttons, GameObject[] stars)
+    public FinalGradeShow(Component owner, Func<int> grade, FinalGradeView view)
     {
         Owner = owner;
         this.grade = grade;
-        this.audioGUI = audioGUI;
-        this.boxMediaTime = boxMediaTime;
-        this.particle = particle;
-        this.buttons = buttons;
-        this.stars = stars;
+        this.view = view;
     }
 
     public Component Owner { get; }
 
-    private AudioGUI? Sounds => AudioGUI.On(audioGUI);
+    private AudioGUI? Sounds => AudioGUI.On(view.AudioGUI);
 
     /// <summary>
     /// Opens the grade layer: hides the lesson's objects, empties the texts, hides the box, the stars and
     /// the buttons (unless the screen data already hides them) and shows the layer.
     /// </summary>
-    public static void Open(GameObject[] inativos, Text? mediaTempo, Text? notaFinal, bool hideRevealed, GameObject? box, GameObject[] stars, GameObject[] buttons, GameObject? layer)
+    public static void Open(FinalGradeView view)
     {
-        SetActive(inativos, false);
-        SetText(mediaTempo, string.Empty);
-        SetText(notaFinal, string.Empty);
-        if (hideRevealed)
+        SetActive(view.Inativos, false);
+        SetText(view.MediaTempo, string.Empty);
+        SetText(view.NotaFinal, string.Empty);
+        if (view.HideRevealed)
         {
-            box?.SetActive(false);
-            SetActive(stars, false);
-            SetActive(buttons, false);
+            view.BoxMediaTime?.SetActive(false);
+            SetActive(view.Stars, false);
+            SetActive(view.Buttons, false);
         }
 
-        layer?.SetActive(true);
+        view.Layer?.SetActive(true);
     }
 
     /// <summary>
     /// The start-up every final-grade screen shares once its own steps are done: opens the layer, starts
     /// <see cref="TempoPontos"/> (0.5 s later <paramref name="countingBegins"/> runs), and returns the show.
     /// </summary>
-    public static FinalGradeShow Begin(
-        Component owner,
-        Func<int> grade,
-        Action countingBegins,
-        bool hideRevealed,
-        GameObject[] inativos,
-        GameObject? layer,
-        GameObject? audioGUI,
-        GameObject? boxMediaTime,
-        Template? particle,
-        GameObject[] buttons,
-        GameObject[] stars,
-        Text? mediaTempo,
-        Text? notaFinal)
+    public static FinalGradeShow Begin(Component owner, FinalGradeView view, Func<int> grade, Action countingBegins)
     {
-        Open(inativos, mediaTempo, notaFinal, hideRevealed, boxMediaTime, stars, buttons, layer);
-        var show = new FinalGradeShow(owner, grade, audioGUI, boxMediaTime, particle, buttons, stars);
+        Open(view);
+        var show = new FinalGradeShow(owner, grade, view);
         show.StartPoints(countingBegins);
         return show;
     }
@@ -93,26 +72,24 @@ public sealed class FinalGradeShow
     /// </summary>
     public static FinalGradeResult Settle(
         Platform.Preferences.IPreferenceStore prefs,
+        Platform.Services.IDebugLog log,
         RecordPrefixes prefixes,
         int level,
-        int correct,
-        int questions,
-        int timeTally,
+        LessonTally tally,
         int referenceMeanTime,
-        Text? respondidas,
-        Text? mediaTempo,
+        FinalGradeView view,
         out bool improved)
     {
-        var result = FinalGrade.Compute(correct, questions, timeTally, referenceMeanTime);
-        ShowTally(respondidas, mediaTempo, correct, questions, result.MeanTime);
-        improved = LevelRecord.Keep(prefs, prefixes, level, result.Grade, result.MeanTime, correct);
+        var result = FinalGrade.Compute(tally.Correct, tally.Questions, tally.Seconds, referenceMeanTime);
+        ShowTally(view.Respondidas, view.MediaTempo, tally.Correct, tally.Questions, result.MeanTime);
+        improved = LevelRecord.Keep(prefs, log, prefixes, level, result.Grade, result.MeanTime, tally.Correct);
         return result;
     }
 
     /// <summary>One frame of the count-up while it runs; at its end the star phase is started.</summary>
-    public void Step(ref float notaAdd, ref bool counting, float deltaTime, Text? notaFinal)
+    public void Step(ref float notaAdd, ref bool counting, float deltaTime)
     {
-        if (counting && CountUp(ref notaAdd, grade(), deltaTime, notaFinal))
+        if (counting && CountUp(ref notaAdd, grade(), deltaTime, view.NotaFinal))
         {
             counting = false;
             EndCount();
@@ -177,6 +154,7 @@ public sealed class FinalGradeShow
     public void Estrelas()
     {
         var starCount = FinalGrade.Stars(grade());
+        var stars = view.Stars;
         for (var i = 0; i < stars.Length; i++)
         {
             if (i < starCount)
@@ -217,9 +195,9 @@ public sealed class FinalGradeShow
 
     private void ShowButton(int index, bool value)
     {
-        if (index < buttons.Length)
+        if (index < view.Buttons.Length)
         {
-            buttons[index].SetActive(value);
+            view.Buttons[index].SetActive(value);
         }
     }
 
@@ -236,18 +214,18 @@ public sealed class FinalGradeShow
     private IEnumerator Texts()
     {
         yield return Wait.Seconds(0.3f);
-        boxMediaTime?.SetActive(true);
+        view.BoxMediaTime?.SetActive(true);
         Estrelas();
     }
 
     private IEnumerator Star(int index)
     {
         yield return Wait.Seconds(StarWaits[index]);
-        var star = stars[index];
+        var star = view.Stars[index];
         star.SetActive(true);
-        if (particle is not null && Owner.GameObject.Engine is { } engine)
+        if (view.Particle is not null && Owner.GameObject.Engine is { } engine)
         {
-            engine.Instantiate(particle, star.WorldPosition, 0f);
+            engine.Instantiate(view.Particle, star.WorldPosition, 0f);
         }
 
         Sounds?.Play(Sounds.Estrelas);
@@ -262,6 +240,6 @@ public sealed class FinalGradeShow
     private IEnumerator Buttons()
     {
         yield return Wait.Seconds(1.5f);
-        SetActive(buttons, true);
+        SetActive(view.Buttons, true);
     }
 }

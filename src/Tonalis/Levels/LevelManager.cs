@@ -107,9 +107,9 @@ public sealed class LevelManager : Component
         }
 
         levels.GetComponent<IPlaybackUser>()?.UsePlayback(level);
-        if (levels.GetComponent<NF_Progressions>() is { } nf && level.GetComponent<BarTime>() is { } bar)
+        if (levels.GetComponent<IReferenceTimeUser>() is { } nf && level.GetComponent<BarTime>() is { } bar)
         {
-            nf.barTimeMediaTempo = bar.mediaDeTempo;
+            nf.UseReferenceTime(bar.mediaDeTempo);
         }
 
         // Shown only now: the generator takes its chord bank when it is created.
@@ -132,9 +132,9 @@ public sealed class LevelManager : Component
         }
 
         tutorialManager = level.GetComponent<TutorialManager>();
-        if (levels.GetComponent<NF_Absoluto>() is { } nf && bar is not null)
+        if (levels.GetComponent<IReferenceTimeUser>() is { } nf && bar is not null)
         {
-            nf.barTimeMediaTempo = bar.mediaDeTempo;
+            nf.UseReferenceTime(bar.mediaDeTempo);
         }
 
         childCount = levels.ChildCount;

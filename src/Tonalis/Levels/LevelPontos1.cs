@@ -32,8 +32,20 @@ public sealed class LevelPontos1 : Component
 
     public void Estrelas() => LevelRow.ShowStars(estrelasOn, levelNota);
 
-    public void LockUnlock() => LevelRow.LockUnlock(
-        Prefs, GameObject, Buttons, IDLevel, NF_ID, Respondidas, levelNota, levelTempo, notaMinima, TextNota, TextTempo, NQuest);
+    public void LockUnlock() => LevelRow.LockUnlock(Prefs, new LevelRowView
+    {
+        Row = GameObject,
+        Buttons = Buttons,
+        IDLevel = IDLevel,
+        GradePrefix = NF_ID,
+        CorrectPrefix = Respondidas,
+        LevelNota = levelNota,
+        LevelTempo = levelTempo,
+        NotaMinima = notaMinima,
+        TextNota = TextNota,
+        TextTempo = TextTempo,
+        NQuest = NQuest,
+    });
 
     private List<Button> Buttons => unlockLevel.GetComponent<UnlockLevel1>()?.buttons ?? [];
 

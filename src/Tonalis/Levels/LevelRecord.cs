@@ -1,6 +1,7 @@
 using Tonalis.Keys;
 using Tonalis.Online;
 using Tonalis.Platform.Preferences;
+using Tonalis.Platform.Services;
 
 namespace Tonalis.Levels;
 
@@ -12,12 +13,12 @@ namespace Tonalis.Levels;
 public static class LevelRecord
 {
     /// <summary>Keeps the record of one finished run of level <paramref name="level"/>; true when the best grade improved.</summary>
-    public static bool Keep(IPreferenceStore prefs, RecordPrefixes prefixes, int level, int grade, int meanTime, int correct)
+    public static bool Keep(IPreferenceStore prefs, IDebugLog log, RecordPrefixes prefixes, int level, int grade, int meanTime, int correct)
     {
         if (level < 1 || !AreValid(prefixes))
         {
             // A level played without a level number, or screen data without prefixes: nothing to file it under.
-            GameEngine.Current?.Log.Log($"Level record not kept: level {level}, prefixes {prefixes}");
+            log.Log($"Level record not kept: level {level}, prefixes {prefixes}");
             return false;
         }
 

@@ -35,42 +35,32 @@ public static class LevelRow
     }
 
     /// <summary>
-    /// Sets the next level's button (element <paramref name="idLevel"/>, when the list has one) and the
+    /// Sets the next level's button (element <c>IDLevel</c>, when the list has one) and the
     /// record texts: a level never finished keeps the next one locked and shows no record.
     /// </summary>
-    public static void LockUnlock(
-        IPreferenceStore prefs,
-        GameObject row,
-        List<Button> buttons,
-        int idLevel,
-        string gradePrefix,
-        string correctPrefix,
-        float levelNota,
-        float levelTempo,
-        int notaMinima,
-        Text? textNota,
-        Text? textTempo,
-        string nQuest)
+    public static void LockUnlock(IPreferenceStore prefs, LevelRowView row)
     {
+        var buttons = row.Buttons;
+        var idLevel = row.IDLevel;
         var next = idLevel >= 0 && idLevel < buttons.Count ? buttons[idLevel] : null;
-        if (!prefs.HasKey(RecordKeys.Grade(gradePrefix, idLevel)))
+        if (!prefs.HasKey(RecordKeys.Grade(row.GradePrefix, idLevel)))
         {
             next?.Interactable = false;
             return;
         }
 
-        next?.Interactable = levelNota >= notaMinima;
-        if (textNota is not null)
+        next?.Interactable = row.LevelNota >= row.NotaMinima;
+        if (row.TextNota is not null)
         {
-            textNota.Value = Number(levelNota);
+            row.TextNota.Value = Number(row.LevelNota);
         }
 
-        if (textTempo is not null)
+        if (row.TextTempo is not null)
         {
-            textTempo.Value = ": " + Number(levelTempo) + "s";
+            row.TextTempo.Value = ": " + Number(row.LevelTempo) + "s";
         }
 
-        SetChildText(row, CorrectChild, Number(prefs.GetFloat(RecordKeys.Correct(correctPrefix, idLevel))) + nQuest);
+        SetChildText(row.Row, CorrectChild, Number(prefs.GetFloat(RecordKeys.Correct(row.CorrectPrefix, idLevel))) + row.NQuest);
     }
 
     /// <summary>Level 1's button is always pressable.</summary>

@@ -1,5 +1,3 @@
-using Tonalis.AbsolutePitch;
-using Tonalis.Progressions;
 using Tonalis.Shell;
 
 namespace Tonalis.Levels;
@@ -7,6 +5,7 @@ namespace Tonalis.Levels;
 /// <summary>
 /// On each level object: opens the level's tutorial overlay (child 0) when it has one, and is the start
 /// gate that enables the lesson, the timer and the sliding answer group once the level display is over.
+/// The progressions lesson sits on the level container, the absolute-pitch lesson on the level object.
 /// </summary>
 public sealed class TutorialManager : Component
 {
@@ -37,11 +36,11 @@ public sealed class TutorialManager : Component
 
         if (GameObject.Tag == ProgressoesTag)
         {
-            Enable(levels.GetComponent<ProgressionsLesson>());
+            EnableLesson(levels.GetComponent<ILevelLesson>());
         }
         else if (GameObject.Tag == AbsolutoTag)
         {
-            Enable(GetComponent<AbsolutoLesson>());
+            EnableLesson(GetComponent<ILevelLesson>());
         }
         else
         {
@@ -52,6 +51,14 @@ public sealed class TutorialManager : Component
         Enable(GetComponent<BarTime>());
         LevelIndicador.indicadorLevelEnd = false;
         Enabled = false;
+    }
+
+    private static void EnableLesson(ILevelLesson? lesson)
+    {
+        if (lesson is not null)
+        {
+            lesson.Enabled = true;
+        }
     }
 
     private static void Enable(Component? component)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tonalis.Keys;
 using Tonalis.Shell;
 
@@ -10,8 +9,8 @@ namespace Tonalis.Levels;
 /// </summary>
 public sealed class UnlockLevel2 : Component
 {
-    public const string MenuProgressoesTag = UnlockLevel1.MenuProgressoesTag;
-    public const string MenuAbsolutoTag = UnlockLevel1.MenuAbsolutoTag;
+    public const string MenuProgressoesTag = LevelButtons.MenuProgressoesTag;
+    public const string MenuAbsolutoTag = LevelButtons.MenuAbsolutoTag;
 
     /// <summary>The level buttons in level order: element 0 is level 1's.</summary>
     public List<Button> buttons = [];
@@ -22,16 +21,7 @@ public sealed class UnlockLevel2 : Component
     /// <summary>Scene-name prefix of the mode's level scenes.</summary>
     public string Cena = string.Empty;
 
-    public void ID_CH(int ID)
-    {
-        Prefs.SetInt(TipoModo, ID);
-        if (GameObject.Tag is MenuProgressoesTag or MenuAbsolutoTag)
-        {
-            return;
-        }
-
-        Engine.LoadScene(Cena + ID.ToString(CultureInfo.InvariantCulture));
-    }
+    public void ID_CH(int ID) => LevelButtons.Choose(Prefs, Engine, new LevelButtonsView(GameObject.Tag, TipoModo, Cena), ID);
 
     /// <summary>Stores the chosen timbre, "Teclado" or "Violao".</summary>
     public void IdTimbre(string timbre) => Prefs.SetString(PrefKeys.Timbrepg, timbre);

@@ -25,7 +25,12 @@ public static class GPGSIds
     /// <summary>The identifier behind a name of <see cref="GameSettings.GpgsNames"/>.</summary>
     public static string Id(string name)
     {
-        var engine = GameEngine.Current ?? throw new InvalidOperationException("No game is running.");
-        return engine.RequireService<GameContent>().Settings.GpgsIds[name];
+        // The identifiers are class-wide values: they come from the running game's content.
+#pragma warning disable RS0030
+        var content = (GameEngine.Current?.Game as IRunContent)?.LoadedContent;
+#pragma warning restore RS0030
+        return content is null
+            ? throw new InvalidOperationException($"No {nameof(GameContent)} is loaded in this run.")
+            : content.Settings.GpgsIds[name];
     }
 }

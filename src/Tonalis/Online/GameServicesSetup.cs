@@ -21,7 +21,7 @@ public static class GameServicesSetup
         {
             Screens = new GameServicesOverlays(engine),
         };
-        engine.SetService<IGameServices>(client);
+        engine.Services.GameServices = client;
         return client;
     }
 

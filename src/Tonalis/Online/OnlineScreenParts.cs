@@ -1,4 +1,5 @@
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Screens;
 using Tonalis.Ui;
 using Tonalis.Visuals;
@@ -105,7 +106,7 @@ public static class OnlineScreenParts
     }
 
     /// <summary>
-    /// Adds the leaderboard component over the eight level lists of <see cref="LevelListIds.All"/> (the
+    /// Adds the leaderboard component over the eight level lists of <see cref="LevelLists.All"/> (the
     /// menus' pairs), with the buttons "Conquistas" and "Placar". The level counts, in that order, arrive
     /// once the game's content has loaded: the source returns null until then.
     /// </summary>
@@ -115,8 +116,8 @@ public static class OnlineScreenParts
         ArgumentNullException.ThrowIfNull(levelCountsWhenReady);
         var holder = UiFactory.Group("Leadboards", parent, position, new Vector2(1000, BoardButtonSize.Y));
         var boards = holder.AddComponent<Leadboards>();
-        boards.stringsId = [.. LevelListIds.All.Select(id => LevelListIds.Catalogue(id).ProgressPrefix)];
-        boards.Scores = [.. new float[LevelListIds.All.Count]];
+        boards.stringsId = [.. LevelLists.All.Select(l => l.ProgressPrefix)];
+        boards.Scores = [.. new float[LevelLists.All.Count]];
         boards.LevelCountsWhenReady = levelCountsWhenReady;
         var style = ButtonStyle.Secondary.WithFontSize(44);
         texts.Add(UiFactory.LabelOf(UiFactory.Button("Conquistas", holder, new Vector2(-240, 0), BoardButtonSize, "", boards.MostrarConquistas, style, Icons.Star)), Achievements);

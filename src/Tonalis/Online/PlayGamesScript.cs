@@ -27,7 +27,10 @@ public sealed class PlayGamesScript : Component
     /// <summary>Whether the player is signed in to the game services of the running game.</summary>
     public static bool IsSignedIn => Client?.IsSignedIn ?? false;
 
-    private static IGameServices? Client => GameEngine.Current?.GetService<IGameServices>();
+    // The class-wide operations are called from anywhere in the game, so they reach the client of the running game.
+#pragma warning disable RS0030
+    private static IGameServices? Client => GameEngine.Current?.Services.GameServices;
+#pragma warning restore RS0030
 
     /// <summary>Reports progress (a percentage; 100 unlocks) of an achievement; the outcome is ignored.</summary>
     public static void UnlockAchievement(string id, int value) => Client?.ReportProgress(id, value, _ => { });

@@ -5,12 +5,19 @@ namespace Tonalis.Online;
 
 /// <summary>
 /// Builds the save string from the wallet and the record log. As a component it also sets the first-run
-/// balance and restores a save string into the preference store, one item a frame.
+/// balance and restores a save string into the preference store: parsed a bounded number of items a frame,
+/// so that the largest legal string finishes in a few dozen frames, then written in one transaction.
 /// </summary>
 public sealed class SaveGame : Component
 {
     public const float FirstRunPalhetas = 400f;
     public const float FirstRunDicas = 2f;
+
+    /// <summary>
+    /// Items parsed in one frame; empty ones cost nothing and are not counted. Every other item takes at least
+    /// two characters with its separator, so a string of the largest size (256 KiB) is read in at most 32 frames.
+    /// </summary>
+    public const int ItemsPerFrame = 4096;
 
     /// <summary>A restore has been requested and is parsing.</summary>
     public static bool StartLoad;
@@ -90,10 +97,7 @@ public sealed class SaveGame : Component
         LayerLoad?.SetActive(StartLoad || SaveInPrefs);
     }
 
-    /// <summary>
-    /// Takes the next item that can be restored; items that cannot are passed over in the same frame, so a
-    /// string padded with junk restores no slower than its real items.
-    /// </summary>
+    /// <summary>Reads the next items, at most <see cref="ItemsPerFrame"/> of them; those that cannot be restored are passed over.</summary>
     private void ParseStep()
     {
         if (items is null && !BeginRestore())
@@ -102,23 +106,27 @@ public sealed class SaveGame : Component
             return;
         }
 
-        while (Index < items!.Length)
+        for (var n = 0; n < ItemsPerFrame && Index < items!.Length;)
         {
             var item = items[Index++];
+            if (item.Length == 0)
+            {
+                continue;
+            }
+
+            n++;
             if (SaveString.TryParseItem(item, out var key, out var value))
             {
                 IdName.Add(key);
                 Valores.Add(value);
-                break;
             }
-
-            if (item.Length > 0)
+            else
             {
                 passedOver++;
             }
         }
 
-        if (Index == items.Length)
+        if (Index == items!.Length)
         {
             StartLoad = false;
             SaveInPrefs = true;
@@ -151,24 +159,32 @@ public sealed class SaveGame : Component
     private void WriteParsed()
     {
         var log = new List<string>();
-        for (var i = 0; i < IdName.Count; i++)
+        // All or nothing: a restore cut short (a kill, a full disk) must not leave a store with some records
+        // and a record log that does not match them.
+        Prefs.Batch(() =>
         {
-            var key = IdName[i];
-            Prefs.SetFloat(key, Valores[i]);
-            written++;
-            if (key != PrefKeys.Palhetas && key != PrefKeys.Dicas)
+            for (var i = 0; i < IdName.Count; i++)
             {
-                log.Add(SaveString.Item(key, Valores[i]));
+                var key = IdName[i];
+                Prefs.SetFloat(key, Valores[i]);
+                if (key != PrefKeys.Palhetas && key != PrefKeys.Dicas)
+                {
+                    log.Add(SaveString.Item(key, Valores[i]));
+                }
             }
-        }
 
-        Prefs.SetString(PrefKeys.StrDataSave, string.Join("|", log));
+            Prefs.SetString(PrefKeys.StrDataSave, string.Join("|", log));
+        });
+        written = IdName.Count;
         DDebug.Linhas[3] = "SaveInPrefs = true";
         Log.Log($"Restored {written} items of the save string; passed over {passedOver}");
         SaveInPrefs = false;
         items = null;
     }
 
+    // Save and SavePalhetasEdicas are class-wide operations, called with no component at hand: they write to the running game's store.
+#pragma warning disable RS0030
     private static Platform.Preferences.IPreferenceStore RequirePrefs() =>
         GameEngine.Current?.Prefs ?? throw new InvalidOperationException("No game is running.");
+#pragma warning restore RS0030
 }

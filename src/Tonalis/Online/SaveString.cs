@@ -34,8 +34,8 @@ public static class SaveString
 
     /// <summary>
     /// Reads one item of a save string: exactly one key, "-" and one number, the key one that a save
-    /// string may carry. False for an empty item, a malformed one, an unknown key or a number that is
-    /// not finite.
+    /// string may carry and the number in that key's range. False for an empty item, a malformed one, an
+    /// unknown key, a level beyond the lists' bound or a number out of range.
     /// </summary>
     public static bool TryParseItem(string item, out string key, out float value)
     {
@@ -48,8 +48,9 @@ public static class SaveString
         }
 
         var k = item[..dash];
-        if (!RestorableKeys.Contains(k) || !TryParseNumber(item[(dash + 1)..], out value))
+        if (!TryParseNumber(item[(dash + 1)..], out value) || !RestorableKeys.Allows(k, value))
         {
+            value = 0;
             return false;
         }
 

@@ -1,10 +1,12 @@
+using Tonalis.Levels;
+
 namespace Tonalis.Progressions;
 
 /// <summary>
 /// The progressions lesson. For now it holds only the tallies its final grade reads; the questions,
 /// the playback wiring (<see cref="Levels.IPlaybackUser"/>) and its screen come with the progressions mode.
 /// </summary>
-public sealed class ProgressionsLesson : Component
+public sealed class ProgressionsLesson : Component, ILevelLesson
 {
     /// <summary>Right answers.</summary>
     public static int correta;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tonalis.AbsolutePitch;
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Shell;
 using Tonalis.Sound;
@@ -8,7 +9,6 @@ using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 using L = Tonalis.Screens.AbsolutoLayout;
-using LevelList = Tonalis.Content.LevelList;
 
 namespace Tonalis.Screens;
 
@@ -32,6 +32,7 @@ public sealed class AbsolutoGameScreen
     private readonly LevelList list;
     private readonly SoundBank? sounds;
     private readonly ScreenWords words;
+    private readonly ScreenTexts textFile;
     private readonly TextTable texts = new();
 
     private GameObject canvas = null!;
@@ -54,8 +55,9 @@ public sealed class AbsolutoGameScreen
         var content = context.Content;
         sounds = context.Sounds;
         levels = mode.Levels(content);
-        list = mode.List(content);
+        list = mode.List;
         words = new ScreenWords(content, mode.Scene, scene.Engine.Prefs);
+        textFile = content.Texts;
     }
 
     public static void Build(Scene scene, GameContext context, AbsolutoMode mode)
@@ -175,7 +177,7 @@ public sealed class AbsolutoGameScreen
         indicador.ImageBlack = black;
         indicador.gameObjects = [answers, playButtonObj];
         indicador.TextID = number;
-        indicador.ID_String_Level = list.Keys.CurrentLevelKey;
+        indicador.ID_String_Level = list.CurrentLevelKey;
 
         var clip = new AnimationClip("NivelIndicador", L.IndicatorSeconds)
             .With(new Tween(TweenProperty.Scale, new Vector2(0.4f, 0.4f), Vector2.One, 0f, 0.45f, Ease.OutBack) { Target = card })
@@ -200,9 +202,9 @@ public sealed class AbsolutoGameScreen
     {
         var manager = container.AddComponent<LevelManager>();
         manager.modoDeJogo = ModoDeJogo.ouvidoAbsoluto;
-        manager.numLevel = list.Keys.CurrentLevelKey;
-        manager.sceneGame = list.Cena;
-        manager.sceneMenu = list.CenaMenu;
+        manager.numLevel = list.CurrentLevelKey;
+        manager.sceneGame = list.Scene;
+        manager.sceneMenu = list.MenuScene;
         manager.levels = container;
         manager.gobjCanvas = [play, indicatorObj];
 
@@ -238,6 +240,8 @@ public sealed class AbsolutoGameScreen
         lesson.Enabled = false;
         lesson.audioGUI = soundsObj;
         lesson.TrueFalse = feedback;
+        lesson.correto = textFile.SharedText("correto");
+        lesson.errado = textFile.SharedText("errado");
         lesson.buttons = answerButtons;
         lesson.SErro = AnswerSprites.Wrong;
         lesson.SAcerto = AnswerSprites.Right;
@@ -375,11 +379,11 @@ public sealed class AbsolutoGameScreen
         nf.mediaTempo = meanTime;
         nf.Respondidas = correct;
         nf.notaFinal = grade;
-        nf.PrefsID = list.Keys.CurrentLevelKey;
-        nf.ID_NF = list.Keys.GradePrefix;
-        nf.ID_Tempo = list.Keys.TimePrefix;
-        nf.ID_Re = list.Keys.CorrectPrefix;
-        nf.IDProgresso = list.Keys.ProgressPrefix;
+        nf.PrefsID = list.CurrentLevelKey;
+        nf.ID_NF = list.GradePrefix;
+        nf.ID_Tempo = list.TimePrefix;
+        nf.ID_Re = list.CorrectPrefix;
+        nf.IDProgresso = list.ProgressPrefix;
         return nf;
     }
 

@@ -8,7 +8,7 @@ namespace Tonalis.Screens;
 /// options. Content and sounds may still be loading when the first screen shows (the loading screen
 /// needs neither); a screen that reads them waits for them.
 /// </summary>
-public sealed class GameContext
+public sealed class GameContext : IRunContent
 {
     private readonly Task<GameContent> content;
     private readonly Task<SoundBank?> sounds;
@@ -32,10 +32,13 @@ public sealed class GameContext
     /// <summary>Where the screens get their notes and chords; null in runs that play no instrument sounds.</summary>
     public SoundBank? Sounds => sounds.GetAwaiter().GetResult();
 
-    /// <summary>The content load, for the host to notice a broken file while the loading screen shows.</summary>
+    /// <summary>The content load, for a screen that shows before the content is there and must not wait for it.</summary>
     public Task<GameContent> ContentLoading => content;
 
-    public Task<SoundBank?> SoundsLoading => sounds;
+    public GameContent? LoadedContent => content.IsCompletedSuccessfully ? content.Result : null;
+
+    /// <summary>The broken content file's message once its load has failed; the host stops with it.</summary>
+    public string? StartFailure => content.IsFaulted ? (content.Exception.InnerException ?? content.Exception).Message : null;
 
     /// <summary>The data folder; null in runs that keep nothing on disk (tests).</summary>
     public DataPaths? Paths { get; }

@@ -28,55 +28,48 @@ public static class GameScenes
     /// <summary>The names of the catalogue's scenes, known without building it.</summary>
     public static IEnumerable<string> Names => Screens.Select(s => s.Name);
 
-    /// <summary>The catalogue, with the context asked for only when a scene is built (it may still be loading).</summary>
-    public static SceneCatalogue Catalogue(Func<GameContext> context)
+    /// <summary>
+    /// The catalogue, with the context asked for only when a scene is built (it may still be loading). With
+    /// <paramref name="servicesOnAnyFirstScene"/>, a run that starts on another scene than the loading screen
+    /// gets the loading screen's persistent object in its first scene, so that it signs in and syncs all the same.
+    /// </summary>
+    public static SceneCatalogue Catalogue(Func<GameContext> context, bool servicesOnAnyFirstScene = false)
     {
         ArgumentNullException.ThrowIfNull(context);
         ClassWideState.Register<GameContext>();
         var catalogue = new SceneCatalogue();
+        var first = true;
         foreach (var (name, build) in Screens)
         {
-            catalogue.Add(name, scene => build(scene, context()));
+            catalogue.Add(name, scene =>
+            {
+                build(scene, context());
+                if (first && servicesOnAnyFirstScene && name != SceneNames.Carregando)
+                {
+                    LoadingScreen.Persistent(scene);
+                }
+
+                first = false;
+            });
         }
 
         return catalogue;
     }
 
     /// <summary>
-    /// Puts the run-wide services in place; call before the first scene starts. Content and sound bank
-    /// become services as soon as they are loaded (at once when they already are).
+    /// Puts the run's data and services in place; call before the first scene starts. The engine holds the
+    /// context for the class-wide code of the game; the screens get it from the catalogue.
     /// </summary>
     public static void Install(GameEngine engine, GameContext context)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(context);
-        engine.SetService(context);
-        WhenLoaded(engine, context.ContentLoading, content => engine.SetService(content));
-        WhenLoaded(engine, context.SoundsLoading, sounds =>
-        {
-            if (sounds is not null)
-            {
-                engine.SetService(sounds);
-            }
-        });
+        engine.Game = context;
 
         // A run without a data folder (tests) has no cloud folder either; its saves stay local.
         if (context.Paths is { } paths)
         {
             GameServicesSetup.Install(engine, paths.Root, context.CloudDirectory, context.Offline);
         }
-    }
-
-    private static void WhenLoaded<T>(GameEngine engine, Task<T> loading, Action<T> install)
-    {
-        if (loading.IsCompletedSuccessfully)
-        {
-            install(loading.Result);
-            return;
-        }
-
-        loading.ContinueWith(
-            t => engine.Post(() => install(t.Result)),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 }

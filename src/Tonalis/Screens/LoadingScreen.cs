@@ -44,12 +44,14 @@ public static class LoadingScreen
         texts.Add(UiFactory.Label("TxtSubtitulo", logo, new Vector2(0, TaglineY * scale), new Vector2(900, 70 * scale), "", (int)(50 * scale), Theme.PickOrangeLight), Tagline);
     }
 
-    /// <summary>The object that lives for the whole run and exists once.</summary>
-    private static void Persistent(Scene scene)
+    /// <summary>The object that lives for the whole run and exists once; a run started on another scene gets it there.</summary>
+    public static void Persistent(Scene scene)
     {
+        ArgumentNullException.ThrowIfNull(scene);
         var keeper = new GameObject("DontDestroy") { Tag = DontDestroy.TagName };
         keeper.AddComponent<DontDestroy>();
         keeper.AddComponent<PlayGamesScript>();
+        keeper.AddComponent<SaveNotice>();
         scene.AddRoot(keeper);
     }
 }

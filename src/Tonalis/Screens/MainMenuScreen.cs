@@ -64,7 +64,7 @@ public static class MainMenuScreen
     }
 
     /// <summary>The number of levels of each level list, in the order of their ids, for the leaderboard.</summary>
-    private static int[] LevelCounts(GameContent content) => [.. LevelListIds.All.Select(content.LevelCount)];
+    private static int[] LevelCounts(GameContent content) => [.. LevelLists.All.Select(content.LevelCount)];
 
     /// <summary>The settings button; the settings panel, built after it, covers it when open.</summary>
     private static Button TopBar(GameObject canvas) =>

@@ -6,7 +6,6 @@ using Tonalis.Shell;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 using L = Tonalis.Screens.MenuAbsolutoLayout;
-using LevelList = Tonalis.Content.LevelList;
 
 namespace Tonalis.Screens;
 
@@ -63,11 +62,11 @@ public sealed class MenuAbsolutoScreen
         var progress = canvas.AddComponent<MenuProgresso>();
         var y = 0f;
         var t = Section(contentObj, AbsolutoMode.Teclado, keyboard.buttons, ref y, out progress.text1);
-        keyboard.TipoModo = Teclado.Keys.CurrentLevelKey;
+        keyboard.TipoModo = Teclado.CurrentLevelKey;
         Rows(contentObj, AbsolutoMode.Teclado, ref y, (row, level) => Pontos1(row, level, AbsolutoMode.Teclado), keyboard.buttons, keyboard.ID_CH, t);
         y += L.SectionGap;
         var v = Section(contentObj, AbsolutoMode.Violao, guitar.buttons, ref y, out progress.text2);
-        guitar.TipoModo = Violao.Keys.CurrentLevelKey;
+        guitar.TipoModo = Violao.CurrentLevelKey;
         Rows(contentObj, AbsolutoMode.Violao, ref y, (row, level) => Pontos2(row, level, AbsolutoMode.Violao), guitar.buttons, guitar.ID_CH, v);
         y += L.Gap;
         contentObj.Size = new Vector2(L.Width, y);
@@ -76,18 +75,18 @@ public sealed class MenuAbsolutoScreen
             child.LocalPosition -= new Vector2(0, y / 2);
         }
 
-        progress.idProgresso1 = Teclado.Keys.ProgressPrefix;
+        progress.idProgresso1 = Teclado.ProgressPrefix;
         progress.QTDLevelsID1 = AbsolutoMode.Teclado.Levels(content).Count;
         progress.IdAchievement1 = AbsolutoMode.Teclado.Achievement(content);
-        progress.idProgresso2 = Violao.Keys.ProgressPrefix;
+        progress.idProgresso2 = Violao.ProgressPrefix;
         progress.QTDLevelsID2 = AbsolutoMode.Violao.Levels(content).Count;
         progress.IdAchievement2 = AbsolutoMode.Violao.Achievement(content);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
     }
 
-    private LevelList Teclado => AbsolutoMode.Teclado.List(content);
+    private LevelList Teclado => AbsolutoMode.Teclado.List;
 
-    private LevelList Violao => AbsolutoMode.Violao.List(content);
+    private LevelList Violao => AbsolutoMode.Violao.List;
 
     /// <summary>Back to the main menu and the screen's title.</summary>
     private void Header()
@@ -111,12 +110,12 @@ public sealed class MenuAbsolutoScreen
     /// <summary>A list's header card: name, completion, and the start button that plays the chosen level; then the column titles.</summary>
     private ChosenLevelMark Section(GameObject parent, AbsolutoMode mode, List<Button> buttons, ref float y, out Text? percentage)
     {
-        var list = mode.List(content);
+        var list = mode.List;
         var card = UiFactory.Panel("Secao" + list.Id, parent, new Vector2(0, y + (L.SectionHeight / 2)), new Vector2(L.Width, L.SectionHeight), Theme.Panel);
         Words(UiFactory.Label("Nome", card, L.SectionTitle, new Vector2(520, 90), string.Empty, 64, Theme.Text, TextAlign.Left, bold: true), words.Shared(mode.NameText));
         Words(UiFactory.Label("ProgressoTitulo", card, L.SectionProgress, new Vector2(520, 70), string.Empty, 40, Theme.TextMuted, TextAlign.Left), words.Own("progresso"));
         var percent = UiFactory.Label("Progresso", card, L.SectionProgress with { X = L.SectionProgress.X + 120 }, new Vector2(280, 70), "0%", 50, Theme.PickOrange, TextAlign.Left, bold: true);
-        var index = scene.Engine.Scenes.IndexOf(list.Cena);
+        var index = scene.Engine.Scenes.IndexOf(list.Scene);
         var play = words.Own("jogar");
         var start = UiFactory.Button("Jogar", card, L.SectionStart, L.SectionStartSize, words.Say(play), () => loader.UILoad(index), ButtonStyle.Primary.WithFontSize(42), Icons.Play);
         y += L.SectionHeight + L.Gap;
@@ -129,7 +128,7 @@ public sealed class MenuAbsolutoScreen
         y += L.ColumnsHeight + L.Gap;
 
         var mark = card.AddComponent<ChosenLevelMark>();
-        mark.levelKey = list.Keys.CurrentLevelKey;
+        mark.levelKey = list.CurrentLevelKey;
         mark.buttons = buttons;
         mark.startLabel = UiFactory.LabelOf(start);
         mark.startText = words.Say(play) + " " + words.Say(words.Own("nivel")).ToLower(System.Globalization.CultureInfo.InvariantCulture) + " ";
@@ -150,7 +149,7 @@ public sealed class MenuAbsolutoScreen
         for (var i = 0; i < levels.Count; i++)
         {
             var level = i + 1;
-            var row = Row(parent, mode.List(content).Id + level.ToString(CultureInfo.InvariantCulture), new Vector2(0, y + (L.RowHeight / 2)));
+            var row = Row(parent, mode.List.Id + level.ToString(CultureInfo.InvariantCulture), new Vector2(0, y + (L.RowHeight / 2)));
             var button = row.GetChild(5).RequireComponent<Button>();
             button.AddClick(() => store(level));
             button.AddClick(() => mark.Choose(level));
@@ -198,10 +197,10 @@ public sealed class MenuAbsolutoScreen
         p.estrelasOn = Lit(row);
         p.NQuest = "/" + Questions(mode, level);
         p.IDLevel = level;
-        var list = mode.List(content);
-        p.NF_ID = list.Keys.GradePrefix;
-        p.TempoID = list.Keys.TimePrefix;
-        p.Respondidas = list.Keys.CorrectPrefix;
+        var list = mode.List;
+        p.NF_ID = list.GradePrefix;
+        p.TempoID = list.TimePrefix;
+        p.Respondidas = list.CorrectPrefix;
     }
 
     private void Pontos2(GameObject row, int level, AbsolutoMode mode)
@@ -213,10 +212,10 @@ public sealed class MenuAbsolutoScreen
         p.estrelasOn = Lit(row);
         p.NQuest = "/" + Questions(mode, level);
         p.IDLevel = level;
-        var list = mode.List(content);
-        p.NF_ID = list.Keys.GradePrefix;
-        p.TempoID = list.Keys.TimePrefix;
-        p.Respondidas = list.Keys.CorrectPrefix;
+        var list = mode.List;
+        p.NF_ID = list.GradePrefix;
+        p.TempoID = list.TimePrefix;
+        p.Respondidas = list.CorrectPrefix;
     }
 
     private string Questions(AbsolutoMode mode, int level) => mode.Levels(content)[level - 1].NumPerguntas.ToString(CultureInfo.InvariantCulture);

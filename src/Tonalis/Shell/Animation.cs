@@ -33,65 +33,21 @@ public sealed class Animation : Component
     /// <summary>Shrinking.</summary>
     public static bool Out;
 
-    public void ShowIn()
+    private PanelAnimationView View => new()
     {
-        SwitchOther(false);
-        GameObject.LocalScale = new Vector2(ScaleMin_x, ScaleMin_y);
-        Object_.SetActive(true);
-        In = true;
-    }
+        Panel = GameObject,
+        Shown = Object_,
+        Held = object2 ? Object2 : null,
+        Min = new Vector2(ScaleMin_x, ScaleMin_y),
+        Max = new Vector2(ScaleMaxi_x, ScaleMaxi_y),
+        Speed = Speed,
+    };
 
-    public void HideOut()
-    {
-        Out = true;
-        AddScale = ScaleMaxi_x;
-    }
+    public void ShowIn() => PanelAnimation.ShowIn(View, ref In);
 
-    protected override void Start()
-    {
-        In = true;
-        GameObject.LocalScale = new Vector2(ScaleMin_x, ScaleMin_y);
-        SwitchOther(false);
-    }
+    public void HideOut() => PanelAnimation.HideOut(View, ref AddScale, ref Out);
 
-    protected override void FixedUpdate()
-    {
-        if (In)
-        {
-            if (PanelScale.Grow(ref AddScale, Speed, ScaleMaxi_x))
-            {
-                GameObject.LocalScale = new Vector2(AddScale, AddScale);
-            }
-            else
-            {
-                SwitchOther(false);
-                GameObject.LocalScale = new Vector2(ScaleMaxi_x, ScaleMaxi_y);
-                AddScale = 0;
-                In = false;
-            }
-        }
+    protected override void Start() => PanelAnimation.Begin(View, ref In);
 
-        if (Out)
-        {
-            if (PanelScale.Shrink(ref AddScale, Speed, ScaleMin_x))
-            {
-                GameObject.LocalScale = new Vector2(AddScale, AddScale);
-            }
-            else
-            {
-                SwitchOther(true);
-                Object_.SetActive(false);
-                AddScale = 0;
-                Out = false;
-            }
-        }
-    }
-
-    private void SwitchOther(bool on)
-    {
-        if (object2 && Object2?.GetComponent<Animation>() is { } other)
-        {
-            other.Enabled = on;
-        }
-    }
+    protected override void FixedUpdate() => PanelAnimation.Step(View, ref AddScale, ref In, ref Out);
 }

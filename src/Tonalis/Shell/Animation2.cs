@@ -33,65 +33,21 @@ public sealed class Animation2 : Component
     /// <summary>Shrinking.</summary>
     public static bool Out2;
 
-    public void ShowIn()
+    private PanelAnimationView View => new()
     {
-        SwitchOther(false);
-        GameObject.LocalScale = new Vector2(ScaleMin2_x, ScaleMin2_y);
-        Object2.SetActive(true);
-        In2 = true;
-    }
+        Panel = GameObject,
+        Shown = Object2,
+        Held = object22 ? Object22 : null,
+        Min = new Vector2(ScaleMin2_x, ScaleMin2_y),
+        Max = new Vector2(ScaleMaxi2_x, ScaleMaxi2_y),
+        Speed = Speed2,
+    };
 
-    public void HideOut()
-    {
-        Out2 = true;
-        AddScale2 = ScaleMaxi2_x;
-    }
+    public void ShowIn() => PanelAnimation.ShowIn(View, ref In2);
 
-    protected override void Start()
-    {
-        In2 = true;
-        GameObject.LocalScale = new Vector2(ScaleMin2_x, ScaleMin2_y);
-        SwitchOther(false);
-    }
+    public void HideOut() => PanelAnimation.HideOut(View, ref AddScale2, ref Out2);
 
-    protected override void FixedUpdate()
-    {
-        if (In2)
-        {
-            if (PanelScale.Grow(ref AddScale2, Speed2, ScaleMaxi2_x))
-            {
-                GameObject.LocalScale = new Vector2(AddScale2, AddScale2);
-            }
-            else
-            {
-                SwitchOther(false);
-                GameObject.LocalScale = new Vector2(ScaleMaxi2_x, ScaleMaxi2_y);
-                AddScale2 = 0;
-                In2 = false;
-            }
-        }
+    protected override void Start() => PanelAnimation.Begin(View, ref In2);
 
-        if (Out2)
-        {
-            if (PanelScale.Shrink(ref AddScale2, Speed2, ScaleMin2_x))
-            {
-                GameObject.LocalScale = new Vector2(AddScale2, AddScale2);
-            }
-            else
-            {
-                SwitchOther(true);
-                Object2.SetActive(false);
-                AddScale2 = 0;
-                Out2 = false;
-            }
-        }
-    }
-
-    private void SwitchOther(bool on)
-    {
-        if (object22 && Object22?.GetComponent<Animation>() is { } other)
-        {
-            other.Enabled = on;
-        }
-    }
+    protected override void FixedUpdate() => PanelAnimation.Step(View, ref AddScale2, ref In2, ref Out2);
 }

@@ -4,21 +4,15 @@ namespace Tonalis.Sound;
 
 /// <summary>
 /// A clip on its way: rendered or loaded off the main loop. The main loop either polls
-/// <see cref="IsDone"/> and reads <see cref="Clip"/>, or registers <see cref="WhenDone"/>, which the bank's
-/// <see cref="SoundBank.Pump"/> calls on the main loop.
+/// <see cref="IsDone"/> and reads <see cref="Clip"/>, or registers <see cref="WhenDone"/>, which the
+/// engine's main loop calls.
 /// </summary>
 public sealed class ClipRequest
 {
-    private readonly SoundBank bank;
-    private readonly List<Action<ClipRequest>> callbacks = [];
-    private readonly Lock gate = new();
-
-    internal ClipRequest(SoundBank bank, string name, Task<AudioClip> task)
+    internal ClipRequest(string name, Task<AudioClip> task)
     {
-        this.bank = bank;
         Name = name;
         Task = task;
-        task.ContinueWith(_ => bank.Completed(this), TaskScheduler.Default);
     }
 
     public string Name { get; }
@@ -33,33 +27,16 @@ public sealed class ClipRequest
     /// <summary>Why rendering failed, or null.</summary>
     public string? Error => Task.IsFaulted ? Task.Exception?.GetBaseException().Message : null;
 
-    /// <summary>Calls <paramref name="callback"/> on the main loop (from <see cref="SoundBank.Pump"/>) once the clip is done.</summary>
-    public void WhenDone(Action<ClipRequest> callback)
+    /// <summary>
+    /// Calls <paramref name="callback"/> on <paramref name="engine"/>'s main loop, at the start of a frame
+    /// after the clip is done (the next one when it is done already), never on the caller's stack.
+    /// </summary>
+    public void WhenDone(GameEngine engine, Action<ClipRequest> callback)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(callback);
-        lock (gate)
-        {
-            callbacks.Add(callback);
-        }
-
-        if (IsDone)
-        {
-            bank.Completed(this);
-        }
-    }
-
-    internal void Deliver()
-    {
-        Action<ClipRequest>[] due;
-        lock (gate)
-        {
-            due = [.. callbacks];
-            callbacks.Clear();
-        }
-
-        foreach (var callback in due)
-        {
-            callback(this);
-        }
+        Task.ContinueWith(
+            _ => engine.Post(() => callback(this)),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 }

@@ -16,7 +16,6 @@ public sealed class SoundBank
     private readonly IDebugLog log;
     private readonly ConcurrentDictionary<string, Lazy<Task<short[]>>> sounds = new();
     private readonly ConcurrentDictionary<string, ClipRequest> requests = new();
-    private readonly ConcurrentQueue<ClipRequest> finished = new();
     private int failures;
 
     /// <param name="cacheDirectory">The data folder's cache/ directory, or null to keep clips in memory only.</param>
@@ -40,7 +39,7 @@ public sealed class SoundBank
         {
             var samples = sounds.GetOrAdd(key, k => new Lazy<Task<short[]>>(
                 () => Task.Run(() => Produce(recipe.Name, k, recipe.LengthSamples, () => instruments.Render(recipe)))));
-            return new ClipRequest(this, recipe.Name, samples.Value.ContinueWith(
+            return new ClipRequest(recipe.Name, samples.Value.ContinueWith(
                 t => new AudioClip(recipe.Name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         });
@@ -62,7 +61,7 @@ public sealed class SoundBank
         {
             var samples = sounds.GetOrAdd(key, k => new Lazy<Task<short[]>>(
                 () => Task.Run(() => Produce(name, k, -1, render))));
-            return new ClipRequest(this, name, samples.Value.ContinueWith(
+            return new ClipRequest(name, samples.Value.ContinueWith(
                 t => new AudioClip(name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         });
@@ -71,24 +70,12 @@ public sealed class SoundBank
     /// <summary>The clip, waiting for it: for tools and start-up steps that need the clip before going on.</summary>
     public AudioClip Get(SoundRecipe recipe) => Request(recipe).Task.GetAwaiter().GetResult();
 
-    /// <summary>Delivers the callbacks of finished requests; call once a frame from the main loop.</summary>
-    public void Pump()
-    {
-        // Only what was finished when the pump began, so a callback that requests more cannot keep it going.
-        for (var n = finished.Count; n > 0 && finished.TryDequeue(out var request); n--)
-        {
-            request.Deliver();
-        }
-    }
-
     /// <summary>Bytes of samples held in memory (each distinct sound once).</summary>
     public long MemoryBytes => sounds.Values
         .Where(l => l.IsValueCreated && l.Value.IsCompletedSuccessfully)
         .Sum(l => 2L * l.Value.Result.Length);
 
     public int SoundCount => sounds.Count;
-
-    internal void Completed(ClipRequest request) => finished.Enqueue(request);
 
     private short[] Produce(string name, string key, int maxLength, Func<float[]> render)
     {

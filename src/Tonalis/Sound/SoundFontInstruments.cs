@@ -38,6 +38,9 @@ public sealed class SoundFontInstruments : IInstrumentSet
     /// <summary>How far the font's own notes sound from equal temperament, before the game retunes them.</summary>
     public SoundFontTuning Tuning { get; }
 
+    /// <summary>Larger than any SoundFont a player would give the game.</summary>
+    public const long MaxFileBytes = 2L * 1024 * 1024 * 1024 - 1;
+
     /// <summary>
     /// Loads and checks the file and measures its tuning (or reads it from <paramref name="cacheDirectory"/>);
     /// throws <see cref="SoundFontException"/> with a message naming the file.
@@ -54,7 +57,9 @@ public sealed class SoundFontInstruments : IInstrumentSet
         SoundFont font;
         try
         {
-            font = new SoundFont(full);
+            // Opened without blocking and only when it is a regular file: a FIFO given here must not hang the start.
+            using var file = Platform.Files.RegularFile.OpenRead(full, MaxFileBytes);
+            font = new SoundFont(file);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -113,4 +113,121 @@ public class PointerTests
         f.Host.RunFrames(3);
         Assert.Single(seen);
     }
+
+    private static (EngineFixture F, Knob Knob, Button Below, Button Inside) KnobLayout()
+    {
+        var f = new EngineFixture("A");
+        Knob? knob = null;
+        Button? below = null;
+        Button? inside = null;
+        f.Scene("A", s =>
+        {
+            var canvas = s.CreateRoot("Canvas");
+            canvas.LocalPosition = new Vector2(540, 960);
+            canvas.Size = new Vector2(1080, 1920);
+            below = MakeButton(canvas, "below", Vector2.Zero);
+            var dial = new GameObject("dial", canvas) { Size = new Vector2(400, 400) };
+            knob = dial.AddComponent<Knob>();
+            inside = MakeButton(dial, "inside", new Vector2(0, 300));
+        });
+        f.Host.Start("A");
+        return (f, knob!, below!, inside!);
+    }
+
+    [Fact]
+    public void The_router_asks_a_pointer_target_of_any_type_what_it_does_with_press_release_click_and_wheel()
+    {
+        var (f, knob, below, _) = KnobLayout();
+        var centre = new Vector2(540, 960);
+        f.Host.ClickAt(centre);
+        Assert.Equal(["down", "up", "click"], knob.Heard);
+        Assert.NotEqual("clicked", below.GameObject.Tag);
+        Assert.Same(knob, f.Engine.PointerTargetAt(centre));
+        Assert.Null(f.Engine.ButtonAt(centre));
+
+        // Released off the knob: the press ends without a click.
+        knob.Heard.Clear();
+        f.Engine.Input.PointerDown(centre);
+        f.Engine.Input.PointerUp(new Vector2(10, 10));
+        f.Host.RunFrame();
+        Assert.Equal(["down", "up"], knob.Heard);
+
+        // Hidden while held: the press is cancelled, and the release that follows clicks nothing.
+        knob.Heard.Clear();
+        f.Engine.Input.PointerDown(centre);
+        f.Host.RunFrame();
+        knob.GameObject.SetActive(false);
+        Assert.Equal(["down", "up"], knob.Heard);
+        knob.GameObject.SetActive(true);
+        f.Engine.Input.PointerUp(centre);
+        f.Host.RunFrame();
+        Assert.Equal(["down", "up"], knob.Heard);
+
+        knob.Heard.Clear();
+        f.Engine.Input.Wheel(centre, 120);
+        f.Engine.Input.Wheel(new Vector2(10, 10), 120);
+        f.Host.RunFrame();
+        Assert.Equal(["scroll 120"], knob.Heard);
+    }
+
+    [Fact]
+    public void A_target_that_refuses_stops_the_press_and_one_that_passes_it_on_lets_it_reach_what_is_below()
+    {
+        var (f, knob, below, _) = KnobLayout();
+        knob.Answer = PressAnswer.Refuse;
+        f.Host.ClickAt(new Vector2(540, 960));
+        Assert.Empty(knob.Heard);
+        Assert.NotEqual("clicked", below.GameObject.Tag);
+
+        // Passing on goes to the ancestors only; the knob still catches the pointer, so the button below gets nothing.
+        knob.Answer = PressAnswer.PassOn;
+        f.Host.ClickAt(new Vector2(540, 960));
+        Assert.Empty(knob.Heard);
+        Assert.NotEqual("clicked", below.GameObject.Tag);
+    }
+
+    [Fact]
+    public void A_target_that_hides_its_children_keeps_the_pointer_from_them_as_a_scroll_view_does_outside_its_rect()
+    {
+        var (f, knob, _, inside) = KnobLayout();
+        Assert.True(f.Host.Click(inside));
+        Assert.Equal("clicked", inside.GameObject.Tag);
+
+        inside.GameObject.Tag = GameObject.Untagged;
+        knob.HidesChildren = true;
+        Assert.False(f.Host.Click(inside));
+        Assert.NotEqual("clicked", inside.GameObject.Tag);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_topmost_view_under_the_pointer_and_content_outside_a_view_takes_no_click()
+    {
+        var f = new EngineFixture("A");
+        ScrollView? outer = null;
+        ScrollView? inner = null;
+        Button? row = null;
+        f.Scene("A", s =>
+        {
+            var view = s.CreateRoot("View");
+            view.LocalPosition = new Vector2(540, 960);
+            view.Size = new Vector2(1080, 1000);
+            var content = new GameObject("Content", view) { Size = new Vector2(1080, 3000) };
+            outer = view.AddComponent(new ScrollView { Content = content });
+            row = MakeButton(content, "row", new Vector2(0, 1400));
+            var box = new GameObject("Box", content) { LocalPosition = new Vector2(0, -1200), Size = new Vector2(600, 200) };
+            inner = box.AddComponent(new ScrollView { Content = new GameObject("Lines", box) { Size = new Vector2(600, 800) } });
+        });
+        f.Host.Start("A");
+
+        f.Engine.Input.Wheel(new Vector2(540, 760), 50);
+        f.Engine.Input.Wheel(new Vector2(540, 960), 100);
+        f.Host.RunFrame();
+        Assert.Equal(50, inner!.Offset);
+        Assert.Equal(100, outer!.Offset);
+
+        // The row lies below the view's rect: where it is drawn, the view shows nothing and nothing is clicked.
+        Assert.False(f.Host.Click(row!));
+        outer.Offset = outer.MaxOffset;
+        Assert.True(f.Host.Click(row!));
+    }
 }

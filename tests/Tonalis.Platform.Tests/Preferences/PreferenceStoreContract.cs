@@ -163,6 +163,32 @@ public abstract class PreferenceStoreContract : IDisposable
         Assert.Equal(400f, Store.GetFloat("Palhetas"));
     }
 
+    [Fact]
+    public void A_batch_is_seen_whole_and_one_that_throws_leaves_nothing_behind()
+    {
+        Store.SetFloat("Palhetas", 400f);
+        Store.Batch(() =>
+        {
+            Store.SetFloat("Palhetas", 520f);
+            Store.SetString("StrDataSave", "NotaCHMaior1-9");
+            Store.Batch(() => Store.DeleteKey("Dicas"));
+            Assert.Equal(520f, Store.GetFloat("Palhetas"));
+        });
+        Assert.Equal(520f, Store.GetFloat("Palhetas"));
+        Assert.Equal("NotaCHMaior1-9", Store.GetString("StrDataSave"));
+
+        Assert.Throws<InvalidOperationException>(() => Store.Batch(() =>
+        {
+            Store.SetFloat("Palhetas", 1f);
+            Store.DeleteAll();
+            Store.SetInt("AdsQDT", 3);
+            throw new InvalidOperationException("half-way");
+        }));
+        Assert.Equal(520f, Store.GetFloat("Palhetas"));
+        Assert.Equal("NotaCHMaior1-9", Store.GetString("StrDataSave"));
+        Assert.False(Store.HasKey("AdsQDT"));
+    }
+
     protected abstract IPreferenceStore CreateStore();
 
     protected virtual void DisposeFixture()

@@ -215,35 +215,13 @@ public sealed class SqlitePreferenceStoreTests : PreferenceStoreContract
 
     private SqlitePreferenceStore Open(TimeSpan? busyTimeout = null) => new(DbPath, log, () => BrokenAt, busyTimeout);
 
-    private SqliteConnection Raw()
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
-        connection.Open();
-        return connection;
-    }
+    private SqliteConnection Raw() => RawDb.Open(DbPath);
 
-    /// <summary>Another connection that holds the write lock until disposed.</summary>
-    private IDisposable Hold()
-    {
-        var connection = Raw();
-        Execute(connection, "BEGIN IMMEDIATE");
-        return connection;
-    }
+    private IDisposable Hold() => RawDb.Hold(DbPath);
 
-    private string IntegrityCheck()
-    {
-        using var connection = Raw();
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA integrity_check";
-        return (string)command.ExecuteScalar()!;
-    }
+    private string IntegrityCheck() => (string)RawDb.Scalar(DbPath, "PRAGMA integrity_check")!;
 
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static void Execute(SqliteConnection connection, string sql) => RawDb.Execute(connection, sql);
 
     private void Spoil(Damage damage)
     {

@@ -1,4 +1,5 @@
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Theory;
 
 namespace Tonalis.Tests.Content;
@@ -12,7 +13,7 @@ public class ShippedContentTests
     public void The_content_files_are_copied_next_to_the_game()
     {
         foreach (var file in new[] { AbsolutePitchContent.File, ConstructionContent.File, QuizContent.File, ProgressionsContent.File,
-                     DiagramContent.File, ComposerContent.File, LevelListsContent.File, GameSettings.File, ScreenTexts.File })
+                     DiagramContent.File, ComposerContent.File, GameSettings.File, ScreenTexts.File })
             Assert.True(File.Exists(Path.Combine(GameContent.DefaultDirectory, file)), file);
     }
 
@@ -27,20 +28,20 @@ public class ShippedContentTests
     [InlineData("ProgV", "LevelProgressoes", "NotaProgV", "TempoProgV", "AcertosProgV", "ProgressoProgV", 12)]
     public void Level_lists_keep_their_keys_and_prefixes(string id, string key, string nota, string tempo, string acertos, string progresso, int levels)
     {
-        var list = Content.LevelLists[id];
+        var list = LevelLists.ById(id);
 
-        Assert.Equal([key, nota, tempo, acertos, progresso], [list.Keys.CurrentLevelKey, .. list.Keys.Prefixes]);
-        Assert.Equal(levels, Content.LevelCount(id));
+        Assert.Equal([key, nota, tempo, acertos, progresso], [list.CurrentLevelKey, .. list.Prefixes]);
+        Assert.Equal(levels, Content.LevelCount(list));
     }
 
     [Fact]
     public void Per_level_scenes_are_named_by_their_prefix()
     {
         Assert.Equal(["CHMaior", "CHMenor", "QuizCG", "QuizGC"],
-            Content.LevelLists.Listas.Where(l => l.CenaPorNivel).Select(l => l.Cena));
+            LevelLists.All.Where(l => l.ScenePerLevel).Select(l => l.Scene));
         Assert.Equal(["AbsolutoTeclado", "AbsolutoViolao", "JogoProgressoes"],
-            Content.LevelLists.Listas.Where(l => !l.CenaPorNivel).Select(l => l.Cena).Distinct());
-        Assert.Equal(GameSettings.AchievementNames.Order(), Content.LevelLists.Listas.Select(l => l.Conquista).OfType<string>().Order());
+            LevelLists.All.Where(l => !l.ScenePerLevel).Select(l => l.Scene).Distinct());
+        Assert.Equal(GameSettings.AchievementNames.Order(), LevelLists.All.Select(l => l.Achievement).OfType<string>().Order());
     }
 
     [Fact]

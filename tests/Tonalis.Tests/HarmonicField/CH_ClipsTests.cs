@@ -1,6 +1,7 @@
 using System.Reflection;
 using Tonalis.Content;
 using Tonalis.HarmonicField;
+using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Services;
 using Tonalis.Sound;
 using Tonalis.Theory;
@@ -46,11 +47,12 @@ public class CH_ClipsTests
         });
         var sounds = new SoundBank(SynthInstruments.Instance, null, new MemoryLog());
         var bank = new CH_Clips();
-        var filler = ChordBankFiller.Start(bank, sounds, layout);
+        var host = new HeadlessHost(new SceneCatalogue());
+        var filler = ChordBankFiller.Start(bank, sounds, layout, host.Engine);
         while (!filler.IsDone)
         {
             Assert.All(Enumerable.Range(0, 49), i => Assert.Empty(bank[i]));
-            sounds.Pump();
+            host.RunFrame();
         }
 
         Assert.Empty(filler.Failed);
@@ -86,13 +88,14 @@ public class CH_ClipsTests
     {
         var sounds = new SoundBank(SynthInstruments.Instance, null, new MemoryLog());
         var table = new EscalasCH();
-        var filler = EscalasFiller.Start(table, sounds, Key.Major("D"), Key.Minor("B"));
+        var host = new HeadlessHost(new SceneCatalogue());
+        var filler = EscalasFiller.Start(table, sounds, Key.Major("D"), Key.Minor("B"), host.Engine);
         Assert.Equal(["D", "Em", "F#m", "G", "A", "Bm", "C#ø"], table.CampoMaior);
         Assert.Equal(["Bm7", "C#ø", "D7M", "Em7", "F#m7", "G7M", "A7"], table.Campo_menorTetrade);
         Assert.Empty(table.ClipCampoMaiorT);
         while (!filler.IsDone)
         {
-            sounds.Pump();
+            host.RunFrame();
         }
 
         AudioClip[][] arrays =

@@ -1,4 +1,5 @@
 using Tonalis.AbsolutePitch;
+using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Platform.Hosting;
@@ -33,6 +34,9 @@ internal sealed class AbsolutoFixture
         }
     }
     public const string Achievement = "achievement_absoluto_teclado";
+
+    /// <summary>The shipped texts, which the lesson's verdicts come from.</summary>
+    public static readonly ScreenTexts Texts = GameContent.Load(GameContent.DefaultDirectory).Texts;
 
     public static readonly Sprite SErro = TestSprite("SErro");
     public static readonly Sprite SAcerto = TestSprite("SAcerto");
@@ -214,6 +218,8 @@ internal sealed class AbsolutoFixture
             lesson.Enabled = false;
             lesson.audioGUI = soundsObj;
             lesson.TrueFalse = feedback;
+            lesson.correto = Texts.SharedText("correto");
+            lesson.errado = Texts.SharedText("errado");
             lesson.buttons = buttons;
             lesson.SErro = SErro;
             lesson.SAcerto = SAcerto;

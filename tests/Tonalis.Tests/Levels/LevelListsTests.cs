@@ -1,22 +1,48 @@
 using Tonalis.Keys;
-using Tonalis.Levels;
-using Tonalis.Shell;
 
 namespace Tonalis.Tests.Levels;
 
 public class LevelListsTests
 {
+    // Stored progress is found by these keys: they must never change.
     [Theory]
-    [InlineData("ConstructionMajor", "LevelCHMaior", "NotaCHMaior", "TempoCHMaior", "AcertosCHMaior", "ProgressoCHMaior")]
-    [InlineData("ConstructionMinor", "LevelCHMenor", "NotaCHMenor", "TempoCHMenor", "AcertosCHMenor", "ProgressoCHMenor")]
-    [InlineData("QuizCG", "LevelQuizCG", "NotaQuizCG", "TempoQuizCG", "AcertosQuizCG", "ProgressoQuizCG")]
-    [InlineData("QuizGC", "LevelQuizGC", "NotaQuizGC", "TempoQuizGC", "AcertosQuizGC", "ProgressoQuizGC")]
-    [InlineData("AbsoluteKeyboard", "LevelAbsolutoT", "NotaAbsolutoT", "TempoAbsolutoT", "AcertosAbsolutoT", "ProgressoAbsolutoT")]
-    [InlineData("AbsoluteGuitar", "LevelAbsolutoV", "NotaAbsolutoV", "TempoAbsolutoV", "AcertosAbsolutoV", "ProgressoAbsolutoV")]
-    [InlineData("ProgressionsKeyboard", "LevelProgressoes", "NotaProgT", "TempoProgT", "AcertosProgT", "ProgressoProgT")]
-    [InlineData("ProgressionsGuitar", "LevelProgressoes", "NotaProgV", "TempoProgV", "AcertosProgV", "ProgressoProgV")]
-    public void Each_list_has_its_keys(string name, string level, string grade, string time, string correct, string progress) =>
-        Assert.Equal(new LevelList(name, level, grade, time, correct, progress), Assert.Single(LevelLists.All, l => l.Name == name));
+    [InlineData("ConstructionMajor", "CHMaior", "LevelCHMaior", "NotaCHMaior", "TempoCHMaior", "AcertosCHMaior", "ProgressoCHMaior")]
+    [InlineData("ConstructionMinor", "CHMenor", "LevelCHMenor", "NotaCHMenor", "TempoCHMenor", "AcertosCHMenor", "ProgressoCHMenor")]
+    [InlineData("QuizCG", "QuizCG", "LevelQuizCG", "NotaQuizCG", "TempoQuizCG", "AcertosQuizCG", "ProgressoQuizCG")]
+    [InlineData("QuizGC", "QuizGC", "LevelQuizGC", "NotaQuizGC", "TempoQuizGC", "AcertosQuizGC", "ProgressoQuizGC")]
+    [InlineData("AbsoluteKeyboard", "AbsolutoT", "LevelAbsolutoT", "NotaAbsolutoT", "TempoAbsolutoT", "AcertosAbsolutoT", "ProgressoAbsolutoT")]
+    [InlineData("AbsoluteGuitar", "AbsolutoV", "LevelAbsolutoV", "NotaAbsolutoV", "TempoAbsolutoV", "AcertosAbsolutoV", "ProgressoAbsolutoV")]
+    [InlineData("ProgressionsKeyboard", "ProgT", "LevelProgressoes", "NotaProgT", "TempoProgT", "AcertosProgT", "ProgressoProgT")]
+    [InlineData("ProgressionsGuitar", "ProgV", "LevelProgressoes", "NotaProgV", "TempoProgV", "AcertosProgV", "ProgressoProgV")]
+    public void Each_list_has_its_keys(string name, string id, string level, string grade, string time, string correct, string progress)
+    {
+        var list = Assert.Single(LevelLists.All, l => l.Name == name);
+        Assert.Equal([id, level, grade, time, correct, progress], [list.Id, list.CurrentLevelKey, .. list.Prefixes]);
+        Assert.Same(list, LevelLists.ById(id));
+    }
+
+    [Theory]
+    [InlineData("CHMaior", 3, "CHMaior3", "MenuCH", "achievement_ch_maior_100")]
+    [InlineData("CHMenor", 8, "CHMenor8", "MenuCH", "achievement_ch_menor_100")]
+    [InlineData("QuizCG", 1, "QuizCG1", "Identificação", null)]
+    [InlineData("QuizGC", 6, "QuizGC6", "Identificação", null)]
+    [InlineData("AbsolutoT", 4, "AbsolutoTeclado", "MenuAbsoluto", "achievement_absoluto_piano_100")]
+    [InlineData("AbsolutoV", 4, "AbsolutoViolao", "MenuAbsoluto", "achievement_absoluto_violo_100")]
+    [InlineData("ProgT", 2, "JogoProgressoes", "MenuProgressions", "achievement_progresses_piano_100")]
+    [InlineData("ProgV", 2, "JogoProgressoes", "MenuProgressions", "achievement_progresses_violo_100")]
+    public void Each_list_is_played_and_listed_in_its_scenes(string id, int level, string scene, string menu, string? achievement)
+    {
+        var list = LevelLists.ById(id);
+        Assert.Equal((scene, menu, achievement), (list.SceneOf(level), list.MenuScene, list.Achievement));
+    }
+
+    [Fact]
+    public void Lists_that_share_a_level_key_share_their_game_screen_and_an_unknown_id_is_refused()
+    {
+        // One screen reads the shared key, so two scenes would play the same level number from different lists.
+        Assert.All(LevelLists.All.GroupBy(l => l.CurrentLevelKey), g => Assert.Single(g.Select(l => l.Scene).Distinct()));
+        Assert.Throws<ArgumentOutOfRangeException>(() => LevelLists.ById("ProgX"));
+    }
 
     [Fact]
     public void Prefixes_are_letters_and_unique_and_no_key_of_one_family_is_a_key_of_another()

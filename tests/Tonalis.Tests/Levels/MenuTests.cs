@@ -107,7 +107,7 @@ public sealed class MenuTests
         }
 
         var (client, reported) = ReportedAchievements.Create();
-        f.Host.Engine.SetService(client);
+        f.Host.Engine.Services.GameServices = client;
         f.Host.Start(AbsolutoFixture.MenuScene);
         f.Host.RunFrame();
         Assert.Equal(shown, f.Menu.Progress.text1!.Value);

@@ -1,5 +1,6 @@
 using Tonalis.Keys;
 using Tonalis.Levels;
+using Tonalis.Progressions;
 using Tonalis.Platform.Hosting;
 using Tonalis.Shell;
 

@@ -23,7 +23,7 @@ public sealed class CloudFixture : IDisposable
     public static readonly GameContent Content = GameContent.Load(GameContent.DefaultDirectory);
 
     /// <summary>The number of levels of each level list, in the order the leaderboard reads them.</summary>
-    public static readonly int[] LevelCounts = [.. LevelListIds.All.Select(Content.LevelCount)];
+    public static readonly int[] LevelCounts = [.. LevelLists.All.Select(Content.LevelCount)];
 
     /// <summary>The main menu's saved-game picker button, in its settings panel.</summary>
     public const string LoadProgress = "Canvas/Config/Painel/LoadProgress";
@@ -85,7 +85,7 @@ public sealed class CloudFixture : IDisposable
             var context = new GameContext(Content, new DataPaths(dataDir)) { CloudDirectory = cloud, Offline = offline };
             Host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Prefs = Prefs });
             GameScenes.Install(Host.Engine, context);
-            Client = (LocalGameServices)Host.Engine.RequireService<IGameServices>();
+            Client = (LocalGameServices)Host.Engine.Services.GameServices!;
             Host.Start(SceneNames.Carregando);
             Host.RunFrames(5);
             if (toMenu)
@@ -105,7 +105,7 @@ public sealed class CloudFixture : IDisposable
             SaveGame.SavePalhetasEdicas();
             foreach (var r in results)
             {
-                var list = LevelListIds.Catalogue(r.List);
+                var list = LevelLists.ById(r.List);
                 var progress = r.Grade / 10f;
                 Prefs.SetFloat(list.GradeKey(r.Level), r.Grade);
                 Prefs.SetFloat(list.TimeKey(r.Level), r.Time);

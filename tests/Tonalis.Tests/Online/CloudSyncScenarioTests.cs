@@ -227,9 +227,8 @@ public sealed class CloudSyncScenarioTests : IDisposable
         Assert.False(host.Click(CloudFixture.LoadProgress), "the overlay covers the menu");
 
         Assert.True(host.Click(GameServicesOverlays.RootName + "/Panel/Rows/Row0/Pick"));
-        host.RunFrame();
-        Assert.True(SaveGame.StartLoad);
-        Assert.True(host.RunUntil(() => !SaveGame.StartLoad, 2));
+        Assert.True(host.RunUntil(() => host.Log.Lines.Any(l => l.StartsWith("Restored ", StringComparison.Ordinal)), 2), "picking did not start a restore");
+        Assert.False(SaveGame.StartLoad);
         Assert.True(overlay.IsDestroyed);
         Assert.Equal(9f, second.Prefs.GetFloat("NotaAbsolutoV1"));
         Assert.Equal(8f, second.Prefs.GetFloat("NotaAbsolutoV2"));

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Tonalis.Content;
 using Tonalis.Online;
+using Tonalis.Screens;
 using Tonalis.Platform.Core;
 using Tonalis.Platform.Hosting;
 using Tonalis.Tests.Content;
@@ -20,7 +21,7 @@ public sealed class GPGSIdsTests
         folder.Edit(GameSettings.File, root => root["gpgsIds"]!["achievement_ch_menor_100"] = "changed-in-the-file");
         var content = GameContent.Load(folder.Directory);
         var host = new HeadlessHost(new SceneCatalogue());
-        host.Engine.SetService(content);
+        host.Engine.Game = new GameContext(content);
 
         Assert.Equal("changed-in-the-file", GPGSIds.achievement_ch_menor_100);
         Assert.All(Names, p => Assert.Equal(content.Settings.GpgsIds[p.Name], p.GetValue(null)));

@@ -1,5 +1,6 @@
 using Tonalis.Content;
 using Tonalis.Online;
+using Tonalis.Screens;
 using Tonalis.Platform.Hosting;
 
 namespace Tonalis.Tests.Online;
@@ -19,7 +20,7 @@ public class LeadboardsTests
             boards.LevelCountsWhenReady = () => counts;
         });
         var host = new HeadlessHost(catalogue);
-        host.Engine.SetService(GameContent.Load(GameContent.DefaultDirectory));
+        host.Engine.Game = new GameContext(GameContent.Load(GameContent.DefaultDirectory));
         for (var i = 0; i < 4; i++)
         {
             host.Prefs.SetFloat("ProgressoAbsolutoT" + i, 1f);

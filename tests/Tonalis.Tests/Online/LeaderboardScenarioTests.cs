@@ -25,7 +25,7 @@ public sealed class LeaderboardScenarioTests : IDisposable
         {
             for (var i = 0; i < CloudFixture.LevelCounts[list]; i++)
             {
-                device.Prefs.SetFloat(LevelListIds.Catalogue(LevelListIds.All[list]).ProgressPrefix + i, grade / 10f);
+                device.Prefs.SetFloat(LevelLists.All[list].ProgressPrefix + i, grade / 10f);
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Online;
 
@@ -30,7 +31,10 @@ public sealed class SaveStringTests
     [InlineData("Dicas-2", "Dicas", 2f)]
     [InlineData("NotaProgV12-7", "NotaProgV12", 7f)]
     [InlineData("ProgressoAbsolutoT0-0.7", "ProgressoAbsolutoT0", 0.7f)]
-    [InlineData("TempoQuizGC3-1E+07", "TempoQuizGC3", 1e7f)]
+    [InlineData("Palhetas-1E+07", "Palhetas", 1e7f)]
+    [InlineData("TempoQuizGC3-3600", "TempoQuizGC3", 3600f)]
+    [InlineData("NotaCHMaior99-10", "NotaCHMaior99", 10f)]
+    [InlineData("ProgressoCHMaior98-1", "ProgressoCHMaior98", 1f)]
     public void Items_a_save_string_carries_are_read(string item, string key, float value)
     {
         Assert.True(SaveString.TryParseItem(item, out var k, out var v));
@@ -60,18 +64,31 @@ public sealed class SaveStringTests
     [InlineData("NotaCHMaior12345-5")]
     [InlineData("NotaCHMaiorX1-5")]
     [InlineData("notachmaior1-5")]
+    [InlineData("NotaAbsolutoT2-1E+38")]
+    [InlineData("NotaAbsolutoT0-5")]
+    [InlineData("NotaAbsolutoT9999-5")]
+    [InlineData("ProgressoAbsolutoT9998-0.5")]
+    [InlineData("NotaCHMaior7777-5")]
+    [InlineData("NotaCHMaior100-5")]
+    [InlineData("ProgressoCHMaior99-1")]
+    [InlineData("NotaCHMaior1-10.5")]
+    [InlineData("TempoCHMaior1-3601")]
+    [InlineData("AcertosCHMaior1-101")]
+    [InlineData("ProgressoCHMaior0-1.01")]
+    [InlineData("Palhetas-10000001")]
+    [InlineData("Dicas-100001")]
     public void Items_no_save_string_can_carry_are_refused(string item)
     {
         Assert.False(SaveString.TryParseItem(item, out _, out _));
     }
 
     [Fact]
-    public void Every_record_key_of_every_level_list_is_restorable_up_to_four_digits()
+    public void Every_record_key_of_every_level_list_is_restorable_up_to_level_99()
     {
         foreach (var list in LevelLists.All)
         {
-            Assert.All(new[] { list.GradeKey(1), list.TimeKey(9999), list.CorrectKey(12), list.ProgressKey(1) }, k => Assert.True(RestorableKeys.Contains(k), k));
-            Assert.False(RestorableKeys.Contains(list.GradeKey(10000)));
+            Assert.All(new[] { list.GradeKey(1), list.TimeKey(99), list.CorrectKey(12), list.ProgressKey(1), list.ProgressKey(99) }, k => Assert.True(RestorableKeys.Contains(k), k));
+            Assert.False(RestorableKeys.Contains(list.GradeKey(100)));
             Assert.False(RestorableKeys.Contains(list.CurrentLevelKey));
         }
 

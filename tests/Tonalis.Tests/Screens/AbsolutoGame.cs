@@ -39,7 +39,7 @@ internal sealed class AbsolutoGame
 
     public static IReadOnlyList<AbsolutePitchLevel> Levels(AbsolutoMode mode) => mode.Levels(Content);
 
-    public static Tonalis.Content.LevelList List(AbsolutoMode mode) => mode.List(Content);
+    public static Tonalis.Keys.LevelList List(AbsolutoMode mode) => mode.List;
 
     public GameObject Container => Host.Find("Canvas/Niveis");
 
@@ -47,7 +47,7 @@ internal sealed class AbsolutoGame
 
     public AbsolutoLesson Lesson => ShownLevel.RequireComponent<AbsolutoLesson>();
 
-    public Tonalis.Levels.NF_Absoluto Grade => Container.RequireComponent<Tonalis.Levels.NF_Absoluto>();
+    public Tonalis.AbsolutePitch.NF_Absoluto Grade => Container.RequireComponent<Tonalis.AbsolutePitch.NF_Absoluto>();
 
     public Button[] Answers => [.. Enumerable.Range(1, 3).Select(i => Host.FindComponent<Button>("Canvas/Jogo/Respostas/Resposta" + i))];
 
@@ -60,7 +60,7 @@ internal sealed class AbsolutoGame
     /// <summary>Opens the game screen of <paramref name="mode"/> on <paramref name="level"/>, as the menu's start button would.</summary>
     public AbsolutoGame Open(AbsolutoMode mode, int level)
     {
-        Host.Prefs.SetInt(List(mode).Keys.CurrentLevelKey, level);
+        Host.Prefs.SetInt(List(mode).CurrentLevelKey, level);
         if (Host.Engine.ActiveScene is null)
         {
             Host.Start(mode.Scene);

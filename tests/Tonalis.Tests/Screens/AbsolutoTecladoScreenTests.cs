@@ -71,7 +71,7 @@ public sealed class AbsolutoTecladoScreenTests
         Assert.True(game.Host.Click(game.GradeButton("Proximo")));
         game.WaitForSounds();
         Assert.Equal(Mode.Scene, game.Host.Scene);
-        Assert.Equal(4, game.Host.Prefs.GetInt(AbsolutoGame.List(Mode).Keys.CurrentLevelKey));
+        Assert.Equal(4, game.Host.Prefs.GetInt(AbsolutoGame.List(Mode).CurrentLevelKey));
         Assert.Equal("Nivel4", game.ShownLevel.Name);
 
         var last = AbsolutoGame.Levels(Mode).Count;
@@ -80,7 +80,7 @@ public sealed class AbsolutoTecladoScreenTests
         Assert.True(game.Host.Click(game.GradeButton("Proximo")));
         game.Host.RunFrame();
         Assert.Equal(MenuAbsolutoScreen.SceneName, game.Host.Scene);
-        Assert.Equal(last, game.Host.Prefs.GetInt(AbsolutoGame.List(Mode).Keys.CurrentLevelKey));
+        Assert.Equal(last, game.Host.Prefs.GetInt(AbsolutoGame.List(Mode).CurrentLevelKey));
 
         game.Open(Mode, 3).StartLevel();
         game.Play(right: 0);

@@ -1,4 +1,5 @@
 using Tonalis.Levels;
+using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.GameServices;
 using Tonalis.Screens;
@@ -82,7 +83,7 @@ public sealed class MenuAbsolutoScreenTests
 
         var game = new AbsolutoGame(prefs);
         var (client, reports) = ReportedAchievements.Create();
-        game.Host.Engine.SetService(client);
+        game.Host.Engine.Services.GameServices = client;
         game.Host.Start(MenuAbsolutoScreen.SceneName);
         game.Host.RunFrame();
         Assert.Equal("100%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(AbsolutoMode.Teclado).Id}/Progresso").Value);

@@ -1,3 +1,4 @@
+using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Services;
 using Tonalis.Sound;
 using Tonalis.Theory;
@@ -42,26 +43,30 @@ public sealed class SoundBankTests : IDisposable
     }
 
     [Fact]
-    public async Task A_request_completes_off_the_main_loop_and_its_callback_runs_in_the_pump()
+    public async Task A_request_completes_off_the_main_loop_and_its_callback_arrives_in_a_frame_of_the_headless_host()
     {
+        var host = new HeadlessHost(new SceneCatalogue());
         var bank = new SoundBank(SynthInstruments.Instance, null, log);
         var request = bank.Request(CMajor);
-        var delivered = new List<string>();
-        request.WhenDone(r => delivered.Add(r.Clip!.Name));
+        var delivered = new List<(string Name, int Frame, int Thread)>();
+        request.WhenDone(host.Engine, r => delivered.Add((r.Clip!.Name, host.Engine.FrameCount, Environment.CurrentManagedThreadId)));
         await request.Task;
         Assert.True(request.IsDone);
         Assert.Empty(delivered);
 
-        bank.Pump();
-        Assert.Equal(["Violao/chord/C-open"], delivered);
-        bank.Pump();
+        // The frames run on this thread, as the main loop does; the callback must run there too.
+        var mainThread = Environment.CurrentManagedThreadId;
+
+        Assert.True(host.RunUntil(() => delivered.Count > 0, 5));
+        Assert.Equal([("Violao/chord/C-open", host.Engine.FrameCount, mainThread)], delivered);
+        host.RunFrames(2);
         Assert.Single(delivered);
 
-        // A late subscriber is also served on the next pump, not on the caller's stack.
-        request.WhenDone(r => delivered.Add("late"));
+        // A late subscriber is also served in the next frame, not on the caller's stack.
+        request.WhenDone(host.Engine, r => delivered.Add(("late", host.Engine.FrameCount, Environment.CurrentManagedThreadId)));
         Assert.Single(delivered);
-        bank.Pump();
-        Assert.Equal("late", delivered[^1]);
+        host.RunFrame();
+        Assert.Equal(("late", host.Engine.FrameCount, mainThread), delivered[^1]);
     }
 
     [Fact]

@@ -1,0 +1,34 @@
+namespace Tonalis.Platform.Text;
+
+/// <summary>The characters the game's faces are loaded with; any other one is drawn as a question mark.</summary>
+public static class GlyphSet
+{
+    /// <summary>Beyond ASCII: the letters of Portuguese, and what chord names and times need.</summary>
+    public const string ExtraGlyphs = "áàâãéêíóôõúüçñøÁÀÂÃÉÊÍÓÔÕÚÜÇÑØ°♯♭–—…“”‘’•×";
+
+    public const int Fallback = '?';
+
+    private static readonly HashSet<int> Members = [.. Build()];
+
+    /// <summary>Printable ASCII, then <see cref="ExtraGlyphs"/>, in the order the atlases hold them.</summary>
+    public static IReadOnlyList<int> Codepoints { get; } = Build();
+
+    /// <summary>The character actually drawn for this one.</summary>
+    public static int Drawn(int codepoint) => Members.Contains(codepoint) ? codepoint : Fallback;
+
+    private static int[] Build()
+    {
+        var points = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            points.Add(c);
+        }
+
+        foreach (var rune in ExtraGlyphs.EnumerateRunes())
+        {
+            points.Add(rune.Value);
+        }
+
+        return [.. points];
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Text;
+
+namespace Tonalis.Platform.Text;
+
+/// <summary>
+/// Measures, wraps and fits labels the way the window draws them: glyphs rasterised at whole pixel sizes
+/// advance by whole pixels, a little letter spacing in between, words wrapped greedily at spaces, and a
+/// label that does not fit its box shrunk step by step down to about half its size.
+/// </summary>
+public sealed class TextLayout(IFontMetrics metrics)
+{
+    /// <summary>Distance between lines' tops, as a multiple of the font size.</summary>
+    public const float LineSpacing = 1.2f;
+
+    /// <summary>Each shrinking step multiplies the size by this.</summary>
+    public const float ShrinkStep = 0.92f;
+
+    /// <summary>No label is drawn smaller than this fraction of its own size.</summary>
+    public const float MinFitScale = 0.5f;
+
+    public const int MinPixelSize = 6;
+
+    public const int MaxPixelSize = 400;
+
+    public IFontMetrics Metrics { get; } = metrics ?? throw new ArgumentNullException(nameof(metrics));
+
+    /// <summary>The whole pixel size a face is rasterised at for text of that size on that pixel density.</summary>
+    public static int PixelSize(float fontSize, float pixelsPerUnit) =>
+        Math.Clamp((int)MathF.Round(fontSize * pixelsPerUnit), MinPixelSize, MaxPixelSize);
+
+    /// <summary>The letter spacing added between characters, in canvas units.</summary>
+    public static float Spacing(float fontSize) => fontSize * 0.01f;
+
+    /// <summary>The smallest size a label of that size may shrink to: the last shrinking step not below the limit.</summary>
+    public static float SmallestSize(int fontSize)
+    {
+        var size = (float)fontSize;
+        while (size * ShrinkStep >= fontSize * MinFitScale)
+        {
+            size *= ShrinkStep;
+        }
+
+        return size;
+    }
+
+    /// <summary>The distance between lines' tops, in canvas units.</summary>
+    public float LineHeight(float fontSize, bool bold, float pixelsPerUnit)
+    {
+        var pixels = PixelSize(fontSize, pixelsPerUnit);
+        return Metrics.LineHeight(pixels, bold) * fontSize / pixels * LineSpacing;
+    }
+
+    /// <summary>The width of one line of text, in canvas units.</summary>
+    public float Measure(string text, float fontSize, bool bold, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var pixels = PixelSize(fontSize, pixelsPerUnit);
+        var run = Run(text, pixels, bold);
+        return Width(run, fontSize, pixels);
+    }
+
+    /// <summary>
+    /// Breaks the text into lines no wider than the width where it can: at line breaks, and at spaces
+    /// (runs of spaces collapse to one). A word wider than the width stays whole on its own line.
+    /// </summary>
+    public IReadOnlyList<TextLine> Wrap(string text, float fontSize, bool bold, float width, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var pixels = PixelSize(fontSize, pixelsPerUnit);
+        var space = Run(" ", pixels, bold);
+        var lines = new List<TextLine>();
+        var line = new StringBuilder();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            line.Clear();
+            var current = default(GlyphRun);
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var next = Run(word, pixels, bold);
+                var joined = current.Count == 0 ? next : current + space + next;
+                if (current.Count > 0 && Width(joined, fontSize, pixels) > width)
+                {
+                    lines.Add(new TextLine(line.ToString(), Width(current, fontSize, pixels)));
+                    line.Clear().Append(word);
+                    current = next;
+                }
+                else
+                {
+                    if (line.Length > 0)
+                    {
+                        line.Append(' ');
+                    }
+
+                    line.Append(word);
+                    current = joined;
+                }
+            }
+
+            lines.Add(new TextLine(line.ToString(), Width(current, fontSize, pixels)));
+        }
+
+        return lines;
+    }
+
+    /// <summary>
+    /// Wraps the text at its own size, shrinking it step by step while it does not fit the box (the box's
+    /// height with a tenth to spare); at the smallest size it is laid out as it comes, with
+    /// <see cref="FittedText.Fits"/> false when even that does not fit. Empty text has no lines and fits.
+    /// </summary>
+    public FittedText Fit(string text, int fontSize, bool bold, Vector2 box, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length == 0)
+        {
+            return new FittedText(fontSize, LineHeight(fontSize, bold, pixelsPerUnit), [], true);
+        }
+
+        for (var size = (float)fontSize; ; size *= ShrinkStep)
+        {
+            var lines = Wrap(text, size, bold, box.X, pixelsPerUnit);
+            var lineHeight = LineHeight(size, bold, pixelsPerUnit);
+            var widest = 0f;
+            foreach (var line in lines)
+            {
+                widest = MathF.Max(widest, line.Width);
+            }
+
+            var fits = widest <= box.X + 0.5f && lines.Count * lineHeight <= (box.Y * 1.1f) + 0.5f;
+            if (fits || size * ShrinkStep < fontSize * MinFitScale)
+            {
+                return new FittedText(size, lineHeight, lines, fits);
+            }
+        }
+    }
+
+    private GlyphRun Run(string text, int pixels, bool bold)
+    {
+        var advance = 0f;
+        var count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            advance += Metrics.Advance(rune.Value, pixels, bold);
+            count++;
+        }
+
+        return new GlyphRun(advance, count);
+    }
+
+    /// <summary>Advances scaled from the rasterised size to the drawn one, plus the spacing between characters.</summary>
+    private static float Width(GlyphRun run, float fontSize, int pixels) =>
+        run.Count == 0 ? 0f : (run.Advance * (fontSize / pixels)) + ((run.Count - 1) * Spacing(fontSize));
+
+    /// <summary>Characters' summed advances in pixels and how many there are.</summary>
+    private readonly record struct GlyphRun(float Advance, int Count)
+    {
+        public static GlyphRun operator +(GlyphRun a, GlyphRun b) => new(a.Advance + b.Advance, a.Count + b.Count);
+    }
+}

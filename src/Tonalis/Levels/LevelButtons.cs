@@ -1,0 +1,25 @@
+using System.Globalization;
+using Tonalis.Platform.Preferences;
+
+namespace Tonalis.Levels;
+
+/// <summary>
+/// The one body of the level-button lists <see cref="UnlockLevel1"/> and <see cref="UnlockLevel2"/>: a
+/// level button stores its level number; on the harmonic-field menus it also loads the level's scene.
+/// </summary>
+public static class LevelButtons
+{
+    public const string MenuProgressoesTag = "MenuProgressoes";
+    public const string MenuAbsolutoTag = "MenuAbsoluto";
+
+    public static void Choose(IPreferenceStore prefs, GameEngine engine, LevelButtonsView view, int level)
+    {
+        prefs.SetInt(view.CurrentLevelKey, level);
+        if (view.Tag is MenuProgressoesTag or MenuAbsolutoTag)
+        {
+            return;
+        }
+
+        engine.LoadScene(view.ScenePrefix + level.ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,65 @@
+using Tonalis.Content;
+using Tonalis.Keys;
+using Tonalis.Platform.Preferences;
+using Tonalis.Theory;
+using Tonalis.Ui;
+using Tonalis.Visuals;
+
+namespace Tonalis.Shell;
+
+/// <summary>
+/// On the persistent object: the first time this run's preferences cannot be written, a short notice over
+/// whatever screen is up tells the player why, for a few seconds. The game goes on; the store tries again.
+/// </summary>
+public sealed class SaveNotice : Component
+{
+    public const string Section = "Avisos";
+    public const string NoticeName = "AvisoGravacao";
+    public const float ShownSeconds = 5f;
+
+    private const float NoticeY = 780f;
+
+    private bool shown;
+
+    /// <summary>The notice while it is up; null before and after.</summary>
+    public GameObject? Notice { get; private set; }
+
+    public static string Label(WriteFault fault) => fault switch
+    {
+        WriteFault.DiskFull => "gravacao_disco_cheio",
+        WriteFault.ReadOnly => "gravacao_somente_leitura",
+        WriteFault.Busy => "gravacao_ocupado",
+        _ => "gravacao_falhou",
+    };
+
+    protected override void Update()
+    {
+        if (shown || Prefs is not RetryingPreferenceStore { FirstFault: { } fault } || (Engine.Game as IRunContent)?.LoadedContent is not { } content)
+        {
+            return;
+        }
+
+        shown = true;
+        var text = content.Texts.For(Section)[Label(fault)].Get(ShownLanguage());
+        Notice = UiFactory.Group(NoticeName, GameObject, UiFactory.CanvasSize / 2, UiFactory.CanvasSize);
+        var panel = UiFactory.Panel("Painel", Notice, new Vector2(0, NoticeY), new Vector2(1000, 150), Theme.PanelDark);
+        panel.GetComponent<Image>()!.BlocksPointer = false;
+        UiFactory.Label("Texto", panel, Vector2.Zero, new Vector2(940, 120), text, 38, Theme.Hint);
+        StartSequence("Aviso", HideLater());
+    }
+
+    private IEnumerator HideLater()
+    {
+        yield return Wait.Seconds(ShownSeconds);
+        Engine.Destroy(Notice!);
+        Notice = null;
+    }
+
+    /// <summary>The stored language; with none stored, the system's when it is English, Portuguese otherwise.</summary>
+    private Language ShownLanguage() => Prefs.GetString(PrefKeys.Languagem) switch
+    {
+        PrefKeys.LanguageEN => Language.EN,
+        PrefKeys.LanguagePT => Language.PT,
+        _ => Engine.Application.SystemLanguage == Platform.Services.SystemLanguage.English ? Language.EN : Language.PT,
+    };
+}

@@ -1,0 +1,238 @@
+using System.Reflection;
+using Tonalis.Platform.Text;
+
+namespace Tonalis.Tests.Lint;
+
+/// <summary>
+/// The layout rules every screen keeps, checked on the objects as built: labels fit their boxes at the
+/// smallest size they may shrink to, nodes stay on the canvas, interactable buttons a player can reach
+/// do not overlap, and the game's components have every non-null field set. Each rule returns one line
+/// per fault, naming the node by its path.
+/// </summary>
+internal sealed class LayoutLint(TextLayout layout)
+{
+    public const float CanvasWidth = 1080f;
+    public const float CanvasHeight = 1920f;
+
+    /// <summary>The pixel densities labels are laid out at: the default window's and the full-size canvas's.</summary>
+    public static readonly float[] PixelsPerUnit = [0.5f, 1f];
+
+    private const float Tolerance = 1f;
+
+    private static readonly Assembly Engine = typeof(Component).Assembly;
+
+    private static readonly NullabilityInfoContext Nullability = new();
+
+    /// <summary>The game's faces as the window finds them.</summary>
+    public static LayoutLint WithInstalledFont() =>
+        new(new TextLayout(TrueTypeFontMetrics.FindInstalled(_ => { }) ?? throw new InvalidOperationException("no TrueType face of the game's family is installed")));
+
+    public IEnumerable<LintFault> All(GameEngine engine) =>
+        UnfittedTexts(engine).Concat(OffCanvas(engine)).Concat(OverlappingButtons(engine)).Concat(UnsetFields(engine));
+
+    public IEnumerable<LintFault> UnfittedTexts(GameEngine engine)
+    {
+        foreach (var obj in Shown(engine))
+        {
+            foreach (var text in obj.Components.OfType<Text>())
+            {
+                if (!text.IsActiveAndEnabled || string.IsNullOrEmpty(text.Value) || obj.Rotation != 0f)
+                {
+                    continue;
+                }
+
+                var (_, _, width, height) = obj.WorldRect;
+                foreach (var density in PixelsPerUnit)
+                {
+                    var fitted = layout.Fit(text.Value, text.FontSize, text.Bold, new Vector2(width, height), density);
+                    if (width <= 0f || !fitted.Fits)
+                    {
+                        yield return new LintFault(LintFault.TextFits, PathOf(obj), $"\"{text.Value}\" (size {text.FontSize}, box {width:0}x{height:0}, "
+                            + $"needs {fitted.Width:0}x{fitted.Height:0} at size {fitted.FontSize:0.#}, {density} px a unit)");
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Nodes that draw or catch the pointer and reach past the canvas. A group whose drawn extent is centred
+    /// off the canvas is parked there, waiting to slide in, and is not checked; a scroll view's content is
+    /// clipped by the scroll view instead.
+    /// </summary>
+    public static IEnumerable<LintFault> OffCanvas(GameEngine engine)
+    {
+        var parked = new HashSet<GameObject>();
+        foreach (var root in Roots(engine))
+        {
+            FindParked(root, parked);
+        }
+
+        foreach (var obj in Shown(engine))
+        {
+            if (!Draws(obj) || obj.Rotation != 0f || Scrolled(obj) || Within(obj, parked))
+            {
+                continue;
+            }
+
+            var (x, y, width, height) = obj.WorldRect;
+            if (x < -Tolerance || y < -Tolerance || x + width > CanvasWidth + Tolerance || y + height > CanvasHeight + Tolerance)
+            {
+                yield return new LintFault(LintFault.OnCanvas, PathOf(obj), $"at ({x:0}, {y:0}) size {width:0}x{height:0}");
+            }
+        }
+    }
+
+    /// <summary>Pairs of interactable buttons whose rects overlap where the engine would send a click to each of them somewhere.</summary>
+    public static IEnumerable<LintFault> OverlappingButtons(GameEngine engine)
+    {
+        var buttons = Shown(engine).Select(o => o.GetComponent<Button>()).OfType<Button>().Where(b => b.CanBeClicked).ToList();
+        var reachable = new Dictionary<Button, bool>();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            for (var j = i + 1; j < buttons.Count; j++)
+            {
+                var a = buttons[i].GameObject.WorldRect;
+                var b = buttons[j].GameObject.WorldRect;
+                var overlapX = MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X);
+                var overlapY = MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y);
+                if (overlapX > Tolerance && overlapY > Tolerance
+                    && Reachable(engine, buttons[i], reachable) && Reachable(engine, buttons[j], reachable))
+                {
+                    yield return new LintFault(LintFault.ButtonsApart, $"{PathOf(buttons[i].GameObject)} and {PathOf(buttons[j].GameObject)}", $"by {overlapX:0}x{overlapY:0}");
+                }
+            }
+        }
+    }
+
+    /// <summary>Public reference fields of the game's components, declared non-null, that hold null.</summary>
+    public static IEnumerable<LintFault> UnsetFields(GameEngine engine)
+    {
+        foreach (var obj in Everything(engine))
+        {
+            foreach (var component in obj.Components)
+            {
+                var type = component.GetType();
+                if (type.Assembly == Engine)
+                {
+                    continue;
+                }
+
+                foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+                {
+                    if (!field.FieldType.IsValueType && field.GetValue(component) is null
+                        && Nullability.Create(field).WriteState == NullabilityState.NotNull)
+                    {
+                        yield return new LintFault(LintFault.FieldSet, PathOf(obj), $"{type.Name}.{field.Name}");
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Every object of the running scene and the persistent ones, shown or not.</summary>
+    public static IEnumerable<GameObject> Everything(GameEngine engine) => Roots(engine).SelectMany(Tree).Where(o => !o.IsDestroyed);
+
+    /// <summary>The node's names from its root, as screens and tests find it.</summary>
+    public static string PathOf(GameObject obj) => obj.Parent is null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;
+
+    private static IEnumerable<GameObject> Roots(GameEngine engine) =>
+        (engine.ActiveScene?.Roots ?? []).Concat(engine.PersistentRoots);
+
+    private static IEnumerable<GameObject> Shown(GameEngine engine) =>
+        Everything(engine).Where(o => o.ActiveInHierarchy && o.WorldOpacity > 0.002f);
+
+    private static IEnumerable<GameObject> Tree(GameObject root) => [root, .. root.Children.SelectMany(Tree)];
+
+    private static bool Draws(GameObject obj) =>
+        obj.Components.Any(c => c is Image or Text or Button && c.IsActiveAndEnabled);
+
+    private static bool Scrolled(GameObject obj)
+    {
+        for (var p = obj.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GetComponent<ScrollView>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The drawn extent of a shown subtree (min and max corners), null where nothing in it draws; a scroll
+    /// view's extent is its own window. Parked groups are collected on the way.
+    /// </summary>
+    private static (Vector2 Min, Vector2 Max)? FindParked(GameObject obj, HashSet<GameObject> parked)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return null;
+        }
+
+        (Vector2 Min, Vector2 Max)? extent = null;
+        var scrolls = obj.GetComponent<ScrollView>() is not null;
+        if (Draws(obj) || scrolls)
+        {
+            var (x, y, width, height) = obj.WorldRect;
+            extent = (new Vector2(x, y), new Vector2(x + width, y + height));
+        }
+
+        foreach (var child in obj.Children)
+        {
+            if (FindParked(child, parked) is { } inner && !scrolls)
+            {
+                extent = extent is { } e ? (Vector2.Min(e.Min, inner.Min), Vector2.Max(e.Max, inner.Max)) : inner;
+            }
+        }
+
+        if (obj.ChildCount > 0 && extent is { } all)
+        {
+            var centre = (all.Min + all.Max) / 2;
+            if (centre.X < 0 || centre.Y < 0 || centre.X > CanvasWidth || centre.Y > CanvasHeight)
+            {
+                parked.Add(obj);
+            }
+        }
+
+        return extent;
+    }
+
+    private static bool Within(GameObject obj, HashSet<GameObject> groups)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (groups.Contains(o))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a click somewhere on a grid over the button's rect reaches it and nothing above it.</summary>
+    private static bool Reachable(GameEngine engine, Button button, Dictionary<Button, bool> known)
+    {
+        if (known.TryGetValue(button, out var reachable))
+        {
+            return reachable;
+        }
+
+        const int steps = 6;
+        var (x, y, width, height) = button.GameObject.WorldRect;
+        for (var i = 0; i <= steps && !reachable; i++)
+        {
+            for (var j = 0; j <= steps && !reachable; j++)
+            {
+                var point = new Vector2(x + (width * (0.02f + (0.96f * i / steps))), y + (height * (0.02f + (0.96f * j / steps))));
+                reachable = engine.ButtonAt(point) == button;
+            }
+        }
+
+        known[button] = reachable;
+        return reachable;
+    }
+}

@@ -1,0 +1,132 @@
+using Tonalis.Platform.Hosting;
+
+namespace Tonalis.Tests.Lint;
+
+/// <summary>Each layout rule on a small screen of its own: quiet on a sound layout, and catching the fault planted in it.</summary>
+public sealed class LayoutLintTests
+{
+    private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();
+
+    /// <summary>A component of the game's kind with screen data: one field that must be set, one that may stay empty.</summary>
+    private sealed class Panel : Component
+    {
+        public GameObject target = null!;
+        public GameObject? optional = null;
+    }
+
+    /// <summary>Runs a one-scene game whose screen is a full canvas with whatever <paramref name="build"/> puts on it.</summary>
+    private static GameEngine Screen(Action<GameObject> build)
+    {
+        var catalogue = new SceneCatalogue().Add("Lint", scene =>
+        {
+            var canvas = scene.AddRoot(new GameObject("Canvas") { LocalPosition = new Vector2(540, 960), Size = new Vector2(1080, 1920) });
+            build(canvas);
+        });
+        var host = new HeadlessHost(catalogue).Start("Lint");
+        host.RunFrame();
+        return host.Engine;
+    }
+
+    private static GameObject Node(GameObject parent, string name, float x, float y, float width, float height)
+    {
+        var node = new GameObject(name, parent) { LocalPosition = new Vector2(x, y), Size = new Vector2(width, height) };
+        return node;
+    }
+
+    private static GameObject Label(GameObject parent, string name, string value, float width, float height, int size = 60)
+    {
+        var node = Node(parent, name, 0, 0, width, height);
+        node.AddComponent(new Text { Value = value, FontSize = size });
+        return node;
+    }
+
+    private static Button ButtonAt(GameObject parent, string name, float x, float y)
+    {
+        var node = Node(parent, name, x, y, 300, 120);
+        node.AddComponent<Image>();
+        return node.AddComponent<Button>();
+    }
+
+    [Fact]
+    public void A_label_that_fits_only_by_shrinking_passes_and_one_too_long_at_the_smallest_size_is_caught()
+    {
+        var engine = Screen(canvas =>
+        {
+            Label(canvas, "Encolhe", "Configurações", 330, 80);
+            Label(canvas, "Quebra", "Toque para ouvir a nota e escolha o nome dela", 600, 200, 50);
+            Label(canvas, "Vazio", string.Empty, 0, 0);
+            Label(canvas, "Longo", "Inconstitucionalíssimamente", 300, 80);
+            Label(canvas, "Alto", "um\ndois\ntrês\nquatro", 600, 100);
+        });
+
+        var faults = Lint.UnfittedTexts(engine).ToList();
+
+        Assert.Equal(["Canvas/Longo", "Canvas/Alto"], faults.Select(f => f.Node));
+        Assert.All(faults, f => Assert.Equal(LintFault.TextFits, f.Rule));
+    }
+
+    [Fact]
+    public void A_node_cut_by_the_canvas_edge_is_caught_but_a_parked_group_and_scrolled_rows_are_not()
+    {
+        var engine = Screen(canvas =>
+        {
+            Node(canvas, "Cortado", 500, 0, 200, 100).AddComponent<Image>();
+            Node(canvas, "Dentro", 0, 900, 1080, 120).AddComponent<Image>();
+
+            // A row of answers waiting to the right of the canvas for their slide in.
+            var parked = Node(canvas, "Respostas", 1200, 400, 0, 0);
+            ButtonAt(parked, "Resposta1", -350, 0);
+            ButtonAt(parked, "Resposta2", 0, 0);
+
+            var list = Node(canvas, "Lista", 0, 0, 1080, 600);
+            var content = Node(list, "Conteudo", 0, 0, 1080, 4000);
+            list.AddComponent(new ScrollView { Content = content });
+            Node(content, "Linha30", 0, 1800, 1000, 150).AddComponent<Image>();
+        });
+
+        var fault = Assert.Single(LayoutLint.OffCanvas(engine));
+
+        Assert.Equal("Canvas/Cortado", fault.Node);
+    }
+
+    [Fact]
+    public void Overlapping_buttons_are_caught_unless_one_is_disabled_or_covered_by_a_shade()
+    {
+        GameEngine Buttons(bool secondInteractable, bool shade) => Screen(canvas =>
+        {
+            ButtonAt(canvas, "Sim", 0, 0);
+            ButtonAt(canvas, "Nao", 200, 0).Interactable = secondInteractable;
+            ButtonAt(canvas, "Longe", 0, 600);
+            if (shade)
+            {
+                // A dialog drawn above the screen: its shade keeps the pointer from both buttons below.
+                var dialog = Node(canvas, "Dialogo", 0, 0, 1080, 1920);
+                dialog.AddComponent<Image>();
+                ButtonAt(dialog, "Ok", 0, 300);
+            }
+        });
+
+        var fault = Assert.Single(LayoutLint.OverlappingButtons(Buttons(true, false)));
+        Assert.Equal("Canvas/Sim and Canvas/Nao", fault.Node);
+        Assert.Empty(LayoutLint.OverlappingButtons(Buttons(false, false)));
+        Assert.Empty(LayoutLint.OverlappingButtons(Buttons(true, true)));
+    }
+
+    [Fact]
+    public void A_non_null_field_left_unset_is_caught_on_shown_and_hidden_objects_but_an_optional_one_is_not()
+    {
+        var engine = Screen(canvas =>
+        {
+            Node(canvas, "Ligado", 0, 0, 10, 10).AddComponent(new Panel { target = canvas });
+            Node(canvas, "Solto", 0, 0, 10, 10).AddComponent<Panel>();
+            var hidden = Node(canvas, "Escondido", 0, 0, 10, 10);
+            hidden.AddComponent<Panel>();
+            hidden.SetActive(false);
+        });
+
+        var faults = LayoutLint.UnsetFields(engine).ToList();
+
+        Assert.Equal(["Canvas/Solto", "Canvas/Escondido"], faults.Select(f => f.Node));
+        Assert.All(faults, f => Assert.Equal("Panel.target", f.Detail));
+    }
+}

@@ -1,0 +1,12 @@
+namespace Tonalis.Tests.Lint;
+
+/// <summary>One broken layout rule: which rule, the node (or nodes) by path, the measurements, and the state checked when not the screen as it first shows (a hidden node opened, a button clicked).</summary>
+internal sealed record LintFault(string Rule, string Node, string Detail, string? State = null)
+{
+    public const string TextFits = "text does not fit";
+    public const string OnCanvas = "off the canvas";
+    public const string ButtonsApart = "buttons overlap";
+    public const string FieldSet = "field left unset";
+
+    public override string ToString() => $"{Rule}: {Node} {Detail}" + (State is null ? string.Empty : $" [{State}]");
+}

@@ -1,0 +1,50 @@
+using Tonalis.Keys;
+using Tonalis.Screens;
+
+namespace Tonalis.Tests.Lint;
+
+/// <summary>Every scene of the catalogue, in both languages, with each of its panels open in turn, keeps the layout rules.</summary>
+public sealed class SceneLintTests
+{
+    private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();
+
+    /// <summary>
+    /// Faults the lint finds today and that are known: each names its scene, rule, node and the state it shows in,
+    /// and why it stands. Each must still be found (so a fixed one leaves this list), and nothing else may be.
+    /// </summary>
+    private static readonly (string Scene, string Rule, string Node, string? State, string Why)[] Known =
+    [
+        (SceneNames.MainMenu, LintFault.OnCanvas, "Canvas/Logo/Glow", null,
+            "to fix in the main menu's layout: the logo's glow reaches 7 units above the canvas (its faded rim is cut)"),
+        (SceneNames.AbsolutoTeclado, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
+            "not shown together in play: starting the lesson closes the tutorial as it shows the game panel"),
+        (SceneNames.AbsolutoViolao, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
+            "not shown together in play: starting the lesson closes the tutorial as it shows the game panel"),
+    ];
+
+    public static TheoryData<string, string> Scenes()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var scene in GameScenes.Names)
+        {
+            data.Add(scene, PrefKeys.LanguagePT);
+            data.Add(scene, PrefKeys.LanguageEN);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Scene_keeps_the_layout_rules(string scene, string language)
+    {
+        var faults = SceneLintRun.Faults(scene, language, Lint);
+        var known = Known.Where(k => k.Scene == scene).ToList();
+        bool IsKnown(LintFault f) => known.Any(k => k.Rule == f.Rule && k.Node == f.Node && k.State == f.State);
+
+        var unknown = faults.Where(f => !IsKnown(f)).Select(f => f.ToString()).Distinct().Order(StringComparer.Ordinal).ToList();
+        Assert.True(unknown.Count == 0, $"{scene} in {language}:\n" + string.Join("\n", unknown));
+        var gone = known.Where(k => !faults.Any(f => k.Rule == f.Rule && k.Node == f.Node && k.State == f.State)).Select(k => $"{k.Rule}: {k.Node}");
+        Assert.Empty(gone);
+    }
+}
