@@ -18,13 +18,16 @@ public static class GuitarSynth
     /// Extra decay of a partial at 1 kHz, in dB a second on an E2, lowest string first: the wound strings ring
     /// brighter than the plain nylon trebles.
     /// </summary>
-    private static readonly double[] Dullness = [70, 65, 60, 95, 100, 105];
+    private static readonly double[] Dullness = [42, 36, 32, 36, 36, 36];
 
     /// <summary>
     /// Coefficient of the dispersion allpass, lowest string first: its delay falls with frequency, so upper
     /// partials run sharp as on a stiff string; the wound strings are the stiffer.
     /// </summary>
     private static readonly double[] Stiffness = [-0.8, -0.75, -0.7, -0.5, -0.45, -0.4];
+
+    /// <summary>Height of the nail's kink at the pluck point against the triangle's apex.</summary>
+    private const float NailKink = 0.6f;
 
     /// <summary>Adds one plucked string starting at sample <paramref name="start"/>.</summary>
     /// <param name="guitarString">String index, lowest first; by default the string a player would take the note on.</param>
@@ -57,7 +60,7 @@ public static class GuitarSynth
         var c = Math.Sin(w0 * (1 - d) / 2) / Math.Sin(w0 * (1 + d) / 2);
 
         var octaves = (midiNote - 40) / 12.0;
-        var t60 = Math.Clamp(4.5 * Math.Pow(2, -octaves * 0.6), 1.2, 6.0);
+        var t60 = Math.Clamp(8.0 * Math.Pow(2, -octaves * 0.3), 3.0, 8.0);
         var rho = Math.Min(Math.Pow(10, -3.0 / (f0 * t60)) / lossAtF0, 0.99995);
 
         // The first period is the pluck itself; from then on the line feeds back on itself, one period per pass.
@@ -118,12 +121,18 @@ public static class GuitarSynth
         var shape = new float[length];
         var peak = Math.Clamp((int)Math.Round(length * pluckPoint), 1, length - 1);
         var noise = new Noise((midiNote * 104729) + seed);
+
+        // Narrow against the period, yet some samples wide: a string bends, it never jumps.
+        var kinkWidth = Math.Max(8, length / 30);
         float low = 0;
         for (var i = 0; i < length; i++)
         {
             var tri = i < peak ? i / (float)peak : (length - i) / (float)(length - peak);
             low += 0.25f * (noise.Next() - low);
-            shape[i] = tri + (0.05f * low);
+
+            // The nail leaves the string with a sharper kink than a round triangle: the attack's edge.
+            var kink = Math.Abs(i - peak) < kinkWidth ? (float)(0.5 + (0.5 * Math.Cos(Math.PI * (i - peak) / kinkWidth))) : 0f;
+            shape[i] = tri + (0.05f * low) + (NailKink * kink);
         }
 
         var mean = shape.Average();

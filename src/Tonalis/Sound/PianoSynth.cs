@@ -105,7 +105,7 @@ public static class PianoSynth
     {
         var octaves = (midiNote - 48) / 12.0;
         var inharmonicity = 0.00012 * Math.Pow(2, octaves * 0.8);
-        var t60 = Math.Clamp(8.0 * Math.Pow(2, -octaves * 0.6), 2.0, 10.0);
+        var t60 = Math.Clamp(14.0 * Math.Pow(2, -octaves * 0.5), 3.0, 16.0);
         var bank = new DampedOscillators();
         var noise = new Noise(midiNote);
         var stretch1 = Math.Sqrt(1 + inharmonicity);
@@ -116,14 +116,14 @@ public static class PianoSynth
         // Tuners set the short treble strings closer: the beats there are quick already.
         var detune = (1.6 + (1.2 * Math.Abs(noise.Next()))) * Math.Pow(2, -0.5 * Math.Max(0, octaves));
         (double Cents, double Share, double Decay)[] strings =
-            [(0, 0.45, 0.25), (detune / 2, 0.28, 1.0), (-detune / 2, 0.27, 0.95)];
+            [(0, 0.4, 0.15), (detune / 2, 0.31, 1.0), (-detune / 2, 0.29, 0.95)];
 
         // Brighter in the treble, where the strings are short and the hammer hard.
-        var rolloffHz = 2500 + (1500 * Math.Clamp(octaves, 0, 3));
+        var rolloffHz = 4000 + (1000 * Math.Clamp(octaves, 0, 3));
         for (var n = 1; ; n++)
         {
             var f = n * f0 * Math.Sqrt(1 + (inharmonicity * n * n)) / stretch1;
-            var a = Math.Pow(n, -0.85) / (1 + ((f / rolloffHz) * (f / rolloffHz)));
+            var a = Math.Pow(n, -0.7) / (1 + ((f / rolloffHz) * (f / rolloffHz)));
 
             // The hammer's strike point, near 1/8 of the string, thins partials near 8 and 16.
             a *= 0.45 + (0.55 * Math.Abs(Math.Sin(Math.PI * n / 8.3)));
@@ -137,7 +137,7 @@ public static class PianoSynth
                 continue;
             }
 
-            var tn = t60 / (1 + (0.2 * (n - 1)) + (f / 3000));
+            var tn = t60 / (1 + (0.08 * (n - 1)) + (f / 5000));
             var phase = Math.PI * noise.Next();
             if (n <= UnisonPartials)
             {
