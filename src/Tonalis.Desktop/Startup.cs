@@ -42,13 +42,15 @@ public sealed class Startup
         var prefs = new RetryingPreferenceStore(new SqlitePreferenceStore(paths.PrefsDb, log), log);
 
         // The player's choice of instruments is read now: the bank is built once, for the whole run.
-        var soundFont = Instruments.ChooseSoundFont(options.SoundFont, prefs.GetString(PrefKeys.Instrumentos), Instruments.SystemSoundFont());
+        var systemSoundFont = Instruments.SystemSoundFont();
+        var soundFont = Instruments.ChooseSoundFont(options.SoundFont, prefs.GetString(PrefKeys.Instrumentos), systemSoundFont);
         var sounds = Task.Run(() => (SoundBank?)new SoundBank(Instruments.Create(soundFont, log, paths.Cache), paths.Cache, log));
         var context = new GameContext(content, sounds, paths)
         {
             CloudDirectory = options.CloudDir,
             Offline = options.Offline,
             SoundFont = options.SoundFont,
+            SystemSoundFont = systemSoundFont,
         };
         var (regular, bold) = fonts.GetAwaiter().GetResult();
         return new Startup(context, prefs, regular, bold);

@@ -2,6 +2,7 @@ using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Online;
 using Tonalis.Shell;
+using Tonalis.Sound;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 
@@ -24,6 +25,9 @@ public static class MainMenuScreen
     private static readonly Phrase Idioma = new("Idioma", "Language");
     private static readonly Phrase Fechar = new("Fechar", "Close");
     private static readonly Phrase Nuvem = new("Progresso na nuvem", "Progress in the cloud");
+    private static readonly Phrase Instrumentos = new("Instrumentos", "Instruments");
+    private static readonly Phrase Sintetizado = new("Sintetizado", "Synthesized");
+    private static readonly Phrase SoundFont = new("SoundFont", "SoundFont");
 
     // Layout, in canvas units from the canvas centre.
     private const float TopBarY = -840f;
@@ -41,6 +45,10 @@ public static class MainMenuScreen
     private const float SettingsPanelTop = -380f;
     private static readonly Vector2 ToggleSize = new(260f, 120f);
 
+    /// <summary>Height the instruments row adds to the settings panel where it is offered.</summary>
+    private const float InstrumentsRowHeight = 260f;
+    private static readonly Vector2 InstrumentToggleSize = new(340f, 120f);
+
     public static void Build(Scene scene, GameContext context)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -56,7 +64,7 @@ public static class MainMenuScreen
         var gear = TopBar(canvas);
         OnlineScreenParts.AddLeadboards(canvas, new Vector2(0, BoardsY), texts, () => context.ContentLoading.IsCompletedSuccessfully ? LevelCounts(context.Content) : null);
         var language = canvas.AddComponent<SistemLanguageConfig>();
-        var settings = SettingsPanel(canvas, texts, language);
+        var settings = SettingsPanel(canvas, texts, language, context);
         gear.AddClick(() => settings.SetActive(true));
         OnlineScreenParts.AddSaveAndRestore(canvas, texts);
         OnlineScreenParts.AddDiagnostics(canvas);
@@ -107,13 +115,19 @@ public static class MainMenuScreen
         }
     }
 
-    /// <summary>The settings panel, closed at start: the language buttons, the saved-game picker and a close button.</summary>
-    private static GameObject SettingsPanel(GameObject canvas, TextTable texts, SistemLanguageConfig language)
+    /// <summary>
+    /// The settings panel, closed at start: the language buttons, the instruments where the system has a
+    /// SoundFont and none was given on the command line, the saved-game picker and a close button.
+    /// </summary>
+    private static GameObject SettingsPanel(GameObject canvas, TextTable texts, SistemLanguageConfig language, GameContext context)
     {
+        var offerInstruments = context.SystemSoundFont is not null && string.IsNullOrWhiteSpace(context.SoundFont);
+        var extra = offerInstruments ? InstrumentsRowHeight : 0;
+        var size = SettingsPanelSize + new Vector2(0, extra);
         var layer = UiFactory.Shade("Config", canvas);
         var top = SettingsPanelTop;
-        var panel = UiFactory.Panel("Painel", layer, new Vector2(0, top + (SettingsPanelSize.Y / 2)), SettingsPanelSize);
-        top = -SettingsPanelSize.Y / 2;
+        var panel = UiFactory.Panel("Painel", layer, new Vector2(0, top + (size.Y / 2)), size);
+        top = -size.Y / 2;
         texts.Add(UiFactory.Label("TxtConfiguracoes", panel, new Vector2(0, top + 110), new Vector2(800, 90), "", 64, bold: true), Configuracoes);
         texts.Add(UiFactory.Label("TxtIdioma", panel, new Vector2(0, top + 260), new Vector2(800, 70), "", 46, Theme.TextMuted), Idioma);
 
@@ -126,14 +140,46 @@ public static class MainMenuScreen
         language.ImageEN_On = Sprites.ToggleOn;
         language.ImageEN_Off = Sprites.ToggleOff;
 
-        texts.Add(UiFactory.Label("TxtNuvem", panel, new Vector2(0, top + 540), new Vector2(800, 70), "", 46, Theme.TextMuted), Nuvem);
-        OnlineScreenParts.AddLoadProgressButton(panel, new Vector2(0, top + 660), texts);
+        if (offerInstruments)
+        {
+            InstrumentsRow(panel, texts, top + 540, context);
+        }
 
-        var close = UiFactory.Button("BtnFechar", panel, new Vector2(0, (SettingsPanelSize.Y / 2) - 130), new Vector2(440, 130), "",
+        texts.Add(UiFactory.Label("TxtNuvem", panel, new Vector2(0, top + 540 + extra), new Vector2(800, 70), "", 46, Theme.TextMuted), Nuvem);
+        OnlineScreenParts.AddLoadProgressButton(panel, new Vector2(0, top + 660 + extra), texts);
+
+        var close = UiFactory.Button("BtnFechar", panel, new Vector2(0, (size.Y / 2) - 130), new Vector2(440, 130), "",
             () => layer.SetActive(false), ButtonStyle.Secondary);
         texts.Add(UiFactory.LabelOf(close), Fechar);
         layer.SetActive(false);
         return layer;
+    }
+
+    /// <summary>"Sintetizado" / "SoundFont": a new choice builds the bank the next screens play from.</summary>
+    private static void InstrumentsRow(GameObject panel, TextTable texts, float y, GameContext context)
+    {
+        texts.Add(UiFactory.Label("TxtInstrumentos", panel, new Vector2(0, y), new Vector2(800, 70), "", 46, Theme.TextMuted), Instrumentos);
+        var row = UiFactory.Row("Instrumentos", panel, new Vector2(0, y + 130), new Vector2(760, InstrumentToggleSize.Y));
+        var choice = panel.AddComponent<InstrumentChoice>();
+        var style = new ButtonStyle(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 46);
+        choice.ButtonSintetizado = UiFactory.Button("BtnSintetizado", row, Vector2.Zero, InstrumentToggleSize, "", choice.ChooseSintetizado, style);
+        choice.ButtonSoundFont = UiFactory.Button("BtnSoundFont", row, Vector2.Zero, InstrumentToggleSize, "", choice.ChooseSoundFont, style);
+        texts.Add(UiFactory.LabelOf(choice.ButtonSintetizado), Sintetizado);
+        texts.Add(UiFactory.LabelOf(choice.ButtonSoundFont), SoundFont);
+        UiFactory.LayOutRow(row, 60);
+        choice.imageOn = Sprites.ToggleOn;
+        choice.imageOff = Sprites.ToggleOff;
+        choice.Changed = soundFont =>
+        {
+            if (choice.GameObject.Engine?.Log is not { } log)
+            {
+                return;
+            }
+
+            var cache = context.Paths?.Cache;
+            context.UseSounds(Task.Run(() => (SoundBank?)new SoundBank(
+                soundFont ? Instruments.Create(context.SystemSoundFont, log, cache) : SynthInstruments.Instance, cache, log)));
+        };
     }
 
     private static Button LanguageButton(GameObject row, string name, string code, Action onClick)
