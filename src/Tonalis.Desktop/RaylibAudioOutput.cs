@@ -21,6 +21,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public int CachedClips => sounds.Count;
 
+    /// <summary>Voices still on the device: playing, paused or fading out.</summary>
+    internal int ActiveVoices => voices.Count;
+
     public IAudioVoice Play(AudioClip clip, bool loop, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);

@@ -29,6 +29,11 @@ public sealed class RaylibVoice : IAudioVoice
 
     internal RlSound Sound { get; }
 
+    /// <summary>Stopped, but still fading out on its channel.</summary>
+    internal bool IsFading => fading;
+
+    internal CutFade Fade => fade;
+
     public bool IsPlaying => !stopped && !paused && Raylib.IsSoundPlaying(Sound);
 
     public bool IsPaused => !stopped && paused;
