@@ -27,7 +27,7 @@ public static class GuitarSynth
     private static readonly double[] Stiffness = [-0.8, -0.75, -0.7, -0.5, -0.45, -0.4];
 
     /// <summary>Height of the nail's kink at the pluck point against the triangle's apex.</summary>
-    private const float NailKink = 0.6f;
+    private const float NailKink = 1.0f;
 
     /// <summary>Adds one plucked string starting at sample <paramref name="start"/>.</summary>
     /// <param name="guitarString">String index, lowest first; by default the string a player would take the note on.</param>
