@@ -15,10 +15,10 @@ public static class GuitarSynth
     private static readonly double[] PluckPoint = [0.15, 0.145, 0.14, 0.13, 0.125, 0.12];
 
     /// <summary>
-    /// Extra decay of a partial at 1 kHz, in dB a second on an E2, lowest string first: the wound strings ring
-    /// brighter than the plain nylon trebles.
+    /// Extra decay of a partial at 1 kHz, in dB a second on an E2, lowest string first: the heavy wound
+    /// basses lose their upper partials soonest, the short trebles keep a ring.
     /// </summary>
-    private static readonly double[] Dullness = [42, 36, 32, 36, 36, 36];
+    private static readonly double[] Dullness = [42, 36, 32, 24, 22, 20];
 
     /// <summary>
     /// Coefficient of the dispersion allpass, lowest string first: its delay falls with frequency, so upper
