@@ -58,6 +58,24 @@ public sealed class BuildProgressions : Component, IChordBankUser
 
     public void UseChordBank(GameObject bank) => clips_ch = bank;
 
+    /// <summary>Takes a level of the content as its screen data: difficulty, waits, the six progressions and their keys.</summary>
+    public void UseLevel(Content.ProgressionsLevel level, IReadOnlyList<string> labels)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(labels);
+        graus = [.. labels];
+        Timers = [.. level.Timers];
+        idxStartSetimas = level.IdxStartSetimas;
+        dificuldade = (Dificuldade)level.DificuldadeValue;
+        var p = level.Progressoes;
+        (tonalidade1, progressao_1) = ((Progressions.Tonalidade)p[0].TonalidadeValue, p[0].Progressao);
+        (tonalidade2, progressao_2) = ((Progressions.Tonalidade)p[1].TonalidadeValue, p[1].Progressao);
+        (tonalidade3, progressao_3) = ((Progressions.Tonalidade)p[2].TonalidadeValue, p[2].Progressao);
+        (tonalidade4, progressao_4) = ((Progressions.Tonalidade)p[3].TonalidadeValue, p[3].Progressao);
+        (tonalidade5, progressao_5) = ((Progressions.Tonalidade)p[4].TonalidadeValue, p[4].Progressao);
+        (tonalidade6, progressao_6) = ((Progressions.Tonalidade)p[5].TonalidadeValue, p[5].Progressao);
+    }
+
     /// <summary>The key progression <paramref name="k"/> (1 to 6) was built in, 1 = C .. 7 = B.</summary>
     public int BuiltKey(int k) => builtKeys[k - 1];
 

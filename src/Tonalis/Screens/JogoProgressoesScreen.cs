@@ -261,17 +261,7 @@ public static class JogoProgressoesScreen
         var generator = level.AddComponent<BuildProgressions>();
         generator.progressionsClips = clips;
         generator.clips_ch = canvas.Node("BancoTeclado");
-        generator.graus = [.. setup.Content.Graus];
-        generator.Timers = [.. data.Timers];
-        generator.idxStartSetimas = data.IdxStartSetimas;
-        generator.dificuldade = (Dificuldade)data.DificuldadeValue;
-        var p = data.Progressoes;
-        (generator.tonalidade1, generator.progressao_1) = ((Tonalidade)p[0].TonalidadeValue, p[0].Progressao);
-        (generator.tonalidade2, generator.progressao_2) = ((Tonalidade)p[1].TonalidadeValue, p[1].Progressao);
-        (generator.tonalidade3, generator.progressao_3) = ((Tonalidade)p[2].TonalidadeValue, p[2].Progressao);
-        (generator.tonalidade4, generator.progressao_4) = ((Tonalidade)p[3].TonalidadeValue, p[3].Progressao);
-        (generator.tonalidade5, generator.progressao_5) = ((Tonalidade)p[4].TonalidadeValue, p[4].Progressao);
-        (generator.tonalidade6, generator.progressao_6) = ((Tonalidade)p[5].TonalidadeValue, p[5].Progressao);
+        generator.UseLevel(data, setup.Content.Graus);
         if (data.Tutorial)
         {
             WireTutorial(canvas, level.Node("Tutorial"), clips, player, data.Max);
