@@ -155,6 +155,13 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
     {
         BarTime.TimeScaleT = false;
         show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
+
+        // Enter presses the next level's button once it shows, as a click on it would.
+        if (Input.GetKeyDown(Key.Enter) && button.Length > 1 && button[1].GetComponent<Button>() is { } next)
+        {
+            KeyPress.Press(Engine, next);
+        }
+
         if (practice)
         {
             // The shared show pays the perfect-grade bonus; a practice level earns none.

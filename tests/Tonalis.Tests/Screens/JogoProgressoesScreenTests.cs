@@ -95,6 +95,17 @@ public sealed class JogoProgressoesScreenTests
     }
 
     [Fact]
+    public void Enter_on_the_grade_plays_the_next_level_once_its_button_shows()
+    {
+        var game = Running(2);
+        game.Play(right: 6);
+        game.Host.PressKey(Key.Enter);
+        game.Host.RunFrames(2);
+        Assert.Equal(SceneNames.JogoProgressoes, game.Host.Scene);
+        Assert.Equal(3, game.Host.Prefs.GetInt(LevelLists.ProgressionsLevelKey));
+    }
+
+    [Fact]
     public void The_guitar_level_shows_its_background_and_only_the_chords_the_level_can_play_are_rendered()
     {
         var game = new ProgressionsGame().Open(1, PrefKeys.TimbreViolao);
