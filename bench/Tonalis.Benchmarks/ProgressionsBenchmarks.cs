@@ -92,15 +92,7 @@ public class ProgressionsBenchmarks
 
     /// <summary>One frame while a question is open, its progression playing and its timer counting down.</summary>
     [Benchmark]
-    public void QuestionFrame()
-    {
-        if (timer.time < 2f)
-        {
-            BarTime.reiniciar = true;
-        }
-
-        running.RunFrame();
-    }
+    public void QuestionFrame() => RunningQuestion.Frame(running, timer);
 
     /// <summary>A host set to play the level on the keyboard, started on the game screen unless told.</summary>
     private HeadlessHost Screen(SoundBank bank, bool start = true)
