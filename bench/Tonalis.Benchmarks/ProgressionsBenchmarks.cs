@@ -25,6 +25,7 @@ public class ProgressionsBenchmarks
     private GameContent content = null!;
     private string warmCache = null!;
     private string coldCache = null!;
+    private SoundBank coldBank = null!;
     private HeadlessHost host = null!;
     private HeadlessHost running = null!;
     private BarTime timer = null!;
@@ -53,11 +54,17 @@ public class ProgressionsBenchmarks
     public void ColdSetup()
     {
         coldCache = Directory.CreateTempSubdirectory("tonalis-bench-prog-cold-").FullName;
-        host = Screen(new SoundBank(SynthInstruments.Instance, coldCache, log), start: false);
+        coldBank = new SoundBank(SynthInstruments.Instance, coldCache, log);
+        host = Screen(coldBank, start: false);
     }
 
     [IterationCleanup(Target = nameof(ChordsReadyCold))]
-    public void ColdCleanup() => Directory.Delete(coldCache, recursive: true);
+    public void ColdCleanup()
+    {
+        // The interface sounds not waited for are still being written to the cache.
+        Task.WaitAll([.. InterfaceSounds.Request(coldBank).Values.Select(r => r.Task)]);
+        Directory.Delete(coldCache, recursive: true);
+    }
 
     [IterationSetup(Target = nameof(ChordsReadyFromDiskCache))]
     public void WarmSetup() => host = Screen(new SoundBank(SynthInstruments.Instance, warmCache, log), start: false);
@@ -110,12 +117,14 @@ public class ProgressionsBenchmarks
     {
         var container = h.Find("Canvas/Niveis");
         var frames = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!container.ActiveSelf)
         {
             h.RunFrame();
-            if (++frames > 1_000_000)
+            frames++;
+            if (clock.Elapsed > TimeSpan.FromSeconds(30))
             {
-                throw new InvalidOperationException("the level's chords never arrived");
+                throw new InvalidOperationException($"the level's chords never arrived ({frames} frames)");
             }
         }
 

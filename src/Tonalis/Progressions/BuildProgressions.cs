@@ -58,8 +58,11 @@ public sealed class BuildProgressions : Component, IChordBankUser
 
     public void UseChordBank(GameObject bank) => clips_ch = bank;
 
-    /// <summary>Takes a level of the content as its screen data: difficulty, waits, the six progressions and their keys.</summary>
-    public void UseLevel(Content.ProgressionsLevel level, IReadOnlyList<string> labels)
+    /// <summary>
+    /// Takes a level of the content as its screen data: difficulty, waits, the six progressions and their
+    /// keys, or the keys already drawn for them (<paramref name="keys"/>, 1 = C .. 7 = B).
+    /// </summary>
+    public void UseLevel(Content.ProgressionsLevel level, IReadOnlyList<string> labels, IReadOnlyList<int>? keys = null)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(labels);
@@ -68,12 +71,13 @@ public sealed class BuildProgressions : Component, IChordBankUser
         idxStartSetimas = level.IdxStartSetimas;
         dificuldade = (Dificuldade)level.DificuldadeValue;
         var p = level.Progressoes;
-        (tonalidade1, progressao_1) = ((Progressions.Tonalidade)p[0].TonalidadeValue, p[0].Progressao);
-        (tonalidade2, progressao_2) = ((Progressions.Tonalidade)p[1].TonalidadeValue, p[1].Progressao);
-        (tonalidade3, progressao_3) = ((Progressions.Tonalidade)p[2].TonalidadeValue, p[2].Progressao);
-        (tonalidade4, progressao_4) = ((Progressions.Tonalidade)p[3].TonalidadeValue, p[3].Progressao);
-        (tonalidade5, progressao_5) = ((Progressions.Tonalidade)p[4].TonalidadeValue, p[4].Progressao);
-        (tonalidade6, progressao_6) = ((Progressions.Tonalidade)p[5].TonalidadeValue, p[5].Progressao);
+        Progressions.Tonalidade Key(int i) => (Progressions.Tonalidade)(keys?[i] ?? p[i].TonalidadeValue);
+        (tonalidade1, progressao_1) = (Key(0), p[0].Progressao);
+        (tonalidade2, progressao_2) = (Key(1), p[1].Progressao);
+        (tonalidade3, progressao_3) = (Key(2), p[2].Progressao);
+        (tonalidade4, progressao_4) = (Key(3), p[3].Progressao);
+        (tonalidade5, progressao_5) = (Key(4), p[4].Progressao);
+        (tonalidade6, progressao_6) = (Key(5), p[5].Progressao);
     }
 
     /// <summary>The key progression <paramref name="k"/> (1 to 6) was built in, 1 = C .. 7 = B.</summary>

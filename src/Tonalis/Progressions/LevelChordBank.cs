@@ -21,6 +21,17 @@ public static class LevelChordBank
         return t == (int)Tonalidade.Random ? Enumerable.Range(1, 6) : [t];
     }
 
+    /// <summary>
+    /// The key of each of the level's progressions, a random one drawn now as the generator would draw it
+    /// (C to A): the screen draws them before the bank is filled, so only those keys are rendered.
+    /// </summary>
+    public static int[] DrawKeys(ProgressionsLevel level, Platform.Services.IRandom random)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(random);
+        return [.. level.Progressoes.Select(p => p.TonalidadeValue == (int)Tonalidade.Random ? random.Range(1, 7) : p.TonalidadeValue)];
+    }
+
     /// <summary>The variant positions the level's difficulty may pick, the beginner's second one (its sameness redraw) included.</summary>
     public static int Positions(ProgressionsLevel level, int bankCount)
     {
@@ -33,16 +44,20 @@ public static class LevelChordBank
         };
     }
 
-    /// <summary>The 49 lists in key-major order; the ones the level cannot read are empty.</summary>
-    public static IReadOnlyList<SoundRecipe>[] Layout(ProgressionsContent content, ProgressionsLevel level, Instrument instrument)
+    /// <summary>
+    /// The 49 lists in key-major order; the ones the level cannot read are empty. With <paramref name="keys"/>
+    /// (one per progression) only those keys are read, else every key a progression may be built in.
+    /// </summary>
+    public static IReadOnlyList<SoundRecipe>[] Layout(ProgressionsContent content, ProgressionsLevel level, Instrument instrument, IReadOnlyList<int>? keys = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(level);
         var needed = new bool[CH_Clips.Keys * CH_Clips.Degrees];
         needed[0] = true;
-        foreach (var progression in level.Progressoes)
+        for (var p = 0; p < level.Progressoes.Count; p++)
         {
-            foreach (var key in Keys(progression))
+            var progression = level.Progressoes[p];
+            foreach (var key in keys is null ? Keys(progression) : [keys[p]])
             {
                 foreach (var label in progression.Labels)
                 {

@@ -164,11 +164,14 @@ public static class JogoProgressoesScreen
         swing.Enabled = false;
 
         var lesson = WireLesson(canvas, container, words);
+
+        // The played level's random keys are drawn now, so that only the keys it plays in are rendered.
+        var drawnKeys = setup.Practice is null ? LevelChordBank.DrawKeys(setup.Levels[setup.Level - 1], engine.Random) : null;
         var levelObjects = setup.Practice is null ? setup.Levels.Count : 1;
         for (var i = 0; i < levelObjects; i++)
         {
             var data = setup.Practice is null ? setup.Levels[i] : setup.Timing;
-            WireLevel(canvas, container.Node(LevelName(i + 1)), setup, data, i + 1, player, pulse);
+            WireLevel(canvas, container.Node(LevelName(i + 1)), setup, data, i + 1, player, pulse, i + 1 == setup.Level ? drawnKeys : null);
         }
 
         // The time-out watches a timer that only exists once the container shows, so it goes there too.
@@ -197,7 +200,7 @@ public static class JogoProgressoesScreen
             return;
         }
 
-        var layout = LevelChordBank.Layout(setup.Content, setup.Levels[setup.Level - 1], setup.Instrument);
+        var layout = LevelChordBank.Layout(setup.Content, setup.Levels[setup.Level - 1], setup.Instrument, drawnKeys);
         var gate = canvas.AddComponent<ChordBankGate>();
         gate.filler = LevelChordBank.Fill(banks[bankIndex].RequireComponent<CH_Clips>(), sounds, layout, engine);
         gate.target = container;
@@ -225,7 +228,7 @@ public static class JogoProgressoesScreen
     }
 
     /// <summary>One level object: start gate, timer, generator and playback, and its tutorial when it has one.</summary>
-    private static void WireLevel(GameObject canvas, GameObject level, ProgressionsSetup setup, ProgressionsLevel data, int number, AudioSource player, Animator pulse)
+    private static void WireLevel(GameObject canvas, GameObject level, ProgressionsSetup setup, ProgressionsLevel data, int number, AudioSource player, Animator pulse, int[]? keys)
     {
         var container = canvas.Node("Niveis");
         var play = canvas.Node("Jogo");
@@ -261,7 +264,7 @@ public static class JogoProgressoesScreen
         var generator = level.AddComponent<BuildProgressions>();
         generator.progressionsClips = clips;
         generator.clips_ch = canvas.Node("BancoTeclado");
-        generator.UseLevel(data, setup.Content.Graus);
+        generator.UseLevel(data, setup.Content.Graus, keys);
         if (data.Tutorial)
         {
             WireTutorial(canvas, level.Node("Tutorial"), clips, player, data.Max);

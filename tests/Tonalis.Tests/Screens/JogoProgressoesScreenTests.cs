@@ -123,6 +123,21 @@ public sealed class JogoProgressoesScreenTests
     }
 
     [Fact]
+    public void A_random_key_level_renders_only_the_keys_drawn_for_its_progressions()
+    {
+        var game = new ProgressionsGame(seed: 5).Open(3);
+        var bank = game.Host.FindComponent<CH_Clips>("Canvas/BancoTeclado");
+        var generator = game.ShownLevel.RequireComponent<BuildProgressions>();
+        var graus = ProgressionsGame.Content.Progressions.Graus;
+        var expected = Enumerable.Range(1, 6)
+            .SelectMany(k => generator.Pg(k).Select(label => (CH_Clips.Degrees * (generator.BuiltKey(k) - 1)) + graus.ToList().IndexOf(label)))
+            .Append(0).Distinct().Order();
+        Assert.Equal(expected, Enumerable.Range(0, 49).Where(e => bank[e].Count > 0));
+        Assert.All(Enumerable.Range(1, 6), k => Assert.InRange(generator.BuiltKey(k), 1, 6));
+        Assert.True(Enumerable.Range(1, 6).Select(generator.BuiltKey).Distinct().Count() > 1);
+    }
+
+    [Fact]
     public void With_a_sound_bank_the_level_waits_for_its_chords_under_no_time_out_and_plays_them()
     {
         var game = new ProgressionsGame(sounding: true).Open(1);
