@@ -45,13 +45,9 @@ public static class GuitarShapeFinder
     {
         var fretted = frets.Where(f => f > 0).Select(f => f!.Value).ToList();
         if (fretted.Count == 0) return 0;
-        var lowest = fretted.Min();
-        var atLowest = Enumerable.Range(0, 6).Where(s => frets[s] == lowest).ToList();
         var fingers = fretted.Count;
-        var barrable = atLowest.Count > 1
-            && Enumerable.Range(atLowest[0], atLowest[^1] - atLowest[0] + 1).All(s => frets[s] >= lowest)
-            && Enumerable.Range(atLowest[0], 6 - atLowest[0]).All(s => frets[s] != 0);
-        if (barrable) fingers -= atLowest.Count - 1;
+        // The barre's strings are one finger.
+        if (Barre(frets) is { } barre) fingers -= frets.Count(f => f == barre.Fret) - 1;
         var first = Enumerable.Range(0, 6).First(s => frets[s] > 0);
         var last = Enumerable.Range(0, 6).Last(s => frets[s] > 0);
         for (var s = first + 1; s < last; s++)
@@ -59,6 +55,23 @@ public static class GuitarShapeFinder
             if (frets[s] == 0 && frets[s - 1] != 0) fingers++;
         }
         return fingers;
+    }
+
+    /// <summary>
+    /// The index finger's barre, when the shape needs one: the lowest fret pressed on two strings or
+    /// more, from the first to the last of them (strings low E = 0 .. high E = 5), or null.
+    /// </summary>
+    public static (int Fret, int FirstString, int LastString)? Barre(IReadOnlyList<int?> frets)
+    {
+        ArgumentNullException.ThrowIfNull(frets);
+        var fretted = frets.Where(f => f > 0).Select(f => f!.Value).ToList();
+        if (fretted.Count == 0) return null;
+        var lowest = fretted.Min();
+        var atLowest = Enumerable.Range(0, 6).Where(s => frets[s] == lowest).ToList();
+        var barrable = atLowest.Count > 1
+            && Enumerable.Range(atLowest[0], atLowest[^1] - atLowest[0] + 1).All(s => frets[s] >= lowest)
+            && Enumerable.Range(atLowest[0], 6 - atLowest[0]).All(s => frets[s] != 0);
+        return barrable ? (lowest, atLowest[0], atLowest[^1]) : null;
     }
 
     private sealed record Candidate(int?[] Frets, bool RootInBass, bool Damped, (int, int, int, int, int, int) Score);
