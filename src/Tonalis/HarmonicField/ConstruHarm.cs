@@ -92,7 +92,10 @@ public sealed class ConstruHarm : Component
 
     private NF_CH? grade;
 
-    private bool GradeOn => grade is { Enabled: true };
+    /// <summary>The final grade on the same object.</summary>
+    private NF_CH? Grade => grade ??= GetComponent<NF_CH>();
+
+    private bool GradeOn => Grade is { Enabled: true };
 
     /// <summary>The player chose alternative <paramref name="idButton"/>; refused while the group swings.</summary>
     public void StringButtons1(int idButton)
@@ -141,9 +144,9 @@ public sealed class ConstruHarm : Component
         if (numPerguntas == numPerguntasCache)
         {
             // The grade takes the screen over: the timer stays stopped and nothing is drawn again.
-            if (grade is not null)
+            if (Grade is { } nf)
             {
-                grade.Enabled = true;
+                nf.Enabled = true;
             }
 
             return;
@@ -200,8 +203,6 @@ public sealed class ConstruHarm : Component
 
         tempos += (int)BarTime.time2;
     }
-
-    protected override void Awake() => grade = GetComponent<NF_CH>();
 
     protected override void Start()
     {

@@ -197,6 +197,15 @@ public sealed class DiagramaCH : Component
     protected override void Update()
     {
         var locked = Showing;
+        // What the pop-up holds shows only with it.
+        foreach (var child in Diagrama.GameObject.Children)
+        {
+            if (child.ActiveSelf != locked)
+            {
+                child.SetActive(locked);
+            }
+        }
+
         foreach (var b in BtnSelect)
         {
             b.Interactable = !locked;
