@@ -31,14 +31,14 @@ public static class DiagramaScreen
     public static readonly Vector2 ChordButtonSize = new(560, 120);
     public const float DegreeX = -330f;
     public const float ChordX = 150f;
-    public static readonly Vector2 PopUp = new(0, 120);
-    public static readonly Vector2 PopUpCard = new(1040, 1180);
-    public static readonly Vector2 PopName = new(0, -480);
+    public static readonly Vector2 PopUp = new(0, 240);
+    public static readonly Vector2 PopUpCard = new(1040, 1000);
+    public static readonly Vector2 PopName = new(0, -410);
     public static readonly Vector2 PopNameSize = new(900, 130);
     public static readonly Vector2 PopFret = new(-360, -170);
     public static readonly Vector2 PopFretSize = new(140, 80);
-    public static readonly Vector2 PopListen = new(-230, 470);
-    public static readonly Vector2 PopClose = new(230, 470);
+    public static readonly Vector2 PopListen = new(-230, 400);
+    public static readonly Vector2 PopClose = new(230, 400);
     public static readonly Vector2 PopButtonSize = new(400, 130);
 
     public static string SceneName(string root) => Prefix + root;
