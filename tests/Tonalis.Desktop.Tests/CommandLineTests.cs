@@ -51,11 +51,22 @@ public sealed class CommandLineTests
     [InlineData("--offline=yes")]
     [InlineData("--data-dir", "")]
     [InlineData("game.dll")]
+    [InlineData("--lang", "--frames", "90")]
+    [InlineData("--data-dir", "--offline")]
+    [InlineData("--scene=--frames")]
     public void A_mistake_is_named(params string[] args)
     {
         var result = CommandLine.Parse(args);
         Assert.Equal(CommandLineAction.Error, result.Action);
         Assert.False(string.IsNullOrWhiteSpace(result.Error));
+    }
+
+    [Fact]
+    public void A_value_that_starts_like_an_option_is_a_missing_value()
+    {
+        Assert.Equal("--lang needs a value", CommandLine.Parse(["--lang", "--frames", "90"]).Error);
+        Assert.Equal(90, CommandLine.Parse(["--lang", "en", "--frames", "90"]).Options!.Frames);
+        Assert.Equal("-x", CommandLine.Parse(["--data-dir", "-x"]).Options!.DataDir);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 
-namespace Tonalis.Shell;
+namespace Tonalis.Online;
 
 /// <summary>
 /// On the persistent object: the first time this run's preferences cannot be written, a short notice over
