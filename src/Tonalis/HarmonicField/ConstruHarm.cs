@@ -91,6 +91,7 @@ public sealed class ConstruHarm : Component
     private static readonly Key[] AnswerKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
 
     private NF_CH? grade;
+    private (int Question, int Slot) loggedSlot = (-1, -1);
 
     /// <summary>The final grade on the same object.</summary>
     private NF_CH? Grade => grade ??= GetComponent<NF_CH>();
@@ -244,6 +245,31 @@ public sealed class ConstruHarm : Component
         Focus();
         Dica();
         KeyPresses();
+        LogSlot();
+    }
+
+    /// <summary>
+    /// One log line per slot once its alternatives have settled: which chord is asked and where it stands,
+    /// so that a run can be followed (and played) from the outside.
+    /// </summary>
+    private void LogSlot()
+    {
+        var slot = (numPerguntasCache, indexCorretas);
+        if (loggedSlot == slot || idSequencia > 6 || MovSine.GO || MovSine.Back || IsSequenceRunning(nameof(Time1))
+            || perguntaInt < 0 || perguntaInt >= ResCorreta.Length || indexCorretas is < 0 or > 6)
+        {
+            return;
+        }
+
+        var right = ResCorreta[perguntaInt][indexCorretas];
+        if (Caption(BTN_Alterna[indexer2]) != right || Caption(BTN_Alterna[0]) == Caption(BTN_Alterna[1])
+            || Caption(BTN_Alterna[0]) == Caption(BTN_Alterna[2]) || Caption(BTN_Alterna[1]) == Caption(BTN_Alterna[2]))
+        {
+            return;
+        }
+
+        loggedSlot = slot;
+        Log.Log($"ConstruHarm: question {numPerguntasCache + 1} of {numPerguntas}, slot {indexCorretas + 1}: {right} on alternative {indexer2 + 1}");
     }
 
     /// <summary>Draws the next question in random mode; in ordered mode the questions run in order.</summary>

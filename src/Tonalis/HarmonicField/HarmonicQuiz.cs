@@ -79,6 +79,8 @@ public abstract class HarmonicQuiz : Component
 
     private static readonly Key[] AnswerKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
 
+    private int loggedQuestion;
+
     /// <summary>The quiz's class-wide tallies, read by its final grade.</summary>
     protected abstract int Correta { get; set; }
 
@@ -187,6 +189,7 @@ public abstract class HarmonicQuiz : Component
 
         VerificaIguais();
         Dica();
+        LogQuestion();
         for (var i = 0; i < AnswerKeys.Length && i < buttons.Length; i++)
         {
             if (Input.GetKeyDown(AnswerKeys[i]))
@@ -194,6 +197,21 @@ public abstract class HarmonicQuiz : Component
                 RoutedPress.Press(Engine, buttons[i]);
             }
         }
+    }
+
+    /// <summary>One log line per question once its alternatives have settled: the question and where its answer stands.</summary>
+    private void LogQuestion()
+    {
+        var question = NumP - numPerguntas + 1;
+        if (loggedQuestion == question || OnTouch || numPerguntas <= 0 || MovSine.GO || MovSine.Back
+            || Caption(buttons[indexCorreta]) != respostaCorreta
+            || Caption(buttons[0]) == Caption(buttons[1]) || Caption(buttons[0]) == Caption(buttons[2]) || Caption(buttons[1]) == Caption(buttons[2]))
+        {
+            return;
+        }
+
+        loggedQuestion = question;
+        Log.Log($"{GetType().Name}: question {question} of {NumP}: {textPergunta?.Value} on alternative {indexCorreta + 1}");
     }
 
     private void EscolhidosBool()

@@ -76,7 +76,9 @@ public static class ChordPictures
         }
 
         var first = FirstRowFret(shape);
-        if (GuitarShapeFinder.Barre(shape.Frets) is { } barre)
+        // An open shape is fingered without a barre wherever four fingers do.
+        var needsBarre = !shape.Frets.Contains(0) || shape.Frets.Count(f => f > 0) > 4;
+        if (needsBarre && GuitarShapeFinder.Barre(shape.Frets) is { } barre)
         {
             var y = RowY(barre.Fret - first + 1);
             shapes.Add(new RectShape(new Vector2(StringX(barre.FirstString) - 0.05f, y - 0.035f), new Vector2(StringX(barre.LastString) + 0.05f, y + 0.035f), 1f, Theme.PickOrange));
