@@ -26,6 +26,7 @@ public static class GameScenes
         (SceneNames.MenuProgressions, MenuProgressionsScreen.Build),
         (SceneNames.JogoProgressoes, JogoProgressoesScreen.Build),
         (SceneNames.Compositor, CompositorScreen.Build),
+        .. HarmonicFieldScenes.All(),
     ];
 
     /// <summary>The names of the catalogue's scenes, known without building it.</summary>

@@ -47,12 +47,7 @@ public static class JogoProgressoesScreen
         ImageNode.Background(),
         new ImageNode("FundoTeclado", NotePictures.Keyboard(A.KeyboardFirstMidi, A.KeyboardOctaves)) { At = L.Background, Size = NotePictures.KeyboardSize, BlocksPointer = false, Hidden = setup.Instrument != Instrument.Keyboard },
         new ImageNode("FundoViolao", NotePictures.Neck(A.NeckFrets)) { At = L.Background, Size = NotePictures.NeckSize, BlocksPointer = false, Hidden = setup.Instrument != Instrument.Guitar },
-        new Node("Cabecalho") { RelativeSize = Vector2.One }.With(
-            new LabelNode("Titulo")
-            {
-                Anchor = Anchors.Top, At = A.HeaderTitleFromTop, Size = A.HeaderTitleSize, Words = words.Shared(setup.Instrument == Instrument.Keyboard ? "teclado" : "violao"),
-                FontSize = A.HeaderFontSize, Align = TextAlign.Left, Bold = true,
-            }),
+        HarmonicLevelParts.Header(words.Shared(setup.Instrument == Instrument.Keyboard ? "teclado" : "violao")),
         new Node("SonsGUI"),
         new Node("Reprodutor"),
         new Node("BancoTeclado"),
