@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RlSound = Raylib_cs.Sound;
 using Tonalis.Platform.Audio;
@@ -13,6 +14,8 @@ public sealed class RaylibVoice : IAudioVoice
     private float volume = 1f;
     private bool stopped;
     private bool paused;
+    private long playedAt;
+    private double playedBefore;
 
     internal RaylibVoice(RlSound sound, bool loop)
     {
@@ -21,6 +24,21 @@ public sealed class RaylibVoice : IAudioVoice
     }
 
     internal RlSound Sound { get; }
+
+    /// <summary>Seconds until the play ends (a looping one to be started again); null while paused or stopped.</summary>
+    internal double? SecondsLeft
+    {
+        get
+        {
+            if (stopped || paused || Sound.Stream.SampleRate == 0)
+            {
+                return null;
+            }
+
+            var length = (double)Sound.FrameCount / Sound.Stream.SampleRate;
+            return Math.Max(0, length - playedBefore - Stopwatch.GetElapsedTime(playedAt).TotalSeconds);
+        }
+    }
 
     public bool IsPlaying => !stopped && !paused && Raylib.IsSoundPlaying(Sound);
 
@@ -56,6 +74,7 @@ public sealed class RaylibVoice : IAudioVoice
         if (!stopped && !paused && Raylib.IsSoundPlaying(Sound))
         {
             paused = true;
+            playedBefore += Stopwatch.GetElapsedTime(playedAt).TotalSeconds;
             Raylib.PauseSound(Sound);
         }
     }
@@ -65,6 +84,7 @@ public sealed class RaylibVoice : IAudioVoice
         if (!stopped && paused)
         {
             paused = false;
+            playedAt = Stopwatch.GetTimestamp();
             Raylib.ResumeSound(Sound);
         }
     }
@@ -75,7 +95,7 @@ public sealed class RaylibVoice : IAudioVoice
     {
         Claimed.Add((nint)Sound.Stream.Buffer);
         Raylib.SetSoundVolume(Sound, volume);
-        Raylib.PlaySound(Sound);
+        Play();
     }
 
     /// <summary>Once a frame: restarts a looping voice that ended; false once the voice is over.</summary>
@@ -93,13 +113,20 @@ public sealed class RaylibVoice : IAudioVoice
 
         if (loop)
         {
-            Raylib.PlaySound(Sound);
+            Play();
             return true;
         }
 
         stopped = true;
         Release();
         return false;
+    }
+
+    private void Play()
+    {
+        playedAt = Stopwatch.GetTimestamp();
+        playedBefore = 0;
+        Raylib.PlaySound(Sound);
     }
 
     private unsafe void Release() => Claimed.Remove((nint)Sound.Stream.Buffer);

@@ -58,6 +58,14 @@ public sealed class CommandLineTests
         Assert.False(string.IsNullOrWhiteSpace(result.Error));
     }
 
+    [Theory]
+    [InlineData("--scene needs a name", "--scene", "--frames", "5")]
+    [InlineData("--frames needs a number", "--frames")]
+    [InlineData("--data-dir needs a folder", "--data-dir=", "--offline")]
+    [InlineData("--screenshot needs a file", "--screenshot", "--seed", "1")]
+    public void A_missing_value_is_named_by_what_it_should_be(string error, params string[] args) =>
+        Assert.Equal(error, CommandLine.Parse(args).Error);
+
     [Fact]
     public void The_program_prints_the_usage_and_exits_2_on_a_mistake()
     {

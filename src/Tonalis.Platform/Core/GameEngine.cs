@@ -91,8 +91,33 @@ public sealed class GameEngine
     /// <summary>Raised after a scene has been built and its components created.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised on the posting thread after an action was posted, so that an idle host can wake up.</summary>
+    public event Action? Posted;
+
+    /// <summary>
+    /// What the run has to do from now on, asked after a frame: whether the next frame has work, and
+    /// when the earliest timed wait is over. A host may leave a run that is not busy alone until then,
+    /// or until input or a posted callback comes.
+    /// </summary>
+    public FrameActivity Activity
+    {
+        get
+        {
+            var busy = posted.HasPending || Input.HasQueued || Loader.HasRequest || Lifecycle.HasPendingStarts() || AnyTweenPlaying();
+            var activity = Sequences.Activity();
+            var destroying = destroys.Activity(Time);
+            return new FrameActivity(busy || activity.Busy || destroying.Busy, activity.SecondsToNext)
+                .WithWait(destroying.SecondsToNext)
+                .WithWait(Audio.SecondsUntilUpdate);
+        }
+    }
+
     /// <summary>Runs the action on the main loop at the start of the next frame; safe from any thread.</summary>
-    public void Post(Action action) => posted.Post(action);
+    public void Post(Action action)
+    {
+        posted.Post(action);
+        Posted?.Invoke();
+    }
 
     /// <summary>Loads the first scene (build index 0, or the one named) at once.</summary>
     public void Start(string? sceneName = null)
@@ -189,6 +214,45 @@ public sealed class GameEngine
 
     /// <summary>The topmost button under the point that a click would reach, or null.</summary>
     public Button? ButtonAt(Vector2 canvasPoint) => PointerTargetAt(canvasPoint) as Button;
+
+    private bool AnyTweenPlaying()
+    {
+        foreach (var root in RenderRoots())
+        {
+            if (TweenPlaying(root))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool TweenPlaying(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        foreach (var c in obj.Components)
+        {
+            if (c is Animator { IsActiveAndEnabled: true, IsPlaying: true })
+            {
+                return true;
+            }
+        }
+
+        foreach (var child in obj.Children)
+        {
+            if (TweenPlaying(child))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     internal void RaiseSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
 }
