@@ -103,7 +103,7 @@ public sealed class GameEngine
     {
         get
         {
-            var busy = posted.HasPending || Input.HasQueued || Loader.HasRequest || Lifecycle.HasPendingStarts() || AnyTweenPlaying();
+            var busy = posted.HasPending || Input.HasQueued || Loader.HasRequest || Lifecycle.HasPendingStarts() || Lifecycle.AnyAnimating() || AnyTweenPlaying();
             var activity = Sequences.Activity();
             var destroying = destroys.Activity(Time);
             return new FrameActivity(busy || activity.Busy || destroying.Busy, activity.SecondsToNext)

@@ -109,6 +109,19 @@ internal sealed class ObjectLifecycle(GameEngine engine)
         }
     }
 
+    public bool AnyAnimating()
+    {
+        foreach (var c in registry)
+        {
+            if (c is { started: true, enabledState: true, destroyed: false, Animating: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public bool HasPendingStarts()
     {
         foreach (var c in registry)

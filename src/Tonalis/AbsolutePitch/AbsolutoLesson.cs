@@ -394,7 +394,7 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
     // Any stored language but "PT" and "EN" leaves the verdict as it is.
     private void Feedback(LocalizedText verdict, Func<AudioGUI, AudioClip?> clip)
     {
-        if (verdict.ForLanguagem(Prefs.GetString(PrefKeys.Languagem)) is { } text)
+        if (verdict.ForLanguagem(Languages.Shown(Engine)) is { } text)
         {
             SetText(text);
         }

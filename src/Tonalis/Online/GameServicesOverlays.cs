@@ -48,7 +48,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
     /// <summary>The open overlay's root, or null.</summary>
     public GameObject? Open => root is { IsDestroyed: false } ? root : null;
 
-    private string Language => engine.Prefs.GetString(PrefKeys.Languagem);
+    private string Language => Shell.Languages.Shown(engine);
 
     public void ShowSavedGamePicker(
         string title,

@@ -56,7 +56,7 @@ public sealed class AbsolutoGameScreen
         sounds = context.Sounds;
         levels = mode.Levels(content);
         list = mode.List;
-        words = new ScreenWords(content, mode.Scene, scene.Engine.Prefs);
+        words = new ScreenWords(content, mode.Scene, scene.Engine);
         textFile = content.Texts;
     }
 

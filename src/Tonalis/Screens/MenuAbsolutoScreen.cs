@@ -31,7 +31,7 @@ public sealed class MenuAbsolutoScreen
     {
         this.scene = scene;
         content = context.Content;
-        words = new ScreenWords(content, SceneName, scene.Engine.Prefs);
+        words = new ScreenWords(content, SceneName, scene.Engine);
     }
 
     public static void Build(Scene scene, GameContext context)
