@@ -98,48 +98,57 @@ public sealed class Renderer : IDisposable
     public void PrefetchFonts(GameEngine engine, float windowWidth, float windowHeight, float dpiScale) =>
         PrefetchFonts(fonts, engine, windowWidth, windowHeight, dpiScale);
 
-    /// <summary>Starts rasterising the glyphs of the sizes the running scenes' texts use, on worker threads.</summary>
+    /// <summary>Starts rasterising the glyphs of the sizes the running scenes' texts are drawn at (once fitted), on worker threads.</summary>
     public static void PrefetchFonts(FontLibrary fonts, GameEngine engine, float windowWidth, float windowHeight, float dpiScale)
     {
         ArgumentNullException.ThrowIfNull(fonts);
         ArgumentNullException.ThrowIfNull(engine);
+        if (!fonts.HasTrueType)
+        {
+            // Raylib's own font needs no atlases made.
+            return;
+        }
+
         var scale = Letterbox.Fit(windowWidth, windowHeight).Scale * dpiScale;
         var sizes = new List<(bool, float)>();
+        var layout = new TextLayout(fonts.Metrics);
         if (engine.ActiveScene is { } scene)
         {
             foreach (var root in scene.Roots)
             {
-                CollectTextSizes(root, scale, sizes);
+                CollectTextSizes(root, layout, scale, sizes);
             }
         }
 
         foreach (var root in engine.PersistentRoots)
         {
-            CollectTextSizes(root, scale, sizes);
+            CollectTextSizes(root, layout, scale, sizes);
         }
 
         fonts.Prefetch(sizes);
     }
 
-    private static void CollectTextSizes(GameObject obj, float pixelsPerUnit, List<(bool, float)> sizes)
+    private static void CollectTextSizes(GameObject obj, TextLayout layout, float pixelsPerUnit, List<(bool, float)> sizes)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
             return;
         }
 
-        // A text's atlas follows its label's size alone, not the objects' scale.
+        // A text's atlas follows the size it fits its box at, not the objects' scale.
         foreach (var component in obj.Components)
         {
             if (component is Text { IsActiveAndEnabled: true } text && !string.IsNullOrEmpty(text.Value))
             {
-                sizes.Add((text.Bold, text.FontSize * pixelsPerUnit));
+                var (_, _, width, height) = obj.WorldRect;
+                var fitted = layout.Fit(text.Value, text.FontSize, text.Bold, new Vector2(width, height), pixelsPerUnit);
+                sizes.Add((text.Bold, fitted.FontSize * pixelsPerUnit));
             }
         }
 
         foreach (var child in obj.Children)
         {
-            CollectTextSizes(child, pixelsPerUnit, sizes);
+            CollectTextSizes(child, layout, pixelsPerUnit, sizes);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 
@@ -9,14 +10,16 @@ namespace Tonalis.Desktop.Tests;
 /// <summary>A whole absolute-pitch level played in the real program by real clicks, from the main menu and back.</summary>
 public sealed partial class AbsolutoWindowTests
 {
-    // Canvas points (1080 x 1920 units) of the screens on the way.
-    private static readonly Vector2 MainMenuAbsoluto = new(540, 1218);
-    private static readonly Vector2 MenuStartKeyboard = new(780, 385);
-    private static readonly Vector2 MenuKeyboardLevel2 = new(955, 818);
-    private static readonly Vector2 TutorialStart = new(540, 1660);
-    private static readonly Vector2 GradeMenu = new(840, 1440);
-    private const float AnswersY = 1460;
-    private const float AnswerSpacing = 350;
+    // Canvas points of the screens on the way, from the built screens.
+    private static Vector2 MainMenuAbsoluto => ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Modos/BtnOuvidoAbsoluto");
+
+    private static Vector2 MenuStartKeyboard => ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/Secao{ScreenPoints.KeyboardList}/Jogar");
+
+    private static Vector2 MenuKeyboardLevel2 => ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}2/Botao");
+
+    private static Vector2 TutorialStart => ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/Niveis/Nivel1/Tutorial/Comecar");
+
+    private static Vector2 GradeMenu => ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/NotaFinal/Cartao/Menu");
 
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
@@ -63,7 +66,7 @@ public sealed partial class AbsolutoWindowTests
 
                     // A few units apart from question to question: xdotool's synced move never returns when the
                     // pointer is already where it is sent.
-                    session.ClickCanvas(new Vector2(540 + ((button - 2) * AnswerSpacing) + (question % 2 * 6), AnswersY));
+                    session.ClickCanvas(ScreenPoints.AnswerAtRest(button) + new Vector2(question % 2 * 6, 0));
                     if (question == 1)
                     {
                         Shot(session, "5-answered.png");

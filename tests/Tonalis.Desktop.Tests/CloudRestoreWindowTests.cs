@@ -16,13 +16,17 @@ namespace Tonalis.Desktop.Tests;
 /// </summary>
 public sealed class CloudRestoreWindowTests : IDisposable
 {
-    // The restore dialog on the 1080 x 1920 canvas: its Yes button, and the box around title and text.
-    private static readonly Vector2 YesButton = new(340, 1220);
+    // The restore dialog, from the built main menu: its Yes button, and the box around title and text.
+    private const string Dialog = "Canvas/RestoreDialog/Layer";
+
+    private static Vector2 YesButton => ScreenPoints.Centre(SceneNames.MainMenu, Dialog + "/Sim");
 
     // A point of the Yes button beside its label, below the sheen.
-    private static readonly Vector2 YesSurface = new(200, 1240);
-    private static readonly Vector2 BoxTopLeft = new(80, 580);
-    private static readonly Vector2 BoxBottomRight = new(1000, 1340);
+    private static Vector2 YesSurface => ScreenPoints.Within(SceneNames.MainMenu, Dialog + "/Sim", new Vector2(0.11f, 0.64f));
+
+    private static Vector2 BoxTopLeft => ScreenPoints.Rect(SceneNames.MainMenu, Dialog + "/Box").Min;
+
+    private static Vector2 BoxBottomRight => ScreenPoints.Rect(SceneNames.MainMenu, Dialog + "/Box").Max;
 
     private const float Picks = 730f;
     private const float Hints = 1f;

@@ -51,6 +51,9 @@ public sealed class CommandLineTests
     [InlineData("--offline=yes")]
     [InlineData("--data-dir", "")]
     [InlineData("game.dll")]
+    [InlineData("--lang", "--frames", "90")]
+    [InlineData("--data-dir", "--offline")]
+    [InlineData("--scene=--frames")]
     public void A_mistake_is_named(params string[] args)
     {
         var result = CommandLine.Parse(args);
@@ -65,6 +68,14 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs a file", "--screenshot", "--seed", "1")]
     public void A_missing_value_is_named_by_what_it_should_be(string error, params string[] args) =>
         Assert.Equal(error, CommandLine.Parse(args).Error);
+
+    [Fact]
+    public void A_value_that_starts_like_an_option_is_a_missing_value()
+    {
+        Assert.Equal("--lang needs a value", CommandLine.Parse(["--lang", "--frames", "90"]).Error);
+        Assert.Equal(90, CommandLine.Parse(["--lang", "en", "--frames", "90"]).Options!.Frames);
+        Assert.Equal("-x", CommandLine.Parse(["--data-dir", "-x"]).Options!.DataDir);
+    }
 
     [Fact]
     public void The_program_prints_the_usage_and_exits_2_on_a_mistake()

@@ -55,7 +55,10 @@ public sealed partial class WindowSession : IDisposable
     }
 
     /// <summary>Starts the program with these arguments (and --data-dir, unless given).</summary>
-    public static WindowSession Start(string? dataDir, params string[] args)
+    public static WindowSession Start(string? dataDir, params string[] args) => StartProgram(ProgramDll, dataDir, args);
+
+    /// <summary>Starts a copy of the program (its dll elsewhere) with these arguments.</summary>
+    public static WindowSession StartProgram(string programDll, string? dataDir, params string[] args)
     {
         var ownsData = dataDir is null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "tonalis-window-" + Guid.NewGuid().ToString("N"));
@@ -72,7 +75,7 @@ public sealed partial class WindowSession : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(ProgramDll);
+        start.ArgumentList.Add(programDll);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataDir);
         foreach (var a in args)

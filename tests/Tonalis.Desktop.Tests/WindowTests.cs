@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 
@@ -7,10 +8,12 @@ namespace Tonalis.Desktop.Tests;
 /// <summary>The real program in a real window under Xvfb.</summary>
 public sealed class WindowTests
 {
-    // Canvas points of the main menu (1080 x 1920 units).
-    private static readonly Vector2 SettingsButton = new(980, 120);
-    private static readonly Vector2 EnglishButton = new(700, 970);
-    private static readonly Vector2 CloseButton = new(540, 1410);
+    // Canvas points of the main menu, from the built screen.
+    private static Vector2 SettingsButton => ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/BtnConfig");
+
+    private static Vector2 EnglishButton => ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Config/Painel/Idiomas/BtnEN");
+
+    private static Vector2 CloseButton => ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Config/Painel/BtnFechar");
 
     [SkippableFact]
     public void The_loading_screen_reaches_the_main_menu()

@@ -12,14 +12,16 @@ public static partial class RegularFile
 {
     private const int SeekSet = 0;
     private const int SeekEnd = 2;
+    private const string Folder = "it is a folder, not a file";
+    private const string NotRegular = "it is not a regular file (a FIFO, socket or device)";
 
-    /// <summary>Whether the path is a folder, a FIFO or another thing that is neither absent nor a regular file.</summary>
+    /// <summary>What keeps the path from being read as a file (a folder, a FIFO, ...), or null when it is one or is absent.</summary>
     public static string? Problem(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         if (Directory.Exists(path))
         {
-            return "it is a folder, not a file";
+            return Folder;
         }
 
         if (!File.Exists(path) || !IsUnix)
@@ -38,91 +40,15 @@ public static partial class RegularFile
         }
     }
 
-    /// <summary>
-    /// The whole file, at most <paramref name="maxBytes"/> long. A file that is not a regular one or is
-    /// longer throws <see cref="InvalidDataException"/>; one that cannot be opened throws as
-    /// <see cref="File.OpenRead"/> does.
-    /// </summary>
+    /// <summary>The whole file, read as <see cref="OpenRead"/> opens it.</summary>
     public static byte[] ReadAllBytes(string path, long maxBytes)
     {
-        ArgumentNullException.ThrowIfNull(path);
-        if (Directory.Exists(path))
-        {
-            throw new InvalidDataException("it is a folder, not a file");
-        }
-
-        if (!IsUnix)
-        {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            return ReadBounded(stream.SafeFileHandle, stream.Length, maxBytes);
-        }
-
-        using var handle = OpenNonBlocking(path);
-        var length = Seek(handle, 0, SeekEnd);
-        if (length < 0)
-        {
-            throw new InvalidDataException(NotRegular);
-        }
-
-        Seek(handle, 0, SeekSet);
-        return ReadBounded(handle, length, maxBytes);
-    }
-
-    /// <summary>
-    /// A stream over a regular file of at most <paramref name="maxBytes"/>, opened without blocking; refuses
-    /// anything else as <see cref="ReadAllBytes"/> does.
-    /// </summary>
-    public static Stream OpenRead(string path, long maxBytes)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        if (Directory.Exists(path))
-        {
-            throw new InvalidDataException("it is a folder, not a file");
-        }
-
-        if (!IsUnix)
-        {
-            var plain = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            return plain.Length <= maxBytes ? plain : throw TooLong(plain, maxBytes);
-        }
-
-        var handle = OpenNonBlocking(path);
-        var length = Seek(handle, 0, SeekEnd);
-        if (length < 0 || length > maxBytes)
-        {
-            handle.Dispose();
-            throw new InvalidDataException(length < 0 ? NotRegular : TooLongMessage(length, maxBytes));
-        }
-
-        Seek(handle, 0, SeekSet);
-        return new FileStream(handle, FileAccess.Read, 1 << 16);
-    }
-
-    private static InvalidDataException TooLong(FileStream stream, long maxBytes)
-    {
-        var length = stream.Length;
-        stream.Dispose();
-        return new InvalidDataException(TooLongMessage(length, maxBytes));
-    }
-
-    private static string TooLongMessage(long length, long maxBytes) => $"it is {length} bytes, more than the {maxBytes} any real one can be";
-
-    private const string NotRegular = "it is not a regular file (a FIFO, socket or device)";
-
-    private static bool IsUnix => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
-
-    private static byte[] ReadBounded(SafeFileHandle handle, long length, long maxBytes)
-    {
-        if (length > maxBytes)
-        {
-            throw new InvalidDataException(TooLongMessage(length, maxBytes));
-        }
-
-        var bytes = new byte[length];
+        using var stream = OpenRead(path, maxBytes);
+        var bytes = new byte[stream.Length];
         var read = 0;
         while (read < bytes.Length)
         {
-            var n = RandomAccess.Read(handle, bytes.AsSpan(read), read);
+            var n = stream.Read(bytes, read, bytes.Length - read);
             if (n == 0)
             {
                 // Shrunk while being read: what is there is all there is.
@@ -133,6 +59,50 @@ public static partial class RegularFile
         }
 
         return bytes;
+    }
+
+    /// <summary>
+    /// A stream over a regular file of at most <paramref name="maxBytes"/>, opened without blocking. Anything
+    /// that is not a regular file, and a longer one, throws <see cref="InvalidDataException"/>; a file that
+    /// cannot be opened throws as <see cref="File.OpenRead"/> does.
+    /// </summary>
+    public static Stream OpenRead(string path, long maxBytes)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (Directory.Exists(path))
+        {
+            throw new InvalidDataException(Folder);
+        }
+
+        if (!IsUnix)
+        {
+            var plain = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return Bounded(plain, plain.Length, maxBytes);
+        }
+
+        var handle = OpenNonBlocking(path);
+        var length = Seek(handle, 0, SeekEnd);
+        if (length < 0)
+        {
+            handle.Dispose();
+            throw new InvalidDataException(NotRegular);
+        }
+
+        Seek(handle, 0, SeekSet);
+        return Bounded(new FileStream(handle, FileAccess.Read, 1 << 16), length, maxBytes);
+    }
+
+    private static bool IsUnix => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
+
+    private static Stream Bounded(Stream stream, long length, long maxBytes)
+    {
+        if (length <= maxBytes)
+        {
+            return stream;
+        }
+
+        stream.Dispose();
+        throw new InvalidDataException($"it is {length} bytes, more than the {maxBytes} any real one can be");
     }
 
     private static SafeFileHandle OpenNonBlocking(string path)

@@ -14,6 +14,9 @@ public sealed class RetryingPreferenceStore(IPreferenceStore inner, IDebugLog lo
     private readonly IPreferenceStore inner = inner ?? throw new ArgumentNullException(nameof(inner));
     private readonly IDebugLog log = log ?? throw new ArgumentNullException(nameof(log));
     private readonly Dictionary<string, Entry?> pending = new(StringComparer.Ordinal);
+
+    // The first scene is built on a worker while the window opens; the main loop takes over after it.
+    private readonly Lock gate = new();
     private Dictionary<string, Entry?>? batch;
     private bool pendingClearAll;
     private bool batchClearAll;
@@ -25,14 +28,37 @@ public sealed class RetryingPreferenceStore(IPreferenceStore inner, IDebugLog lo
     /// <summary>Changes held in memory because the disk refused them.</summary>
     public int PendingCount => pending.Count + (pendingClearAll ? 1 : 0);
 
-    public int GetInt(string key) => Find(key, out var entry) ? entry is { Kind: Kind.Int } e ? e.Int : 0 : inner.GetInt(key);
+    public int GetInt(string key)
+    {
+        lock (gate)
+        {
+            return Find(key, out var entry) ? entry is { Kind: Kind.Int } e ? e.Int : 0 : inner.GetInt(key);
+        }
+    }
 
-    public float GetFloat(string key) => Find(key, out var entry) ? entry is { Kind: Kind.Float } e ? e.Float : 0f : inner.GetFloat(key);
+    public float GetFloat(string key)
+    {
+        lock (gate)
+        {
+            return Find(key, out var entry) ? entry is { Kind: Kind.Float } e ? e.Float : 0f : inner.GetFloat(key);
+        }
+    }
 
-    public string GetString(string key) =>
-        Find(key, out var entry) ? entry is { Kind: Kind.String } e ? e.Text! : string.Empty : inner.GetString(key);
+    public string GetString(string key)
+    {
+        lock (gate)
+        {
+            return Find(key, out var entry) ? entry is { Kind: Kind.String } e ? e.Text! : string.Empty : inner.GetString(key);
+        }
+    }
 
-    public bool HasKey(string key) => Find(key, out var entry) ? entry is not null : inner.HasKey(key);
+    public bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            return Find(key, out var entry) ? entry is not null : inner.HasKey(key);
+        }
+    }
 
     public void SetInt(string key, int value) => Change(key, new Entry(Kind.Int, value, 0f, null));
 
@@ -44,22 +70,51 @@ public sealed class RetryingPreferenceStore(IPreferenceStore inner, IDebugLog lo
 
     public void DeleteAll()
     {
-        if (batch is not null)
+        lock (gate)
         {
-            batch.Clear();
-            batchClearAll = true;
-            return;
-        }
+            if (batch is not null)
+            {
+                batch.Clear();
+                batchClearAll = true;
+                return;
+            }
 
-        pending.Clear();
-        pendingClearAll = true;
-        Flush();
+            pending.Clear();
+            pendingClearAll = true;
+            Flush();
+        }
     }
 
     /// <summary>The writes are gathered and go to disk as one transaction, or wait together for the next try.</summary>
     public void Batch(Action writes)
     {
         ArgumentNullException.ThrowIfNull(writes);
+        lock (gate)
+        {
+            Gather(writes);
+        }
+    }
+
+    /// <summary>Tries the waiting changes once more, then closes the store underneath.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (PendingCount > 0)
+            {
+                Flush();
+                if (PendingCount > 0)
+                {
+                    log.Log($"Preferences: {PendingCount} changes could not be written before closing and are lost");
+                }
+            }
+
+            (inner as IDisposable)?.Dispose();
+        }
+    }
+
+    private void Gather(Action writes)
+    {
         if (batch is not null)
         {
             writes();
@@ -93,21 +148,6 @@ public sealed class RetryingPreferenceStore(IPreferenceStore inner, IDebugLog lo
         Flush();
     }
 
-    /// <summary>Tries the waiting changes once more, then closes the store underneath.</summary>
-    public void Dispose()
-    {
-        if (PendingCount > 0)
-        {
-            Flush();
-            if (PendingCount > 0)
-            {
-                log.Log($"Preferences: {PendingCount} changes could not be written before closing and are lost");
-            }
-        }
-
-        (inner as IDisposable)?.Dispose();
-    }
-
     /// <summary>What a failed write means for the player.</summary>
     public static WriteFault Classify(Exception failure) => (failure.InnerException as SqliteException)?.SqliteErrorCode switch
     {
@@ -133,14 +173,17 @@ public sealed class RetryingPreferenceStore(IPreferenceStore inner, IDebugLog lo
     private void Change(string key, Entry? entry)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (batch is not null)
+        lock (gate)
         {
-            batch[key] = entry;
-            return;
-        }
+            if (batch is not null)
+            {
+                batch[key] = entry;
+                return;
+            }
 
-        pending[key] = entry;
-        Flush();
+            pending[key] = entry;
+            Flush();
+        }
     }
 
     private void Flush()

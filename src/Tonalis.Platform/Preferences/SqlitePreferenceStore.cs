@@ -442,7 +442,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
         try
         {
-            return WalCheck.Damage(Files.RegularFile.ReadAllBytes(wal, DefaultMaxBytes * 2)) is { } damage ? "damaged write-ahead log: " + damage : null;
+            var bytes = Files.RegularFile.ReadAllBytes(wal, DefaultMaxBytes * 2);
+            if (WalCheck.Damage(bytes) is not { } damage)
+            {
+                return null;
+            }
+
+            // A second copy of the game may be writing the log this very moment: only a log that stays as it
+            // was is damaged, and a live one is left to SQLite.
+            return bytes.AsSpan().SequenceEqual(Files.RegularFile.ReadAllBytes(wal, DefaultMaxBytes * 2)) ? "damaged write-ahead log: " + damage : null;
         }
         catch (InvalidDataException ex)
         {

@@ -15,9 +15,10 @@ public sealed class RecordingApplication(SystemLanguage language = SystemLanguag
 
     public void OpenUrl(string url)
     {
-        if (WebAddress.IsAllowed(url))
+        // What the real opener is handed: the parsed address, not the text as given.
+        if (WebAddress.TryParse(url, out var address))
         {
-            opened.Add(url);
+            opened.Add(address.AbsoluteUri);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 
 namespace Tonalis.Platform.Text;
 
@@ -9,15 +10,16 @@ namespace Tonalis.Platform.Text;
 /// </summary>
 public sealed class TrueTypeFace
 {
-    private readonly Dictionary<int, int> glyphOf;
+    private readonly ConcurrentDictionary<int, int> glyphOf = [];
+    private readonly CharacterMap characters;
     private readonly ushort[] advances;
     private readonly int unitsHigh;
 
-    private TrueTypeFace(ushort[] advances, int unitsHigh, Dictionary<int, int> glyphOf)
+    private TrueTypeFace(ushort[] advances, int unitsHigh, CharacterMap characters)
     {
         this.advances = advances;
         this.unitsHigh = unitsHigh;
-        this.glyphOf = glyphOf;
+        this.characters = characters;
     }
 
     /// <summary>Reads a face; throws <see cref="InvalidDataException"/> where a table it needs is missing or cut short.</summary>
@@ -51,7 +53,7 @@ public sealed class TrueTypeFace
     }
 
     /// <summary>The glyph drawn for the character; 0 (the missing glyph) where the face has none.</summary>
-    public int GlyphIndex(int codepoint) => glyphOf.GetValueOrDefault(codepoint);
+    public int GlyphIndex(int codepoint) => glyphOf.GetOrAdd(codepoint, characters.Lookup);
 
     /// <summary>The advance in whole pixels at that pixel height, cut to a whole pixel as the rasteriser's atlas keeps it.</summary>
     public int Advance(int codepoint, int pixelSize)
@@ -82,7 +84,7 @@ public sealed class TrueTypeFace
     }
 
     /// <summary>The Unicode subtable the rasteriser itself picks (the last Unicode or Windows Unicode one listed), read whole.</summary>
-    private static Dictionary<int, int> ReadCharacterMap(ReadOnlySpan<byte> cmap)
+    private static CharacterMap ReadCharacterMap(ReadOnlySpan<byte> cmap)
     {
         var count = BinaryPrimitives.ReadUInt16BigEndian(cmap[2..]);
         var chosen = -1;
@@ -103,71 +105,78 @@ public sealed class TrueTypeFace
         }
 
         var table = cmap[chosen..];
-        var map = new Dictionary<int, int>();
-        switch (BinaryPrimitives.ReadUInt16BigEndian(table))
+        var format = BinaryPrimitives.ReadUInt16BigEndian(table);
+        var needed = format switch
         {
-            case 4:
-                ReadSegments(table, map);
-                break;
-            case 12:
-                ReadGroups(table, map);
-                break;
-            default:
-                throw new InvalidDataException("the face's character map is in a format the game does not read");
+            4 => 16 + (BinaryPrimitives.ReadUInt16BigEndian(table[6..]) / 2 * 8),
+            12 => 16 + ((long)BinaryPrimitives.ReadUInt32BigEndian(table[12..]) * 12),
+            _ => throw new InvalidDataException("the face's character map is in a format the game does not read"),
+        };
+        if (needed > table.Length)
+        {
+            throw new InvalidDataException("the face's character map is cut short");
         }
 
-        return map;
+        return new CharacterMap(format, table.ToArray());
     }
 
-    private static void ReadSegments(ReadOnlySpan<byte> table, Dictionary<int, int> map)
+    /// <summary>One Unicode subtable, looked up a character at a time (a face maps far more than the game draws).</summary>
+    private sealed class CharacterMap(ushort format, byte[] table)
     {
-        var segments = BinaryPrimitives.ReadUInt16BigEndian(table[6..]) / 2;
-        var ends = table[14..];
-        var starts = table[(16 + (segments * 2))..];
-        var deltas = starts[(segments * 2)..];
-        var rangeOffsets = deltas[(segments * 2)..];
-        for (var s = 0; s < segments; s++)
+        public int Lookup(int codepoint) => format == 4 ? Segments(table, codepoint) : Groups(table, codepoint);
+
+        private static int Segments(ReadOnlySpan<byte> table, int c)
         {
-            int end = BinaryPrimitives.ReadUInt16BigEndian(ends[(s * 2)..]);
-            int start = BinaryPrimitives.ReadUInt16BigEndian(starts[(s * 2)..]);
-            var delta = BinaryPrimitives.ReadInt16BigEndian(deltas[(s * 2)..]);
-            int rangeOffset = BinaryPrimitives.ReadUInt16BigEndian(rangeOffsets[(s * 2)..]);
-            for (var c = start; c <= end && c != 0xFFFF; c++)
+            var segments = BinaryPrimitives.ReadUInt16BigEndian(table[6..]) / 2;
+            var ends = table[14..];
+            var starts = table[(16 + (segments * 2))..];
+            var deltas = starts[(segments * 2)..];
+            var rangeOffsets = deltas[(segments * 2)..];
+            for (var s = 0; s < segments; s++)
             {
-                int glyph;
+                int end = BinaryPrimitives.ReadUInt16BigEndian(ends[(s * 2)..]);
+                int start = BinaryPrimitives.ReadUInt16BigEndian(starts[(s * 2)..]);
+                if (c > end || c < start)
+                {
+                    continue;
+                }
+
+                var delta = BinaryPrimitives.ReadInt16BigEndian(deltas[(s * 2)..]);
+                int rangeOffset = BinaryPrimitives.ReadUInt16BigEndian(rangeOffsets[(s * 2)..]);
                 if (rangeOffset == 0)
                 {
-                    glyph = (c + delta) & 0xFFFF;
-                }
-                else
-                {
-                    // The offset counts from this segment's own entry in the range-offset array.
-                    var at = (s * 2) + rangeOffset + ((c - start) * 2);
-                    glyph = BinaryPrimitives.ReadUInt16BigEndian(rangeOffsets[at..]);
-                    glyph = glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
+                    return (c + delta) & 0xFFFF;
                 }
 
-                if (glyph != 0)
+                // The offset counts from this segment's own entry in the range-offset array.
+                var at = (s * 2) + rangeOffset + ((c - start) * 2);
+                if (at + 2 > rangeOffsets.Length)
                 {
-                    map[c] = glyph;
+                    return 0;
                 }
+
+                int glyph = BinaryPrimitives.ReadUInt16BigEndian(rangeOffsets[at..]);
+                return glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
             }
+
+            return 0;
         }
-    }
 
-    private static void ReadGroups(ReadOnlySpan<byte> table, Dictionary<int, int> map)
-    {
-        var groups = BinaryPrimitives.ReadUInt32BigEndian(table[12..]);
-        for (var g = 0; g < groups; g++)
+        private static int Groups(ReadOnlySpan<byte> table, int c)
         {
-            var group = table[(16 + (g * 12))..];
-            var start = (int)BinaryPrimitives.ReadUInt32BigEndian(group);
-            var end = (int)BinaryPrimitives.ReadUInt32BigEndian(group[4..]);
-            var glyph = (int)BinaryPrimitives.ReadUInt32BigEndian(group[8..]);
-            for (var c = start; c <= end && c <= 0x10FFFF; c++)
+            var groups = BinaryPrimitives.ReadUInt32BigEndian(table[12..]);
+            for (var g = 0; g < groups; g++)
             {
-                map[c] = glyph + (c - start);
+                var group = table[(16 + (g * 12))..];
+                var start = BinaryPrimitives.ReadUInt32BigEndian(group);
+                var end = BinaryPrimitives.ReadUInt32BigEndian(group[4..]);
+                if (c >= start && c <= end)
+                {
+                    return (int)Math.Min(int.MaxValue, BinaryPrimitives.ReadUInt32BigEndian(group[8..]) + (uint)(c - start));
+                }
             }
+
+            return 0;
         }
     }
 }

@@ -23,6 +23,14 @@ public sealed class ScreenTexts
 
     public required IReadOnlyDictionary<string, IReadOnlyDictionary<string, LocalizedText>> Secoes { get; init; }
 
+    /// <summary>Reads and checks the text file alone, for the first screen, which shows before the rest of the content is loaded.</summary>
+    public static ScreenTexts Load(string contentDir)
+    {
+        var texts = ContentJson.Read<ScreenTexts>(contentDir, File);
+        texts.Check(new ContentCheck(File));
+        return texts;
+    }
+
     /// <summary>The section of a scene; per-level and per-root scenes ("CHMaior3", "DiagramaF#") share their family's.</summary>
     public IReadOnlyDictionary<string, LocalizedText> For(string scene)
     {

@@ -1,5 +1,5 @@
-using Tonalis.Levels;
 using Tonalis.Keys;
+using Tonalis.Levels;
 
 namespace Tonalis.HarmonicField;
 

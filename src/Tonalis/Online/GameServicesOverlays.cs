@@ -2,8 +2,7 @@ using System.Globalization;
 using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Platform.GameServices;
-using Tonalis.Screens;
-using Tonalis.Shell;
+using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 
@@ -18,37 +17,41 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 {
     public const string RootName = "GameServicesOverlay";
 
-    private static readonly Phrase AchievementsTitle = new("Conquistas", "Achievements");
-    private static readonly Phrase Unlocked = new("Desbloqueada", "Unlocked");
-    private static readonly Phrase ScoreTitle = new("Placar geral", "Overall score");
-    private static readonly Phrase NoScore = new("Nenhuma pontuação ainda", "No score yet");
-    private static readonly Phrase YourScore = new("Sua pontuação: ", "Your score: ");
-    private static readonly Phrase Best = new("Recorde: ", "Best: ");
-    private static readonly Phrase NoSavedGames = new("Nenhum jogo salvo", "No saved games");
-    private static readonly Phrase Delete = new("Apagar", "Delete");
-    private static readonly Phrase Close = new("Fechar", "Close");
-
-    private static readonly IReadOnlyDictionary<string, Phrase> AchievementTitles = new Dictionary<string, Phrase>(StringComparer.Ordinal)
-    {
-        ["achievement_ch_maior_100"] = new("Campo harmônico maior: 100%", "Major harmonic field: 100%"),
-        ["achievement_ch_menor_100"] = new("Campo harmônico menor: 100%", "Minor harmonic field: 100%"),
-        ["achievement_absoluto_piano_100"] = new("Ouvido absoluto no piano: 100%", "Absolute pitch on piano: 100%"),
-        ["achievement_absoluto_violo_100"] = new("Ouvido absoluto no violão: 100%", "Absolute pitch on guitar: 100%"),
-        ["achievement_progresses_piano_100"] = new("Progressões no piano: 100%", "Progressions on piano: 100%"),
-        ["achievement_progresses_violo_100"] = new("Progressões no violão: 100%", "Progressions on guitar: 100%"),
-    };
-
     private static readonly Vector2 PanelSize = new(960, 1500);
     private static readonly Vector2 RowSize = new(880, 150);
     private const float RowHeight = 170f;
     private const float FirstRowY = -480f;
+    private static readonly Vector2 AchievementName = new(-110, 0);
+    private static readonly Vector2 AchievementNameSize = new(620, 140);
+    private static readonly Vector2 AchievementState = new(320, 0);
+    private static readonly Vector2 AchievementStateSize = new(220, 140);
+    private static readonly Vector2 Score = new(0, -200);
+    private static readonly Vector2 ScoreSize = new(880, 160);
+    private static readonly Vector2 BestSize = new(880, 120);
+    private const float DeleteWidth = 220f;
+    private const float DeleteX = 330f;
+    private static readonly Vector2 Title = new(0, -650);
+    private static readonly Vector2 TitleSize = new(880, 120);
+    private static readonly Vector2 Close = new(0, 630);
+    private static readonly Vector2 CloseSize = new(420, 140);
+
+    /// <summary>The highest overall score: eight lists of at most 100 each.</summary>
+    private const int MaxScore = 800;
 
     private GameObject? root;
 
     /// <summary>The open overlay's root, or null.</summary>
     public GameObject? Open => root is { IsDestroyed: false } ? root : null;
 
-    private string Language => Shell.Languages.Shown(engine);
+    private Language Language => Shell.Languages.Shown(engine) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
+
+    /// <summary>The loaded content's texts; an overlay opened while the content still loads reads the text file on its own.</summary>
+    private ScreenTexts Texts => (engine.Game as IRunContent)?.LoadedContent?.Texts ?? earlyTexts.Value;
+
+    private readonly Lazy<ScreenTexts> earlyTexts = new(() => ScreenTexts.Load(GameContent.DefaultDirectory));
+
+    /// <summary>A text of the section every screen shares, in the stored language.</summary>
+    private string Say(string label) => Texts.Get(ScreenTexts.Shared, label, Language);
 
     public void ShowSavedGamePicker(
         string title,
@@ -62,7 +65,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 
     public void ShowAchievements(IReadOnlyList<AchievementProgress> achievements)
     {
-        var panel = BeginOverlay(AchievementsTitle.In(Language), null);
+        var panel = BeginOverlay(Say("conquistas"), null);
         for (var i = 0; i < GameSettings.AchievementNames.Count; i++)
         {
             var name = GameSettings.AchievementNames[i];
@@ -77,17 +80,20 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
             }
 
             var done = percent >= 100;
-            var state = done ? Unlocked.In(Language) : ((int)percent).ToString(CultureInfo.InvariantCulture) + "%";
-            var row = UiFactory.Panel($"Row{i}", panel, new Vector2(0, FirstRowY + (i * RowHeight)), RowSize,
-                done ? Theme.PickOrangeDark : Theme.PanelDark, Sprites.RoundedRect);
-            UiFactory.Label("Name", row, new Vector2(-110, 0), new Vector2(620, 140), AchievementTitle(name), 40, align: TextAlign.Left);
-            UiFactory.Label("State", row, new Vector2(320, 0), new Vector2(220, 140), state, 40, done ? Theme.Text : Theme.TextMuted, TextAlign.Right, bold: done);
+            var state = done ? Say("desbloqueada") : ((int)percent).ToString(CultureInfo.InvariantCulture) + "%";
+            new ImageNode($"Row{i}", Sprites.RoundedRect) { At = RowAt(i), Size = RowSize, Colour = done ? Theme.PickOrangeDark : Theme.PanelDark }.With(
+                new LabelNode("Name") { At = AchievementName, Size = AchievementNameSize, Text = AchievementTitle(name), FontSize = 40, Align = TextAlign.Left },
+                new LabelNode("State")
+                {
+                    At = AchievementState, Size = AchievementStateSize, Text = state, FontSize = 40, Colour = done ? Theme.Text : Theme.TextMuted,
+                    Align = TextAlign.Right, Bold = done,
+                }).Build(panel, Untranslated);
         }
     }
 
     public void ShowLeaderboards(IReadOnlyList<LeaderboardScore> scores)
     {
-        var panel = BeginOverlay(ScoreTitle.In(Language), null);
+        var panel = BeginOverlay(Say("placarGeral"), null);
         LeaderboardScore? mine = null;
         foreach (var s in scores)
         {
@@ -97,17 +103,23 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
             }
         }
 
-        var text = mine is null ? NoScore.In(Language) : YourScore.In(Language) + mine.Latest.ToString(CultureInfo.InvariantCulture);
-        UiFactory.Label("Score", panel, new Vector2(0, -200), new Vector2(880, 160), text, 64, bold: true);
+        var text = mine is null ? Say("semPontuacao") : Say("suaPontuacao") + mine.Latest.ToString(CultureInfo.InvariantCulture);
+        new LabelNode("Score") { At = Score, Size = ScoreSize, Text = text, FontSize = 64, Bold = true }.Build(panel, Untranslated);
         if (mine is not null)
         {
-            var best = Best.In(Language) + mine.Best.ToString(CultureInfo.InvariantCulture) + " / 800";
-            UiFactory.Label("Best", panel, new Vector2(0, 0), new Vector2(880, 120), best, 48, Theme.TextMuted);
+            var best = Say("recorde") + mine.Best.ToString(CultureInfo.InvariantCulture) + " / " + MaxScore.ToString(CultureInfo.InvariantCulture);
+            new LabelNode("Best") { Size = BestSize, Text = best, FontSize = 48, Colour = Theme.TextMuted }.Build(panel, Untranslated);
         }
     }
 
     /// <summary>The game's name of an achievement, by its identifier name.</summary>
-    public string AchievementTitle(string name) => AchievementTitles.TryGetValue(name, out var title) ? title.In(Language) : name;
+    public string AchievementTitle(string name) =>
+        Texts.For(ScreenTexts.Shared).TryGetValue(name, out var title) ? title.Get(Language) : name;
+
+    private static Vector2 RowAt(int row) => new(0, FirstRowY + (row * RowHeight));
+
+    /// <summary>The overlays are built in the stored language; nothing translates them later.</summary>
+    private static TextTable Untranslated => new();
 
     private void FillPicker(
         GameObject panel,
@@ -115,7 +127,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
         Func<SavedGameMetadata, IReadOnlyList<SavedGameMetadata>>? delete,
         Action<SavedGameMetadata?> picked)
     {
-        var rows = panel.Find("Rows") ?? UiFactory.Group("Rows", panel, Vector2.Zero, PanelSize);
+        var rows = panel.Find("Rows") ?? new Node("Rows") { Size = PanelSize }.Build(panel, Untranslated);
         foreach (var old in rows.Children.ToList())
         {
             engine.Destroy(old);
@@ -123,7 +135,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 
         if (games.Count == 0)
         {
-            UiFactory.Label("Empty", rows, new Vector2(0, FirstRowY), RowSize, NoSavedGames.In(Language), 44, Theme.TextMuted);
+            new LabelNode("Empty") { At = RowAt(0), Size = RowSize, Text = Say("semJogosSalvos"), FontSize = 44, Colour = Theme.TextMuted }.Build(rows, Untranslated);
             return;
         }
 
@@ -131,18 +143,24 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
         for (var i = 0; i < games.Count; i++)
         {
             var game = games[i];
-            var row = UiFactory.Group($"Row{i}", rows, new Vector2(0, FirstRowY + (i * RowHeight)), RowSize);
             var when = game.LastModified.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-            var pickWidth = delete is null ? RowSize.X : 640f;
-            UiFactory.Button("Pick", row, new Vector2((pickWidth - RowSize.X) / 2, 0), new Vector2(pickWidth, RowSize.Y), $"{game.Name}\n{when}", () =>
+            var pickWidth = delete is null ? RowSize.X : RowSize.X - DeleteWidth - 20f;
+            var row = new Node($"Row{i}") { At = RowAt(i), Size = RowSize }.With(
+                new ButtonNode("Pick") { At = new Vector2((pickWidth - RowSize.X) / 2, 0), Size = new Vector2(pickWidth, RowSize.Y), Text = $"{game.Name}\n{when}", Style = style });
+            if (delete is not null)
+            {
+                row.Add(new ButtonNode("Delete") { At = new Vector2(DeleteX, 0), Size = new Vector2(DeleteWidth, RowSize.Y), Text = Say("apagar"), Style = ButtonStyle.Wrong.WithFontSize(40) });
+            }
+
+            var built = row.Build(rows, Untranslated);
+            built.Get<Button>("Pick").AddClick(() =>
             {
                 CloseOverlay();
                 picked(game);
-            }, style);
+            });
             if (delete is not null)
             {
-                UiFactory.Button("Delete", row, new Vector2(330, 0), new Vector2(220, RowSize.Y), Delete.In(Language), () =>
-                    FillPicker(panel, delete(game), delete, picked), ButtonStyle.Wrong.WithFontSize(40));
+                built.Get<Button>("Delete").AddClick(() => FillPicker(panel, delete(game), delete, picked));
             }
         }
     }
@@ -153,9 +171,10 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
         CloseOverlay();
         var shade = new GameObject(RootName) { LocalPosition = UiFactory.CanvasSize / 2, Size = UiFactory.CanvasSize };
         shade.AddComponent<Image>().Color = Theme.Shade;
-        var panel = UiFactory.Panel("Panel", shade, Vector2.Zero, PanelSize);
-        UiFactory.Label("Title", panel, new Vector2(0, -650), new Vector2(880, 120), title, 60, bold: true);
-        UiFactory.Button("Close", panel, new Vector2(0, 630), new Vector2(420, 140), Close.In(Language), () =>
+        var panel = new PanelNode("Panel") { Size = PanelSize }.With(
+            new LabelNode("Title") { At = Title, Size = TitleSize, Text = title, FontSize = 60, Bold = true },
+            new ButtonNode("Close") { At = Close, Size = CloseSize, Text = Say("fechar") }).Build(shade, Untranslated);
+        panel.Get<Button>("Close").AddClick(() =>
         {
             CloseOverlay();
             onClose?.Invoke();

@@ -1,62 +1,113 @@
 namespace Tonalis.Screens;
 
 /// <summary>
-/// Where things sit on the absolute-pitch game screens, in canvas units relative to the canvas centre
-/// (y down). The answer buttons rest at half scale, so their rects are twice what is seen.
+/// Where things sit on the absolute-pitch game screens, in canvas units (y down): each position is the
+/// centre of its node from the centre of its parent unless its name says it hangs from the top. The
+/// answer buttons rest at half scale, so their rects are twice what is seen.
 /// </summary>
 public static class AbsolutoLayout
 {
-    public static readonly Vector2 HeaderTitle = new(-120, -850);
+    /// <summary>The mode's title, from the top edge; the right of the header is kept free for the wallet.</summary>
+    public static readonly Vector2 HeaderTitleFromTop = new(-120, 110);
     public static readonly Vector2 HeaderTitleSize = new(760, 90);
+    public const int HeaderFontSize = 58;
 
     public static readonly Vector2 Instrument = new(0, -580);
+    public const int KeyboardFirstMidi = 48;
+    public const int KeyboardOctaves = 3;
+    public const int NeckFrets = 12;
+
     public static readonly Vector2 TimerBar = new(0, -350);
 
     /// <summary>The bar assembly rests at 0.55; its holder scales it back to about full size.</summary>
     public const float TimerHolderScale = 1.6f;
 
+    /// <summary>How far the track stands out around the fill.</summary>
+    public static readonly Vector2 TrackMargin = new(12, 12);
     public const float ClockGap = 60f;
     public const float ClockSize = 84f;
 
     public static readonly Vector2 PlayButton = new(0, -110);
     public const float PlayButtonSize = 260f;
     public static readonly Vector2 Prompt = new(0, 80);
+    public static readonly Vector2 PromptSize = new(900, 70);
     public static readonly Vector2 Feedback = new(0, 220);
     public static readonly Vector2 FeedbackSize = new(900, 120);
+    public const int FeedbackFontSize = 84;
 
     public static readonly Vector2 Answers = new(0, 500);
+    public static readonly Vector2 AnswersSize = new(1080, 300);
     public const float AnswerSpacing = 350f;
     public const int AnswerFontSize = 120;
+    public static readonly Vector2 AnswerText = new(0, -8);
+    public static readonly Vector2 AnswerKey = new(-205, 90);
+    public static readonly Vector2 AnswerKeySize = new(70, 60);
 
     /// <summary>Where the answer group waits before it first slides in: where the sliding effect starts it.</summary>
     public const float AnswersOffscreenX = 1090f;
 
     public static readonly Vector2 IndicatorCard = new(620, 420);
+    public static readonly Vector2 IndicatorWord = new(0, -110);
+    public static readonly Vector2 IndicatorWordSize = new(560, 90);
+    public static readonly Vector2 IndicatorNumber = new(0, 50);
+    public static readonly Vector2 IndicatorNumberSize = new(560, 240);
     public const float IndicatorSeconds = 1.7f;
 
     public static readonly Vector2 TutorialPanel = new(0, 60);
     public static readonly Vector2 TutorialPanelSize = new(1000, 1640);
-    public static readonly Vector2 TutorialTitle = new(0, -680);
-    public static readonly Vector2 TutorialHint = new(0, -590);
+
+    // The title and the hint lie on the panel: from its centre.
+    public static readonly Vector2 TutorialTitle = new(0, -740);
+    public static readonly Vector2 TutorialTitleSize = new(900, 100);
+    public static readonly Vector2 TutorialHint = new(0, -650);
+    public static readonly Vector2 TutorialHintSize = new(880, 120);
     public static readonly Vector2 TutorialPicture = new(0, -280);
     public const float TutorialWhereBelow = 70f;
+    public static readonly Vector2 TutorialWhereSize = new(900, 80);
     public static readonly Vector2 TutorialListen = new(0, 120);
+    public static readonly Vector2 TutorialListenSize = new(420, 140);
     public static readonly Vector2 TutorialCaption = new(0, 400);
+    public static readonly Vector2 TutorialCaptionSize = new(560, 140);
     public const float TutorialArrowX = 380f;
     public const float TutorialArrowSize = 170f;
     public static readonly Vector2 TutorialStart = new(0, 700);
+    public static readonly Vector2 TutorialStartSize = new(560, 160);
 
     public static readonly Vector2 DialogButton = new(300, 140);
     public static readonly Vector2 TimeOutCard = new(880, 760);
+    public static readonly Vector2 TimeOutClock = new(0, -240);
+    public const float TimeOutClockSize = 150f;
+    public static readonly Vector2 TimeOutTitle = new(0, -40);
+    public static readonly Vector2 TimeOutTitleSize = new(800, 110);
+    public static readonly Vector2 TimeOutReplay = new(-190, 210);
+    public static readonly Vector2 TimeOutMenu = new(190, 210);
 
     public static readonly Vector2 GradeCard = new(940, 1360);
     public static readonly Vector2 GradeTitle = new(0, -560);
+    public static readonly Vector2 GradeTitleSize = new(800, 100);
     public static readonly Vector2 GradeNumber = new(0, -380);
+    public static readonly Vector2 GradeNumberSize = new(600, 280);
     public static readonly Vector2 GradeStars = new(0, -130);
     public const float GradeStarSpacing = 230f;
     public const float GradeStarSize = 210f;
+
+    /// <summary>The middle star stands a little higher than the outer two.</summary>
+    public const float GradeMiddleStarLift = 30f;
     public static readonly Vector2 GradeBox = new(0, 140);
     public static readonly Vector2 GradeBoxSize = new(820, 230);
+
+    // The time and answers box, from its centre: a clock and the mean time, a check and the correct answers.
+    public static readonly Vector2 BoxClock = new(-330, 0);
+    public static readonly Vector2 BoxCheck = new(90, 0);
+    public const float BoxIconSize = 90f;
+    public static readonly Vector2 BoxTimeTitle = new(-150, -45);
+    public static readonly Vector2 BoxTimeTitleSize = new(260, 60);
+    public static readonly Vector2 BoxTime = new(-150, 35);
+    public static readonly Vector2 BoxCorrectTitle = new(260, -45);
+    public static readonly Vector2 BoxCorrectTitleSize = new(300, 60);
+    public static readonly Vector2 BoxCorrect = new(260, 35);
+    public static readonly Vector2 BoxValueSize = new(260, 90);
+
     public static readonly Vector2 GradeButtons = new(0, 480);
     public const float GradeButtonSpacing = 300f;
     public static readonly Vector2 GradeButtonSize = new(280, 140);

@@ -40,6 +40,32 @@ public sealed class GameContext : IRunContent
     /// <summary>The broken content file's message once its load has failed; the host stops with it.</summary>
     public string? StartFailure => content.IsFaulted ? (content.Exception.InnerException ?? content.Exception).Message : null;
 
+    /// <summary>
+    /// The screens' texts: the loaded content's, or, while it still loads, the text file read on its own.
+    /// Null when that file is broken: the content load reports it.
+    /// </summary>
+    public ScreenTexts? Texts
+    {
+        get
+        {
+            if (LoadedContent is { } loaded)
+            {
+                return loaded.Texts;
+            }
+
+            try
+            {
+                return earlyTexts.Value;
+            }
+            catch (ContentException)
+            {
+                return null;
+            }
+        }
+    }
+
+    private readonly Lazy<ScreenTexts> earlyTexts = new(() => ScreenTexts.Load(GameContent.DefaultDirectory));
+
     /// <summary>The data folder; null in runs that keep nothing on disk (tests).</summary>
     public DataPaths? Paths { get; }
 

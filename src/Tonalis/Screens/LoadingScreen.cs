@@ -3,45 +3,47 @@ using Tonalis.Shell;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 
+using L = Tonalis.Screens.LoadingLayout;
+
 namespace Tonalis.Screens;
 
 /// <summary>"Carregando": the game's logo for a second, and the persistent object with the run-wide services.</summary>
 public static class LoadingScreen
 {
-    private static readonly Phrase Tagline = new("Treino auditivo e teoria musical", "Ear training and music theory");
-    private static readonly Phrase Loading = new("Carregando...", "Loading...");
-
-    private const float LogoY = -260f;
-    private const float LogoSize = 380f;
-    private const float TitleY = 60f;
-    private const float TaglineY = 170f;
-    private const float LoadingY = 760f;
-
     public static void Build(Scene scene, GameContext context)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
-        var canvas = UiFactory.Canvas(scene);
-        UiFactory.Background(canvas);
+
+        // The content may still be loading: the texts come on their own.
+        var words = new ScreenWords(context.Texts, Keys.SceneNames.Carregando, scene.Engine);
         var texts = new TextTable();
-        Logo(canvas, texts);
-        texts.Add(UiFactory.Label("TxtCarregando", canvas, new Vector2(0, LoadingY), new Vector2(800, 70), "", 40, Theme.TextMuted), Loading);
+        var canvas = new Node("Canvas")
+        {
+            ImageNode.Background(),
+            Logo(words.Own("titulo"), words.Shared("slogan")),
+            new LabelNode("TxtCarregando") { Anchor = Anchors.Bottom, At = new Vector2(0, L.LoadingFromBottom), Size = L.LoadingSize, Words = words.Own("carregando"), FontSize = 40, Colour = Theme.TextMuted },
+        }.BuildRoot(scene, texts);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         canvas.AddComponent<OnAppLoaded>();
         Persistent(scene);
     }
 
-    /// <summary>The pick with a note on it, the name and the tagline.</summary>
-    public static void Logo(GameObject parent, TextTable texts, float y = 0f, float scale = 1f)
+    /// <summary>The pick with a note on it, the name and the tagline, <paramref name="scale"/> times the loading screen's size.</summary>
+    public static Node Logo(Phrase title, Phrase tagline, float y = 0f, float scale = 1f)
     {
-        ArgumentNullException.ThrowIfNull(texts);
-        var logo = UiFactory.Group("Logo", parent, new Vector2(0, y), new Vector2(900, 900 * scale));
-        var size = LogoSize * scale;
-        UiFactory.Icon("Glow", logo, new Vector2(0, LogoY * scale), size * 1.9f, Sprites.Glow, Theme.PickOrange);
-        UiFactory.Icon("Pick", logo, new Vector2(0, LogoY * scale), size, Icons.Pick, Theme.PickOrange);
-        UiFactory.Icon("Note", logo, new Vector2(-size * 0.02f, (LogoY * scale) - (size * 0.04f)), size * 0.42f, Icons.Note, Theme.Navy);
-        UiFactory.Label("Title", logo, new Vector2(0, TitleY * scale), new Vector2(900, 160 * scale), "Tonalis", (int)(140 * scale), Theme.Text, bold: true);
-        texts.Add(UiFactory.Label("TxtSubtitulo", logo, new Vector2(0, TaglineY * scale), new Vector2(900, 70 * scale), "", (int)(50 * scale), Theme.PickOrangeLight), Tagline);
+        var size = L.LogoSize * scale;
+        var pick = new Vector2(0, L.LogoY * scale);
+        return new Node("Logo") { At = new Vector2(0, y), Size = new Vector2(L.LogoWidth, L.LogoWidth * scale) }.With(
+            new IconNode("Glow", Sprites.Glow, size * 1.9f) { At = pick, Colour = Theme.PickOrange },
+            new IconNode("Pick", Icons.Pick, size) { At = pick, Colour = Theme.PickOrange },
+            new IconNode("Note", Icons.Note, size * 0.42f) { At = pick + new Vector2(-size * 0.02f, -size * 0.04f), Colour = Theme.Navy },
+            new LabelNode("Title") { At = new Vector2(0, L.TitleY * scale), Size = new Vector2(L.LogoWidth, L.TitleHeight * scale), Words = title, FontSize = (int)(L.TitleFontSize * scale), Bold = true },
+            new LabelNode("TxtSubtitulo")
+            {
+                At = new Vector2(0, L.TaglineY * scale), Size = new Vector2(L.LogoWidth, L.TaglineHeight * scale), Words = tagline,
+                FontSize = (int)(L.TaglineFontSize * scale), Colour = Theme.PickOrangeLight,
+            });
     }
 
     /// <summary>The object that lives for the whole run and exists once; a run started on another scene gets it there.</summary>

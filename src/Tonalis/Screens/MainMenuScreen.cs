@@ -1,9 +1,10 @@
 using Tonalis.Content;
 using Tonalis.Keys;
-using Tonalis.Online;
 using Tonalis.Shell;
 using Tonalis.Ui;
 using Tonalis.Visuals;
+
+using L = Tonalis.Screens.MainMenuLayout;
 
 namespace Tonalis.Screens;
 
@@ -14,131 +15,93 @@ namespace Tonalis.Screens;
 /// </summary>
 public static class MainMenuScreen
 {
-    // Texts.
-    private static readonly Phrase CampoHarmonico = new("Campo Harmônico", "Harmonic Field");
-    private static readonly Phrase Progressoes = new("Progressões", "Progressions");
-    private static readonly Phrase OuvidoAbsoluto = new("Ouvido Absoluto", "Absolute Pitch");
-    private static readonly Phrase Identificacao = new("Identificação", "Identification");
-    private static readonly Phrase Loja = new("Loja", "Shop");
-    private static readonly Phrase Configuracoes = new("Configurações", "Settings");
-    private static readonly Phrase Idioma = new("Idioma", "Language");
-    private static readonly Phrase Fechar = new("Fechar", "Close");
-    private static readonly Phrase Nuvem = new("Progresso na nuvem", "Progress in the cloud");
+    private static readonly ButtonStyle Toggle = new(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 52);
 
-    // Layout, in canvas units from the canvas centre.
-    private const float TopBarY = -840f;
-    private const float TopButtonSize = 130f;
-    private const float TopButtonX = 440f;
-    private const float LogoY = -470f;
-    private const float LogoScale = 0.8f;
-    private const float ModesY = 160f;
-    private static readonly Vector2 ModeButtonSize = new(820f, 160f);
-    private const float ModeGap = 36f;
-    private const float ShopY = 690f;
-    private const float BoardsY = 850f;
-    private static readonly Vector2 ShopButtonSize = new(520f, 130f);
-    private static readonly Vector2 SettingsPanelSize = new(900f, 960f);
-    private const float SettingsPanelTop = -380f;
-    private static readonly Vector2 ToggleSize = new(260f, 120f);
+    /// <summary>The modes in their column: button name, text, icon and the scene it opens.</summary>
+    private static readonly (string Name, string Text, Sprite Icon, string Scene)[] ModeButtons =
+    [
+        ("BtnCampoHarmonico", "campoHarmonico", Icons.Note, SceneNames.MenuCH),
+        ("BtnProgressoes", "progressoes", Icons.Play, SceneNames.MenuProgressions),
+        ("BtnOuvidoAbsoluto", "ouvidoAbsoluto", Icons.Hint, SceneNames.MenuAbsoluto),
+        ("BtnIdentificacao", "identificacao", Icons.Star, SceneNames.Identificacao),
+    ];
 
     public static void Build(Scene scene, GameContext context)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
-        var canvas = UiFactory.Canvas(scene);
-        UiFactory.Background(canvas);
+        var words = new ScreenWords(context.Texts, SceneNames.MainMenu, scene.Engine);
         var texts = new TextTable();
-        var troca = canvas.AddComponent<TrocaDeCena>();
+        var canvas = Declare(words, scene.Engine.Scenes).BuildRoot(scene, texts);
+        Wire(canvas, context, texts);
+    }
 
-        LoadingScreen.Logo(canvas, texts, LogoY, LogoScale);
-        Modes(canvas, texts, troca, scene.Engine.Scenes);
-        Shop(canvas, texts, troca, scene.Engine.Scenes);
-        var gear = TopBar(canvas);
-        OnlineScreenParts.AddLeadboards(canvas, new Vector2(0, BoardsY), texts, () => context.ContentLoading.IsCompletedSuccessfully ? LevelCounts(context.Content) : null);
+    private static Node Declare(ScreenWords words, SceneCatalogue scenes) => new("Canvas")
+    {
+        ImageNode.Background(),
+        LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), L.LogoY, L.LogoScale),
+        new ColumnNode("Modos", L.ModeGap) { At = L.Modes, Size = L.ModesSize }.With(
+            [.. ModeButtons.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene) }))]),
+        Available(new ButtonNode("BtnLoja") { At = L.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja) }),
+        new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
+        OnlineScreenParts.Leadboards(L.Boards, words),
+        new ShadeNode("Config") { Hidden = true }.With(
+            new PanelNode("Painel") { At = L.SettingsPanel, Size = L.SettingsPanelSize }.With(
+                new LabelNode("TxtConfiguracoes") { At = L.SettingsTitle, Size = L.SettingsTitleSize, Words = words.Shared("configuracoes"), FontSize = 64, Bold = true },
+                new LabelNode("TxtIdioma") { At = L.SettingsLanguage, Size = L.SettingsCaptionSize, Words = words.Shared("idioma"), FontSize = 46, Colour = Theme.TextMuted },
+                new RowNode("Idiomas", L.ToggleGap) { At = L.Toggles, Size = L.TogglesSize }.With(
+                    new ButtonNode("BtnPT") { Size = L.ToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
+                    new ButtonNode("BtnEN") { Size = L.ToggleSize, Text = PrefKeys.LanguageEN, Style = Toggle }),
+                new LabelNode("TxtNuvem") { At = L.SettingsCloud, Size = L.SettingsCaptionSize, Words = words.Own("nuvem"), FontSize = 46, Colour = Theme.TextMuted },
+                OnlineScreenParts.LoadProgressButton(L.LoadProgress, words),
+                new ButtonNode("BtnFechar") { At = L.Close, Size = L.CloseSize, Words = words.Shared("fechar"), Style = ButtonStyle.Secondary })),
+        OnlineScreenParts.SaveAndRestore(words),
+        OnlineScreenParts.Diagnostics(),
+    };
+
+    /// <summary>A button leads only to a scene the game has; until then it is greyed out and carries a lock.</summary>
+    private static Node Available(ButtonNode button)
+    {
+        if (button.Interactable)
+        {
+            return button;
+        }
+
+        var size = button.Size;
+        return button.With(new IconNode("Cadeado", Icons.Lock, size.Y * 0.36f) { At = new Vector2((size.X / 2) - (size.Y * 0.5f), -size.Y * 0.03f) });
+    }
+
+    private static void Wire(GameObject canvas, GameContext context, TextTable texts)
+    {
+        var troca = canvas.AddComponent<TrocaDeCena>();
+        foreach (var (name, _, _, scene) in ModeButtons)
+        {
+            canvas.Get<Button>("Modos/" + name).AddClick(() => troca.Cenas(scene));
+        }
+
+        canvas.Get<Button>("BtnLoja").AddClick(() => troca.Cenas(SceneNames.Loja));
+        OnlineScreenParts.WireLeadboards(canvas.Node("Leadboards"), () => context.ContentLoading.IsCompletedSuccessfully ? LevelCounts(context.Content) : null);
+
+        var settings = canvas.Node("Config");
+        canvas.Get<Button>("BtnConfig").AddClick(() => settings.SetActive(true));
+        var panel = settings.Node("Painel");
         var language = canvas.AddComponent<SistemLanguageConfig>();
-        var settings = SettingsPanel(canvas, texts, language);
-        gear.AddClick(() => settings.SetActive(true));
-        OnlineScreenParts.AddSaveAndRestore(canvas, texts);
-        OnlineScreenParts.AddDiagnostics(canvas);
+        language.ButtonPT = panel.Get<Button>("Idiomas/BtnPT");
+        language.ButtonEN = panel.Get<Button>("Idiomas/BtnEN");
+        language.ButtonPT.AddClick(language.ChangeLanquagePT);
+        language.ButtonEN.AddClick(language.ChangeLanquageEN);
+        language.imagePT_On = Sprites.ToggleOn;
+        language.imagePT_Off = Sprites.ToggleOff;
+        language.ImageEN_On = Sprites.ToggleOn;
+        language.ImageEN_Off = Sprites.ToggleOff;
+        OnlineScreenParts.WireLoadProgressButton(panel.Node("LoadProgress"));
+        panel.Get<Button>("BtnFechar").AddClick(() => settings.SetActive(false));
+
+        OnlineScreenParts.WireSaveAndRestore(canvas);
+        OnlineScreenParts.WireDiagnostics(canvas);
         texts.Bind(language);
     }
 
     /// <summary>The number of levels of each level list, in the order of their ids, for the leaderboard.</summary>
     private static int[] LevelCounts(GameContent content) => [.. LevelLists.All.Select(content.LevelCount)];
-
-    /// <summary>The settings button; the settings panel, built after it, covers it when open.</summary>
-    private static Button TopBar(GameObject canvas) =>
-        UiFactory.IconButton("BtnConfig", canvas, new Vector2(TopButtonX, TopBarY), TopButtonSize, Icons.Gear, null, Theme.PanelEdge, Theme.Text);
-
-    private static void Modes(GameObject canvas, TextTable texts, TrocaDeCena troca, SceneCatalogue scenes)
-    {
-        var column = UiFactory.Group("Modos", canvas, new Vector2(0, ModesY), new Vector2(ModeButtonSize.X, 800));
-        ModeButton(column, "BtnCampoHarmonico", CampoHarmonico, Icons.Note, SceneNames.MenuCH, texts, troca, scenes);
-        ModeButton(column, "BtnProgressoes", Progressoes, Icons.Play, SceneNames.MenuProgressions, texts, troca, scenes);
-        ModeButton(column, "BtnOuvidoAbsoluto", OuvidoAbsoluto, Icons.Hint, SceneNames.MenuAbsoluto, texts, troca, scenes);
-        ModeButton(column, "BtnIdentificacao", Identificacao, Icons.Star, SceneNames.Identificacao, texts, troca, scenes);
-        UiFactory.LayOutColumn(column, ModeGap);
-    }
-
-    private static void ModeButton(GameObject parent, string name, Phrase text, Sprite icon, string sceneName, TextTable texts,
-        TrocaDeCena troca, SceneCatalogue scenes)
-    {
-        var button = UiFactory.Button(name, parent, Vector2.Zero, ModeButtonSize, "", () => troca.Cenas(sceneName), icon: icon);
-        texts.Add(UiFactory.LabelOf(button), text);
-        Availability(button, sceneName, scenes);
-    }
-
-    private static void Shop(GameObject canvas, TextTable texts, TrocaDeCena troca, SceneCatalogue scenes)
-    {
-        var button = UiFactory.Button("BtnLoja", canvas, new Vector2(0, ShopY), ShopButtonSize, "", () => troca.Cenas(SceneNames.Loja),
-            ButtonStyle.Secondary, Icons.Pick);
-        texts.Add(UiFactory.LabelOf(button), Loja);
-        Availability(button, SceneNames.Loja, scenes);
-    }
-
-    /// <summary>A button leads only to a scene the game has; until then it is greyed out and carries a lock.</summary>
-    private static void Availability(Button button, string sceneName, SceneCatalogue scenes)
-    {
-        button.Interactable = scenes.Contains(sceneName);
-        if (!button.Interactable)
-        {
-            var size = button.GameObject.Size;
-            UiFactory.Icon("Cadeado", button.GameObject, new Vector2((size.X / 2) - (size.Y * 0.5f), -size.Y * 0.03f), size.Y * 0.36f, Icons.Lock, Theme.Text);
-        }
-    }
-
-    /// <summary>The settings panel, closed at start: the language buttons, the saved-game picker and a close button.</summary>
-    private static GameObject SettingsPanel(GameObject canvas, TextTable texts, SistemLanguageConfig language)
-    {
-        var layer = UiFactory.Shade("Config", canvas);
-        var top = SettingsPanelTop;
-        var panel = UiFactory.Panel("Painel", layer, new Vector2(0, top + (SettingsPanelSize.Y / 2)), SettingsPanelSize);
-        top = -SettingsPanelSize.Y / 2;
-        texts.Add(UiFactory.Label("TxtConfiguracoes", panel, new Vector2(0, top + 110), new Vector2(800, 90), "", 64, bold: true), Configuracoes);
-        texts.Add(UiFactory.Label("TxtIdioma", panel, new Vector2(0, top + 260), new Vector2(800, 70), "", 46, Theme.TextMuted), Idioma);
-
-        var row = UiFactory.Row("Idiomas", panel, new Vector2(0, top + 390), new Vector2(600, ToggleSize.Y));
-        language.ButtonPT = LanguageButton(row, "BtnPT", "PT", language.ChangeLanquagePT);
-        language.ButtonEN = LanguageButton(row, "BtnEN", "EN", language.ChangeLanquageEN);
-        UiFactory.LayOutRow(row, 60);
-        language.imagePT_On = Sprites.ToggleOn;
-        language.imagePT_Off = Sprites.ToggleOff;
-        language.ImageEN_On = Sprites.ToggleOn;
-        language.ImageEN_Off = Sprites.ToggleOff;
-
-        texts.Add(UiFactory.Label("TxtNuvem", panel, new Vector2(0, top + 540), new Vector2(800, 70), "", 46, Theme.TextMuted), Nuvem);
-        OnlineScreenParts.AddLoadProgressButton(panel, new Vector2(0, top + 660), texts);
-
-        var close = UiFactory.Button("BtnFechar", panel, new Vector2(0, (SettingsPanelSize.Y / 2) - 130), new Vector2(440, 130), "",
-            () => layer.SetActive(false), ButtonStyle.Secondary);
-        texts.Add(UiFactory.LabelOf(close), Fechar);
-        layer.SetActive(false);
-        return layer;
-    }
-
-    private static Button LanguageButton(GameObject row, string name, string code, Action onClick)
-    {
-        var style = new ButtonStyle(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 52);
-        return UiFactory.Button(name, row, Vector2.Zero, ToggleSize, code, onClick, style);
-    }
 }

@@ -1,13 +1,18 @@
 namespace Tonalis.Screens;
 
-/// <summary>Where things sit on the absolute-pitch menu, in canvas units relative to the canvas centre (y down).</summary>
+/// <summary>
+/// Where things sit on the absolute-pitch menu, in canvas units (y down): the header hangs from the top
+/// edge, the list's cards stack from the top of the scrolled content, and the rest is from each parent's centre.
+/// </summary>
 public static class MenuAbsolutoLayout
 {
-    public static readonly Vector2 Back = new(-450, -850);
+    public static readonly Vector2 BackFromTop = new(-450, 110);
     public const float BackSize = 120f;
-    public static readonly Vector2 Title = new(40, -855);
+    public static readonly Vector2 TitleFromTop = new(40, 105);
     public static readonly Vector2 TitleSize = new(760, 100);
-    public static readonly Vector2 Subtitle = new(0, -760);
+    public static readonly Vector2 SubtitleFromTop = new(0, 200);
+    public static readonly Vector2 SubtitleSize = new(960, 60);
+    public static readonly Vector2 LoadingTextSize = new(800, 120);
 
     /// <summary>The scrolled list: it starts under the title and runs to the bottom edge.</summary>
     public static readonly Vector2 List = new(0, 135);
@@ -27,12 +32,39 @@ public static class MenuAbsolutoLayout
     public const float StarsX = 70f;
     public const float CorrectX = 260f;
     public const float ButtonX = 415f;
+    public static readonly Vector2 ColumnTitleSize = new(170, 50);
+
+    // A row's cells.
+    public static readonly Vector2 NumberSize = new(110, 100);
+    public static readonly Vector2 GradeSize = new(130, 90);
+
+    /// <summary>The mean time stands a little right of its column, leaving room for its clock.</summary>
+    public const float TimeShift = 24f;
+    public static readonly Vector2 TimeSize = new(150, 90);
+    public static readonly Vector2 TimeClock = new(-88, 0);
+    public const float TimeClockSize = 40f;
+    public static readonly Vector2 StarsSize = new(200, 80);
     public const float StarSize = 56f;
     public const float StarSpacing = 60f;
+    public static readonly Vector2 CorrectSize = new(160, 90);
     public const float LevelButtonSize = 112f;
 
+    // A list's header card.
     public static readonly Vector2 SectionTitle = new(-200, -55);
+    public static readonly Vector2 SectionTitleSize = new(520, 90);
     public static readonly Vector2 SectionProgress = new(-200, 40);
+    public static readonly Vector2 SectionProgressSize = new(520, 70);
+
+    /// <summary>The percentage stands right of the word "progress".</summary>
+    public const float SectionPercentShift = 120f;
+    public static readonly Vector2 SectionPercentSize = new(280, 70);
     public static readonly Vector2 SectionStart = new(240, 0);
     public static readonly Vector2 SectionStartSize = new(470, 140);
+
+    /// <summary>The height of the scrolled content: per list its card, its column titles and its rows, a gap after each.</summary>
+    public static float ContentHeight(IEnumerable<int> rowsPerList) =>
+        rowsPerList.Sum(rows => ListHeight(rows) + SectionGap) - SectionGap + Gap;
+
+    /// <summary>A list's card, column titles and rows, a gap after each.</summary>
+    public static float ListHeight(int rows) => SectionHeight + Gap + ColumnsHeight + Gap + (rows * (RowHeight + Gap));
 }

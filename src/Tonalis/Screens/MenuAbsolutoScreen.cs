@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Shell;
@@ -14,215 +13,181 @@ namespace Tonalis.Screens;
 /// and one row per level (number, best grade, mean time, stars, correct answers, level button). A level
 /// button only stores the level; the start button loads the list's game screen.
 /// </summary>
-public sealed class MenuAbsolutoScreen
+public static class MenuAbsolutoScreen
 {
     public const string SceneName = SceneNames.MenuAbsoluto;
-
-    private readonly Scene scene;
-    private readonly GameContent content;
-    private readonly ScreenWords words;
-    private readonly TextTable texts = new();
-
-    private GameObject canvas = null!;
-    private GameObject lists = null!;
-    private LoadScenes loader = null!;
-
-    private MenuAbsolutoScreen(Scene scene, GameContext context)
-    {
-        this.scene = scene;
-        content = context.Content;
-        words = new ScreenWords(content, SceneName, scene.Engine);
-    }
 
     public static void Build(Scene scene, GameContext context)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
-        new MenuAbsolutoScreen(scene, context).BuildAll();
+        var content = context.Content;
+        Build(scene, [.. AbsolutoMode.Both.Select(m => AbsolutoSetup.Of(m, content))], new ScreenWords(content.Texts, SceneName, scene.Engine));
     }
 
-    private Text Words(Text label, Phrase phrase) => texts.Add(label, phrase);
-
-    private void BuildAll()
+    /// <summary>Declares, builds and wires the menu of the two lists (keyboard first); returns the canvas.</summary>
+    public static GameObject Build(Scene scene, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words)
     {
-        canvas = UiFactory.Canvas(scene);
-        UiFactory.Background(canvas);
-        Header();
-        lists = UiFactory.Group("Listas", canvas, Vector2.Zero, Vector2.Zero);
-        lists.Tag = UnlockLevel1.MenuAbsolutoTag;
-        var keyboard = lists.AddComponent<UnlockLevel1>();
-        var guitar = lists.AddComponent<UnlockLevel2>();
-        Loading();
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(lists);
+        ArgumentNullException.ThrowIfNull(words);
+        var texts = new TextTable();
+        var canvas = Declare(lists, words).BuildRoot(scene, texts);
+        Wire(scene.Engine, canvas, lists, words);
+        texts.Bind(canvas.AddComponent<SistemLanguage>());
+        return canvas;
+    }
 
-        var view = UiFactory.Group("Lista", canvas, L.List, L.ListSize);
-        var scroll = view.AddComponent<ScrollView>();
-        var contentObj = UiFactory.Group("Conteudo", view, Vector2.Zero, new Vector2(L.Width, 0));
-        scroll.Content = contentObj;
+    private static Node Declare(IReadOnlyList<AbsolutoSetup> lists, ScreenWords words) => new("Canvas")
+    {
+        ImageNode.Background(),
+        new IconButtonNode("Voltar", Icons.ArrowLeft, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
+        new LabelNode("Titulo") { Anchor = Anchors.Top, At = L.TitleFromTop, Size = L.TitleSize, Words = words.Own("titulo"), FontSize = 72, Bold = true },
+        new LabelNode("Subtitulo") { Anchor = Anchors.Top, At = L.SubtitleFromTop, Size = L.SubtitleSize, Words = words.Own("descricao"), FontSize = 42, Colour = Theme.TextMuted },
+        new Node("Listas") { Tag = UnlockLevel1.MenuAbsolutoTag },
+        new Node("Carregamento"),
+        new ShadeNode("Carregando") { Hidden = true }.With(
+            new LabelNode("Texto") { Size = L.LoadingTextSize, Words = words.Own("carregando"), FontSize = 72, Bold = true }),
+        new Node("Lista") { At = L.List, Size = L.ListSize }.With(
+            new Node("Conteudo") { Size = new Vector2(L.Width, L.ContentHeight(lists.Select(l => l.Levels.Count))) }.With([.. Content(lists, words)])),
+    };
 
-        var progress = canvas.AddComponent<MenuProgresso>();
-        var y = 0f;
-        var t = Section(contentObj, AbsolutoMode.Teclado, keyboard.buttons, ref y, out progress.text1);
-        keyboard.TipoModo = Teclado.CurrentLevelKey;
-        Rows(contentObj, AbsolutoMode.Teclado, ref y, (row, level) => Pontos1(row, level, AbsolutoMode.Teclado), keyboard.buttons, keyboard.ID_CH, t);
-        y += L.SectionGap;
-        var v = Section(contentObj, AbsolutoMode.Violao, guitar.buttons, ref y, out progress.text2);
-        guitar.TipoModo = Violao.CurrentLevelKey;
-        Rows(contentObj, AbsolutoMode.Violao, ref y, (row, level) => Pontos2(row, level, AbsolutoMode.Violao), guitar.buttons, guitar.ID_CH, v);
-        y += L.Gap;
-        contentObj.Size = new Vector2(L.Width, y);
-        foreach (var child in contentObj.Children)
+    /// <summary>The lists one under the other from the top of the scrolled content.</summary>
+    private static IEnumerable<Node> Content(IReadOnlyList<AbsolutoSetup> lists, ScreenWords words)
+    {
+        var top = 0f;
+        foreach (var list in lists)
         {
-            child.LocalPosition -= new Vector2(0, y / 2);
+            foreach (var node in ListNodes(list, words, top))
+            {
+                yield return node;
+            }
+
+            top += L.ListHeight(list.Levels.Count) + L.SectionGap;
+        }
+    }
+
+    /// <summary>A list's header card (name, completion, start), its column titles and one row per level, from <paramref name="top"/> down.</summary>
+    private static IEnumerable<Node> ListNodes(AbsolutoSetup setup, ScreenWords words, float top)
+    {
+        var id = setup.List.Id;
+        Vector2 Below(ref float y, float height)
+        {
+            var centre = new Vector2(0, y + (height / 2));
+            y += height + L.Gap;
+            return centre;
         }
 
-        progress.idProgresso1 = Teclado.ProgressPrefix;
-        progress.QTDLevelsID1 = AbsolutoMode.Teclado.Levels(content).Count;
-        progress.IdAchievement1 = AbsolutoMode.Teclado.Achievement(content);
-        progress.idProgresso2 = Violao.ProgressPrefix;
-        progress.QTDLevelsID2 = AbsolutoMode.Violao.Levels(content).Count;
-        progress.IdAchievement2 = AbsolutoMode.Violao.Achievement(content);
-        texts.Bind(canvas.AddComponent<SistemLanguage>());
+        yield return new PanelNode("Secao" + id) { Anchor = Anchors.Top, At = Below(ref top, L.SectionHeight), Size = new Vector2(L.Width, L.SectionHeight) }.With(
+            new LabelNode("Nome") { At = L.SectionTitle, Size = L.SectionTitleSize, Words = words.Shared(setup.Mode.NameText), FontSize = 64, Align = TextAlign.Left, Bold = true },
+            new LabelNode("ProgressoTitulo") { At = L.SectionProgress, Size = L.SectionProgressSize, Words = words.Own("progresso"), FontSize = 40, Colour = Theme.TextMuted, Align = TextAlign.Left },
+            new LabelNode("Progresso")
+            {
+                At = L.SectionProgress with { X = L.SectionProgress.X + L.SectionPercentShift }, Size = L.SectionPercentSize, Text = "0%",
+                FontSize = 50, Colour = Theme.PickOrange, Align = TextAlign.Left, Bold = true,
+            },
+            new ButtonNode("Jogar") { At = L.SectionStart, Size = L.SectionStartSize, Text = words.Say(words.Own("jogar")), Style = ButtonStyle.Primary.WithFontSize(42), Icon = Icons.Play });
+
+        yield return new Node("Colunas" + id) { Anchor = Anchors.Top, At = Below(ref top, L.ColumnsHeight), Size = new Vector2(L.Width, L.ColumnsHeight) }.With(
+            ColumnTitle("Nivel", L.NumberX, words.Own("nivel")),
+            ColumnTitle("Nota", L.GradeX, words.Own("nota")),
+            ColumnTitle("Tempo", L.TimeX, words.Own("tempo")),
+            ColumnTitle("Acertos", L.CorrectX, words.Own("acertos")));
+
+        for (var level = 1; level <= setup.Levels.Count; level++)
+        {
+            yield return Row(id + level.ToString(CultureInfo.InvariantCulture), Below(ref top, L.RowHeight));
+        }
     }
 
-    private LevelList Teclado => AbsolutoMode.Teclado.List;
+    private static LabelNode ColumnTitle(string name, float x, Phrase words) =>
+        new(name) { At = new Vector2(x, 0), Size = L.ColumnTitleSize, Words = words, FontSize = 34, Colour = Theme.TextMuted };
 
-    private LevelList Violao => AbsolutoMode.Violao.List;
+    /// <summary>A level row: number, best grade, mean time, stars, correct answers and the level button with its padlock.</summary>
+    private static Node Row(string name, Vector2 at) =>
+        new PanelNode(name) { Anchor = Anchors.Top, At = at, Size = new Vector2(L.Width, L.RowHeight), Colour = Theme.PanelDark }.With(
+            new LabelNode("Numero") { At = new Vector2(L.NumberX, 0), Size = L.NumberSize, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
+            new LabelNode("Nota") { At = new Vector2(L.GradeX, 0), Size = L.GradeSize, Text = "–", FontSize = 56, Bold = true },
+            new LabelNode("Tempo") { At = new Vector2(L.TimeX + L.TimeShift, 0), Size = L.TimeSize, Text = "–", FontSize = 44 }.With(
+                new IconNode("Relogio", Icons.Clock, L.TimeClockSize) { At = L.TimeClock, Colour = Theme.TextMuted }),
+            new Node("Estrelas") { At = new Vector2(L.StarsX, 0), Size = L.StarsSize }.With(
+            [
+                .. Enumerable.Range(1, 3).Select(s => new IconNode("Vazia" + s, Icons.StarEmpty, L.StarSize) { At = Star(s), Colour = Color32.White }),
+                .. Enumerable.Range(1, 3).Select(s => new IconNode("Estrela" + s, Icons.Star, L.StarSize) { At = Star(s), Colour = Theme.Hint }),
+            ]),
+            new LabelNode("Acertos") { At = new Vector2(L.CorrectX, 0), Size = L.CorrectSize, FontSize = 44 },
+            new IconButtonNode("Botao", Icons.Play, L.LevelButtonSize) { At = new Vector2(L.ButtonX, 0), Colour = Theme.PanelEdge, IconColour = Theme.Text }.With(
+                new IconNode("Cadeado", Icons.Lock, L.LevelButtonSize * 0.5f) { Hidden = true }));
 
-    /// <summary>Back to the main menu and the screen's title.</summary>
-    private void Header()
+    private static Vector2 Star(int number) => new((number - 2) * L.StarSpacing, 0);
+
+    /// <summary>The menu's wiring: the lists' button sets, the rows' records, the start buttons and the completion.</summary>
+    private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words)
     {
-        UiFactory.IconButton("Voltar", canvas, L.Back, L.BackSize, Icons.ArrowLeft, () => scene.Engine.LoadScene(SceneNames.MainMenu), Theme.PanelEdge, Theme.Text);
-        Words(UiFactory.Label("Titulo", canvas, L.Title, L.TitleSize, string.Empty, 72, Theme.Text, bold: true), words.Own("titulo"));
-        Words(UiFactory.Label("Subtitulo", canvas, L.Subtitle, new Vector2(960, 60), string.Empty, 42, Theme.TextMuted), words.Own("descricao"));
+        canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(SceneNames.MainMenu));
+        var unlock = canvas.Node("Listas");
+        var keyboard = unlock.AddComponent<UnlockLevel1>();
+        var guitar = unlock.AddComponent<UnlockLevel2>();
+        var loader = canvas.Node("Carregamento").AddComponent<LoadScenes>();
+        loader.loading = canvas.Node("Carregando");
+        loader.loadingText = canvas.Get<Text>("Carregando/Texto");
+
+        var progress = canvas.AddComponent<MenuProgresso>();
+        var content = canvas.Node("Lista/Conteudo");
+        canvas.Node("Lista").AddComponent<ScrollView>().Content = content;
+        keyboard.TipoModo = lists[0].List.CurrentLevelKey;
+        progress.text1 = WireList(content, lists[0], keyboard.buttons, keyboard.ID_CH, Pontos1, engine.Scenes.IndexOf(lists[0].List.Scene), loader, words, unlock);
+        guitar.TipoModo = lists[1].List.CurrentLevelKey;
+        progress.text2 = WireList(content, lists[1], guitar.buttons, guitar.ID_CH, Pontos2, engine.Scenes.IndexOf(lists[1].List.Scene), loader, words, unlock);
+        (progress.idProgresso1, progress.QTDLevelsID1, progress.IdAchievement1) = (lists[0].List.ProgressPrefix, lists[0].Levels.Count, lists[0].Achievement);
+        (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.ProgressPrefix, lists[1].Levels.Count, lists[1].Achievement);
     }
 
-    /// <summary>The "loading" display the start buttons show while the game screen loads.</summary>
-    private void Loading()
+    /// <summary>A list's start button and chosen-level mark, and its rows: each level button stores its level and marks it chosen.</summary>
+    private static Text WireList(GameObject content, AbsolutoSetup setup, List<Button> buttons, Action<int> store, Action<GameObject, RowData> record,
+        int gameScene, LoadScenes loader, ScreenWords words, GameObject unlock)
     {
-        var obj = UiFactory.Group("Carregamento", canvas, Vector2.Zero, Vector2.Zero);
-        loader = obj.AddComponent<LoadScenes>();
-        var overlay = UiFactory.Shade("Carregando", canvas);
-        overlay.SetActive(false);
-        loader.loading = overlay;
-        loader.loadingText = Words(UiFactory.Label("Texto", overlay, Vector2.Zero, new Vector2(800, 120), string.Empty, 72, Theme.Text, bold: true), words.Own("carregando"));
-    }
-
-    /// <summary>A list's header card: name, completion, and the start button that plays the chosen level; then the column titles.</summary>
-    private ChosenLevelMark Section(GameObject parent, AbsolutoMode mode, List<Button> buttons, ref float y, out Text? percentage)
-    {
-        var list = mode.List;
-        var card = UiFactory.Panel("Secao" + list.Id, parent, new Vector2(0, y + (L.SectionHeight / 2)), new Vector2(L.Width, L.SectionHeight), Theme.Panel);
-        Words(UiFactory.Label("Nome", card, L.SectionTitle, new Vector2(520, 90), string.Empty, 64, Theme.Text, TextAlign.Left, bold: true), words.Shared(mode.NameText));
-        Words(UiFactory.Label("ProgressoTitulo", card, L.SectionProgress, new Vector2(520, 70), string.Empty, 40, Theme.TextMuted, TextAlign.Left), words.Own("progresso"));
-        var percent = UiFactory.Label("Progresso", card, L.SectionProgress with { X = L.SectionProgress.X + 120 }, new Vector2(280, 70), "0%", 50, Theme.PickOrange, TextAlign.Left, bold: true);
-        var index = scene.Engine.Scenes.IndexOf(list.Scene);
-        var play = words.Own("jogar");
-        var start = UiFactory.Button("Jogar", card, L.SectionStart, L.SectionStartSize, words.Say(play), () => loader.UILoad(index), ButtonStyle.Primary.WithFontSize(42), Icons.Play);
-        y += L.SectionHeight + L.Gap;
-
-        var columns = UiFactory.Group("Colunas" + list.Id, parent, new Vector2(0, y + (L.ColumnsHeight / 2)), new Vector2(L.Width, L.ColumnsHeight));
-        Column(columns, "Nivel", L.NumberX, "nivel");
-        Column(columns, "Nota", L.GradeX, "nota");
-        Column(columns, "Tempo", L.TimeX, "tempo");
-        Column(columns, "Acertos", L.CorrectX, "acertos");
-        y += L.ColumnsHeight + L.Gap;
-
+        var keys = setup.List;
+        var card = content.Node("Secao" + setup.List.Id);
+        var start = card.Get<Button>("Jogar");
+        start.AddClick(() => loader.UILoad(gameScene));
         var mark = card.AddComponent<ChosenLevelMark>();
-        mark.levelKey = list.CurrentLevelKey;
+        mark.levelKey = keys.CurrentLevelKey;
         mark.buttons = buttons;
-        mark.startLabel = UiFactory.LabelOf(start);
-        mark.startText = words.Say(play) + " " + words.Say(words.Own("nivel")).ToLower(System.Globalization.CultureInfo.InvariantCulture) + " ";
+        mark.startLabel = start.GameObject.Get<Text>("Text");
+        mark.startText = words.Say(words.Own("jogar")) + " " + words.Say(words.Own("nivel")).ToLower(CultureInfo.InvariantCulture) + " ";
         mark.chosenColour = Theme.PickOrange;
         mark.openColour = Theme.PanelEdge;
         mark.lockedColour = Theme.Disabled;
-        percentage = percent;
-        return mark;
-    }
 
-    private void Column(GameObject columns, string name, float x, string text) =>
-        Words(UiFactory.Label(name, columns, new Vector2(x, 0), new Vector2(170, 50), string.Empty, 34, Theme.TextMuted), words.Own(text));
-
-    /// <summary>One row per level of the list; each level button stores its level and marks it chosen.</summary>
-    private void Rows(GameObject parent, AbsolutoMode mode, ref float y, Action<GameObject, int> record, List<Button> buttons, Action<int> store, ChosenLevelMark mark)
-    {
-        var levels = mode.Levels(content);
-        for (var i = 0; i < levels.Count; i++)
+        for (var level = 1; level <= setup.Levels.Count; level++)
         {
-            var level = i + 1;
-            var row = Row(parent, mode.List.Id + level.ToString(CultureInfo.InvariantCulture), new Vector2(0, y + (L.RowHeight / 2)));
-            var button = row.GetChild(5).RequireComponent<Button>();
-            button.AddClick(() => store(level));
-            button.AddClick(() => mark.Choose(level));
+            var chosen = level;
+            var row = content.Node(setup.List.Id + level.ToString(CultureInfo.InvariantCulture));
+            var button = row.Get<Button>("Botao");
+            button.AddClick(() => store(chosen));
+            button.AddClick(() => mark.Choose(chosen));
             buttons.Add(button);
-            record(row, level);
-            y += L.RowHeight + L.Gap;
+            var questions = setup.Levels[level - 1].NumPerguntas.ToString(CultureInfo.InvariantCulture);
+            record(row, new RowData(unlock, row.Get<Text>("Nota"), row.Get<Text>("Tempo"), row.Nodes("Estrelas/Estrela1", "Estrelas/Estrela2", "Estrelas/Estrela3"),
+                "/" + questions, level, keys.GradePrefix, keys.TimePrefix, keys.CorrectPrefix));
         }
+
+        return card.Get<Text>("Progresso");
     }
 
-    /// <summary>
-    /// A level row. Its children by position: 0 the level number, 1 the best grade, 2 the mean time,
-    /// 3 the stars, 4 the correct answers, 5 the level button.
-    /// </summary>
-    private static GameObject Row(GameObject parent, string name, Vector2 at)
-    {
-        var row = UiFactory.Panel(name, parent, at, new Vector2(L.Width, L.RowHeight), Theme.PanelDark);
-        UiFactory.Label("Numero", row, new Vector2(L.NumberX, 0), new Vector2(110, 100), string.Empty, 64, Theme.PickOrange, bold: true);
-        UiFactory.Label("Nota", row, new Vector2(L.GradeX, 0), new Vector2(130, 90), "–", 56, Theme.Text, bold: true);
-        var time = UiFactory.Label("Tempo", row, new Vector2(L.TimeX + 24, 0), new Vector2(150, 90), "–", 44, Theme.Text);
-        UiFactory.Icon("Relogio", time.GameObject, new Vector2(-88, 0), 40, Icons.Clock, Theme.TextMuted);
-        var stars = UiFactory.Group("Estrelas", row, new Vector2(L.StarsX, 0), new Vector2(200, 80));
-        for (var s = 0; s < 3; s++)
-        {
-            UiFactory.Icon("Vazia" + (s + 1), stars, new Vector2((s - 1) * L.StarSpacing, 0), L.StarSize, Icons.StarEmpty, Color32.White);
-        }
+    /// <summary>What a row's record component is given; the keyboard and the guitar list each have their own twin of it.</summary>
+    private sealed record RowData(GameObject Unlock, Text Grade, Text Time, GameObject[] Stars, string NQuest, int Level, string GradePrefix, string TimePrefix, string CorrectPrefix);
 
-        for (var s = 0; s < 3; s++)
-        {
-            UiFactory.Icon("Estrela" + (s + 1), stars, new Vector2((s - 1) * L.StarSpacing, 0), L.StarSize, Icons.Star, Theme.Hint);
-        }
-
-        UiFactory.Label("Acertos", row, new Vector2(L.CorrectX, 0), new Vector2(160, 90), string.Empty, 44, Theme.Text);
-        var button = UiFactory.IconButton("Botao", row, new Vector2(L.ButtonX, 0), L.LevelButtonSize, Icons.Play, colour: Theme.PanelEdge, iconColour: Theme.Text);
-        var padlock = UiFactory.Icon("Cadeado", button.GameObject, Vector2.Zero, L.LevelButtonSize * 0.5f, Icons.Lock, Theme.Text);
-        padlock.GameObject.SetActive(false);
-        return row;
-    }
-
-    private void Pontos1(GameObject row, int level, AbsolutoMode mode)
+    private static void Pontos1(GameObject row, RowData data)
     {
         var p = row.AddComponent<LevelPontos1>();
-        p.unlockLevel = lists;
-        p.TextNota = row.GetChild(1).GetComponent<Text>();
-        p.TextTempo = row.GetChild(2).GetComponent<Text>();
-        p.estrelasOn = Lit(row);
-        p.NQuest = "/" + Questions(mode, level);
-        p.IDLevel = level;
-        var list = mode.List;
-        p.NF_ID = list.GradePrefix;
-        p.TempoID = list.TimePrefix;
-        p.Respondidas = list.CorrectPrefix;
+        (p.unlockLevel, p.TextNota, p.TextTempo, p.estrelasOn, p.NQuest, p.IDLevel, p.NF_ID, p.TempoID, p.Respondidas) = data;
     }
 
-    private void Pontos2(GameObject row, int level, AbsolutoMode mode)
+    private static void Pontos2(GameObject row, RowData data)
     {
         var p = row.AddComponent<LevelPontos2>();
-        p.unlockLevel = lists;
-        p.TextNota = row.GetChild(1).GetComponent<Text>();
-        p.TextTempo = row.GetChild(2).GetComponent<Text>();
-        p.estrelasOn = Lit(row);
-        p.NQuest = "/" + Questions(mode, level);
-        p.IDLevel = level;
-        var list = mode.List;
-        p.NF_ID = list.GradePrefix;
-        p.TempoID = list.TimePrefix;
-        p.Respondidas = list.CorrectPrefix;
-    }
-
-    private string Questions(AbsolutoMode mode, int level) => mode.Levels(content)[level - 1].NumPerguntas.ToString(CultureInfo.InvariantCulture);
-
-    private static GameObject[] Lit(GameObject row)
-    {
-        var stars = row.GetChild(3);
-        return [stars.Find("Estrela1")!, stars.Find("Estrela2")!, stars.Find("Estrela3")!];
+        (p.unlockLevel, p.TextNota, p.TextTempo, p.estrelasOn, p.NQuest, p.IDLevel, p.NF_ID, p.TempoID, p.Respondidas) = data;
     }
 }

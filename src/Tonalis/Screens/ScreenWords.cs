@@ -1,16 +1,18 @@
 using Tonalis.Content;
 using Tonalis.Keys;
-using Tonalis.Shell;
 using Tonalis.Theory;
 using Tonalis.Ui;
 
 namespace Tonalis.Screens;
 
-/// <summary>A screen's words from the content's texts: its own section and the shared one, and the language they are built in.</summary>
-public sealed class ScreenWords(GameContent content, string section, GameEngine engine)
+/// <summary>
+/// A screen's words from the content's texts: its own section and the shared one, and the language they
+/// are built in. Without texts (a broken text file, reported by the content load) every text is empty.
+/// </summary>
+public sealed class ScreenWords(ScreenTexts? texts, string section, GameEngine engine)
 {
     /// <summary>The shown language when it is English, Portuguese otherwise; the language component puts the labels right as the screen starts.</summary>
-    public Language Language { get; } = Languages.Shown(engine) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
+    public Language Language { get; } = Shell.Languages.Shown(engine) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
 
     /// <summary>A text of the screen's own section.</summary>
     public Phrase Own(string label) => Of(section, label);
@@ -18,10 +20,19 @@ public sealed class ScreenWords(GameContent content, string section, GameEngine 
     /// <summary>A text of the section every screen shares.</summary>
     public Phrase Shared(string label) => Of(ScreenTexts.Shared, label);
 
+    /// <summary>A shared text in both languages, for a component that picks the language itself.</summary>
+    public LocalizedText SharedText(string label)
+    {
+        var phrase = Shared(label);
+        return new LocalizedText { PT = phrase.PT, EN = phrase.EN };
+    }
+
     public string Say(Phrase phrase) => Language == Language.EN ? phrase.EN : phrase.PT;
 
+    private static readonly Phrase Nothing = new(string.Empty, string.Empty);
+
     private Phrase Of(string screen, string label) =>
-        content.Texts.For(screen).TryGetValue(label, out var text)
+        texts is null ? Nothing : texts.For(screen).TryGetValue(label, out var text)
             ? new Phrase(text.PT, text.EN)
             : throw new KeyNotFoundException($"the screen \"{screen}\" has no text \"{label}\"");
 }

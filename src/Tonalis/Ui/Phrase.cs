@@ -1,5 +1,4 @@
 using Tonalis.Keys;
-using Tonalis.Shell;
 
 namespace Tonalis.Ui;
 

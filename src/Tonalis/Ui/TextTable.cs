@@ -1,5 +1,3 @@
-using Tonalis.Shell;
-
 namespace Tonalis.Ui;
 
 /// <summary>Collects the translated labels of a screen as it is built, for its language component.</summary>
@@ -23,19 +21,10 @@ public sealed class TextTable
         return label;
     }
 
-    public SistemLanguage Bind(SistemLanguage language)
-    {
-        language.textsObj = [.. labels];
-        language.PT = [.. pt];
-        language.EN = [.. en];
-        return language;
-    }
+    /// <summary>The labels in the order they were added, and their texts in each language, for a language component.</summary>
+    public Text[] Labels => [.. labels];
 
-    public SistemLanguageConfig Bind(SistemLanguageConfig language)
-    {
-        language.textsObj = [.. labels];
-        language.PT = [.. pt];
-        language.EN = [.. en];
-        return language;
-    }
+    public string[] PT => [.. pt];
+
+    public string[] EN => [.. en];
 }

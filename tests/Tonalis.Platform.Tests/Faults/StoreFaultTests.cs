@@ -180,14 +180,24 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(49, copy.GetInt("k49"));
     }
 
-    [Fact]
-    public void A_folder_in_place_of_the_store_is_named_and_nothing_is_left_behind()
+    [Theory]
+    [InlineData("folder", "it is a folder")]
+    [InlineData("fifo", "not a regular file")]
+    public void A_folder_or_fifo_in_place_of_the_store_is_named_and_nothing_is_left_behind(string kind, string said)
     {
-        Directory.CreateDirectory(DbPath);
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(DbPath);
+        }
+        else
+        {
+            Fifos.Make(DbPath);
+        }
+
         for (var start = 0; start < 4; start++)
         {
             var error = Assert.Throws<IOException>(() => Open());
-            Assert.Contains("is a folder", error.Message, StringComparison.Ordinal);
+            Assert.Contains(said, error.Message, StringComparison.Ordinal);
         }
 
         Assert.Equal([DbPath], Directory.GetFileSystemEntries(folder.Path));

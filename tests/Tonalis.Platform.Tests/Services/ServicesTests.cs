@@ -12,12 +12,30 @@ public class ServicesTests
     [InlineData("--help", false)]
     [InlineData("https://x.invalid/\nrm -rf", false)]
     [InlineData("", false)]
+    [InlineData("https://x.invalid/\u202Egpj.exe", false)]
+    [InlineData("\u200Fhttps://x.invalid/", false)]
+    [InlineData("https://x.invalid/\u2066a\u2069", false)]
+    [InlineData(" https://x.invalid/ ", true)]
+    [InlineData("  \t", false)]
     public void Only_http_addresses_reach_the_opener(string url, bool allowed)
     {
         Assert.Equal(allowed, WebAddress.IsAllowed(url));
         var app = new RecordingApplication();
         app.OpenUrl(url);
         Assert.Equal(allowed ? 1 : 0, app.OpenedUrls.Count);
+    }
+
+    [Theory]
+    [InlineData(" https://x.invalid/", "https://x.invalid/")]
+    [InlineData("https://x.invalid\n", "https://x.invalid/")]
+    [InlineData("HTTPS://Tonalis.Invalid/Privacy", "https://tonalis.invalid/Privacy")]
+    public void The_opener_is_handed_the_trimmed_parsed_address(string url, string handed)
+    {
+        Assert.True(WebAddress.TryParse(url, out var address));
+        Assert.Equal(handed, address.AbsoluteUri);
+        var app = new RecordingApplication();
+        app.OpenUrl(url);
+        Assert.Equal([handed], app.OpenedUrls);
     }
 
     [Theory]

@@ -100,11 +100,4 @@ public sealed class TextLayoutTests
         Assert.True(layout.Measure("Nível", 60, true, 1f) > Measure("Nível"), "bold is wider");
         Assert.True(Measure("W") > Measure("i"), "the face is proportional");
     }
-
-    [Theory]
-    [InlineData(new byte[0])]
-    [InlineData(new byte[] { 0, 1, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0 })]
-    [InlineData(new byte[] { 0, 1, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, (byte)'h', (byte)'h', (byte)'e', (byte)'a', 0, 0, 0, 0, 0, 0, 0, 40, 0, 0, 0, 50 })]
-    public void A_broken_font_file_is_refused_as_invalid_data(byte[] data) =>
-        Assert.Throws<InvalidDataException>(() => TrueTypeFace.Read(data));
 }

@@ -5,6 +5,7 @@ using Tonalis.Levels;
 using Tonalis.Platform.Hosting;
 using Tonalis.Shell;
 using Tonalis.Tests.Levels;
+using Tonalis.Visuals;
 
 namespace Tonalis.Tests.AbsolutePitch;
 
@@ -23,7 +24,7 @@ public sealed class AbsolutoLessonTests
         for (var i = 0; i < 8; i++)
         {
             asked.Add(f.Screen.Lesson.RCorreta);
-            Assert.Equal("Nota" + f.Screen.Lesson.RCorreta, f.Screen.Lesson.PlayButton.Clip!.Name);
+            Assert.Equal(AbsolutoFixture.NoteClip(f.Screen.Lesson.RCorreta), f.Screen.Lesson.PlayButton.Clip!.Name);
             f.Answer(right: true);
         }
 
@@ -140,8 +141,8 @@ public sealed class AbsolutoLessonTests
 
         Assert.True(f.Host.Click(wrong));
 
-        Assert.Same(AbsolutoFixture.SErro, AbsolutoScreen.SpriteOf(wrong));
-        Assert.Same(AbsolutoFixture.SAcerto, AbsolutoScreen.SpriteOf(right));
+        Assert.Same(AnswerSprites.Wrong, AbsolutoScreen.SpriteOf(wrong));
+        Assert.Same(AnswerSprites.Right, AbsolutoScreen.SpriteOf(right));
         Assert.Equal(AbsolutoLesson.MarkedScale, right.GameObject.LocalScale);
         Assert.True(right.Interactable);
         Assert.True(wrong.Interactable);
@@ -155,7 +156,7 @@ public sealed class AbsolutoLessonTests
         Assert.All(f.Screen.Answers, b =>
         {
             Assert.True(b.Interactable);
-            Assert.Same(AbsolutoFixture.SNormal, AbsolutoScreen.SpriteOf(b));
+            Assert.Same(AnswerSprites.Normal, AbsolutoScreen.SpriteOf(b));
             Assert.Equal(AbsolutoLesson.RestScale, b.GameObject.LocalScale);
         });
         Assert.Equal(string.Empty, f.Screen.Feedback.Value);
@@ -185,7 +186,7 @@ public sealed class AbsolutoLessonTests
         f.Host.RunFrame();
 
         Assert.False(Palhetas.Dica);
-        Assert.Same(AbsolutoFixture.SDica, AbsolutoScreen.SpriteOf(f.Screen.Right));
+        Assert.Same(AnswerSprites.Hint, AbsolutoScreen.SpriteOf(f.Screen.Right));
         Assert.Equal(AbsolutoLesson.MarkedScale, f.Screen.Right.GameObject.LocalScale);
         Assert.Equal(AbsolutoLesson.RestScale, f.Screen.Wrong.GameObject.LocalScale);
     }

@@ -25,6 +25,7 @@ public class FolderLoopTests
         Assert.Empty(Game.Graph["Tonalis.Keys"]);
         Assert.Empty(Game.Graph["Tonalis.Theory"]);
         Assert.Equal(["Tonalis.Theory"], Game.Graph["Tonalis.Visuals"]);
+        Assert.Subset(new SortedSet<string> { "Tonalis.Keys", "Tonalis.Theory", "Tonalis.Visuals" }, Game.Graph["Tonalis.Ui"]);
     }
 
     [Theory]

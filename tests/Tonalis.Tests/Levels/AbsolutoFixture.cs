@@ -1,49 +1,52 @@
-using Tonalis.AbsolutePitch;
 using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Platform.Hosting;
+using Tonalis.Screens;
 using Tonalis.Shell;
+using Tonalis.Sound;
+using Tonalis.Theory;
+using Tonalis.Ui;
 
 namespace Tonalis.Tests.Levels;
 
 /// <summary>
-/// A single-screen absolute-pitch game laid out by hand: a level container with one level object per
-/// level (tutorial manager, answer timer, lesson), the shared answer group and play button, the level
-/// display, the time-out layer, the grade layer with its navigation, and the sound-effect object. A
-/// small level menu scene reads the records the game screen writes.
+/// The real keyboard game screen and the real absolute-pitch menu, built and wired by the screens' own
+/// functions from levels of the test's choosing. Two things differ from a run of the game: the level
+/// display stays up until the test ends it (<see cref="OpenLevel"/>), and the interface sounds are short
+/// named clips, so a test can tell which one played.
 /// </summary>
 internal sealed class AbsolutoFixture
 {
-    public const string GameScene = "AbsolutoTeste";
-    public const string MenuScene = "MenuTeste";
+    public const string GameScene = SceneNames.AbsolutoTeclado;
+    public const string MenuScene = SceneNames.MenuAbsoluto;
     public const string LevelKey = "LevelAbsolutoT";
     public const string GradePrefix = "NotaAbsolutoT";
     public const string TimePrefix = "TempoAbsolutoT";
     public const string CorrectPrefix = "AcertosAbsolutoT";
     public const string ProgressPrefix = "ProgressoAbsolutoT";
 
+    private static readonly Lazy<GameContent> Shipped = new(() => GameContent.Load(GameContent.DefaultDirectory));
+
+    /// <summary>The sounds the fixture gives the screen's sound-effect set, each a clip named after it.</summary>
+    private static readonly string[] InterfaceClips =
+    [
+        InterfaceSounds.NotificNfPoints, InterfaceSounds.NotificNfNoPoints, InterfaceSounds.NotificCorrect, InterfaceSounds.NotificError,
+        InterfaceSounds.NotificTimeLose, InterfaceSounds.Estrelas, InterfaceSounds.CountPoints, InterfaceSounds.ButtonClick,
+    ];
+
     static AbsolutoFixture()
     {
         // The fixture files its records under the real keyboard list's keys.
-        var list = LevelLists.AbsoluteKeyboard;
+        var list = AbsolutoMode.Teclado.List;
         if (list.CurrentLevelKey != LevelKey || list.GradePrefix != GradePrefix || list.TimePrefix != TimePrefix
             || list.CorrectPrefix != CorrectPrefix || list.ProgressPrefix != ProgressPrefix)
         {
             throw new InvalidOperationException("The fixture's keys differ from the absolute-pitch keyboard list.");
         }
     }
-    public const string Achievement = "achievement_absoluto_teclado";
 
-    /// <summary>The shipped texts, which the lesson's verdicts come from.</summary>
-    public static readonly ScreenTexts Texts = GameContent.Load(GameContent.DefaultDirectory).Texts;
-
-    public static readonly Sprite SErro = TestSprite("SErro");
-    public static readonly Sprite SAcerto = TestSprite("SAcerto");
-    public static readonly Sprite SNormal = TestSprite("SNormal");
-    public static readonly Sprite SDica = TestSprite("SDica");
-
-    private readonly AbsolutoLevel[] levels;
+    private readonly AbsolutoSetup keyboard;
     private AbsolutoScreen? screen;
     private MenuScreen? menu;
 
@@ -54,12 +57,18 @@ internal sealed class AbsolutoFixture
 
     public AbsolutoFixture(HeadlessOptions options, params AbsolutoLevel[] levels)
     {
-        this.levels = levels;
+        var content = Shipped.Value;
+        var mode = AbsolutoMode.Teclado;
+        keyboard = new AbsolutoSetup(mode, [.. levels.Select(l => l.ToContent())], mode.Achievement(content));
+        var guitar = AbsolutoSetup.Of(AbsolutoMode.Violao, content);
         var catalogue = new SceneCatalogue()
-            .Add(MenuScene, BuildMenu)
+            .Add(MenuScene, scene => BuildMenu(scene, [keyboard, guitar]))
             .Add(GameScene, BuildGame);
         Host = new HeadlessHost(catalogue, options);
     }
+
+    /// <summary>The keyboard list's completion achievement, as the game's settings name it.</summary>
+    public static string Achievement => AbsolutoMode.Teclado.Achievement(Shipped.Value);
 
     public HeadlessHost Host { get; }
 
@@ -68,6 +77,9 @@ internal sealed class AbsolutoFixture
     public MenuScreen Menu => menu ?? throw new InvalidOperationException("The menu was not built.");
 
     public static AudioClip Clip(string name) => new(name, new short[8], 8000);
+
+    /// <summary>The name of the clip the keyboard plays for a note name of the fixture's levels.</summary>
+    public static string NoteClip(string note) => SoundRecipe.Note(Instrument.Keyboard, AbsolutoLevel.Midi(note)).Name;
 
     public AbsolutoFixture StartLevel(int level, string language = "PT")
     {
@@ -110,270 +122,21 @@ internal sealed class AbsolutoFixture
         }
     }
 
-    private static Sprite TestSprite(string name) => new(name, new Vector2(10, 10), []);
-
-    private static GameObject Canvas(Scene scene)
-    {
-        var canvas = scene.CreateRoot("Canvas");
-        canvas.LocalPosition = new Vector2(540, 960);
-        canvas.Size = new Vector2(1080, 1920);
-        return canvas;
-    }
-
-    private static Text Label(string name, GameObject parent, string value = "")
-    {
-        var obj = new GameObject(name, parent);
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        return text;
-    }
-
-    private static Button ButtonObject(string name, GameObject parent, Vector2 position, Action? click = null)
-    {
-        var obj = new GameObject(name, parent) { LocalPosition = position, Size = new Vector2(250, 150) };
-        obj.AddComponent<Image>();
-        var button = obj.AddComponent<Button>();
-        if (click is not null)
-        {
-            button.AddClick(click);
-        }
-
-        Label("Label", obj);
-        return button;
-    }
+    private static ScreenWords Words(Scene scene, string section) => new(Shipped.Value.Texts, section, scene.Engine);
 
     private void BuildGame(Scene scene)
     {
-        var canvas = Canvas(scene);
-
-        var soundsObj = new GameObject("Sounds", canvas);
-        soundsObj.AddComponent<AudioSource>();
-        var sounds = soundsObj.AddComponent<AudioGUI>();
-        sounds.NotificNfPoints = Clip("NotificNfPoints");
-        sounds.NotificNfNoPoints = Clip("NotificNfNoPoints");
-        sounds.NotificCorrect = Clip("NotificCorrect");
-        sounds.NotificError = Clip("NotificError");
-        sounds.NotificTimeLose = Clip("NotificTimeLose");
-        sounds.Estrelas = Clip("Estrelas");
-        sounds.CountPoints = Clip("CountPoints");
-        sounds.ButtonClick = Clip("ButtonClick");
-
-        var managerObj = new GameObject("Manager", canvas);
-        var manager = managerObj.AddComponent<LevelManager>();
-        var container = new GameObject("Levels", canvas);
-
-        var answers = new GameObject("Answers", canvas) { LocalPosition = new Vector2(0, 400) };
-        var buttons = new[]
+        var canvas = AbsolutoGameScreen.Build(scene, keyboard, Words(scene, GameScene), sounds: null);
+        canvas.Get<Animator>("NivelIndicador").Enabled = false;
+        var sounds = canvas.Get<AudioGUI>("SonsGUI");
+        foreach (var name in InterfaceClips)
         {
-            ButtonObject("B0", answers, new Vector2(-300, 0)),
-            ButtonObject("B1", answers, new Vector2(0, 0)),
-            ButtonObject("B2", answers, new Vector2(300, 0)),
-        };
-        foreach (var b in buttons)
-        {
-            b.GameObject.LocalScale = AbsolutoLesson.RestScale;
+            InterfaceSoundFiller.Assign(sounds, name, Clip(name));
         }
 
-        var playObj = new GameObject("Play", canvas) { LocalPosition = new Vector2(0, 100), Size = new Vector2(200, 200) };
-        playObj.AddComponent<Image>();
-        var play = playObj.AddComponent<Button>();
-        var playSource = playObj.AddComponent<AudioSource>();
-        var playButton = playObj.AddComponent<PlayButton>();
-        playObj.AddComponent<Animator>();
-        play.AddClick(playButton.PlayClip);
-
-        var feedback = Label("Feedback", canvas);
-        var playObjects = new GameObject("PlayObjects", canvas);
-        playObjects.SetActive(false);
-
-        var bar = new GameObject("Bar", canvas) { LocalPosition = new Vector2(0, -700), LocalScale = new Vector2(BarTime.RestScale, BarTime.RestScale) };
-        var fill = new GameObject("Fill", bar) { Size = new Vector2(800, 40) }.AddComponent<Image>();
-        fill.BlocksPointer = false;
-        var clock = new GameObject("Clock", bar).AddComponent<Image>();
-        clock.BlocksPointer = false;
-
-        for (var i = 0; i < levels.Length; i++)
-        {
-            var data = levels[i];
-            var level = new GameObject("Level" + (i + 1), container) { Tag = TutorialManager.AbsolutoTag };
-            level.SetActive(false);
-            var overlay = new GameObject("Tutorial", level);
-            overlay.SetActive(false);
-
-            var tutorial = level.AddComponent<TutorialManager>();
-            tutorial.tutorial = data.Tutorial;
-            tutorial.levels = container;
-
-            var timer = level.AddComponent<BarTime>();
-            timer.Barraobj = bar;
-            timer.relogio = clock;
-            timer.bar = fill;
-            timer.time = data.TimeLimit;
-            timer.sizeX = 800;
-            timer.sizeY = 40;
-            timer.timeMinimo = 3;
-            timer.mediaDeTempo = data.MediaDeTempo;
-
-            var lesson = level.AddComponent<AbsolutoLesson>();
-            lesson.Enabled = false;
-            lesson.audioGUI = soundsObj;
-            lesson.TrueFalse = feedback;
-            lesson.correto = Texts.SharedText("correto");
-            lesson.errado = Texts.SharedText("errado");
-            lesson.buttons = buttons;
-            lesson.SErro = SErro;
-            lesson.SAcerto = SAcerto;
-            lesson.SNormal = SNormal;
-            lesson.SDica = SDica;
-            lesson.PlayButton = playSource;
-            lesson._PlayButton = play;
-            lesson.numPerguntas = data.Questions;
-            lesson.audioClips = [.. data.Notes.Select(n => Clip("Nota" + n))];
-            lesson.StringClips = [.. data.Notes];
-        }
-
-        var movSine = container.AddComponent<MovSine>();
-        movSine.Enabled = false;
-        movSine.objectMove = answers;
-
-        var gradeLayer = new GameObject("Grade", canvas) { Size = new Vector2(1080, 1920) };
-        gradeLayer.AddComponent<Image>();
-        gradeLayer.SetActive(false);
-        var navObj = new GameObject("Nav", gradeLayer) { Tag = TutorialManager.AbsolutoTag };
-        var nav = navObj.AddComponent<AnimationsEvents>();
-        nav.levelManager = manager;
-        var gradeButtons = new[]
-        {
-            ButtonObject("Menu", gradeLayer, new Vector2(-300, 600), nav.Menus).GameObject,
-            ButtonObject("Next", gradeLayer, new Vector2(0, 600), nav.ProximaP).GameObject,
-            ButtonObject("Replay", gradeLayer, new Vector2(300, 600), nav.Restart).GameObject,
-        };
-        var stars = new[] { new GameObject("Star1", gradeLayer), new GameObject("Star2", gradeLayer), new GameObject("Star3", gradeLayer) };
-        var box = new GameObject("Box", gradeLayer);
-        var grade = container.AddComponent<NF_Absoluto>();
-        grade.Enabled = false;
-        grade.audioGUI = soundsObj;
-        grade.BoxMediaTime = box;
-        grade.particle = new Template("Sparkle", () =>
-        {
-            var sparkle = new GameObject("Sparkle");
-            sparkle.AddComponent<DestroyParticles>();
-            return sparkle;
-        });
-        grade.button = gradeButtons;
-        grade.canvasNotaFinal = gradeLayer;
-        grade.estrelas = stars;
-        grade.inativos = [answers, playObj];
-        grade.mediaTempo = Label("MediaTempo", gradeLayer);
-        grade.Respondidas = Label("Respondidas", gradeLayer);
-        grade.notaFinal = Label("NotaFinal", gradeLayer);
-        grade.PrefsID = LevelKey;
-        grade.ID_NF = GradePrefix;
-        grade.ID_Tempo = TimePrefix;
-        grade.ID_Re = CorrectPrefix;
-        grade.IDProgresso = ProgressPrefix;
-        foreach (var level in container.Children)
-        {
-            level.RequireComponent<AbsolutoLesson>().nF_Absoluto = grade;
-        }
-
-        var indicadorObj = new GameObject("Indicador", canvas);
-        var black = new GameObject("Black", canvas) { Size = new Vector2(1080, 1920) };
-        black.AddComponent<Image>();
-        var indicador = indicadorObj.AddComponent<LevelIndicador>();
-        indicador.ImageBlack = black;
-        indicador.gameObjects = [answers];
-        indicador.TextID = Label("LevelNumber", indicadorObj);
-        indicador.ID_String_Level = LevelKey;
-
-        var timeOutBlack = new GameObject("TimeOutBlack", canvas) { Size = new Vector2(1080, 1920) };
-        timeOutBlack.AddComponent<Image>();
-        var timeOutLayer = new GameObject("TimeOutLayer", canvas);
-        timeOutLayer.AddComponent<Animator>();
-        var timeOut = new GameObject("TimeOut", canvas).AddComponent<TempoExedido>();
-        timeOut.ImageBlack = timeOutBlack;
-        timeOut.LayerTempoExedido = timeOutLayer;
-        timeOut.audioGUI = soundsObj;
-
-        manager.modoDeJogo = ModoDeJogo.ouvidoAbsoluto;
-        manager.numLevel = LevelKey;
-        manager.sceneGame = GameScene;
-        manager.sceneMenu = MenuScene;
-        manager.levels = container;
-        manager.gobjCanvas = [playObjects];
-
-        screen = new AbsolutoScreen
-        {
-            Manager = manager,
-            Levels = container,
-            LevelObjects = [.. container.Children],
-            AnswerGroup = answers,
-            Answers = buttons,
-            Play = play,
-            Indicador = indicador,
-            TimeOut = timeOut,
-            Sounds = sounds,
-            PlayObjects = playObjects,
-            Bar = bar,
-            Clock = clock,
-            Fill = fill,
-            GradeLayer = gradeLayer,
-            Stars = stars,
-            GradeButtons = gradeButtons,
-            Box = box,
-            NotaFinal = grade.notaFinal,
-            MediaTempo = grade.mediaTempo,
-            Respondidas = grade.Respondidas,
-            Feedback = feedback,
-            Nav = nav,
-        };
+        screen = new AbsolutoScreen(canvas);
     }
 
-    private void BuildMenu(Scene scene)
-    {
-        var canvas = Canvas(scene);
-        var listObj = new GameObject("List", canvas) { Tag = UnlockLevel1.MenuAbsolutoTag };
-        var list = listObj.AddComponent<UnlockLevel1>();
-        list.TipoModo = LevelKey;
-        var rows = new List<LevelPontos1>();
-        for (var i = 0; i < levels.Length; i++)
-        {
-            var level = i + 1;
-            var button = ButtonObject("Level" + level, canvas, new Vector2(0, -600 + (i * 200)), () => list.ID_CH(level));
-            list.buttons.Add(button);
-        }
-
-        for (var i = 0; i < levels.Length; i++)
-        {
-            var row = new GameObject("Row" + (i + 1), canvas);
-            Label("Number", row);
-            var nota = Label("Nota", row);
-            var tempo = Label("Tempo", row);
-            var starsObj = new GameObject("Stars", row);
-            Label("Correct", row);
-            var pontos = row.AddComponent<LevelPontos1>();
-            pontos.unlockLevel = listObj;
-            pontos.TextNota = nota;
-            pontos.TextTempo = tempo;
-            pontos.estrelasOn = [new GameObject("S1", starsObj), new GameObject("S2", starsObj), new GameObject("S3", starsObj)];
-            pontos.NQuest = "/10";
-            pontos.IDLevel = i + 1;
-            pontos.NF_ID = GradePrefix;
-            pontos.TempoID = TimePrefix;
-            pontos.Respondidas = CorrectPrefix;
-            rows.Add(pontos);
-        }
-
-        var progress = new GameObject("Progress", canvas).AddComponent<MenuProgresso>();
-        progress.text1 = Label("Text1", canvas);
-        progress.text2 = Label("Text2", canvas);
-        progress.idProgresso1 = ProgressPrefix;
-        progress.QTDLevelsID1 = levels.Length;
-        progress.idProgresso2 = "ProgressoAbsolutoV";
-        progress.QTDLevelsID2 = levels.Length;
-        progress.IdAchievement1 = Achievement;
-        progress.IdAchievement2 = "achievement_absoluto_violao";
-
-        menu = new MenuScreen(list, rows, progress);
-    }
+    private void BuildMenu(Scene scene, AbsolutoSetup[] lists) =>
+        menu = new MenuScreen(MenuAbsolutoScreen.Build(scene, lists, Words(scene, MenuScene)), keyboard.List.Id);
 }

@@ -1,55 +1,58 @@
 using Tonalis.AbsolutePitch;
 using Tonalis.Levels;
 using Tonalis.Shell;
+using Tonalis.Ui;
 
 namespace Tonalis.Tests.Levels;
 
-/// <summary>The objects of the last built fixture game screen.</summary>
-internal sealed class AbsolutoScreen
+/// <summary>The objects of the last built game screen, found by their paths.</summary>
+internal sealed class AbsolutoScreen(GameObject canvas)
 {
-    public required LevelManager Manager { get; init; }
+    public LevelManager Manager => Levels.RequireComponent<LevelManager>();
 
-    public required GameObject Levels { get; init; }
+    public GameObject Levels => canvas.Node("Niveis");
 
-    public required List<GameObject> LevelObjects { get; init; }
+    public IReadOnlyList<GameObject> LevelObjects => Levels.Children;
 
-    public required GameObject AnswerGroup { get; init; }
+    public GameObject AnswerGroup => canvas.Node("Jogo/Respostas");
 
-    public required Button[] Answers { get; init; }
+    public Button[] Answers => canvas.GetAll<Button>("Jogo/Respostas/Resposta1", "Jogo/Respostas/Resposta2", "Jogo/Respostas/Resposta3");
 
-    public required Button Play { get; init; }
+    public Button Play => canvas.Get<Button>("Jogo/BotaoPlay");
 
-    public required LevelIndicador Indicador { get; init; }
+    public LevelIndicador Indicador => canvas.Get<LevelIndicador>("NivelIndicador");
 
-    public required TempoExedido TimeOut { get; init; }
+    public TempoExedido TimeOut => canvas.RequireComponent<TempoExedido>();
 
-    public required AudioGUI Sounds { get; init; }
+    public AudioGUI Sounds => canvas.Get<AudioGUI>("SonsGUI");
 
-    public required GameObject PlayObjects { get; init; }
+    /// <summary>The play objects the level set-up shows, and a tutorial hides.</summary>
+    public GameObject PlayObjects => canvas.Node("Jogo");
 
-    public required GameObject Bar { get; init; }
+    public GameObject Bar => canvas.Node("Jogo/Tempo/Barra");
 
-    public required Image Clock { get; init; }
+    public Image Clock => canvas.Get<Image>("Jogo/Tempo/Barra/Relogio");
 
-    public required Image Fill { get; init; }
+    public Image Fill => canvas.Get<Image>("Jogo/Tempo/Barra/Preenchimento");
 
-    public required GameObject GradeLayer { get; init; }
+    public GameObject GradeLayer => canvas.Node("NotaFinal");
 
-    public required GameObject[] Stars { get; init; }
+    public GameObject[] Stars => canvas.Nodes("NotaFinal/Cartao/Estrela1", "NotaFinal/Cartao/Estrela2", "NotaFinal/Cartao/Estrela3");
 
-    public required GameObject[] GradeButtons { get; init; }
+    /// <summary>Menu, next and replay.</summary>
+    public GameObject[] GradeButtons => canvas.Nodes("NotaFinal/Cartao/Menu", "NotaFinal/Cartao/Proximo", "NotaFinal/Cartao/Repetir");
 
-    public required GameObject Box { get; init; }
+    public GameObject Box => canvas.Node("NotaFinal/Cartao/CaixaTempo");
 
-    public required Text NotaFinal { get; init; }
+    public Text NotaFinal => canvas.Get<Text>("NotaFinal/Cartao/Nota");
 
-    public required Text MediaTempo { get; init; }
+    public Text MediaTempo => canvas.Get<Text>("NotaFinal/Cartao/CaixaTempo/TempoMedio");
 
-    public required Text Respondidas { get; init; }
+    public Text Respondidas => canvas.Get<Text>("NotaFinal/Cartao/CaixaTempo/Acertos");
 
-    public required Text Feedback { get; init; }
+    public Text Feedback => canvas.Get<Text>("Jogo/Resultado");
 
-    public required AnimationsEvents Nav { get; init; }
+    public AnimationsEvents Nav => canvas.Get<AnimationsEvents>("NotaFinal");
 
     public MovSine MovSine => Levels.RequireComponent<MovSine>();
 
@@ -57,11 +60,14 @@ internal sealed class AbsolutoScreen
 
     public GameObject Level => LevelObjects.Single(l => l.ActiveSelf);
 
+    /// <summary>The shown level's tutorial overlay, if the level has one.</summary>
+    public GameObject? Tutorial => Level.Find("Tutorial");
+
     public AbsolutoLesson Lesson => Level.RequireComponent<AbsolutoLesson>();
 
     public BarTime Timer => Level.RequireComponent<BarTime>();
 
-    public static string Label(Button b) => b.GameObject.GetComponentInChildren<Text>(true)!.Value;
+    public static string Label(Button b) => b.GameObject.Get<Text>("Texto").Value;
 
     public static Sprite? SpriteOf(Button b) => b.GameObject.RequireComponent<Image>().Sprite;
 

@@ -1,5 +1,6 @@
 using Tonalis.AbsolutePitch;
 using Tonalis.Levels;
+using Tonalis.Screens;
 using Tonalis.Shell;
 
 namespace Tonalis.Tests.Levels;
@@ -10,13 +11,13 @@ public sealed class LevelSetUpTests
     public void OnlyTheChosenLevelIsShownAndWired()
     {
         var f = new AbsolutoFixture(AbsolutoLevel.Of(3, 4), AbsolutoLevel.Of(4, 7), AbsolutoLevel.Of(3, 9)).StartLevel(2);
-        Assert.Equal(["Level2"], f.Screen.LevelObjects.Where(l => l.ActiveSelf).Select(l => l.Name));
+        Assert.Equal(["Nivel2"], f.Screen.LevelObjects.Where(l => l.ActiveSelf).Select(l => l.Name));
         Assert.Equal(7, f.Screen.Grade.barTimeMediaTempo);
         Assert.Equal(3, LevelManager.childCount);
         Assert.Same(f.Screen.Level.GetComponent<TutorialManager>(), f.Screen.Manager.tutorialManager);
         Assert.False(f.Screen.Timer.Enabled);
         Assert.True(f.Screen.PlayObjects.ActiveSelf);
-        Assert.False(f.Screen.Level.GetChild(0).ActiveSelf);
+        Assert.Null(f.Screen.Tutorial);
         Assert.Equal("2", f.Screen.Indicador.TextID!.Value);
         Assert.True(f.Host.Log.Contains("indicadorLevelEnd: False"));
     }
@@ -25,7 +26,7 @@ public sealed class LevelSetUpTests
     public void ALevelWithATutorialShowsItsOverlayAndNotThePlayObjects()
     {
         var f = new AbsolutoFixture(new AbsolutoLevel(3, ["C", "D", "E"], Tutorial: Tutorial.sim)).StartLevel(1);
-        Assert.True(f.Screen.Level.GetChild(0).ActiveSelf);
+        Assert.True(f.Screen.Tutorial!.ActiveSelf);
         Assert.False(f.Screen.PlayObjects.ActiveSelf);
     }
 
@@ -43,7 +44,7 @@ public sealed class LevelSetUpTests
         }
 
         f.Host.Start(AbsolutoFixture.GameScene);
-        Assert.Equal("Level1", f.Screen.Level.Name);
+        Assert.Equal("Nivel1", f.Screen.Level.Name);
         Assert.Equal(1, f.Host.Prefs.GetInt(AbsolutoFixture.LevelKey));
         Assert.Equal("1", f.Screen.Indicador.TextID!.Value);
         Assert.True(f.Host.Log.Contains($"= {key ?? 0} is outside 1..3; playing level 1"));
@@ -109,7 +110,7 @@ public sealed class LevelSetUpTests
         Assert.InRange(slideIn.Max(), 1000f, 1090.01f);
         Assert.Equal(slideIn.OrderDescending(), slideIn);
         Assert.Equal(0f, slideIn[^1]);
-        Assert.Equal(400f, f.Screen.AnswerGroup.LocalPosition.Y);
+        Assert.Equal(AbsolutoLayout.Answers.Y, f.Screen.AnswerGroup.LocalPosition.Y);
         f.WaitForQuestion();
 
         Assert.True(f.Host.Click(f.Screen.Right));
@@ -124,6 +125,6 @@ public sealed class LevelSetUpTests
         // Out to 10.8 and straight back to 9.9 in the same step: 990 canvas units is the widest drawn.
         Assert.InRange(positions.Max(), 985f, 1080f);
         Assert.Equal(0f, positions[^1]);
-        Assert.Equal(400f, f.Screen.AnswerGroup.LocalPosition.Y);
+        Assert.Equal(AbsolutoLayout.Answers.Y, f.Screen.AnswerGroup.LocalPosition.Y);
     }
 }

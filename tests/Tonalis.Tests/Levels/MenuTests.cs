@@ -24,7 +24,7 @@ public sealed class MenuTests
         f.Host.Start(AbsolutoFixture.MenuScene);
         f.Host.RunFrame();
         Assert.Equal("2", f.Menu.RowText(2, LevelRow.NumberChild));
-        Assert.Equal("0/10", f.Menu.RowText(2, LevelRow.CorrectChild));
+        Assert.Equal("0/3", f.Menu.RowText(2, LevelRow.CorrectChild));
         Assert.True(f.Menu.LevelButton(1).Interactable);
         Assert.False(f.Menu.LevelButton(2).Interactable);
         Assert.False(f.Menu.LevelButton(3).Interactable);
@@ -40,7 +40,7 @@ public sealed class MenuTests
         Assert.False(f.Menu.LevelButton(3).Interactable);
         Assert.Equal("5", f.Menu.Rows[0].TextNota!.Value);
         Assert.Equal(": 0s", f.Menu.Rows[0].TextTempo!.Value);
-        Assert.Equal("1/10", f.Menu.RowText(1, LevelRow.CorrectChild));
+        Assert.Equal("1/2", f.Menu.RowText(1, LevelRow.CorrectChild));
         Assert.Equal([true, false, false], f.Menu.Rows[0].estrelasOn.Select(s => s.ActiveSelf));
     }
 

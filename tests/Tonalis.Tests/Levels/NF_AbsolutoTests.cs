@@ -45,10 +45,10 @@ public sealed class NF_AbsolutoTests
         Assert.All(f.Screen.GradeButtons, b => Assert.True(b.ActiveSelf));
         Assert.Contains("Estrelas", f.Host.Audio.Played);
         Assert.Contains("NotificNfPoints", f.Host.Audio.Played);
-        Assert.Equal(3, f.Host.Engine.RenderRoots().Count(r => r.Name == "Sparkle"));
+        Assert.Equal(3, f.Host.Engine.RenderRoots().Count(r => r.Name == "Brilho"));
 
         f.Host.RunSeconds(3.1);
-        Assert.DoesNotContain(f.Host.Engine.RenderRoots(), r => r.Name == "Sparkle");
+        Assert.DoesNotContain(f.Host.Engine.RenderRoots(), r => r.Name == "Brilho");
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public sealed class NavigationTests
         f.Host.RunFrame();
         Assert.Equal(2, f.Host.Prefs.GetInt(AbsolutoFixture.LevelKey));
         Assert.Equal(AbsolutoFixture.GameScene, f.Host.Scene);
-        Assert.Equal("Level2", f.Screen.Level.Name);
+        Assert.Equal("Nivel2", f.Screen.Level.Name);
         Assert.Equal(2, f.Screen.Manager.idLevel);
         Assert.Equal("2", f.Screen.Indicador.TextID!.Value);
     }
@@ -44,7 +44,7 @@ public sealed class NavigationTests
         Assert.True(f.Host.Click(f.Screen.GradeButtons[2]));
         f.Host.RunFrame();
         Assert.Equal(AbsolutoFixture.GameScene, f.Host.Scene);
-        Assert.Equal("Level2", f.Screen.Level.Name);
+        Assert.Equal("Nivel2", f.Screen.Level.Name);
         Assert.Equal(2, f.Host.Prefs.GetInt(AbsolutoFixture.LevelKey));
         Assert.False(f.Screen.Grade.Enabled);
     }

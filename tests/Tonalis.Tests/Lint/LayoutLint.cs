@@ -1,18 +1,19 @@
 using System.Reflection;
 using Tonalis.Platform.Text;
+using Tonalis.Ui;
 
 namespace Tonalis.Tests.Lint;
 
 /// <summary>
 /// The layout rules every screen keeps, checked on the objects as built: labels fit their boxes at the
 /// smallest size they may shrink to, nodes stay on the canvas, interactable buttons a player can reach
-/// do not overlap, and the game's components have every non-null field set. Each rule returns one line
-/// per fault, naming the node by its path.
+/// do not overlap, and the game's components have every non-null field set. Each rule returns one fault
+/// per offending node (or pair), naming it by its path.
 /// </summary>
 internal sealed class LayoutLint(TextLayout layout)
 {
-    public const float CanvasWidth = 1080f;
-    public const float CanvasHeight = 1920f;
+    private const float CanvasWidth = UiFactory.CanvasWidth;
+    private const float CanvasHeight = UiFactory.CanvasHeight;
 
     /// <summary>The pixel densities labels are laid out at: the default window's and the full-size canvas's.</summary>
     public static readonly float[] PixelsPerUnit = [0.5f, 1f];

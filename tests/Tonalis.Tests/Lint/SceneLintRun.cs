@@ -1,16 +1,20 @@
+using System.Globalization;
+using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Preferences;
-using Tonalis.Tests.Screens;
+using Tonalis.Screens;
 
 namespace Tonalis.Tests.Lint;
 
 /// <summary>
 /// One scene of the catalogue built on the headless host in one stored language, reached as a player
 /// reaches it (through the loading screen, so the persistent overlays are there too), then checked as
-/// it first shows and again, on a fresh run each, with every hidden node opened in turn together with
-/// its hidden ancestors: the panels, overlays and dialogs it keeps for later. An opened node gets the
-/// same time to settle as the screen did, so its entrance plays out before it is checked.
+/// it first shows and again, on a fresh run each, in every state one step away: each hidden node opened
+/// together with its hidden ancestors (the panels, overlays and dialogs the screen keeps for later), and
+/// each button a player can reach clicked (overlays made on demand). From each of those states, each
+/// button that only it offers is clicked in turn too, which reaches what a panel's own buttons open.
+/// Each state gets the same time to settle as the screen did, so entrances play out before the check.
 /// </summary>
 internal static class SceneLintRun
 {
@@ -18,72 +22,130 @@ internal static class SceneLintRun
 
     public static IReadOnlyList<LintFault> Faults(string scene, string language, LayoutLint lint)
     {
-        var host = Reach(scene, language);
-        var faults = lint.All(host.Engine).ToList();
-        var hidden = LayoutLint.Everything(host.Engine).Where(o => !o.ActiveSelf).Select(o => Address(host.Engine, o)).ToList();
-        var clickable = LayoutLint.Everything(host.Engine).Select(o => o.GetComponent<Button>())
-            .Where(b => b is not null && b.CanBeClicked && host.Engine.ButtonAt(b.GameObject.WorldPosition) == b)
-            .Select(b => Address(host.Engine, b!.GameObject)).ToList();
-        foreach (var address in hidden)
+        var root = Directory.CreateTempSubdirectory("tonalis-lint-");
+        try
         {
-            faults.AddRange(After(scene, language, lint, address, faults, (run, node) =>
-            {
-                Open(node);
-                return $"{LayoutLint.PathOf(node)} open";
-            }));
+            return Explore(new Runs(scene, language, root.FullName), lint);
         }
-
-        // Overlays made on demand (settings, the game services' screens) show only once their button is clicked.
-        foreach (var address in clickable)
+        finally
         {
-            faults.AddRange(After(scene, language, lint, address, faults, (run, node) =>
+            root.Delete(recursive: true);
+        }
+    }
+
+    private static List<LintFault> Explore(Runs runs, LayoutLint lint)
+    {
+        var host = runs.Reach();
+        var faults = lint.All(host.Engine).ToList();
+        var offered = Clickable(host.Engine).ToHashSet();
+        var firstSteps = LayoutLint.Everything(host.Engine).Where(o => !o.ActiveSelf).Select(o => new Step(false, Address(host.Engine, o)))
+            .Concat(offered.Select(a => new Step(true, a)))
+            .ToList();
+        foreach (var first in firstSteps)
+        {
+            var (run, state) = Replay(runs, [first]);
+            if (run is null)
             {
-                Assert.True(run.Click(node), $"{LayoutLint.PathOf(node)} could not be clicked on a second run");
-                return $"after a click on {LayoutLint.PathOf(node)}";
-            }));
+                continue;
+            }
+
+            Add(faults, lint.All(run.Engine), state);
+            foreach (var next in Clickable(run.Engine).Where(a => !offered.Contains(a)).ToList())
+            {
+                var (then, thenState) = Replay(runs, [first, new Step(true, next)]);
+                if (then is not null)
+                {
+                    Add(faults, lint.All(then.Engine), thenState);
+                }
+            }
         }
 
         return faults;
     }
 
-    /// <summary>
-    /// On a fresh run, changes the state at the node, lets it settle, and returns the faults it adds to
-    /// those already found; none when the change left the scene.
-    /// </summary>
-    private static IEnumerable<LintFault> After(
-        string scene, string language, LayoutLint lint, int[] address, List<LintFault> found, Func<HeadlessHost, GameObject, string> change)
-    {
-        var run = Reach(scene, language);
-        var state = change(run, Locate(run.Engine, address));
-        run.RunSeconds(SettleSeconds);
-        if (run.Scene != scene)
-        {
-            return [];
-        }
+    /// <summary>One change a player (or the screen's own logic) makes: a hidden node shown, or a button clicked.</summary>
+    private sealed record Step(bool Click, string Address);
 
-        return [.. lint.All(run.Engine).Where(f => !found.Any(old => old.Rule == f.Rule && old.Node == f.Node)).Select(f => f with { State = state })];
+    /// <summary>Adds the faults a state shows beyond those already found.</summary>
+    private static void Add(List<LintFault> found, IEnumerable<LintFault> faults, string state)
+    {
+        var added = faults.Where(f => !found.Any(old => old.Rule == f.Rule && old.Node == f.Node)).Select(f => f with { State = state }).ToList();
+        found.AddRange(added);
     }
 
-    private static HeadlessHost Reach(string scene, string language)
+    /// <summary>
+    /// A fresh run with the steps taken in turn, each let settle; null when a step left the scene (its
+    /// next screen is checked on its own). Also says in words which state it is.
+    /// </summary>
+    private static (HeadlessHost? Run, string State) Replay(Runs runs, IReadOnlyList<Step> steps)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString(PrefKeys.Languagem, language);
-        var host = GameHost.Create(prefs: prefs).Start();
-        if (scene == SceneNames.Carregando)
+        var run = runs.Reach();
+        var words = new List<string>();
+        foreach (var step in steps)
         {
-            // The loading screen moves on by itself; it is checked as it first shows.
+            var node = Locate(run.Engine, step.Address);
+            if (step.Click)
+            {
+                Assert.True(run.Click(node), $"{LayoutLint.PathOf(node)} could not be clicked on a second run");
+                words.Add($"a click on {LayoutLint.PathOf(node)}");
+            }
+            else
+            {
+                Open(node);
+                words.Add($"{LayoutLint.PathOf(node)} open");
+            }
+
+            run.RunSeconds(SettleSeconds);
+            if (run.Scene != runs.Scene)
+            {
+                return (null, string.Empty);
+            }
+        }
+
+        return (run, string.Join(", then ", words));
+    }
+
+    /// <summary>The addresses of the buttons a click at their centre reaches.</summary>
+    private static IEnumerable<string> Clickable(GameEngine engine) =>
+        LayoutLint.Everything(engine).Select(o => o.GetComponent<Button>())
+            .Where(b => b is not null && b.CanBeClicked && engine.ButtonAt(b.GameObject.WorldPosition) == b)
+            .Select(b => Address(engine, b!.GameObject));
+
+    /// <summary>
+    /// Fresh runs of the game reaching one scene, each with its own data folder (so the game services and
+    /// their overlays are there, with nothing saved yet) under one root.
+    /// </summary>
+    private sealed class Runs(string scene, string language, string root)
+    {
+        private static readonly Lazy<GameContent> Content = new(() => GameContent.Load(GameContent.DefaultDirectory));
+        private int count;
+
+        public string Scene => scene;
+
+        public HeadlessHost Reach()
+        {
+            var prefs = new MemoryPreferenceStore();
+            prefs.SetString(PrefKeys.Languagem, language);
+            var context = new GameContext(Content.Value, new DataPaths(Path.Combine(root, (count++).ToString(CultureInfo.InvariantCulture))));
+            var host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Prefs = prefs });
+            GameScenes.Install(host.Engine, context);
+            host.Start();
+            if (scene == SceneNames.Carregando)
+            {
+                // The loading screen moves on by itself; it is checked as it first shows.
+                return host;
+            }
+
+            Assert.True(host.RunUntil(() => host.Scene == SceneNames.MainMenu, 10), "the loading screen never reached the main menu");
+            if (scene != SceneNames.MainMenu)
+            {
+                host.Engine.LoadScene(scene);
+                Assert.True(host.RunUntil(() => host.Scene == scene, 5), $"'{scene}' never loaded");
+            }
+
+            host.RunSeconds(SettleSeconds);
             return host;
         }
-
-        Assert.True(host.RunUntil(() => host.Scene == SceneNames.MainMenu, 10), "the loading screen never reached the main menu");
-        if (scene != SceneNames.MainMenu)
-        {
-            host.Engine.LoadScene(scene);
-            Assert.True(host.RunUntil(() => host.Scene == scene, 5), $"'{scene}' never loaded");
-        }
-
-        host.RunSeconds(SettleSeconds);
-        return host;
     }
 
     /// <summary>Shows the node and each hidden ancestor, outermost first.</summary>
@@ -105,7 +167,7 @@ internal static class SceneLintRun
     }
 
     /// <summary>Where a node sits, as positions from the roots down, so that the same node is found on another run of the same build.</summary>
-    private static int[] Address(GameEngine engine, GameObject node)
+    private static string Address(GameEngine engine, GameObject node)
     {
         var steps = new List<int>();
         var o = node;
@@ -115,13 +177,14 @@ internal static class SceneLintRun
         }
 
         steps.Insert(0, IndexOf(Roots(engine), o));
-        return [.. steps];
+        return string.Join('/', steps);
     }
 
-    private static GameObject Locate(GameEngine engine, int[] address)
+    private static GameObject Locate(GameEngine engine, string address)
     {
-        var node = Roots(engine)[address[0]];
-        foreach (var step in address.Skip(1))
+        var steps = address.Split('/').Select(int.Parse).ToList();
+        var node = Roots(engine)[steps[0]];
+        foreach (var step in steps.Skip(1))
         {
             node = node.Children[step];
         }

@@ -94,7 +94,7 @@ public sealed class CloudFaultTests : IDisposable
             "Palhetas-999|Dicas-3|Languagem-1|dia-31|IsFirstTime-7|SaveInCloud-1|Nota CHMaior1-10|NotaCHMaior2-NaN|" +
             "NotaCHMaior3-1e40|NotaCHMaior4-Infinity|NotaCHMaior05-5|NotaCHMaior6-5-5|NotaCHMaior7-1,5|Timbrepg-2|" +
             "NotaCHMaior8-9|ProgressoCHMaior7-0.9";
-        Upload(crafted);
+        cloud.Upload(crafted);
         var device = cloud.Install("phone");
         device.Prefs.SetString(PrefKeys.Languagem, "PT");
         var host = device.Run();
@@ -128,7 +128,7 @@ public sealed class CloudFaultTests : IDisposable
         const string head = "Palhetas-5|Dicas-5|";
         const string tail = "NotaCHMaior1-9";
         var save = head + new string('|', SaveString.MaxLength + overLimit - head.Length - tail.Length) + tail;
-        Upload(save);
+        cloud.Upload(save);
         var device = cloud.Install("phone");
         var host = device.Run();
 
@@ -153,17 +153,4 @@ public sealed class CloudFaultTests : IDisposable
         Assert.Equal(400f, device.Prefs.GetFloat(PrefKeys.Palhetas));
         Assert.Single(host.Log.Lines, l => l.Contains("refused as damaged, nothing restored", StringComparison.Ordinal));
     }
-
-    private void Upload(string save)
-    {
-        var client = new LocalGameServices(new LocalGameServicesOptions(cloud.Cloud, Path.Combine(cloud.Root, "uploader")), a => a(), new Platform.Services.MemoryLog(), new Platform.Services.ManualClock());
-        client.Activate(new GameServicesConfiguration(true));
-        client.Authenticate(_ => { });
-        SavedGameMetadata? opened = null;
-        client.OpenWithAutomaticConflictResolution(PlayGamesScript.SAVE_NAME, SavedGameSource.ReadCacheOrNetwork, ConflictPolicy.LongestPlaytime, (_, m) => opened = m);
-        var status = SavedGameStatus.Unavailable;
-        client.CommitUpdate(opened!, SavedGameMetadataUpdate.Empty, Encoding.ASCII.GetBytes(save), (s, _) => status = s);
-        Assert.Equal(SavedGameStatus.Success, status);
-    }
-
 }

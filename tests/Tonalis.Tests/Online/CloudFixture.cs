@@ -49,6 +49,19 @@ public sealed class CloudFixture : IDisposable
         return System.Text.Encoding.ASCII.GetString(doc.RootElement.GetProperty("data").GetBytesFromBase64());
     }
 
+    /// <summary>Puts a save string in the cloud as another installation would have uploaded it.</summary>
+    public void Upload(string save)
+    {
+        var client = new LocalGameServices(new LocalGameServicesOptions(Cloud, Path.Combine(Root, "uploader")), a => a(), new Platform.Services.MemoryLog(), new Platform.Services.ManualClock());
+        client.Activate(new GameServicesConfiguration(true));
+        client.Authenticate(_ => { });
+        SavedGameMetadata? opened = null;
+        client.OpenWithAutomaticConflictResolution(PlayGamesScript.SAVE_NAME, SavedGameSource.ReadCacheOrNetwork, ConflictPolicy.LongestPlaytime, (_, m) => opened = m);
+        var status = SavedGameStatus.Unavailable;
+        client.CommitUpdate(opened!, SavedGameMetadataUpdate.Empty, System.Text.Encoding.ASCII.GetBytes(save), (s, _) => status = s);
+        Assert.Equal(SavedGameStatus.Success, status);
+    }
+
     public Installation Install(string name, bool offline = false, string? cloud = null) =>
         new(this, Path.Combine(Root, name), offline, cloud ?? Cloud);
 
@@ -79,14 +92,17 @@ public sealed class CloudFixture : IDisposable
 
         public CloudFixture Fixture => fixture;
 
-        /// <summary>Starts a run of the real game: the loading screen, its sign-in and first read, then the main menu.</summary>
-        public HeadlessHost Run(bool toMenu = true)
+        /// <summary>
+        /// Starts a run of the real game: the loading screen, its sign-in and first read, then the main menu; or,
+        /// as the program's --scene does, straight on another scene.
+        /// </summary>
+        public HeadlessHost Run(bool toMenu = true, string startOn = SceneNames.Carregando)
         {
             var context = new GameContext(Content, new DataPaths(dataDir)) { CloudDirectory = cloud, Offline = offline };
-            Host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Prefs = Prefs });
+            Host = new HeadlessHost(GameScenes.Catalogue(() => context, servicesOnAnyFirstScene: true), new HeadlessOptions { Prefs = Prefs });
             GameScenes.Install(Host.Engine, context);
             Client = (LocalGameServices)Host.Engine.Services.GameServices!;
-            Host.Start(SceneNames.Carregando);
+            Host.Start(startOn);
             Host.RunFrames(5);
             if (toMenu)
             {

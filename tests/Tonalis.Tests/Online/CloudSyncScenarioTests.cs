@@ -32,6 +32,32 @@ public sealed class CloudSyncScenarioTests : IDisposable
         Assert.False(File.Exists(cloud.SavePath));
     }
 
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.MenuAbsoluto)]
+    public void A_run_started_on_another_scene_signs_in_and_uploads_as_one_started_on_the_loading_screen(string scene)
+    {
+        var first = cloud.Install("first");
+        first.Run();
+        first.Earn(730, 1, ("CHMaior", 1, 6, 4, 6));
+
+        var device = cloud.Install("phone");
+        var host = device.Run(toMenu: false, startOn: scene);
+        host.RunFrames(3);
+        Assert.Equal(scene, host.Scene);
+        Assert.True(PlayGamesScript.IsSignedIn);
+        Assert.True(PlayGamesScript.Instance!.isCloudDataLoaded);
+        Assert.StartsWith("Palhetas-730|Dicas-1|NotaCHMaior1-6", CloudVariables.Highscore, StringComparison.Ordinal);
+
+        host.Engine.LoadScene(SceneNames.MainMenu);
+        host.RunFrames(3);
+        Assert.Single(host.Engine.FindGameObjectsWithTag(DontDestroy.TagName));
+        device.Prefs.SetString(PrefKeys.StrDataSave, "NotaQuizCG1-8");
+        SaveGame.Save("TempoQuizGC1-3");
+        host.RunFrames(3);
+        Assert.EndsWith("NotaQuizCG1-8|TempoQuizGC1-3", cloud.CloudText(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Reinstallation_offers_the_cloud_save_and_yes_restores_picks_hints_and_every_record()
     {

@@ -3,9 +3,10 @@ using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Theory;
 using Tonalis.Ui;
+using Tonalis.Shell;
 using Tonalis.Visuals;
 
-namespace Tonalis.Shell;
+namespace Tonalis.Online;
 
 /// <summary>
 /// On the persistent object: the first time this run's preferences cannot be written, a short notice over
@@ -41,10 +42,9 @@ public sealed class SaveNotice : Component
 
         shown = true;
         var text = content.Texts.For(Section)[Label(fault)].Get(ShownLanguage());
-        Notice = UiFactory.Group(NoticeName, GameObject, UiFactory.CanvasSize / 2, UiFactory.CanvasSize);
-        var panel = UiFactory.Panel("Painel", Notice, new Vector2(0, NoticeY), new Vector2(1000, 150), Theme.PanelDark);
-        panel.GetComponent<Image>()!.BlocksPointer = false;
-        UiFactory.Label("Texto", panel, Vector2.Zero, new Vector2(940, 120), text, 38, Theme.Hint);
+        Notice = new Node(NoticeName) { At = UiFactory.CanvasSize / 2, Size = UiFactory.CanvasSize }.With(
+            new PanelNode("Painel") { At = new Vector2(0, NoticeY), Size = new Vector2(1000, 150), Colour = Theme.PanelDark, BlocksPointer = false }.With(
+                new LabelNode("Texto") { Size = new Vector2(940, 120), Text = text, FontSize = 38, Colour = Theme.Hint })).Build(GameObject, new TextTable());
         StartSequence("Aviso", HideLater());
     }
 

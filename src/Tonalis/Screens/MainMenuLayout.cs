@@ -1,0 +1,31 @@
+namespace Tonalis.Screens;
+
+/// <summary>Where things sit on the main menu, in canvas units (y down): the settings button hangs from the top edge, the rest is from its parent's centre.</summary>
+public static class MainMenuLayout
+{
+    public static readonly Vector2 SettingsButtonFromTop = new(440f, 120f);
+    public const float TopButtonSize = 130f;
+    public const float LogoY = -470f;
+    public const float LogoScale = 0.8f;
+    public static readonly Vector2 Modes = new(0f, 160f);
+    public static readonly Vector2 ModesSize = new(820f, 800f);
+    public static readonly Vector2 ModeButtonSize = new(820f, 160f);
+    public const float ModeGap = 36f;
+    public static readonly Vector2 Shop = new(0f, 690f);
+    public static readonly Vector2 Boards = new(0f, 850f);
+    public static readonly Vector2 ShopButtonSize = new(520f, 130f);
+    public static readonly Vector2 SettingsPanel = new(0f, 100f);
+    public static readonly Vector2 SettingsPanelSize = new(900f, 960f);
+    public static readonly Vector2 SettingsTitle = new(0f, -370f);
+    public static readonly Vector2 SettingsTitleSize = new(800f, 90f);
+    public static readonly Vector2 SettingsLanguage = new(0f, -220f);
+    public static readonly Vector2 SettingsCloud = new(0f, 60f);
+    public static readonly Vector2 SettingsCaptionSize = new(800f, 70f);
+    public static readonly Vector2 Toggles = new(0f, -90f);
+    public static readonly Vector2 TogglesSize = new(600f, 120f);
+    public static readonly Vector2 ToggleSize = new(260f, 120f);
+    public const float ToggleGap = 60f;
+    public static readonly Vector2 LoadProgress = new(0f, 180f);
+    public static readonly Vector2 Close = new(0f, 350f);
+    public static readonly Vector2 CloseSize = new(440f, 130f);
+}

@@ -1,0 +1,14 @@
+using Tonalis.Visuals;
+
+namespace Tonalis.Ui;
+
+/// <summary>A dark layer over the whole parent that keeps clicks from what is below.</summary>
+public sealed class ShadeNode : ImageNode
+{
+    public ShadeNode(string name)
+        : base(name)
+    {
+        Colour = Theme.Shade;
+        RelativeSize = Vector2.One;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Tonalis.Keys;
+using Tonalis.Platform.Core;
+using Tonalis.Platform.Hosting;
+using Tonalis.Screens;
+
+namespace Tonalis.Desktop.Tests;
+
+/// <summary>
+/// Click points taken from the built screens: each scene is built headless by the game's own builders from
+/// the shipped content, as a fresh installation shows it, and a node's centre or rect is read in canvas
+/// units (the window session maps canvas to window through the letterbox).
+/// </summary>
+internal static class ScreenPoints
+{
+    private static readonly Lazy<GameContext> Context = new(() => GameContext.FromShippedContent());
+    private static readonly ConcurrentDictionary<string, HeadlessHost> Hosts = new();
+
+    /// <summary>The centre of the node at <paramref name="path"/> of <paramref name="scene"/>, in canvas units.</summary>
+    public static Vector2 Centre(string scene, string path) => Node(scene, path).WorldPosition;
+
+    /// <summary>The top-left and bottom-right corners of the node's rect, in canvas units.</summary>
+    public static (Vector2 Min, Vector2 Max) Rect(string scene, string path)
+    {
+        var node = Node(scene, path);
+        var half = node.Size * node.WorldScale / 2;
+        return (node.WorldPosition - half, node.WorldPosition + half);
+    }
+
+    /// <summary>A point of a node's rect given as fractions of its size from the top-left corner, in canvas units.</summary>
+    public static Vector2 Within(string scene, string path, Vector2 fraction)
+    {
+        var (min, max) = Rect(scene, path);
+        return min + ((max - min) * fraction);
+    }
+
+    /// <summary>The centre of answer <paramref name="number"/> (1 to 3) once the answer group has slid in to where it rests.</summary>
+    public static Vector2 AnswerAtRest(int number)
+    {
+        var group = Node(SceneNames.AbsolutoTeclado, "Canvas/Jogo/Respostas");
+        var answer = Centre(SceneNames.AbsolutoTeclado, "Canvas/Jogo/Respostas/Resposta" + number);
+        return answer - group.LocalPosition + AbsolutoLayout.Answers;
+    }
+
+    /// <summary>The keyboard list's id, which names its section and rows on the menu.</summary>
+    public static string KeyboardList => AbsolutoMode.Teclado.List.Id;
+
+    private static GameObject Node(string scene, string path) => Hosts.GetOrAdd(scene, Build).Find(path);
+
+    private static HeadlessHost Build(string scene)
+    {
+        var host = new HeadlessHost(GameScenes.Catalogue(Context.Value), new HeadlessOptions());
+        GameScenes.Install(host.Engine, Context.Value);
+        return host.Start(scene);
+    }
+}
