@@ -33,7 +33,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window, or returns null when none can be opened (no display, no OpenGL).</summary>
     public static GameWindow? Open(DesktopOptions options, IDebugLog log)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeAudioLog.Silence();
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, "Tonalis");
         if (!Raylib.IsWindowReady())
@@ -55,7 +55,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the sound device; it needs no window, so it runs on a worker while the window is created.</summary>
     public static bool OpenAudioDevice()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeAudioLog.Silence();
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady();
     }

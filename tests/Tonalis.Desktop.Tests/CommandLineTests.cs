@@ -72,7 +72,7 @@ public sealed class CommandLineTests
     [Fact]
     public void A_value_that_starts_like_an_option_is_a_missing_value()
     {
-        Assert.Equal("--lang needs a value", CommandLine.Parse(["--lang", "--frames", "90"]).Error);
+        Assert.Equal("--lang needs a language (pt, en or other)", CommandLine.Parse(["--lang", "--frames", "90"]).Error);
         Assert.Equal(90, CommandLine.Parse(["--lang", "en", "--frames", "90"]).Options!.Frames);
         Assert.Equal("-x", CommandLine.Parse(["--data-dir", "-x"]).Options!.DataDir);
     }
