@@ -65,6 +65,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 
     public void ShowAchievements(IReadOnlyList<AchievementProgress> achievements)
     {
+        achievements = LocalAchievements.Figures(engine.Prefs, (engine.Game as IRunContent)?.LoadedContent is { } content ? content.LevelCount : null, achievements, GPGSIds.Id);
         var panel = BeginOverlay(Say("conquistas"), null);
         for (var i = 0; i < GameSettings.AchievementNames.Count; i++)
         {
