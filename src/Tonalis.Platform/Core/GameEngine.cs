@@ -21,6 +21,7 @@ public sealed class GameEngine
     private readonly MainLoopQueue posted = new();
     private readonly FrameTimer timer;
     private readonly DestroyQueue destroys;
+    private bool lastFrameActed;
 
     public GameEngine(EngineServices services, SceneCatalogue scenes)
     {
@@ -103,7 +104,9 @@ public sealed class GameEngine
     {
         get
         {
-            var busy = posted.HasPending || Input.HasQueued || Loader.HasRequest || Lifecycle.HasPendingStarts() || Lifecycle.AnyAnimating() || AnyTweenPlaying();
+            // What a frame did (a callback, input, a start, a sequence step) may show only in the next
+            // one's updates, so a frame that acted is always followed by another.
+            var busy = lastFrameActed || posted.HasPending || Input.HasQueued || Loader.HasRequest || Lifecycle.HasPendingStarts() || Lifecycle.AnyAnimating() || AnyTweenPlaying();
             var activity = Sequences.Activity();
             var destroying = destroys.Activity(Time);
             return new FrameActivity(busy || activity.Busy || destroying.Busy, activity.SecondsToNext)
@@ -134,6 +137,7 @@ public sealed class GameEngine
     public void Frame()
     {
         var fixedSteps = timer.Advance(Clock.Now);
+        var acted = posted.HasPending || Input.HasQueued || Loader.HasRequest || Lifecycle.HasPendingStarts();
         posted.RunDue();
         Lifecycle.RunPendingStarts();
         for (var i = 0; i < fixedSteps; i++)
@@ -143,11 +147,12 @@ public sealed class GameEngine
 
         Pointer.Route(Input);
         Lifecycle.RunUpdates();
-        Sequences.ResumeDue();
+        acted |= Sequences.ResumeDue();
         Audio.Update();
         destroys.Run(Time);
         Lifecycle.Compact();
         Loader.RunRequested();
+        lastFrameActed = acted;
     }
 
     public void LoadScene(string name) => Loader.Request(name);

@@ -105,9 +105,13 @@ public sealed class SequenceRunner
         return activity;
     }
 
-    /// <summary>Resumes every sequence whose wait is over; sequences started during this pass wait for the next.</summary>
-    internal void ResumeDue()
+    /// <summary>
+    /// Resumes every sequence whose wait is over; sequences started during this pass wait for the next.
+    /// True when any was resumed.
+    /// </summary>
+    internal bool ResumeDue()
     {
+        var resumed = false;
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
@@ -118,9 +122,11 @@ public sealed class SequenceRunner
             }
 
             Step(s);
+            resumed = true;
         }
 
         running.RemoveAll(static s => s.Stopped);
+        return resumed;
     }
 
     private bool IsDue(Sequence s)

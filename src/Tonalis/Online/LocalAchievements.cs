@@ -1,5 +1,4 @@
 using Tonalis.Keys;
-using Tonalis.Levels;
 using Tonalis.Platform.GameServices;
 using Tonalis.Platform.Preferences;
 
@@ -29,7 +28,7 @@ public static class LocalAchievements
             }
 
             var id = idOf(name);
-            var local = levelCount is null ? 0 : LevelProgress.Percentage(prefs, list.ProgressPrefix, levelCount(list));
+            var local = levelCount is null ? 0 : ListCompletion.Percentage(prefs, list.ProgressPrefix, levelCount(list));
             var held = reported.Where(a => a.Id == id).Select(a => a.Percent).DefaultIfEmpty(0).Max();
             figures.Add(new AchievementProgress(id, Math.Clamp(Math.Max(local, held), 0, 100)));
         }

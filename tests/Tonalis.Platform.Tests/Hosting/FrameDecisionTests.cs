@@ -92,6 +92,22 @@ public sealed class FrameDecisionTests
     }
 
     [Fact]
+    public void What_a_sequence_step_sets_is_drawn_though_it_shows_only_in_the_next_frames_updates()
+    {
+        var (f, label) = Screen();
+        var echo = label.GameObject.AddComponent<Echo>();
+        var decision = new FrameDecision();
+        Turn(f, decision);
+        echo.StartSequence("later", echo.RaiseLater(0.5f));
+        Assert.True(f.Host.RunUntil(() => echo.Raised, 1));
+        var plans = new[] { Plan(f, decision), Turn(f, decision) };
+
+        Assert.Equal(new FramePlan(false, FrameDecision.FrameSeconds), plans[0]);
+        Assert.True(plans[1].Draw);
+        Assert.Equal("raised", label.Value);
+    }
+
+    [Fact]
     public void A_counting_window_never_sleeps_longer_than_a_frame()
     {
         Assert.Equal(new FramePlan(false, FrameDecision.FrameSeconds), FrameDecision.Counting(new FramePlan(false, null)));
@@ -134,6 +150,26 @@ public sealed class FrameDecisionTests
         while (true)
         {
             yield return null;
+        }
+    }
+
+    /// <summary>Shows from its updates a flag that its sequence raises after the updates of a frame.</summary>
+    private sealed class Echo : Component
+    {
+        public bool Raised { get; private set; }
+
+        public IEnumerator RaiseLater(float seconds)
+        {
+            yield return Wait.Seconds(seconds);
+            Raised = true;
+        }
+
+        protected override void Update()
+        {
+            if (Raised)
+            {
+                GetComponent<UI.Text>()!.Value = "raised";
+            }
         }
     }
 }
