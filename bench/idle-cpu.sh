@@ -37,7 +37,7 @@ menu=$(cpu_per_second $! 4)
 "$out/game/Tonalis.Desktop" --data-dir "$out/data" --lang pt --frames 1 --scene MainMenu >/dev/null 2>&1
 sqlite3 "$out/data/prefs.db" "insert or replace into prefs(key, type, value) values ('LevelAbsolutoT', 'int', 3);"
 "$out/game/Tonalis.Desktop" --data-dir "$out/data" --lang pt --scene AbsolutoTeclado >/dev/null 2>&1 &
-question=$(cpu_per_second $! 4)
+question=$(cpu_per_second $! 8)
 
 echo "bare Raylib-cs window idling: ${bare} CPU-ms per second"
 echo "Tonalis still main menu:      ${menu} CPU-ms per second (target under 50)"
