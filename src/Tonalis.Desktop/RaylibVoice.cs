@@ -5,31 +5,46 @@ using Tonalis.Platform.Audio;
 
 namespace Tonalis.Desktop;
 
-/// <summary>One play of a clip on a Raylib sound (or alias); a paused voice keeps its sound for itself.</summary>
+/// <summary>
+/// One play of a clip on a Raylib sound (or alias); a paused voice keeps its sound for itself. A voice
+/// stopped while it sounds fades out over a few milliseconds (<see cref="CutFade"/>) and keeps its sound
+/// until it is silent, so a new play takes another channel and nothing clicks.
+/// </summary>
 public sealed class RaylibVoice : IAudioVoice
 {
     private static readonly HashSet<nint> Claimed = [];
 
     private readonly bool loop;
+    private readonly CutFade fade;
     private float volume = 1f;
     private bool stopped;
+    private bool fading;
     private bool paused;
     private long playedAt;
     private double playedBefore;
 
-    internal RaylibVoice(RlSound sound, bool loop)
+    internal RaylibVoice(RlSound sound, CutFade fade, bool loop)
     {
         Sound = sound;
+        this.fade = fade;
         this.loop = loop;
     }
 
     internal RlSound Sound { get; }
 
-    /// <summary>Seconds until the play ends (a looping one to be started again); null while paused or stopped.</summary>
+    /// <summary>
+    /// Seconds until the play ends (a looping one to be started again); 0 while it fades out, to be
+    /// released on the next frame; null while paused or stopped.
+    /// </summary>
     internal double? SecondsLeft
     {
         get
         {
+            if (fading)
+            {
+                return 0;
+            }
+
             if (stopped || paused || Sound.Stream.SampleRate == 0)
             {
                 return null;
@@ -39,6 +54,11 @@ public sealed class RaylibVoice : IAudioVoice
             return Math.Max(0, length - playedBefore - Stopwatch.GetElapsedTime(playedAt).TotalSeconds);
         }
     }
+
+    /// <summary>Stopped, but still fading out on its channel.</summary>
+    internal bool IsFading => fading;
+
+    internal CutFade Fade => fade;
 
     public bool IsPlaying => !stopped && !paused && Raylib.IsSoundPlaying(Sound);
 
@@ -65,6 +85,13 @@ public sealed class RaylibVoice : IAudioVoice
         }
 
         stopped = true;
+        if (!paused && Raylib.IsSoundPlaying(Sound))
+        {
+            fading = true;
+            fade.Cut();
+            return;
+        }
+
         Release();
         Raylib.StopSound(Sound);
     }
@@ -93,6 +120,8 @@ public sealed class RaylibVoice : IAudioVoice
 
     internal unsafe void Start()
     {
+        // The channel is free, so the audio thread is not fading it: safe to reset from here.
+        fade.Restart();
         Claimed.Add((nint)Sound.Stream.Buffer);
         Raylib.SetSoundVolume(Sound, volume);
         Play();
@@ -101,9 +130,17 @@ public sealed class RaylibVoice : IAudioVoice
     /// <summary>Once a frame: restarts a looping voice that ended; false once the voice is over.</summary>
     internal bool Tick()
     {
+        if (fading && (fade.IsSilent || !Raylib.IsSoundPlaying(Sound)))
+        {
+            fading = false;
+            Raylib.StopSound(Sound);
+            Release();
+            return false;
+        }
+
         if (stopped)
         {
-            return false;
+            return fading;
         }
 
         if (paused || Raylib.IsSoundPlaying(Sound))

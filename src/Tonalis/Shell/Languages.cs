@@ -8,14 +8,14 @@ namespace Tonalis.Shell;
 public static class Languages
 {
     /// <summary>
-    /// The "Languagem" value the texts follow: the stored one; with none stored, "EN" on an English
-    /// system and "PT" on any other (the game's own texts). Reading it stores nothing: only the
-    /// player's choice does.
+    /// The "Languagem" value the texts follow: the stored one; with none (or an empty one) stored,
+    /// "EN" on an English system and "PT" on any other (the game's own texts). Reading it stores
+    /// nothing: only the player's choice does.
     /// </summary>
     public static string Shown(IPreferenceStore prefs, SystemLanguage system)
     {
         ArgumentNullException.ThrowIfNull(prefs);
-        return prefs.HasKey(PrefKeys.Languagem) ? prefs.GetString(PrefKeys.Languagem)
+        return prefs.GetString(PrefKeys.Languagem) is { Length: > 0 } stored ? stored
             : system == SystemLanguage.English ? PrefKeys.LanguageEN
             : PrefKeys.LanguagePT;
     }
