@@ -220,11 +220,24 @@ public sealed class GameEngine
     /// <summary>The topmost button under the point that a click would reach, or null.</summary>
     public Button? ButtonAt(Vector2 canvasPoint) => PointerTargetAt(canvasPoint) as Button;
 
+    // Loops over the lists, not an iterator: this runs after every frame and must not allocate.
     private bool AnyTweenPlaying()
     {
-        foreach (var root in RenderRoots())
+        if (ActiveScene is { } scene)
         {
-            if (TweenPlaying(root))
+            for (var i = 0; i < scene.Roots.Count; i++)
+            {
+                if (TweenPlaying(scene.Roots[i]))
+                {
+                    return true;
+                }
+            }
+        }
+
+        var persistent = PersistentRoots;
+        for (var i = 0; i < persistent.Count; i++)
+        {
+            if (TweenPlaying(persistent[i]))
             {
                 return true;
             }
@@ -240,17 +253,19 @@ public sealed class GameEngine
             return false;
         }
 
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Animator { IsActiveAndEnabled: true, IsPlaying: true })
+            if (components[i] is Animator { IsActiveAndEnabled: true, IsPlaying: true })
             {
                 return true;
             }
         }
 
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (TweenPlaying(child))
+            if (TweenPlaying(children[i]))
             {
                 return true;
             }
