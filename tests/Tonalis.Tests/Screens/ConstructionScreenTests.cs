@@ -82,6 +82,27 @@ public sealed class ConstructionScreenTests
     }
 
     [Fact]
+    public void A_question_judged_after_4_9_seconds_adds_4_and_the_seventh_chord_judges_it_without_a_button()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 2);
+        for (var d = 0; d < 6; d++)
+        {
+            game.WaitForAlternatives();
+            Assert.True(game.Host.Click(game.Alternative(right: true)));
+            game.Host.RunSeconds(0.5);
+        }
+
+        game.WaitForAlternatives();
+        Assert.True(game.Host.RunUntil(() => BarTime.time2 >= 4.88f, 10));
+        Assert.True(game.Host.Click(game.Alternative(right: true)));
+        game.Host.RunFrame();
+        Assert.True(game.Host.Find("Canvas/Jogo/Proximo").ActiveSelf);
+        Assert.False(game.Construction.IsSequenceRunning("Time1"));
+        Assert.Equal(4, ConstruHarm.tempos);
+        Assert.False(BarTime.TimeScaleT);
+    }
+
+    [Fact]
     public void The_wrong_alternatives_of_each_degree_come_from_its_window_of_the_pool()
     {
         var game = new HarmonicGame(seed: 7).Open(LevelLists.ConstructionMajor, 2);
