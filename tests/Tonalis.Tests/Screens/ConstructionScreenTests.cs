@@ -49,6 +49,35 @@ public sealed class ConstructionScreenTests
     }
 
     [Fact]
+    public void The_grade_leads_to_the_next_level_and_the_last_level_back_to_the_list_and_a_time_out_replays_the_level()
+    {
+        var list = LevelLists.ConstructionMinor;
+        var last = ConstructionScreen.Levels(HarmonicGame.Content.Construction, list).Count;
+        var prefs = new MemoryPreferenceStore();
+        var game = new HarmonicGame(prefs).Open(list, 2);
+        game.PlayConstruction(right: true);
+        Assert.True(game.Host.Click(game.GradeButton("Proximo")));
+        game.Host.RunFrame();
+        Assert.Equal(list.SceneOf(3), game.Host.Scene);
+        Assert.Equal(3, prefs.GetInt(list.CurrentLevelKey));
+
+        game = new HarmonicGame(prefs).Open(list, last);
+        game.PlayConstruction(right: true);
+        Assert.True(game.Host.Click(game.GradeButton("Proximo")));
+        game.Host.RunFrame();
+        Assert.Equal(SceneNames.MenuCH, game.Host.Scene);
+        Assert.Equal(last, prefs.GetInt(list.CurrentLevelKey));
+
+        game = new HarmonicGame(prefs).Open(list, 2);
+        Assert.True(game.Host.RunUntil(() => game.Host.Find("Canvas/TempoEsgotado").ActiveSelf, 400));
+        game.Host.RunSeconds(1);
+        Assert.True(game.Host.Click("Canvas/TempoEsgotado/Cartao/Repetir"));
+        game.Host.RunFrame();
+        Assert.Equal(list.SceneOf(2), game.Host.Scene);
+        Assert.False(game.Host.Find("Canvas/TempoEsgotado").ActiveSelf);
+    }
+
+    [Fact]
     public void A_level_with_every_slot_wrong_gives_zero_and_keeps_the_next_closed()
     {
         var prefs = new MemoryPreferenceStore();
