@@ -77,6 +77,7 @@ public sealed class DiagramaCH : Component
     public int IDsButton;
 
     private EscalasCH? escalas;
+    private bool lockedState;
 
     /// <summary>The pop-up shows while its horizontal scale is above 0.</summary>
     public bool Showing => Diagrama.GameObject.LocalScale.X > 0;
@@ -202,9 +203,13 @@ public sealed class DiagramaCH : Component
         Captions();
     }
 
+    /// <summary>The locks follow the pop-up's scale on the frame after it changes.</summary>
+    protected override bool Animating => Showing != lockedState;
+
     protected override void Update()
     {
         var locked = Showing;
+        lockedState = locked;
         // What the pop-up holds shows only with it.
         foreach (var child in Diagrama.GameObject.Children)
         {

@@ -118,6 +118,9 @@ public abstract class HarmonicGrade : Component
         show.PlayOpening(noPointsSound: true);
     }
 
+    /// <summary>The grade counts up from the updates, a tenth of a point at a time.</summary>
+    protected override bool Animating => Pgradativo;
+
     protected override void Update()
     {
         if (HoldsTimer)
