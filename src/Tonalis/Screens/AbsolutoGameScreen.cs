@@ -30,7 +30,7 @@ public static class AbsolutoGameScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(mode);
-        var words = new ScreenWords(context.Content.Texts, mode.Scene, scene.Engine.Prefs);
+        var words = new ScreenWords(context.Content.Texts, mode.Scene, scene.Engine);
         Build(scene, AbsolutoSetup.Of(mode, context.Content), words, context.Sounds);
     }
 
