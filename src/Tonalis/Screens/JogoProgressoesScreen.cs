@@ -29,7 +29,7 @@ public static class JogoProgressoesScreen
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
-        var words = new ScreenWords(context.Content.Texts, SceneName, scene.Engine.Prefs);
+        var words = new ScreenWords(context.Content.Texts, SceneName, scene.Engine);
         Build(scene, ProgressionsSetup.Of(context.Content, scene.Engine.Prefs), words, context.Sounds);
     }
 
