@@ -1,6 +1,6 @@
 namespace Tonalis.Platform.Input;
 
-/// <summary>The keys the game reads. <see cref="Back"/> is the phone's back key (Escape on a desktop).</summary>
+/// <summary>The keys the game reads. <see cref="Back"/> is the phone's back key (Escape on a desktop); <see cref="Shift"/> is either shift key.</summary>
 public enum Key
 {
     Back,
@@ -42,4 +42,11 @@ public enum Key
     X,
     Y,
     Z,
+    Tab,
+    Shift,
+    Up,
+    Down,
+    Left,
+    Right,
+    Backspace,
 }
