@@ -32,10 +32,15 @@ public sealed class Renderer : IDisposable
     private float pixelsPerUnit;
     private (Texture2D Texture, Rectangle White)? raylibShapes;
     private uint shapesTexture;
+    private readonly RlColor focusColour;
 
-    public Renderer(FontLibrary fonts, Color32 barColour)
+    private const float FocusRingGap = 12f;
+    private const float FocusRingThickness = 8f;
+
+    public Renderer(FontLibrary fonts, Color32 barColour, Color32? focusColour = null)
     {
         this.fonts = fonts;
+        this.focusColour = Rl(focusColour ?? Color32.White);
         layout = new TextLayout(fonts.Metrics);
         this.barColour = Rl(barColour);
         drawPlainSprite = (sprite, tint, origin, size) => DrawShapes(sprite, tint, origin, size, 1f, false, false);
@@ -75,11 +80,25 @@ public sealed class Renderer : IDisposable
             DrawObject(persistent[i], Vector2.Zero, Vector2.One, 1f, 0f, false);
         }
 
+        if (engine.Keys.Focused is { } focused)
+        {
+            DrawFocusRing(focused.GameObject);
+        }
+
         PopScissor();
         Rlgl.PopMatrix();
 
         // The shared textures may be dropped before the next frame (a new window size); Raylib's own stays.
         UseShapesTexture(raylibShapes.Value.Texture, raylibShapes.Value.White);
+    }
+
+    /// <summary>The keyboard's focus: a bright rounded outline just outside the focused button.</summary>
+    private void DrawFocusRing(GameObject obj)
+    {
+        var (x, y, w, h) = obj.WorldRect;
+        var rect = new Rectangle(x - FocusRingGap, y - FocusRingGap, w + (2 * FocusRingGap), h + (2 * FocusRingGap));
+        var radius = MathF.Min(rect.Width, rect.Height) / 2;
+        Raylib.DrawRectangleRoundedLinesEx(rect, 1f, Segments(radius), FocusRingThickness, focusColour);
     }
 
     private void UseShapesTexture(Texture2D texture, Rectangle white)

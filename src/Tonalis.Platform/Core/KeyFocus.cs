@@ -91,10 +91,11 @@ public sealed class KeyFocus
         return root.ContainsPoint(centre) && router.PressTargetAt(centre)?.Target == button;
     }
 
-    /// <summary>The buttons keys can reach now, in reading order: top to bottom, then left to right.</summary>
+    /// <summary>The buttons the focus ring can go to now, in reading order: top to bottom, then left to right.</summary>
     public IReadOnlyList<Button> Reachable()
     {
         Collect();
+        reachable.RemoveAll(static b => !b.Focusable);
         return reachable;
     }
 
@@ -116,7 +117,7 @@ public sealed class KeyFocus
             return;
         }
 
-        if (obj.GetComponent<Button>() is { } b && Reaches(b))
+        if (obj.GetComponent<Button>() is { } b && (b.Focusable || b.Shortcut is not null) && Reaches(b))
         {
             reachable.Add(b);
         }
@@ -155,6 +156,7 @@ public sealed class KeyFocus
 
     private void Step(int direction)
     {
+        reachable.RemoveAll(static b => !b.Focusable);
         if (reachable.Count == 0)
         {
             focused = null;
@@ -187,6 +189,11 @@ public sealed class KeyFocus
         var bestCost = float.MaxValue;
         foreach (var b in reachable)
         {
+            if (!b.Focusable)
+            {
+                continue;
+            }
+
             var cost = FocusGeometry.Cost(origin, b.GameObject.WorldPosition, dir);
             if (b != from && cost < bestCost)
             {

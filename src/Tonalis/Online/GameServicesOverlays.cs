@@ -5,6 +5,7 @@ using Tonalis.Platform.GameServices;
 using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
+using Key = Tonalis.Platform.Input.Key;
 
 namespace Tonalis.Online;
 
@@ -174,7 +175,9 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
         var panel = new PanelNode("Panel") { Size = PanelSize }.With(
             new LabelNode("Title") { At = Title, Size = TitleSize, Text = title, FontSize = 60, Bold = true },
             new ButtonNode("Close") { At = Close, Size = CloseSize, Text = Say("fechar") }).Build(shade, Untranslated);
-        panel.Get<Button>("Close").AddClick(() =>
+        var close = panel.Get<Button>("Close");
+        close.Shortcut = Key.Back;
+        close.AddClick(() =>
         {
             CloseOverlay();
             onClose?.Invoke();

@@ -7,6 +7,7 @@ using Tonalis.Sound;
 using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
+using Key = Tonalis.Platform.Input.Key;
 using L = Tonalis.Screens.AbsolutoLayout;
 
 namespace Tonalis.Screens;
@@ -187,6 +188,13 @@ public static class AbsolutoGameScreen
         var indicatorObj = canvas.Node("NivelIndicador");
 
         playButton.AddComponent<AudioSource>();
+        playButton.RequireComponent<Button>().Shortcut = Key.Space;
+        var answerButtons = answers.GetAll<Button>("Resposta1", "Resposta2", "Resposta3");
+        for (var i = 0; i < answerButtons.Length; i++)
+        {
+            answerButtons[i].Shortcut = Key.Alpha1 + i;
+        }
+
         playButton.RequireComponent<Button>().AddClick(playButton.AddComponent<PlayButton>().PlayClip);
         playButton.AddComponent<Animator>().OnTrigger(PressedTrigger, ScreenEffects.Pop("Pressed", 1f, 1.14f, 0.3f));
 
@@ -299,9 +307,11 @@ public static class AbsolutoGameScreen
 
         picture.RequireComponent<Button>().AddClick(tutorial.ButtonPlay);
         overlay.Get<Button>("Ouvir").AddClick(tutorial.ButtonPlay);
-        overlay.Get<Button>("Esquerda").AddClick(tutorial.ButtomLeft);
-        overlay.Get<Button>("Direita").AddClick(tutorial.ButtomRight);
-        overlay.Get<Button>("Comecar").AddClick(tutorial.ButtonStart);
+        var (left, right, start) = (overlay.Get<Button>("Esquerda"), overlay.Get<Button>("Direita"), overlay.Get<Button>("Comecar"));
+        (left.Shortcut, right.Shortcut, start.Shortcut) = (Key.Left, Key.Right, Key.Enter);
+        left.AddClick(tutorial.ButtomLeft);
+        right.AddClick(tutorial.ButtomRight);
+        start.AddClick(tutorial.ButtonStart);
         return tutorial;
     }
 
@@ -336,6 +346,7 @@ public static class AbsolutoGameScreen
         var nav = layer.AddComponent<AnimationsEvents>();
         nav.levelManager = manager;
         var (replay, next, menu) = (card.Get<Button>("Repetir"), card.Get<Button>("Proximo"), card.Get<Button>("Menu"));
+        next.Shortcut = Key.Enter;
         replay.AddClick(nav.Restart);
         next.AddClick(nav.ProximaP);
         menu.AddClick(nav.Menus);

@@ -95,7 +95,9 @@ public static class MainMenuScreen
         language.ImageEN_On = Sprites.ToggleOn;
         language.ImageEN_Off = Sprites.ToggleOff;
         OnlineScreenParts.WireLoadProgressButton(panel.Node("LoadProgress"));
-        panel.Get<Button>("BtnFechar").AddClick(() => settings.SetActive(false));
+        var close = panel.Get<Button>("BtnFechar");
+        close.Shortcut = Key.Back;
+        close.AddClick(() => settings.SetActive(false));
 
         OnlineScreenParts.WireSaveAndRestore(canvas);
         OnlineScreenParts.WireDiagnostics(canvas);

@@ -66,6 +66,9 @@ public static class OnlineScreenParts
         var holder = canvas.Node("RestoreDialog");
         var layer = holder.Node("Layer");
         var dialog = holder.AddComponent<UIGameInCloud>();
+
+        // No discards the cloud copy: the back key must never answer this dialog.
+        layer.AddComponent<HoldsBackKey>();
         layer.Get<Button>("Sim").AddClick(dialog.UISim);
         layer.Get<Button>("Nao").AddClick(dialog.UINao);
         var animator = layer.AddComponent<Animator>();
@@ -112,7 +115,9 @@ public static class OnlineScreenParts
         ArgumentNullException.ThrowIfNull(canvas);
         var tap = canvas.Node("DDebug");
         var debug = tap.AddComponent<DDebug>();
-        tap.AddComponent<Button>().AddClick(debug.Open);
+        var button = tap.AddComponent<Button>();
+        button.Focusable = false;
+        button.AddClick(debug.Open);
         debug.Panel = tap.Node("Panel");
         debug.Labels = tap.GetAll<Text>([.. Enumerable.Range(0, DiagnosticsLabels).Select(i => $"Panel/Label{i}")]);
         return debug;
