@@ -41,6 +41,7 @@ public static class AbsolutoGameScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(words);
+        MenuReturn.Played(setup.List.Id);
         var texts = new TextTable();
         var canvas = Declare(setup, words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, setup, words, sounds);
