@@ -28,4 +28,9 @@ public static class MainMenuLayout
     public static readonly Vector2 LoadProgress = new(0f, 180f);
     public static readonly Vector2 Close = new(0f, 350f);
     public static readonly Vector2 CloseSize = new(440f, 130f);
+
+    /// <summary>What the instruments row (a caption and two toggles) adds to the settings panel where it is offered.</summary>
+    public const float InstrumentsHeight = 260f;
+    public static readonly Vector2 InstrumentTogglesSize = new(760f, 120f);
+    public static readonly Vector2 InstrumentToggleSize = new(340f, 120f);
 }
