@@ -92,7 +92,7 @@ public sealed class CloudSyncScenarioTests : IDisposable
     }
 
     [Fact]
-    public void No_deletes_the_cloud_save_and_the_next_start_does_not_bring_it_back()
+    public void No_moves_the_cloud_save_to_the_trash_and_the_next_start_does_not_bring_it_back()
     {
         var first = cloud.Install("first");
         first.Run();
@@ -100,11 +100,16 @@ public sealed class CloudSyncScenarioTests : IDisposable
 
         var second = cloud.Install("second");
         var host = second.Run();
+        var refused = File.ReadAllBytes(cloud.SavePath);
         Assert.True(host.Click("Canvas/RestoreDialog/Layer/Nao"));
         host.RunSeconds(0.3);
 
         Assert.False(host.Find("Canvas/RestoreDialog/Layer").ActiveSelf);
         Assert.False(File.Exists(cloud.SavePath));
+        // Nothing is lost for good: the log names where the refused cloud copy went, and it is there.
+        var trashed = Directory.GetFiles(Path.Combine(cloud.Cloud, "saves", SavedGameTrash.FolderName));
+        Assert.Equal(refused, File.ReadAllBytes(Assert.Single(trashed)));
+        Assert.Contains(host.Log.Lines, l => l.Contains("deleted", StringComparison.Ordinal) && l.Contains("saves/trash/" + Path.GetFileName(trashed[0]), StringComparison.Ordinal));
         Assert.Equal(400f, second.Prefs.GetFloat(PrefKeys.Palhetas));
         Assert.False(second.Prefs.HasKey("NotaAbsolutoT1"));
 
