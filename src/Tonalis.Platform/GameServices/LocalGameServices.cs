@@ -526,7 +526,7 @@ public sealed partial class LocalGameServices : IGameServices
                 var name = Path.GetFileNameWithoutExtension(file);
                 if (SavedGameName().IsMatch(name) && ReadRecord(file, name) is { } record)
                 {
-                    list.Add(record.Metadata);
+                    list.Add(record.Metadata with { SizeBytes = record.Data.Length });
                 }
             }
         }

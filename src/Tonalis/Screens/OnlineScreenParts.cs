@@ -19,10 +19,12 @@ public static class OnlineScreenParts
     private const float DialogIconSize = 150f;
     private static readonly Vector2 DialogTitle = new(0, -90);
     private static readonly Vector2 DialogTitleSize = new(840, 90);
-    private static readonly Vector2 DialogText = new(0, 40);
-    private static readonly Vector2 DialogTextSize = new(800, 150);
+    private static readonly Vector2 DialogText = new(0, 15);
+    private static readonly Vector2 DialogTextSize = new(800, 130);
+    private static readonly Vector2 DialogWarning = new(0, 135);
+    private static readonly Vector2 DialogWarningSize = new(800, 100);
     private const float DialogButtonX = 200f;
-    private const float DialogButtonY = 260f;
+    private const float DialogButtonY = 275f;
     private static readonly Vector2 DialogButtonSize = new(360, 140);
     private static readonly Vector2 RestoringSize = new(900, 200);
     private static readonly Vector2 BoardsSize = new(1000, 130);
@@ -52,7 +54,8 @@ public static class OnlineScreenParts
                     new PanelNode("Box") { Size = DialogSize }.With(
                         new IconNode("Icon", Icons.Pick, DialogIconSize) { At = DialogIcon, Colour = Theme.PickOrange },
                         new LabelNode("Title") { At = DialogTitle, Size = DialogTitleSize, Words = words.Shared("jogoSalvo"), FontSize = 54, Bold = true },
-                        new LabelNode("Text") { At = DialogText, Size = DialogTextSize, Words = words.Shared("restaurarPergunta"), FontSize = 44, Colour = Theme.TextMuted }),
+                        new LabelNode("Text") { At = DialogText, Size = DialogTextSize, Words = words.Shared("restaurarPergunta"), FontSize = 44, Colour = Theme.TextMuted },
+                        new LabelNode("Aviso") { At = DialogWarning, Size = DialogWarningSize, Words = words.GameServices("restaurarAviso"), FontSize = 38, Colour = Theme.Hint }),
                     new ButtonNode("Sim") { At = new Vector2(-DialogButtonX, DialogButtonY), Size = DialogButtonSize, Words = words.Shared("sim") },
                     new ButtonNode("Nao") { At = new Vector2(DialogButtonX, DialogButtonY), Size = DialogButtonSize, Words = words.Shared("nao"), Style = ButtonStyle.Secondary })),
         ];
@@ -130,7 +133,7 @@ public static class OnlineScreenParts
         var style = ButtonStyle.Secondary.WithFontSize(44);
         return new Node("Leadboards") { At = at, Size = BoardsSize }.With(
             new ButtonNode("Conquistas") { At = new Vector2(-BoardButtonX, 0), Size = BoardButtonSize, Words = words.Shared("conquistas"), Style = style, Icon = Icons.Star },
-            new ButtonNode("Placar") { At = new Vector2(BoardButtonX, 0), Size = BoardButtonSize, Words = words.Shared("placar"), Style = style, Icon = Icons.Pick });
+            new ButtonNode("Placar") { At = new Vector2(BoardButtonX, 0), Size = BoardButtonSize, Words = words.Shared("placar"), Style = style, Icon = Icons.Podium });
     }
 
     /// <summary>
