@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Tonalis.Platform.Core;
 
-/// <summary>Which button an arrow moves the focus to: the nearest one ahead, straying sideways costing more.</summary>
+/// <summary>
+/// The focus ring's geometry: Tab goes in reading order (rows top to bottom, each left to right); an arrow
+/// goes to the nearest button ahead, straying sideways costing more.
+/// </summary>
 public static class FocusGeometry
 {
     /// <summary>Centres closer than this in height are on one row.</summary>
@@ -20,5 +23,12 @@ public static class FocusGeometry
 
         var aside = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
         return ahead + (aside * 2f);
+    }
+
+    /// <summary>Compares two buttons' centres in reading order; centres closer than <see cref="SameRow"/> in height share a row.</summary>
+    public static int ReadingOrder(Vector2 a, Vector2 b)
+    {
+        var rows = MathF.Abs(a.Y - b.Y) < SameRow ? 0 : a.Y.CompareTo(b.Y);
+        return rows != 0 ? rows : a.X.CompareTo(b.X);
     }
 }

@@ -5,9 +5,9 @@ using Tonalis.Platform.UI;
 namespace Tonalis.Platform.Core;
 
 /// <summary>
-/// The keyboard's side of the input routing. A key bound to a button (<see cref="Button.Shortcut"/>) presses
-/// it; Tab, Shift+Tab and the arrows move a focus ring over the buttons; Enter or Space presses the focused
-/// one; the back key with no button bound to it goes to <see cref="BackUnhandled"/>. A key only reaches a
+/// The keyboard's side of the input routing. Tab, Shift+Tab and the arrows move a focus ring over the buttons;
+/// Enter or Space presses the one it is on; otherwise a key bound to a button (<see cref="Button.Shortcut"/>)
+/// presses it, and the back key with no button bound to it goes to <see cref="BackUnhandled"/>. A key only reaches a
 /// button a click at its centre would reach, so whatever covers a button for the pointer covers it for keys.
 /// </summary>
 public sealed class KeyFocus
@@ -40,6 +40,14 @@ public sealed class KeyFocus
         }
 
         Collect();
+
+        // Once the player steers by the ring, Enter and Space press what it is on, not the screen's default.
+        if (key is Key.Enter or Key.Space && Focused is { } ringed)
+        {
+            ringed.TryClick();
+            return;
+        }
+
         if (Bound(key) is { } bound)
         {
             bound.TryClick();
@@ -58,15 +66,7 @@ public sealed class KeyFocus
                 Move(key);
                 break;
             case Key.Enter or Key.Space:
-                if (Focused is { } b)
-                {
-                    b.TryClick();
-                }
-                else
-                {
-                    Step(1);
-                }
-
+                Step(1);
                 break;
         }
     }
@@ -107,7 +107,7 @@ public sealed class KeyFocus
             CollectFrom(root);
         }
 
-        reachable.Sort(static (a, b) => ReadingOrder(a.GameObject.WorldPosition, b.GameObject.WorldPosition));
+        reachable.Sort(static (a, b) => FocusGeometry.ReadingOrder(a.GameObject.WorldPosition, b.GameObject.WorldPosition));
     }
 
     private void CollectFrom(GameObject obj)
@@ -210,12 +210,5 @@ public sealed class KeyFocus
         {
             Step(arrow is Key.Up or Key.Left ? -1 : 1);
         }
-    }
-
-    private static int ReadingOrder(Vector2 a, Vector2 b)
-    {
-        // Centres within a few units of each other count as one row.
-        var rows = MathF.Abs(a.Y - b.Y) < FocusGeometry.SameRow ? 0 : a.Y.CompareTo(b.Y);
-        return rows != 0 ? rows : a.X.CompareTo(b.X);
     }
 }

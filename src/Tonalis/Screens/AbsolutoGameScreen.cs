@@ -71,8 +71,8 @@ public static class AbsolutoGameScreen
             new PanelNode("Cartao") { Size = L.TimeOutCard }.With(
                 new IconNode("Relogio", Icons.Clock, L.TimeOutClockSize) { At = L.TimeOutClock, Colour = Theme.Wrong },
                 new LabelNode("Titulo") { At = L.TimeOutTitle, Size = L.TimeOutTitleSize, Words = words.Shared("tempoEsgotado"), FontSize = 80, Bold = true },
-                new ButtonNode("Repetir") { At = L.TimeOutReplay, Size = L.DialogButton, Words = words.Shared("tentarNovamente"), Style = ButtonStyle.Primary.WithFontSize(44) },
-                new ButtonNode("Menu") { At = L.TimeOutMenu, Size = L.DialogButton, Words = words.Shared("menu"), Style = ButtonStyle.Secondary })),
+                new ButtonNode("Repetir") { At = L.TimeOutReplay, Size = L.TimeOutButton, Words = words.Shared("tentarNovamente"), Style = ButtonStyle.Primary.WithFontSize(48) },
+                new ButtonNode("Menu") { At = L.TimeOutMenu, Size = L.TimeOutButton, Words = words.Shared("menu"), Style = ButtonStyle.Secondary.WithFontSize(48) })),
         GradeLayer(words),
     };
 
@@ -149,14 +149,14 @@ public static class AbsolutoGameScreen
                 .. Enumerable.Range(1, 3).SelectMany(GradeStar),
                 new PanelNode("CaixaTempo") { At = L.GradeBox, Size = L.GradeBoxSize, Colour = Theme.PanelDark }.With(
                     new IconNode("Relogio", Icons.Clock, L.BoxIconSize) { At = L.BoxClock, Colour = Theme.TextMuted },
-                    new LabelNode("TempoTitulo") { At = L.BoxTimeTitle, Size = L.BoxTimeTitleSize, Words = words.Shared("tempoMedio"), FontSize = 38, Colour = Theme.TextMuted },
-                    new LabelNode("TempoMedio") { At = L.BoxTime, Size = L.BoxValueSize, FontSize = 64, Bold = true },
+                    new LabelNode("TempoTitulo") { At = L.BoxTimeTitle, Size = L.BoxTimeTitleSize, Words = words.Shared("tempoMedio"), FontSize = 44, Colour = Theme.TextMuted, Align = TextAlign.Right },
+                    new LabelNode("TempoMedio") { At = L.BoxTime, Size = L.BoxValueSize, FontSize = 60, Bold = true, Align = TextAlign.Left },
                     new IconNode("Certo", Icons.Check, L.BoxIconSize) { At = L.BoxCheck, Colour = Theme.Right },
-                    new LabelNode("AcertosTitulo") { At = L.BoxCorrectTitle, Size = L.BoxCorrectTitleSize, Words = words.Shared("respondidas"), FontSize = 38, Colour = Theme.TextMuted },
-                    new LabelNode("Acertos") { At = L.BoxCorrect, Size = L.BoxValueSize, FontSize = 64, Bold = true }),
-                new ButtonNode("Repetir") { At = L.GradeButtons with { X = -L.GradeButtonSpacing }, Size = L.GradeButtonSize, Words = words.Shared("repetir"), Style = ButtonStyle.Secondary.WithFontSize(44) },
-                new ButtonNode("Proximo") { At = L.GradeButtons, Size = L.GradeButtonSize, Words = words.Shared("proximoNivel"), Style = ButtonStyle.Primary.WithFontSize(40) },
-                new ButtonNode("Menu") { At = L.GradeButtons with { X = L.GradeButtonSpacing }, Size = L.GradeButtonSize, Words = words.Shared("menu"), Style = ButtonStyle.Secondary.WithFontSize(44) },
+                    new LabelNode("AcertosTitulo") { At = L.BoxCorrectTitle, Size = L.BoxCorrectTitleSize, Words = words.Shared("respondidas"), FontSize = 44, Colour = Theme.TextMuted, Align = TextAlign.Right },
+                    new LabelNode("Acertos") { At = L.BoxCorrect, Size = L.BoxCorrectSize, FontSize = 60, Bold = true, Align = TextAlign.Left }),
+                new ButtonNode("Proximo") { At = L.GradeNext, Size = L.GradeNextSize, Words = words.Shared("proximoNivel"), Style = ButtonStyle.Primary.WithFontSize(52) },
+                new ButtonNode("Repetir") { At = L.GradeButtons with { X = -L.GradeButtonSpacing }, Size = L.GradeButtonSize, Words = words.Shared("repetir"), Style = ButtonStyle.Secondary.WithFontSize(48) },
+                new ButtonNode("Menu") { At = L.GradeButtons with { X = L.GradeButtonSpacing }, Size = L.GradeButtonSize, Words = words.Shared("menu"), Style = ButtonStyle.Secondary.WithFontSize(48) },
             ]));
 
     /// <summary>A star's empty outline and the lit star over it.</summary>

@@ -108,6 +108,19 @@ public class KeyFocusTests
     }
 
     [Fact]
+    public void Enter_presses_its_bound_button_until_the_ring_is_shown_and_then_the_ringed_one()
+    {
+        var (f, grid, _, clicks) = Layout();
+        grid[3].Shortcut = Key.Enter;
+        f.Host.PressKey(Key.Enter);
+        Assert.Equal(["b3"], clicks);
+
+        f.Host.PressKey(Key.Tab);
+        f.Host.PressKey(Key.Enter);
+        Assert.Equal(["b3", "b0"], clicks);
+    }
+
+    [Fact]
     public void A_hidden_or_locked_button_is_skipped_and_a_click_hides_the_ring()
     {
         var (f, grid, _, clicks) = Layout();
