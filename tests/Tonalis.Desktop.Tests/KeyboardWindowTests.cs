@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
@@ -7,7 +6,7 @@ using Tonalis.Platform.Services;
 namespace Tonalis.Desktop.Tests;
 
 /// <summary>A whole absolute-pitch level reached, played and left in the real program with the keyboard alone.</summary>
-public sealed partial class KeyboardWindowTests
+public sealed class KeyboardWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
@@ -42,7 +41,7 @@ public sealed partial class KeyboardWindowTests
 
                 Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
                 Tabs(toMode);
-                Shot(session, "1-main-menu-focus.png");
+                LessonRun.Shot(session, ShotsDir, "1-main-menu-focus.png");
                 session.PressKey("Return");
                 Assert.True(session.WaitForLine("First frame of 'MenuAbsoluto' drawn", Wait), Log());
 
@@ -56,7 +55,7 @@ public sealed partial class KeyboardWindowTests
                 for (var question = 1; ; question++)
                 {
                     Assert.True(session.WaitForLines("AbsolutoLesson: question " + question + " of ", 1, Wait), Log());
-                    var (total, button) = Question(session, question);
+                    var (total, button) = LessonRun.Question(session, question);
                     Thread.Sleep(700);
                     session.PressKey(button.ToString(CultureInfo.InvariantCulture));
                     if (question == total)
@@ -66,11 +65,11 @@ public sealed partial class KeyboardWindowTests
                 }
 
                 Thread.Sleep(7000);
-                Shot(session, "2-final-grade.png");
+                LessonRun.Shot(session, ShotsDir, "2-final-grade.png");
 
                 // The ring is put on Menu, so Enter presses it rather than Next.
                 Tabs(toMenu);
-                Shot(session, "3-grade-menu-focus.png");
+                LessonRun.Shot(session, ShotsDir, "3-grade-menu-focus.png");
                 session.PressKey("Return");
                 Assert.True(session.WaitForLines("First frame of 'MenuAbsoluto' drawn", 2, Wait), Log());
                 Thread.Sleep(300);
@@ -89,23 +88,4 @@ public sealed partial class KeyboardWindowTests
             Directory.Delete(dataDir, recursive: true);
         }
     }
-
-    private static void Shot(WindowSession session, string name)
-    {
-        if (WindowSession.CanTakeScreenshots)
-        {
-            session.Screenshot(Path.Combine(ShotsDir, name));
-        }
-    }
-
-    private static (int Total, int Button) Question(WindowSession session, int question)
-    {
-        var line = session.Log.Last(l => l.Contains("AbsolutoLesson: question " + question + " of ", StringComparison.Ordinal));
-        var match = QuestionLine().Match(line);
-        Assert.True(match.Success, line);
-        return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
-    }
-
-    [GeneratedRegex(@"question \d+ of (\d+): .+ on button (\d)")]
-    private static partial Regex QuestionLine();
 }
