@@ -60,14 +60,14 @@ public sealed class RaylibInput
             (KeyboardKey.Space, Key.Space),
             (KeyboardKey.Enter, Key.Enter),
             (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.Left, Key.Left),
+            (KeyboardKey.Right, Key.Right),
             (KeyboardKey.Tab, Key.Tab),
             (KeyboardKey.LeftShift, Key.Shift),
             (KeyboardKey.RightShift, Key.Shift),
             (KeyboardKey.Up, Key.Up),
             (KeyboardKey.Down, Key.Down),
-            (KeyboardKey.Left, Key.Left),
-            (KeyboardKey.Right, Key.Right),
-            (KeyboardKey.Backspace, Key.Backspace),
         };
         for (var i = 0; i < 10; i++)
         {

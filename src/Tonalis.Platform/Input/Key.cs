@@ -42,11 +42,21 @@ public enum Key
     X,
     Y,
     Z,
+
+    /// <summary>Clears the last filled slot of a construction question.</summary>
+    Backspace,
+
+    /// <summary>Pages a tour back.</summary>
+    Left,
+
+    /// <summary>Pages a tour on.</summary>
+    Right,
+
+    /// <summary>Moves the focus ring on; with <see cref="Shift"/> held, back.</summary>
     Tab,
+
+    /// <summary>Either shift key, read while it is held.</summary>
     Shift,
     Up,
     Down,
-    Left,
-    Right,
-    Backspace,
 }
