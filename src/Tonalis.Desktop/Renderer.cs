@@ -32,6 +32,9 @@ public sealed class Renderer : IDisposable
     private float pixelsPerUnit;
     private (Texture2D Texture, Rectangle White)? raylibShapes;
     private uint shapesTexture;
+    private Texture2D shapesTextureHandle;
+    private Vector2 shapesWhiteUv;
+    private readonly List<Vector2> outline = [];
     private readonly RlColor focusColour;
 
     private const float FocusRingGap = 12f;
@@ -107,6 +110,8 @@ public sealed class Renderer : IDisposable
         {
             Raylib.SetShapesTexture(texture, white);
             shapesTexture = texture.Id;
+            shapesTextureHandle = texture;
+            shapesWhiteUv = new Vector2((white.X + (white.Width / 2)) / texture.Width, (white.Y + (white.Height / 2)) / texture.Height);
         }
     }
 
@@ -307,7 +312,9 @@ public sealed class Renderer : IDisposable
                 }
                 else
                 {
-                    Raylib.DrawRectangleRounded(rect, r.Roundness, Segments(r.Roundness * MathF.Min(rect.Width, rect.Height) / 2), colour);
+                    var segments = Segments(r.Roundness * MathF.Min(rect.Width, rect.Height) / 2);
+                    Raylib.DrawRectangleRounded(rect, r.Roundness, segments, colour);
+                    DrawFeather(FeatherOutline.RoundedRect(rect.X, rect.Y, rect.Width, rect.Height, r.Roundness, segments, outline), RectCentre(rect), true, colour);
                 }
 
                 break;
@@ -316,15 +323,24 @@ public sealed class Renderer : IDisposable
                 break;
             case CircleShape c:
                 var radius = c.Radius * side;
-                Raylib.DrawCircleSector(Point(origin, size, c.Centre), radius, 0, 360, Segments(radius), colour);
+                var centre = Point(origin, size, c.Centre);
+                Raylib.DrawCircleSector(centre, radius, 0, 360, Segments(radius), colour);
+                DrawFeather(FeatherOutline.Circle(centre, radius, Segments(radius), outline), centre, true, colour);
                 break;
             case RingShape ring:
                 var outer = ring.Radius * side;
                 var inner = MathF.Max(0, outer - (ring.Thickness * side));
-                Raylib.DrawRing(Point(origin, size, ring.Centre), inner, outer, 0, 360, Segments(outer), colour);
+                var ringCentre = Point(origin, size, ring.Centre);
+                Raylib.DrawRing(ringCentre, inner, outer, 0, 360, Segments(outer), colour);
+                DrawFeather(FeatherOutline.Circle(ringCentre, outer, Segments(outer), outline), ringCentre, true, colour);
+                if (inner > 0)
+                {
+                    DrawFeather(FeatherOutline.Circle(ringCentre, inner, Segments(outer), outline), ringCentre, false, colour);
+                }
                 break;
             case PolygonShape p:
                 DrawFan(p.Points, origin, size, colour);
+                DrawFeather(FeatherOutline.Fan(p.Points, origin, size, outline), Point(origin, size, p.Points[0]), true, colour);
                 break;
             case LineShape l:
                 Raylib.DrawLineEx(Point(origin, size, l.From), Point(origin, size, l.To), l.Thickness * side, colour);
@@ -353,6 +369,62 @@ public sealed class Renderer : IDisposable
         Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y, rect.Width, 2 * r), capRoundness, segments, top);
         Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y + rect.Height - (2 * r), rect.Width, 2 * r), capRoundness, segments, bottom);
         Raylib.DrawRectangleGradientEx(new Rectangle(rect.X, rect.Y + r, rect.Width, rect.Height - (2 * r)), top, bottom, bottom, top);
+    }
+
+    /// <summary>One window pixel, in canvas units: the width of a filled shape's feathered edge.</summary>
+    private float EdgeWidth => 1f / MathF.Max(pixelsPerUnit, 0.01f);
+
+    private static Vector2 RectCentre(Rectangle r) => new(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+
+    /// <summary>
+    /// A pixel-wide band along a filled shape's outline, fading from the shape's colour to nothing: the
+    /// software renderer has no multisampling, and the fade hides the stair-steps of curved edges.
+    /// <paramref name="outward"/> says whether the filled side is towards <paramref name="inside"/>.
+    /// </summary>
+    private void DrawFeather(List<Vector2> points, Vector2 inside, bool outward, RlColor colour)
+    {
+        if (points.Count < 3 || colour.A == 0)
+        {
+            return;
+        }
+
+        var clear = colour with { A = 0 };
+        var width = EdgeWidth;
+        Rlgl.CheckRenderBatchLimit(points.Count * 6);
+        Rlgl.SetTexture(shapesTextureHandle.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < points.Count; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Count];
+            var offset = FeatherOutline.Normal(a, b, inside, outward) * width;
+            Triangle(a, colour, b, colour, b + offset, clear);
+            Triangle(a, colour, b + offset, clear, a + offset, clear);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Triangle(Vector2 p1, RlColor c1, Vector2 p2, RlColor c2, Vector2 p3, RlColor c3)
+    {
+        // Raylib keeps triangles wound one way only, as the fans above.
+        var cross = ((p2.X - p1.X) * (p3.Y - p1.Y)) - ((p2.Y - p1.Y) * (p3.X - p1.X));
+        if (cross > 0)
+        {
+            (p2, c2, p3, c3) = (p3, c3, p2, c2);
+        }
+
+        Vertex(p1, c1);
+        Vertex(p2, c2);
+        Vertex(p3, c3);
+    }
+
+    private void Vertex(Vector2 p, RlColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(shapesWhiteUv.X, shapesWhiteUv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static void DrawFan(IReadOnlyList<Vector2> points, Vector2 origin, Vector2 size, RlColor colour)

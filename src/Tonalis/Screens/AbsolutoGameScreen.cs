@@ -208,10 +208,11 @@ public static class AbsolutoGameScreen
 
         var indicador = indicatorObj.AddComponent<LevelIndicador>();
         indicador.ImageBlack = indicatorObj.Node("Escuro");
-        indicador.gameObjects = [answers, playButton];
+        // The question waits for the level card to be gone, so it never shows through the card's fade.
+        indicador.gameObjects = [answers, playButton, play.Node("Instrucao")];
         indicador.TextID = indicatorObj.Get<Text>("Cartao/Numero");
         indicador.ID_String_Level = keys.CurrentLevelKey;
-        indicatorObj.AddComponent<Animator>().FirstState = LevelDisplay(indicatorObj.Node("Cartao"), container, indicador);
+        indicatorObj.AddComponent<Animator>().FirstState = LevelDisplay(indicatorObj.Node("Cartao"), indicatorObj.Node("Escuro"), container, indicador);
 
         var manager = container.AddComponent<LevelManager>();
         manager.modoDeJogo = ModoDeJogo.ouvidoAbsoluto;
@@ -236,12 +237,17 @@ public static class AbsolutoGameScreen
         InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), engine, sounds);
     }
 
-    /// <summary>The level number's entrance and exit; its end opens the level once the shown level's notes are here.</summary>
-    private static AnimationClip LevelDisplay(GameObject card, GameObject container, LevelIndicador indicador) =>
+    /// <summary>
+    /// The level number's entrance and exit; its end opens the level once the shown level's notes are here.
+    /// The darkening lifts with the card, so the screen brightens smoothly rather than in one frame.
+    /// </summary>
+    private static AnimationClip LevelDisplay(GameObject card, GameObject shade, GameObject container, LevelIndicador indicador) =>
         new AnimationClip("NivelIndicador", L.IndicatorSeconds)
             .With(new Tween(TweenProperty.Scale, new Vector2(0.4f, 0.4f), Vector2.One, 0f, 0.45f, Ease.OutBack) { Target = card })
             .With(new Tween(TweenProperty.Opacity, Vector2.Zero, Vector2.One, 0f, 0.2f) { Target = card })
+            .With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.One, 0f, 0f) { Target = shade })
             .With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.Zero, 1.3f, 0.4f) { Target = card })
+            .With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.Zero, 1.3f, 0.4f) { Target = shade })
             .At(L.IndicatorSeconds, () =>
             {
                 if (LevelNotes.OfShownLevel(container) is { } notes)

@@ -8,7 +8,7 @@ public static class MenuAbsolutoLayout
 {
     public static readonly Vector2 BackFromTop = new(-450, 110);
     public const float BackSize = 120f;
-    public static readonly Vector2 TitleFromTop = new(40, 105);
+    public static readonly Vector2 TitleFromTop = new(0, 105);
     public static readonly Vector2 TitleSize = new(760, 100);
     public static readonly Vector2 SubtitleFromTop = new(0, 200);
     public static readonly Vector2 SubtitleSize = new(960, 60);

@@ -28,8 +28,8 @@ public static class OnlineScreenParts
     private static readonly Vector2 DialogButtonSize = new(360, 140);
     private static readonly Vector2 RestoringSize = new(900, 200);
     private static readonly Vector2 BoardsSize = new(1000, 130);
-    private const float BoardButtonX = 240f;
-    private static readonly Vector2 BoardButtonSize = new(440, 130);
+    private const float BoardButtonX = 250f;
+    private static readonly Vector2 BoardButtonSize = new(480, 130);
     private static readonly Vector2 LoadProgressSize = new(560, 130);
     private const float DiagnosticsTapSize = 120f;
     private static readonly Vector2 DiagnosticsPanelSize = new(1040, 1400);
@@ -130,7 +130,8 @@ public static class OnlineScreenParts
     public static Node Leadboards(Vector2 at, ScreenWords words)
     {
         ArgumentNullException.ThrowIfNull(words);
-        var style = ButtonStyle.Secondary.WithFontSize(44);
+        // One size for both labels, small enough that neither is shrunk to fit in either language.
+        var style = ButtonStyle.Secondary.WithFontSize(40);
         return new Node("Leadboards") { At = at, Size = BoardsSize }.With(
             new ButtonNode("Conquistas") { At = new Vector2(-BoardButtonX, 0), Size = BoardButtonSize, Words = words.Shared("conquistas"), Style = style, Icon = Icons.Star },
             new ButtonNode("Placar") { At = new Vector2(BoardButtonX, 0), Size = BoardButtonSize, Words = words.Shared("placar"), Style = style, Icon = Icons.Podium });
