@@ -18,30 +18,30 @@ public static class FeatherOutline
         return into;
     }
 
-    /// <summary>A rounded rect's outline; <paramref name="roundness"/> as Raylib's (1 = half the smaller side).</summary>
-    public static List<Vector2> RoundedRect(float x, float y, float width, float height, float roundness, int segments, List<Vector2> into)
+    /// <summary>
+    /// One corner arc of a rounded rect with corner radius <paramref name="radius"/> (0 top right, then
+    /// clockwise on the screen), written into <paramref name="into"/>; returns the arc's centre.
+    /// </summary>
+    public static (Vector2 Centre, List<Vector2> Arc) Corner(float x, float y, float width, float height, float radius, int corner, int segments, List<Vector2> into)
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
-        var r = Math.Clamp(roundness, 0f, 1f) * MathF.Min(width, height) / 2;
-        var corners = new[]
+        var centre = corner switch
         {
-            (new Vector2(x + width - r, y + r), -MathF.PI / 2),
-            (new Vector2(x + width - r, y + height - r), 0f),
-            (new Vector2(x + r, y + height - r), MathF.PI / 2),
-            (new Vector2(x + r, y + r), MathF.PI),
+            0 => new Vector2(x + width - radius, y + radius),
+            1 => new Vector2(x + width - radius, y + height - radius),
+            2 => new Vector2(x + radius, y + height - radius),
+            _ => new Vector2(x + radius, y + radius),
         };
+        var start = (corner - 1) * MathF.PI / 2;
         var steps = Math.Max(1, segments);
-        foreach (var (c, start) in corners)
+        for (var i = 0; i <= steps; i++)
         {
-            for (var i = 0; i <= steps; i++)
-            {
-                var a = start + (MathF.PI / 2 * i / steps);
-                into.Add(c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r));
-            }
+            var a = start + (MathF.PI / 2 * i / steps);
+            into.Add(centre + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius));
         }
 
-        return into;
+        return (centre, into);
     }
 
     /// <summary>A fan's rim: its points after the centre, placed in the shape's rect.</summary>

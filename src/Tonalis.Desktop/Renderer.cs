@@ -314,7 +314,7 @@ public sealed class Renderer : IDisposable
                 {
                     var segments = Segments(r.Roundness * MathF.Min(rect.Width, rect.Height) / 2);
                     Raylib.DrawRectangleRounded(rect, r.Roundness, segments, colour);
-                    DrawFeather(FeatherOutline.RoundedRect(rect.X, rect.Y, rect.Width, rect.Height, r.Roundness, segments, outline), RectCentre(rect), true, colour);
+                    DrawCornerFeathers(rect, r.Roundness, segments, colour);
                 }
 
                 break;
@@ -324,18 +324,20 @@ public sealed class Renderer : IDisposable
             case CircleShape c:
                 var radius = c.Radius * side;
                 var centre = Point(origin, size, c.Centre);
-                Raylib.DrawCircleSector(centre, radius, 0, 360, Segments(radius), colour);
-                DrawFeather(FeatherOutline.Circle(centre, radius, Segments(radius), outline), centre, true, colour);
+                var around = CircleSegments(radius);
+                Raylib.DrawCircleSector(centre, radius, 0, 360, around, colour);
+                DrawFeather(FeatherOutline.Circle(centre, radius, around, outline), centre, true, colour);
                 break;
             case RingShape ring:
                 var outer = ring.Radius * side;
                 var inner = MathF.Max(0, outer - (ring.Thickness * side));
                 var ringCentre = Point(origin, size, ring.Centre);
-                Raylib.DrawRing(ringCentre, inner, outer, 0, 360, Segments(outer), colour);
-                DrawFeather(FeatherOutline.Circle(ringCentre, outer, Segments(outer), outline), ringCentre, true, colour);
+                var ringAround = CircleSegments(outer);
+                Raylib.DrawRing(ringCentre, inner, outer, 0, 360, ringAround, colour);
+                DrawFeather(FeatherOutline.Circle(ringCentre, outer, ringAround, outline), ringCentre, true, colour);
                 if (inner > 0)
                 {
-                    DrawFeather(FeatherOutline.Circle(ringCentre, inner, Segments(outer), outline), ringCentre, false, colour);
+                    DrawFeather(FeatherOutline.Circle(ringCentre, inner, ringAround, outline), ringCentre, false, colour);
                 }
                 break;
             case PolygonShape p:
@@ -374,58 +376,104 @@ public sealed class Renderer : IDisposable
     /// <summary>One window pixel, in canvas units: the width of a filled shape's feathered edge.</summary>
     private float EdgeWidth => 1f / MathF.Max(pixelsPerUnit, 0.01f);
 
-    private static Vector2 RectCentre(Rectangle r) => new(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+    private const byte FeatherMinAlpha = 100;
+
+    /// <summary>Corners rounder than this many pixels show steps worth softening.</summary>
+    private const float FeatherMinPixels = 4f;
 
     /// <summary>
     /// A pixel-wide band along a filled shape's outline, fading from the shape's colour to nothing: the
     /// software renderer has no multisampling, and the fade hides the stair-steps of curved edges.
     /// <paramref name="outward"/> says whether the filled side is towards <paramref name="inside"/>.
     /// </summary>
-    private void DrawFeather(List<Vector2> points, Vector2 inside, bool outward, RlColor colour)
+    /// <summary>Feathers a rounded rect's corners only: its straight sides run along the pixels and have no steps.</summary>
+    private void DrawCornerFeathers(Rectangle rect, float roundness, int segments, RlColor colour)
     {
-        if (points.Count < 3 || colour.A == 0)
+        var radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(rect.Width, rect.Height) / 2;
+        if (radius * pixelsPerUnit < FeatherMinPixels)
+        {
+            return;
+        }
+
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var (centre, _) = FeatherOutline.Corner(rect.X, rect.Y, rect.Width, rect.Height, radius, corner, segments, outline);
+            DrawFeather(outline, centre, true, colour, closed: false);
+        }
+    }
+
+    private void DrawFeather(List<Vector2> points, Vector2 inside, bool outward, RlColor colour, bool closed = true)
+    {
+        // Faint layers (glows, shadows) have no hard edge to soften, and there are many of them.
+        if (points.Count < 3 || colour.A < FeatherMinAlpha)
         {
             return;
         }
 
         var clear = colour with { A = 0 };
         var width = EdgeWidth;
-        Rlgl.CheckRenderBatchLimit(points.Count * 6);
+
+        // One winding for the whole outline, taken from its first edge: raylib keeps triangles wound one way only.
+        var flip = FeatherFlipped(points, inside, outward, width);
+        var edges = closed ? points.Count : points.Count - 1;
+        Rlgl.CheckRenderBatchLimit(edges * 6);
         Rlgl.SetTexture(shapesTextureHandle.Id);
         Rlgl.Begin(DrawMode.Triangles);
-        for (var i = 0; i < points.Count; i++)
+        Rlgl.TexCoord2f(shapesWhiteUv.X, shapesWhiteUv.Y);
+        for (var i = 0; i < edges; i++)
         {
             var a = points[i];
             var b = points[(i + 1) % points.Count];
             var offset = FeatherOutline.Normal(a, b, inside, outward) * width;
-            Triangle(a, colour, b, colour, b + offset, clear);
-            Triangle(a, colour, b + offset, clear, a + offset, clear);
+            if (flip)
+            {
+                Solid(colour, a);
+                Faded(clear, b + offset);
+                Solid(colour, b);
+                Solid(colour, a);
+                Faded(clear, a + offset);
+                Faded(clear, b + offset);
+            }
+            else
+            {
+                Solid(colour, a);
+                Solid(colour, b);
+                Faded(clear, b + offset);
+                Solid(colour, a);
+                Faded(clear, b + offset);
+                Faded(clear, a + offset);
+            }
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private void Triangle(Vector2 p1, RlColor c1, Vector2 p2, RlColor c2, Vector2 p3, RlColor c3)
+    private static bool FeatherFlipped(List<Vector2> points, Vector2 inside, bool outward, float width)
     {
-        // Raylib keeps triangles wound one way only, as the fans above.
-        var cross = ((p2.X - p1.X) * (p3.Y - p1.Y)) - ((p2.Y - p1.Y) * (p3.X - p1.X));
-        if (cross > 0)
+        for (var i = 0; i < points.Count; i++)
         {
-            (p2, c2, p3, c3) = (p3, c3, p2, c2);
+            var a = points[i];
+            var b = points[(i + 1) % points.Count];
+            var c = b + (FeatherOutline.Normal(a, b, inside, outward) * width);
+            var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+            if (MathF.Abs(cross) > 1e-9f)
+            {
+                return cross > 0;
+            }
         }
 
-        Vertex(p1, c1);
-        Vertex(p2, c2);
-        Vertex(p3, c3);
+        return false;
     }
 
-    private void Vertex(Vector2 p, RlColor c)
+    private static void Solid(RlColor c, Vector2 p)
     {
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(shapesWhiteUv.X, shapesWhiteUv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
+
+    private static void Faded(RlColor c, Vector2 p) => Solid(c, p);
+
 
     private static void DrawFan(IReadOnlyList<Vector2> points, Vector2 origin, Vector2 size, RlColor colour)
     {
@@ -562,6 +610,9 @@ public sealed class Renderer : IDisposable
         var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
         return new Rectangle(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
     }
+
+    /// <summary>Segments of a whole circle, about one every five pixels of its rim, so that small ones do not look polygonal.</summary>
+    private int CircleSegments(float radius) => Math.Clamp((int)(MathF.Tau * radius * pixelsPerUnit / 5f), 14, 96);
 
     /// <summary>Enough segments for a smooth curve of that radius at the current pixel size.</summary>
     private int Segments(float radius) => Math.Clamp((int)(radius * pixelsPerUnit / 2f), 8, 96);

@@ -25,12 +25,12 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
     private const float FirstRowY = -480f;
     private static readonly Vector2 AchievementIcon = new(-380, 0);
     private const float AchievementIconSize = 80f;
-    private static readonly Vector2 AchievementName = new(-60, -30);
-    private static readonly Vector2 AchievementNameSize = new(520, 56);
-    private static readonly Vector2 AchievementBar = new(-60, 34);
-    private static readonly Vector2 AchievementBarSize = new(520, 22);
-    private static readonly Vector2 AchievementState = new(320, 0);
-    private static readonly Vector2 AchievementStateSize = new(220, 70);
+    private static readonly Vector2 AchievementName = new(-50, -30);
+    private static readonly Vector2 AchievementNameSize = new(560, 56);
+    private static readonly Vector2 AchievementBar = new(-50, 34);
+    private static readonly Vector2 AchievementBarSize = new(560, 22);
+    private static readonly Vector2 AchievementState = new(335, 0);
+    private static readonly Vector2 AchievementStateSize = new(190, 70);
     private static readonly Vector2 BoardIcon = new(0, -500);
     private const float BoardIconSize = 130f;
     private static readonly Vector2 Rank = new(0, -375);
@@ -130,7 +130,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
             var fill = AchievementBarSize with { X = AchievementBarSize.X * (float)(percent / 100) };
             new ImageNode($"Row{i}", Sprites.RoundedRect) { At = RowAt(i), Size = RowSize, Colour = done ? Theme.PickOrangeDark : Theme.PanelDark }.With(
                 new IconNode("Icone", done ? Icons.Star : Icons.StarEmpty, AchievementIconSize) { At = AchievementIcon, Colour = done ? Theme.Hint : Color32.White },
-                new LabelNode("Name") { At = AchievementName, Size = AchievementNameSize, Text = AchievementTitle(name), FontSize = 34, Align = TextAlign.Left, Bold = true },
+                new LabelNode("Name") { At = AchievementName, Size = AchievementNameSize, Text = AchievementTitle(name), FontSize = 30, Align = TextAlign.Left, Bold = true },
                 new ImageNode("Barra", Sprites.RoundedRect) { At = AchievementBar, Size = AchievementBarSize, Colour = Theme.Navy, BlocksPointer = false }.With(
                     new ImageNode("Preenchimento", Sprites.RoundedRect)
                     {
@@ -139,7 +139,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
                     }),
                 new LabelNode("State")
                 {
-                    At = AchievementState, Size = AchievementStateSize, Text = state, FontSize = 32, Colour = done ? Theme.Text : Theme.TextMuted,
+                    At = AchievementState, Size = AchievementStateSize, Text = state, FontSize = 30, Colour = done ? Theme.Text : Theme.TextMuted,
                     Align = TextAlign.Right, Bold = done,
                 }).Build(panel, Untranslated);
         }

@@ -93,7 +93,7 @@ public static class AbsolutoLayout
 
     /// <summary>The middle star stands a little higher than the outer two.</summary>
     public const float GradeMiddleStarLift = 30f;
-    public static readonly Vector2 GradeBox = new(0, 90);
+    public static readonly Vector2 GradeBox = new(0, 110);
     public static readonly Vector2 GradeBoxSize = new(820, 240);
 
     // The time and answers box, from its centre: one line each, an icon, then the caption ending where
@@ -117,9 +117,9 @@ public static class AbsolutoLayout
     public static readonly Vector2 BoxCorrectSize = new(BoxValueRight - BoxCaptionRight - BoxCorrectGap, 90);
 
     // Next on its own row across the card, replay and menu side by side under it.
-    public static readonly Vector2 GradeNext = new(0, 330);
+    public static readonly Vector2 GradeNext = new(0, 345);
     public static readonly Vector2 GradeNextSize = new(760, 150);
-    public static readonly Vector2 GradeButtons = new(0, 510);
+    public static readonly Vector2 GradeButtons = new(0, 515);
     public const float GradeButtonSpacing = 195f;
     public static readonly Vector2 GradeButtonSize = new(370, 140);
 }
