@@ -73,7 +73,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
     /// <summary>The open overlay's root, or null.</summary>
     public GameObject? Open => root is { IsDestroyed: false } ? root : null;
 
-    private Language Language => engine.Prefs.GetString(PrefKeys.Languagem) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
+    private Language Language => Shell.Languages.Shown(engine) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
 
     /// <summary>The loaded content's texts; an overlay opened while the content still loads reads the text file on its own.</summary>
     private ScreenTexts Texts => (engine.Game as IRunContent)?.LoadedContent?.Texts ?? earlyTexts.Value;
@@ -87,10 +87,10 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
     private string Own(string label) => Texts.Get(ScreenTexts.GameServices, label, Language);
 
     /// <summary>Every list's completion from the local records; lists count no levels until the content has loaded.</summary>
-    private IReadOnlyList<ListCompletion> Completions()
+    private IReadOnlyList<ListProgress> Completions()
     {
         var content = (engine.Game as IRunContent)?.LoadedContent;
-        return ListCompletion.All(engine.Prefs, list => content?.LevelCount(list) ?? 0);
+        return ListProgress.All(engine.Prefs, list => content?.LevelCount(list) ?? 0);
     }
 
     public void ShowSavedGamePicker(
@@ -109,13 +109,13 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
     /// </summary>
     public void ShowAchievements(IReadOnlyList<AchievementProgress> achievements)
     {
+        achievements = LocalAchievements.Figures(engine.Prefs, (engine.Game as IRunContent)?.LoadedContent is { } content ? content.LevelCount : null, achievements, GPGSIds.Id);
         var panel = BeginOverlay(Say("conquistas"), null);
-        var local = Completions();
         for (var i = 0; i < GameSettings.AchievementNames.Count; i++)
         {
             var name = GameSettings.AchievementNames[i];
             var id = GPGSIds.Id(name);
-            var percent = local.FirstOrDefault(c => c.List.Achievement == name)?.Percent ?? 0.0;
+            var percent = 0.0;
             foreach (var a in achievements)
             {
                 if (a.Id == id)
