@@ -271,6 +271,7 @@ public static class AbsolutoGameScreen
         var keys = setup.List;
         var container = canvas.Node("Niveis");
         var parts = LevelEndLayers.WireGrade(canvas, container, manager, [canvas.Node("Jogo")]);
+        canvas.Get<Button>("NotaFinal/Cartao/Proximo").Shortcut = Key.Enter;
         var nf = container.AddComponent<NF_Absoluto>();
         nf.Enabled = false;
         (nf.audioGUI, nf.BoxMediaTime, nf.particle, nf.button, nf.canvasNotaFinal, nf.estrelas, nf.inativos, nf.mediaTempo, nf.Respondidas, nf.notaFinal) = parts;

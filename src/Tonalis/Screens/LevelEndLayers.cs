@@ -2,7 +2,6 @@ using Tonalis.Levels;
 using Tonalis.Shell;
 using Tonalis.Ui;
 using Tonalis.Visuals;
-using Key = Tonalis.Platform.Input.Key;
 using L = Tonalis.Screens.AbsolutoLayout;
 
 namespace Tonalis.Screens;
@@ -138,7 +137,6 @@ public static class LevelEndLayers
         var nav = layer.AddComponent<AnimationsEvents>();
         nav.levelManager = manager;
         var (replay, next, menu) = (card.Get<Button>("Repetir"), card.Get<Button>("Proximo"), card.Get<Button>("Menu"));
-        next.Shortcut = Key.Enter;
         replay.AddClick(nav.Restart);
         next.AddClick(nav.ProximaP);
         menu.AddClick(nav.Menus);
