@@ -65,9 +65,6 @@ public sealed class KeyFocus
             case Key.Up or Key.Down or Key.Left or Key.Right:
                 Move(key);
                 break;
-            case Key.Enter or Key.Space:
-                Step(1);
-                break;
         }
     }
 
