@@ -222,6 +222,7 @@ public sealed class ConstruHarm : Component
         {
             var id = i;
             BTN_Alterna[i].AddClick(() => StringButtons1(id));
+            BTN_Alterna[i].Shortcut = i < AnswerKeys.Length ? AnswerKeys[i] : null;
         }
 
         for (var i = 0; i < buttons.Length; i++)
@@ -230,7 +231,11 @@ public sealed class ConstruHarm : Component
             buttons[i].AddClick(() => Limpar(id));
         }
 
-        BTN_Proximo.GetComponent<Button>()?.AddClick(Proximo);
+        if (BTN_Proximo.GetComponent<Button>() is { } next)
+        {
+            next.AddClick(Proximo);
+            next.Shortcut = Key.Enter;
+        }
         if (grauAleatorio)
         {
             tituloAcordes?.GameObject.SetActive(false);
@@ -251,7 +256,7 @@ public sealed class ConstruHarm : Component
         Verificar();
         Focus();
         Dica();
-        KeyPresses();
+        BindClearKey();
         LogSlot();
     }
 
@@ -394,24 +399,13 @@ public sealed class ConstruHarm : Component
         SetImage(right, SDica);
     }
 
-    private void KeyPresses()
+    /// <summary>Backspace clears the last filled slot, so only that slot carries it.</summary>
+    private void BindClearKey()
     {
-        for (var i = 0; i < AnswerKeys.Length && i < BTN_Alterna.Length; i++)
+        var last = LastFilledSlot();
+        foreach (var slot in buttons)
         {
-            if (Input.GetKeyDown(AnswerKeys[i]))
-            {
-                RoutedPress.Press(Engine, BTN_Alterna[i]);
-            }
-        }
-
-        if (Input.GetKeyDown(Key.Backspace) && LastFilledSlot() is { } slot)
-        {
-            RoutedPress.Press(Engine, slot);
-        }
-
-        if (Input.GetKeyDown(Key.Enter))
-        {
-            RoutedPress.Press(Engine, BTN_Proximo.GetComponent<Button>());
+            slot.Shortcut = slot == last ? Key.Backspace : null;
         }
     }
 

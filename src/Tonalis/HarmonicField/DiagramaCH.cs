@@ -1,4 +1,3 @@
-using Key = Tonalis.Platform.Input.Key;
 
 namespace Tonalis.HarmonicField;
 
@@ -230,15 +229,6 @@ public sealed class DiagramaCH : Component
         }
 
         ViolaoPosition();
-        if (locked && Input.GetKeyDown(Key.Space))
-        {
-            RoutedPress.Press(Engine, BtnOuvir);
-        }
-
-        if (locked && Input.GetKeyDown(Key.Back))
-        {
-            RoutedPress.Press(Engine, BtnFechar);
-        }
     }
 
     /// <summary>The fret label: the base fret of the guitar shape shown, empty on the keyboard.</summary>

@@ -167,6 +167,7 @@ public abstract class HarmonicQuiz : Component
         {
             var id = i;
             buttons[i].AddClick(() => ButtonAlterna(id));
+            buttons[i].Shortcut = i < AnswerKeys.Length ? AnswerKeys[i] : null;
         }
 
         EscolhidosBool();
@@ -193,13 +194,6 @@ public abstract class HarmonicQuiz : Component
         VerificaIguais();
         Dica();
         LogQuestion();
-        for (var i = 0; i < AnswerKeys.Length && i < buttons.Length; i++)
-        {
-            if (Input.GetKeyDown(AnswerKeys[i]))
-            {
-                RoutedPress.Press(Engine, buttons[i]);
-            }
-        }
     }
 
     /// <summary>One log line per question once its alternatives have settled: the question and where its answer stands.</summary>

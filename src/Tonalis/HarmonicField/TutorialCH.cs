@@ -1,5 +1,4 @@
 using Tonalis.Keys;
-using Key = Tonalis.Platform.Input.Key;
 
 namespace Tonalis.HarmonicField;
 
@@ -114,14 +113,6 @@ public sealed class TutorialCH : Component
         Layout.SetActive(true);
         Altvas.SetActive(true);
         StartTutorial();
-    }
-
-    protected override void Update()
-    {
-        if (!Done && (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Enter)))
-        {
-            RoutedPress.Press(Engine, next);
-        }
     }
 
     private void Page()

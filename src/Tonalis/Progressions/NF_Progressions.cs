@@ -127,6 +127,12 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
 
     protected override void Start()
     {
+        // Enter presses the next level's button once it shows, as a click on it would.
+        if (button.Length > 1 && button[1].GetComponent<Button>() is { } next)
+        {
+            next.Shortcut = Key.Enter;
+        }
+
         var timbre = Prefs.GetString(PrefKeys.Timbrepg);
         var guitar = timbre == PrefKeys.TimbreViolao;
         if (!guitar && timbre != PrefKeys.TimbreTeclado)
@@ -159,12 +165,6 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
     {
         BarTime.TimeScaleT = false;
         show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
-
-        // Enter presses the next level's button once it shows, as a click on it would.
-        if (Input.GetKeyDown(Key.Enter) && button.Length > 1 && button[1].GetComponent<Button>() is { } next)
-        {
-            RoutedPress.Press(Engine, next);
-        }
 
         if (practice)
         {

@@ -255,6 +255,11 @@ public sealed class PrgrePersona : Component
 
     protected override void Start()
     {
+        for (var i = 0; i < btnsGraus.Length; i++)
+        {
+            btnsGraus[i].Shortcut = i < DegreeKeys.Length ? DegreeKeys[i] : null;
+        }
+
         MaiorMenor(0);
         Timbre(Prefs.GetString(PrefKeys.Timbrepg) == PrefKeys.TimbreViolao ? 1 : 0);
         var first = Enumerable.Range(0, PrefKeys.CompositorCaixas).FirstOrDefault(b => StrGraus(b).Count == 0, -1);
@@ -279,28 +284,11 @@ public sealed class PrgrePersona : Component
         for (var i = 0; i < btnsPlay.Length; i++)
         {
             btnsPlay[i].Interactable = StrGraus(i).Count > 0;
+            btnsPlay[i].Shortcut = i == idBtnProgre ? Key.Space : null;
         }
 
-        Keys();
-    }
-
-    /// <summary>1 to 7 press the degree buttons, space plays the selected box, Backspace takes its last degree off.</summary>
-    private void Keys()
-    {
-        for (var i = 0; i < btnsGraus.Length && i < DegreeKeys.Length; i++)
-        {
-            if (Input.GetKeyDown(DegreeKeys[i]))
-            {
-                RoutedPress.Press(Engine, btnsGraus[i]);
-            }
-        }
-
-        if (Input.GetKeyDown(Key.Space) && idBtnProgre < btnsPlay.Length)
-        {
-            RoutedPress.Press(Engine, btnsPlay[idBtnProgre]);
-        }
-
-        if (Input.GetKeyDown(Key.Backspace))
+        // No button takes a degree off, so Backspace goes only where a click on the selected box would.
+        if (Input.GetKeyDown(Key.Backspace) && idBtnProgre < btnsProgre.Length && Engine.Keys.Reaches(btnsProgre[idBtnProgre]))
         {
             Apagar();
         }

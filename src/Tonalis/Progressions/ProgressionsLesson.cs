@@ -204,7 +204,6 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser
 
         Dica();
         VericaString();
-        Keys();
         LogQuestion();
     }
 
@@ -244,10 +243,12 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser
         }
 
         buttonPlay.AddClick(progreClips.ButtonPlay);
+        buttonPlay.Shortcut = Key.Space;
         for (var i = 0; i < buttons.Length; i++)
         {
             var id = i;
             buttons[i].AddClick(() => ButtonRes(id));
+            buttons[i].Shortcut = i < AnswerKeys.Length ? AnswerKeys[i] : null;
         }
 
         OnTouch = false;
@@ -266,23 +267,6 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser
         Pergunta();
         StringButtons();
         PressPlay();
-    }
-
-    /// <summary>The keys 1, 2, 3 and space reach the answer and play buttons as a click at their centre would.</summary>
-    private void Keys()
-    {
-        for (var i = 0; i < AnswerKeys.Length && i < buttons.Length; i++)
-        {
-            if (Input.GetKeyDown(AnswerKeys[i]))
-            {
-                RoutedPress.Press(Engine, buttons[i]);
-            }
-        }
-
-        if (Input.GetKeyDown(Key.Space))
-        {
-            RoutedPress.Press(Engine, buttonPlay);
-        }
     }
 
     private IEnumerator TimeButton()

@@ -76,6 +76,13 @@ public sealed class TutorialProgress : Component
     protected override void Start()
     {
         buttonPlay.AddClick(progressionsClips.ButtonPlay);
+        buttonPlay.Shortcut = Key.Space;
+        (buttons[0].RequireComponent<Button>().Shortcut, buttons[1].RequireComponent<Button>().Shortcut) = (Key.Left, Key.Right);
+        if (buttonStart is not null)
+        {
+            buttonStart.Shortcut = Key.Enter;
+        }
+
         ProgressionsLesson.IdPergunta = 0;
         foreach (var obj in objectsOff)
         {
@@ -89,30 +96,6 @@ public sealed class TutorialProgress : Component
     {
         buttons[1].SetActive(ProgressionsLesson.IdPergunta < LastPage);
         buttons[0].SetActive(ProgressionsLesson.IdPergunta != 0);
-        Keys();
-    }
-
-    private void Keys()
-    {
-        if (Input.GetKeyDown(Key.Right) && buttons[1].GetComponent<Button>() is { } right)
-        {
-            RoutedPress.Press(Engine, right);
-        }
-
-        if (Input.GetKeyDown(Key.Left) && buttons[0].GetComponent<Button>() is { } left)
-        {
-            RoutedPress.Press(Engine, left);
-        }
-
-        if (Input.GetKeyDown(Key.Space))
-        {
-            RoutedPress.Press(Engine, buttonPlay);
-        }
-
-        if (Input.GetKeyDown(Key.Enter) && buttonStart is not null)
-        {
-            RoutedPress.Press(Engine, buttonStart);
-        }
     }
 
     private void Silence()

@@ -8,6 +8,7 @@ using Tonalis.Sound;
 using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
+using Key = Tonalis.Platform.Input.Key;
 using L = Tonalis.Screens.ConstructionLayout;
 
 namespace Tonalis.Screens;
@@ -189,5 +190,6 @@ public static class ConstructionScreen
         tour.EN = [.. tourContent.EN];
         tour.Animations = [.. tourContent.Animacoes];
         tour.next.AddClick(tour.BTNProximo);
+        tour.next.Shortcut = Key.Right;
     }
 }

@@ -7,6 +7,7 @@ using Tonalis.Sound;
 using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
+using Key = Tonalis.Platform.Input.Key;
 
 namespace Tonalis.Screens;
 
@@ -164,6 +165,7 @@ public static class DiagramaScreen
         diagram.Diagrama.AddClick(diagram.PlayClip);
         diagram.BtnOuvir = popUp.Get<Button>("Ouvir");
         diagram.BtnFechar = popUp.Get<Button>("Fechar");
+        (diagram.BtnOuvir.Shortcut, diagram.BtnFechar.Shortcut) = (Key.Space, Key.Back);
         diagram.BtnOuvir.AddClick(diagram.PlayClip);
         diagram.BtnFechar.AddClick(diagram.CloseDiagrama);
         return diagram;
