@@ -293,6 +293,45 @@ public sealed class ConstructionScreenTests
     }
 
     [Fact]
+    public void Enter_on_the_ringed_last_alternative_fills_the_slot_once_and_leaves_next_to_the_player()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 2);
+        for (var slot = 0; slot < 6; slot++)
+        {
+            game.WaitForAlternatives();
+            Assert.True(game.Host.Click(game.Alternative(right: true)));
+        }
+
+        game.WaitForAlternatives();
+        Assert.Equal(6, game.Construction.indexCorretas);
+        var last = game.Alternative(right: true);
+        var chord = HarmonicGame.Label(last);
+        KeyRing.TabTo(game.Host, last);
+
+        game.Host.PressKey(Key.Enter);
+        game.Host.RunFrames(2);
+        Assert.Equal(chord, HarmonicGame.Label(game.Slots[6]));
+        Assert.True(game.Host.Find("Canvas/Jogo/Proximo").ActiveSelf);
+        Assert.Equal(0, game.Construction.numPerguntasCache);
+    }
+
+    [Fact]
+    public void The_time_out_panel_stops_the_answer_keys()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 2);
+        Assert.True(game.Host.RunUntil(() => game.Host.Find("Canvas/TempoEsgotado").ActiveSelf, 400));
+        var filled = game.Slots.Count(s => HarmonicGame.Label(s).Length > 0);
+        foreach (var key in new[] { Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Backspace })
+        {
+            game.Host.PressKey(key);
+            game.Host.RunFrames(2);
+        }
+
+        Assert.Equal(filled, game.Slots.Count(s => HarmonicGame.Label(s).Length > 0));
+        Assert.True(game.Host.Find("Canvas/TempoEsgotado").ActiveSelf);
+    }
+
+    [Fact]
     public void The_tour_holds_the_lesson_and_the_timer_pages_seven_times_and_leaves_nothing_behind()
     {
         var game = new HarmonicGame(language: "EN").Open(LevelLists.ConstructionMajor, 1);

@@ -153,6 +153,46 @@ public sealed class JogoProgressoesScreenTests
     }
 
     [Fact]
+    public void On_the_tutorial_an_arrow_pages_without_a_ring_and_enter_presses_only_the_ringed_button()
+    {
+        var game = new ProgressionsGame().Open(4);
+        var tutorial = game.Tutorial!;
+        game.Host.RunSeconds(1);
+        game.Host.PressKey(Key.Right);
+        Assert.Null(game.Host.Engine.Keys.Focused);
+        game.Host.RunSeconds(TutorialProgress.PageSeconds);
+        Assert.Equal(1, ProgressionsLesson.IdPergunta);
+
+        KeyRing.TabTo(game.Host, tutorial.Find("Ouvir")!.RequireComponent<Button>());
+        game.Host.PressKey(Key.Enter);
+        game.Host.RunSeconds(TutorialProgress.StartSeconds + 0.5);
+        Assert.True(game.Player.IsPlaying);
+        Assert.NotNull(game.Tutorial);
+        Assert.False(game.Lesson.Begun);
+        Assert.Equal(1, ProgressionsLesson.IdPergunta);
+    }
+
+    [Fact]
+    public void The_grade_stops_the_lesson_keys_and_enter_with_the_ring_presses_only_the_ringed_button()
+    {
+        var game = Running(2);
+        game.Play(right: 6);
+        foreach (var key in new[] { Key.Space, Key.Alpha1, Key.Alpha2, Key.Alpha3 })
+        {
+            game.Host.PressKey(key);
+        }
+
+        Assert.False(game.Player.IsPlaying);
+        Assert.Equal(6, ProgressionsLesson.correta);
+
+        KeyRing.TabTo(game.Host, game.GradeButton("Repetir").RequireComponent<Button>());
+        game.Host.PressKey(Key.Enter);
+        game.Host.RunFrames(2);
+        Assert.Equal(SceneNames.JogoProgressoes, game.Host.Scene);
+        Assert.Equal(2, game.Host.Prefs.GetInt(LevelLists.ProgressionsLevelKey));
+    }
+
+    [Fact]
     public void The_tutorial_pages_within_its_progressions_and_the_lesson_waits_for_it()
     {
         var game = new ProgressionsGame().Open(4);
