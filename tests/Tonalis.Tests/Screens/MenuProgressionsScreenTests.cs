@@ -1,0 +1,28 @@
+using Tonalis.Keys;
+using Tonalis.Screens;
+
+namespace Tonalis.Tests.Screens;
+
+public sealed class MenuProgressionsScreenTests
+{
+    [Fact]
+    public void A_levels_play_icon_stores_its_timbre_chooses_it_and_starts_it()
+    {
+        var game = new ProgressionsGame();
+        var guitar = LevelLists.ProgressionsGuitar;
+        game.Host.Prefs.SetFloat(guitar.GradeKey(1), 10);
+        game.Host.Prefs.SetString(PrefKeys.Timbrepg, PrefKeys.TimbreTeclado);
+        game.Load(MenuProgressionsScreen.SceneName);
+
+        // The guitar list sits below the keyboard's: scroll its second row to the middle of the screen.
+        var play = game.Host.FindComponent<Button>($"Canvas/Lista/Conteudo/{guitar.Id}2/Botao");
+        game.Host.FindComponent<ScrollView>("Canvas/Lista").Offset += play.GameObject.WorldPosition.Y - 960;
+        game.Host.RunFrame();
+        Assert.True(game.Host.Click(play));
+        Assert.Equal(2, game.Host.Prefs.GetInt(LevelLists.ProgressionsLevelKey));
+        Assert.Equal(PrefKeys.TimbreViolao, game.Host.Prefs.GetString(PrefKeys.Timbrepg));
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene == SceneNames.JogoProgressoes, 2));
+        game.Host.RunFrames(2);
+        Assert.Equal("Nivel2", game.ShownLevel.Name);
+    }
+}
