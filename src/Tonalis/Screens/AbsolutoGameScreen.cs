@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tonalis.AbsolutePitch;
 using Tonalis.Content;
+using Tonalis.History;
 using Tonalis.Levels;
 using Tonalis.Shell;
 using Tonalis.Sound;
@@ -31,23 +32,34 @@ public static class AbsolutoGameScreen
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(mode);
         var words = new ScreenWords(context.Content.Texts, mode.Scene, scene.Engine.Prefs);
-        Build(scene, AbsolutoSetup.Of(mode, context.Content), words, context.Sounds);
+        var engine = scene.Engine;
+        var answers = context.History is { } history
+            ? new LevelAnswers(history, () => engine.Clock.LocalNow, HistoryModes.AbsolutePitch, mode.List.Id, mode.NameText)
+            : null;
+        Build(scene, AbsolutoSetup.Of(mode, context.Content), words, context.Sounds, answers, context.Review is { } plan && plan.List == mode.List.Id ? plan : null);
     }
 
     /// <summary>Declares the screen of <paramref name="setup"/>, builds it into <paramref name="scene"/> and wires it; returns the canvas.</summary>
-    public static GameObject Build(Scene scene, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds)
+    /// <param name="answers">Where the judged answers go; null keeps none.</param>
+    /// <param name="review">Plays this review level in place of the list's levels.</param>
+    public static GameObject Build(Scene scene, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds, LevelAnswers? answers = null, ReviewPlan? review = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(words);
+        if (review is not null)
+        {
+            setup = AbsolutoReview.Setup(setup, review, scene.Engine.Prefs.GetInt(setup.List.CurrentLevelKey));
+        }
+
         var texts = new TextTable();
-        var canvas = Declare(setup, words).BuildRoot(scene, texts);
-        Wire(scene.Engine, canvas, setup, words, sounds);
+        var canvas = Declare(setup, words, review is not null).BuildRoot(scene, texts);
+        Wire(scene.Engine, canvas, setup, words, sounds, answers, review is null ? null : AbsolutoReview.Questions(setup, review));
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
 
-    private static Node Declare(AbsolutoSetup setup, ScreenWords words) => new("Canvas")
+    private static Node Declare(AbsolutoSetup setup, ScreenWords words, bool review) => new("Canvas")
     {
         ImageNode.Background(),
         new Node("Cabecalho") { RelativeSize = Vector2.One }.With(
@@ -63,7 +75,9 @@ public static class AbsolutoGameScreen
             new ShadeNode("Escuro"),
             new PanelNode("Cartao") { Size = L.IndicatorCard, BlocksPointer = false }.With(
                 new LabelNode("Palavra") { At = L.IndicatorWord, Size = L.IndicatorWordSize, Words = words.Own("nivel"), FontSize = 64, Colour = Theme.TextMuted, Bold = true },
-                new LabelNode("Numero") { At = L.IndicatorNumber, Size = L.IndicatorNumberSize, FontSize = 210, Colour = Theme.PickOrange, Bold = true })),
+                review
+                    ? new LabelNode("Numero") { At = L.IndicatorNumber, Size = L.IndicatorNumberSize, Words = words.From(StatisticsScreen.SceneName, "revisar"), FontSize = 110, Colour = Theme.PickOrange, Bold = true }
+                    : new LabelNode("Numero") { At = L.IndicatorNumber, Size = L.IndicatorNumberSize, FontSize = 210, Colour = Theme.PickOrange, Bold = true })),
         new ShadeNode("TempoEsgotadoEscuro") { Hidden = true },
         new Node("TempoEsgotado") { RelativeSize = Vector2.One, Hidden = true, Tag = TutorialManager.AbsolutoTag }.With(
             new PanelNode("Cartao") { Size = L.TimeOutCard }.With(
@@ -172,7 +186,9 @@ public static class AbsolutoGameScreen
     /// The level template's wiring: finds the built nodes by name and gives every component its screen
     /// data. The game screen and the tests' screens wire through here.
     /// </summary>
-    public static void Wire(GameEngine engine, GameObject canvas, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds)
+    /// <param name="review">The review level's questions, when the screen holds the review level in place of the list's.</param>
+    public static void Wire(GameEngine engine, GameObject canvas, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds,
+        LevelAnswers? history = null, ReviewQuestion[]? review = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);
@@ -193,7 +209,7 @@ public static class AbsolutoGameScreen
         var indicador = indicatorObj.AddComponent<LevelIndicador>();
         indicador.ImageBlack = indicatorObj.Node("Escuro");
         indicador.gameObjects = [answers, playButton];
-        indicador.TextID = indicatorObj.Get<Text>("Cartao/Numero");
+        indicador.TextID = review is null ? indicatorObj.Get<Text>("Cartao/Numero") : null;
         indicador.ID_String_Level = keys.CurrentLevelKey;
         indicatorObj.AddComponent<Animator>().FirstState = LevelDisplay(indicatorObj.Node("Cartao"), container, indicador);
 
@@ -204,6 +220,7 @@ public static class AbsolutoGameScreen
         manager.sceneMenu = setup.List.MenuScene;
         manager.levels = container;
         manager.gobjCanvas = [play, indicatorObj];
+        manager.practice = review is not null;
         var swing = container.AddComponent<MovSine>();
         swing.objectMove = answers;
         swing.Enabled = false;
@@ -211,9 +228,18 @@ public static class AbsolutoGameScreen
         var lessons = setup.Levels.Select((data, i) => WireLevel(canvas, container.Node(LevelName(i + 1)), setup, data, words, sounds)).ToArray();
         WireTimeOut(canvas, manager);
         var grade = WireGrade(canvas, manager, setup);
+        grade.answers = history;
+        grade.practice = review is not null;
+        if (history is not null)
+        {
+            history.Review = review is not null;
+        }
+
         foreach (var lesson in lessons)
         {
             lesson.nF_Absoluto = grade;
+            lesson.answers = history;
+            lesson.review = review;
         }
 
         soundsObj.AddComponent<AudioSource>();

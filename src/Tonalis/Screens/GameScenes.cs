@@ -23,6 +23,7 @@ public static class GameScenes
         (SceneNames.MenuAbsoluto, MenuAbsolutoScreen.Build),
         (SceneNames.AbsolutoTeclado, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Teclado)),
         (SceneNames.AbsolutoViolao, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Violao)),
+        (SceneNames.Estatisticas, StatisticsScreen.Build),
     ];
 
     /// <summary>The names of the catalogue's scenes, known without building it.</summary>
@@ -70,6 +71,7 @@ public static class GameScenes
         if (context.Paths is { } paths)
         {
             GameServicesSetup.Install(engine, paths.Root, context.CloudDirectory, context.Offline);
+            context.History ??= new History.AnswerHistory(paths.History, engine.Log, () => engine.Clock.LocalNow);
         }
     }
 }
