@@ -44,6 +44,9 @@ public sealed class ReviewOffer : Component
         }
     }
 
+    /// <summary>The read under way, if any (tests wait for it in place of frames).</summary>
+    public Task? Reading => reading;
+
     public void Play()
     {
         if (attempts is null || !ReviewDraw.Offered(attempts))

@@ -46,6 +46,9 @@ public sealed class StatisticsView : Component
 
     private Task<IReadOnlyList<LevelAttempt>>? reading;
 
+    /// <summary>The read under way, if any (tests wait for it in place of frames).</summary>
+    public Task? Reading => reading;
+
     /// <summary>The attempts drawn; null until the read is over.</summary>
     public IReadOnlyList<LevelAttempt>? Shown { get; private set; }
 
