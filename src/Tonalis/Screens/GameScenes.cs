@@ -23,6 +23,7 @@ public static class GameScenes
         (SceneNames.MenuAbsoluto, MenuAbsolutoScreen.Build),
         (SceneNames.AbsolutoTeclado, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Teclado)),
         (SceneNames.AbsolutoViolao, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Violao)),
+        .. HarmonicFieldScenes.All(),
         (SceneNames.Estatisticas, StatisticsScreen.Build),
     ];
 
