@@ -40,6 +40,12 @@ public sealed class StatisticsView : Component
     public Text[] legend = [];
     public Text[] pairs = [];
     public Text meanTime = null!;
+
+    /// <summary>The mean-time chart's top line, in seconds.</summary>
+    public Text timeTop = null!;
+
+    /// <summary>How numbers are written in the screen's language (a decimal comma in Portuguese).</summary>
+    public CultureInfo numbers = CultureInfo.InvariantCulture;
     public GameObject loading = null!;
     public GameObject empty = null!;
     public GameObject charts = null!;
@@ -101,7 +107,9 @@ public sealed class StatisticsView : Component
         var series = LevelSeries.Of(attempts);
         var slowest = series.SelectMany(s => s.Points).Select(p => p.MeanTime).DefaultIfEmpty(1).Max();
         gradeChart.Sprite = HistoryCharts.Lines("NotasPorTentativa", gradeChart.GameObject.Size, series, p => p.Grade, 10);
-        timeChart.Sprite = HistoryCharts.Lines("TempoPorTentativa", timeChart.GameObject.Size, series, p => p.MeanTime, Math.Max(slowest, 1));
+        var timeScale = Math.Max(slowest, 1);
+        timeChart.Sprite = HistoryCharts.Lines("TempoPorTentativa", timeChart.GameObject.Size, series, p => p.MeanTime, timeScale);
+        timeTop.Value = timeScale.ToString(CultureInfo.InvariantCulture) + " s";
         for (var i = 0; i < legend.Length; i++)
         {
             legend[i].Value = i < series.Count ? series[i].Level.ToString(CultureInfo.InvariantCulture) : string.Empty;
@@ -109,7 +117,7 @@ public sealed class StatisticsView : Component
         }
 
         var answers = attempts.SelectMany(a => a.Answers).ToList();
-        meanTime.Value = answers.Count == 0 ? string.Empty : answers.Average(a => a.Seconds).ToString("0.0", CultureInfo.InvariantCulture) + " s";
+        meanTime.Value = answers.Count == 0 ? string.Empty : answers.Average(a => a.Seconds).ToString("0.0", numbers) + " s";
 
         var confusions = new Confusions(attempts);
         var shownItems = items.Length > 0 ? items : GridItems(attempts, confusions);

@@ -27,6 +27,11 @@ public static class StatisticsLayout
     public static readonly Vector2 TimeChart = new(320, -15);
     public static readonly Vector2 TimeChartSize = new(340, 320);
     public static readonly Vector2 MeanTime = new(320, 190);
+
+    /// <summary>The value of a chart's top line, inside its top-left corner.</summary>
+    public static readonly Vector2 ChartTopValue = new(-250, -130);
+    public static readonly Vector2 TimeTopValue = new(-120, -130);
+    public static readonly Vector2 ChartValueSize = new(80, 40);
     public static readonly Vector2 MeanTimeSize = new(340, 60);
     public static readonly Vector2 LegendTitle = new(-420, 190);
     public static readonly Vector2 LegendTitleSize = new(150, 50);
@@ -35,21 +40,21 @@ public static class StatisticsLayout
     public static readonly Vector2 LegendSize = new(48, 50);
 
     /// <summary>The confusion block: its title, the names over the columns and left of the rows, and the grid.</summary>
-    public static readonly Vector2 ConfusionFromTop = new(0, 1150);
-    public static readonly Vector2 ConfusionSize = new(1000, 720);
+    public static readonly Vector2 ConfusionFromTop = new(0, 1170);
+    public static readonly Vector2 ConfusionSize = new(1000, 760);
     public const float Cell = 50f;
-    public static readonly Vector2 ConfusionTitle = new(0, -335);
+    public static readonly Vector2 ConfusionTitle = new(0, -350);
     public static readonly Vector2 ConfusionTitleSize = new(960, 50);
-    public static readonly Vector2 AxisNote = new(0, -290);
+    public static readonly Vector2 AxisNote = new(0, -305);
     public static readonly Vector2 AxisNoteSize = new(960, 40);
-    public static readonly Vector2 Grid = new(40, 35);
+    public static readonly Vector2 Grid = new(40, 50);
     public static readonly Vector2 NameSize = new(Cell, 40);
     public static readonly Vector2 RowNameSize = new(72, Cell);
     public const float RowNameGap = 44f;
     public const float ColumnNameGap = 26f;
 
     /// <summary>The three most confused pairs in words.</summary>
-    public static readonly Vector2 PairsFromTop = new(0, 1700);
+    public static readonly Vector2 PairsFromTop = new(0, 1722);
     public static readonly Vector2 PairsSize = new(1000, 300);
     public static readonly Vector2 PairsTitle = new(0, -110);
     public static readonly Vector2 PairsTitleSize = new(960, 50);

@@ -59,9 +59,11 @@ public static class StatisticsScreen
         new PanelNode("Graficos") { Anchor = Anchors.Top, At = L.ChartsFromTop, Size = L.ChartsSize }.With(
         [
             new LabelNode("NotasTitulo") { At = L.GradeTitle, Size = L.GradeTitleSize, Words = words.Own("notas"), FontSize = 38, Colour = Theme.TextMuted, Bold = true },
-            new ImageNode("Notas") { At = L.GradeChart, Size = L.GradeChartSize, BlocksPointer = false },
+            new ImageNode("Notas") { At = L.GradeChart, Size = L.GradeChartSize, BlocksPointer = false }.With(
+                new LabelNode("Topo") { At = L.ChartTopValue, Size = L.ChartValueSize, Text = "10", FontSize = 26, Colour = Theme.TextMuted, Align = TextAlign.Left }),
             new LabelNode("TempoTitulo") { At = L.TimeTitle, Size = L.TimeTitleSize, Words = words.Own("tempo"), FontSize = 38, Colour = Theme.TextMuted, Bold = true },
-            new ImageNode("Tempo") { At = L.TimeChart, Size = L.TimeChartSize, BlocksPointer = false },
+            new ImageNode("Tempo") { At = L.TimeChart, Size = L.TimeChartSize, BlocksPointer = false }.With(
+                new LabelNode("Topo") { At = L.TimeTopValue, Size = L.ChartValueSize, FontSize = 26, Colour = Theme.TextMuted, Align = TextAlign.Left }),
             new LabelNode("TempoMedio") { At = L.MeanTime, Size = L.MeanTimeSize, FontSize = 44, Bold = true },
             new LabelNode("LegendaTitulo") { At = L.LegendTitle, Size = L.LegendTitleSize, Words = words.Own("nivel"), FontSize = 34, Colour = Theme.TextMuted, Align = TextAlign.Left },
             .. Enumerable.Range(0, StatisticsView.LegendSize).Select(i =>
@@ -112,6 +114,8 @@ public static class StatisticsScreen
         view.gradeChart = data.Get<Image>("Graficos/Notas");
         view.timeChart = data.Get<Image>("Graficos/Tempo");
         view.meanTime = data.Get<Text>("Graficos/TempoMedio");
+        view.timeTop = data.Get<Text>("Graficos/Tempo/Topo");
+        view.numbers = words.Language == Theory.Language.PT ? CultureInfo.GetCultureInfo("pt-BR") : CultureInfo.InvariantCulture;
         view.legend = [.. Enumerable.Range(1, StatisticsView.LegendSize).Select(i => data.Get<Text>("Graficos/Legenda" + i.ToString(CultureInfo.InvariantCulture)))];
         view.grid = data.Get<Image>("Confusoes/Grade");
         var cells = Math.Max(subject.Items.Count, StatisticsView.GridSize);

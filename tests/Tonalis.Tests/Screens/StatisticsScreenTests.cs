@@ -44,6 +44,7 @@ public sealed class StatisticsScreenTests
         Assert.Equal(StatisticsSubject.Notes, view.rowNames.Select(t => t.Value));
         Assert.Equal(StatisticsSubject.Notes, view.columnNames.Select(t => t.Value));
         Assert.Equal(["1", "2", "", ""], view.legend.Take(4).Select(t => t.Value));
+        Assert.Equal(language == "PT" ? "2,5 s" : "2.5 s", view.meanTime.Value);
         Assert.Equal(2, Lines(view.gradeChart.Sprite!));
         var cells = view.grid.Sprite!.Shapes.OfType<Tonalis.Platform.UI.RectShape>().Skip(1).ToList();
         Assert.Equal(HistoryCharts.Shade(7, 7), cells[(6 * 12) + 7].Color);
