@@ -7,7 +7,7 @@ namespace Tonalis.HarmonicField;
 /// The final grade of a harmonic field quiz level (chord and degree to key), on the quiz object. Disabled in the screen
 /// data; the quiz enables it after the last answer.
 /// </summary>
-public sealed class NF_Quiz_G_C : Component
+public sealed class NF_Quiz_G_C : Component, History.IKeepsAnswers
 {
     /// <summary>The object with the interface sounds and the player used for counting and stars.</summary>
     public GameObject? audioGUI;
@@ -56,6 +56,9 @@ public sealed class NF_Quiz_G_C : Component
     /// <summary>The level's reference mean answer time in whole seconds.</summary>
     public int mediaDeTempo;
 
+    /// <summary>Where the level's answers are kept when its grade is known; null in a run that keeps no history.</summary>
+    public History.LevelAnswers? answers;
+
     private FinalGradeShow? show;
 
     private FinalGradeView View => new()
@@ -72,6 +75,8 @@ public sealed class NF_Quiz_G_C : Component
         NotaFinal = notaFinal,
     };
 
+    public void KeepAnswersIn(History.LevelAnswers level) => answers = level;
+
     public void Estrelas() => show?.Estrelas();
 
     /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
@@ -82,6 +87,7 @@ public sealed class NF_Quiz_G_C : Component
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
+        answers?.Finish(result.Grade, result.MeanTime);
         if (improved)
         {
             progress = notaFinalInt / 10f;
