@@ -47,7 +47,7 @@ public static class StatisticsScreen
         new Node("Listas") { Anchor = Anchors.Top, At = L.TabsFromTop, Size = new Vector2(L.TabSpacing * subject.Lists.Count, L.TabSize.Y) }.With(
             [.. subject.Lists.Select((l, i) => new ButtonNode("Lista" + l.List)
             {
-                At = new Vector2((i - ((subject.Lists.Count - 1) / 2f)) * L.TabSpacing, 0), Size = L.TabSize, Words = words.Shared(l.NameText),
+                At = new Vector2((i - ((subject.Lists.Count - 1) / 2f)) * L.TabSpacing, 0), Size = L.TabSize, Words = words.From(l.Section, l.Label),
                 Style = ButtonStyle.Secondary.WithFontSize(44),
             })]),
         new LabelNode("Carregando") { Anchor = Anchors.Top, At = L.StatusFromTop, Size = L.StatusSize, Words = words.Own("carregando"), FontSize = 56, Colour = Theme.TextMuted },
@@ -108,9 +108,13 @@ public static class StatisticsScreen
         view.history = history;
         view.list = list;
         view.items = [.. subject.Items];
-        view.itemName = item => ItemName(words, item);
-        view.pairMany = words.Say(words.Own("par"));
-        view.pairOne = words.Say(words.Own("parUmaVez"));
+        if (subject.Items.SequenceEqual(StatisticsSubject.Notes))
+        {
+            view.itemName = item => ItemName(words, item);
+        }
+
+        view.pairMany = words.Say(words.Own(subject.PairLabel));
+        view.pairOne = words.Say(words.Own(subject.PairLabel + "UmaVez"));
         view.gradeChart = data.Get<Image>("Graficos/Notas");
         view.timeChart = data.Get<Image>("Graficos/Tempo");
         view.meanTime = data.Get<Text>("Graficos/TempoMedio");
@@ -126,7 +130,7 @@ public static class StatisticsScreen
         view.empty = canvas.Node("Vazio");
         view.charts = data;
 
-        foreach (var (id, _) in subject.Lists)
+        foreach (var id in subject.Lists.Select(l => l.List))
         {
             canvas.Get<Button>("Listas/Lista" + id).AddClick(() => view.Show(id));
         }

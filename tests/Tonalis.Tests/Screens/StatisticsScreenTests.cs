@@ -71,6 +71,29 @@ public sealed class StatisticsScreenTests
         Assert.Equal(SceneNames.MenuAbsoluto, fresh.Host.Scene);
     }
 
+    [Fact]
+    public void A_quiz_list_shows_its_own_confusions_named_as_kept_and_goes_back_to_its_menu()
+    {
+        using var folder = new Folder();
+        using var history = folder.Open();
+        history.Keep(new LevelAttempt(Start, HistoryModes.Quiz, "QuizCG", 1, "teclado", 3, 4,
+            [.. new[] { "Dm>Em", "Dm>Em", "G>C", "Bdim>Am", "C" }.Select(p => Answer(p, Start))]));
+        var game = new HarmonicGame(history: history);
+        game.Host.Start(SceneNames.Identificacao);
+        game.Host.RunFrame();
+        Assert.True(game.Host.Click(game.Host.Find("Canvas/Lista/Conteudo/SecaoQuizCG/Estatisticas")));
+        game.Host.RunFrame();
+        var view = game.Host.FindComponent<StatisticsView>("Canvas");
+        Loaded(game.Host, view);
+
+        Assert.Equal(["Em no lugar de Dm: 2 vezes", "Am no lugar de Bdim: 1 vez", "C no lugar de G: 1 vez"], view.pairs.Select(p => p.Value));
+        Assert.Equal(["Dm", "Em", "Bdim", "Am", "G", "C", ""], view.rowNames.Take(7).Select(t => t.Value));
+        Assert.Empty(Lint.All(game.Host.Engine));
+        Assert.True(game.Host.Click(game.Host.Find("Canvas/Voltar")));
+        game.Host.RunFrame();
+        Assert.Equal(SceneNames.Identificacao, game.Host.Scene);
+    }
+
     /// <summary>Waits for the screen's read and lets it draw.</summary>
     internal static void Loaded(Tonalis.Platform.Hosting.HeadlessHost host, StatisticsView view)
     {
