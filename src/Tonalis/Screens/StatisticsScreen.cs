@@ -23,7 +23,7 @@ public static class StatisticsScreen
         ArgumentNullException.ThrowIfNull(context);
         var subject = StatisticsSubject.Of(context.StatisticsList);
         var list = context.StatisticsList is { } chosen && subject.Lists.Any(l => l.List == chosen) ? chosen : subject.Lists[0].List;
-        Build(scene, subject, list, context.History, new ScreenWords(context.Content.Texts, SceneName, scene.Engine.Prefs));
+        Build(scene, subject, list, context.History, new ScreenWords(context.Content.Texts, SceneName, scene.Engine));
     }
 
     /// <summary>Declares, builds and wires the screen showing <paramref name="list"/> of <paramref name="subject"/>; returns the canvas.</summary>
