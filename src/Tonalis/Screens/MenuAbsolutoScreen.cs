@@ -32,7 +32,8 @@ public static class MenuAbsolutoScreen
     public static GameObject Build(Scene scene, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words, GameContext? context = null)
     {
         ArgumentNullException.ThrowIfNull(lists);
-        return Build(scene, [.. lists.Select(l => new MenuList(l.List, l.Mode.NameText, [.. l.Levels.Select(v => v.NumPerguntas)], l.Achievement, null) { Reviews = true })], words, null, context);
+        void Review(ReviewPlan plan) => context?.Review = plan;
+        return Build(scene, [.. lists.Select(l => new MenuList(l.List, l.Mode.NameText, [.. l.Levels.Select(v => v.NumPerguntas)], l.Achievement, null) { Review = Review })], words, null, context);
     }
 
     /// <summary>
@@ -174,7 +175,7 @@ public static class MenuAbsolutoScreen
             context?.StatisticsList = id;
             engine.LoadScene(StatisticsScreen.SceneName);
         });
-        if (!setup.Reviews)
+        if (setup.Review is not { } prepare)
         {
             return;
         }
@@ -188,7 +189,7 @@ public static class MenuAbsolutoScreen
         var scene = engine.Scenes.IndexOf(setup.List.Scene);
         offer.play = plan =>
         {
-            context?.Review = plan;
+            prepare(plan);
             loader.UILoad(scene);
         };
         review.RequireComponent<Button>().AddClick(offer.Play);
@@ -243,8 +244,8 @@ public static class MenuAbsolutoScreen
     /// <summary>One list of a menu: its keys and scenes, its name's text, each level's number of questions, its achievement and, where the lists share a game screen, the timbre it plays.</summary>
     internal sealed record MenuList(LevelList List, string NameText, IReadOnlyList<int> Questions, string Achievement, string? Timbre)
     {
-        /// <summary>The list has a review level, offered once its history holds enough wrong answers.</summary>
-        public bool Reviews { get; init; }
+        /// <summary>Readies the list's review level from the questions drawn, before its game screen loads; null where the list has none.</summary>
+        public Action<ReviewPlan>? Review { get; init; }
     }
 
     /// <summary>What a mode adds to the menu: nodes on the canvas and their wiring once built.</summary>

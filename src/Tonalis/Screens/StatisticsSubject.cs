@@ -20,11 +20,15 @@ public sealed record StatisticsSubject(IReadOnlyList<StatisticsTab> Lists, IRead
         [new(LevelLists.ConstructionMajor.Id, SceneNames.MenuCH, "construcaoMaior"), new(LevelLists.ConstructionMinor.Id, SceneNames.MenuCH, "construcaoMenor")],
         [], "parEscolha", SceneNames.MenuCH);
 
+    public static StatisticsSubject Progressions { get; } = new(
+        [new(LevelLists.ProgressionsKeyboard.Id, ScreenTexts.Shared, "teclado"), new(LevelLists.ProgressionsGuitar.Id, ScreenTexts.Shared, "violao")],
+        [], "parEscolha", SceneNames.MenuProgressions);
+
     public static StatisticsSubject Quizzes { get; } = new(
         [new(LevelLists.QuizCG.Id, SceneNames.Identificacao, "quizCG"), new(LevelLists.QuizGC.Id, SceneNames.Identificacao, "quizGC")],
         [], "parEscolha", SceneNames.Identificacao);
 
-    public static IReadOnlyList<StatisticsSubject> All { get; } = [AbsolutePitch, Construction, Quizzes];
+    public static IReadOnlyList<StatisticsSubject> All { get; } = [AbsolutePitch, Construction, Quizzes, Progressions];
 
     /// <summary>The subject whose lists include <paramref name="list"/>; the absolute pitch's for a list that keeps no statistics.</summary>
     public static StatisticsSubject Of(string? list) => All.FirstOrDefault(s => s.Lists.Any(l => l.List == list)) ?? AbsolutePitch;
