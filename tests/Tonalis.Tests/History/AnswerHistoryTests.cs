@@ -91,4 +91,17 @@ public sealed class AnswerHistoryTests
         var answer = Assert.Single(kept.Answers);
         Assert.Equal(("G", "A", false, false), (answer.Asked, answer.Answered, answer.Right, answer.Hint));
     }
+
+    [Fact]
+    public void A_history_that_cannot_be_opened_leaves_the_game_playing_without_one()
+    {
+        using var folder = new Folder();
+        Directory.CreateDirectory(folder.File);
+        var context = new Tonalis.Screens.GameContext(Tonalis.Content.GameContent.Load(Tonalis.Content.GameContent.DefaultDirectory), new Tonalis.Screens.DataPaths(folder.Root));
+        var host = new Tonalis.Platform.Hosting.HeadlessHost(Tonalis.Screens.GameScenes.Catalogue(context));
+        Tonalis.Screens.GameScenes.Install(host.Engine, context);
+        Assert.Null(context.History);
+        Assert.True(host.Log.Contains("cannot be opened"));
+        Assert.True(Directory.Exists(folder.File));
+    }
 }
