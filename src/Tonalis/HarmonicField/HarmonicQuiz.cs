@@ -159,6 +159,9 @@ public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
         OnTouch = true;
     }
 
+    /// <summary>Equal captions are drawn again on the next frame, so frames are needed until they differ.</summary>
+    protected override bool Animating => buttons.Length == 3 && Grade is not { Enabled: true } && SameCaptions();
+
     protected override void Start()
     {
         SetVerdict(string.Empty);
@@ -327,13 +330,18 @@ public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
 
     private void VerificaIguais()
     {
-        var a = Caption(buttons[0]);
-        var b = Caption(buttons[1]);
-        var c = Caption(buttons[2]);
-        if (a == b || a == c || b == c)
+        if (SameCaptions())
         {
             Alternativas();
         }
+    }
+
+    private bool SameCaptions()
+    {
+        var a = Caption(buttons[0]);
+        var b = Caption(buttons[1]);
+        var c = Caption(buttons[2]);
+        return a == b || a == c || b == c;
     }
 
     private void Dica()
