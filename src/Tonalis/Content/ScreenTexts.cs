@@ -15,7 +15,7 @@ public sealed class ScreenTexts
     [
         Shared, "Carregando", "MainMenu", "Loja", "MenuCH", "Identificação", "MenuAbsoluto", "MenuProgressions",
         "AbsolutoTeclado", "AbsolutoViolao", "JogoProgressoes", "CHMaior", "CHMenor", "QuizCG", "QuizGC",
-        "Diagrama", "Compositor",
+        "Diagrama", "Compositor", "Estatisticas",
     ];
 
     /// <summary>Sections of texts that belong to no screen: notices any screen may show.</summary>
