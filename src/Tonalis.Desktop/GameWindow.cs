@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tonalis.Platform.Audio;
 using Tonalis.Platform.Core;
+using Tonalis.Platform.Midi;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
 using Tonalis.Visuals;
@@ -77,6 +78,7 @@ public sealed class GameWindow : IDisposable
         var engine = new GameEngine(
             new EngineServices(new SystemClock(), new SeededRandom(options.Seed ?? Environment.TickCount), startup.Prefs, log, application, audio),
             scenes);
+        startup.Context.Midi = StartMidi(options, engine, log);
         GameScenes.Install(engine, startup.Context);
         engine.Start(options.Scene);
         log.Log($"Scene '{engine.ActiveSceneName}' loaded");
@@ -86,6 +88,14 @@ public sealed class GameWindow : IDisposable
         var fonts = new FontLibrary(startup.Regular, startup.Bold, log.Log);
         Renderer.PrefetchFonts(fonts, engine, options.Width, options.Height, 1f);
         return new BootedGame(engine, application, device, fonts);
+    }
+
+    /// <summary>Reads the MIDI keyboards on a thread of their own; their notes reach the engine as input.</summary>
+    private static MidiInput StartMidi(DesktopOptions options, GameEngine engine, IDebugLog log)
+    {
+        var midi = new MidiInput(options.MidiIn, options.MidiDir ?? MidiDeviceFolder.Default, engine.Input.Midi, line => engine.Post(() => log.Log(line)));
+        midi.Start();
+        return midi;
     }
 
     public int Run(BootedGame game)

@@ -1,4 +1,5 @@
 using Tonalis.Content;
+using Tonalis.Platform.Midi;
 using Tonalis.Sound;
 
 namespace Tonalis.Screens;
@@ -83,6 +84,9 @@ public sealed class GameContext : IRunContent
 
     /// <summary>The system's General MIDI SoundFont, which the settings offer in place of the synthesis; null when none is installed.</summary>
     public string? SystemSoundFont { get; init; }
+
+    /// <summary>The MIDI keyboards found and the one played on; null in runs that read none (tests, headless).</summary>
+    public IMidiDevices? Midi { get; set; }
 
     /// <summary>Loads the shipped content from the folder next to the game's assembly.</summary>
     public static GameContext FromShippedContent(DataPaths? paths = null) => new(GameContent.Load(GameContent.DefaultDirectory), paths);
