@@ -1,3 +1,4 @@
+using Tonalis.HarmonicField;
 using Tonalis.Levels;
 using Tonalis.Platform.Midi;
 using Tonalis.Theory;
