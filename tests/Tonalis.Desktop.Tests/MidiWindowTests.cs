@@ -5,6 +5,7 @@ using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 using Tonalis.Theory;
+using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Desktop.Tests;
 
@@ -111,6 +112,91 @@ public sealed partial class MidiWindowTests
         }
     }
 
+    [SkippableFact]
+    public void A_construction_level_is_built_with_chords_written_into_a_fifo_and_reaches_the_top_grade()
+    {
+        Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
+        var dir = Directory.CreateTempSubdirectory("tonalis-midi-").FullName;
+        var dataDir = Path.Combine(dir, "data");
+        var fifo = Path.Combine(dir, "keyboard.fifo");
+        var scene = LevelLists.ConstructionMajor.SceneOf(1);
+        MakeFifo(fifo);
+        try
+        {
+            // From the menu, as a player comes: the level played is the one its button chose.
+            using (var session = WindowSession.Start(dataDir, "--lang", "pt", "--seed", "3", "--scene", SceneNames.MenuCH, "--midi-in", fifo, "--midi-dir", Path.Combine(dir, "none")))
+            {
+                string Log() => string.Join('\n', session.Log.TakeLast(40));
+                Assert.True(session.WaitForLine("First frame of 'MenuCH' drawn", Wait), Log());
+                using var keyboard = OpenForWriting(fifo);
+                Thread.Sleep(300);
+                session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, $"Canvas/Lista/Conteudo/{LevelLists.ConstructionMajor.Id}1/Botao"));
+                Assert.True(session.WaitForLine($"First frame of '{scene}' drawn", Wait), Log());
+                Thread.Sleep(500);
+                for (var page = 0; page < 7; page++)
+                {
+                    session.ClickCanvas(ScreenPoints.Centre(scene, "Canvas/Tour/Painel/Proximo") + new Vector2(page % 2 * 6, 0));
+                    Thread.Sleep(150);
+                }
+
+                for (var step = 1; ; step++)
+                {
+                    Assert.True(session.WaitForLines("ConstruHarm: question ", step, Wait), Log());
+                    var line = session.Log.Where(l => l.Contains("ConstruHarm: question ", StringComparison.Ordinal)).ElementAt(step - 1);
+                    var match = SlotLine().Match(line);
+                    Assert.True(match.Success, line);
+                    var (question, total, slot) = (Int(match.Groups[1].Value), Int(match.Groups[2].Value), Int(match.Groups[3].Value));
+                    Thread.Sleep(150);
+                    keyboard.Write(ChordBytes(match.Groups[4].Value, step));
+                    keyboard.Flush();
+                    if (step == 2)
+                    {
+                        Thread.Sleep(300);
+                        Shot(session, "midi-construction.png");
+                    }
+
+                    if (slot == 7)
+                    {
+                        Thread.Sleep(400);
+                        session.ClickCanvas(ScreenPoints.Centre(scene, "Canvas/Jogo/Proximo") + new Vector2(question % 2 * 6, 0));
+                        if (question == total)
+                        {
+                            break;
+                        }
+                    }
+                }
+
+                Thread.Sleep(7000);
+                Shot(session, "midi-construction-grade.png");
+
+                // The construction grade is filed on the way out of it.
+                session.ClickCanvas(ScreenPoints.Centre(scene, "Canvas/NotaFinal/Cartao/Menu"));
+                Assert.True(session.WaitForLines("First frame of 'MenuCH' drawn", 2, Wait), Log());
+                Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
+            }
+
+            using var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, SqlitePreferenceStore.FileName), new MemoryLog());
+            Assert.Equal(10f, prefs.GetFloat(LevelLists.ConstructionMajor.GradeKey(1)));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>The chord's notes struck at once, an inversion chosen by <paramref name="turn"/>, with the root doubled on top; then released.</summary>
+    private static byte[] ChordBytes(string name, int turn)
+    {
+        var chord = Key.All.SelectMany(k => HarmonicFields.Triads(k).Concat(HarmonicFields.Tetrads(k))).First(c => c.Name == name);
+        var root = 48 + chord.Root.PitchClass.Value;
+        var tones = chord.Quality.Intervals().Select(i => root + i).ToList();
+        var inversion = turn % tones.Count;
+        var notes = tones.Select((t, i) => (byte)(i < inversion ? t + 12 : t)).Append((byte)(root + 24)).ToList();
+        return [0x90, .. notes.SelectMany(n => new byte[] { n, 90 }), .. notes.SelectMany(n => new byte[] { n, 0 })];
+    }
+
+    private static int Int(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+
     private static void MakeFifo(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path]);
@@ -146,4 +232,7 @@ public sealed partial class MidiWindowTests
 
     [GeneratedRegex(@"question \d+ of (\d+): (\S+) on button \d")]
     private static partial Regex QuestionLine();
+
+    [GeneratedRegex(@"ConstruHarm: question (\d+) of (\d+), slot (\d+): (\S+) on alternative \d")]
+    private static partial Regex SlotLine();
 }
