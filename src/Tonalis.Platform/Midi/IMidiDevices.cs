@@ -9,6 +9,9 @@ public interface IMidiDevices
     /// <summary>The input being read, or null when none is.</summary>
     string? InUse { get; }
 
+    /// <summary>The input that is read, or opened as soon as it can be: the one chosen, or the first found until the player chooses.</summary>
+    string? Selected { get; }
+
     /// <summary>Reads from that input from now on (one of <see cref="Found"/>), or from none when null.</summary>
     void Choose(string? path);
 }

@@ -62,6 +62,8 @@ public sealed class MidiInput : IMidiDevices, IDisposable
         }
     }
 
+    public string? Selected => Wanted();
+
     public void Choose(string? path)
     {
         lock (gate)

@@ -29,9 +29,6 @@ public static class AbsolutoGameScreen
     /// <summary>The sign a MIDI note that is none of the answers shows.</summary>
     public const string MidiSign = "ForaDasRespostas";
 
-    /// <summary>The texts' section of the MIDI keyboard's parts.</summary>
-    public const string MidiWords = "Midi";
-
     public static void Build(Scene scene, GameContext context, AbsolutoMode mode)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -104,7 +101,7 @@ public static class AbsolutoGameScreen
             new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton },
             new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
             new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
-            new LabelNode(MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiWords).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true },
+            new LabelNode(MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true },
             new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Size = L.AnswersSize }.With(
                 [.. Enumerable.Range(1, 3).Select(Answer)]));
     }
