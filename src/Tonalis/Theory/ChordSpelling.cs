@@ -2,33 +2,26 @@ namespace Tonalis.Theory;
 
 /// <summary>
 /// Spells a pitch class, and a chord on it, as a key writes it: the key's own scale note where it has
-/// one, else with the accidentals of its signature (sharps for keys without flats, and without a key).
+/// one, else with sharps (and with sharps where there is no key).
 /// </summary>
 public static class ChordSpelling
 {
     private static readonly NoteName[] Sharps = [.. new[] { "C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B" }.Select(NoteName.Parse)];
-    private static readonly NoteName[] Flats = [.. new[] { "C", "Db", "D", "Eb", "E", "F", "Gb", "G", "Ab", "A", "Bb", "B" }.Select(NoteName.Parse)];
 
     public static NoteName Spell(PitchClass pitch, Key? key)
     {
-        if (key is null)
+        if (key is not null)
         {
-            return Sharps[pitch.Value];
-        }
-
-        var scale = key.Scale;
-        var flats = false;
-        foreach (var note in scale)
-        {
-            if (note.PitchClass == pitch)
+            foreach (var note in key.Scale)
             {
-                return note;
+                if (note.PitchClass == pitch)
+                {
+                    return note;
+                }
             }
-
-            flats |= note.Accidental < 0;
         }
 
-        return flats ? Flats[pitch.Value] : Sharps[pitch.Value];
+        return Sharps[pitch.Value];
     }
 
     /// <summary>The chord's name as the game writes it ("F#m", "E#ø", "Bb7M"), spelled by the key.</summary>

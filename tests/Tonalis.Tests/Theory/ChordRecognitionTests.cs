@@ -74,12 +74,13 @@ public class ChordRecognitionTests
     [InlineData(1, null, "C#")]
     [InlineData(1, "Ab", "Db")]
     [InlineData(1, "A", "C#")]
-    [InlineData(6, "F", "Gb")]
-    [InlineData(6, "G", "F#")]
+    [InlineData(6, "F", "F#")]
+    [InlineData(6, "Eb", "F#")]
     [InlineData(10, "C", "A#")]
     [InlineData(10, "Dm", "Bb")]
     [InlineData(5, "F#", "E#")]
     [InlineData(11, "Ebm", "Cb")]
-    public void NotesOutsideAKeyTakeItsSignaturesAccidentals(int pitch, string? key, string expected) =>
+    [InlineData(4, "Ebm", "E")]
+    public void ANoteIsSpelledAsItsKeyHasItElseWithSharps(int pitch, string? key, string expected) =>
         Assert.Equal(expected, ChordSpelling.Spell(new PitchClass(pitch), key is null ? null : Key.Parse(key)).Name);
 }
