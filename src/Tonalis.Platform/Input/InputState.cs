@@ -67,6 +67,17 @@ public sealed class InputState
         }
     }
 
+    internal bool HasQueued
+    {
+        get
+        {
+            lock (gate)
+            {
+                return queued.Count > 0;
+            }
+        }
+    }
+
     internal bool TryDequeue(out InputEvent e)
     {
         lock (gate)

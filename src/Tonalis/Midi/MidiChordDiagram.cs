@@ -51,7 +51,7 @@ public sealed class MidiChordDiagram : Component
             Show(chord);
         }
 
-        var heading = shown is null ? string.Empty : questionText.ForLanguagem(Prefs.GetString(PrefKeys.Languagem)) ?? questionText.PT;
+        var heading = shown is null ? string.Empty : questionText.ForLanguagem(Shell.Languages.Shown(Engine)) ?? questionText.PT;
         if (question.Value != heading)
         {
             question.Value = heading;

@@ -38,7 +38,7 @@ public sealed class MidiDeviceChoice : Component
     {
         var shown = devices.Selected is { } path
             ? Path.GetFileName(path)
-            : none.ForLanguagem(Prefs.GetString(PrefKeys.Languagem)) ?? none.PT;
+            : none.ForLanguagem(Shell.Languages.Shown(Engine)) ?? none.PT;
         if (label.Value != shown)
         {
             label.Value = shown;
