@@ -101,6 +101,9 @@ public sealed partial class MidiWindowTests
             using var keyboard = OpenForWriting(port);
             Assert.True(session.WaitForLine($"MIDI: reading '{port}'", Wait), Log());
             var (_, note) = Question(session, 1);
+
+            // As a player would: after the answers have slid in and the note has played.
+            Thread.Sleep(700);
             keyboard.Write([0x90, (byte)(60 + NoteName.Parse(note).PitchClass.Value), 90]);
             keyboard.Flush();
             Assert.True(session.WaitForLines("AbsolutoLesson: question 2 of ", 1, Wait), Log());

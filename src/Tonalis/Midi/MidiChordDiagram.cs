@@ -1,6 +1,5 @@
 using Tonalis.Content;
 using Tonalis.HarmonicField;
-using Tonalis.Keys;
 using Tonalis.Platform.Midi;
 using Tonalis.Sound;
 using Tonalis.Theory;

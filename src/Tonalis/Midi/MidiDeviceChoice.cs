@@ -1,5 +1,4 @@
 using Tonalis.Content;
-using Tonalis.Keys;
 using Tonalis.Platform.Midi;
 
 namespace Tonalis.Midi;
