@@ -11,7 +11,8 @@ namespace Tonalis.Screens;
 /// <summary>
 /// Builds "MenuAbsoluto": the keyboard and the guitar list, each with its completion, its start button
 /// and one row per level (number, best grade, mean time, stars, correct answers, level button). A level
-/// button only stores the level; the start button loads the list's game screen.
+/// button chooses the level and starts it; the start button plays the chosen level. Back from a level,
+/// the menu opens on the list that level belongs to.
 /// </summary>
 public static class MenuAbsolutoScreen
 {
@@ -121,7 +122,7 @@ public static class MenuAbsolutoScreen
         new PanelNode(name) { Anchor = Anchors.Top, At = at, Size = new Vector2(L.Width, L.RowHeight), Colour = Theme.PanelDark }.With(
             new LabelNode("Numero") { At = new Vector2(L.NumberX, 0), Size = L.NumberSize, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
             new LabelNode("Nota") { At = new Vector2(L.GradeX, 0), Size = L.GradeSize, Text = "–", FontSize = 56, Bold = true },
-            new LabelNode("Tempo") { At = new Vector2(L.TimeX + L.TimeShift, 0), Size = L.TimeSize, Text = "–", FontSize = 44 }.With(
+            new LabelNode("Tempo") { At = new Vector2(L.TimeX + L.TimeShift, 0), Size = L.TimeSize, Text = "–", FontSize = 44, Align = TextAlign.Left }.With(
                 new IconNode("Relogio", Icons.Clock, L.TimeClockSize) { At = L.TimeClock, Colour = Theme.TextMuted }),
             new Node("Estrelas") { At = new Vector2(L.StarsX, 0), Size = L.StarsSize }.With(
             [
@@ -147,7 +148,16 @@ public static class MenuAbsolutoScreen
 
         var progress = canvas.AddComponent<MenuProgresso>();
         var content = canvas.Node("Lista/Conteudo");
-        canvas.Node("Lista").AddComponent<ScrollView>().Content = content;
+        var scroll = canvas.Node("Lista").AddComponent<ScrollView>();
+        scroll.Content = content;
+        if (MenuReturn.Take() is { } played && content.Find("Secao" + played) is { } section)
+        {
+            // Back from a level: the list it belongs to, its header at the top of the view.
+            var (_, sectionTop, _, _) = section.WorldRect;
+            var (_, contentTop, _, _) = content.WorldRect;
+            scroll.Offset = sectionTop - contentTop;
+        }
+
         keyboard.TipoModo = lists[0].List.CurrentLevelKey;
         progress.text1 = WireList(content, lists[0], keyboard.buttons, keyboard.ID_CH, Pontos1, engine.Scenes.IndexOf(lists[0].List.Scene), loader, words, unlock);
         guitar.TipoModo = lists[1].List.CurrentLevelKey;
@@ -156,7 +166,7 @@ public static class MenuAbsolutoScreen
         (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.ProgressPrefix, lists[1].Questions.Count, lists[1].Achievement);
     }
 
-    /// <summary>A list's start button and chosen-level mark, and its rows: each level button stores its level and marks it chosen.</summary>
+    /// <summary>A list's start button and chosen-level mark, and its rows: each level button stores its level, marks it chosen and starts it.</summary>
     private static Text WireList(GameObject content, MenuList setup, List<Button> buttons, Action<int> store, Action<GameObject, RowData> record,
         int gameScene, LoadScenes loader, ScreenWords words, GameObject unlock)
     {
@@ -183,7 +193,6 @@ public static class MenuAbsolutoScreen
 
         for (var level = 1; level <= setup.Questions.Count; level++)
         {
-            var chosen = level;
             var row = content.Node(setup.List.Id + level.ToString(CultureInfo.InvariantCulture));
             var button = row.Get<Button>("Botao");
             if (timbre is not null)
@@ -191,8 +200,7 @@ public static class MenuAbsolutoScreen
                 button.AddClick(timbre);
             }
 
-            button.AddClick(() => store(chosen));
-            button.AddClick(() => mark.Choose(chosen));
+            LevelRowButtons.ChooseAndPlay(button, level, store, mark.Choose, () => loader.UILoad(gameScene));
             buttons.Add(button);
             var questions = setup.Questions[level - 1].ToString(CultureInfo.InvariantCulture);
             record(row, new RowData(unlock, row.Get<Text>("Nota"), row.Get<Text>("Tempo"), row.Nodes("Estrelas/Estrela1", "Estrelas/Estrela2", "Estrelas/Estrela3"),
