@@ -1,3 +1,4 @@
+using Tonalis.AbsolutePitch;
 using Tonalis.HarmonicField;
 using Tonalis.Levels;
 using Tonalis.Platform.Midi;
@@ -49,8 +50,8 @@ public sealed class MidiNoteAnswers : Component
             reachable |= RoutedPress.Reaches(Engine, b);
         }
 
-        // Behind a covering panel a note does nothing at all, as a click would not.
-        if (reachable)
+        // Behind a covering panel a note does nothing at all, as a click would not; nor once the question is answered.
+        if (reachable && !Answered())
         {
             sign.SetActive(true);
             StopSequence(nameof(HideSign));
@@ -69,6 +70,19 @@ public sealed class MidiNoteAnswers : Component
         foreach (var lesson in lessons)
         {
             if (lesson is Component { IsActiveAndEnabled: true, GameObject.ActiveInHierarchy: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Answered()
+    {
+        foreach (var lesson in lessons)
+        {
+            if (lesson is AbsolutoLesson { IsActiveAndEnabled: true, OnTouch: true })
             {
                 return true;
             }

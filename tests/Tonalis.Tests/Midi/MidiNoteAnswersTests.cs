@@ -78,6 +78,12 @@ public sealed class MidiNoteAnswersTests
         Assert.False(game.Lesson.OnTouch);
         game.Host.RunSeconds(1.5);
         Assert.False(Sign(game).ActiveSelf);
+
+        // Once the question is answered there is nothing left to miss.
+        Strike(game, InSomeOctave(game.HeardNote(), 1));
+        Assert.True(game.Lesson.OnTouch);
+        Strike(game, outside);
+        Assert.False(Sign(game).ActiveSelf);
     }
 
     [Fact]
