@@ -19,6 +19,12 @@ public sealed record DesktopOptions
 
     public string? SoundFont { get; init; }
 
+    /// <summary>A raw MIDI byte stream read before the keyboards found (a device file or a FIFO).</summary>
+    public string? MidiIn { get; init; }
+
+    /// <summary>The folder searched for MIDI keyboards; null for the system's sound devices.</summary>
+    public string? MidiDir { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

@@ -110,7 +110,11 @@ public static class Program
     }
 
     /// <summary>Every way out that is not a crash closes the store, which folds its log into the database file.</summary>
-    private static void CloseStore(Startup? started) => (started?.Prefs as IDisposable)?.Dispose();
+    private static void CloseStore(Startup? started)
+    {
+        (started?.Context.Midi as IDisposable)?.Dispose();
+        (started?.Prefs as IDisposable)?.Dispose();
+    }
 
     private static Startup? startup;
 

@@ -3,6 +3,7 @@ using Tonalis.AbsolutePitch;
 using Tonalis.Content;
 using Tonalis.History;
 using Tonalis.Levels;
+using Tonalis.Midi;
 using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Theory;
@@ -26,6 +27,9 @@ public static class AbsolutoGameScreen
 
     /// <summary>The grade card's entrance, also a trigger of the grade layer for the bonus and ad boxes to replay.</summary>
     public const string EntranceTrigger = LevelEndLayers.EntranceTrigger;
+
+    /// <summary>The sign a MIDI note that is none of the answers shows.</summary>
+    public const string MidiSign = "ForaDasRespostas";
 
     public static void Build(Scene scene, GameContext context, AbsolutoMode mode)
     {
@@ -90,6 +94,7 @@ public static class AbsolutoGameScreen
             new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton },
             new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
             new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
+            new LabelNode(MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true },
             new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Size = L.AnswersSize }.With(
                 [.. Enumerable.Range(1, 3).Select(Answer)]));
     }
@@ -203,6 +208,11 @@ public static class AbsolutoGameScreen
             lesson.answers = history;
             lesson.review = review;
         }
+
+        var midi = play.AddComponent<MidiNoteAnswers>();
+        midi.buttons = lessons[0].buttons;
+        midi.lessons = lessons;
+        midi.sign = play.Node(MidiSign);
 
         soundsObj.AddComponent<AudioSource>();
         InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), engine, sounds);

@@ -1,5 +1,6 @@
 using Tonalis.Content;
 using Tonalis.History;
+using Tonalis.Platform.Midi;
 using Tonalis.Sound;
 
 namespace Tonalis.Screens;
@@ -96,6 +97,9 @@ public sealed class GameContext : IRunContent
 
     /// <summary>The list the statistics screen shows, set by the menu that opens it.</summary>
     public string? StatisticsList { get; set; }
+
+    /// <summary>The MIDI keyboards found and the one played on; null in runs that read none (tests, headless).</summary>
+    public IMidiDevices? Midi { get; set; }
 
     /// <summary>Loads the shipped content from the folder next to the game's assembly.</summary>
     public static GameContext FromShippedContent(DataPaths? paths = null) => new(GameContent.Load(GameContent.DefaultDirectory), paths);

@@ -33,6 +33,9 @@ public sealed class ScreenWords(ScreenTexts? texts, string section, GameEngine e
         return new LocalizedText { PT = phrase.PT, EN = phrase.EN };
     }
 
+    /// <summary>The words of another section, in the same language (a part that several screens show).</summary>
+    public ScreenWords Section(string other) => new(texts, other, engine);
+
     public string Say(Phrase phrase) => Language == Language.EN ? phrase.EN : phrase.PT;
 
     private static readonly Phrase Nothing = new(string.Empty, string.Empty);
