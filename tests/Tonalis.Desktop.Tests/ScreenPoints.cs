@@ -3,7 +3,9 @@ using System.Numerics;
 using Tonalis.Keys;
 using Tonalis.Platform.Core;
 using Tonalis.Platform.Hosting;
+using Tonalis.Platform.Midi;
 using Tonalis.Screens;
+using Tonalis.Sound;
 
 namespace Tonalis.Desktop.Tests;
 
@@ -14,7 +16,15 @@ namespace Tonalis.Desktop.Tests;
 /// </summary>
 internal static class ScreenPoints
 {
-    private static readonly Lazy<GameContext> Context = new(() => GameContext.FromShippedContent());
+    private static readonly Lazy<GameContext> Context = new(() =>
+    {
+        // As the program starts here: the settings offer the system's SoundFont where it has one, and the
+        // MIDI keyboard's row always (here with no keyboard found); both rows move the settings' buttons.
+        var shipped = GameContext.FromShippedContent();
+        var context = new GameContext(shipped.ContentLoading, Task.FromResult(shipped.Sounds)) { SystemSoundFont = Instruments.SystemSoundFont() };
+        context.Midi = new MidiInput(null, Path.Combine(Path.GetTempPath(), "tonalis-no-midi-devices"), _ => { }, _ => { });
+        return context;
+    });
     private static readonly ConcurrentDictionary<string, HeadlessHost> Hosts = new();
 
     /// <summary>The centre of the node at <paramref name="path"/> of <paramref name="scene"/>, in canvas units.</summary>

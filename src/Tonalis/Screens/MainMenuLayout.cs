@@ -31,6 +31,11 @@ public static class MainMenuLayout
 
     /// <summary>What the instruments row (a caption and two toggles) adds to the settings panel where it is offered.</summary>
     public const float InstrumentsHeight = 260f;
+    public const float MidiHeight = 230f;
+    public static readonly Vector2 MidiButtonSize = new(640f, 110f);
+
+    /// <summary>The lowest a grown settings panel's bottom edge may reach.</summary>
+    public const float SettingsPanelLowest = 930f;
     public static readonly Vector2 InstrumentTogglesSize = new(760f, 120f);
     public static readonly Vector2 InstrumentToggleSize = new(340f, 120f);
 }
