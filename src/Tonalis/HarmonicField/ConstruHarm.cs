@@ -241,6 +241,7 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
             next.AddClick(Proximo);
             next.Shortcut = Key.Enter;
         }
+
         if (grauAleatorio)
         {
             tituloAcordes?.GameObject.SetActive(false);
