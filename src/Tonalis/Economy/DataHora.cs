@@ -1,0 +1,62 @@
+using Tonalis.Keys;
+
+namespace Tonalis.Economy;
+
+/// <summary>
+/// The shop's daily allowance of rewarded advertisements: three a calendar day, counted in "AdsQDT"
+/// with the date of the last reset in "dia", "Mes" and "Ano".
+/// </summary>
+public sealed class DataHora : Component
+{
+    public int dia;
+    public int Mes;
+    public int Ano;
+
+    /// <summary>The shop's button that starts a rewarded advertisement.</summary>
+    public Button buttonAds = null!;
+
+    /// <summary>Counts one rewarded advertisement watched in the shop.</summary>
+    public static void QdAds()
+    {
+        // Class-wide, called by the advertising component with no screen at hand.
+#pragma warning disable RS0030
+        if (GameEngine.Current is not { } engine)
+#pragma warning restore RS0030
+        {
+            return;
+        }
+
+        var count = engine.Prefs.GetInt(PrefKeys.AdsQDT) + 1;
+        engine.Prefs.SetInt(PrefKeys.AdsQDT, count);
+        engine.Log.Log(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    protected override void Start()
+    {
+        var today = Engine.Today;
+        (dia, Mes, Ano) = (today.Day, today.Month, today.Year);
+        var change = DailyAllowance.Compare(Prefs.GetInt(PrefKeys.Dia), Prefs.GetInt(PrefKeys.Mes), Prefs.GetInt(PrefKeys.Ano), today);
+        if (change == DayChange.SameDay)
+        {
+            return;
+        }
+
+        // A clock set back keeps the count but takes today as the date, so the next real day resets again.
+        Prefs.SetInt(PrefKeys.Dia, dia);
+        Prefs.SetInt(PrefKeys.Mes, Mes);
+        Prefs.SetInt(PrefKeys.Ano, Ano);
+        if (change == DayChange.NewDay)
+        {
+            Prefs.DeleteKey(PrefKeys.AdsQDT);
+            buttonAds.Interactable = true;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (DailyAllowance.Spent(Prefs.GetInt(PrefKeys.AdsQDT)))
+        {
+            buttonAds.Interactable = false;
+        }
+    }
+}
