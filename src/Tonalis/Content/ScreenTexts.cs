@@ -19,7 +19,7 @@ public sealed class ScreenTexts
     ];
 
     /// <summary>Sections of texts that belong to no screen: notices any screen may show.</summary>
-    public static IReadOnlyList<string> Components { get; } = ["Avisos"];
+    public static IReadOnlyList<string> Components { get; } = ["Avisos", "Anuncios", "Carteira"];
 
     public required IReadOnlyDictionary<string, IReadOnlyDictionary<string, LocalizedText>> Secoes { get; init; }
 

@@ -27,6 +27,11 @@ public sealed class BonusPalheta : Component
     /// <summary>The payment notice, shown until the payment lands.</summary>
     public GameObject ObjBonusPoints = null!;
 
+    /// <summary>The notice's words, and what they become for an advertisement's reward.</summary>
+    public Text? TxtAviso;
+
+    public string avisoAds = string.Empty;
+
     /// <summary>The bonus panel; the particles appear at its position.</summary>
     public GameObject ObjBonus = null!;
 
@@ -123,6 +128,11 @@ public sealed class BonusPalheta : Component
             if (ObjButton.GetComponent<Button>() is { } offer)
             {
                 offer.Interactable = false;
+            }
+
+            if (TxtAviso is not null)
+            {
+                TxtAviso.Value = avisoAds;
             }
 
             ObjBonusPoints.SetActive(true);

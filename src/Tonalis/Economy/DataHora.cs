@@ -15,6 +15,12 @@ public sealed class DataHora : Component
     /// <summary>The shop's button that starts a rewarded advertisement.</summary>
     public Button buttonAds = null!;
 
+    /// <summary>Shows the day's count ("Ads today 1/3") or, once spent, the come-back notice.</summary>
+    public Text? txtHoje;
+
+    public string hojeWords = string.Empty;
+    public string spentWords = string.Empty;
+
     /// <summary>Counts one rewarded advertisement watched in the shop.</summary>
     public static void QdAds()
     {
@@ -54,9 +60,16 @@ public sealed class DataHora : Component
 
     protected override void Update()
     {
-        if (DailyAllowance.Spent(Prefs.GetInt(PrefKeys.AdsQDT)))
+        var count = Prefs.GetInt(PrefKeys.AdsQDT);
+        var spent = DailyAllowance.Spent(count);
+        if (spent)
         {
             buttonAds.Interactable = false;
+        }
+
+        if (txtHoje is not null)
+        {
+            txtHoje.Value = spent ? spentWords : $"{hojeWords}: {Math.Max(0, count)}/{DailyAllowance.PerDay}";
         }
     }
 }

@@ -27,6 +27,11 @@ public sealed class Loja : Component
     /// <summary>Burst at the balance when a hint is bought.</summary>
     public Template? ParticulasP;
 
+    /// <summary>Says why the hint cannot be bought while the player holds the most.</summary>
+    public Text? txtLimite;
+
+    public string limiteWords = string.Empty;
+
     /// <summary>Buys one hint.</summary>
     public Button Ajudante = null!;
 
@@ -87,6 +92,11 @@ public sealed class Loja : Component
         if (textDicas is not null)
         {
             textDicas.Value = CountUp.Shown(N_de_dicas);
+        }
+
+        if (txtLimite is not null)
+        {
+            txtLimite.Value = N_de_dicas >= HintLimit ? limiteWords : string.Empty;
         }
     }
 

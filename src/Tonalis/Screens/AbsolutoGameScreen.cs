@@ -218,6 +218,22 @@ public static class AbsolutoGameScreen
 
         soundsObj.AddComponent<AudioSource>();
         InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), engine, sounds);
+        var link = new LessonTimerLink(() => ShownLevel(container)?.GetComponent<AbsolutoLesson>() is { IsActiveAndEnabled: true, OnTouch: false }, () => ShownLevel(container)?.GetComponent<BarTime>());
+        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new LessonOffer(words, soundsObj, link, play.GetAll<Button>("Respostas/Resposta1", "Respostas/Resposta2", "Respostas/Resposta3"), play.Node("Tempo"), canvas.Node("NotaFinal")));
+    }
+
+    // A loop, not a query: the wallet asks every frame.
+    private static GameObject? ShownLevel(GameObject container)
+    {
+        foreach (var level in container.Children)
+        {
+            if (level.ActiveSelf)
+            {
+                return level;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The level number's entrance and exit; its end opens the level once the shown level's notes are here.</summary>

@@ -17,6 +17,9 @@ public sealed class ScreenWords(ScreenTexts? texts, string section, Platform.Pre
     /// <summary>A text of the screen's own section.</summary>
     public Phrase Own(string label) => Of(section, label);
 
+    /// <summary>A text of a section that belongs to no one screen.</summary>
+    public Phrase Section(string section, string label) => Of(section, label);
+
     /// <summary>A text of the section every screen shares.</summary>
     public Phrase Shared(string label) => Of(ScreenTexts.Shared, label);
 
