@@ -65,7 +65,7 @@ public sealed class Admob : Component
         {
             Loja.StartAudioAds = true;
             Loja.StartAddCoinsAds = true;
-            DataHora.QdAds();
+            DataHora.QdAds(Prefs, Log);
         }
     }
 

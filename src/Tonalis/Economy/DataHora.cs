@@ -21,20 +21,14 @@ public sealed class DataHora : Component
     public string hojeWords = string.Empty;
     public string spentWords = string.Empty;
 
-    /// <summary>Counts one rewarded advertisement watched in the shop.</summary>
-    public static void QdAds()
+    /// <summary>Counts one rewarded advertisement watched in the shop, in the running game's store, and logs the count.</summary>
+    public static void QdAds(Platform.Preferences.IPreferenceStore prefs, Platform.Services.IDebugLog log)
     {
-        // Class-wide, called by the advertising component with no screen at hand.
-#pragma warning disable RS0030
-        if (GameEngine.Current is not { } engine)
-#pragma warning restore RS0030
-        {
-            return;
-        }
-
-        var count = engine.Prefs.GetInt(PrefKeys.AdsQDT) + 1;
-        engine.Prefs.SetInt(PrefKeys.AdsQDT, count);
-        engine.Log.Log(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        ArgumentNullException.ThrowIfNull(prefs);
+        ArgumentNullException.ThrowIfNull(log);
+        var count = prefs.GetInt(PrefKeys.AdsQDT) + 1;
+        prefs.SetInt(PrefKeys.AdsQDT, count);
+        log.Log(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     protected override void Start()

@@ -17,6 +17,9 @@ public static class LessonChrome
     public const string OfferName = "OfertaAnuncio";
     public const string WordsSection = "Carteira";
 
+    /// <summary>The name of the wallet's bursts, apart from the stars' sparkles.</summary>
+    public const string BurstName = "ParticulaPalhetas";
+
     /// <summary>
     /// The wallet on the header's right (picks, the hint button and its count, the freeze button), the ice
     /// and its notice on the timer bar, and on the final-grade layer the bonus strip and the advertisement
@@ -45,8 +48,8 @@ public static class LessonChrome
         palhetas.N_de_dicasTxt = wallet.Get<Text>("BtnDica/N_de_dicasTxt");
         palhetas.NotificIce = notice;
         palhetas.IceImage = ice;
-        palhetas.ParticlePa = ScreenEffects.Sparkle();
-        palhetas.ParticleIce = ScreenEffects.Sparkle();
+        palhetas.ParticlePa = ScreenEffects.Sparkle(BurstName);
+        palhetas.ParticleIce = ScreenEffects.Sparkle(BurstName);
         palhetas.BtnIce = wallet.Get<Button>("BtnIce");
         palhetas.BtnDica = wallet.Get<Button>("BtnDica");
         palhetas.lesson = offer.Lesson;
@@ -90,7 +93,7 @@ public static class LessonChrome
         layer.AddComponent<AudioSource>();
         var pay = layer.AddComponent<BonusPalheta>();
         pay.audioGUI = offer.Sounds;
-        pay.partclePalhetas = ScreenEffects.Sparkle();
+        pay.partclePalhetas = ScreenEffects.Sparkle(BurstName);
         pay.TxtPalhetas = bonus.Get<Text>("TxtPalhetas");
         pay.TxtPalheBonus = bonus.Get<Text>("TxtPalheBonus");
         pay.ObjBonusPoints = bonus.Node("Aviso");

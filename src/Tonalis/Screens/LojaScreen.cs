@@ -64,7 +64,7 @@ public static class LojaScreen
         loja.ImageLockUI = canvas.Node("Bloqueio");
         loja.textPalhetas = canvas.Get<Text>("Saldo/TxtPalhetas");
         loja.textDicas = canvas.Get<Text>("Saldo/TxtDicas");
-        loja.ParticulasP = ScreenEffects.Sparkle();
+        loja.ParticulasP = ScreenEffects.Sparkle(LessonChrome.BurstName);
         loja.Ajudante = canvas.Get<Button>("CartaoDica/Ajudante");
         loja.Ajudante.AddClick(loja.SubTractPalhetas);
         loja.txtLimite = canvas.Get<Text>("CartaoDica/Aviso");
