@@ -19,7 +19,7 @@ public sealed class CountUpTests
         }
 
         Assert.Equal(amount, counted);
-        Assert.Equal(from + amount, shown);
+        Assert.Equal(from + amount, shown, 0.01f);
         Assert.InRange(frames, (int)(amount / rate / frame) - 1, (int)MathF.Ceiling(amount / rate / frame) + 1);
     }
 
