@@ -23,9 +23,10 @@ internal sealed class AbsolutoGame
     private static readonly SoundBank Bank = new(SynthInstruments.Instance, null, new MemoryLog());
     private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory), sounds: Bank));
 
-    public AbsolutoGame(IPreferenceStore? prefs = null, int seed = 1234, string language = "PT")
+    /// <param name="services">Gives the first scene the persistent object (game services, advertisements), as a start on the loading screen would.</param>
+    public AbsolutoGame(IPreferenceStore? prefs = null, int seed = 1234, string language = "PT", bool services = false)
     {
-        Host = new HeadlessHost(GameScenes.Catalogue(Context.Value), new HeadlessOptions { Seed = seed, Prefs = prefs });
+        Host = new HeadlessHost(GameScenes.Catalogue(() => Context.Value, services), new HeadlessOptions { Seed = seed, Prefs = prefs });
         GameScenes.Install(Host.Engine, Context.Value);
         if (!Host.Prefs.HasKey(PrefKeys.Languagem))
         {
