@@ -42,4 +42,13 @@ public enum Key
     X,
     Y,
     Z,
+
+    /// <summary>Clears the last filled slot of a construction question.</summary>
+    Backspace,
+
+    /// <summary>Pages a tour back.</summary>
+    Left,
+
+    /// <summary>Pages a tour on.</summary>
+    Right,
 }

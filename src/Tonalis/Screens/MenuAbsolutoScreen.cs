@@ -100,11 +100,11 @@ public static class MenuAbsolutoScreen
         }
     }
 
-    private static LabelNode ColumnTitle(string name, float x, Phrase words) =>
+    internal static LabelNode ColumnTitle(string name, float x, Phrase words) =>
         new(name) { At = new Vector2(x, 0), Size = L.ColumnTitleSize, Words = words, FontSize = 34, Colour = Theme.TextMuted };
 
     /// <summary>A level row: number, best grade, mean time, stars, correct answers and the level button with its padlock.</summary>
-    private static Node Row(string name, Vector2 at) =>
+    internal static Node Row(string name, Vector2 at) =>
         new PanelNode(name) { Anchor = Anchors.Top, At = at, Size = new Vector2(L.Width, L.RowHeight), Colour = Theme.PanelDark }.With(
             new LabelNode("Numero") { At = new Vector2(L.NumberX, 0), Size = L.NumberSize, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
             new LabelNode("Nota") { At = new Vector2(L.GradeX, 0), Size = L.GradeSize, Text = "–", FontSize = 56, Bold = true },
