@@ -6,6 +6,9 @@ public interface IWalletLesson
     /// <summary>A question is waiting for its answer: the only time a hint can be used.</summary>
     bool QuestionOpen { get; }
 
+    /// <summary>The current question is still to be answered or judged: only then does a freeze that ends let the countdown run.</summary>
+    bool QuestionRunning { get; }
+
     /// <summary>A time freeze is in force (the timer's own flag).</summary>
     bool Frozen { get; set; }
 

@@ -194,14 +194,15 @@ public sealed class Palhetas : Component
     }
 
     /// <summary>
-    /// The end of a freeze. The countdown runs again unless a panel holds it; that panel's closing lets it
-    /// run, so a freeze that ends under the pause does not start the timer behind it.
+    /// The end of a freeze. The countdown runs again only while its question runs and no panel holds it;
+    /// that panel's closing lets it run, so a freeze that ends under the pause, or after a construction was
+    /// judged, does not start the timer behind it.
     /// </summary>
     private IEnumerator TimeFreeze()
     {
         yield return Wait.Seconds(FreezeSeconds);
         lesson.Frozen = false;
-        if (!lesson.PanelOpen)
+        if (!lesson.PanelOpen && lesson.QuestionRunning)
         {
             lesson.TimerRuns = true;
         }

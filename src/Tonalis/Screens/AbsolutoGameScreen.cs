@@ -225,7 +225,8 @@ public static class AbsolutoGameScreen
 
         soundsObj.AddComponent<AudioSource>();
         InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), engine, sounds);
-        var link = new LessonTimerLink(() => ShownLevel(container)?.GetComponent<AbsolutoLesson>() is { IsActiveAndEnabled: true, OnTouch: false }, () => ShownLevel(container)?.GetComponent<BarTime>());
+        bool Unanswered() => ShownLevel(container)?.GetComponent<AbsolutoLesson>() is { IsActiveAndEnabled: true, OnTouch: false };
+        var link = new LessonTimerLink(Unanswered, Unanswered, () => ShownLevel(container)?.GetComponent<BarTime>());
         LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new LessonOffer(words, soundsObj, link, play.GetAll<Button>("Respostas/Resposta1", "Respostas/Resposta2", "Respostas/Resposta3"), play.Node("Tempo"), canvas.Node("NotaFinal")));
     }
 

@@ -31,7 +31,14 @@ public static class LessonChrome
         ArgumentNullException.ThrowIfNull(header);
         ArgumentNullException.ThrowIfNull(offer);
         var texts = new TextTable();
-        var wallet = WalletNode().Build(header, texts);
+        // A screen may declare the wallet's place in its header; otherwise it goes at the header's right.
+        var wallet = header.Find(WalletName)
+            ?? new Node(WalletName) { Anchor = Anchors.Top, At = L.WalletFromTop, Size = L.WalletSize }.Build(header, texts);
+        foreach (var part in WalletParts())
+        {
+            part.Build(wallet, texts);
+        }
+
         var bar = offer.TimerBar;
         var barParent = bar.Parent ?? canvas;
         var ice = new IconNode("Gelo", Icons.Snowflake, L.IceSize) { At = bar.LocalPosition + L.Ice, Colour = Theme.Ice, Hidden = true }.Build(barParent, texts);
@@ -68,13 +75,14 @@ public static class LessonChrome
         return palhetas;
     }
 
-    private static Node WalletNode() =>
-        new Node(WalletName) { Anchor = Anchors.TopRight, At = L.WalletFromTopRight, Size = L.WalletSize }.With(
-            new IconNode("IconePalhetas", Icons.Pick, L.PickIconSize) { At = L.PickIcon, Colour = Theme.PickOrange },
-            new LabelNode("TxtPalhetas") { At = L.Picks, Size = L.PicksSize, FontSize = 52, Bold = true, Align = TextAlign.Left },
-            new IconButtonNode("BtnDica", Icons.Hint, L.WalletButtonSize) { At = L.HintButton, Colour = Theme.Hint }.With(
-                new LabelNode("N_de_dicasTxt") { At = L.HintCount, Size = L.HintCountSize, FontSize = 36, Bold = true }),
-            new IconButtonNode("BtnIce", Icons.Snowflake, L.WalletButtonSize) { At = L.FreezeButton, Colour = Theme.Ice });
+    private static Node[] WalletParts() =>
+    [
+        new IconNode("IconePalhetas", Icons.Pick, L.PickIconSize) { At = L.PickIcon, Colour = Theme.PickOrange },
+        new LabelNode("TxtPalhetas") { At = L.Picks, Size = L.PicksSize, FontSize = L.PicksFontSize, Bold = true, Align = TextAlign.Left },
+        new IconButtonNode("BtnDica", Icons.Hint, L.WalletButtonSize) { At = L.HintButton, Colour = Theme.Hint }.With(
+            new LabelNode("N_de_dicasTxt") { At = L.HintCount, Size = L.HintCountSize, FontSize = 30, Bold = true }),
+        new IconButtonNode("BtnIce", Icons.Snowflake, L.WalletButtonSize) { At = L.FreezeButton, Colour = Theme.Ice },
+    ];
 
     /// <summary>The bonus strip and the offer under the grade card; both hidden until the bonus component shows them.</summary>
     private static void JoinGrade(GameObject layer, LessonOffer offer)

@@ -3,18 +3,21 @@ namespace Tonalis.Screens;
 /// <summary>Where the wallet sits on every lesson screen, in canvas units (y down).</summary>
 public static class LessonChromeLayout
 {
-    /// <summary>The wallet, hanging from the top right corner: the picks above, the hint and the freeze below.</summary>
-    public static readonly Vector2 WalletFromTopRight = new(-150, 150);
-    public static readonly Vector2 WalletSize = new(280, 250);
-    public static readonly Vector2 PickIcon = new(-95, -65);
-    public const float PickIconSize = 76f;
-    public static readonly Vector2 Picks = new(35, -65);
-    public static readonly Vector2 PicksSize = new(170, 80);
-    public const float WalletButtonSize = 100f;
-    public static readonly Vector2 HintButton = new(-80, 60);
-    public static readonly Vector2 HintCount = new(-2, 90);
-    public static readonly Vector2 HintCountSize = new(50, 50);
-    public static readonly Vector2 FreezeButton = new(80, 60);
+    /// <summary>The wallet's place where a screen declares none, from the top edge: the right of the header.</summary>
+    public static readonly Vector2 WalletFromTop = new(330, 110);
+    public static readonly Vector2 WalletSize = new(360, 120);
+
+    // In the wallet's place, from its centre: the picks, the hint button with its count, the freeze button.
+    public static readonly Vector2 PickIcon = new(-160, 0);
+    public const float PickIconSize = 56f;
+    public static readonly Vector2 Picks = new(-75, 0);
+    public static readonly Vector2 PicksSize = new(100, 60);
+    public const int PicksFontSize = 38;
+    public const float WalletButtonSize = 96f;
+    public static readonly Vector2 HintButton = new(35, 0);
+    public static readonly Vector2 HintCount = new(32, 34);
+    public static readonly Vector2 HintCountSize = new(44, 44);
+    public static readonly Vector2 FreezeButton = new(130, 0);
 
     /// <summary>From the timer bar's centre.</summary>
     public static readonly Vector2 Ice = new(0, 0);

@@ -4,10 +4,16 @@ using Tonalis.Shell;
 
 namespace Tonalis.Screens;
 
-/// <summary>The wallet's view of a lesson: its open question, and the answer timer's class-wide flags and the shown level's timer.</summary>
-public sealed class LessonTimerLink(Func<bool> questionOpen, Func<BarTime?> timer) : IWalletLesson
+/// <summary>
+/// The wallet's view of a lesson: whether a hint can be used now (<paramref name="questionOpen"/>), whether
+/// the question is still unanswered (<paramref name="questionRunning"/>), and the answer timer's class-wide
+/// flags and the level's timer.
+/// </summary>
+public sealed class LessonTimerLink(Func<bool> questionOpen, Func<bool> questionRunning, Func<BarTime?> timer) : IWalletLesson
 {
     public bool QuestionOpen => questionOpen() && BarTime.startTime && !TempoExedido.TrueFalse;
+
+    public bool QuestionRunning => questionRunning() && BarTime.startTime && !TempoExedido.TrueFalse;
 
     public bool Frozen
     {
