@@ -68,6 +68,13 @@ public sealed class Loja : Component
         }
     }
 
+    // The first picture of the screen is drawn before its first update: the balances are there from the start.
+    protected override void Awake()
+    {
+        Refresh();
+        ShowBalances();
+    }
+
     protected override void Start()
     {
         Refresh();
@@ -84,6 +91,11 @@ public sealed class Loja : Component
         Reward();
         Refresh();
         Ajudante.Interactable = N_de_dicas < HintLimit && Palhetas_ >= HintPrice;
+        ShowBalances();
+    }
+
+    private void ShowBalances()
+    {
         if (!StartAddCoinsAds)
         {
             textPalhetas.Value = CountUp.Shown(Palhetas_);

@@ -138,6 +138,13 @@ public sealed class Palhetas : Component
         SetFreezeScale(SizeButton);
     }
 
+    // The first picture of the screen is drawn before its first update: the balances are there from the start.
+    protected override void Awake()
+    {
+        Refresh();
+        ShowBalances();
+    }
+
     protected override void Start()
     {
         toucheIce = false;
@@ -155,9 +162,8 @@ public sealed class Palhetas : Component
     protected override void Update()
     {
         Refresh();
-        txtPalhetas.Value = Number(palhetas);
+        ShowBalances();
         BtnDica.Interactable = N_de_dicas > 0 && !toucheDica && lesson.QuestionOpen;
-        N_de_dicasTxt.Color = N_de_dicasTxt.Color.WithAlpha(N_de_dicas > 0 ? byte.MaxValue : SpentAlpha);
 
         if (lesson.Frozen)
         {
@@ -189,8 +195,13 @@ public sealed class Palhetas : Component
         {
             SetFreezeScale(1f);
         }
+    }
 
+    private void ShowBalances()
+    {
+        txtPalhetas.Value = Number(palhetas);
         N_de_dicasTxt.Value = Number(N_de_dicas);
+        N_de_dicasTxt.Color = N_de_dicasTxt.Color.WithAlpha(N_de_dicas > 0 ? byte.MaxValue : SpentAlpha);
     }
 
     /// <summary>

@@ -8,6 +8,9 @@ public sealed class SaldoPalhetas : Component
     public Text txtPalhetas = null!;
     public Text? txtDicas;
 
+    // The first picture of the screen is drawn before its first update: the balances are there from the start.
+    protected override void Awake() => Update();
+
     protected override void Update()
     {
         txtPalhetas.Value = Wallet.Picks(Prefs).ToString(CultureInfo.InvariantCulture);
