@@ -32,7 +32,11 @@ public sealed class Admob : Component
         var ad = service.CreateRewardedAd(rewardedAdadUnitId);
         rewardedAd = ad;
         ad.EarnedReward += reward => HandleUserEarnedReward(ad, reward);
-        ad.Shown += () => RequestRewardedAd();
+        ad.Shown += () =>
+        {
+            Log.Log($"Admob: advertisement shown on '{Engine.ActiveSceneName}'");
+            RequestRewardedAd();
+        };
         ad.FailedToLoad += () => Log.Log("Admob: the rewarded advertisement did not load");
         ad.Load();
     }
@@ -60,6 +64,7 @@ public sealed class Admob : Component
     public void HandleUserEarnedReward(object? sender, AdReward args)
     {
         ArgumentNullException.ThrowIfNull(args);
+        Log.Log($"Admob: reward earned on '{Engine.ActiveSceneName}'");
         BonusPalheta.SetPalhetasAds = true;
         if (Engine.ActiveSceneName == SceneNames.Loja)
         {

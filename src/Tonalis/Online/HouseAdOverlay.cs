@@ -30,6 +30,9 @@ public sealed class HouseAdOverlay(GameEngine engine) : IAdOverlay
     private static readonly Vector2 Countdown = new(0, 400);
     private static readonly Vector2 CountdownSize = new(860, 100);
     private static readonly Vector2 Close = new(0, 580);
+
+    /// <summary>The close button's centre on the canvas, for the clicks of window tests.</summary>
+    public static Vector2 ClosePoint => (UiFactory.CanvasSize / 2) + Close;
     private static readonly Vector2 CloseSize = new(700, 140);
 
     /// <summary>The modes promoted, in turn: text, icon.</summary>
