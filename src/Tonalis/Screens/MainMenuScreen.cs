@@ -34,7 +34,7 @@ public static class MainMenuScreen
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
-        var words = new ScreenWords(context.Texts, SceneNames.MainMenu, scene.Engine.Prefs);
+        var words = new ScreenWords(context.Texts, SceneNames.MainMenu, scene.Engine);
         var texts = new TextTable();
         var offerInstruments = context.SystemSoundFont is not null && string.IsNullOrWhiteSpace(context.SoundFont);
         var canvas = Declare(words, scene.Engine.Scenes, offerInstruments).BuildRoot(scene, texts);
