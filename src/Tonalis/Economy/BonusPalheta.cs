@@ -65,6 +65,8 @@ public sealed class BonusPalheta : Component
     /// <summary>A payment is being announced or counted: the balance shown is not yet the stored one.</summary>
     public bool Counting => startAdd || startAddAds || IsSequenceRunning(TimeBonusName) || IsSequenceRunning(TimeBonusAdsName);
 
+    protected override bool Animating => startAdd || startAddAds;
+
     protected override void Start()
     {
         Palhetas_ = Wallet.Picks(Prefs);

@@ -50,6 +50,8 @@ public sealed class Loja : Component
     /// <summary>Count the reward up on the balance.</summary>
     public static bool StartAddCoinsAds;
 
+    protected override bool Animating => StartAddCoinsAds;
+
     /// <summary>The hint button's handler.</summary>
     public void SubTractPalhetas()
     {

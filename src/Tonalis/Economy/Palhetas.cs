@@ -75,6 +75,8 @@ public sealed class Palhetas : Component
     /// <summary>The freeze can be bought now.</summary>
     public bool FreezeOffered => TrueBtnIce && lesson.TimerRuns && !lesson.TimedOut && !lesson.PanelOpen && palhetas >= FreezeCost;
 
+    protected override bool Animating => StartSizeIce && palhetas >= FreezeCost;
+
     /// <summary>The hint button's handler: one hint for the open question.</summary>
     public void DicaB()
     {

@@ -25,6 +25,8 @@ public sealed class HouseAdCard : Component
 
     public bool Earned { get; private set; }
 
+    protected override bool Animating => !Earned;
+
     protected override void Start() => Show();
 
     protected override void Update()

@@ -177,8 +177,9 @@ public static class AbsolutoGameScreen
         LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new LessonOffer(words, soundsObj, link, play.GetAll<Button>("Respostas/Resposta1", "Respostas/Resposta2", "Respostas/Resposta3"), play.Node("Tempo"), canvas.Node("NotaFinal")));
     }
 
+    /// <summary>The level object the set-up shows, of a screen that holds every level of its list.</summary>
     // A loop, not a query: the wallet asks every frame.
-    private static GameObject? ShownLevel(GameObject container)
+    public static GameObject? ShownLevel(GameObject container)
     {
         foreach (var level in container.Children)
         {

@@ -27,7 +27,7 @@ public static class CompositorScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
-        Build(scene, content.Composer.GrausMaior, content.Composer.GrausMenor, new ScreenWords(content.Texts, SceneName, scene.Engine.Prefs), context.Sounds);
+        Build(scene, content.Composer.GrausMaior, content.Composer.GrausMenor, new ScreenWords(content.Texts, SceneName, scene.Engine), context.Sounds);
     }
 
     public static GameObject Build(Scene scene, IReadOnlyList<string> grausMaior, IReadOnlyList<string> grausMenor, ScreenWords words, SoundBank? sounds)

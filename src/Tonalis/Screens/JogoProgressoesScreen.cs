@@ -29,7 +29,7 @@ public static class JogoProgressoesScreen
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
-        var words = new ScreenWords(context.Content.Texts, SceneName, scene.Engine.Prefs);
+        var words = new ScreenWords(context.Content.Texts, SceneName, scene.Engine);
         Build(scene, ProgressionsSetup.Of(context.Content, scene.Engine.Prefs), words, context.Sounds);
     }
 
@@ -174,6 +174,9 @@ public static class JogoProgressoesScreen
         lesson.nF_Progressions = WireGrade(canvas, container, manager, setup.Practice is not null);
         soundsObj.AddComponent<AudioSource>();
         InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), engine, sounds);
+        bool Unanswered() => lesson is { IsActiveAndEnabled: true, OnTouch: false };
+        var link = new LessonTimerLink(Unanswered, Unanswered, () => AbsolutoGameScreen.ShownLevel(container)?.GetComponent<BarTime>());
+        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new LessonOffer(words, soundsObj, link, lesson.buttons, play.Node("Tempo"), setup.Practice is null ? canvas.Node("NotaFinal") : null));
 
         var bankIndex = setup.Instrument == Instrument.Keyboard ? 0 : 1;
         foreach (var bank in banks)

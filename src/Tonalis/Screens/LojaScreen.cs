@@ -19,7 +19,7 @@ public static class LojaScreen
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
-        var words = new ScreenWords(context.Texts, SceneNames.Loja, scene.Engine.Prefs);
+        var words = new ScreenWords(context.Texts, SceneNames.Loja, scene.Engine);
         var texts = new TextTable();
         var canvas = Declare(words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, words, context.Sounds);

@@ -22,7 +22,7 @@ public static class MenuProgressionsScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
-        Build(scene, content, new ScreenWords(content.Texts, SceneName, scene.Engine.Prefs));
+        Build(scene, content, new ScreenWords(content.Texts, SceneName, scene.Engine));
     }
 
     public static GameObject Build(Scene scene, GameContent content, ScreenWords words)
