@@ -174,7 +174,7 @@ public static class ConstructionScreen
             () => lesson.IsActiveAndEnabled && alternatives.ActiveSelf && lesson.idSequencia <= 6 && !MovSine.GO && !MovSine.Back,
             () => lesson.IsActiveAndEnabled && !lesson.BTN_Proximo.ActiveSelf,
             () => canvas.Node("Relogio").GetComponent<BarTime>());
-        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new LessonOffer(words, canvas.Node("SonsGUI"), link, [], play.Node("Tempo"), canvas.Node("NotaFinal")));
+        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new WalletOffer(words, canvas.Node("SonsGUI"), link, [], play.Node("Tempo"), canvas.Node("NotaFinal")));
         return lesson;
     }
 

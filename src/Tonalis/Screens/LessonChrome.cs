@@ -25,7 +25,7 @@ public static class LessonChrome
     /// and its notice on the timer bar, and on the final-grade layer the bonus strip and the advertisement
     /// offer. Returns the wallet.
     /// </summary>
-    public static Palhetas Join(GameObject canvas, GameObject header, LessonOffer offer)
+    public static Palhetas Join(GameObject canvas, GameObject header, WalletOffer offer)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(header);
@@ -85,7 +85,7 @@ public static class LessonChrome
     ];
 
     /// <summary>The bonus strip and the offer under the grade card; both hidden until the bonus component shows them.</summary>
-    private static void JoinGrade(GameObject layer, LessonOffer offer)
+    private static void JoinGrade(GameObject layer, WalletOffer offer)
     {
         var words = offer.Words;
         var texts = new TextTable();

@@ -126,7 +126,7 @@ public static class QuizScreen
             () => quiz.IsActiveAndEnabled && !quiz.OnTouch && !MovSine.GO && !MovSine.Back,
             () => quiz.IsActiveAndEnabled && !quiz.OnTouch,
             () => canvas.Node("Relogio").GetComponent<Levels.BarTime>());
-        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new LessonOffer(words, canvas.Node("SonsGUI"), link, quiz.buttons, play.Node("Tempo"), canvas.Node("NotaFinal")));
+        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new WalletOffer(words, canvas.Node("SonsGUI"), link, quiz.buttons, play.Node("Tempo"), canvas.Node("NotaFinal")));
         return quiz;
     }
 }
