@@ -23,6 +23,7 @@ public static class CommandLine
           --screenshot FILE    save a PNG of the window after the frames of --frames (or when leaving)
           --frames N           draw N frames, then leave
           --render-samples DIR write WAV files of the game's sounds to DIR, then leave
+          --export-history FILE write every answer kept in the data folder to FILE as CSV, then leave
           --help               show this help
           --version            show the version
         """;
@@ -89,7 +90,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string arg) => arg is "--data-dir" or "--cloud-dir" or "--lang" or "--soundfont" or "--size"
-        or "--scene" or "--seed" or "--screenshot" or "--frames" or "--render-samples";
+        or "--scene" or "--seed" or "--screenshot" or "--frames" or "--render-samples" or "--export-history";
 
     private static string ValueName(string arg) => arg switch
     {
@@ -116,6 +117,9 @@ public static class CommandLine
                 return null;
             case "--render-samples":
                 options = options with { RenderSamples = value };
+                return null;
+            case "--export-history":
+                options = options with { ExportHistory = value };
                 return null;
             case "--scene":
                 options = options with { Scene = value };

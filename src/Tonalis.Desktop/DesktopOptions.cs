@@ -37,6 +37,9 @@ public sealed record DesktopOptions
     /// <summary>Write sample WAV files of the game's sounds to this folder instead of playing.</summary>
     public string? RenderSamples { get; init; }
 
+    /// <summary>Write the answer history to this CSV file instead of playing.</summary>
+    public string? ExportHistory { get; init; }
+
     /// <summary>Frames to draw before leaving (after saving the screenshot, if one was asked for).</summary>
     public int? Frames { get; init; }
 }

@@ -75,6 +75,11 @@ public sealed class RaylibInput
             (KeyboardKey.Backspace, Key.Backspace),
             (KeyboardKey.Left, Key.Left),
             (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.LeftShift, Key.Shift),
+            (KeyboardKey.RightShift, Key.Shift),
+            (KeyboardKey.Up, Key.Up),
+            (KeyboardKey.Down, Key.Down),
         };
         for (var i = 0; i < 10; i++)
         {

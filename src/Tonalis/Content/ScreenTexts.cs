@@ -15,11 +15,14 @@ public sealed class ScreenTexts
     [
         Shared, "Carregando", "MainMenu", "Loja", "MenuCH", "Identificação", "MenuAbsoluto", "MenuProgressions",
         "AbsolutoTeclado", "AbsolutoViolao", "JogoProgressoes", "CHMaior", "CHMenor", "QuizCG", "QuizGC",
-        "Diagrama", "Compositor",
+        "Diagrama", "Compositor", "Estatisticas",
     ];
 
     /// <summary>Sections of texts that belong to no screen: notices any screen may show.</summary>
-    public static IReadOnlyList<string> Components { get; } = ["Avisos", "Anuncios", "Carteira"];
+    public static IReadOnlyList<string> Components { get; } = ["Avisos", GameServices, "Anuncios", "Carteira"];
+
+    /// <summary>The game-services screens' own texts: the overlays and the restore dialog's warning.</summary>
+    public const string GameServices = "ServicosDoJogo";
 
     public required IReadOnlyDictionary<string, IReadOnlyDictionary<string, LocalizedText>> Secoes { get; init; }
 

@@ -1,12 +1,14 @@
 using System.Globalization;
 using Tonalis.AbsolutePitch;
 using Tonalis.Content;
+using Tonalis.History;
 using Tonalis.Levels;
 using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
+using Key = Tonalis.Platform.Input.Key;
 using L = Tonalis.Screens.AbsolutoLayout;
 
 namespace Tonalis.Screens;
@@ -31,23 +33,35 @@ public static class AbsolutoGameScreen
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(mode);
         var words = new ScreenWords(context.Content.Texts, mode.Scene, scene.Engine);
-        Build(scene, AbsolutoSetup.Of(mode, context.Content), words, context.Sounds);
+        var engine = scene.Engine;
+        var answers = context.History is { } history
+            ? new LevelAnswers(history, () => engine.Clock.LocalNow, HistoryModes.AbsolutePitch, mode.List.Id, mode.NameText)
+            : null;
+        Build(scene, AbsolutoSetup.Of(mode, context.Content), words, context.Sounds, answers, context.Review is { } plan && plan.List == mode.List.Id ? plan : null);
     }
 
     /// <summary>Declares the screen of <paramref name="setup"/>, builds it into <paramref name="scene"/> and wires it; returns the canvas.</summary>
-    public static GameObject Build(Scene scene, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds)
+    /// <param name="answers">Where the judged answers go; null keeps none.</param>
+    /// <param name="review">Plays this review level in place of the list's levels.</param>
+    public static GameObject Build(Scene scene, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds, LevelAnswers? answers = null, ReviewPlan? review = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(words);
+        MenuReturn.Played(setup.List.Id);
+        if (review is not null)
+        {
+            setup = AbsolutoReview.Setup(setup, review, scene.Engine.Prefs.GetInt(setup.List.CurrentLevelKey));
+        }
+
         var texts = new TextTable();
-        var canvas = Declare(setup, words).BuildRoot(scene, texts);
-        Wire(scene.Engine, canvas, setup, words, sounds);
+        var canvas = Declare(setup, words, review is not null).BuildRoot(scene, texts);
+        Wire(scene.Engine, canvas, setup, words, sounds, answers, review is null ? null : AbsolutoReview.Questions(setup, review));
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
 
-    private static Node Declare(AbsolutoSetup setup, ScreenWords words) => new("Canvas")
+    private static Node Declare(AbsolutoSetup setup, ScreenWords words, bool review) => new("Canvas")
     {
         ImageNode.Background(),
         new Node("Cabecalho") { RelativeSize = Vector2.One }.With(
@@ -59,7 +73,7 @@ public static class AbsolutoGameScreen
         new Node("SonsGUI"),
         new Node("Niveis") { RelativeSize = Vector2.One }.With([.. setup.Levels.Select((level, i) => Level(setup, level, i + 1, words))]),
         PlayArea(setup, words),
-        LevelEndLayers.LevelDisplay(words),
+        LevelEndLayers.LevelDisplay(words, review ? words.From(StatisticsScreen.SceneName, "revisar") : null),
         LevelEndLayers.TimeOut(words, TutorialManager.AbsolutoTag),
         LevelEndLayers.GradeLayer(words, GradeTag),
     };
@@ -126,7 +140,9 @@ public static class AbsolutoGameScreen
     /// The level template's wiring: finds the built nodes by name and gives every component its screen
     /// data. The game screen and the tests' screens wire through here.
     /// </summary>
-    public static void Wire(GameEngine engine, GameObject canvas, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds)
+    /// <param name="review">The review level's questions, when the screen holds the review level in place of the list's.</param>
+    public static void Wire(GameEngine engine, GameObject canvas, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds,
+        LevelAnswers? history = null, ReviewQuestion[]? review = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);
@@ -141,13 +157,21 @@ public static class AbsolutoGameScreen
         var indicatorObj = canvas.Node("NivelIndicador");
 
         playButton.AddComponent<AudioSource>();
+        playButton.RequireComponent<Button>().Shortcut = Key.Space;
+        var answerButtons = answers.GetAll<Button>("Resposta1", "Resposta2", "Resposta3");
+        for (var i = 0; i < answerButtons.Length; i++)
+        {
+            answerButtons[i].Shortcut = Key.Alpha1 + i;
+        }
+
         playButton.RequireComponent<Button>().AddClick(playButton.AddComponent<PlayButton>().PlayClip);
         playButton.AddComponent<Animator>().OnTrigger(PressedTrigger, ScreenEffects.Pop("Pressed", 1f, 1.14f, 0.3f));
 
         var indicador = indicatorObj.AddComponent<LevelIndicador>();
         indicador.ImageBlack = indicatorObj.Node("Escuro");
-        indicador.gameObjects = [answers, playButton];
-        indicador.TextID = indicatorObj.Get<Text>("Cartao/Numero");
+        // The question waits for the level card to be gone, so it never shows through the card's fade.
+        indicador.gameObjects = [answers, playButton, play.Node("Instrucao")];
+        indicador.TextID = review is null ? indicatorObj.Get<Text>("Cartao/Numero") : null;
         indicador.ID_String_Level = keys.CurrentLevelKey;
         indicatorObj.AddComponent<Animator>().FirstState = LevelEndLayers.LevelDisplayClip(indicatorObj.Node("Cartao"), () => OpenWhenReady(container, indicador));
 
@@ -158,6 +182,7 @@ public static class AbsolutoGameScreen
         manager.sceneMenu = setup.List.MenuScene;
         manager.levels = container;
         manager.gobjCanvas = [play, indicatorObj];
+        manager.practice = review is not null;
         var swing = container.AddComponent<MovSine>();
         swing.objectMove = answers;
         swing.Enabled = false;
@@ -165,9 +190,18 @@ public static class AbsolutoGameScreen
         var lessons = setup.Levels.Select((data, i) => WireLevel(canvas, container.Node(LevelName(i + 1)), setup, data, words, sounds)).ToArray();
         LevelEndLayers.WireTimeOut(canvas, manager);
         var grade = WireGrade(canvas, manager, setup);
+        grade.answers = history;
+        grade.practice = review is not null;
+        if (history is not null)
+        {
+            history.Review = review is not null;
+        }
+
         foreach (var lesson in lessons)
         {
             lesson.nF_Absoluto = grade;
+            lesson.answers = history;
+            lesson.review = review;
         }
 
         soundsObj.AddComponent<AudioSource>();
@@ -266,9 +300,11 @@ public static class AbsolutoGameScreen
 
         picture.RequireComponent<Button>().AddClick(tutorial.ButtonPlay);
         overlay.Get<Button>("Ouvir").AddClick(tutorial.ButtonPlay);
-        overlay.Get<Button>("Esquerda").AddClick(tutorial.ButtomLeft);
-        overlay.Get<Button>("Direita").AddClick(tutorial.ButtomRight);
-        overlay.Get<Button>("Comecar").AddClick(tutorial.ButtonStart);
+        var (left, right, start) = (overlay.Get<Button>("Esquerda"), overlay.Get<Button>("Direita"), overlay.Get<Button>("Comecar"));
+        (left.Shortcut, right.Shortcut, start.Shortcut) = (Key.Left, Key.Right, Key.Enter);
+        left.AddClick(tutorial.ButtomLeft);
+        right.AddClick(tutorial.ButtomRight);
+        start.AddClick(tutorial.ButtonStart);
         return tutorial;
     }
 
@@ -277,6 +313,7 @@ public static class AbsolutoGameScreen
         var keys = setup.List;
         var container = canvas.Node("Niveis");
         var parts = LevelEndLayers.WireGrade(canvas, container, manager, [canvas.Node("Jogo")]);
+        canvas.Get<Button>("NotaFinal/Cartao/Proximo").Shortcut = Key.Enter;
         var nf = container.AddComponent<NF_Absoluto>();
         nf.Enabled = false;
         (nf.audioGUI, nf.BoxMediaTime, nf.particle, nf.button, nf.canvasNotaFinal, nf.estrelas, nf.inativos, nf.mediaTempo, nf.Respondidas, nf.notaFinal) = parts;

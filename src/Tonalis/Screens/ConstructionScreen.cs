@@ -26,7 +26,7 @@ public static class ConstructionScreen
         ArgumentNullException.ThrowIfNull(list);
         var content = context.Content;
         var words = new ScreenWords(content.Texts, list.SceneOf(level), scene.Engine);
-        Build(scene, content.Construction, list, level, words, context.Sounds);
+        LevelHistory.Attach(scene.Engine, Build(scene, content.Construction, list, level, words, context.Sounds), context, History.HistoryModes.Construction, list, level);
     }
 
     /// <summary>The levels of a construction list.</summary>

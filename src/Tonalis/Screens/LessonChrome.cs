@@ -112,5 +112,5 @@ public static class LessonChrome
         offerButton.RequireComponent<Button>().AddClick(layer.AddComponent<AdmobManager>().ShowRewardedAd);
     }
 
-    private static Phrase Component(ScreenWords words, string label) => words.Section(WordsSection, label);
+    private static Phrase Component(ScreenWords words, string label) => words.From(WordsSection, label);
 }

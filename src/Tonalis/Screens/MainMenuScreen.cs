@@ -46,8 +46,8 @@ public static class MainMenuScreen
         ImageNode.Background(),
         LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), L.LogoY, L.LogoScale),
         new ColumnNode("Modos", L.ModeGap) { At = L.Modes, Size = L.ModesSize }.With(
-            [.. ModeButtons.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene) }))]),
-        Available(new ButtonNode("BtnLoja") { At = L.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja) }),
+            [.. ModeButtons.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene), RightInset = LockRoom(L.ModeButtonSize, scenes.Contains(m.Scene)) }))]),
+        Available(new ButtonNode("BtnLoja") { At = L.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja), RightInset = LockRoom(L.ShopButtonSize, scenes.Contains(SceneNames.Loja)) }),
         WalletParts.Balance(Anchors.Top, L.BalanceFromTop),
         new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
         OnlineScreenParts.Leadboards(L.Boards, words),
@@ -88,6 +88,9 @@ public static class MainMenuScreen
     }
 
     /// <summary>A button leads only to a scene the game has; until then it is greyed out and carries a lock.</summary>
+    /// <summary>The room a locked button's label leaves for its padlock: the lock's width and a gap before it.</summary>
+    private static float LockRoom(Vector2 size, bool open) => open ? 0f : size.Y * 0.46f;
+
     private static Node Available(ButtonNode button)
     {
         if (button.Interactable)
@@ -126,7 +129,9 @@ public static class MainMenuScreen
         language.ImageEN_On = Sprites.ToggleOn;
         language.ImageEN_Off = Sprites.ToggleOff;
         OnlineScreenParts.WireLoadProgressButton(panel.Node("LoadProgress"));
-        panel.Get<Button>("BtnFechar").AddClick(() => settings.SetActive(false));
+        var close = panel.Get<Button>("BtnFechar");
+        close.Shortcut = Key.Back;
+        close.AddClick(() => settings.SetActive(false));
         if (context.SystemSoundFont is not null && string.IsNullOrWhiteSpace(context.SoundFont))
         {
             WireInstruments(panel, context);

@@ -8,7 +8,7 @@ public static class MenuAbsolutoLayout
 {
     public static readonly Vector2 BackFromTop = new(-450, 110);
     public const float BackSize = 120f;
-    public static readonly Vector2 TitleFromTop = new(40, 105);
+    public static readonly Vector2 TitleFromTop = new(0, 105);
     public static readonly Vector2 TitleSize = new(760, 100);
     public static readonly Vector2 SubtitleFromTop = new(0, 200);
     public static readonly Vector2 SubtitleSize = new(960, 60);
@@ -19,7 +19,7 @@ public static class MenuAbsolutoLayout
     public static readonly Vector2 ListSize = new(1060, 1650);
 
     public const float Width = 1000f;
-    public const float SectionHeight = 230f;
+    public const float SectionHeight = 330f;
     public const float ColumnsHeight = 60f;
     public const float RowHeight = 140f;
     public const float Gap = 16f;
@@ -38,10 +38,10 @@ public static class MenuAbsolutoLayout
     public static readonly Vector2 NumberSize = new(110, 100);
     public static readonly Vector2 GradeSize = new(130, 90);
 
-    /// <summary>The mean time stands a little right of its column, leaving room for its clock.</summary>
+    /// <summary>The mean time stands a little right of its column, leaving room for its clock; it starts just after the clock.</summary>
     public const float TimeShift = 24f;
     public static readonly Vector2 TimeSize = new(150, 90);
-    public static readonly Vector2 TimeClock = new(-88, 0);
+    public static readonly Vector2 TimeClock = new(-100, 0);
     public const float TimeClockSize = 40f;
     public static readonly Vector2 StarsSize = new(200, 80);
     public const float StarSize = 56f;
@@ -50,15 +50,20 @@ public static class MenuAbsolutoLayout
     public const float LevelButtonSize = 112f;
 
     // A list's header card.
-    public static readonly Vector2 SectionTitle = new(-200, -55);
+    public static readonly Vector2 SectionTitle = new(-200, -105);
     public static readonly Vector2 SectionTitleSize = new(520, 90);
-    public static readonly Vector2 SectionProgress = new(-200, 40);
+    public static readonly Vector2 SectionProgress = new(-200, -10);
     public static readonly Vector2 SectionProgressSize = new(520, 70);
 
     /// <summary>The percentage stands right of the word "progress".</summary>
     public const float SectionPercentShift = 120f;
     public static readonly Vector2 SectionPercentSize = new(280, 70);
-    public static readonly Vector2 SectionStart = new(240, 0);
+    public static readonly Vector2 SectionStart = new(240, -50);
+
+    /// <summary>The statistics and review buttons along the card's foot.</summary>
+    public static readonly Vector2 SectionStatistics = new(-245, 100);
+    public static readonly Vector2 SectionReview = new(245, 100);
+    public static readonly Vector2 SectionToolSize = new(470, 90);
     public static readonly Vector2 SectionStartSize = new(470, 140);
 
     /// <summary>The height of the scrolled content: per list its card, its column titles and its rows, a gap after each.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tonalis.History;
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Shell;
@@ -11,7 +12,8 @@ namespace Tonalis.Screens;
 /// <summary>
 /// Builds "MenuAbsoluto": the keyboard and the guitar list, each with its completion, its start button
 /// and one row per level (number, best grade, mean time, stars, correct answers, level button). A level
-/// button only stores the level; the start button loads the list's game screen.
+/// button chooses the level and starts it; the start button plays the chosen level. Back from a level,
+/// the menu opens on the list that level belongs to.
 /// </summary>
 public static class MenuAbsolutoScreen
 {
@@ -22,21 +24,24 @@ public static class MenuAbsolutoScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
-        Build(scene, [.. AbsolutoMode.Both.Select(m => AbsolutoSetup.Of(m, content))], new ScreenWords(content.Texts, SceneName, scene.Engine));
+        context.Review = null;
+        Build(scene, [.. AbsolutoMode.Both.Select(m => AbsolutoSetup.Of(m, content))], new ScreenWords(content.Texts, SceneName, scene.Engine), context);
     }
 
     /// <summary>Declares, builds and wires the menu of the two lists (keyboard first); returns the canvas.</summary>
-    public static GameObject Build(Scene scene, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words)
+    /// <param name="context">The run's shared data: the history behind the statistics and review buttons; null keeps them without one.</param>
+    public static GameObject Build(Scene scene, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words, GameContext? context = null)
     {
         ArgumentNullException.ThrowIfNull(lists);
-        return Build(scene, [.. lists.Select(l => new MenuList(l.List, l.Mode.NameText, [.. l.Levels.Select(v => v.NumPerguntas)], l.Achievement, null))], words, null);
+        void Review(ReviewPlan plan) => context?.Review = plan;
+        return Build(scene, [.. lists.Select(l => new MenuList(l.List, l.Mode.NameText, [.. l.Levels.Select(v => v.NumPerguntas)], l.Achievement, null) { Review = Review })], words, null, context);
     }
 
     /// <summary>
     /// The menu of two level lists of a single-screen mode (keyboard first), with what a mode adds: nodes of
     /// its own on the canvas and their wiring.
     /// </summary>
-    internal static GameObject Build(Scene scene, IReadOnlyList<MenuList> lists, ScreenWords words, MenuExtras? extras)
+    internal static GameObject Build(Scene scene, IReadOnlyList<MenuList> lists, ScreenWords words, MenuExtras? extras, GameContext? context = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(lists);
@@ -45,7 +50,7 @@ public static class MenuAbsolutoScreen
         var declared = Declare(lists, words);
         declared.Add(extras?.Nodes ?? []);
         var canvas = declared.BuildRoot(scene, texts);
-        Wire(scene.Engine, canvas, lists, words);
+        Wire(scene.Engine, canvas, lists, words, context);
         extras?.Wire(scene.Engine, canvas);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
@@ -99,7 +104,9 @@ public static class MenuAbsolutoScreen
                 At = L.SectionProgress with { X = L.SectionProgress.X + L.SectionPercentShift }, Size = L.SectionPercentSize, Text = "0%",
                 FontSize = 50, Colour = Theme.PickOrange, Align = TextAlign.Left, Bold = true,
             },
-            new ButtonNode("Jogar") { At = L.SectionStart, Size = L.SectionStartSize, Text = words.Say(words.Own("jogar")), Style = ButtonStyle.Primary.WithFontSize(42), Icon = Icons.Play });
+            new ButtonNode("Jogar") { At = L.SectionStart, Size = L.SectionStartSize, Text = words.Say(words.Own("jogar")), Style = ButtonStyle.Primary.WithFontSize(42), Icon = Icons.Play },
+            new ButtonNode("Estatisticas") { At = L.SectionStatistics, Size = L.SectionToolSize, Words = words.From(StatisticsScreen.SceneName, "estatisticas"), Style = ButtonStyle.Secondary.WithFontSize(40) },
+            new ButtonNode("Revisar") { Hidden = true, At = L.SectionReview, Size = L.SectionToolSize, Words = words.From(StatisticsScreen.SceneName, "revisar"), Style = ButtonStyle.Secondary.WithFontSize(40) });
 
         yield return new Node("Colunas" + id) { Anchor = Anchors.Top, At = Below(ref top, L.ColumnsHeight), Size = new Vector2(L.Width, L.ColumnsHeight) }.With(
             ColumnTitle("Nivel", L.NumberX, words.Own("nivel")),
@@ -121,7 +128,7 @@ public static class MenuAbsolutoScreen
         new PanelNode(name) { Anchor = Anchors.Top, At = at, Size = new Vector2(L.Width, L.RowHeight), Colour = Theme.PanelDark }.With(
             new LabelNode("Numero") { At = new Vector2(L.NumberX, 0), Size = L.NumberSize, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
             new LabelNode("Nota") { At = new Vector2(L.GradeX, 0), Size = L.GradeSize, Text = "–", FontSize = 56, Bold = true },
-            new LabelNode("Tempo") { At = new Vector2(L.TimeX + L.TimeShift, 0), Size = L.TimeSize, Text = "–", FontSize = 44 }.With(
+            new LabelNode("Tempo") { At = new Vector2(L.TimeX + L.TimeShift, 0), Size = L.TimeSize, Text = "–", FontSize = 44, Align = TextAlign.Left }.With(
                 new IconNode("Relogio", Icons.Clock, L.TimeClockSize) { At = L.TimeClock, Colour = Theme.TextMuted }),
             new Node("Estrelas") { At = new Vector2(L.StarsX, 0), Size = L.StarsSize }.With(
             [
@@ -135,7 +142,7 @@ public static class MenuAbsolutoScreen
     private static Vector2 Star(int number) => new((number - 2) * L.StarSpacing, 0);
 
     /// <summary>The menu's wiring: the lists' button sets, the rows' records, the start buttons and the completion.</summary>
-    private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<MenuList> lists, ScreenWords words)
+    private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<MenuList> lists, ScreenWords words, GameContext? context)
     {
         canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(SceneNames.MainMenu));
         var unlock = canvas.Node("Listas");
@@ -147,16 +154,58 @@ public static class MenuAbsolutoScreen
 
         var progress = canvas.AddComponent<MenuProgresso>();
         var content = canvas.Node("Lista/Conteudo");
-        canvas.Node("Lista").AddComponent<ScrollView>().Content = content;
+        var scroll = canvas.Node("Lista").AddComponent<ScrollView>();
+        scroll.Content = content;
+        if (MenuReturn.Take() is { } played && content.Find("Secao" + played) is { } section)
+        {
+            // Back from a level: the list it belongs to, its header at the top of the view.
+            var (_, sectionTop, _, _) = section.WorldRect;
+            var (_, contentTop, _, _) = content.WorldRect;
+            scroll.Offset = sectionTop - contentTop;
+        }
+
         keyboard.TipoModo = lists[0].List.CurrentLevelKey;
         progress.text1 = WireList(content, lists[0], keyboard.buttons, keyboard.ID_CH, Pontos1, engine.Scenes.IndexOf(lists[0].List.Scene), loader, words, unlock);
         guitar.TipoModo = lists[1].List.CurrentLevelKey;
         progress.text2 = WireList(content, lists[1], guitar.buttons, guitar.ID_CH, Pontos2, engine.Scenes.IndexOf(lists[1].List.Scene), loader, words, unlock);
         (progress.idProgresso1, progress.QTDLevelsID1, progress.IdAchievement1) = (lists[0].List.ProgressPrefix, lists[0].Questions.Count, lists[0].Achievement);
         (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.ProgressPrefix, lists[1].Questions.Count, lists[1].Achievement);
+        foreach (var list in lists)
+        {
+            WireHistory(engine, content.Node("Secao" + list.List.Id), list, loader, context);
+        }
     }
 
-    /// <summary>A list's start button and chosen-level mark, and its rows: each level button stores its level and marks it chosen.</summary>
+    /// <summary>A list's statistics button, and its review button shown once the list's history has enough wrong answers.</summary>
+    private static void WireHistory(GameEngine engine, GameObject card, MenuList setup, LoadScenes loader, GameContext? context)
+    {
+        var id = setup.List.Id;
+        card.Get<Button>("Estatisticas").AddClick(() =>
+        {
+            context?.StatisticsList = id;
+            engine.LoadScene(StatisticsScreen.SceneName);
+        });
+        if (setup.Review is not { } prepare)
+        {
+            return;
+        }
+
+        var review = card.Node("Revisar");
+        var offer = card.AddComponent<ReviewOffer>();
+        offer.history = context?.History;
+        offer.list = id;
+        offer.button = review;
+        offer.questions = AbsolutoReview.MaxQuestions;
+        var scene = engine.Scenes.IndexOf(setup.List.Scene);
+        offer.play = plan =>
+        {
+            prepare(plan);
+            loader.UILoad(scene);
+        };
+        review.RequireComponent<Button>().AddClick(offer.Play);
+    }
+
+    /// <summary>A list's start button and chosen-level mark, and its rows: each level button stores its level, marks it chosen and starts it.</summary>
     private static Text WireList(GameObject content, MenuList setup, List<Button> buttons, Action<int> store, Action<GameObject, RowData> record,
         int gameScene, LoadScenes loader, ScreenWords words, GameObject unlock)
     {
@@ -183,7 +232,6 @@ public static class MenuAbsolutoScreen
 
         for (var level = 1; level <= setup.Questions.Count; level++)
         {
-            var chosen = level;
             var row = content.Node(setup.List.Id + level.ToString(CultureInfo.InvariantCulture));
             var button = row.Get<Button>("Botao");
             if (timbre is not null)
@@ -191,8 +239,7 @@ public static class MenuAbsolutoScreen
                 button.AddClick(timbre);
             }
 
-            button.AddClick(() => store(chosen));
-            button.AddClick(() => mark.Choose(chosen));
+            LevelRowButtons.ChooseAndPlay(button, level, store, mark.Choose, () => loader.UILoad(gameScene));
             buttons.Add(button);
             var questions = setup.Questions[level - 1].ToString(CultureInfo.InvariantCulture);
             record(row, new RowData(unlock, row.Get<Text>("Nota"), row.Get<Text>("Tempo"), row.Nodes("Estrelas/Estrela1", "Estrelas/Estrela2", "Estrelas/Estrela3"),
@@ -203,7 +250,11 @@ public static class MenuAbsolutoScreen
     }
 
     /// <summary>One list of a menu: its keys and scenes, its name's text, each level's number of questions, its achievement and, where the lists share a game screen, the timbre it plays.</summary>
-    internal sealed record MenuList(LevelList List, string NameText, IReadOnlyList<int> Questions, string Achievement, string? Timbre);
+    internal sealed record MenuList(LevelList List, string NameText, IReadOnlyList<int> Questions, string Achievement, string? Timbre)
+    {
+        /// <summary>Readies the list's review level from the questions drawn, before its game screen loads; null where the list has none.</summary>
+        public Action<ReviewPlan>? Review { get; init; }
+    }
 
     /// <summary>What a mode adds to the menu: nodes on the canvas and their wiring once built.</summary>
     internal sealed record MenuExtras(IReadOnlyList<Node> Nodes, Action<GameEngine, GameObject> Wire);

@@ -31,7 +31,7 @@ public static class QuizScreen
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(list);
         var words = new ScreenWords(context.Content.Texts, list.SceneOf(level), scene.Engine);
-        Build(scene, context.Content.Quizzes, list, level, words, context.Sounds);
+        LevelHistory.Attach(scene.Engine, Build(scene, context.Content.Quizzes, list, level, words, context.Sounds), context, History.HistoryModes.Quiz, list, level);
     }
 
     public static IReadOnlyList<QuizLevel> Levels(QuizContent content, LevelList list)

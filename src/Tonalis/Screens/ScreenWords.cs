@@ -17,11 +17,14 @@ public sealed class ScreenWords(ScreenTexts? texts, string section, GameEngine e
     /// <summary>A text of the screen's own section.</summary>
     public Phrase Own(string label) => Of(section, label);
 
-    /// <summary>A text of a section that belongs to no one screen.</summary>
-    public Phrase Section(string section, string label) => Of(section, label);
+    /// <summary>A text of another screen's section (a button that opens that screen).</summary>
+    public Phrase From(string screen, string label) => Of(screen, label);
 
     /// <summary>A text of the section every screen shares.</summary>
     public Phrase Shared(string label) => Of(ScreenTexts.Shared, label);
+
+    /// <summary>A text of the game-services screens' section.</summary>
+    public Phrase GameServices(string label) => Of(ScreenTexts.GameServices, label);
 
     /// <summary>A shared text in both languages, for a component that picks the language itself.</summary>
     public LocalizedText SharedText(string label)
