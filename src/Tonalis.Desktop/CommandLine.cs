@@ -13,6 +13,7 @@ public static class CommandLine
                                else ~/.local/share/tonalis)
           --cloud-dir DIR      cloud folder shared between installations (default: DATA/cloud)
           --offline            play without the game services (sign-in fails)
+          --no-ads             every advertisement fails to load
           --lang pt|en|other   act as if the system language were Portuguese, English or another one
           --soundfont FILE     play the instruments from a SoundFont (.sf2)
           --midi-in PATH       answer from the MIDI bytes of PATH (a device file or a FIFO)
@@ -44,7 +45,7 @@ public static class CommandLine
                 arg = arg[..eq];
             }
 
-            if (inline is not null && arg is "--offline" or "--fullscreen" or "--help" or "--version")
+            if (inline is not null && arg is "--offline" or "--no-ads" or "--fullscreen" or "--help" or "--version")
             {
                 return CommandLineResult.Fail($"{arg} takes no value");
             }
@@ -57,6 +58,9 @@ public static class CommandLine
                     return CommandLineResult.ShowVersion;
                 case "--offline":
                     options = options with { Offline = true };
+                    break;
+                case "--no-ads":
+                    options = options with { NoAds = true };
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };

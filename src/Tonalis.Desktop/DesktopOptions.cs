@@ -14,6 +14,9 @@ public sealed record DesktopOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>Every advertisement fails to load, to try the game without them.</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>Stands for the system language; null to detect it.</summary>
     public SystemLanguage? Language { get; init; }
 

@@ -49,6 +49,7 @@ public sealed class Startup
         {
             CloudDirectory = options.CloudDir,
             Offline = options.Offline,
+            NoAds = options.NoAds,
             SoundFont = options.SoundFont,
             SystemSoundFont = systemSoundFont,
         };

@@ -8,7 +8,7 @@ public sealed class CommandLineTests
     public void Every_option_is_read()
     {
         var result = CommandLine.Parse([
-            "--data-dir", "/d", "--cloud-dir=/c", "--offline", "--lang", "EN", "--soundfont", "x.sf2", "--size", "720x1280",
+            "--data-dir", "/d", "--cloud-dir=/c", "--offline", "--no-ads", "--lang", "EN", "--soundfont", "x.sf2", "--size", "720x1280",
             "--fullscreen", "--scene", "MainMenu", "--seed", "-7", "--screenshot", "a.png", "--frames", "3", "--render-samples", "out",
         ]);
 
@@ -16,7 +16,7 @@ public sealed class CommandLineTests
         Assert.Equal(
             new DesktopOptions
             {
-                DataDir = "/d", CloudDir = "/c", Offline = true, Language = SystemLanguage.English, SoundFont = "x.sf2", Width = 720,
+                DataDir = "/d", CloudDir = "/c", Offline = true, NoAds = true, Language = SystemLanguage.English, SoundFont = "x.sf2", Width = 720,
                 Height = 1280, Fullscreen = true, Scene = "MainMenu", Seed = -7, Screenshot = "a.png", Frames = 3, RenderSamples = "out",
             },
             result.Options);
@@ -49,6 +49,7 @@ public sealed class CommandLineTests
     [InlineData("--frames", "-3")]
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--offline=yes")]
+    [InlineData("--no-ads=yes")]
     [InlineData("--data-dir", "")]
     [InlineData("game.dll")]
     [InlineData("--lang", "--frames", "90")]

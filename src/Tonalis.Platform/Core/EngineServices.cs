@@ -1,3 +1,4 @@
+using Tonalis.Platform.Ads;
 using Tonalis.Platform.Audio;
 using Tonalis.Platform.GameServices;
 using Tonalis.Platform.Preferences;
@@ -16,4 +17,7 @@ public sealed record EngineServices(
 {
     /// <summary>The game-services client, once the game has put one in place; null in runs without one.</summary>
     public IGameServices? GameServices { get; set; }
+
+    /// <summary>The advertising service, once the game has put one in place; null in runs without one.</summary>
+    public IAdvertising? Ads { get; set; }
 }

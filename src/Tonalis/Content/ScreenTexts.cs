@@ -19,7 +19,7 @@ public sealed class ScreenTexts
     ];
 
     /// <summary>Sections of texts that belong to no screen: notices any screen may show.</summary>
-    public static IReadOnlyList<string> Components { get; } = ["Avisos", GameServices, "Midi"];
+    public static IReadOnlyList<string> Components { get; } = ["Avisos", GameServices, "Midi", "Anuncios", "Carteira"];
 
     /// <summary>The game-services screens' own texts: the overlays and the restore dialog's warning.</summary>
     public const string GameServices = "ServicosDoJogo";

@@ -216,6 +216,24 @@ public static class AbsolutoGameScreen
 
         soundsObj.AddComponent<AudioSource>();
         InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), engine, sounds);
+        bool Unanswered() => ShownLevel(container)?.GetComponent<AbsolutoLesson>() is { IsActiveAndEnabled: true, OnTouch: false };
+        var link = new LessonTimerLink(Unanswered, Unanswered, () => ShownLevel(container)?.GetComponent<BarTime>());
+        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new WalletOffer(words, soundsObj, link, play.GetAll<Button>("Respostas/Resposta1", "Respostas/Resposta2", "Respostas/Resposta3"), play.Node("Tempo"), review is null ? canvas.Node("NotaFinal") : null));
+    }
+
+    /// <summary>The level object the set-up shows, of a screen that holds every level of its list.</summary>
+    // A loop, not a query: the wallet asks every frame.
+    public static GameObject? ShownLevel(GameObject container)
+    {
+        foreach (var level in container.Children)
+        {
+            if (level.ActiveSelf)
+            {
+                return level;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Opens the level once the shown level's notes are here.</summary>

@@ -175,6 +175,13 @@ public static class ConstructionScreen
         }
 
         HarmonicLevelParts.WireSounds(engine, canvas, sounds);
+
+        // A hint serves the slot being filled; an alternative placed does not end the question, so none cancels a freeze.
+        var link = new LessonTimerLink(
+            () => lesson.IsActiveAndEnabled && alternatives.ActiveSelf && lesson.idSequencia <= 6 && !MovSine.GO && !MovSine.Back,
+            () => lesson.IsActiveAndEnabled && !lesson.BTN_Proximo.ActiveSelf,
+            () => canvas.Node("Relogio").GetComponent<BarTime>());
+        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new WalletOffer(words, canvas.Node("SonsGUI"), link, [], play.Node("Tempo"), canvas.Node("NotaFinal")));
         return lesson;
     }
 

@@ -80,6 +80,9 @@ public sealed class GameContext : IRunContent
     /// <summary>Sign-in to the game services fails, as without a network.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Every advertisement fails to load, as without a network.</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>A SoundFont whose instruments replace the synthesized ones.</summary>
     public string? SoundFont { get; init; }
 

@@ -1,5 +1,6 @@
 using Tonalis.Keys;
 using Tonalis.Online;
+using Tonalis.Platform.Ads;
 
 namespace Tonalis.Screens;
 
@@ -20,6 +21,7 @@ public static class GameScenes
     [
         (SceneNames.Carregando, LoadingScreen.Build),
         (SceneNames.MainMenu, MainMenuScreen.Build),
+        (SceneNames.Loja, LojaScreen.Build),
         (SceneNames.MenuAbsoluto, MenuAbsolutoScreen.Build),
         (SceneNames.AbsolutoTeclado, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Teclado)),
         (SceneNames.AbsolutoViolao, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Violao)),
@@ -70,6 +72,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(context);
         engine.Game = context;
+        engine.Services.Ads = new HouseAds(() => engine.Time, new HouseAdOverlay(engine)) { FailLoads = context.NoAds };
 
         // A run without a data folder (tests) has no cloud folder either; its saves stay local.
         if (context.Paths is { } paths)

@@ -180,6 +180,9 @@ public static class JogoProgressoesScreen
         lesson.nF_Progressions = WireGrade(canvas, container, manager, setup.Practice is not null);
         soundsObj.AddComponent<AudioSource>();
         InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), engine, sounds);
+        bool Unanswered() => lesson is { IsActiveAndEnabled: true, OnTouch: false };
+        var link = new LessonTimerLink(Unanswered, Unanswered, () => AbsolutoGameScreen.ShownLevel(container)?.GetComponent<BarTime>());
+        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new WalletOffer(words, soundsObj, link, lesson.buttons, play.Node("Tempo"), setup.Practice is null ? canvas.Node("NotaFinal") : null));
 
         var bankIndex = setup.Instrument == Instrument.Keyboard ? 0 : 1;
         foreach (var bank in banks)

@@ -1,3 +1,4 @@
+using Tonalis.Economy;
 using Tonalis.Online;
 using Tonalis.Shell;
 using Tonalis.Ui;
@@ -54,6 +55,7 @@ public static class LoadingScreen
         keeper.AddComponent<DontDestroy>();
         keeper.AddComponent<PlayGamesScript>();
         keeper.AddComponent<SaveNotice>();
+        keeper.AddComponent<Admob>();
         scene.AddRoot(keeper);
     }
 }

@@ -5,6 +5,9 @@ public static class MainMenuLayout
 {
     public static readonly Vector2 SettingsButtonFromTop = new(440f, 120f);
     public const float TopButtonSize = 130f;
+
+    /// <summary>The balances of picks and hints, from the top edge, left of the settings button.</summary>
+    public static readonly Vector2 BalanceFromTop = new(-250f, 120f);
     public const float LogoY = -470f;
     public const float LogoScale = 0.8f;
     public static readonly Vector2 Modes = new(0f, 160f);

@@ -1,4 +1,5 @@
 using Tonalis.Content;
+using Tonalis.Economy;
 using Tonalis.Keys;
 using Tonalis.Midi;
 using Tonalis.Shell;
@@ -48,6 +49,7 @@ public static class MainMenuScreen
         new ColumnNode("Modos", L.ModeGap) { At = L.Modes, Size = L.ModesSize }.With(
             [.. ModeButtons.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene), RightInset = LockRoom(L.ModeButtonSize, scenes.Contains(m.Scene)) }))]),
         Available(new ButtonNode("BtnLoja") { At = L.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja), RightInset = LockRoom(L.ShopButtonSize, scenes.Contains(SceneNames.Loja)) }),
+        WalletParts.Balance(Anchors.Top, L.BalanceFromTop),
         new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
         OnlineScreenParts.Leadboards(L.Boards, words),
         new ShadeNode("Config") { Hidden = true }.With(SettingsPanel(words, offerInstruments, offerMidi)),
@@ -122,6 +124,9 @@ public static class MainMenuScreen
         }
 
         canvas.Get<Button>("BtnLoja").AddClick(() => troca.Cenas(SceneNames.Loja));
+        var balance = canvas.AddComponent<SaldoPalhetas>();
+        balance.txtPalhetas = canvas.Get<Text>("Saldo/TxtPalhetas");
+        balance.txtDicas = canvas.Get<Text>("Saldo/TxtDicas");
         OnlineScreenParts.WireLeadboards(canvas.Node("Leadboards"), () => context.ContentLoading.IsCompletedSuccessfully ? LevelCounts(context.Content) : null);
 
         var settings = canvas.Node("Config");

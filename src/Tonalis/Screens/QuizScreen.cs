@@ -132,6 +132,11 @@ public static class QuizScreen
         }
 
         HarmonicLevelParts.WireSounds(engine, canvas, sounds);
+        var link = new LessonTimerLink(
+            () => quiz.IsActiveAndEnabled && !quiz.OnTouch && !MovSine.GO && !MovSine.Back,
+            () => quiz.IsActiveAndEnabled && !quiz.OnTouch,
+            () => canvas.Node("Relogio").GetComponent<Levels.BarTime>());
+        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new WalletOffer(words, canvas.Node("SonsGUI"), link, quiz.buttons, play.Node("Tempo"), canvas.Node("NotaFinal")));
         return quiz;
     }
 }

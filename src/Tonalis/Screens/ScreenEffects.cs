@@ -7,9 +7,9 @@ namespace Tonalis.Screens;
 public static class ScreenEffects
 {
     /// <summary>The burst copied at each star as it appears: a ring and six sparks flying out; it removes itself.</summary>
-    public static Template Sparkle() => new("Brilho", () =>
+    public static Template Sparkle(string name = "Brilho") => new(name, () =>
     {
-        var burst = new GameObject("Brilho") { Size = new Vector2(10, 10) };
+        var burst = new GameObject(name) { Size = new Vector2(10, 10) };
         burst.AddComponent<DestroyParticles>();
         var ring = new GameObject("Anel", burst) { Size = new Vector2(160, 160) };
         ring.AddComponent<Image>().Sprite = SparkleRing;

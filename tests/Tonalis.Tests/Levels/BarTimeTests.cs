@@ -44,7 +44,7 @@ public sealed class BarTimeTests
     public void NearTheEndTheBarPulsesAndTheFreezeNeedsFiftyPicks(int picks, bool offered)
     {
         var f = Open();
-        Palhetas.palhetas = picks;
+        f.Host.Prefs.SetFloat(Tonalis.Keys.PrefKeys.Palhetas, picks);
         Assert.True(f.Host.RunUntil(() => f.Screen.Timer.time < 3f, 10));
         Assert.True(Palhetas.StartSizeIce);
         Assert.Equal(offered, Palhetas.TrueBtnIce);

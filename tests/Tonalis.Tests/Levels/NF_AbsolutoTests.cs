@@ -63,7 +63,7 @@ public sealed class NF_AbsolutoTests
         Assert.Equal(grade.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Screen.NotaFinal.Value);
         f.Host.RunSeconds(2.5);
         Assert.Equal(stars, f.Screen.Stars.Count(s => s.ActiveSelf));
-        Assert.Equal(grade == 10, BonusPalheta.SetPalhetasPoints);
+        Assert.Equal(grade == 10, BonusPalheta.SetPalhetasPoints || BonusPalheta.showBonusPoints);
         Assert.All(f.Screen.GradeButtons, b => Assert.True(b.ActiveSelf));
     }
 

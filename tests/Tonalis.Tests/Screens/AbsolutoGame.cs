@@ -24,11 +24,12 @@ internal sealed class AbsolutoGame
     private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory), sounds: Bank));
 
     /// <param name="history">Where the run keeps the player's answers; the shared run keeps none.</param>
-    public AbsolutoGame(IPreferenceStore? prefs = null, int seed = 1234, string language = "PT", Tonalis.History.AnswerHistory? history = null)
+    /// <param name="services">Gives the first scene the persistent object (game services, advertisements), as a start on the loading screen would.</param>
+    public AbsolutoGame(IPreferenceStore? prefs = null, int seed = 1234, string language = "PT", Tonalis.History.AnswerHistory? history = null, bool services = false)
     {
         var context = history is null ? Context.Value : new GameContext(Context.Value.Content, sounds: Bank) { History = history };
         RunContext = context;
-        Host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Seed = seed, Prefs = prefs });
+        Host = new HeadlessHost(GameScenes.Catalogue(() => context, services), new HeadlessOptions { Seed = seed, Prefs = prefs });
         GameScenes.Install(Host.Engine, context);
         if (!Host.Prefs.HasKey(PrefKeys.Languagem))
         {

@@ -111,6 +111,7 @@ public sealed class AbsolutoHistoryScreenTests
         Assert.True(game.Host.RunUntil(() => game.GradeButton("Repetir").ActiveInHierarchy, 20));
         game.Host.RunSeconds(2);
         Assert.False(game.GradeButton("Proximo").ActiveSelf);
+        Assert.Null(game.Host.TryFind("Canvas/NotaFinal/" + LessonChrome.BonusName));
         Assert.False(prefs.HasKey(LevelLists.AbsoluteKeyboard.GradeKey(2)));
         Assert.False(prefs.HasKey(LevelLists.AbsoluteKeyboard.GradeKey(1)));
         Assert.Equal(2, prefs.GetInt(LevelLists.AbsoluteKeyboard.CurrentLevelKey));

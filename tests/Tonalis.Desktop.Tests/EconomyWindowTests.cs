@@ -1,0 +1,150 @@
+using System.Numerics;
+using Tonalis.Keys;
+using Tonalis.Online;
+using Tonalis.Platform.Preferences;
+using Tonalis.Platform.Services;
+
+namespace Tonalis.Desktop.Tests;
+
+/// <summary>The shop and the wallet in the real program, by real clicks: advertisements and their day, a hint bought and used.</summary>
+public sealed class EconomyWindowTests
+{
+    private static Vector2 MainMenuShop => ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/BtnLoja");
+
+    private static Vector2 ShopWatch => ScreenPoints.Centre(SceneNames.Loja, "Canvas/CartaoAnuncio/BtnAnuncio");
+
+    private static Vector2 ShopBuyHint => ScreenPoints.Centre(SceneNames.Loja, "Canvas/CartaoDica/Ajudante");
+
+    private static Vector2 ShopBack => ScreenPoints.Centre(SceneNames.Loja, "Canvas/BtnVoltar");
+
+    private static Vector2 MainMenuAbsoluto => ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Modos/BtnOuvidoAbsoluto");
+
+    private static Vector2 MenuStartKeyboard => ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/Secao{ScreenPoints.KeyboardList}/Jogar");
+
+    private static Vector2 TutorialStart => ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/Niveis/Nivel1/Tutorial/Comecar");
+
+    private static Vector2 LessonHint => ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/Cabecalho/Carteira/BtnDica");
+
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
+
+    private static string ShotsDir => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
+        ? dir
+        : Path.Combine(Path.GetTempPath(), "tonalis-economy-window");
+
+    [SkippableFact]
+    public void Three_advertisements_watched_to_the_end_in_the_shop_pay_thirty_each_and_the_fourth_is_refused()
+    {
+        Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
+        Directory.CreateDirectory(ShotsDir);
+        var dataDir = Path.Combine(Path.GetTempPath(), "tonalis-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var session = WindowSession.Start(dataDir, "--lang", "pt"))
+            {
+                string Log() => string.Join('\n', session.Log);
+                Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
+                Shot(session, "pt-1-main-menu.png");
+                session.ClickCanvas(MainMenuShop);
+                Assert.True(session.WaitForLine("First frame of 'Loja' drawn", Wait), Log());
+                Thread.Sleep(2000);
+                Shot(session, "pt-2-shop.png");
+                for (var ad = 1; ad <= 3; ad++)
+                {
+                    session.ClickCanvas(ShopWatch + new Vector2(ad * 4, 0));
+                    Assert.True(session.WaitForLines("Admob: advertisement shown on 'Loja'", ad, Wait), Log());
+                    Thread.Sleep(1000);
+                    if (ad == 1)
+                    {
+                        Shot(session, "pt-3-advertisement.png");
+                    }
+
+                    Assert.True(session.WaitForLines("Admob: reward earned on 'Loja'", ad, Wait), Log());
+                    session.ClickCanvas(HouseAdOverlay.ClosePoint + new Vector2(ad * 4, 0));
+                    Thread.Sleep(600);
+                    if (ad == 1)
+                    {
+                        Shot(session, "pt-4-counting.png");
+                    }
+
+                    // The count and the next advertisement's load.
+                    Thread.Sleep(2600);
+                }
+
+                Shot(session, "pt-5-day-spent.png");
+                session.ClickCanvas(ShopWatch + new Vector2(20, 0));
+                Thread.Sleep(1500);
+                Assert.Equal(3, session.Log.Count(l => l.Contains("Admob: advertisement shown", StringComparison.Ordinal)));
+                Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
+            }
+
+            using var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, SqlitePreferenceStore.FileName), new MemoryLog());
+            Assert.Equal(490f, prefs.GetFloat(PrefKeys.Palhetas));
+            Assert.Equal(3, prefs.GetInt(PrefKeys.AdsQDT));
+            Assert.StartsWith("Palhetas-490|", prefs.GetString(PrefKeys.SaveInCloud), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void A_hint_bought_in_the_shop_is_used_in_a_lesson()
+    {
+        Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
+        Directory.CreateDirectory(ShotsDir);
+        var dataDir = Path.Combine(Path.GetTempPath(), "tonalis-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        try
+        {
+            using (var seed = new SqlitePreferenceStore(Path.Combine(dataDir, SqlitePreferenceStore.FileName), new MemoryLog()))
+            {
+                seed.SetFloat(PrefKeys.Palhetas, 500);
+                seed.SetFloat(PrefKeys.Dicas, 1);
+            }
+
+            using (var session = WindowSession.Start(dataDir, "--lang", "en", "--seed", "7"))
+            {
+                string Log() => string.Join('\n', session.Log);
+                Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
+                Shot(session, "en-1-main-menu.png");
+                session.ClickCanvas(MainMenuShop);
+                Assert.True(session.WaitForLine("First frame of 'Loja' drawn", Wait), Log());
+                Thread.Sleep(500);
+                session.ClickCanvas(ShopBuyHint);
+                Thread.Sleep(500);
+                Shot(session, "en-2-shop-hint-bought.png");
+                session.ClickCanvas(ShopBack);
+                Assert.True(session.WaitForLines("First frame of 'MainMenu' drawn", 2, Wait), Log());
+                session.ClickCanvas(MainMenuAbsoluto);
+                Assert.True(session.WaitForLine("First frame of 'MenuAbsoluto' drawn", Wait), Log());
+                session.ClickCanvas(MenuStartKeyboard);
+                Assert.True(session.WaitForLine("First frame of 'AbsolutoTeclado' drawn", Wait), Log());
+                Thread.Sleep(600);
+                session.ClickCanvas(TutorialStart);
+                Assert.True(session.WaitForLines("AbsolutoLesson: question 1 of ", 1, Wait), Log());
+                Thread.Sleep(900);
+                session.ClickCanvas(LessonHint);
+                Thread.Sleep(500);
+                Shot(session, "en-3-hint-used.png");
+                Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
+            }
+
+            using var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, SqlitePreferenceStore.FileName), new MemoryLog());
+            Assert.Equal(200f, prefs.GetFloat(PrefKeys.Palhetas));
+            Assert.Equal(1f, prefs.GetFloat(PrefKeys.Dicas));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static void Shot(WindowSession session, string name)
+    {
+        if (WindowSession.CanTakeScreenshots)
+        {
+            session.Screenshot(Path.Combine(ShotsDir, name));
+        }
+    }
+}
