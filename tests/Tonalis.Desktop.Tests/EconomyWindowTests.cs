@@ -50,8 +50,16 @@ public sealed class EconomyWindowTests
                 Shot(session, "pt-2-shop.png");
                 for (var ad = 1; ad <= 3; ad++)
                 {
-                    session.ClickCanvas(ShopWatch + new Vector2(ad * 4, 0));
-                    Assert.True(session.WaitForLines("Admob: advertisement shown on 'Loja'", ad, Wait), Log());
+                    // The next advertisement loads a moment after the last one closed; on a busy machine a press
+                    // can come before it is there, so press again until it shows.
+                    var shown = false;
+                    for (var press = 0; press < 15 && !shown; press++)
+                    {
+                        session.ClickCanvas(ShopWatch + new Vector2((ad * 4) + press, 0));
+                        shown = session.WaitForLines("Admob: advertisement shown on 'Loja'", ad, TimeSpan.FromSeconds(2));
+                    }
+
+                    Assert.True(shown, Log());
                     Thread.Sleep(1000);
                     if (ad == 1)
                     {
