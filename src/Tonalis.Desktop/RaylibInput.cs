@@ -60,6 +60,10 @@ public sealed class RaylibInput
             (KeyboardKey.Space, Key.Space),
             (KeyboardKey.Enter, Key.Enter),
             (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Backspace, Key.Backspace),
+            (KeyboardKey.Left, Key.Left),
+            (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Tab, Key.Tab),
         };
         for (var i = 0; i < 10; i++)
         {

@@ -42,4 +42,16 @@ public enum Key
     X,
     Y,
     Z,
+
+    /// <summary>Clears the last filled slot of a construction question.</summary>
+    Backspace,
+
+    /// <summary>Pages a tour back.</summary>
+    Left,
+
+    /// <summary>Pages a tour on.</summary>
+    Right,
+
+    /// <summary>Moves the keyboard focus of a menu or a panel to its next control.</summary>
+    Tab,
 }

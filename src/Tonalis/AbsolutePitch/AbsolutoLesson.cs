@@ -240,7 +240,7 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
     /// <summary>The keys 1, 2, 3 and space press the answer and play buttons as a player's click would.</summary>
     private void Keys()
     {
-        if (Pause.Pausar || Infor.InfoTrue || TempoExedido.TrueFalse || nF_Absoluto.Enabled)
+        if (Pause.Pausar || Infor.InfoTrue || QuitGame.Aberto || TempoExedido.TrueFalse || nF_Absoluto.Enabled)
         {
             return;
         }

@@ -19,7 +19,10 @@ public sealed class ScreenTexts
     ];
 
     /// <summary>Sections of texts that belong to no screen: notices any screen may show.</summary>
-    public static IReadOnlyList<string> Components { get; } = ["Avisos"];
+    public static IReadOnlyList<string> Components { get; } = ["Avisos", Settings];
+
+    /// <summary>The section of the settings, pause, information and quit panels, which many screens carry.</summary>
+    public const string Settings = "Ajustes";
 
     public required IReadOnlyDictionary<string, IReadOnlyDictionary<string, LocalizedText>> Secoes { get; init; }
 

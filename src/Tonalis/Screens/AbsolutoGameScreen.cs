@@ -43,6 +43,7 @@ public static class AbsolutoGameScreen
         var texts = new TextTable();
         var canvas = Declare(setup, words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, setup, words, sounds);
+        LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(setup.List.MenuScene, words.Settings("infoAbsoluto")));
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }

@@ -65,6 +65,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(context);
         engine.Game = context;
+        Shell.MusicSetting.ApplyVolumes(engine);
 
         // A run without a data folder (tests) has no cloud folder either; its saves stay local.
         if (context.Paths is { } paths)

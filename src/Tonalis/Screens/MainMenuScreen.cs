@@ -1,5 +1,6 @@
 using Tonalis.Content;
 using Tonalis.Keys;
+using Tonalis.Online;
 using Tonalis.Shell;
 using Tonalis.Ui;
 using Tonalis.Visuals;
@@ -34,6 +35,7 @@ public static class MainMenuScreen
         var texts = new TextTable();
         var canvas = Declare(words, scene.Engine.Scenes).BuildRoot(scene, texts);
         Wire(canvas, context, texts);
+        ShellScreenParts.ThemeMusicOn(scene, context.Sounds);
     }
 
     private static Node Declare(ScreenWords words, SceneCatalogue scenes) => new("Canvas")
@@ -45,19 +47,40 @@ public static class MainMenuScreen
         Available(new ButtonNode("BtnLoja") { At = L.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja) }),
         new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
         OnlineScreenParts.Leadboards(L.Boards, words),
-        new ShadeNode("Config") { Hidden = true }.With(
-            new PanelNode("Painel") { At = L.SettingsPanel, Size = L.SettingsPanelSize }.With(
-                new LabelNode("TxtConfiguracoes") { At = L.SettingsTitle, Size = L.SettingsTitleSize, Words = words.Shared("configuracoes"), FontSize = 64, Bold = true },
-                new LabelNode("TxtIdioma") { At = L.SettingsLanguage, Size = L.SettingsCaptionSize, Words = words.Shared("idioma"), FontSize = 46, Colour = Theme.TextMuted },
-                new RowNode("Idiomas", L.ToggleGap) { At = L.Toggles, Size = L.TogglesSize }.With(
-                    new ButtonNode("BtnPT") { Size = L.ToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
-                    new ButtonNode("BtnEN") { Size = L.ToggleSize, Text = PrefKeys.LanguageEN, Style = Toggle }),
-                new LabelNode("TxtNuvem") { At = L.SettingsCloud, Size = L.SettingsCaptionSize, Words = words.Own("nuvem"), FontSize = 46, Colour = Theme.TextMuted },
-                OnlineScreenParts.LoadProgressButton(L.LoadProgress, words),
-                new ButtonNode("BtnFechar") { At = L.Close, Size = L.CloseSize, Words = words.Shared("fechar"), Style = ButtonStyle.Secondary })),
+        new ShadeNode("Config") { Hidden = true }.With(SettingsPanel(words), ResetConfirmation(words)),
         OnlineScreenParts.SaveAndRestore(words),
         OnlineScreenParts.Diagnostics(),
+        ShellScreenParts.QuitDialog(words),
     };
+
+    /// <summary>The settings: music and the two volumes, the language, the cloud, the progress reset, the privacy page.</summary>
+    private static Node SettingsPanel(ScreenWords words) =>
+        new PanelNode("Painel") { At = L.SettingsPanel, Size = L.SettingsPanelSize }.With(
+            new LabelNode("TxtConfiguracoes") { At = L.SettingsTitle, Size = L.SettingsTitleSize, Words = words.Shared("configuracoes"), FontSize = 64, Bold = true },
+            new LabelNode("TxtMusica") { At = L.MusicLabel, Size = L.MusicLabelSize, Words = words.Shared("musica"), FontSize = 52, Align = TextAlign.Left },
+            new ButtonNode("BtnMusica") { At = L.MusicToggle, Size = L.MusicToggleSize, Style = Toggle.WithFontSize(46) },
+            new LabelNode("TxtVolumeMusica") { At = L.MusicVolumeCaption, Size = L.SettingsCaptionSize, Words = words.Settings("volumeMusica"), FontSize = 42, Colour = Theme.TextMuted },
+            new SliderNode("VolumeMusica") { At = L.MusicVolume, Size = L.SliderSize },
+            new LabelNode("TxtVolumeEfeitos") { At = L.EffectsVolumeCaption, Size = L.SettingsCaptionSize, Words = words.Settings("volumeEfeitos"), FontSize = 42, Colour = Theme.TextMuted },
+            new SliderNode("VolumeEfeitos") { At = L.EffectsVolume, Size = L.SliderSize },
+            new LabelNode("TxtIdioma") { At = L.SettingsLanguage, Size = L.SettingsCaptionSize, Words = words.Shared("idioma"), FontSize = 46, Colour = Theme.TextMuted },
+            new RowNode("Idiomas", L.ToggleGap) { At = L.Toggles, Size = L.TogglesSize }.With(
+                new ButtonNode("BtnPT") { Size = L.ToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
+                new ButtonNode("BtnEN") { Size = L.ToggleSize, Text = PrefKeys.LanguageEN, Style = Toggle }),
+            new LabelNode("TxtNuvem") { At = L.SettingsCloud, Size = L.SettingsCaptionSize, Words = words.Own("nuvem"), FontSize = 46, Colour = Theme.TextMuted },
+            OnlineScreenParts.LoadProgressButton(L.LoadProgress, words),
+            new ButtonNode("BtnApagar") { At = L.ResetProgress, Size = L.WideButtonSize, Words = words.Shared("apagarProgresso"), Style = ButtonStyle.Wrong.WithFontSize(48) },
+            new ButtonNode("BtnPolitica") { At = L.Privacy, Size = L.WideButtonSize, Words = words.Shared("politica"), Style = ButtonStyle.Secondary.WithFontSize(46) },
+            new ButtonNode("BtnFechar") { At = L.Close, Size = L.CloseSize, Words = words.Shared("fechar"), Style = ButtonStyle.Secondary });
+
+    /// <summary>The progress reset's question, over the settings panel.</summary>
+    private static Node ResetConfirmation(ScreenWords words) =>
+        new ShadeNode("Certeza") { Hidden = true }.With(
+            new PanelNode("Caixa") { Size = L.ConfirmSize }.With(
+                new LabelNode("Titulo") { At = L.ConfirmTitle, Size = L.ConfirmTitleSize, Words = words.Settings("apagarTitulo"), FontSize = 58, Bold = true },
+                new LabelNode("Texto") { At = L.ConfirmText, Size = L.ConfirmTextSize, Words = words.Settings("certeza"), FontSize = 44, Colour = Theme.TextMuted },
+                new ButtonNode("Sim") { At = new Vector2(-L.ConfirmButtonX, L.ConfirmButtonY), Size = L.ConfirmButtonSize, Words = words.Settings("apagar"), Style = ButtonStyle.Wrong },
+                new ButtonNode("Nao") { At = new Vector2(L.ConfirmButtonX, L.ConfirmButtonY), Size = L.ConfirmButtonSize, Words = words.Settings("cancelar"), Style = ButtonStyle.Secondary }));
 
     /// <summary>A button leads only to a scene the game has; until then it is greyed out and carries a lock.</summary>
     private static Node Available(ButtonNode button)
@@ -83,7 +106,6 @@ public static class MainMenuScreen
         OnlineScreenParts.WireLeadboards(canvas.Node("Leadboards"), () => context.ContentLoading.IsCompletedSuccessfully ? LevelCounts(context.Content) : null);
 
         var settings = canvas.Node("Config");
-        canvas.Get<Button>("BtnConfig").AddClick(() => settings.SetActive(true));
         var panel = settings.Node("Painel");
         var language = canvas.AddComponent<SistemLanguageConfig>();
         language.ButtonPT = panel.Get<Button>("Idiomas/BtnPT");
@@ -95,12 +117,62 @@ public static class MainMenuScreen
         language.ImageEN_On = Sprites.ToggleOn;
         language.ImageEN_Off = Sprites.ToggleOff;
         OnlineScreenParts.WireLoadProgressButton(panel.Node("LoadProgress"));
-        panel.Get<Button>("BtnFechar").AddClick(() => settings.SetActive(false));
+        var config = WireSettings(canvas, context);
+        language.ButtonPT.AddClick(config.MostrarMusica);
+        language.ButtonEN.AddClick(config.MostrarMusica);
 
         OnlineScreenParts.WireSaveAndRestore(canvas);
         OnlineScreenParts.WireDiagnostics(canvas);
+        ShellScreenParts.WireQuit(canvas, [(settings, config.BtnSair), (settings.Node("Certeza"), config.Cancelar)], [canvas.Node("RestoreDialog/Layer")]);
         texts.Bind(language);
     }
+
+    /// <summary>The settings component: the panel's music, volumes, reset with its question, privacy page and close.</summary>
+    private static Config WireSettings(GameObject canvas, GameContext context)
+    {
+        var settings = canvas.Node("Config");
+        var panel = settings.Node("Painel");
+        var confirm = settings.Node("Certeza");
+        var config = canvas.AddComponent<Config>();
+        config.Musica = panel.Get<Button>("BtnMusica");
+        config.btnConfig = canvas.Node("BtnConfig");
+        config.canvasConfig = settings;
+        config.canvasTCerteza = confirm;
+        config.Obj_Off = canvas.Nodes("Modos", "BtnLoja", "Leadboards");
+        config.VolumeMusica = panel.Get<Slider>("VolumeMusica");
+        config.VolumeEfeitos = panel.Get<Slider>("VolumeEfeitos");
+        var shared = context.Texts;
+        config.Ligado = Both(shared?.SharedText("ligado"));
+        config.Desligado = Both(shared?.SharedText("desligado"));
+        config.idioma = () => Shown(canvas.Engine!);
+        config.conectado = () => PlayGamesScript.IsSignedIn;
+        config.apagarNuvem = () =>
+        {
+            PlayGamesScript.Instance?.DeleteGameData();
+            CloudVariables.Highscore = string.Empty;
+        };
+
+        config.Musica.AddClick(config.MusicaControl);
+        canvas.Get<Button>("BtnConfig").AddClick(config.BtnConfig);
+        panel.Get<Button>("BtnFechar").AddClick(config.BtnSair);
+        panel.Get<Button>("BtnApagar").AddClick(config.Apagar);
+        panel.Get<Button>("BtnPolitica").AddClick(() =>
+        {
+            config.politicaUrl = context.ContentLoading.IsCompletedSuccessfully ? context.Content.Settings.PrivacyPolicyUrl : string.Empty;
+            config.Politica();
+        });
+        confirm.Get<Button>("Caixa/Sim").AddClick(config.Sim);
+        confirm.Get<Button>("Caixa/Nao").AddClick(config.Cancelar);
+        return config;
+    }
+
+    private static string[] Both(LocalizedText? text) => text is null ? [] : [text.PT, text.EN];
+
+    /// <summary>The language the texts are shown in: the stored one, else English on an English system, else Portuguese.</summary>
+    private static string Shown(GameEngine engine) =>
+        engine.Prefs.HasKey(PrefKeys.Languagem) ? engine.Prefs.GetString(PrefKeys.Languagem)
+        : engine.Application.SystemLanguage == Platform.Services.SystemLanguage.English ? PrefKeys.LanguageEN
+        : PrefKeys.LanguagePT;
 
     /// <summary>The number of levels of each level list, in the order of their ids, for the leaderboard.</summary>
     private static int[] LevelCounts(GameContent content) => [.. LevelLists.All.Select(content.LevelCount)];

@@ -22,18 +22,19 @@ public static class MenuAbsolutoScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
-        Build(scene, [.. AbsolutoMode.Both.Select(m => AbsolutoSetup.Of(m, content))], new ScreenWords(content.Texts, SceneName, scene.Engine.Prefs));
+        Build(scene, [.. AbsolutoMode.Both.Select(m => AbsolutoSetup.Of(m, content))], new ScreenWords(content.Texts, SceneName, scene.Engine.Prefs), context);
     }
 
-    /// <summary>Declares, builds and wires the menu of the two lists (keyboard first); returns the canvas.</summary>
-    public static GameObject Build(Scene scene, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words)
+    /// <summary>Declares, builds and wires the menu of the two lists (keyboard first); returns the canvas. Without a context the theme is silent and the store page unknown.</summary>
+    public static GameObject Build(Scene scene, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words, GameContext? context = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(lists);
         ArgumentNullException.ThrowIfNull(words);
         var texts = new TextTable();
         var canvas = Declare(lists, words).BuildRoot(scene, texts);
-        Wire(scene.Engine, canvas, lists, words);
+        Wire(scene.Engine, canvas, lists, words, context);
+        ShellScreenParts.ThemeMusicOn(scene, context?.Sounds);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
@@ -48,24 +49,20 @@ public static class MenuAbsolutoScreen
         new Node("Carregamento"),
         new ShadeNode("Carregando") { Hidden = true }.With(
             new LabelNode("Texto") { Size = L.LoadingTextSize, Words = words.Own("carregando"), FontSize = 72, Bold = true }),
+        new RowNode("Instrumentos", L.TabGap) { Anchor = Anchors.Top, At = L.TabsFromTop, Size = L.TabsSize }.With(
+            new ButtonNode("BtnTeclado") { Size = L.TabSize, Words = words.Shared("teclado"), Style = Tab },
+            new ButtonNode("BtnViolao") { Size = L.TabSize, Words = words.Shared("violao"), Style = Tab }),
         new Node("Lista") { At = L.List, Size = L.ListSize }.With(
-            new Node("Conteudo") { Size = new Vector2(L.Width, L.ContentHeight(lists.Select(l => l.Levels.Count))) }.With([.. Content(lists, words)])),
+            new Node("Conteudo") { Size = new Vector2(L.Width, L.ListSize.Y) }.With([.. lists.Select((list, i) => Content(list, words, i))])),
+        ShellScreenParts.RatingPrompt(words),
+        ShellScreenParts.QuitDialog(words),
     };
 
-    /// <summary>The lists one under the other from the top of the scrolled content.</summary>
-    private static IEnumerable<Node> Content(IReadOnlyList<AbsolutoSetup> lists, ScreenWords words)
-    {
-        var top = 0f;
-        foreach (var list in lists)
-        {
-            foreach (var node in ListNodes(list, words, top))
-            {
-                yield return node;
-            }
+    private static readonly ButtonStyle Tab = new(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 50);
 
-            top += L.ListHeight(list.Levels.Count) + L.SectionGap;
-        }
-    }
+    /// <summary>One instrument's list in the sliding layout, each further one waiting a slide to the right.</summary>
+    private static Node Content(AbsolutoSetup list, ScreenWords words, int index) =>
+        new Node(list.List.Id) { At = new Vector2(index * L.Slide, 0), Size = new Vector2(L.Width, L.ContentHeight(list.Levels.Count)) }.With([.. ListNodes(list, words, 0)]);
 
     /// <summary>A list's header card (name, completion, start), its column titles and one row per level, from <paramref name="top"/> down.</summary>
     private static IEnumerable<Node> ListNodes(AbsolutoSetup setup, ScreenWords words, float top)
@@ -122,7 +119,7 @@ public static class MenuAbsolutoScreen
     private static Vector2 Star(int number) => new((number - 2) * L.StarSpacing, 0);
 
     /// <summary>The menu's wiring: the lists' button sets, the rows' records, the start buttons and the completion.</summary>
-    private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words)
+    private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words, GameContext? context)
     {
         canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(SceneNames.MainMenu));
         var unlock = canvas.Node("Listas");
@@ -133,15 +130,45 @@ public static class MenuAbsolutoScreen
         loader.loadingText = canvas.Get<Text>("Carregando/Texto");
 
         var progress = canvas.AddComponent<MenuProgresso>();
-        var content = canvas.Node("Lista/Conteudo");
-        canvas.Node("Lista").AddComponent<ScrollView>().Content = content;
+        var layout = canvas.Node("Lista/Conteudo");
+        var scroll = canvas.Node("Lista").AddComponent<ScrollView>();
+        scroll.Content = layout.Node(lists[0].List.Id);
         keyboard.TipoModo = lists[0].List.CurrentLevelKey;
-        progress.text1 = WireList(content, lists[0], keyboard.buttons, keyboard.ID_CH, Pontos1, engine.Scenes.IndexOf(lists[0].List.Scene), loader, words, unlock);
+        progress.text1 = WireList(layout.Node(lists[0].List.Id), lists[0], keyboard.buttons, keyboard.ID_CH, Pontos1, engine.Scenes.IndexOf(lists[0].List.Scene), loader, words, unlock);
         guitar.TipoModo = lists[1].List.CurrentLevelKey;
-        progress.text2 = WireList(content, lists[1], guitar.buttons, guitar.ID_CH, Pontos2, engine.Scenes.IndexOf(lists[1].List.Scene), loader, words, unlock);
+        progress.text2 = WireList(layout.Node(lists[1].List.Id), lists[1], guitar.buttons, guitar.ID_CH, Pontos2, engine.Scenes.IndexOf(lists[1].List.Scene), loader, words, unlock);
         (progress.idProgresso1, progress.QTDLevelsID1, progress.IdAchievement1) = (lists[0].List.ProgressPrefix, lists[0].Levels.Count, lists[0].Achievement);
         (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.ProgressPrefix, lists[1].Levels.Count, lists[1].Achievement);
+
+        WireSelector(canvas, layout, [.. lists.Select(l => layout.Node(l.List.Id))], scroll);
+        ShellScreenParts.WireRating(canvas, keyboard.buttons, guitar.buttons, StoreUrl(context));
+        ShellScreenParts.WireQuit(canvas);
     }
+
+    /// <summary>The instrument tabs over the sliding layout of the two lists.</summary>
+    private static SelectInstrument WireSelector(GameObject canvas, GameObject layout, GameObject[] contents, ScrollView scroll)
+    {
+        var selector = canvas.AddComponent<SelectInstrument>();
+        selector.Contents = contents;
+        selector.MovieLayout = layout;
+        selector.buttons = canvas.GetAll<Button>("Instrumentos/BtnTeclado", "Instrumentos/BtnViolao");
+        selector.select_ = Sprites.ToggleOn;
+        selector.noSelect = Sprites.ToggleOff;
+        selector.scrollView = scroll;
+        var guitar = new Vector2(-L.Slide, 0);
+        layout.AddComponent<Animator>()
+            .OnTrigger(SelectInstrument.De1Pra2, Slide(SelectInstrument.De1Pra2, Vector2.Zero, guitar))
+            .OnTrigger(SelectInstrument.De2Pra1, Slide(SelectInstrument.De2Pra1, guitar, Vector2.Zero));
+        selector.buttons[0].AddClick(() => selector.Button(1));
+        selector.buttons[1].AddClick(() => selector.Button(2));
+        return selector;
+    }
+
+    private static AnimationClip Slide(string name, Vector2 from, Vector2 to) =>
+        new AnimationClip(name, L.SlideSeconds).With(new Tween(TweenProperty.Position, from, to, 0, L.SlideSeconds, Ease.OutCubic));
+
+    private static string StoreUrl(GameContext? context) =>
+        context is { ContentLoading.IsCompletedSuccessfully: true } ? context.Content.Settings.StorePageUrl : string.Empty;
 
     /// <summary>A list's start button and chosen-level mark, and its rows: each level button stores its level and marks it chosen.</summary>
     private static Text WireList(GameObject content, AbsolutoSetup setup, List<Button> buttons, Action<int> store, Action<GameObject, RowData> record,

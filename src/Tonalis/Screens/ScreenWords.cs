@@ -20,6 +20,9 @@ public sealed class ScreenWords(ScreenTexts? texts, string section, Platform.Pre
     /// <summary>A text of the section every screen shares.</summary>
     public Phrase Shared(string label) => Of(ScreenTexts.Shared, label);
 
+    /// <summary>A text of the settings and panels' section, which many screens carry.</summary>
+    public Phrase Settings(string label) => Of(ScreenTexts.Settings, label);
+
     /// <summary>A shared text in both languages, for a component that picks the language itself.</summary>
     public LocalizedText SharedText(string label)
     {
