@@ -9,7 +9,8 @@ namespace Tonalis.Benchmarks;
 
 /// <summary>
 /// Rendering the game's chord clips: one chord per instrument, the 24 chords of a progressions level,
-/// and the whole bank of both instruments cold and from the disk cache, with the memory it holds.
+/// the whole bank of both instruments cold and from the disk cache, with the memory it holds, and the
+/// system SoundFont's bank with its retuning.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 10)]
@@ -79,6 +80,20 @@ public class SoundBenchmarks
     public long WholeBankFromDiskCache()
     {
         var bank = new SoundBank(SynthInstruments.Instance, cacheDir, log);
+        FillBoth(bank);
+        return bank.MemoryBytes;
+    }
+
+    /// <summary>The system SoundFont loaded, its tuning measured (no cache) and both banks rendered; 0 without one.</summary>
+    [Benchmark]
+    public long SoundFontBankColdWithRetuning()
+    {
+        if (Instruments.SystemSoundFont() is not { } path)
+        {
+            return 0;
+        }
+
+        var bank = new SoundBank(SoundFontInstruments.Load(path), null, log);
         FillBoth(bank);
         return bank.MemoryBytes;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlSound = Raylib_cs.Sound;
 using Tonalis.Platform.Audio;
@@ -20,13 +21,16 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public int CachedClips => sounds.Count;
 
+    /// <summary>Voices still on the device: playing, paused or fading out.</summary>
+    internal int ActiveVoices => voices.Count;
+
     public IAudioVoice Play(AudioClip clip, bool loop, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var entry = SoundFor(clip);
         entry.LastUse = ++useCounter;
-        var sound = entry.FreeChannel();
-        var voice = new RaylibVoice(sound, loop) { Volume = volume };
+        var (sound, fade) = entry.FreeChannel();
+        var voice = new RaylibVoice(sound, fade, loop) { Volume = volume };
         voice.Start();
         voices.Add(voice);
         return voice;
@@ -85,7 +89,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             sound = Raylib.LoadSoundFromWave(wave);
         }
 
-        entry = new ClipSound(sound);
+        entry = new ClipSound(sound, clip.SampleRate);
         sounds[clip] = entry;
         return entry;
     }
@@ -101,53 +105,78 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>A clip's device sound and the aliases made for overlapping plays.</summary>
-    private sealed class ClipSound(RlSound main)
+    /// <summary>A clip's device sound and the aliases made for overlapping plays, each with the fade of its cuts.</summary>
+    private sealed class ClipSound
     {
-        private readonly List<RlSound> aliases = [];
+        /// <summary>Raylib mixes in float frames of the device's two channels; its stream processors see those.</summary>
+        private const int DeviceChannels = 2;
+
+        private readonly List<Channel> channels = [];
+        private readonly int sampleRate;
+
+        public ClipSound(RlSound main, int sampleRate)
+        {
+            this.sampleRate = sampleRate;
+            channels.Add(Attach(main));
+        }
 
         public long LastUse;
 
-        public bool IsPlaying => Raylib.IsSoundPlaying(main) || aliases.Any(a => Raylib.IsSoundPlaying(a));
+        public bool IsPlaying => channels.Any(c => Raylib.IsSoundPlaying(c.Sound));
 
-        public bool Owns(RlSound sound) => Same(sound, main) || aliases.Any(a => Same(a, sound));
+        public bool Owns(RlSound sound) => channels.Any(c => Same(c.Sound, sound));
 
-        /// <summary>The main sound or an alias that is not playing (and not paused), making one if all are busy.</summary>
-        public RlSound FreeChannel()
+        /// <summary>The main sound or an alias that is not playing (and not paused or fading), making one if all are busy.</summary>
+        public (RlSound Sound, CutFade Fade) FreeChannel()
         {
-            if (!Busy(main))
-            {
-                return main;
-            }
-
-            foreach (var alias in aliases)
-            {
-                if (!Busy(alias))
-                {
-                    return alias;
-                }
-            }
-
-            var made = Raylib.LoadSoundAlias(main);
-            aliases.Add(made);
-            return made;
+            var free = channels.FirstOrDefault(c => !Busy(c.Sound)) ?? Add(Raylib.LoadSoundAlias(channels[0].Sound));
+            return (free.Sound, free.Fade);
         }
 
-        public void Unload()
+        public unsafe void Unload()
         {
-            foreach (var alias in aliases)
+            foreach (var channel in channels)
             {
-                Raylib.StopSound(alias);
-                Raylib.UnloadSoundAlias(alias);
+                Raylib.StopSound(channel.Sound);
+                Raylib.DetachAudioStreamProcessor(channel.Sound.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)channel.Pointer);
             }
 
-            aliases.Clear();
-            Raylib.StopSound(main);
-            Raylib.UnloadSound(main);
+            for (var i = channels.Count - 1; i > 0; i--)
+            {
+                Raylib.UnloadSoundAlias(channels[i].Sound);
+            }
+
+            Raylib.UnloadSound(channels[0].Sound);
+            channels.Clear();
+        }
+
+        private Channel Add(RlSound alias)
+        {
+            var channel = Attach(alias);
+            channels.Add(channel);
+            return channel;
+        }
+
+        private unsafe Channel Attach(RlSound sound)
+        {
+            var fade = new CutFade(sampleRate);
+
+            // One processor per channel, its delegate kept alive by the channel: the device calls it on the
+            // audio thread for every block of this sound it mixes.
+            Processor processor = (buffer, frames) =>
+                fade.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
+            var pointer = Marshal.GetFunctionPointerForDelegate(processor);
+            Raylib.AttachAudioStreamProcessor(sound.Stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)pointer);
+            return new Channel(sound, fade, processor, pointer);
         }
 
         private static unsafe bool Busy(RlSound s) => Raylib.IsSoundPlaying(s) || RaylibVoice.IsClaimed(s);
 
         private static unsafe bool Same(RlSound a, RlSound b) => a.Stream.Buffer == b.Stream.Buffer;
+
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+        private unsafe delegate void Processor(void* buffer, uint frames);
+
+        private sealed record Channel(RlSound Sound, CutFade Fade, Processor Processor, nint Pointer);
     }
 }

@@ -4,23 +4,35 @@ using Tonalis.Platform.Audio;
 
 namespace Tonalis.Desktop;
 
-/// <summary>One play of a clip on a Raylib sound (or alias); a paused voice keeps its sound for itself.</summary>
+/// <summary>
+/// One play of a clip on a Raylib sound (or alias); a paused voice keeps its sound for itself. A voice
+/// stopped while it sounds fades out over a few milliseconds (<see cref="CutFade"/>) and keeps its sound
+/// until it is silent, so a new play takes another channel and nothing clicks.
+/// </summary>
 public sealed class RaylibVoice : IAudioVoice
 {
     private static readonly HashSet<nint> Claimed = [];
 
     private readonly bool loop;
+    private readonly CutFade fade;
     private float volume = 1f;
     private bool stopped;
+    private bool fading;
     private bool paused;
 
-    internal RaylibVoice(RlSound sound, bool loop)
+    internal RaylibVoice(RlSound sound, CutFade fade, bool loop)
     {
         Sound = sound;
+        this.fade = fade;
         this.loop = loop;
     }
 
     internal RlSound Sound { get; }
+
+    /// <summary>Stopped, but still fading out on its channel.</summary>
+    internal bool IsFading => fading;
+
+    internal CutFade Fade => fade;
 
     public bool IsPlaying => !stopped && !paused && Raylib.IsSoundPlaying(Sound);
 
@@ -47,6 +59,13 @@ public sealed class RaylibVoice : IAudioVoice
         }
 
         stopped = true;
+        if (!paused && Raylib.IsSoundPlaying(Sound))
+        {
+            fading = true;
+            fade.Cut();
+            return;
+        }
+
         Release();
         Raylib.StopSound(Sound);
     }
@@ -73,6 +92,8 @@ public sealed class RaylibVoice : IAudioVoice
 
     internal unsafe void Start()
     {
+        // The channel is free, so the audio thread is not fading it: safe to reset from here.
+        fade.Restart();
         Claimed.Add((nint)Sound.Stream.Buffer);
         Raylib.SetSoundVolume(Sound, volume);
         Raylib.PlaySound(Sound);
@@ -81,9 +102,17 @@ public sealed class RaylibVoice : IAudioVoice
     /// <summary>Once a frame: restarts a looping voice that ended; false once the voice is over.</summary>
     internal bool Tick()
     {
+        if (fading && (fade.IsSilent || !Raylib.IsSoundPlaying(Sound)))
+        {
+            fading = false;
+            Raylib.StopSound(Sound);
+            Release();
+            return false;
+        }
+
         if (stopped)
         {
-            return false;
+            return fading;
         }
 
         if (paused || Raylib.IsSoundPlaying(Sound))

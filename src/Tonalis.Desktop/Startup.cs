@@ -3,6 +3,7 @@ using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 using Tonalis.Platform.Text;
 using Tonalis.Screens;
+using Tonalis.Keys;
 using Tonalis.Sound;
 
 namespace Tonalis.Desktop;
@@ -37,14 +38,19 @@ public sealed class Startup
 
         // The first screens need neither content nor instruments: they go on loading behind the loading screen.
         var content = Task.Run(() => GameContent.Load(GameContent.DefaultDirectory));
-        var sounds = Task.Run(() => (SoundBank?)new SoundBank(Instruments.Create(options.SoundFont, log), paths.Cache, log));
         // A disk that refuses writes later on must not end the game: the store keeps the changes and retries.
         var prefs = new RetryingPreferenceStore(new SqlitePreferenceStore(paths.PrefsDb, log), log);
+
+        // The player's choice of instruments is read now: the bank is built once, for the whole run.
+        var systemSoundFont = Instruments.SystemSoundFont();
+        var soundFont = Instruments.ChooseSoundFont(options.SoundFont, prefs.GetString(PrefKeys.Instrumentos), systemSoundFont);
+        var sounds = Task.Run(() => (SoundBank?)new SoundBank(Instruments.Create(soundFont, log, paths.Cache), paths.Cache, log));
         var context = new GameContext(content, sounds, paths)
         {
             CloudDirectory = options.CloudDir,
             Offline = options.Offline,
             SoundFont = options.SoundFont,
+            SystemSoundFont = systemSoundFont,
         };
         var (regular, bold) = fonts.GetAwaiter().GetResult();
         return new Startup(context, prefs, regular, bold);

@@ -1,10 +1,7 @@
 namespace Tonalis.HarmonicField;
 
-/// <summary>
-/// The harmonic field quiz, key and degree to chord. For now it holds only the tallies its final grade
-/// reads; the quiz itself comes with the harmonic-field mode.
-/// </summary>
-public sealed class QuizCH_C_G : Component
+/// <summary>The harmonic field quiz, key and degree to chord: "the III of D Major" asks for F#m.</summary>
+public sealed class QuizCH_C_G : HarmonicQuiz
 {
     /// <summary>Right answers.</summary>
     public static int correta;
@@ -14,4 +11,18 @@ public sealed class QuizCH_C_G : Component
 
     /// <summary>The level's number of questions.</summary>
     public static int numP;
+
+    protected override int Correta { get => correta; set => correta = value; }
+
+    protected override int Tempos { get => tempos; set => tempos = value; }
+
+    protected override int NumP { get => numP; set => numP = value; }
+
+    protected override Component? Grade => GetComponent<NF_Quiz_C_G>();
+
+    protected override IReadOnlyList<string> WrongPool => alternativas;
+
+    protected override string Question(string languagem, int field, int degree) => Phrase(languagem, degree) + campoEscolhido[field];
+
+    protected override string Answer(int field, int degree) => EscolhidasCampo[field][degree];
 }

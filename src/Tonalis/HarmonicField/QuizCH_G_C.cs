@@ -1,10 +1,7 @@
 namespace Tonalis.HarmonicField;
 
-/// <summary>
-/// The harmonic field quiz, chord and degree to key. For now it holds only the tallies its final grade
-/// reads; the quiz itself comes with the harmonic-field mode.
-/// </summary>
-public sealed class QuizCH_G_C : Component
+/// <summary>The harmonic field quiz, chord and degree to key: "F#m is the III of ?" asks for D Major.</summary>
+public sealed class QuizCH_G_C : HarmonicQuiz
 {
     /// <summary>Right answers.</summary>
     public static int correta;
@@ -14,4 +11,28 @@ public sealed class QuizCH_G_C : Component
 
     /// <summary>The level's number of questions.</summary>
     public static int numP;
+
+    /// <summary>The chord named in the question.</summary>
+    public string grauEscolhido = string.Empty;
+
+    protected override int Correta { get => correta; set => correta = value; }
+
+    protected override int Tempos { get => tempos; set => tempos = value; }
+
+    protected override int NumP { get => numP; set => numP = value; }
+
+    protected override Component? Grade => GetComponent<NF_Quiz_G_C>();
+
+    protected override IReadOnlyList<string> WrongPool => campoEscolhido;
+
+    protected override void Set(int field, int degree)
+    {
+        base.Set(field, degree);
+        grauEscolhido = EscolhidasCampo[field][degree];
+    }
+
+    protected override string Question(string languagem, int field, int degree) =>
+        Content.QuizContent.QuestionGC(languagem == Keys.PrefKeys.LanguageEN ? Theory.Language.EN : Theory.Language.PT, EscolhidasCampo[field][degree], Phrase(languagem, degree));
+
+    protected override string Answer(int field, int degree) => campoEscolhido[field];
 }

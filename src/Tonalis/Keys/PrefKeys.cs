@@ -18,6 +18,9 @@ public static class PrefKeys
     /// <summary>string: "Teclado" or "Violao", the timbre of the progressions mode.</summary>
     public const string Timbrepg = "Timbrepg";
 
+    /// <summary>string: "Sintetizado" (absent reads so) or "SoundFont", the system's General MIDI SoundFont for the instruments.</summary>
+    public const string Instrumentos = "Instrumentos";
+
     /// <summary>string: the record log.</summary>
     public const string StrDataSave = "StrDataSave";
 
@@ -54,7 +57,7 @@ public static class PrefKeys
     /// <summary>Every fixed key above, for checks that must cover them all.</summary>
     public static readonly IReadOnlyList<string> Fixed =
     [
-        Palhetas, Dicas, Languagem, Musica, Timbrepg, StrDataSave, SaveInCloud, IsFirstTime,
+        Palhetas, Dicas, Languagem, Musica, Timbrepg, Instrumentos, StrDataSave, SaveInCloud, IsFirstTime,
         AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos,
     ];
 
@@ -67,4 +70,6 @@ public static class PrefKeys
     public const string LanguageEN = "EN";
     public const string TimbreTeclado = "Teclado";
     public const string TimbreViolao = "Violao";
+    public const string InstrumentosSintetizado = "Sintetizado";
+    public const string InstrumentosSoundFont = "SoundFont";
 }

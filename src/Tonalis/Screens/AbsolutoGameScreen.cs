@@ -65,15 +65,22 @@ public static class AbsolutoGameScreen
             new PanelNode("Cartao") { Size = L.IndicatorCard, BlocksPointer = false }.With(
                 new LabelNode("Palavra") { At = L.IndicatorWord, Size = L.IndicatorWordSize, Words = words.Own("nivel"), FontSize = 64, Colour = Theme.TextMuted, Bold = true },
                 new LabelNode("Numero") { At = L.IndicatorNumber, Size = L.IndicatorNumberSize, FontSize = 210, Colour = Theme.PickOrange, Bold = true })),
-        new ShadeNode("TempoEsgotadoEscuro") { Hidden = true },
-        new Node("TempoEsgotado") { RelativeSize = Vector2.One, Hidden = true, Tag = TutorialManager.AbsolutoTag }.With(
+        TimeOutShade(),
+        TimeOutLayer(words, TutorialManager.AbsolutoTag),
+        GradeLayer(words, GradeTag),
+    };
+
+    /// <summary>The darkening under the time-exceeded layer.</summary>
+    internal static Node TimeOutShade() => new ShadeNode("TempoEsgotadoEscuro") { Hidden = true };
+
+    /// <summary>The time-exceeded layer: try again or back to the menu.</summary>
+    internal static Node TimeOutLayer(ScreenWords words, string tag) =>
+        new Node("TempoEsgotado") { RelativeSize = Vector2.One, Hidden = true, Tag = tag }.With(
             new PanelNode("Cartao") { Size = L.TimeOutCard }.With(
                 new IconNode("Relogio", Icons.Clock, L.TimeOutClockSize) { At = L.TimeOutClock, Colour = Theme.Wrong },
                 new LabelNode("Titulo") { At = L.TimeOutTitle, Size = L.TimeOutTitleSize, Words = words.Shared("tempoEsgotado"), FontSize = 80, Bold = true },
                 new ButtonNode("Repetir") { At = L.TimeOutReplay, Size = L.DialogButton, Words = words.Shared("tentarNovamente"), Style = ButtonStyle.Primary.WithFontSize(44) },
-                new ButtonNode("Menu") { At = L.TimeOutMenu, Size = L.DialogButton, Words = words.Shared("menu"), Style = ButtonStyle.Secondary })),
-        GradeLayer(words),
-    };
+                new ButtonNode("Menu") { At = L.TimeOutMenu, Size = L.DialogButton, Words = words.Shared("menu"), Style = ButtonStyle.Secondary }));
 
     /// <summary>The objects the levels share, hidden until the level starts: instrument, timer bar, play button, feedback, answers.</summary>
     private static Node PlayArea(AbsolutoSetup setup, ScreenWords words)
@@ -138,8 +145,8 @@ public static class AbsolutoGameScreen
         [.. data.Notas.Select(n => NotePictures.For(setup.Mode.Instrument, n.Midi, n.Corda, n.Traste))];
 
     /// <summary>The final-grade layer: the grade counting up, the stars, the time and answers box, and replay, next and menu.</summary>
-    private static Node GradeLayer(ScreenWords words) =>
-        new Node("NotaFinal") { RelativeSize = Vector2.One, Hidden = true, Tag = GradeTag }.With(
+    internal static Node GradeLayer(ScreenWords words, string tag) =>
+        new Node("NotaFinal") { RelativeSize = Vector2.One, Hidden = true, Tag = tag }.With(
             new ShadeNode("Escuro"),
             new PanelNode("Cartao") { Size = L.GradeCard }.With(
             [

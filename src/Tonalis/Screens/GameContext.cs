@@ -11,7 +11,7 @@ namespace Tonalis.Screens;
 public sealed class GameContext : IRunContent
 {
     private readonly Task<GameContent> content;
-    private readonly Task<SoundBank?> sounds;
+    private Task<SoundBank?> sounds;
 
     public GameContext(GameContent content, DataPaths? paths = null, SoundBank? sounds = null)
         : this(Task.FromResult(content ?? throw new ArgumentNullException(nameof(content))), Task.FromResult(sounds), paths)
@@ -31,6 +31,9 @@ public sealed class GameContext : IRunContent
 
     /// <summary>Where the screens get their notes and chords; null in runs that play no instrument sounds.</summary>
     public SoundBank? Sounds => sounds.GetAwaiter().GetResult();
+
+    /// <summary>A new bank for the screens built from now on (the player chose other instruments); clips already handed out stay valid.</summary>
+    public void UseSounds(Task<SoundBank?> next) => sounds = next ?? throw new ArgumentNullException(nameof(next));
 
     /// <summary>The content load, for a screen that shows before the content is there and must not wait for it.</summary>
     public Task<GameContent> ContentLoading => content;
@@ -77,6 +80,9 @@ public sealed class GameContext : IRunContent
 
     /// <summary>A SoundFont whose instruments replace the synthesized ones.</summary>
     public string? SoundFont { get; init; }
+
+    /// <summary>The system's General MIDI SoundFont, which the settings offer in place of the synthesis; null when none is installed.</summary>
+    public string? SystemSoundFont { get; init; }
 
     /// <summary>Loads the shipped content from the folder next to the game's assembly.</summary>
     public static GameContext FromShippedContent(DataPaths? paths = null) => new(GameContent.Load(GameContent.DefaultDirectory), paths);

@@ -23,6 +23,7 @@ public static class GameScenes
         (SceneNames.MenuAbsoluto, MenuAbsolutoScreen.Build),
         (SceneNames.AbsolutoTeclado, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Teclado)),
         (SceneNames.AbsolutoViolao, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Violao)),
+        .. HarmonicFieldScenes.All(),
     ];
 
     /// <summary>The names of the catalogue's scenes, known without building it.</summary>

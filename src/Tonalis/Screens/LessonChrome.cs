@@ -16,6 +16,9 @@ public static class LessonChrome
     public const string InfoButton = "Controles/BtnInfo";
 
     private const float ControlSize = 130f;
+
+    // The panels' own layers are clear: they keep clicks from the lesson while the backdrop darkens it.
+    private static readonly Color32 Clear = new(0, 0, 0, 0);
     private static readonly Vector2 PauseFromBottom = new(-430, -120);
     private static readonly Vector2 InfoFromBottom = new(430, -120);
     private static readonly Vector2 PauseCard = new(820, 700);
@@ -87,14 +90,14 @@ public static class LessonChrome
     private static Node[] SettingsPanels(ScreenWords words, LessonOffer offer) =>
     [
         new ShadeNode("PausaEscuro") { Hidden = true },
-        new Node("Pausa") { RelativeSize = Vector2.One, Hidden = true }.With(
+        new ShadeNode("Pausa") { Hidden = true, Colour = Clear }.With(
             new PanelNode("Cartao") { Size = PauseCard }.With(
                 new IconNode("Icone", Icons.Pause, PauseIconSize) { At = PauseIcon, Colour = Theme.PickOrange },
                 new LabelNode("Titulo") { At = PanelTitle, Size = PanelTitleSize, Words = words.Shared("pausa"), FontSize = 66, Bold = true },
                 new ButtonNode("Continuar") { At = Resume, Size = PanelButtonSize, Words = words.Shared("continuar"), Icon = Icons.Play },
                 new ButtonNode("Menu") { At = Menu, Size = PanelButtonSize, Words = words.Shared("menu"), Style = ButtonStyle.Secondary })),
         new ShadeNode("InformacoesEscuro") { Hidden = true },
-        new Node("Informacoes") { RelativeSize = Vector2.One, Hidden = true }.With(
+        new ShadeNode("Informacoes") { Hidden = true, Colour = Clear }.With(
             new PanelNode("Cartao") { Size = InfoCard }.With(
                 new LabelNode("Titulo") { At = InfoTitle, Size = PanelTitleSize, Words = words.Settings("comoJogar"), FontSize = 66, Colour = Theme.PickOrange, Bold = true },
                 new LabelNode("Texto") { At = InfoText, Size = InfoTextSize, Words = offer.Information, FontSize = 48 },

@@ -15,31 +15,31 @@ public static class MainMenuLayout
     public static readonly Vector2 Boards = new(0f, 850f);
     public static readonly Vector2 ShopButtonSize = new(520f, 130f);
     // The settings panel: its rows from the panel's centre, top to bottom.
-    public static readonly Vector2 SettingsPanel = new(0f, 40f);
-    public static readonly Vector2 SettingsPanelSize = new(920f, 1640f);
-    public static readonly Vector2 SettingsTitle = new(0f, -720f);
+    public static readonly Vector2 SettingsPanel = new(0f, -30f);
+    public static readonly Vector2 SettingsPanelSize = new(920f, 1400f);
+    public static readonly Vector2 SettingsTitle = new(0f, -615f);
     public static readonly Vector2 SettingsTitleSize = new(800f, 90f);
-    public static readonly Vector2 MusicLabel = new(-190f, -590f);
+    public static readonly Vector2 MusicLabel = new(-190f, -500f);
     public static readonly Vector2 MusicLabelSize = new(400f, 80f);
-    public static readonly Vector2 MusicToggle = new(230f, -590f);
+    public static readonly Vector2 MusicToggle = new(230f, -500f);
     public static readonly Vector2 MusicToggleSize = new(300f, 110f);
-    public static readonly Vector2 MusicVolumeCaption = new(0f, -470f);
-    public static readonly Vector2 MusicVolume = new(0f, -395f);
-    public static readonly Vector2 EffectsVolumeCaption = new(0f, -305f);
-    public static readonly Vector2 EffectsVolume = new(0f, -230f);
+    public static readonly Vector2 MusicVolumeCaption = new(0f, -400f);
+    public static readonly Vector2 MusicVolume = new(0f, -335f);
+    public static readonly Vector2 EffectsVolumeCaption = new(0f, -265f);
+    public static readonly Vector2 EffectsVolume = new(0f, -200f);
     public static readonly Vector2 SliderSize = new(680f, 44f);
-    public static readonly Vector2 SettingsLanguage = new(0f, -130f);
+    public static readonly Vector2 SettingsLanguage = new(0f, -120f);
     public static readonly Vector2 SettingsCaptionSize = new(800f, 70f);
     public static readonly Vector2 Toggles = new(0f, -20f);
     public static readonly Vector2 TogglesSize = new(600f, 120f);
     public static readonly Vector2 ToggleSize = new(260f, 120f);
     public const float ToggleGap = 60f;
-    public static readonly Vector2 SettingsCloud = new(0f, 110f);
-    public static readonly Vector2 LoadProgress = new(0f, 220f);
-    public static readonly Vector2 ResetProgress = new(0f, 370f);
-    public static readonly Vector2 Privacy = new(0f, 510f);
-    public static readonly Vector2 WideButtonSize = new(620f, 120f);
-    public static readonly Vector2 Close = new(0f, 690f);
+    public static readonly Vector2 SettingsCloud = new(0f, 100f);
+    public static readonly Vector2 LoadProgress = new(0f, 200f);
+    public static readonly Vector2 ResetProgress = new(0f, 330f);
+    public static readonly Vector2 Privacy = new(0f, 450f);
+    public static readonly Vector2 WideButtonSize = new(620f, 110f);
+    public static readonly Vector2 Close = new(0f, 590f);
     public static readonly Vector2 CloseSize = new(440f, 130f);
 
     // The reset's confirmation, over the settings panel.
@@ -51,4 +51,9 @@ public static class MainMenuLayout
     public const float ConfirmButtonX = 200f;
     public const float ConfirmButtonY = 230f;
     public static readonly Vector2 ConfirmButtonSize = new(340f, 140f);
+
+    /// <summary>What the instruments row (a caption and two toggles) adds to the settings panel where it is offered.</summary>
+    public const float InstrumentsHeight = 260f;
+    public static readonly Vector2 InstrumentTogglesSize = new(760f, 120f);
+    public static readonly Vector2 InstrumentToggleSize = new(340f, 120f);
 }

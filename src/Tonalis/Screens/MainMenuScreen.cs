@@ -2,6 +2,7 @@ using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Online;
 using Tonalis.Shell;
+using Tonalis.Sound;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 
@@ -11,12 +12,14 @@ namespace Tonalis.Screens;
 
 /// <summary>
 /// "MainMenu": the logo, the four game modes, the shop, the achievements and the leaderboard, the saved-game
-/// picker, and the settings panel with the language buttons; above them the restore dialog and the
-/// hidden diagnostic overlay. A mode whose scene is not in the game yet is shown but cannot be pressed.
+/// picker, and the settings panel with the language buttons (and the instruments, where the system has a
+/// SoundFont and none was given on the command line); above them the restore dialog and the hidden
+/// diagnostic overlay. A mode whose scene is not in the game yet is shown but cannot be pressed.
 /// </summary>
 public static class MainMenuScreen
 {
     private static readonly ButtonStyle Toggle = new(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 52);
+    private static readonly ButtonStyle InstrumentToggle = new(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 46);
 
     /// <summary>The modes in their column: button name, text, icon and the scene it opens.</summary>
     private static readonly (string Name, string Text, Sprite Icon, string Scene)[] ModeButtons =
@@ -33,12 +36,13 @@ public static class MainMenuScreen
         ArgumentNullException.ThrowIfNull(context);
         var words = new ScreenWords(context.Texts, SceneNames.MainMenu, scene.Engine.Prefs);
         var texts = new TextTable();
-        var canvas = Declare(words, scene.Engine.Scenes).BuildRoot(scene, texts);
+        var offerInstruments = context.SystemSoundFont is not null && string.IsNullOrWhiteSpace(context.SoundFont);
+        var canvas = Declare(words, scene.Engine.Scenes, offerInstruments).BuildRoot(scene, texts);
         Wire(canvas, context, texts);
         ShellScreenParts.ThemeMusicOn(scene, context.Sounds);
     }
 
-    private static Node Declare(ScreenWords words, SceneCatalogue scenes) => new("Canvas")
+    private static Node Declare(ScreenWords words, SceneCatalogue scenes, bool offerInstruments) => new("Canvas")
     {
         ImageNode.Background(),
         LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), L.LogoY, L.LogoScale),
@@ -47,31 +51,51 @@ public static class MainMenuScreen
         Available(new ButtonNode("BtnLoja") { At = L.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja) }),
         new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
         OnlineScreenParts.Leadboards(L.Boards, words),
-        new ShadeNode("Config") { Hidden = true }.With(SettingsPanel(words), ResetConfirmation(words)),
+        new ShadeNode("Config") { Hidden = true }.With(SettingsPanel(words, offerInstruments), ResetConfirmation(words)),
         OnlineScreenParts.SaveAndRestore(words),
         OnlineScreenParts.Diagnostics(),
         ShellScreenParts.QuitDialog(words),
     };
 
-    /// <summary>The settings: music and the two volumes, the language, the cloud, the progress reset, the privacy page.</summary>
-    private static Node SettingsPanel(ScreenWords words) =>
-        new PanelNode("Painel") { At = L.SettingsPanel, Size = L.SettingsPanelSize }.With(
-            new LabelNode("TxtConfiguracoes") { At = L.SettingsTitle, Size = L.SettingsTitleSize, Words = words.Shared("configuracoes"), FontSize = 64, Bold = true },
-            new LabelNode("TxtMusica") { At = L.MusicLabel, Size = L.MusicLabelSize, Words = words.Shared("musica"), FontSize = 52, Align = TextAlign.Left },
-            new ButtonNode("BtnMusica") { At = L.MusicToggle, Size = L.MusicToggleSize, Style = Toggle.WithFontSize(46) },
-            new LabelNode("TxtVolumeMusica") { At = L.MusicVolumeCaption, Size = L.SettingsCaptionSize, Words = words.Settings("volumeMusica"), FontSize = 42, Colour = Theme.TextMuted },
-            new SliderNode("VolumeMusica") { At = L.MusicVolume, Size = L.SliderSize },
-            new LabelNode("TxtVolumeEfeitos") { At = L.EffectsVolumeCaption, Size = L.SettingsCaptionSize, Words = words.Settings("volumeEfeitos"), FontSize = 42, Colour = Theme.TextMuted },
-            new SliderNode("VolumeEfeitos") { At = L.EffectsVolume, Size = L.SliderSize },
-            new LabelNode("TxtIdioma") { At = L.SettingsLanguage, Size = L.SettingsCaptionSize, Words = words.Shared("idioma"), FontSize = 46, Colour = Theme.TextMuted },
-            new RowNode("Idiomas", L.ToggleGap) { At = L.Toggles, Size = L.TogglesSize }.With(
+    /// <summary>
+    /// The settings: music and the two volumes, the language, the instruments where offered, the cloud, the progress
+    /// reset and the privacy page. The instruments row goes under the languages: the panel grows by its height, what
+    /// is above it moves up by half of it and what is below down by the other half.
+    /// </summary>
+    private static PanelNode SettingsPanel(ScreenWords words, bool offerInstruments)
+    {
+        var half = new Vector2(0, offerInstruments ? L.InstrumentsHeight / 2 : 0);
+        List<Node> rows =
+        [
+            new LabelNode("TxtConfiguracoes") { At = L.SettingsTitle - half, Size = L.SettingsTitleSize, Words = words.Shared("configuracoes"), FontSize = 64, Bold = true },
+            new LabelNode("TxtMusica") { At = L.MusicLabel - half, Size = L.MusicLabelSize, Words = words.Shared("musica"), FontSize = 52, Align = TextAlign.Left },
+            new ButtonNode("BtnMusica") { At = L.MusicToggle - half, Size = L.MusicToggleSize, Style = Toggle.WithFontSize(46) },
+            new LabelNode("TxtVolumeMusica") { At = L.MusicVolumeCaption - half, Size = L.SettingsCaptionSize, Words = words.Settings("volumeMusica"), FontSize = 42, Colour = Theme.TextMuted },
+            new SliderNode("VolumeMusica") { At = L.MusicVolume - half, Size = L.SliderSize },
+            new LabelNode("TxtVolumeEfeitos") { At = L.EffectsVolumeCaption - half, Size = L.SettingsCaptionSize, Words = words.Settings("volumeEfeitos"), FontSize = 42, Colour = Theme.TextMuted },
+            new SliderNode("VolumeEfeitos") { At = L.EffectsVolume - half, Size = L.SliderSize },
+            new LabelNode("TxtIdioma") { At = L.SettingsLanguage - half, Size = L.SettingsCaptionSize, Words = words.Shared("idioma"), FontSize = 46, Colour = Theme.TextMuted },
+            new RowNode("Idiomas", L.ToggleGap) { At = L.Toggles - half, Size = L.TogglesSize }.With(
                 new ButtonNode("BtnPT") { Size = L.ToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
                 new ButtonNode("BtnEN") { Size = L.ToggleSize, Text = PrefKeys.LanguageEN, Style = Toggle }),
-            new LabelNode("TxtNuvem") { At = L.SettingsCloud, Size = L.SettingsCaptionSize, Words = words.Own("nuvem"), FontSize = 46, Colour = Theme.TextMuted },
-            OnlineScreenParts.LoadProgressButton(L.LoadProgress, words),
-            new ButtonNode("BtnApagar") { At = L.ResetProgress, Size = L.WideButtonSize, Words = words.Shared("apagarProgresso"), Style = ButtonStyle.Wrong.WithFontSize(48) },
-            new ButtonNode("BtnPolitica") { At = L.Privacy, Size = L.WideButtonSize, Words = words.Shared("politica"), Style = ButtonStyle.Secondary.WithFontSize(46) },
-            new ButtonNode("BtnFechar") { At = L.Close, Size = L.CloseSize, Words = words.Shared("fechar"), Style = ButtonStyle.Secondary });
+        ];
+        if (offerInstruments)
+        {
+            rows.Add(new LabelNode("TxtInstrumentos") { At = L.SettingsCloud - half, Size = L.SettingsCaptionSize, Words = words.Own("instrumentos"), FontSize = 46, Colour = Theme.TextMuted });
+            rows.Add(new RowNode("Instrumentos", L.ToggleGap) { At = L.SettingsCloud, Size = L.InstrumentTogglesSize }.With(
+                new ButtonNode("BtnSintetizado") { Size = L.InstrumentToggleSize, Words = words.Own("sintetizado"), Style = InstrumentToggle },
+                new ButtonNode("BtnSoundFont") { Size = L.InstrumentToggleSize, Words = words.Own("soundFont"), Style = InstrumentToggle }));
+        }
+
+        rows.Add(new LabelNode("TxtNuvem") { At = L.SettingsCloud + half, Size = L.SettingsCaptionSize, Words = words.Own("nuvem"), FontSize = 46, Colour = Theme.TextMuted });
+        rows.Add(OnlineScreenParts.LoadProgressButton(L.LoadProgress + half, words));
+        rows.Add(new ButtonNode("BtnApagar") { At = L.ResetProgress + half, Size = L.WideButtonSize, Words = words.Shared("apagarProgresso"), Style = ButtonStyle.Wrong.WithFontSize(48) });
+        rows.Add(new ButtonNode("BtnPolitica") { At = L.Privacy + half, Size = L.WideButtonSize, Words = words.Shared("politica"), Style = ButtonStyle.Secondary.WithFontSize(46) });
+        rows.Add(new ButtonNode("BtnFechar") { At = L.Close + half, Size = L.CloseSize, Words = words.Shared("fechar"), Style = ButtonStyle.Secondary });
+        var panel = new PanelNode("Painel") { At = L.SettingsPanel + half, Size = L.SettingsPanelSize + (2 * half) };
+        panel.With([.. rows]);
+        return panel;
+    }
 
     /// <summary>The progress reset's question, over the settings panel.</summary>
     private static Node ResetConfirmation(ScreenWords words) =>
@@ -120,6 +144,10 @@ public static class MainMenuScreen
         var config = WireSettings(canvas, context);
         language.ButtonPT.AddClick(config.MostrarMusica);
         language.ButtonEN.AddClick(config.MostrarMusica);
+        if (context.SystemSoundFont is not null && string.IsNullOrWhiteSpace(context.SoundFont))
+        {
+            WireInstruments(panel, context);
+        }
 
         OnlineScreenParts.WireSaveAndRestore(canvas);
         OnlineScreenParts.WireDiagnostics(canvas);
@@ -173,6 +201,29 @@ public static class MainMenuScreen
         engine.Prefs.HasKey(PrefKeys.Languagem) ? engine.Prefs.GetString(PrefKeys.Languagem)
         : engine.Application.SystemLanguage == Platform.Services.SystemLanguage.English ? PrefKeys.LanguageEN
         : PrefKeys.LanguagePT;
+
+    /// <summary>"Sintetizado" / "SoundFont": a new choice builds the bank the next screens play from.</summary>
+    private static void WireInstruments(GameObject panel, GameContext context)
+    {
+        var choice = panel.AddComponent<InstrumentChoice>();
+        choice.ButtonSintetizado = panel.Get<Button>("Instrumentos/BtnSintetizado");
+        choice.ButtonSoundFont = panel.Get<Button>("Instrumentos/BtnSoundFont");
+        choice.ButtonSintetizado.AddClick(choice.ChooseSintetizado);
+        choice.ButtonSoundFont.AddClick(choice.ChooseSoundFont);
+        choice.imageOn = Sprites.ToggleOn;
+        choice.imageOff = Sprites.ToggleOff;
+        choice.Changed = soundFont =>
+        {
+            if (choice.GameObject.Engine?.Log is not { } log)
+            {
+                return;
+            }
+
+            var cache = context.Paths?.Cache;
+            context.UseSounds(Task.Run(() => (SoundBank?)new SoundBank(
+                soundFont ? Instruments.Create(context.SystemSoundFont, log, cache) : SynthInstruments.Instance, cache, log)));
+        };
+    }
 
     /// <summary>The number of levels of each level list, in the order of their ids, for the leaderboard.</summary>
     private static int[] LevelCounts(GameContent content) => [.. LevelLists.All.Select(content.LevelCount)];

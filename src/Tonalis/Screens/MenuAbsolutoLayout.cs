@@ -71,6 +71,10 @@ public static class MenuAbsolutoLayout
     public static readonly Vector2 SectionStart = new(240, 0);
     public static readonly Vector2 SectionStartSize = new(470, 140);
 
+    /// <summary>The height of a scrolled content of several lists: per list its card, its column titles and its rows, a gap after each.</summary>
+    public static float ContentHeight(IEnumerable<int> rowsPerList) =>
+        rowsPerList.Sum(rows => ListHeight(rows) + SectionGap) - SectionGap + Gap;
+
     /// <summary>The height of a list's scrolled content: its card, its column titles and its rows, a gap after each.</summary>
     public static float ContentHeight(int rows) => ListHeight(rows) + Gap;
 

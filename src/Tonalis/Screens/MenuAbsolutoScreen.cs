@@ -22,19 +22,20 @@ public static class MenuAbsolutoScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
-        Build(scene, [.. AbsolutoMode.Both.Select(m => AbsolutoSetup.Of(m, content))], new ScreenWords(content.Texts, SceneName, scene.Engine.Prefs), context);
+        Build(scene, [.. AbsolutoMode.Both.Select(m => AbsolutoSetup.Of(m, content))], new ScreenWords(content.Texts, SceneName, scene.Engine.Prefs));
     }
 
-    /// <summary>Declares, builds and wires the menu of the two lists (keyboard first); returns the canvas. Without a context the theme is silent and the store page unknown.</summary>
-    public static GameObject Build(Scene scene, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words, GameContext? context = null)
+    /// <summary>Declares, builds and wires the menu of the two lists (keyboard first); returns the canvas.</summary>
+    public static GameObject Build(Scene scene, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(lists);
         ArgumentNullException.ThrowIfNull(words);
         var texts = new TextTable();
         var canvas = Declare(lists, words).BuildRoot(scene, texts);
-        Wire(scene.Engine, canvas, lists, words, context);
-        ShellScreenParts.ThemeMusicOn(scene, context?.Sounds);
+        Wire(scene.Engine, canvas, lists, words);
+        var unlock = canvas.Node("Listas");
+        ShellScreenParts.AddMenuParts(scene, canvas, texts, words, unlock.RequireComponent<UnlockLevel1>().buttons, unlock.RequireComponent<UnlockLevel2>().buttons);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
@@ -54,8 +55,6 @@ public static class MenuAbsolutoScreen
             new ButtonNode("BtnViolao") { Size = L.TabSize, Words = words.Shared("violao"), Style = Tab }),
         new Node("Lista") { At = L.List, Size = L.ListSize }.With(
             new Node("Conteudo") { Size = new Vector2(L.Width, L.ListSize.Y) }.With([.. lists.Select((list, i) => Content(list, words, i))])),
-        ShellScreenParts.RatingPrompt(words),
-        ShellScreenParts.QuitDialog(words),
     };
 
     private static readonly ButtonStyle Tab = new(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 50);
@@ -97,11 +96,11 @@ public static class MenuAbsolutoScreen
         }
     }
 
-    private static LabelNode ColumnTitle(string name, float x, Phrase words) =>
+    internal static LabelNode ColumnTitle(string name, float x, Phrase words) =>
         new(name) { At = new Vector2(x, 0), Size = L.ColumnTitleSize, Words = words, FontSize = 34, Colour = Theme.TextMuted };
 
     /// <summary>A level row: number, best grade, mean time, stars, correct answers and the level button with its padlock.</summary>
-    private static Node Row(string name, Vector2 at) =>
+    internal static Node Row(string name, Vector2 at) =>
         new PanelNode(name) { Anchor = Anchors.Top, At = at, Size = new Vector2(L.Width, L.RowHeight), Colour = Theme.PanelDark }.With(
             new LabelNode("Numero") { At = new Vector2(L.NumberX, 0), Size = L.NumberSize, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
             new LabelNode("Nota") { At = new Vector2(L.GradeX, 0), Size = L.GradeSize, Text = "–", FontSize = 56, Bold = true },
@@ -119,7 +118,7 @@ public static class MenuAbsolutoScreen
     private static Vector2 Star(int number) => new((number - 2) * L.StarSpacing, 0);
 
     /// <summary>The menu's wiring: the lists' button sets, the rows' records, the start buttons and the completion.</summary>
-    private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words, GameContext? context)
+    private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words)
     {
         canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(SceneNames.MainMenu));
         var unlock = canvas.Node("Listas");
@@ -141,8 +140,6 @@ public static class MenuAbsolutoScreen
         (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.ProgressPrefix, lists[1].Levels.Count, lists[1].Achievement);
 
         WireSelector(canvas, layout, [.. lists.Select(l => layout.Node(l.List.Id))], scroll);
-        ShellScreenParts.WireRating(canvas, keyboard.buttons, guitar.buttons, StoreUrl(context));
-        ShellScreenParts.WireQuit(canvas);
     }
 
     /// <summary>The instrument tabs over the sliding layout of the two lists.</summary>
@@ -166,9 +163,6 @@ public static class MenuAbsolutoScreen
 
     private static AnimationClip Slide(string name, Vector2 from, Vector2 to) =>
         new AnimationClip(name, L.SlideSeconds).With(new Tween(TweenProperty.Position, from, to, 0, L.SlideSeconds, Ease.OutCubic));
-
-    private static string StoreUrl(GameContext? context) =>
-        context is { ContentLoading.IsCompletedSuccessfully: true } ? context.Content.Settings.StorePageUrl : string.Empty;
 
     /// <summary>A list's start button and chosen-level mark, and its rows: each level button stores its level and marks it chosen.</summary>
     private static Text WireList(GameObject content, AbsolutoSetup setup, List<Button> buttons, Action<int> store, Action<GameObject, RowData> record,

@@ -129,6 +129,23 @@ public static class ShellScreenParts
         return rating;
     }
 
+    /// <summary>
+    /// What a level menu carries besides its lists, added in one call after its tree is built and before its language
+    /// component is bound: the theme music, the rating prompt over the level buttons of its two lists, and the quit dialog.
+    /// </summary>
+    public static void AddMenuParts(Scene scene, GameObject canvas, TextTable texts, ScreenWords words, IReadOnlyList<Button> list1, IReadOnlyList<Button> list2)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(texts);
+        RatingPrompt(words).Build(canvas, texts);
+        QuitDialog(words).Build(canvas, texts);
+        var context = scene.Engine.Game as GameContext;
+        WireRating(canvas, list1, list2, context is { ContentLoading.IsCompletedSuccessfully: true } ? context.Content.Settings.StorePageUrl : string.Empty);
+        WireQuit(canvas);
+        ThemeMusicOn(scene, context?.Sounds);
+    }
+
     private static AnimationClip FadeOut(string name) =>
         new AnimationClip(name, HideSeconds).With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.Zero, 0, HideSeconds, Ease.Linear));
 }

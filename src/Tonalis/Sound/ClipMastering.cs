@@ -4,13 +4,24 @@ namespace Tonalis.Sound;
 
 /// <summary>
 /// The last step of every note and chord: the same body loudness for all of them, a peak ceiling,
-/// a short fade-in and a damper-like fade-out, so clips start and end in silence and never click.
+/// a short fade-in, and an end where the sound has died away (or a damper-like fade where it still
+/// rings at the longest length allowed), so clips start and end in silence and never click.
 /// </summary>
 public static class ClipMastering
 {
     public const double FadeInSeconds = 0.003;
 
+    /// <summary>The damper's fade when a sound is cut at the longest length it may have.</summary>
     public const double FadeOutSeconds = 0.25;
+
+    /// <summary>Where a tail ends: this far under the clip's peak (-60 dB) it is inaudible beside the next sound.</summary>
+    public const float TailFloor = 0.001f;
+
+    /// <summary>The fade over the last, already inaudible, stretch of a tail that has died away.</summary>
+    private const double QuietFadeSeconds = 0.05;
+
+    /// <summary>Envelope step of the tail search: long enough to span a period of the lowest note.</summary>
+    private const int EnvelopeWindow = 1024;
 
     /// <summary>
     /// The stretch whose RMS is the clip's loudness: the first 0.6 s, where the ear judges a struck or
@@ -18,19 +29,50 @@ public static class ClipMastering
     /// </summary>
     public const double BodySeconds = 0.6;
 
-    public static void Finish(Span<float> buffer, float targetRms = SoundSettings.TargetRms)
+    /// <summary>The mastered clip: <paramref name="buffer"/> itself, or its head where the tail has died away before its end.</summary>
+    public static float[] Finish(float[] buffer, float targetRms = SoundSettings.TargetRms)
     {
-        if (buffer.IsEmpty)
+        ArgumentNullException.ThrowIfNull(buffer);
+        if (buffer.Length == 0)
         {
-            return;
+            return buffer;
         }
 
-        var rms = Rms(buffer[..Math.Min(buffer.Length, (int)(BodySeconds * SoundSettings.SampleRate))]);
+        var rms = Rms(buffer.AsSpan(0, Math.Min(buffer.Length, (int)(BodySeconds * SoundSettings.SampleRate))));
+        var peak = Math.Max(Peak(buffer), 1e-9f);
         var gain = rms > 1e-9 ? targetRms / rms : 0;
-        gain = Math.Min(gain, SoundSettings.PeakLimit / Math.Max(Peak(buffer), 1e-9f));
+        gain = Math.Min(gain, SoundSettings.PeakLimit / peak);
         Scale(buffer, gain);
 
-        Fade(buffer, FadeInSeconds, FadeOutSeconds);
+        var end = TailEnd(buffer, peak * gain * TailFloor);
+        if (end >= buffer.Length)
+        {
+            Fade(buffer, FadeInSeconds, FadeOutSeconds);
+            return buffer;
+        }
+
+        var clip = buffer[..end];
+        Fade(clip, FadeInSeconds, QuietFadeSeconds);
+        return clip;
+    }
+
+    /// <summary>
+    /// Length up to the end of the last envelope window above <paramref name="floor"/>, and a quiet fade
+    /// after it; the whole length when the sound is still above the floor near its end.
+    /// </summary>
+    internal static int TailEnd(ReadOnlySpan<float> samples, float floor)
+    {
+        var last = 0;
+        for (var start = 0; start < samples.Length; start += EnvelopeWindow)
+        {
+            if (Peak(samples.Slice(start, Math.Min(EnvelopeWindow, samples.Length - start))) > floor)
+            {
+                last = start + EnvelopeWindow;
+            }
+        }
+
+        var end = last + (int)(QuietFadeSeconds * SoundSettings.SampleRate);
+        return end >= samples.Length ? samples.Length : end;
     }
 
     /// <summary>Raised-cosine fades; the first and the last sample become exactly 0.</summary>

@@ -11,8 +11,11 @@ internal sealed class DampedOscillators
 {
     private readonly List<Partial> partials = [];
 
-    /// <summary>Adds a partial of <paramref name="frequency"/> Hz whose amplitude falls by 60 dB in <paramref name="t60"/> seconds.</summary>
-    public void Add(double frequency, double amplitude, double t60, double phase = 0)
+    /// <summary>
+    /// Adds a partial of <paramref name="frequency"/> Hz whose amplitude falls by 60 dB in <paramref name="t60"/> seconds,
+    /// rendered until it falls under <paramref name="floor"/> (by default until 90 dB under its start).
+    /// </summary>
+    public void Add(double frequency, double amplitude, double t60, double phase = 0, double floor = 0)
     {
         if (frequency <= 0 || frequency >= SoundSettings.SampleRate * 0.45 || amplitude == 0)
         {
@@ -22,8 +25,14 @@ internal sealed class DampedOscillators
         var w = 2 * Math.PI * frequency / SoundSettings.SampleRate;
         var r = Math.Pow(10, -3.0 / (t60 * SoundSettings.SampleRate));
 
-        // Rendered until 90 dB down: beyond that the partial is below the 16-bit floor.
-        var life = (int)Math.Min(int.MaxValue / 2, Math.Ceiling(t60 * SoundSettings.SampleRate * 90.0 / 60.0));
+        // Rendered until 90 dB down, beyond which the partial is below the 16-bit floor, or to the floor given.
+        var db = floor > 0 ? Math.Max(0, 20 * Math.Log10(Math.Abs(amplitude) / floor)) : 90.0;
+        var life = (int)Math.Min(int.MaxValue / 2, Math.Ceiling(t60 * SoundSettings.SampleRate * db / 60.0));
+        if (life == 0)
+        {
+            return;
+        }
+
         partials.Add(new Partial(w, r, amplitude, life, phase));
     }
 

@@ -15,7 +15,7 @@ public static class GuitarBody
         for (var i = 0; i < buffer.Length; i++)
         {
             double x = buffer[i];
-            var y = x + (0.9 * air.Process(x)) + (0.6 * top.Process(x)) + (0.35 * plate.Process(x));
+            var y = x + (0.5 * air.Process(x)) + (0.4 * top.Process(x)) + (0.3 * plate.Process(x));
             buffer[i] = (float)y;
         }
     }

@@ -9,9 +9,14 @@ namespace Tonalis.Sound;
 /// </summary>
 public static class PianoSynth
 {
-    private const double MaxPartialHz = 8000;
+    /// <summary>A safe margin under Nyquist: no partial, stretched or not, can fold back.</summary>
+    private const double MaxPartialHz = SoundSettings.SampleRate * 0.42;
 
-    private const int MaxPartials = 20;
+    /// <summary>Partials weaker than this against the fundamental (-80 dB) are not heard and not rendered.</summary>
+    private const double QuietestPartial = 1e-4;
+
+    /// <summary>Partials that get every unison string; above them the beating is lost in the decay and one oscillator does.</summary>
+    private const int UnisonPartials = 14;
 
     private const double AttackSeconds = 0.002;
 
@@ -41,8 +46,8 @@ public static class PianoSynth
             var scale = 0.15 * gain / Math.Sqrt(note.EnergyEstimate() / SoundSettings.SampleRate);
             bank.AddAll(note, scale);
 
-            // The hammer follows the strings' initial level, some 20 dB under it.
-            hammers.Add((midiNote, f0, scale * note.InitialRms() * 0.1));
+            // The hammer follows the strings' initial level, some 10 dB under it: a knock you hear, not a click.
+            hammers.Add((midiNote, f0, scale * note.InitialRms() * 0.3));
         }
 
         var hold = double.IsFinite(holdSeconds) ? (int)(holdSeconds * SoundSettings.SampleRate) : int.MaxValue / 2;
@@ -100,32 +105,50 @@ public static class PianoSynth
     {
         var octaves = (midiNote - 48) / 12.0;
         var inharmonicity = 0.00012 * Math.Pow(2, octaves * 0.8);
-        var t60 = Math.Clamp(8.0 * Math.Pow(2, -octaves * 0.6), 2.0, 10.0);
+        var t60 = Math.Clamp(14.0 * Math.Pow(2, -octaves * 0.5), 3.0, 16.0);
         var bank = new DampedOscillators();
         var noise = new Noise(midiNote);
         var stretch1 = Math.Sqrt(1 + inharmonicity);
-        for (var n = 1; n <= MaxPartials; n++)
+
+        // The unison strings of a note, a few cents apart: their beating is what makes a piano live. Struck
+        // together they first move as one and hand their energy quickly to the soundboard (the prompt sound,
+        // on pitch); what rings on is the pair drifting against each other, tuned evenly about the pitch.
+        // Tuners set the short treble strings closer: the beats there are quick already.
+        var detune = (1.6 + (1.2 * Math.Abs(noise.Next()))) * Math.Pow(2, -0.5 * Math.Max(0, octaves));
+        (double Cents, double Share, double Decay)[] strings =
+            [(0, 0.4, 0.15), (detune / 2, 0.31, 1.0), (-detune / 2, 0.29, 0.95)];
+
+        // Brighter in the treble, where the strings are short and the hammer hard.
+        var rolloffHz = 4000 + (1000 * Math.Clamp(octaves, 0, 3));
+        for (var n = 1; ; n++)
         {
             var f = n * f0 * Math.Sqrt(1 + (inharmonicity * n * n)) / stretch1;
-            if (f > MaxPartialHz)
+            var a = Math.Pow(n, -0.7) / (1 + ((f / rolloffHz) * (f / rolloffHz)));
+
+            // The hammer's strike point, near 1/8 of the string, thins partials near 8 and 16.
+            a *= 0.45 + (0.55 * Math.Abs(Math.Sin(Math.PI * n / 8.3)));
+            if (f > MaxPartialHz || a < QuietestPartial)
             {
-                break;
+                if (f > MaxPartialHz || n > 8)
+                {
+                    break;
+                }
+
+                continue;
             }
 
-            // Falling spectrum, softened above 3 kHz; the hammer's strike point thins partials near 7 and 8.
-            var a = Math.Pow(n, -1.15) / (1 + ((f / 3000) * (f / 3000)));
-            a *= 0.55 + (0.45 * Math.Abs(Math.Sin(Math.PI * n / 7.5)));
-            var tn = t60 / (1 + (0.25 * (n - 1)) + (f / 4000));
-            if (n <= 6)
+            var tn = t60 / (1 + (0.08 * (n - 1)) + (f / 5000));
+            var phase = Math.PI * noise.Next();
+            if (n <= UnisonPartials)
             {
-                // Prompt sound and after-sound, as a struck string pair gives.
-                var phase = Math.PI * noise.Next();
-                bank.Add(f, a * 0.6, tn / 3, phase);
-                bank.Add(f, a * 0.4, tn, phase);
+                foreach (var (cents, share, decay) in strings)
+                {
+                    bank.Add(f * Math.Pow(2, cents / 1200), a * share, tn * decay, phase + (0.3 * noise.Next()), QuietestPartial);
+                }
             }
             else
             {
-                bank.Add(f, a, tn / 2, Math.PI * noise.Next());
+                bank.Add(f, a, tn / 2, phase, QuietestPartial);
             }
         }
 

@@ -12,7 +12,7 @@ public static class SampleRenderer
     private static readonly int[] KeyboardNotes = [48, 55, 60, 64, 67, 72, 79, 84];
     private static readonly int[] GuitarNotes = [40, 45, 50, 55, 59, 64, 71, 76];
 
-    /// <summary>The C major field as triads and tetrads, and A minor's E major, in the banks' own voicings.</summary>
+    /// <summary>The C major field as triads and tetrads, and A minor's fifth degree (E minor), in the banks' own voicings.</summary>
     private static IEnumerable<Chord> SampleChords() =>
         HarmonicFields.Triads(Theory.Key.Major("C"))
             .Concat(HarmonicFields.Tetrads(Theory.Key.Major("C")))

@@ -77,9 +77,10 @@ public sealed class SoundBank
 
     public int SoundCount => sounds.Count;
 
-    private short[] Produce(string name, string key, int expectedLength, Func<float[]> render)
+    private short[] Produce(string name, string key, int maxLength, Func<float[]> render)
     {
-        if (cache?.TryLoad(key, SoundSettings.SampleRate) is { } cached && (expectedLength < 0 || cached.Length == expectedLength))
+        // A clip ends where its sound has died away, so no longer than its recipe allows.
+        if (cache?.TryLoad(key, SoundSettings.SampleRate) is { } cached && (maxLength < 0 || cached.Length <= maxLength))
         {
             return cached;
         }

@@ -7,29 +7,45 @@ namespace Tonalis.Sound;
 /// <summary>
 /// The game's notes and chords played by a SoundFont (through MeltySynth): acoustic grand piano
 /// (General MIDI program 0) for the keyboard, nylon-string guitar (program 24) for the guitar, strummed
-/// like the synthesized guitar, and mastered the same way so loudness stays even.
+/// like the synthesized guitar, and mastered the same way so loudness stays even. Every note is retuned
+/// to equal temperament by its own pitch bend (<see cref="SoundFontTuning"/>), so each note of a chord
+/// plays on a channel of its own.
 /// </summary>
 public sealed class SoundFontInstruments : IInstrumentSet
 {
     public const int PianoProgram = 0;
     public const int NylonGuitarProgram = 24;
 
-    private const int Velocity = 96;
+    internal const int Velocity = 96;
+
+    /// <summary>MIDI channels for the notes of one rendering; channel 9 is General MIDI's drum kit.</summary>
+    private static readonly int[] NoteChannels = [0, 1, 2, 3, 4, 5, 6, 7, 8, 10, 11, 12, 13, 14, 15];
+
+    /// <summary>General MIDI's default pitch-bend range, two semitones either way, over 8192 steps.</summary>
+    private const double BendCentsPerStep = 200.0 / 8192;
+
     private readonly SoundFont font;
 
-    private SoundFontInstruments(SoundFont font, string id)
+    private SoundFontInstruments(SoundFont font, string id, SoundFontTuning tuning)
     {
         this.font = font;
         Id = id;
+        Tuning = tuning;
     }
 
     public string Id { get; }
 
+    /// <summary>How far the font's own notes sound from equal temperament, before the game retunes them.</summary>
+    public SoundFontTuning Tuning { get; }
+
     /// <summary>Larger than any SoundFont a player would give the game.</summary>
     public const long MaxFileBytes = 2L * 1024 * 1024 * 1024 - 1;
 
-    /// <summary>Loads and checks the file; throws <see cref="SoundFontException"/> with a message naming it.</summary>
-    public static SoundFontInstruments Load(string path)
+    /// <summary>
+    /// Loads and checks the file and measures its tuning (or reads it from <paramref name="cacheDirectory"/>);
+    /// throws <see cref="SoundFontException"/> with a message naming the file.
+    /// </summary>
+    public static SoundFontInstruments Load(string path, string? cacheDirectory = null)
     {
         ArgumentNullException.ThrowIfNull(path);
         var full = Path.GetFullPath(path);
@@ -60,20 +76,18 @@ public sealed class SoundFontInstruments : IInstrumentSet
         }
 
         var info = new FileInfo(full);
-        var id = string.Create(CultureInfo.InvariantCulture, $"sf2:{full}:{info.Length}:{info.LastWriteTimeUtc.Ticks}");
-        return new SoundFontInstruments(font, id);
+        var id = string.Create(CultureInfo.InvariantCulture, $"sf2:{full}:{info.Length}:{info.LastWriteTimeUtc.Ticks}:tuned");
+        return new SoundFontInstruments(font, id, SoundFontTuning.LoadOrMeasure(font, id, cacheDirectory));
     }
 
     public float[] Render(SoundRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var length = recipe.LengthSamples;
-        var strumStep = recipe.Notes.Count > 1 ? recipe.StrumSeconds / (recipe.Notes.Count - 1) : 0;
-        var events = recipe.Notes.Select((n, i) => (At: (int)Math.Round(i * strumStep * SoundSettings.SampleRate), Note: n)).ToList();
+        var onsets = recipe.OnsetSamples();
+        var events = recipe.Notes.Select((n, i) => (At: onsets[i], Note: n)).ToList();
         var release = length - (int)((ClipMastering.FadeOutSeconds + 0.05) * SoundSettings.SampleRate);
-        var buffer = Play(recipe.Instrument, events, Math.Max(release, length / 2), length);
-        ClipMastering.Finish(buffer);
-        return buffer;
+        return ClipMastering.Finish(Play(recipe.Instrument, events, Math.Max(release, length / 2), length));
     }
 
     public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
@@ -98,7 +112,7 @@ public sealed class SoundFontInstruments : IInstrumentSet
     {
         // One synthesizer per rendering: MeltySynth's synthesizer is not thread-safe, the font is only read.
         var synth = new Synthesizer(font, new SynthesizerSettings(SoundSettings.SampleRate) { EnableReverbAndChorus = false });
-        synth.ProcessMidiMessage(0, 0xC0, instrument == Instrument.Keyboard ? PianoProgram : NylonGuitarProgram, 0);
+        var program = instrument == Instrument.Keyboard ? PianoProgram : NylonGuitarProgram;
         var left = new float[length];
         var right = new float[length];
         var cuts = noteOns.Select(e => e.At).Append(noteOff).Where(t => t < length).Distinct().Order().ToList();
@@ -111,17 +125,24 @@ public sealed class SoundFontInstruments : IInstrumentSet
                 position = cut;
             }
 
-            foreach (var (at, note) in noteOns)
+            for (var i = 0; i < noteOns.Count; i++)
             {
-                if (at == cut)
+                if (noteOns[i].At == cut)
                 {
-                    synth.NoteOn(0, note, Velocity);
+                    var channel = NoteChannels[i % NoteChannels.Length];
+                    var bend = Bend(-Tuning.OffsetCents(program, noteOns[i].Note));
+                    synth.ProcessMidiMessage(channel, 0xC0, program, 0);
+                    synth.ProcessMidiMessage(channel, 0xE0, bend & 0x7F, bend >> 7);
+                    synth.NoteOn(channel, noteOns[i].Note, Velocity);
                 }
             }
 
             if (cut == noteOff)
             {
-                synth.NoteOffAll(0, false);
+                foreach (var channel in NoteChannels)
+                {
+                    synth.NoteOffAll(channel, false);
+                }
             }
         }
 
@@ -132,4 +153,7 @@ public sealed class SoundFontInstruments : IInstrumentSet
 
         return left;
     }
+
+    /// <summary>The 14-bit pitch-bend value that moves a note by <paramref name="cents"/>.</summary>
+    internal static int Bend(double cents) => Math.Clamp(8192 + (int)Math.Round(cents / BendCentsPerStep), 0, 16383);
 }

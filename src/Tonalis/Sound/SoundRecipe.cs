@@ -40,7 +40,7 @@ public sealed class SoundRecipe
 
     /// <summary>
     /// A chord voicing. <paramref name="voicingId"/> is the voicing's stable name; without one the notes name it.
-    /// The guitar strums low to high over <see cref="SoundSettings.GuitarStrumSeconds"/>, the keyboard strikes at once.
+    /// The guitar strums low to high at the pace of <see cref="SoundSettings.GuitarStrumSeconds"/> across six strings, the keyboard strikes at once.
     /// </summary>
     public static SoundRecipe Chord(Instrument instrument, IReadOnlyList<int> midiNotes, string? voicingId = null,
         double lengthSeconds = SoundSettings.ChordSeconds, double? strumSeconds = null)
@@ -83,6 +83,25 @@ public sealed class SoundRecipe
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(description)).AsSpan(0, 16));
 
     public int LengthSamples => (int)Math.Round(LengthSeconds * SoundSettings.SampleRate);
+
+    /// <summary>
+    /// When each note starts, in samples, in the order of <see cref="Notes"/>: a guitar chord is a downstroke
+    /// whose spacing follows the strings it crosses (<see cref="StrumSeconds"/> across all six); other
+    /// strummed chords are evenly spaced over it.
+    /// </summary>
+    public int[] OnsetSamples()
+    {
+        var count = Notes.Count;
+        var seconds = new double[count];
+        if (count > 1 && StrumSeconds > 0)
+        {
+            seconds = Instrument == Instrument.Guitar
+                ? GuitarStrings.StrumOnsets(GuitarStrings.Assign(Notes), StrumSeconds / (GuitarTuning.OpenStrings.Count - 1))
+                : [.. Enumerable.Range(0, count).Select(i => i * StrumSeconds / (count - 1))];
+        }
+
+        return [.. seconds.Select(t => (int)Math.Round(t * SoundSettings.SampleRate))];
+    }
 
     public override string ToString() => Name;
 

@@ -7,13 +7,15 @@ public static class SoundSettings
     public const int SampleRate = 44100;
 
     /// <summary>Raise whenever synthesis changes what a clip sounds like: cached clips of older versions are ignored.</summary>
-    public const int SynthesisVersion = 2;
+    public const int SynthesisVersion = 3;
 
-    public const double NoteSeconds = 2.0;
+    /// <summary>The longest a note may ring; it ends sooner where it has died away to -60 dB.</summary>
+    public const double NoteSeconds = 6.0;
 
-    public const double ChordSeconds = 2.5;
+    /// <summary>The longest a chord may ring: the bank holds some six hundred of them.</summary>
+    public const double ChordSeconds = 3.0;
 
-    /// <summary>Time from the lowest to the highest string of a strummed guitar chord.</summary>
+    /// <summary>Time a strum takes across all six strings; a chord on fewer strings takes its share.</summary>
     public const double GuitarStrumSeconds = 0.045;
 
     /// <summary>Body loudness every note and chord is brought to (RMS, -19 dBFS): a piano chord peaks some 17 dB above it.</summary>

@@ -16,37 +16,36 @@ public sealed class SynthInstruments : IInstrumentSet
         ArgumentNullException.ThrowIfNull(recipe);
         var buffer = new float[recipe.LengthSamples];
         var notes = recipe.Notes;
-
-        // Strummed from the lowest string to the highest; a keyboard chord is struck at once. The guitar's
-        // higher strings get 2 dB per octave more, or the body's low resonances would bury the top voice.
-        var strumStep = notes.Count > 1 ? recipe.StrumSeconds / (notes.Count - 1) : 0;
-        if (recipe.Instrument == Instrument.Keyboard && strumStep == 0)
+        var onsets = recipe.OnsetSamples();
+        if (recipe.Instrument == Instrument.Keyboard)
         {
-            PianoSynth.AddChord(buffer, 0, notes, 1.0);
-        }
-        else
-        {
-            for (var i = 0; i < notes.Count; i++)
+            if (onsets.All(o => o == 0))
             {
-                var start = (int)Math.Round(i * strumStep * SoundSettings.SampleRate);
-                if (recipe.Instrument == Instrument.Keyboard)
+                // Struck at once: one bank of partials for the whole chord.
+                PianoSynth.AddChord(buffer, 0, notes, 1.0);
+            }
+            else
+            {
+                for (var i = 0; i < notes.Count; i++)
                 {
-                    PianoSynth.AddNote(buffer, start, notes[i], 1.0);
-                }
-                else
-                {
-                    GuitarSynth.AddNote(buffer, start, notes[i], Math.Pow(2, (notes[i] - 40) / 36.0), seed: i);
+                    PianoSynth.AddNote(buffer, onsets[i], notes[i], 1.0);
                 }
             }
         }
-
-        if (recipe.Instrument == Instrument.Guitar)
+        else
         {
+            // A downstroke, each note on its own string. The higher strings get 2 dB per octave more, or the
+            // body's low resonances would bury the top voice.
+            var strings = GuitarStrings.Assign(notes);
+            for (var i = 0; i < notes.Count; i++)
+            {
+                GuitarSynth.AddNote(buffer, onsets[i], notes[i], Math.Pow(2, (notes[i] - 40) / 36.0), seed: i, guitarString: strings[i]);
+            }
+
             GuitarBody.Apply(buffer);
         }
 
-        ClipMastering.Finish(buffer);
-        return buffer;
+        return ClipMastering.Finish(buffer);
     }
 
     public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)

@@ -3,9 +3,7 @@ namespace Tonalis.Theory;
 /// <summary>A chord of a field: a spelled root and a quality, named as the game shows it.</summary>
 public sealed record Chord(NoteName Root, ChordQuality Quality)
 {
-    private static readonly string[] Suffixes = ["m7", "7M", "m", "7", "ø", ""];
-
-    /// <summary>"Db", "C#m", "C#m7", "Eb7", "Db7M", "C#ø".</summary>
+    /// <summary>"Db", "C#m", "C#m7", "Eb7", "Db7M", "C#°", "C#ø".</summary>
     public string Name => Root.Name + Quality.Suffix();
 
     /// <summary>Stable ASCII identity, distinct for every root spelling and quality ("Cs.min7", "B.dim").</summary>
@@ -21,17 +19,25 @@ public sealed record Chord(NoteName Root, ChordQuality Quality)
 
     /// <summary>
     /// Whether a text is a chord name in the game's format: a root with an optional #, b, and one
-    /// of the suffixes "", "m", "7", "m7", "7M", "ø".
+    /// of the suffixes "", "m", "7", "m7", "7M", "ø", "°".
     /// </summary>
-    public static bool IsChordName(string? text)
+    public static bool IsChordName(string? text) => TryParse(text, out _);
+
+    /// <summary>Reads a chord name as the game writes it ("C#m7", "B°", "Bø").</summary>
+    public static bool TryParse(string? text, out Chord chord)
     {
+        chord = null!;
         if (string.IsNullOrEmpty(text)) return false;
-        foreach (var suffix in Suffixes)
+        foreach (var quality in Enum.GetValues<ChordQuality>().OrderByDescending(q => q.Suffix().Length))
         {
+            var suffix = quality.Suffix();
             if (text.EndsWith(suffix, StringComparison.Ordinal)
                 && NoteName.TryParse(text[..^suffix.Length], out var root)
                 && Math.Abs(root.Accidental) <= 1)
+            {
+                chord = new Chord(root, quality);
                 return true;
+            }
         }
         return false;
     }

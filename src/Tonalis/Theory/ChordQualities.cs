@@ -17,14 +17,14 @@ public static class ChordQualities
     };
 
     /// <summary>
-    /// The suffix after the root in chord names. The game shows the diminished triad with the
-    /// half-diminished sign too ("Bø"), as its fields are written.
+    /// The suffix after the root in chord names: "°" for the diminished triad ("B°"), "ø" only for
+    /// the half-diminished tetrad ("Bø").
     /// </summary>
     public static string Suffix(this ChordQuality quality) => quality switch
     {
         ChordQuality.Major => "",
         ChordQuality.Minor => "m",
-        ChordQuality.Diminished => "ø",
+        ChordQuality.Diminished => "°",
         ChordQuality.MajorSeventh => "7M",
         ChordQuality.DominantSeventh => "7",
         ChordQuality.MinorSeventh => "m7",

@@ -7,7 +7,7 @@ public static class Degrees
 
     /// <summary>
     /// A degree label that also tells the chord's quality, as players read progressions:
-    /// "I", "IIm", "VIIø" in major; "Im", "IIø", "bIII" in minor.
+    /// "I", "IIm", "VII°" in major; "Im", "II°", "bIII" in minor (tetrads: "VIIø", "IIø").
     /// </summary>
     public static string Label(Mode mode, int degree, ChordSize size = ChordSize.Triad)
     {

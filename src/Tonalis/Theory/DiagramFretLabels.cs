@@ -1,6 +1,9 @@
 namespace Tonalis.Theory;
 
-/// <summary>The fret label the chord diagram writes beside a guitar chord, by chord name.</summary>
+/// <summary>
+/// The frets at which the chord diagram plays its chords up the neck, by chord name; the label a
+/// diagram shows is the base fret of the shape drawn, which for these names is the listed fret.
+/// </summary>
 public static class DiagramFretLabels
 {
     private static readonly Dictionary<string, string> Labels = Build(
@@ -12,6 +15,20 @@ public static class DiagramFretLabels
     public static string Label(string chordName) => Labels.GetValueOrDefault(chordName, "");
 
     public static IReadOnlyDictionary<string, string> All => Labels;
+
+    /// <summary>The table's label for the sounding chord, whichever of its spellings the table lists.</summary>
+    public static string LabelOf(Chord chord)
+    {
+        ArgumentNullException.ThrowIfNull(chord);
+        foreach (var (name, label) in Labels)
+        {
+            if (Chord.TryParse(name, out var listed)
+                && listed.Quality == chord.Quality
+                && listed.Root.PitchClass == chord.Root.PitchClass)
+                return label;
+        }
+        return "";
+    }
 
     private static Dictionary<string, string> Build(params (string Label, string[] Names)[] rows)
     {

@@ -14,7 +14,8 @@ public sealed record GuitarShape : IChordVoicing
             throw new ArgumentException("a guitar shape has six strings", nameof(frets));
         Chord = chord;
         Frets = [.. frets];
-        Position = position;
+        // A shape without open strings is drawn at its lowest fret, whatever window found it.
+        Position = frets.Any(f => f == 0) ? 0 : frets.Where(f => f > 0).Select(f => f!.Value).DefaultIfEmpty(position).Min();
         Variant = variant;
     }
 
@@ -34,12 +35,12 @@ public sealed record GuitarShape : IChordVoicing
     public int HighestFret => Frets.Where(f => f > 0).Select(f => f!.Value).DefaultIfEmpty(0).Max();
 
     /// <summary>
-    /// Where the diagram is drawn: 0 from the nut (open strings allowed, frets 1..4), else the first
-    /// of the four frets the shape lies on, which is then its lowest fret.
+    /// Where the diagram is drawn, its base fret: 0 from the nut for a shape with open strings, else
+    /// its lowest fret (barre shapes, and shapes up the neck).
     /// </summary>
     public int Position { get; }
 
-    /// <summary>The fret the diagram names: "" for shapes read from the nut, else the position ("4").</summary>
+    /// <summary>The fret the diagram names: "" for shapes with open strings, else the base fret ("4").</summary>
     public string FretLabel => Position == 0 ? "" : Position.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The sounding notes, low string first.</summary>

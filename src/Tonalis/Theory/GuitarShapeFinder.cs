@@ -2,11 +2,11 @@ namespace Tonalis.Theory;
 
 /// <summary>
 /// Finds the shape a guitarist would play for a chord within a window of four frets: every
-/// chord tone sounds and nothing else does, at least four strings sound with at most one damped
-/// string among them, and the fretting hand needs at most four fingers (one barre at the lowest
-/// fret counts as one). A damped string is used only where no clean shape exists; among the
-/// rest it prefers the root in the bass, more strings, fewer fingers, the top string sounding and
-/// lower frets, in that order.
+/// chord tone sounds (a seventh chord may leave out its perfect fifth) and nothing else does, at
+/// least four strings sound with at most one damped string among them, and the fretting hand needs
+/// at most four fingers (one barre at the lowest fret counts as one). A damped string is used only
+/// where no clean shape exists; among the rest it prefers the root in the bass, more strings, the
+/// whole chord, fewer fingers, the top string sounding and lower frets, in that order.
 /// </summary>
 public static class GuitarShapeFinder
 {
@@ -22,11 +22,12 @@ public static class GuitarShapeFinder
     /// The best shape of <paramref name="chord"/> at <paramref name="position"/> (0 = from the nut,
     /// else the lowest fret, where no string is open), or null if none is playable there.
     /// <paramref name="rootInBass"/> keeps only shapes with the root lowest; without
-    /// <paramref name="allowDamped"/> no shape with a damped string is returned.
+    /// <paramref name="allowDamped"/> no shape with a damped string is returned; with
+    /// <paramref name="whole"/> every chord tone sounds, the fifth too.
     /// </summary>
-    public static GuitarShape? Find(Chord chord, int position, int variant, bool rootInBass = false, bool allowDamped = true)
+    public static GuitarShape? Find(Chord chord, int position, int variant, bool rootInBass = false, bool allowDamped = true, bool whole = false)
     {
-        var candidates = Candidates(chord, position).Where(c => !rootInBass || c.RootInBass).ToList();
+        var candidates = Candidates(chord, position, whole).Where(c => !rootInBass || c.RootInBass).ToList();
         // A damped string inside the shape is the way out only where no clean shape exists.
         var clean = candidates.Where(c => !c.Damped).ToList();
         var best = (clean.Count > 0 || !allowDamped ? clean : candidates).OrderByDescending(c => c.Score).FirstOrDefault();
@@ -34,20 +35,19 @@ public static class GuitarShapeFinder
     }
 
     /// <summary>
-    /// How many fingers a fretting needs: a barre at the lowest fret is one finger when no open or
-    /// muted string lies under it, and each run of open strings between fretted ones adds one, since
-    /// the hand must arch around it.
+    /// How many fingers a fretting needs: one per fretted string, except that the index finger may lie
+    /// flat across the lowest fret as a barre, which counts once. A barre holds every string from the
+    /// first it presses up to the top one, so it is possible only when none of those strings is open
+    /// and none between its ends is damped. Each run of open strings between fretted ones adds one,
+    /// since the hand must arch around it.
     /// </summary>
     public static int Fingers(IReadOnlyList<int?> frets)
     {
         var fretted = frets.Where(f => f > 0).Select(f => f!.Value).ToList();
         if (fretted.Count == 0) return 0;
-        var lowest = fretted.Min();
-        var atLowest = Enumerable.Range(0, 6).Where(s => frets[s] == lowest).ToList();
         var fingers = fretted.Count;
-        var barrable = atLowest.Count > 1
-            && Enumerable.Range(atLowest[0], atLowest[^1] - atLowest[0] + 1).All(s => frets[s] >= lowest);
-        if (barrable) fingers -= atLowest.Count - 1;
+        // The barre's strings are one finger.
+        if (Barre(frets) is { } barre) fingers -= frets.Count(f => f == barre.Fret) - 1;
         var first = Enumerable.Range(0, 6).First(s => frets[s] > 0);
         var last = Enumerable.Range(0, 6).Last(s => frets[s] > 0);
         for (var s = first + 1; s < last; s++)
@@ -57,15 +57,36 @@ public static class GuitarShapeFinder
         return fingers;
     }
 
-    private sealed record Candidate(int?[] Frets, bool RootInBass, bool Damped, (int, int, int, int, int) Score);
+    /// <summary>
+    /// The index finger's barre, when the shape needs one: the lowest fret pressed on two strings or
+    /// more, from the first to the last of them (strings low E = 0 .. high E = 5), or null.
+    /// </summary>
+    public static (int Fret, int FirstString, int LastString)? Barre(IReadOnlyList<int?> frets)
+    {
+        ArgumentNullException.ThrowIfNull(frets);
+        var fretted = frets.Where(f => f > 0).Select(f => f!.Value).ToList();
+        if (fretted.Count == 0) return null;
+        var lowest = fretted.Min();
+        var atLowest = Enumerable.Range(0, 6).Where(s => frets[s] == lowest).ToList();
+        var barrable = atLowest.Count > 1
+            && Enumerable.Range(atLowest[0], atLowest[^1] - atLowest[0] + 1).All(s => frets[s] >= lowest)
+            && Enumerable.Range(atLowest[0], 6 - atLowest[0]).All(s => frets[s] != 0);
+        return barrable ? (lowest, atLowest[0], atLowest[^1]) : null;
+    }
 
-    private static List<Candidate> Candidates(Chord chord, int position)
+    private sealed record Candidate(int?[] Frets, bool RootInBass, bool Damped, (int, int, int, int, int, int) Score);
+
+    private static List<Candidate> Candidates(Chord chord, int position, bool whole)
     {
         var tones = 0;
         foreach (var p in chord.PitchClasses)
         {
             tones |= 1 << p.Value;
         }
+        // A seventh chord may leave out its perfect fifth, as guitarists do (C7 x32310).
+        var optional = !whole && chord.Quality is ChordQuality.MajorSeventh or ChordQuality.DominantSeventh or ChordQuality.MinorSeventh
+            ? 1 << chord.Root.PitchClass.Transpose(7).Value
+            : 0;
 
         var frets = position == 0 ? Enumerable.Range(0, WindowFrets + 1) : Enumerable.Range(position, WindowFrets);
         // Per string only the frets that sound a chord tone, so the search stays small.
@@ -85,7 +106,7 @@ public static class GuitarShapeFinder
         {
             if (s == 6)
             {
-                var candidate = Judge(current, tones, root, position);
+                var candidate = Judge(current, tones, optional, root, position);
                 if (candidate is not null) found.Add(candidate);
                 return;
             }
@@ -98,7 +119,7 @@ public static class GuitarShapeFinder
     }
 
     // Runs for every combination of the search, so it works on bit masks and allocates only for a shape that passes.
-    private static Candidate? Judge(int[] frets, int tones, int root, int position)
+    private static Candidate? Judge(int[] frets, int tones, int optional, int root, int position)
     {
         var first = -1;
         var last = -1;
@@ -139,7 +160,7 @@ public static class GuitarShapeFinder
         }
         // One string may be damped inside the shape by the finger beside it; a strum still sounds clean.
         if (strings < MinimumStrings || innerMutes > 1) return null;
-        if (heard != tones) return null;
+        if ((heard & ~tones) != 0 || ((tones & ~heard) & ~optional) != 0) return null;
         if (position > 0 && (anyOpen || lowestFretted != position)) return null;
         var shape = new int?[6];
         for (var s = 0; s < 6; s++)
@@ -149,7 +170,7 @@ public static class GuitarShapeFinder
         var fingers = Fingers(shape);
         if (fingers > 4) return null;
         var rootInBass = (GuitarTuning.OpenStrings[first] + frets[first]) % 12 == root;
-        var score = (rootInBass ? 1 : 0, strings, -fingers, last == 5 ? 1 : 0, -fretSum);
+        var score = (rootInBass ? 1 : 0, strings, heard == tones ? 1 : 0, -fingers, last == 5 ? 1 : 0, -fretSum);
         return new Candidate(shape, rootInBass, innerMutes > 0, score);
     }
 }

@@ -3,7 +3,7 @@ namespace Tonalis.Theory;
 /// <summary>The seven chords built in thirds on the degrees of a key's scale.</summary>
 public static class HarmonicFields
 {
-    /// <summary>C major: C Dm Em F G Am Bø.</summary>
+    /// <summary>C major: C Dm Em F G Am B°.</summary>
     public static IReadOnlyList<Chord> Triads(Key key) => Chords(key, ChordSize.Triad);
 
     /// <summary>C major: C7M Dm7 Em7 F7M G7 Am7 Bø.</summary>

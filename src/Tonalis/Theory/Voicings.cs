@@ -12,19 +12,24 @@ public static class Voicings
     /// <summary>Frets searched for shapes up the neck.</summary>
     public const int HighestPosition = 10;
 
-    private static readonly ConcurrentDictionary<(string, int), GuitarShape> Shapes = new();
+    // One shape per sounding chord: C# and Db, G#m and Abm are the same hand on the neck.
+    private static readonly ConcurrentDictionary<(int Root, ChordQuality Quality, int Variant), IReadOnlyList<int?>> Shapes = new();
 
     /// <summary>The chord in close position with the bass chosen by <paramref name="inversion"/>.</summary>
     public static KeyboardVoicing Keyboard(Chord chord, int inversion = 0) => new(chord, inversion);
 
     /// <summary>
-    /// Variant 0 is the shape the diagram shows: at the fret its label names, else from the nut.
-    /// Variants 1, 2, ... are the next best shapes with the root in the bass elsewhere on the neck.
+    /// Variant 0 is the shape the diagram shows: at the fret the diagram's table names for the
+    /// sounding chord, else the lowest shape on the neck with the root in the bass. Variants 1, 2, ...
+    /// are the next best whole shapes with the root in the bass elsewhere on the neck. Enharmonic spellings
+    /// get the same frets.
     /// </summary>
     public static GuitarShape Guitar(Chord chord, int variant = 0)
     {
+        ArgumentNullException.ThrowIfNull(chord);
         ArgumentOutOfRangeException.ThrowIfNegative(variant);
-        return Shapes.GetOrAdd((chord.Code, variant), _ => FindGuitar(chord, variant));
+        var frets = Shapes.GetOrAdd((chord.Root.PitchClass.Value, chord.Quality, variant), _ => FindGuitar(chord, variant).Frets);
+        return new GuitarShape(chord, frets, 0, variant);
     }
 
     /// <summary>Variant <paramref name="variant"/> on either instrument: the keyboard's inversion or the guitar's shape.</summary>
@@ -37,31 +42,47 @@ public static class Voicings
 
     private static GuitarShape FindGuitar(Chord chord, int variant)
     {
-        var label = DiagramFretLabels.Label(chord.Name);
-        var main = label.Length > 0 ? int.Parse(label, CultureInfo.InvariantCulture) : 0;
-        if (variant == 0)
-        {
-            return GuitarShapeFinder.Find(chord, main, 0)
-                ?? Elsewhere(chord, main).FirstOrDefault()
-                ?? throw new InvalidOperationException($"no playable guitar shape for {chord.Name}");
-        }
+        var main = MainShape(chord);
+        if (variant == 0) return main;
         var others = Elsewhere(chord, main).ToList();
         if (variant > others.Count)
             throw new ArgumentOutOfRangeException(nameof(variant), variant, $"{chord.Name} has {others.Count} shapes besides the diagram's");
-        var shape = others[variant - 1];
-        return new GuitarShape(chord, shape.Frets, shape.Position, variant);
+        return others[variant - 1];
     }
 
-    /// <summary>The best root-in-bass shape at every other position, best first, then lowest on the neck.</summary>
-    private static IEnumerable<GuitarShape> Elsewhere(Chord chord, int main)
+    private static GuitarShape MainShape(Chord chord)
     {
-        var main0 = GuitarShapeFinder.Find(chord, main, 0);
-        return Enumerable.Range(0, HighestPosition + 1)
-            .Where(p => p != main)
-            .Select(p => GuitarShapeFinder.Find(chord, p, 0, rootInBass: true, allowDamped: false))
+        var label = DiagramFretLabels.LabelOf(chord);
+        if (label.Length > 0
+            && GuitarShapeFinder.Find(chord, int.Parse(label, CultureInfo.InvariantCulture), 0) is { } labelled)
+        {
+            return labelled;
+        }
+        var positions = Enumerable.Range(0, HighestPosition + 1).ToList();
+        // The root in the bass wherever it can be played, lowest on the neck first; a full shape (five
+        // strings or more, or the whole chord up to the top string, or a whole diminished chord) before a thin one, a clean strum
+        // before a damped string.
+        return positions.Select(p => GuitarShapeFinder.Find(chord, p, 0, rootInBass: true, allowDamped: false))
+                .OfType<GuitarShape>()
+                .FirstOrDefault(IsFull)
+            ?? positions.Select(p => GuitarShapeFinder.Find(chord, p, 0, rootInBass: true, allowDamped: false)).OfType<GuitarShape>().FirstOrDefault()
+            ?? positions.Select(p => GuitarShapeFinder.Find(chord, p, 0, rootInBass: true)).OfType<GuitarShape>().FirstOrDefault()
+            ?? positions.Select(p => GuitarShapeFinder.Find(chord, p, 0)).OfType<GuitarShape>().FirstOrDefault()
+            ?? throw new InvalidOperationException($"no playable guitar shape for {chord.Name}");
+    }
+
+    // Diminished chords are played on four inner strings as a rule.
+    private static bool IsFull(GuitarShape shape) =>
+        shape.MidiNotes.Count >= 5
+        || (shape.MidiNotes.Select(n => n % 12).Distinct().Count() == shape.Chord.PitchClasses.Count
+            && (shape.Frets[^1] is not null || shape.Chord.Quality is ChordQuality.Diminished or ChordQuality.HalfDiminished));
+
+    /// <summary>The best root-in-bass shape at every other position, lowest on the neck first.</summary>
+    private static IEnumerable<GuitarShape> Elsewhere(Chord chord, GuitarShape main) =>
+        Enumerable.Range(0, HighestPosition + 1)
+            .Select(p => GuitarShapeFinder.Find(chord, p, 0, rootInBass: true, allowDamped: false, whole: true))
             .OfType<GuitarShape>()
-            .Where(s => main0 is null || s.Tab != main0.Tab)
+            .Where(s => s.Tab != main.Tab)
             .DistinctBy(s => s.Tab)
             .OrderBy(s => s.Position);
-    }
 }

@@ -34,10 +34,10 @@ public static class NotePictures
     private static readonly Lock Gate = new();
 
     /// <summary>Two octaves of keyboard from the C at or below <paramref name="midi"/>, that key lit.</summary>
-    public static Sprite Keyboard(int midi) => Cached("keyboard-" + midi, () => DrawKeyboard(LowestC(midi), KeyboardOctaves, midi));
+    public static Sprite Keyboard(int midi) => Cached("keyboard-" + midi, () => DrawKeyboard(LowestC(midi), KeyboardOctaves, [midi], "keyboard-" + midi));
 
     /// <summary>Keyboard of <paramref name="octaves"/> octaves from <paramref name="lowC"/>, no key lit.</summary>
-    public static Sprite Keyboard(int lowC, int octaves) => Cached($"keyboard-{lowC}x{octaves}", () => DrawKeyboard(lowC, octaves, null));
+    public static Sprite Keyboard(int lowC, int octaves) => Cached($"keyboard-{lowC}x{octaves}", () => DrawKeyboard(lowC, octaves, [], $"keyboard-{lowC}x{octaves}"));
 
     /// <summary>The first frets of a guitar neck with a dot on string <paramref name="stringNumber"/> (6 low E .. 1 high E) at <paramref name="fret"/>.</summary>
     public static Sprite Neck(int stringNumber, int fret) => Cached($"neck-{stringNumber}-{fret}", () => DrawNeck(Math.Max(NeckFrets, fret + 1), stringNumber, fret));
@@ -51,7 +51,7 @@ public static class NotePictures
 
     public static int LowestC(int midi) => midi - PitchClass.Mod12(midi);
 
-    private static Sprite Cached(string name, Func<Sprite> draw)
+    internal static Sprite Cached(string name, Func<Sprite> draw)
     {
         lock (Gate)
         {
@@ -65,7 +65,8 @@ public static class NotePictures
         }
     }
 
-    private static Sprite DrawKeyboard(int lowC, int octaves, int? lit)
+    /// <summary>A keyboard of <paramref name="octaves"/> octaves from <paramref name="lowC"/> with the keys of <paramref name="lit"/> lit and dotted.</summary>
+    internal static Sprite DrawKeyboard(int lowC, int octaves, IReadOnlyCollection<int> lit, string name)
     {
         var whites = 7 * octaves;
         var w = 1f / whites;
@@ -78,7 +79,7 @@ public static class NotePictures
         for (var i = 0; i < whites; i++)
         {
             var midi = lowC + (12 * (i / 7)) + WhiteSemitones[i % 7];
-            var colour = midi == lit ? Theme.PickOrange : KeyWhite;
+            var colour = lit.Contains(midi) ? Theme.PickOrange : KeyWhite;
             var min = new Vector2((i * w) + 0.002f, top);
             var max = new Vector2(((i + 1) * w) - 0.002f, bottom);
             shapes.Add(new RectShape(min, max, 0.08f, colour));
@@ -93,12 +94,12 @@ public static class NotePictures
             }
 
             var midi = lowC + (12 * (i / 7)) + WhiteSemitones[i % 7] + 1;
-            var colour = midi == lit ? Theme.PickOrange : KeyBlack;
+            var colour = lit.Contains(midi) ? Theme.PickOrange : KeyBlack;
             var centre = (i + 1) * w;
             shapes.Add(new RectShape(new Vector2(centre - (w * 0.3f), top), new Vector2(centre + (w * 0.3f), 0.62f), 0.1f, colour));
         }
 
-        if (lit is { } note)
+        foreach (var note in lit)
         {
             // A dot under the lit key, so the key is found without its colour too.
             var x = KeyCentre(lowC, note, w);
@@ -107,7 +108,7 @@ public static class NotePictures
             shapes.Add(new CircleShape(new Vector2(x, y), 0.028f, Theme.PickOrangeDark));
         }
 
-        return new Sprite(lit is null ? $"keyboard-{lowC}x{octaves}" : "keyboard-" + lit, KeyboardSize, shapes);
+        return new Sprite(name, KeyboardSize, shapes);
     }
 
     private static bool IsBlack(int midi) => PitchClass.Mod12(midi) is 1 or 3 or 6 or 8 or 10;

@@ -75,8 +75,8 @@ public class ShippedContentTests
         }
         var first = Content.Construction.Maior[0];
         Assert.Equal([true, false, false, false], first.Modo);
-        Assert.Equal("C Dm Em F G Am Bø", string.Join(" ", first.ResCorreta(0)));
-        Assert.Equal("Am Bø C Dm Em F G", string.Join(" ", Content.Construction.Menor[0].ResCorreta(5)));
+        Assert.Equal("C Dm Em F G Am B°", string.Join(" ", first.ResCorreta(0)));
+        Assert.Equal("Am B° C Dm Em F G", string.Join(" ", Content.Construction.Menor[0].ResCorreta(5)));
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class ShippedContentTests
         Assert.Equal("Em7 é a tétrade do grau III de ?", QuizContent.QuestionGC(Language.PT, "Em7", gc.PT[2]));
         Assert.Equal("Em7 is the seventh chord on degree III of ?", QuizContent.QuestionGC(Language.EN, "Em7", gc.EN[2]));
         Assert.Equal([0, 3, 4], Enumerable.Range(0, 7).Where(i => level.EscolhidosBOOL[i]));
-        Assert.Equal("G Am Bm C D Em F#ø", string.Join(" ", level.CampoN(4)));
+        Assert.Equal("G Am Bm C D Em F#°", string.Join(" ", level.CampoN(4)));
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class ShippedContentTests
         var db = Content.Diagram.Screen("DiagramaDb");
 
         Assert.Equal(12, screens.Select(s => s.MajorKey.Tonic.PitchClass).Distinct().Count());
-        Assert.Equal("Db Ebm Fm Gb Ab Bbm Cø", string.Join(" ", db.Names(Mode.Major, ChordSize.Triad)));
+        Assert.Equal("Db Ebm Fm Gb Ab Bbm C°", string.Join(" ", db.Names(Mode.Major, ChordSize.Triad)));
         Assert.Equal("C#m7 D#ø E7M F#m7 G#m7 A7M B7", string.Join(" ", db.Names(Mode.Minor, ChordSize.Tetrad)));
     }
 

@@ -90,7 +90,7 @@ public class CH_ClipsTests
         var table = new EscalasCH();
         var host = new HeadlessHost(new SceneCatalogue());
         var filler = EscalasFiller.Start(table, sounds, Key.Major("D"), Key.Minor("B"), host.Engine);
-        Assert.Equal(["D", "Em", "F#m", "G", "A", "Bm", "C#ø"], table.CampoMaior);
+        Assert.Equal(["D", "Em", "F#m", "G", "A", "Bm", "C#°"], table.CampoMaior);
         Assert.Equal(["Bm7", "C#ø", "D7M", "Em7", "F#m7", "G7M", "A7"], table.Campo_menorTetrade);
         Assert.Empty(table.ClipCampoMaiorT);
         while (!filler.IsDone)

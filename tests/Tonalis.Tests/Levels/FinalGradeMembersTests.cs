@@ -56,7 +56,10 @@ public sealed class FinalGradeMembersTests
     {
         var host = Screen<NF_CH>((nf, sounds, layer) =>
         {
-            nf.GameObject.AddComponent<ConstruHarm>().numPerguntas = 5;
+            // Only the lesson's question count matters here; the lesson itself stays off.
+            var lesson = nf.GameObject.AddComponent<ConstruHarm>();
+            lesson.numPerguntas = 5;
+            lesson.Enabled = false;
             nf.audioGUI = sounds;
             nf.canvasNotaFinal = layer;
             nf.PrefsID = "LevelCHMaior";

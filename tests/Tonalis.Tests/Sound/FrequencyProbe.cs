@@ -114,4 +114,45 @@ internal static class FrequencyProbe
     public static double Db(double ratio) => 20 * Math.Log10(ratio);
 
     public static double Frequency(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
+
+    /// <summary>
+    /// The first partial of a note from a fit over its partials 1 to 6: each peak found in the spectrum, then
+    /// f_n = n f0 sqrt(1 + B n^2) fitted by least squares (stiff strings stretch their partials), and
+    /// f0 sqrt(1 + B) returned. Partials 40 dB under the strongest are left out; NaN with fewer than three.
+    /// </summary>
+    public static double FirstPartialByFit(float[] x, int from, int count, double expected)
+    {
+        var found = new List<(double N2, double Y)>();
+        var strongest = 0.0;
+        var peaks = new List<(int N, double F, double Level)>();
+        for (var n = 1; n <= 6; n++)
+        {
+            var f = PeakNear(x, from, count, n * expected * Math.Pow(2, 10 / 1200.0 * (n - 1) / 5), 45);
+            if (double.IsNaN(f))
+            {
+                continue;
+            }
+
+            var level = Magnitude(x, from, count, f);
+            strongest = Math.Max(strongest, level);
+            peaks.Add((n, f, level));
+        }
+
+        foreach (var (n, f, level) in peaks.Where(p => p.Level > strongest / 100))
+        {
+            found.Add((n * n, (f / n) * (f / n)));
+        }
+
+        if (found.Count < 3)
+        {
+            return double.NaN;
+        }
+
+        // (f_n / n)^2 = f0^2 + f0^2 B n^2: a straight line in n^2.
+        var mx = found.Average(p => p.N2);
+        var my = found.Average(p => p.Y);
+        var slope = found.Sum(p => (p.N2 - mx) * (p.Y - my)) / found.Sum(p => (p.N2 - mx) * (p.N2 - mx));
+        var intercept = my - (slope * mx);
+        return Math.Sqrt(intercept + slope);
+    }
 }

@@ -1,13 +1,62 @@
 using Tonalis.Platform.Services;
 using Tonalis.Sound;
 using Tonalis.Theory;
+using Xunit.Abstractions;
 
 namespace Tonalis.Tests.Sound;
 
-public sealed class SoundFontInstrumentsTests : IDisposable
+public sealed class SoundFontInstrumentsTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("tonalis-sf2-").FullName;
     private readonly MemoryLog log = new();
+
+    [SkippableFact]
+    public void Every_note_of_the_system_soundfont_is_retuned_toward_equal_temperament()
+    {
+        var path = Instruments.SystemSoundFont();
+        Skip.If(path is null, "no General MIDI SoundFont in the system's folders (Debian: fluid-soundfont-gm)");
+        var instruments = SoundFontInstruments.Load(path, dir);
+
+        // Measured here by the spectrum's peak at the first partial; the retuning measured it by autocorrelation.
+        // A sampled first partial is seldom one clean line (unisons beat, loops join), and the two estimators
+        // part by up to some 1.7 cents on this font's notes: each note must land within 2 cents by the peak,
+        // and the retuning must bring the notes nearer equal temperament than the font plays them.
+        // The fit over partials 1 to 6 is printed beside it: a sample's partials are seldom in exact ratios.
+        var report = new List<string>();
+        var raw = new List<string>();
+        var (before, after) = (0.0, 0.0);
+        foreach (var instrument in new[] { Instrument.Keyboard, Instrument.Guitar })
+        {
+            var program = instrument == Instrument.Keyboard ? SoundFontInstruments.PianoProgram : SoundFontInstruments.NylonGuitarProgram;
+            var results = Rendered.Range(instrument).AsParallel().AsOrdered().Select(midi =>
+            {
+                var x = instruments.Render(SoundRecipe.Note(instrument, midi, 1.2));
+                var (from, count, expected) = (FrequencyProbe.Rate / 7, FrequencyProbe.Rate * 3 / 4, FrequencyProbe.Frequency(midi));
+                var peak = FrequencyProbe.PeakNear(x, from, count, expected, 45);
+                var fit = FrequencyProbe.FirstPartialByFit(x, from, count, expected);
+                return (Midi: midi, Cents: EqualTemperament.Cents(peak, expected), Fit: EqualTemperament.Cents(fit, expected));
+            }).ToList();
+            foreach (var (midi, cents, fit) in results)
+            {
+                raw.Add($"{instrument} {midi}: {instruments.Tuning.OffsetCents(program, midi):+0.0;-0.0} -> {cents:+0.00;-0.00} (partials 1-6 fitted: {fit:+0.00;-0.00})");
+                before += Math.Abs(instruments.Tuning.OffsetCents(program, midi));
+                after += Math.Abs(cents);
+                if (!(Math.Abs(cents) < 2))
+                {
+                    report.Add($"{instrument} {midi}: {cents:F2} cents");
+                }
+            }
+        }
+
+        output.WriteLine("font's own offset in cents -> first partial after retuning:\n" + string.Join("\n", raw));
+        Assert.True(report.Count == 0, string.Join("; ", report));
+        Assert.True(after < 0.5 * before, $"mean offset {before / raw.Count:F2} cents before retuning, {after / raw.Count:F2} after");
+
+        // The measurement is kept with the bank: a second load reads it back.
+        var again = SoundFontInstruments.Load(path, dir);
+        Assert.Equal(instruments.Tuning.OffsetCents(0, 60), again.Tuning.OffsetCents(0, 60));
+        Assert.Single(Directory.GetFiles(dir, "*.tuning"));
+    }
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
@@ -70,6 +119,26 @@ public sealed class SoundFontInstrumentsTests : IDisposable
         Assert.Contains(message, line, StringComparison.Ordinal);
         Assert.Contains(path, line, StringComparison.Ordinal);
         Assert.Contains("built-in instruments", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("/mine.sf2", "SoundFont", "/sys.sf2", "/mine.sf2")]
+    [InlineData("/mine.sf2", "", null, "/mine.sf2")]
+    [InlineData(null, "SoundFont", "/sys.sf2", "/sys.sf2")]
+    [InlineData(null, "SoundFont", null, null)]
+    [InlineData(null, "Sintetizado", "/sys.sf2", null)]
+    [InlineData(null, "", "/sys.sf2", null)]
+    public void The_command_line_wins_then_the_players_choice_of_the_system_soundfont_else_the_synthesis(
+        string? commandLine, string preference, string? system, string? expected) =>
+        Assert.Equal(expected, Instruments.ChooseSoundFont(commandLine, preference, system));
+
+    [Fact]
+    public void The_system_soundfont_is_the_first_candidate_that_exists()
+    {
+        var present = Path.Combine(dir, "gm.sf2");
+        File.WriteAllText(present, "x");
+        Assert.Equal(present, Instruments.SystemSoundFont([Path.Combine(dir, "none.sf2"), present]));
+        Assert.Null(Instruments.SystemSoundFont([Path.Combine(dir, "none.sf2")]));
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public class KeyTitleTests
     [InlineData("Db7M", true)]
     [InlineData("Eb7", true)]
     [InlineData("C#ø", true)]
+    [InlineData("B°", true)]
     [InlineData("Bbm", true)]
     [InlineData("H", false)]
     [InlineData("Cmaj7", false)]
@@ -35,10 +36,11 @@ public class KeyTitleTests
     }
 
     [Theory]
-    [InlineData(Mode.Major, "I IIm IIIm IV V VIm VIIø")]
-    [InlineData(Mode.Minor, "Im IIø bIII IVm Vm bVI bVII")]
-    public void Degree_labels_tell_the_quality_of_each_degree(Mode mode, string labels)
+    [InlineData(Mode.Major, ChordSize.Triad, "I IIm IIIm IV V VIm VII°")]
+    [InlineData(Mode.Minor, ChordSize.Triad, "Im II° bIII IVm Vm bVI bVII")]
+    [InlineData(Mode.Major, ChordSize.Tetrad, "I7M IIm7 IIIm7 IV7M V7 VIm7 VIIø")]
+    public void Degree_labels_tell_the_quality_of_each_degree(Mode mode, ChordSize size, string labels)
     {
-        Assert.Equal(labels, string.Join(" ", Degrees.Labels(mode)));
+        Assert.Equal(labels, string.Join(" ", Degrees.Labels(mode, size)));
     }
 }

@@ -45,9 +45,12 @@ public class VoicingTests
             Assert.True(fretted.Count == 0 || fretted.Max() - fretted.Min() <= 3, $"{label} spans more than 4 frets");
             Assert.True(shape.MidiNotes.Count >= 4, $"{label} plays fewer than four strings");
             Assert.True(GuitarShapeFinder.Fingers(shape.Frets) <= 4, $"{label} needs more than four fingers");
-            Assert.Equal(
-                shape.Chord.PitchClasses.Select(p => p.Value).Order(),
-                shape.MidiNotes.Select(n => n % 12).Distinct().Order());
+            // Only the diagram's own shape of a seventh chord may leave out the perfect fifth.
+            var heard = shape.MidiNotes.Select(n => n % 12).ToHashSet();
+            var missing = shape.Chord.PitchClasses.Select(p => p.Value).Where(p => !heard.Contains(p)).ToList();
+            var fifth = shape.Chord.Root.PitchClass.Transpose(7).Value;
+            Assert.True(heard.IsSubsetOf(shape.Chord.PitchClasses.Select(p => p.Value)), $"{label} sounds a note outside the chord");
+            Assert.True(missing.Count == 0 || (shape.Variant == 0 && shape.Chord.Size == ChordSize.Tetrad && missing.SequenceEqual([fifth])), $"{label} leaves out {string.Join(",", missing)}");
             if (shape.Position == 0)
             {
                 Assert.True(shape.HighestFret <= 4, $"{label} is drawn from the nut but reaches fret {shape.HighestFret}");
@@ -61,15 +64,45 @@ public class VoicingTests
     }
 
     [Fact]
-    public void The_fret_label_of_every_field_chord_is_the_fret_of_its_shape()
+    public void The_fret_label_is_the_base_fret_of_the_shape_and_the_table_agrees()
     {
         foreach (var chord in FieldChords())
         {
             var shape = Voicings.Guitar(chord);
-            Assert.True(DiagramFretLabels.Label(chord.Name) == shape.FretLabel, $"{chord.Name} {shape.Tab}: label '{shape.FretLabel}'");
+            var open = shape.Frets.Contains(0);
+            Assert.True(shape.FretLabel == (open ? "" : shape.LowestFret.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                $"{chord.Name} {shape.Tab}: label '{shape.FretLabel}'");
         }
-        // Every name of the label table is a chord of some field.
-        Assert.All(DiagramFretLabels.All.Keys, name => Assert.Contains(name, FieldChords().Select(c => c.Name)));
+        foreach (var (name, label) in DiagramFretLabels.All)
+        {
+            Assert.True(Chord.TryParse(name, out var chord), name);
+            Assert.True(label == Voicings.Guitar(chord).FretLabel, $"{name} {Voicings.Guitar(chord).Tab}: table '{label}'");
+            Assert.Contains(name, FieldChords().Select(c => c.Name));
+        }
+    }
+
+    [Fact]
+    public void A_chord_that_sounds_the_same_gets_the_same_shape_whatever_its_spelling()
+    {
+        foreach (var group in FieldChords().GroupBy(c => (c.Root.PitchClass, c.Quality)))
+        {
+            var tabs = group.Select(c => Voicings.Guitar(c).Tab).Distinct().ToList();
+            Assert.True(tabs.Count == 1, $"{string.Join("/", group.Select(c => c.Name))}: {string.Join(" ", tabs)}");
+        }
+    }
+
+    [Fact]
+    public void The_root_is_in_the_bass_and_no_barre_lies_over_a_sounding_open_string()
+    {
+        foreach (var chord in FieldChords())
+        {
+            var shape = Voicings.Guitar(chord);
+            Assert.True(PitchClass.OfMidi(shape.MidiNotes[0]) == chord.Root.PitchClass, $"{chord.Name} {shape.Tab}");
+            var lowest = shape.LowestFret;
+            var barre = shape.Frets.Count(f => f == lowest) > 1 && GuitarShapeFinder.Fingers(shape.Frets) < shape.Frets.Count(f => f > 0);
+            var firstAtBarre = shape.Frets.ToList().IndexOf(lowest);
+            Assert.False(barre && shape.Frets.Skip(firstAtBarre).Contains(0), $"{chord.Name} {shape.Tab} bars over an open string");
+        }
     }
 
     [Theory]
@@ -85,6 +118,15 @@ public class VoicingTests
     [InlineData("Eb", ChordQuality.Major, "x68886")]
     [InlineData("Ab", ChordQuality.Major, "466544")]
     [InlineData("D", ChordQuality.HalfDiminished, "x56568")]
+    [InlineData("C", ChordQuality.DominantSeventh, "x32310")]
+    [InlineData("G", ChordQuality.MinorSeventh, "353333")]
+    [InlineData("Ab", ChordQuality.MinorSeventh, "464444")]
+    [InlineData("F", ChordQuality.MajorSeventh, "132211")]
+    [InlineData("F#", ChordQuality.MinorSeventh, "242222")]
+    [InlineData("F#", ChordQuality.DominantSeventh, "242322")]
+    [InlineData("Ab", ChordQuality.Minor, "466444")]
+    [InlineData("C#", ChordQuality.Major, "x46664")]
+    [InlineData("B", ChordQuality.Minor, "x24432")]
     public void Common_chords_get_the_shapes_guitarists_know(string root, ChordQuality quality, string tab)
     {
         Assert.Equal(tab, Voicings.Guitar(new Chord(NoteName.Parse(root), quality)).Tab);
@@ -105,8 +147,8 @@ public class VoicingTests
         var ids = voicings.Select(v => v.Id).ToList();
         Assert.Equal(ids.Count, ids.Distinct().Count());
         Assert.All(ids, id => Assert.Matches("^[A-Za-z0-9.]+$", id));
-        var bø = new Chord(NoteName.Parse("B"), ChordQuality.Diminished);
-        Assert.Equal(Voicings.Keyboard(bø, 1).Id, new KeyboardVoicing(bø, 1).Id);
-        Assert.NotEqual(Voicings.Guitar(bø).Id, Voicings.Guitar(bø with { Quality = ChordQuality.HalfDiminished }).Id);
+        var bDim = new Chord(NoteName.Parse("B"), ChordQuality.Diminished);
+        Assert.Equal(Voicings.Keyboard(bDim, 1).Id, new KeyboardVoicing(bDim, 1).Id);
+        Assert.NotEqual(Voicings.Guitar(bDim).Id, Voicings.Guitar(bDim with { Quality = ChordQuality.HalfDiminished }).Id);
     }
 }

@@ -1,0 +1,408 @@
+using Tonalis.Economy;
+using Tonalis.Keys;
+using Tonalis.Levels;
+using Tonalis.Shell;
+using Key = Tonalis.Platform.Input.Key;
+
+namespace Tonalis.HarmonicField;
+
+/// <summary>
+/// What the two harmonic-field quizzes share: three-way choice, one question at a time, the next one
+/// 1.9 s after an answer. A question already in the history is not asked again while it stays there.
+/// The first press of a question is judged and timed once; presses while the alternatives swing are
+/// ignored; the keys 1, 2, 3 press the alternatives where a click would reach them.
+/// </summary>
+public abstract class HarmonicQuiz : Component
+{
+    public const float VerdictSeconds = 1.6f;
+    public const float SwingSeconds = 0.3f;
+
+    /// <summary>More refused draws than this and the first question outside the history is taken.</summary>
+    public const int MaxDraws = 64;
+
+    public static readonly Vector2 RestScale = new(0.5f, 0.5f);
+    public static readonly Vector2 MarkedScale = new(0.65f, 0.65f);
+
+    public GameObject? audioGUI;
+    public Sprite? SErro;
+    public Sprite? SAcerto;
+    public Sprite? SNormal;
+    public Sprite? SDica;
+
+    /// <summary>The verdict.</summary>
+    public Text? erroAcerto;
+
+    /// <summary>The question.</summary>
+    public Text? textPergunta;
+
+    /// <summary>The three alternatives, each with a caption and an image.</summary>
+    public Button[] buttons = [];
+
+    /// <summary>`campo0` .. `campo6`: the chord names of each field by degree position.</summary>
+    public string[][] campos = new string[7][];
+
+    /// <summary>The field names, by field number, in the language the screen shows.</summary>
+    public List<string> campoEscolhido = [];
+
+    /// <summary>The degree phrases in Portuguese and English, by degree position.</summary>
+    public List<string> stringGrau = [];
+
+    public List<string> stringGrauEN = [];
+
+    /// <summary>Which fields are asked.</summary>
+    public bool[] escolhidosBOOL = new bool[7];
+
+    /// <summary>Questions still to answer.</summary>
+    public int numPerguntas;
+
+    public Content.LocalizedText correto = new() { PT = "Correto", EN = "correct" };
+    public Content.LocalizedText errado = new() { PT = "Errado", EN = "incorrect" };
+
+    /// <summary>Numbers of the fields asked, ascending.</summary>
+    public List<int> idCampo = [];
+
+    /// <summary>`Escolhidas0` .. `Escolhidas6`: the chords of each field asked (empty for the others).</summary>
+    public List<string>[] EscolhidasCampo = [.. Enumerable.Range(0, 7).Select(_ => new List<string>())];
+
+    /// <summary>Every chord of all seven fields, duplicates kept.</summary>
+    public List<string> alternativas = [];
+
+    /// <summary>The question history, oldest first.</summary>
+    public List<string> Escolhidas = [];
+
+    public int campoID;
+    public string respostaCorreta = string.Empty;
+    public int indexCorreta;
+
+    /// <summary>The current question has been answered.</summary>
+    public bool OnTouch;
+
+    private static readonly Key[] AnswerKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
+
+    private int loggedQuestion;
+
+    /// <summary>The quiz's class-wide tallies, read by its final grade.</summary>
+    protected abstract int Correta { get; set; }
+
+    protected abstract int Tempos { get; set; }
+
+    protected abstract int NumP { get; set; }
+
+    /// <summary>The quiz's final grade on the same object, switched on when the questions are used up.</summary>
+    protected abstract Component? Grade { get; }
+
+    /// <summary>The question text of field <paramref name="field"/> at degree <paramref name="degree"/>.</summary>
+    protected abstract string Question(string languagem, int field, int degree);
+
+    /// <summary>The right answer of field <paramref name="field"/> at degree <paramref name="degree"/>.</summary>
+    protected abstract string Answer(int field, int degree);
+
+    /// <summary>Where the wrong alternatives are drawn from.</summary>
+    protected abstract IReadOnlyList<string> WrongPool { get; }
+
+    /// <summary>An alternative tapped.</summary>
+    public void ButtonAlterna(int ID)
+    {
+        if (MovSine.GO || MovSine.Back || ID < 0 || ID >= buttons.Length)
+        {
+            return;
+        }
+
+        Palhetas.Dica = false;
+        if (!OnTouch)
+        {
+            // Timed once, on the press that is judged.
+            Tempos += (int)BarTime.time2;
+            numPerguntas -= 1;
+            var pressed = buttons[ID];
+            if (Caption(pressed) == respostaCorreta)
+            {
+                Mark(pressed, SAcerto);
+                for (var i = 0; i < buttons.Length; i++)
+                {
+                    if (i != ID)
+                    {
+                        buttons[i].Interactable = false;
+                    }
+                }
+
+                Verdict(true);
+            }
+            else
+            {
+                ConstruHarm.SetImage(pressed, SErro);
+                foreach (var i in ID == 2 ? new[] { 1, 0 } : Enumerable.Range(0, 3).Where(i => i != ID))
+                {
+                    if (Caption(buttons[i]) == respostaCorreta)
+                    {
+                        Mark(buttons[i], SAcerto);
+                    }
+                    else
+                    {
+                        buttons[i].Interactable = false;
+                    }
+                }
+
+                Verdict(false);
+            }
+
+            BarTime.TimeScaleT = false;
+            StartSequence(nameof(TimeButton), TimeButton());
+        }
+
+        OnTouch = true;
+    }
+
+    protected override void Start()
+    {
+        SetVerdict(string.Empty);
+        NumP = numPerguntas;
+        Tempos = 0;
+        Correta = 0;
+        OnTouch = false;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var id = i;
+            buttons[i].AddClick(() => ButtonAlterna(id));
+        }
+
+        EscolhidosBool();
+        var n = campos[0].Length;
+        for (var i = 0; i < n; i++)
+        {
+            for (var k = 0; k < 7; k++)
+            {
+                alternativas.Add(campos[k][i]);
+            }
+        }
+
+        CampoEgrau();
+        Alternativas();
+    }
+
+    protected override void Update()
+    {
+        if (Grade is { Enabled: true })
+        {
+            return;
+        }
+
+        VerificaIguais();
+        Dica();
+        LogQuestion();
+        for (var i = 0; i < AnswerKeys.Length && i < buttons.Length; i++)
+        {
+            if (Input.GetKeyDown(AnswerKeys[i]))
+            {
+                RoutedPress.Press(Engine, buttons[i]);
+            }
+        }
+    }
+
+    /// <summary>One log line per question once its alternatives have settled: the question and where its answer stands.</summary>
+    private void LogQuestion()
+    {
+        var question = NumP - numPerguntas + 1;
+        if (loggedQuestion == question || OnTouch || numPerguntas <= 0 || MovSine.GO || MovSine.Back
+            || Caption(buttons[indexCorreta]) != respostaCorreta
+            || Caption(buttons[0]) == Caption(buttons[1]) || Caption(buttons[0]) == Caption(buttons[2]) || Caption(buttons[1]) == Caption(buttons[2]))
+        {
+            return;
+        }
+
+        loggedQuestion = question;
+        Log.Log($"{GetType().Name}: question {question} of {NumP}: {textPergunta?.Value} on alternative {indexCorreta + 1}");
+    }
+
+    private void EscolhidosBool()
+    {
+        var n = campos[0].Length;
+        for (var k = 0; k < 7; k++)
+        {
+            if (escolhidosBOOL[k])
+            {
+                idCampo.Add(k);
+                EscolhidasCampo[k].AddRange(campos[k].Take(n));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Draws a question outside the history, freeing the oldest remembered one at each refusal. When
+    /// every question is remembered only the newest stays, so the draw always ends.
+    /// </summary>
+    private void CampoEgrau()
+    {
+        var languagem = ShownLanguage.Of(Engine);
+        if (languagem is null)
+        {
+            Draw();
+            return;
+        }
+
+        var possible = idCampo.SelectMany(f => Enumerable.Range(0, EscolhidasCampo[f].Count).Select(g => Question(languagem, f, g))).ToHashSet();
+        if (Escolhidas.Count > 1 && possible.All(Escolhidas.Contains))
+        {
+            Escolhidas.RemoveRange(0, Escolhidas.Count - 1);
+        }
+
+        for (var attempt = 0; attempt < MaxDraws; attempt++)
+        {
+            var text = Question(languagem, Draw(), GrauDrawn);
+            if (!Escolhidas.Contains(text))
+            {
+                Accept(text);
+                return;
+            }
+
+            if (Escolhidas.Count >= 2)
+            {
+                Escolhidas.RemoveAt(0);
+            }
+        }
+
+        // Unlucky draws: the first question outside the history, or the only one there is.
+        foreach (var f in idCampo)
+        {
+            for (var g = 0; g < EscolhidasCampo[f].Count; g++)
+            {
+                if (!Escolhidas.Contains(Question(languagem, f, g)) || possible.Count == 1)
+                {
+                    Set(f, g);
+                    Accept(Question(languagem, f, g));
+                    return;
+                }
+            }
+        }
+    }
+
+    /// <summary>The degree position of the last draw.</summary>
+    protected int GrauDrawn { get; private set; }
+
+    private int Draw()
+    {
+        var field = idCampo[Random.Range(0, idCampo.Count)];
+        Set(field, Random.Range(0, EscolhidasCampo[field].Count));
+        return field;
+    }
+
+    /// <summary>Makes field <paramref name="field"/> at degree <paramref name="degree"/> the current question.</summary>
+    protected virtual void Set(int field, int degree)
+    {
+        campoID = field;
+        GrauDrawn = degree;
+        respostaCorreta = Answer(field, degree);
+    }
+
+    private void Accept(string text)
+    {
+        if (textPergunta is not null)
+        {
+            textPergunta.Value = text;
+        }
+
+        if (!Escolhidas.Contains(text))
+        {
+            Escolhidas.Add(text);
+        }
+    }
+
+    private void Alternativas()
+    {
+        var pool = WrongPool;
+        foreach (var b in buttons)
+        {
+            ConstruHarm.SetCaption(b, pool[Random.Range(0, pool.Count)]);
+        }
+
+        indexCorreta = Random.Range(0, buttons.Length);
+        ConstruHarm.SetCaption(buttons[indexCorreta], respostaCorreta);
+    }
+
+    private void VerificaIguais()
+    {
+        var a = Caption(buttons[0]);
+        var b = Caption(buttons[1]);
+        var c = Caption(buttons[2]);
+        if (a == b || a == c || b == c)
+        {
+            Alternativas();
+        }
+    }
+
+    private void Dica()
+    {
+        if (Palhetas.Dica)
+        {
+            Mark(buttons[indexCorreta], SDica);
+        }
+    }
+
+    private IEnumerator TimeButton()
+    {
+        yield return Wait.Seconds(VerdictSeconds);
+        MovSine.GO = true;
+        if (numPerguntas <= 0)
+        {
+            // The grade takes the screen over: no new question under it.
+            if (Grade is { } grade)
+            {
+                grade.Enabled = true;
+            }
+
+            yield break;
+        }
+
+        yield return Wait.Seconds(SwingSeconds);
+        foreach (var b in buttons)
+        {
+            b.GameObject.LocalScale = RestScale;
+            ConstruHarm.SetImage(b, SNormal);
+            b.Interactable = true;
+        }
+
+        OnTouch = false;
+        BarTime.reiniciar = true;
+        Palhetas.Dica = false;
+        Palhetas.toucheDica = false;
+        SetVerdict(string.Empty);
+        CampoEgrau();
+        Alternativas();
+    }
+
+    private void Verdict(bool right)
+    {
+        var sounds = AudioGUI.On(audioGUI);
+        if (right)
+        {
+            Correta += 1;
+        }
+
+        if ((right ? correto : errado).ForLanguagem(ShownLanguage.Of(Engine)) is { } text)
+        {
+            SetVerdict(text);
+        }
+
+        sounds?.Play(right ? sounds.NotificCorrect : sounds.NotificError);
+    }
+
+    private void SetVerdict(string value)
+    {
+        if (erroAcerto is not null)
+        {
+            erroAcerto.Value = value;
+        }
+    }
+
+    private static void Mark(Button b, Sprite? sprite)
+    {
+        ConstruHarm.SetImage(b, sprite);
+        b.GameObject.LocalScale = MarkedScale;
+    }
+
+    private static string Caption(Button b) => ConstruHarm.Caption(b);
+
+    /// <summary>The degree phrase of position <paramref name="degree"/> in the language.</summary>
+    protected string Phrase(string languagem, int degree) =>
+        (languagem == PrefKeys.LanguageEN ? stringGrauEN : stringGrau)[degree];
+}

@@ -1,0 +1,37 @@
+using Tonalis.Keys;
+using Tonalis.Platform.Preferences;
+using Tonalis.Platform.Services;
+using Tonalis.Theory;
+
+namespace Tonalis.HarmonicField;
+
+/// <summary>
+/// The language a lesson writes its texts in: the stored one; with none stored, English when the system
+/// is English and Portuguese otherwise, so no label stays empty before the player has chosen.
+/// </summary>
+public static class ShownLanguage
+{
+    /// <summary>"PT" or "EN"; null for a stored value that is neither, which leaves the labels as they are.</summary>
+    public static string? Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return Of(engine.Prefs, engine.Application);
+    }
+
+    public static string? Of(IPreferenceStore prefs, IApplication application)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        ArgumentNullException.ThrowIfNull(application);
+        var stored = prefs.GetString(PrefKeys.Languagem);
+        return stored switch
+        {
+            PrefKeys.LanguagePT or PrefKeys.LanguageEN => stored,
+            "" => application.SystemLanguage == SystemLanguage.English ? PrefKeys.LanguageEN : PrefKeys.LanguagePT,
+            _ => null,
+        };
+    }
+
+    /// <summary>The language a screen is built in: the shown one, Portuguese for an unknown stored value.</summary>
+    public static Language LanguageOf(IPreferenceStore prefs, IApplication application) =>
+        Of(prefs, application) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
+}

@@ -1,0 +1,136 @@
+using Tonalis.Keys;
+using Key = Tonalis.Platform.Input.Key;
+
+namespace Tonalis.HarmonicField;
+
+/// <summary>
+/// The guided tour over the first construction level: seven pages of text while a blocking image covers
+/// the lesson and a marker points at the alternatives, the slots, the time freeze and the help in turn.
+/// The objects it hides while it runs (among them the level's timer, so the countdown does not move) come
+/// back at its end, and the blocking image and every marker go. Right or Enter pages on.
+/// </summary>
+public sealed class TutorialCH : Component
+{
+    public const float RemoveSeconds = 0.2f;
+    public const int LastPage = 6;
+
+    /// <summary>Hidden while the tour runs and shown again at its end.</summary>
+    public GameObject[] OFF = [];
+
+    public GameObject ImageBlock = null!;
+    public GameObject Layout = null!;
+    public GameObject Altvas = null!;
+    public GameObject Boxes = null!;
+    public GameObject Ice = null!;
+    public GameObject Ajuda = null!;
+    public GameObject? Canvas;
+
+    /// <summary>The panel's animations, by trigger.</summary>
+    public Animator? layout;
+
+    /// <summary>The page text.</summary>
+    public Text? text;
+
+    /// <summary>The tour's Next button, which the keys press.</summary>
+    public Button? next;
+
+    public string[] PT = [];
+    public string[] EN = [];
+
+    /// <summary>The trigger fired when page i (1..6) opens.</summary>
+    public string[] Animations = [];
+
+    /// <summary>The current page.</summary>
+    public int IDStrings;
+
+    /// <summary>The tour has ended and its object is going.</summary>
+    public bool Done { get; private set; }
+
+    public void BTNProximo()
+    {
+        if (Done)
+        {
+            return;
+        }
+
+        if (IDStrings == LastPage)
+        {
+            Done = true;
+            layout?.SetTrigger("Hide");
+            foreach (var obj in OFF)
+            {
+                obj.SetActive(true);
+            }
+
+            foreach (var obj in new[] { ImageBlock, Altvas, Boxes, Ice, Ajuda })
+            {
+                obj.SetActive(false);
+            }
+
+            Engine.Destroy(GameObject, RemoveSeconds);
+            return;
+        }
+
+        IDStrings += 1;
+        if (IDStrings < Animations.Length)
+        {
+            layout?.SetTrigger(Animations[IDStrings]);
+        }
+
+        Page();
+        switch (IDStrings)
+        {
+            case 1:
+                Altvas.SetActive(false);
+                Boxes.SetActive(true);
+                break;
+            case 4:
+                Boxes.SetActive(false);
+                Ice.SetActive(true);
+                break;
+            case 6:
+                Ice.SetActive(false);
+                Ajuda.SetActive(true);
+                break;
+        }
+    }
+
+    public void Startt() => Canvas?.SetActive(true);
+
+    public void StartTutorial()
+    {
+        IDStrings = 0;
+        Page();
+    }
+
+    protected override void Start()
+    {
+        foreach (var obj in OFF)
+        {
+            obj.SetActive(false);
+        }
+
+        ImageBlock.SetActive(true);
+        Layout.SetActive(true);
+        Altvas.SetActive(true);
+        StartTutorial();
+    }
+
+    protected override void Update()
+    {
+        if (!Done && (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Enter)))
+        {
+            RoutedPress.Press(Engine, next);
+        }
+    }
+
+    private void Page()
+    {
+        var languagem = ShownLanguage.Of(Engine);
+        var pages = languagem == PrefKeys.LanguagePT ? PT : languagem == PrefKeys.LanguageEN ? EN : null;
+        if (text is not null && pages is not null && IDStrings < pages.Length)
+        {
+            text.Value = pages[IDStrings];
+        }
+    }
+}

@@ -1,0 +1,194 @@
+using System.Globalization;
+using Tonalis.Content;
+using Tonalis.HarmonicField;
+using Tonalis.Keys;
+using Tonalis.Levels;
+using Tonalis.Shell;
+using Tonalis.Sound;
+using Tonalis.Theory;
+using Tonalis.Ui;
+using Tonalis.Visuals;
+using L = Tonalis.Screens.ConstructionLayout;
+
+namespace Tonalis.Screens;
+
+/// <summary>
+/// Builds a construction level, "CHMaior" or "CHMenor" followed by the level number: the key's title,
+/// the timer, the seven slots with their degrees, the verdict, the three alternatives and Next, the
+/// time-exceeded and final-grade layers, and on a level with the tour its blocking image, markers and panel.
+/// </summary>
+public static class ConstructionScreen
+{
+    public static void Build(Scene scene, GameContext context, LevelList list, int level)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(list);
+        var content = context.Content;
+        var words = new ScreenWords(content.Texts, list.SceneOf(level), scene.Engine.Prefs);
+        Build(scene, content.Construction, list, level, words, context.Sounds);
+    }
+
+    /// <summary>The levels of a construction list.</summary>
+    public static IReadOnlyList<ConstructionLevel> Levels(ConstructionContent content, LevelList list)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        return list == LevelLists.ConstructionMinor ? content.Menor : content.Maior;
+    }
+
+    public static GameObject Build(Scene scene, ConstructionContent content, LevelList list, int level, ScreenWords words, SoundBank? sounds)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(words);
+        var levels = Levels(content, list);
+        var data = levels[Math.Clamp(level, 1, levels.Count) - 1];
+        var texts = new TextTable();
+        var canvas = Declare(data, content, words).BuildRoot(scene, texts);
+        Wire(scene.Engine, canvas, content, list, level, levels.Count, data, words, sounds);
+        LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(list.MenuScene, words.Settings("infoConstrucao")));
+        texts.Bind(canvas.AddComponent<SistemLanguage>());
+        return canvas;
+    }
+
+    private static Node Declare(ConstructionLevel data, ConstructionContent content, ScreenWords words)
+    {
+        var canvas = Lesson(data, words);
+        if (data.Tutorial)
+        {
+            canvas.Add(Tour(content.TutorialCH, words));
+        }
+
+        canvas.Add(HarmonicLevelParts.Layers(words));
+        return canvas;
+    }
+
+    private static Node Lesson(ConstructionLevel data, ScreenWords words) => new("Canvas")
+    {
+        ImageNode.Background(),
+        HarmonicLevelParts.Header(words.Own("titulo")),
+        new Node("SonsGUI"),
+        new Node("Relogio"),
+        new Node("Jogo") { RelativeSize = Vector2.One }.With(
+            new LabelNode("TituloAcordes") { At = L.Title, Size = L.TitleSize, FontSize = L.TitleFontSize, Colour = Theme.PickOrange, Bold = true },
+            new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = data.GrauAleatorio ? words.Own("tonalidadeOculta") : words.Own("instrucao"), FontSize = 44, Colour = Theme.TextMuted },
+            HarmonicLevelParts.TimerBar(L.TimerBar, new Vector2(720, 60)),
+            new Node("Slots") { At = L.Slots, Size = L.SlotsSize }.With([.. Enumerable.Range(0, 7).SelectMany(Slot)]),
+            new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
+            new Node("Alternativas") { At = L.Alternatives, Size = L.AlternativesSize }.With([.. Enumerable.Range(1, 3).Select(Alternative)]),
+            new ButtonNode("Proximo") { At = L.Next, Size = L.NextSize, Words = words.Own("proximo"), Hidden = true },
+            new ButtonNode("Avaliar") { At = L.Evaluate, Size = L.NextSize, Words = words.Own("avaliar"), Style = ButtonStyle.Secondary, Hidden = true }),
+    };
+
+    /// <summary>Where slot <paramref name="degree"/> sits: I to IV on the first row, V to VII centred under them.</summary>
+    public static Vector2 SlotAt(int degree) => degree < 4
+        ? new Vector2((degree - 1.5f) * L.SlotSpacing, -L.SlotRowGap / 2)
+        : new Vector2((degree - 5) * L.SlotSpacing, L.SlotRowGap / 2);
+
+    private static Node[] Slot(int degree) =>
+    [
+        new LabelNode("Grau" + (degree + 1).ToString(CultureInfo.InvariantCulture))
+        {
+            At = SlotAt(degree) - new Vector2(0, L.DegreeAbove), Size = L.DegreeSize, Text = Degrees.Roman[degree], FontSize = 40, Colour = Theme.TextMuted, Bold = true,
+        },
+        new ImageNode(SlotName(degree), SlotSprites.Normal) { At = SlotAt(degree), Size = AnswerSprites.Size, Scale = new Vector2(L.SlotScale), Clickable = true }.With(
+            new LabelNode("Texto") { At = L.SlotText, Size = AnswerSprites.Size * 0.8f, FontSize = L.SlotFontSize, Bold = true }),
+    ];
+
+    public static string SlotName(int degree) => "Slot" + (degree + 1).ToString(CultureInfo.InvariantCulture);
+
+    private static Node Alternative(int number) =>
+        new ImageNode("Alternativa" + number.ToString(CultureInfo.InvariantCulture), AnswerSprites.Normal)
+        {
+            At = new Vector2((number - 2) * L.AlternativeSpacing, 0), Size = AnswerSprites.Size, Scale = ConstruHarm.RestScale, Clickable = true,
+        }.With(
+            new LabelNode("Texto") { At = AbsolutoLayout.AnswerText, Size = AnswerSprites.Size * 0.8f, FontSize = L.AlternativeFontSize, Bold = true },
+            new LabelNode("Tecla") { At = AbsolutoLayout.AnswerKey, Size = AbsolutoLayout.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
+
+    /// <summary>The tour: a blocking image, one marker per thing it points at, and its panel with the page and Next.</summary>
+    private static Node Tour(HarmonicFieldTour tour, ScreenWords words)
+    {
+        var header = new Vector2(0, -960) + HarmonicLevelParts.WalletFromTop;
+        return new Node("Tour") { RelativeSize = Vector2.One }.With(
+            new ShadeNode("Bloqueio"),
+            new ImageNode("MarcaAlternativas", SlotSprites.Marker) { At = L.Alternatives, Size = new Vector2(1060, 200), BlocksPointer = false, Hidden = true },
+            new ImageNode("MarcaSlots", SlotSprites.Marker) { At = L.Slots, Size = new Vector2(1060, 420), BlocksPointer = false, Hidden = true },
+            new ImageNode("MarcaGelo", SlotSprites.Marker) { At = L.TimerBar, Size = new Vector2(1000, 140), BlocksPointer = false, Hidden = true },
+            new ImageNode("MarcaAjuda", SlotSprites.Marker) { At = header, Size = HarmonicLevelParts.WalletSize + new Vector2(40, 30), BlocksPointer = false, Hidden = true },
+            new PanelNode("Painel") { At = L.TourPanel, Size = L.TourPanelSize, Hidden = true }.With(
+                new LabelNode("Texto") { At = L.TourText, Size = L.TourTextSize, Text = tour.PT[0], FontSize = L.TourFontSize },
+                new ButtonNode("Proximo") { At = L.TourNext, Size = L.TourNextSize, Words = words.Own("proximo"), Style = ButtonStyle.Primary.WithFontSize(48) }));
+    }
+
+    /// <summary>
+    /// The level template's wiring: the lesson with its question tables and pools, the timer on its own
+    /// object, the grade, the navigation and the tour. The screen and the tests wire through here.
+    /// </summary>
+    public static ConstruHarm Wire(GameEngine engine, GameObject canvas, ConstructionContent content, LevelList list, int level, int levels, ConstructionLevel data, ScreenWords words, SoundBank? sounds)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(words);
+        var play = canvas.Node("Jogo");
+        var alternatives = play.Node("Alternativas");
+        HarmonicLevelParts.WireTimer(canvas.Node("Relogio"), play.Node("Tempo"), data.Time, data.TimeMinimo, data.MediaDeTempo);
+        var swing = play.AddComponent<MovSine>();
+        swing.objectMove = alternatives;
+
+        var lesson = play.AddComponent<ConstruHarm>();
+        lesson.audioGUI = canvas.Node("SonsGUI");
+        lesson.tituloAcordes = play.Get<Text>("TituloAcordes");
+        lesson.acertoErro = play.Get<Text>("Resultado");
+        lesson.correto = words.SharedText("correto");
+        lesson.errado = words.SharedText("errado");
+
+        lesson.BTN_Avaliar = play.Node("Avaliar");
+        lesson.BTN_Proximo = play.Node("Proximo");
+        lesson.buttons2 = alternatives;
+        lesson.buttons = [.. Enumerable.Range(0, 7).Select(d => play.Get<Button>("Slots/" + SlotName(d)))];
+        (lesson.normal, lesson.select, lesson.acerto, lesson.erro, lesson.SDica) = (SlotSprites.Normal, AnswerSprites.Normal, AnswerSprites.Right, AnswerSprites.Wrong, AnswerSprites.Hint);
+        lesson.BTN_Alterna = play.GetAll<Button>("Alternativas/Alternativa1", "Alternativas/Alternativa2", "Alternativas/Alternativa3");
+        var keys = data.Keys;
+        lesson.ResCorreta = [.. keys.Select((_, q) => data.ResCorreta(q).ToArray())];
+        lesson.stringsIncorretas = [.. keys.Select((_, q) => content.PoolOf(data, q).ToArray())];
+        lesson.stringsIncorretas7 = [.. content.GeneralPoolOf(data)];
+        lesson.numPerguntas = data.NumPerguntas;
+        lesson.aleatorio = data.Aleatorio;
+        lesson.grauAleatorio = data.GrauAleatorio;
+        lesson.perguntasAleatorias = [.. data.PerguntasAleatorias];
+        lesson.Modo = data.Modo;
+
+        var parts = HarmonicLevelParts.WireLayers(canvas, list, level, levels);
+        HarmonicLevelParts.Grade(play.AddComponent<NF_CH>(), parts, [alternatives, play.Node("Proximo")], data.MediaDeTempo);
+        if (data.Tutorial)
+        {
+            WireTour(canvas, content.TutorialCH);
+        }
+
+        HarmonicLevelParts.WireSounds(engine, canvas, sounds);
+        return lesson;
+    }
+
+    private static void WireTour(GameObject canvas, HarmonicFieldTour tourContent)
+    {
+        var overlay = canvas.Node("Tour");
+        var panel = overlay.Node("Painel");
+        var tour = overlay.AddComponent<TutorialCH>();
+        // The countdown and the wallet's places wait under the tour.
+        tour.OFF = [canvas.Node("Relogio"), canvas.Node("Cabecalho/Carteira")];
+        tour.ImageBlock = overlay.Node("Bloqueio");
+        tour.Layout = panel;
+        (tour.Altvas, tour.Boxes, tour.Ice, tour.Ajuda) = (overlay.Node("MarcaAlternativas"), overlay.Node("MarcaSlots"), overlay.Node("MarcaGelo"), overlay.Node("MarcaAjuda"));
+        tour.Canvas = panel;
+        tour.layout = panel.AddComponent<Animator>();
+        tour.text = panel.Get<Text>("Texto");
+        tour.next = panel.Get<Button>("Proximo");
+        tour.PT = [.. tourContent.PT];
+        tour.EN = [.. tourContent.EN];
+        tour.Animations = [.. tourContent.Animacoes];
+        tour.next.AddClick(tour.BTNProximo);
+    }
+}

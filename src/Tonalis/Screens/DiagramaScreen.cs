@@ -1,0 +1,174 @@
+using System.Globalization;
+using Tonalis.Content;
+using Tonalis.HarmonicField;
+using Tonalis.Keys;
+using Tonalis.Shell;
+using Tonalis.Sound;
+using Tonalis.Theory;
+using Tonalis.Ui;
+using Tonalis.Visuals;
+
+namespace Tonalis.Screens;
+
+/// <summary>
+/// Builds "Diagrama" followed by a root: the size, field and instrument selectors, the seven degrees with
+/// their chords, and the pop-up with the chord's name, its picture, its fret label, listen and close.
+/// </summary>
+public static class DiagramaScreen
+{
+    public const string Prefix = "Diagrama";
+    public const float PopSeconds = 0.25f;
+    public static readonly Vector2 TitleFromTop = new(60, 110);
+    public static readonly Vector2 TitleSize = new(800, 100);
+    public static readonly Vector2 SelectorSize = new(420, 120);
+    public const float SelectorX = 225f;
+    public const float SizesY = -640f;
+    public const float FieldsY = -490f;
+    public const float InstrumentsY = -340f;
+    public const float FirstChordY = -170f;
+    public const float ChordStep = 145f;
+    public static readonly Vector2 DegreeSize = new(220, 115);
+    public static readonly Vector2 ChordButtonSize = new(560, 120);
+    public const float DegreeX = -330f;
+    public const float ChordX = 150f;
+    public static readonly Vector2 PopUp = new(0, 240);
+    public static readonly Vector2 PopUpCard = new(1040, 1000);
+    public static readonly Vector2 PopName = new(0, -410);
+    public static readonly Vector2 PopNameSize = new(900, 130);
+    public static readonly Vector2 PopFret = new(-360, -170);
+    public static readonly Vector2 PopFretSize = new(140, 80);
+    public static readonly Vector2 PopListen = new(-230, 400);
+    public static readonly Vector2 PopClose = new(230, 400);
+    public static readonly Vector2 PopButtonSize = new(400, 130);
+
+    public static string SceneName(string root) => Prefix + root;
+
+    public static void Build(Scene scene, GameContext context, string root)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(context);
+        var words = new ScreenWords(context.Content.Texts, SceneName(root), scene.Engine.Prefs);
+        Build(scene, context.Content.Diagram, context.Content.Diagram.Screen(SceneName(root)), words, context.Sounds);
+    }
+
+    public static GameObject Build(Scene scene, DiagramContent content, DiagramScreen screen, ScreenWords words, SoundBank? sounds)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(screen);
+        ArgumentNullException.ThrowIfNull(words);
+        var texts = new TextTable();
+        var canvas = Declare(screen, words).BuildRoot(scene, texts);
+        Wire(scene.Engine, canvas, content, screen, sounds);
+        texts.Bind(canvas.AddComponent<SistemLanguage>());
+        return canvas;
+    }
+
+    private static Node Declare(DiagramScreen screen, ScreenWords words) => new("Canvas")
+    {
+        ImageNode.Background(),
+        new IconButtonNode("Voltar", Icons.ArrowLeft, MenuAbsolutoLayout.BackSize) { Anchor = Anchors.Top, At = MenuAbsolutoLayout.BackFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
+        new LabelNode("Titulo") { Anchor = Anchors.Top, At = TitleFromTop, Size = TitleSize, Words = words.Own("titulo"), FontSize = 60, Bold = true },
+        new LabelNode("Raiz") { Anchor = Anchors.Top, At = TitleFromTop + new Vector2(0, 95), Size = TitleSize, Text = screen.Raiz, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
+        Selector("Triades", -SelectorX, SizesY, words.Own("triades")),
+        Selector("Tetrades", SelectorX, SizesY, words.Own("tetrades")),
+        Selector("Maior", -SelectorX, FieldsY, words.Own("maior")),
+        Selector("Menor", SelectorX, FieldsY, words.Own("menor")),
+        Selector("Teclado", -SelectorX, InstrumentsY, words.Own("teclado")),
+        Selector("Violao", SelectorX, InstrumentsY, words.Own("violao")),
+        new Node("Acordes") { RelativeSize = Vector2.One }.With([.. Enumerable.Range(0, 7).SelectMany(Degree)]),
+        new PanelNode("Fundo") { At = PopUp, Size = PopUpCard, Scale = new Vector2(0, 1), Colour = Theme.PanelDark },
+        new ImageNode("Diagrama") { At = PopUp, Size = ChordPictures.GuitarSize, Scale = new Vector2(0, 1), Clickable = true }.With(
+            new LabelNode("Nome") { At = PopName, Size = PopNameSize, FontSize = 96, Colour = Theme.PickOrange, Bold = true },
+            new LabelNode("Casa") { At = PopFret, Size = PopFretSize, FontSize = 56, Bold = true },
+            new ButtonNode("Ouvir") { At = PopListen, Size = PopButtonSize, Words = words.Own("tocar"), Icon = Icons.Play },
+            new ButtonNode("Fechar") { At = PopClose, Size = PopButtonSize, Words = words.Own("fechar"), Style = ButtonStyle.Secondary }),
+    };
+
+    private static Node Selector(string name, float x, float y, Phrase words) =>
+        new ButtonNode(name) { At = new Vector2(x, y), Size = SelectorSize, Words = words, Style = SelectorStyle };
+
+    private static readonly ButtonStyle SelectorStyle = new(SlotSprites.SelectorOff, Color32.White, Theme.Text, 50);
+
+    private static Node[] Degree(int position)
+    {
+        var y = FirstChordY + (position * ChordStep);
+        var number = (position + 1).ToString(CultureInfo.InvariantCulture);
+        return
+        [
+            new ButtonNode("Grau" + number) { At = new Vector2(DegreeX, y), Size = DegreeSize, Style = ButtonStyle.Secondary, Interactable = false },
+            new ButtonNode("Acorde" + number) { At = new Vector2(ChordX, y), Size = ChordButtonSize, Style = ButtonStyle.Primary.WithFontSize(60) },
+        ];
+    }
+
+    /// <summary>The diagram's wiring: the chord table, the pictures from the voicings that play, the selectors and the pop-up.</summary>
+    public static DiagramaCH Wire(GameEngine engine, GameObject canvas, DiagramContent content, DiagramScreen screen, SoundBank? sounds)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(screen);
+        canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(SceneNames.MenuCH));
+        var escalas = canvas.AddComponent<EscalasCH>();
+        if (sounds is not null)
+        {
+            EscalasFiller.Start(escalas, sounds, screen.MajorKey, screen.MinorKey, engine);
+        }
+        else
+        {
+            (escalas.CampoMaior, escalas.CampoMaiorTetrade) = ([.. screen.Names(Mode.Major, ChordSize.Triad)], [.. screen.Names(Mode.Major, ChordSize.Tetrad)]);
+            (escalas.Campo_menor, escalas.Campo_menorTetrade) = ([.. screen.Names(Mode.Minor, ChordSize.Triad)], [.. screen.Names(Mode.Minor, ChordSize.Tetrad)]);
+        }
+
+        var popUp = canvas.Node("Diagrama");
+        popUp.AddComponent<AudioSource>();
+        var backing = canvas.Node("Fundo");
+        var animator = popUp.AddComponent<Animator>();
+        var show = Pop(DiagramaCH.ShowTrigger, 0f, 1f, popUp, backing);
+        animator.FirstState = show;
+        animator.OnTrigger(DiagramaCH.ShowTrigger, show).OnTrigger(DiagramaCH.HideTrigger, Pop(DiagramaCH.HideTrigger, 1f, 0f, popUp, backing));
+
+        var diagram = canvas.AddComponent<DiagramaCH>();
+        diagram.BtnSelect = canvas.GetAll<Button>("Triades", "Tetrades", "Maior", "Menor");
+        diagram.GrausTxt = [.. Enumerable.Range(1, 7).Select(i => canvas.Get<Button>("Acordes/Grau" + i.ToString(CultureInfo.InvariantCulture)))];
+        diagram.buttons = [.. Enumerable.Range(1, 7).Select(i => canvas.Get<Button>("Acordes/Acorde" + i.ToString(CultureInfo.InvariantCulture)))];
+        diagram.BtnTeclado = canvas.Get<Button>("Teclado");
+        diagram.BtnViolao = canvas.Get<Button>("Violao");
+        (diagram.Select, diagram.NoSelect, diagram.StrumentoSelect, diagram.StrumentoNoSelect) = (SlotSprites.SelectorOn, SlotSprites.SelectorOff, SlotSprites.SelectorOn, SlotSprites.SelectorOff);
+        diagram.TxtDiagrama = popUp.Get<Text>("Nome");
+        diagram.Diagrama = popUp.RequireComponent<Button>();
+        diagram.TxtGrausMaior = [.. content.TxtGrausMaior];
+        diagram.TxtGrausMenor = [.. content.TxtGrausMenor];
+        Sprite[] Pictures(Mode mode, ChordSize size, Instrument instrument) =>
+            [.. screen.Chords(mode, size).Select(c => ChordPictures.For(Voicings.For(instrument, c, 0)))];
+        string[] Frets(Mode mode, ChordSize size) => [.. screen.Chords(mode, size).Select(c => Voicings.Guitar(c).FretLabel)];
+        (diagram.CH_Maior_T_triade, diagram.CH_Maior_T_tetrade) = (Pictures(Mode.Major, ChordSize.Triad, Instrument.Keyboard), Pictures(Mode.Major, ChordSize.Tetrad, Instrument.Keyboard));
+        (diagram.CH_Maior_V_triade, diagram.CH_Maior_V_tetrade) = (Pictures(Mode.Major, ChordSize.Triad, Instrument.Guitar), Pictures(Mode.Major, ChordSize.Tetrad, Instrument.Guitar));
+        (diagram.CH_menor_T_triade, diagram.CH_menor_T_tetrade) = (Pictures(Mode.Minor, ChordSize.Triad, Instrument.Keyboard), Pictures(Mode.Minor, ChordSize.Tetrad, Instrument.Keyboard));
+        (diagram.CH_menor_V_triade, diagram.CH_menor_V_tetrade) = (Pictures(Mode.Minor, ChordSize.Triad, Instrument.Guitar), Pictures(Mode.Minor, ChordSize.Tetrad, Instrument.Guitar));
+        (diagram.Fret_Maior_triade, diagram.Fret_Maior_tetrade) = (Frets(Mode.Major, ChordSize.Triad), Frets(Mode.Major, ChordSize.Tetrad));
+        (diagram.Fret_menor_triade, diagram.Fret_menor_tetrade) = (Frets(Mode.Minor, ChordSize.Triad), Frets(Mode.Minor, ChordSize.Tetrad));
+
+        diagram.BtnSelect[0].AddClick(diagram.SelectTriade);
+        diagram.BtnSelect[1].AddClick(diagram.SelectTetrade);
+        diagram.BtnSelect[2].AddClick(diagram.SelectMaior);
+        diagram.BtnSelect[3].AddClick(diagram.SelectMenor);
+        diagram.BtnTeclado.AddClick(() => diagram.SelecStrument(1));
+        diagram.BtnViolao.AddClick(() => diagram.SelecStrument(2));
+        for (var i = 0; i < diagram.buttons.Length; i++)
+        {
+            var id = i;
+            diagram.buttons[i].AddClick(() => diagram.BtnsDoCh(id));
+        }
+
+        diagram.Diagrama.AddClick(diagram.PlayClip);
+        popUp.Get<Button>("Ouvir").AddClick(diagram.PlayClip);
+        popUp.Get<Button>("Fechar").AddClick(diagram.CloseDiagrama);
+        return diagram;
+    }
+
+    private static AnimationClip Pop(string name, float from, float to, GameObject popUp, GameObject backing) =>
+        new AnimationClip(name, PopSeconds)
+            .With(new Tween(TweenProperty.Scale, new Vector2(from, 1), new Vector2(to, 1), 0f, PopSeconds, Ease.OutBack) { Target = popUp })
+            .With(new Tween(TweenProperty.Scale, new Vector2(from, 1), new Vector2(to, 1), 0f, PopSeconds) { Target = backing });
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using Tonalis.Content;
+using Tonalis.HarmonicField;
+using Tonalis.Keys;
+using Tonalis.Shell;
+using Tonalis.Sound;
+using Tonalis.Theory;
+using Tonalis.Ui;
+using Tonalis.Visuals;
+using L = Tonalis.Screens.ConstructionLayout;
+
+namespace Tonalis.Screens;
+
+/// <summary>
+/// Builds a quiz level, "QuizCG" or "QuizGC" followed by the level number: the question, the timer, the
+/// verdict and the three alternatives, and the time-exceeded and final-grade layers.
+/// </summary>
+public static class QuizScreen
+{
+    public static readonly Vector2 Question = new(0, -480);
+    public static readonly Vector2 QuestionSize = new(980, 260);
+    public const int QuestionFontSize = 72;
+    public static readonly Vector2 TimerBar = new(0, -250);
+    public static readonly Vector2 Feedback = new(0, 110);
+    public static readonly Vector2 Alternatives = new(0, 460);
+    public const int GcFontSize = 78;
+
+    public static void Build(Scene scene, GameContext context, LevelList list, int level)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(list);
+        var words = new ScreenWords(context.Content.Texts, list.SceneOf(level), scene.Engine.Prefs);
+        Build(scene, context.Content.Quizzes, list, level, words, context.Sounds);
+    }
+
+    public static IReadOnlyList<QuizLevel> Levels(QuizContent content, LevelList list)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        return list == LevelLists.QuizGC ? content.Gc : content.Cg;
+    }
+
+    public static GameObject Build(Scene scene, QuizContent content, LevelList list, int level, ScreenWords words, SoundBank? sounds)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(words);
+        var levels = Levels(content, list);
+        var data = levels[Math.Clamp(level, 1, levels.Count) - 1];
+        var texts = new TextTable();
+        var canvas = Declare(list, words).BuildRoot(scene, texts);
+        Wire(scene.Engine, canvas, content, list, level, levels.Count, data, words, sounds);
+        LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(list.MenuScene, words.Settings("infoQuiz")));
+        texts.Bind(canvas.AddComponent<SistemLanguage>());
+        return canvas;
+    }
+
+    private static Node Declare(LevelList list, ScreenWords words)
+    {
+        var canvas = new Node("Canvas")
+        {
+            ImageNode.Background(),
+            HarmonicLevelParts.Header(words.Own("titulo")),
+            new Node("SonsGUI"),
+            new Node("Relogio"),
+            new Node("Jogo") { RelativeSize = Vector2.One }.With(
+                new LabelNode("Pergunta") { At = Question, Size = QuestionSize, FontSize = QuestionFontSize, Bold = true },
+                HarmonicLevelParts.TimerBar(TimerBar, new Vector2(720, 60)),
+                new LabelNode("Resultado") { At = Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
+                new Node("Alternativas") { At = Alternatives, Size = L.AlternativesSize }.With([.. Enumerable.Range(1, 3).Select(n => Alternative(n, list))])),
+        };
+        canvas.Add(HarmonicLevelParts.Layers(words));
+        return canvas;
+    }
+
+    // Key names ("F# Menor") are longer than chord names, so they are set smaller.
+    private static Node Alternative(int number, LevelList list) =>
+        new ImageNode("Alternativa" + number.ToString(CultureInfo.InvariantCulture), AnswerSprites.Normal)
+        {
+            At = new Vector2((number - 2) * L.AlternativeSpacing, 0), Size = AnswerSprites.Size, Scale = HarmonicQuiz.RestScale, Clickable = true,
+        }.With(
+            new LabelNode("Texto") { At = AbsolutoLayout.AnswerText, Size = AnswerSprites.Size * 0.85f, FontSize = list == LevelLists.QuizGC ? GcFontSize : L.AlternativeFontSize, Bold = true },
+            new LabelNode("Tecla") { At = AbsolutoLayout.AnswerKey, Size = AbsolutoLayout.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
+
+    /// <summary>The quiz template's wiring, shared by the screen and the tests.</summary>
+    public static HarmonicQuiz Wire(GameEngine engine, GameObject canvas, QuizContent content, LevelList list, int level, int levels, QuizLevel data, ScreenWords words, SoundBank? sounds)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(words);
+        var play = canvas.Node("Jogo");
+        var alternatives = play.Node("Alternativas");
+        HarmonicLevelParts.WireTimer(canvas.Node("Relogio"), play.Node("Tempo"), data.Time, data.TimeMinimo, data.MediaDeTempo);
+        play.AddComponent<MovSine>().objectMove = alternatives;
+        var gc = list == LevelLists.QuizGC;
+        HarmonicQuiz quiz = gc ? play.AddComponent<QuizCH_G_C>() : play.AddComponent<QuizCH_C_G>();
+        quiz.audioGUI = canvas.Node("SonsGUI");
+        (quiz.SErro, quiz.SAcerto, quiz.SNormal, quiz.SDica) = (AnswerSprites.Wrong, AnswerSprites.Right, AnswerSprites.Normal, AnswerSprites.Hint);
+        quiz.erroAcerto = play.Get<Text>("Resultado");
+        quiz.textPergunta = play.Get<Text>("Pergunta");
+        quiz.buttons = play.GetAll<Button>("Alternativas/Alternativa1", "Alternativas/Alternativa2", "Alternativas/Alternativa3");
+        quiz.campos = [.. Enumerable.Range(0, 7).Select(i => data.CampoN(i).ToArray())];
+        quiz.campoEscolhido = [.. data.CampoEscolhido(ShownLanguage.LanguageOf(engine.Prefs, engine.Application))];
+        var phrases = (gc ? content.FrasesGC : content.FrasesCG).For(data.Size);
+        quiz.stringGrau = [.. phrases.PT];
+        quiz.stringGrauEN = [.. phrases.EN];
+        quiz.escolhidosBOOL = [.. data.EscolhidosBOOL];
+        quiz.numPerguntas = data.NumPerguntas;
+        quiz.correto = words.SharedText("correto");
+        quiz.errado = words.SharedText("errado");
+
+        var parts = HarmonicLevelParts.WireLayers(canvas, list, level, levels);
+        GameObject[] hidden = [alternatives];
+        if (gc)
+        {
+            HarmonicLevelParts.Grade(play.AddComponent<NF_Quiz_G_C>(), parts, hidden, data.MediaDeTempo);
+        }
+        else
+        {
+            HarmonicLevelParts.Grade(play.AddComponent<NF_Quiz_C_G>(), parts, hidden, data.MediaDeTempo);
+        }
+
+        HarmonicLevelParts.WireSounds(engine, canvas, sounds);
+        return quiz;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tonalis.Desktop;
+using Tonalis.Platform.Audio;
+
+namespace Tonalis.Desktop.Tests;
+
+/// <summary>
+/// The audio output on a device: ALSA's null device, which takes the sound into nothing far faster than
+/// real time, so a long clip stands for a chord still sounding.
+/// </summary>
+public sealed partial class RaylibAudioOutputTests : IDisposable
+{
+    private readonly string config = Path.Combine(Path.GetTempPath(), $"tonalis-null-{Guid.NewGuid():N}.asoundrc");
+
+    public void Dispose()
+    {
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        File.Delete(config);
+    }
+
+    [SkippableFact]
+    public void A_chord_cut_by_the_next_fades_out_on_its_own_channel_and_then_stops()
+    {
+        File.WriteAllText(config, "pcm.!default {\n  type null\n}\n");
+
+        // ALSA reads the variable from the process's own environment, which .NET does not write through.
+        Skip.If(SetEnv("ALSA_CONFIG_PATH", config, 1) != 0, "cannot point ALSA at the null device");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitAudioDevice();
+        Skip.IfNot(Raylib.IsAudioDeviceReady(), "no audio device, not even ALSA's null device");
+
+        var samples = new short[44100 * 30];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (short)(20000 * Math.Sin(2 * Math.PI * 110 * i / 44100.0));
+        }
+
+        var clip = new AudioClip("chord", samples, 44100);
+        using var output = new RaylibAudioOutput();
+        var mix = new MixRecorder();
+        var first = (RaylibVoice)output.Play(clip, false, 1f);
+        first.Stop();
+        Assert.False(first.IsPlaying);
+        Assert.True(first.IsFading);
+        var clock = Stopwatch.StartNew();
+        while (first.IsFading && clock.Elapsed < TimeSpan.FromSeconds(2))
+        {
+            output.Update();
+            Thread.Sleep(5);
+        }
+
+        mix.Dispose();
+        Assert.False(first.IsFading, "the cut never faded to silence");
+        Assert.True(first.Fade.IsSilent, "the sound ended before the device faded it");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(0.5), $"faded only after {clock.Elapsed.TotalMilliseconds:F0} ms");
+        Assert.False(Raylib.IsSoundPlaying(first.Sound));
+
+        // What the device played: the tone, then a fade no steeper than the tone itself, then silence.
+        var played = mix.Samples;
+        var loud = Array.FindLastIndex(played, v => Math.Abs(v) > 0.3f);
+        var silent = Array.FindIndex(played, Math.Max(0, loud), v => v == 0f);
+        Assert.True(loud > 0 && silent > loud, $"{played.Length} samples mixed, last loud at {loud}, silent from {silent}");
+        Assert.InRange(silent - loud, 2, (int)(0.01 * 48000));
+        var ownStep = 0.61 * 2 * Math.PI * 110 / 44100;
+        var steepest = Enumerable.Range(1, played.Length - 1).Max(i => Math.Abs(played[i] - played[i - 1]));
+        Assert.True(steepest < 2 * ownStep, $"a step of {steepest:F3} in the mix; the tone's own is {ownStep:F3}");
+
+        // The next chord (the same clip again, as a progression may repeat one) takes another channel while one fades.
+        var fadingOne = (RaylibVoice)output.Play(clip, false, 1f);
+        fadingOne.Stop();
+        var next = (RaylibVoice)output.Play(clip, false, 1f);
+        Assert.True(next.IsPlaying);
+        Assert.NotEqual(Handle(fadingOne), Handle(next));
+        next.Stop();
+
+        output.Update();
+        Assert.Equal(1, output.ActiveVoices);
+    }
+
+    /// <summary>The left channel of everything the device mixes, from the audio thread.</summary>
+    private sealed unsafe class MixRecorder : IDisposable
+    {
+        private readonly float[] samples = new float[4_000_000];
+        private readonly Callback callback;
+        private readonly nint pointer;
+        private int count;
+
+        public MixRecorder()
+        {
+            callback = Record;
+            pointer = Marshal.GetFunctionPointerForDelegate(callback);
+            Raylib.AttachAudioMixedProcessor((delegate* unmanaged[Cdecl]<void*, uint, void>)pointer);
+        }
+
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+        private delegate void Callback(void* buffer, uint frames);
+
+        public float[] Samples => samples[..Volatile.Read(ref count)];
+
+        public void Dispose() => Raylib.DetachAudioMixedProcessor((delegate* unmanaged[Cdecl]<void*, uint, void>)pointer);
+
+        private void Record(void* buffer, uint frames)
+        {
+            var data = new Span<float>(buffer, (int)frames * 2);
+            var at = count;
+            for (var f = 0; f < frames && at < samples.Length; f++)
+            {
+                samples[at++] = data[2 * f];
+            }
+
+            Volatile.Write(ref count, at);
+        }
+    }
+
+    private static unsafe nint Handle(RaylibVoice voice) => (nint)voice.Sound.Stream.Buffer;
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+}

@@ -1,0 +1,296 @@
+using Tonalis.HarmonicField;
+using Tonalis.Keys;
+using Tonalis.Levels;
+using Tonalis.Platform.Preferences;
+using Tonalis.Platform.Services;
+using Tonalis.Screens;
+using Tonalis.Shell;
+using Tonalis.Theory;
+using Tonalis.Visuals;
+using Key = Tonalis.Platform.Input.Key;
+
+namespace Tonalis.Tests.Screens;
+
+public sealed class ConstructionScreenTests
+{
+    public static TheoryData<string, int> Levels()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var list in new[] { LevelLists.ConstructionMajor, LevelLists.ConstructionMinor })
+        {
+            for (var level = 1; level <= ConstructionScreen.Levels(HarmonicGame.Content.Construction, list).Count; level++)
+            {
+                data.Add(list.Id, level);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_played_right_gives_ten_and_opens_the_next(string listId, int level)
+    {
+        var list = LevelLists.ById(listId);
+        var prefs = new MemoryPreferenceStore();
+        var game = new HarmonicGame(prefs).Open(list, level);
+        game.PlayConstruction(right: true);
+
+        Assert.Equal("10", game.Host.FindComponent<Text>("Canvas/NotaFinal/Cartao/Nota").Value);
+        Assert.Equal(10f, prefs.GetFloat(list.GradeKey(level)));
+        Assert.True(game.GradeButton("Proximo").ActiveSelf);
+        game.Host.Engine.LoadScene(list.MenuScene);
+        game.Host.RunFrames(2);
+        var levels = ConstructionScreen.Levels(HarmonicGame.Content.Construction, list).Count;
+        if (level < levels)
+        {
+            Assert.True(game.Host.FindComponent<Button>($"Canvas/Lista/Conteudo/{list.Id}{level + 1}/Botao").Interactable);
+        }
+    }
+
+    [Fact]
+    public void A_level_with_every_slot_wrong_gives_zero_and_keeps_the_next_closed()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var game = new HarmonicGame(prefs).Open(LevelLists.ConstructionMajor, 1);
+        game.PlayConstruction(right: false);
+
+        Assert.Equal("0", game.Host.FindComponent<Text>("Canvas/NotaFinal/Cartao/Nota").Value);
+        Assert.Equal(0, ConstruHarm.correta);
+        Assert.False(game.GradeButton("Proximo").ActiveSelf);
+    }
+
+    [Fact]
+    public void One_wrong_slot_makes_the_question_wrong_and_each_slot_shows_its_own_verdict()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 2);
+        game.BuildQuestion(slot => slot != 3);
+
+        Assert.Equal("Errado", game.Verdict);
+        Assert.Equal(0, ConstruHarm.correta);
+        for (var d = 0; d < 7; d++)
+        {
+            Assert.Same(d == 3 ? AnswerSprites.Wrong : AnswerSprites.Right, HarmonicGame.Face(game.Slots[d]));
+            Assert.False(game.Slots[d].Interactable);
+        }
+
+        Assert.True(game.Host.Click(game.Host.Find("Canvas/Jogo/Proximo")));
+        game.BuildQuestion(_ => true);
+        Assert.Equal("Correto", game.Verdict);
+        Assert.Equal(1, ConstruHarm.correta);
+        Assert.All(game.Slots, s => Assert.Same(AnswerSprites.Right, HarmonicGame.Face(s)));
+    }
+
+    [Fact]
+    public void The_wrong_alternatives_of_each_degree_come_from_its_window_of_the_pool()
+    {
+        var game = new HarmonicGame(seed: 7).Open(LevelLists.ConstructionMajor, 2);
+        var lesson = game.Construction;
+        for (var draw = 0; draw < 3; draw++)
+        {
+            for (var d = 0; d < 7; d++)
+            {
+                game.WaitForAlternatives();
+                Assert.Equal(d, lesson.indexCorretas);
+                var pool = lesson.stringsIncorretas[lesson.perguntaInt];
+                var (start, end) = Tonalis.Content.ConstructionWindows.Of(d);
+                var window = pool[start..end];
+                var right = game.RightChord();
+                Assert.Single(game.Alternatives, a => HarmonicGame.Label(a) == right);
+                Assert.All(game.Alternatives.Where(a => HarmonicGame.Label(a) != right), a => Assert.Contains(HarmonicGame.Label(a), window));
+                Assert.True(game.Host.Click(game.Alternative(right: true)));
+                game.Host.RunSeconds(0.6);
+            }
+
+            Assert.True(game.Host.Click(game.Host.Find("Canvas/Jogo/Proximo")));
+            game.Host.RunFrames(2);
+        }
+    }
+
+    [Fact]
+    public void Clearing_slots_moves_the_focus_there_and_a_slot_left_empty_is_judged_wrong()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 2);
+        var lesson = game.Construction;
+        for (var d = 0; d < 6; d++)
+        {
+            game.WaitForAlternatives();
+            Assert.True(game.Host.Click(game.Alternative(right: true)));
+            game.Host.RunSeconds(0.6);
+        }
+
+        Assert.True(game.Host.Click(game.Slots[2]));
+        Assert.True(game.Host.Click(game.Slots[5]));
+        game.Host.RunFrames(3);
+        Assert.Equal(5, lesson.focuss);
+        Assert.Equal("", HarmonicGame.Label(game.Slots[2]));
+        Assert.Same(AnswerSprites.Normal, HarmonicGame.Face(game.Slots[5]));
+
+        // Slot 5 filled again: the focus passes over slot 6's turn to the empty seventh, never back to slot 2.
+        game.WaitForAlternatives();
+        Assert.True(game.Host.Click(game.Alternative(right: true)));
+        game.Host.RunSeconds(0.6);
+        Assert.Equal(6, lesson.focuss);
+        game.WaitForAlternatives();
+        Assert.True(game.Host.Click(game.Alternative(right: true)));
+        Assert.True(game.Host.RunUntil(() => game.Host.Find("Canvas/Jogo/Proximo").ActiveSelf, 2));
+        Assert.Same(AnswerSprites.Wrong, HarmonicGame.Face(game.Slots[2]));
+        Assert.Equal("Errado", game.Verdict);
+    }
+
+    [Fact]
+    public void The_random_degree_variant_gives_one_chord_from_III_to_VII_that_cannot_be_cleared_and_hides_the_key_until_judged()
+    {
+        var list = LevelLists.ConstructionMajor;
+        var level = 1 + ConstructionScreen.Levels(HarmonicGame.Content.Construction, list).ToList().FindIndex(l => l.GrauAleatorio);
+        Assert.True(level > 0, "the shipped major list has a random-degree level");
+        var seen = new HashSet<int>();
+        for (var seed = 1; seed <= 6; seed++)
+        {
+            var game = new HarmonicGame(seed: seed).Open(list, level);
+            game.Host.RunFrames(10);
+            var given = Enumerable.Range(0, 7).Single(d => HarmonicGame.Label(game.Slots[d]).Length > 0);
+            seen.Add(given);
+            Assert.InRange(given, 2, 6);
+            Assert.False(game.Slots[given].Interactable);
+            Assert.False(game.Host.Click(game.Slots[given]));
+            Assert.False(game.Host.Find("Canvas/Jogo/TituloAcordes").ActiveSelf);
+            // The first slot's wrong names come from the general pool.
+            game.WaitForAlternatives();
+            Assert.Equal(0, game.Construction.indexCorretas);
+            Assert.All(game.Alternatives.Where(a => HarmonicGame.Label(a) != game.RightChord()),
+                a => Assert.Contains(HarmonicGame.Label(a), game.Construction.stringsIncorretas7));
+            game.BuildQuestion(_ => true);
+            Assert.True(game.Host.Find("Canvas/Jogo/TituloAcordes").ActiveSelf);
+            Assert.EndsWith(" Maior", game.Title);
+        }
+
+        Assert.True(seen.Count > 1);
+    }
+
+    [Fact]
+    public void Next_after_the_last_question_shows_the_grade_and_the_timer_never_runs_out_under_it()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 2);
+        var questions = game.Construction.numPerguntas;
+        for (var q = 0; q < questions; q++)
+        {
+            game.BuildQuestion(_ => true);
+            if (q < questions - 1)
+            {
+                Assert.True(game.Host.Click(game.Host.Find("Canvas/Jogo/Proximo")));
+            }
+        }
+
+        // The grade waits for Next.
+        game.Host.RunSeconds(1);
+        Assert.False(game.GradeShown);
+        Assert.True(game.Host.Click(game.Host.Find("Canvas/Jogo/Proximo")));
+        game.Host.RunSeconds(2);
+        Assert.True(game.GradeShown);
+        var left = game.Host.FindComponent<BarTime>("Canvas/Relogio").time;
+        game.Host.RunSeconds(200);
+        Assert.False(game.Host.Find("Canvas/TempoEsgotado").ActiveSelf);
+        Assert.Equal(left, game.Host.FindComponent<BarTime>("Canvas/Relogio").time);
+        Assert.False(game.Host.Find("Canvas/Jogo/Alternativas").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_while_the_alternatives_swing_places_nothing_and_marks_nothing()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 2);
+        game.WaitForAlternatives();
+        Assert.True(game.Host.Click(game.Alternative(right: true)));
+        game.Host.RunFrames(3);
+        Assert.True(MovSine.GO || MovSine.Back);
+        var before = game.Alternatives.Select(HarmonicGame.Face).ToList();
+        var wrong = game.Alternatives.First(a => HarmonicGame.Label(a) != game.RightChord());
+        Assert.True(game.Host.Click(wrong));
+        Assert.Equal("", HarmonicGame.Label(game.Slots[1]));
+        Assert.Equal(before, game.Alternatives.Select(HarmonicGame.Face));
+
+        // The refill for the next slot puts every alternative back at rest.
+        game.WaitForAlternatives();
+        Assert.All(game.Alternatives, a =>
+        {
+            Assert.Same(AnswerSprites.Normal, HarmonicGame.Face(a));
+            Assert.Equal(ConstruHarm.RestScale, a.GameObject.LocalScale);
+        });
+    }
+
+    [Fact]
+    public void Keys_choose_clear_and_go_on_as_clicks_would()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 2);
+        game.WaitForAlternatives();
+        var index = Array.FindIndex(game.Alternatives, a => HarmonicGame.Label(a) == game.RightChord());
+        var chord = game.RightChord();
+        game.Host.PressKey(Key.Alpha1 + index);
+        game.Host.RunFrames(2);
+        Assert.Equal(chord, HarmonicGame.Label(game.Slots[0]));
+
+        game.WaitForAlternatives();
+        game.Host.PressKey(Key.Backspace);
+        game.Host.RunFrames(2);
+        Assert.Equal("", HarmonicGame.Label(game.Slots[0]));
+        Assert.Equal(0, game.Construction.focuss);
+
+        game.BuildQuestion(_ => true);
+        game.Host.PressKey(Key.Enter);
+        game.Host.RunFrames(2);
+        Assert.False(game.Host.Find("Canvas/Jogo/Proximo").ActiveSelf);
+        Assert.Equal(1, game.Construction.numPerguntasCache);
+    }
+
+    [Fact]
+    public void The_tour_holds_the_lesson_and_the_timer_pages_seven_times_and_leaves_nothing_behind()
+    {
+        var game = new HarmonicGame(language: "EN").Open(LevelLists.ConstructionMajor, 1);
+        var tour = game.Host.FindComponent<TutorialCH>("Canvas/Tour");
+        var pages = HarmonicGame.Content.Construction.TutorialCH.EN;
+        var text = game.Host.FindComponent<Text>("Canvas/Tour/Painel/Texto");
+        var timer = game.Host.Find("Canvas/Relogio");
+
+        game.Host.RunSeconds(150);
+        Assert.False(game.Host.Find("Canvas/TempoEsgotado").ActiveSelf);
+        Assert.False(timer.ActiveSelf);
+        game.Host.PressKey(Key.Alpha1);
+        game.Host.RunFrames(2);
+        Assert.Equal("", HarmonicGame.Label(game.Slots[0]));
+
+        string[] markers = ["MarcaAlternativas", "MarcaSlots", "MarcaGelo", "MarcaAjuda"];
+        string[] expected = ["MarcaAlternativas", "MarcaSlots", "MarcaSlots", "MarcaSlots", "MarcaGelo", "MarcaGelo", "MarcaAjuda"];
+        for (var page = 0; page < 7; page++)
+        {
+            Assert.Equal(page, tour.IDStrings);
+            Assert.Equal(pages[page], text.Value);
+            Assert.Equal([expected[page]], markers.Where(m => game.Host.Find("Canvas/Tour/" + m).ActiveSelf));
+            if (page < 6)
+            {
+                game.Host.PressKey(Key.Right);
+                game.Host.RunFrames(1);
+            }
+        }
+
+        Assert.True(game.Host.Click("Canvas/Tour/Painel/Proximo"));
+        Assert.True(timer.ActiveSelf);
+        Assert.All(markers.Append("Bloqueio"), m => Assert.False(game.Host.Find("Canvas/Tour/" + m).ActiveSelf));
+        game.Host.RunSeconds(0.5);
+        Assert.Null(game.Host.TryFind("Canvas/Tour"));
+        game.WaitForAlternatives();
+        Assert.True(game.Host.Click(game.Alternative(right: true)));
+        Assert.NotEqual("", HarmonicGame.Label(game.Slots[0]));
+    }
+
+    [Theory]
+    [InlineData(null, SystemLanguage.English, "C Major")]
+    [InlineData(null, SystemLanguage.Portuguese, "C Maior")]
+    [InlineData("EN", SystemLanguage.Portuguese, "C Major")]
+    [InlineData("PT", SystemLanguage.English, "C Maior")]
+    public void The_key_is_titled_in_the_shown_language_also_with_none_stored(string? stored, SystemLanguage system, string title)
+    {
+        var game = new HarmonicGame(language: stored, system: system).Open(LevelLists.ConstructionMajor, 1);
+        Assert.Equal(title, game.Title);
+        Assert.False(game.Host.Prefs.HasKey(PrefKeys.Languagem) && stored is null);
+    }
+}

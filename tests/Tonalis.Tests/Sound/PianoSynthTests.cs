@@ -1,0 +1,114 @@
+using Tonalis.Sound;
+using Tonalis.Theory;
+
+namespace Tonalis.Tests.Sound;
+
+public class PianoSynthTests
+{
+    [Theory]
+    [InlineData(52)]
+    [InlineData(60)]
+    [InlineData(69)]
+    [InlineData(79)]
+    public void The_unison_strings_beat_so_the_partials_swell_and_fade_as_they_decay(int midi)
+    {
+        // The level of a partial in 50 ms steps, against the smooth curve of its decay: a single string per
+        // note (or strings tuned alike) leaves a fraction of a decibel, beating unisons several.
+        var x = Rendered.Note(Instrument.Keyboard, midi);
+        var f0 = FrequencyProbe.Frequency(midi);
+        var deepest = Enumerable.Range(2, 5).Max(n => Wobble(x, n * f0));
+        Assert.True(deepest > 1.5, $"deepest swell {deepest:F2} dB");
+    }
+
+    [Theory]
+    [InlineData(72)]
+    [InlineData(79)]
+    [InlineData(84)]
+    public void Treble_notes_have_partials_above_eight_kilohertz_and_nothing_near_nyquist(int midi)
+    {
+        var x = Rendered.Note(Instrument.Keyboard, midi);
+        var f0 = FrequencyProbe.Frequency(midi);
+        var from = (int)(0.01 * FrequencyProbe.Rate);
+        var count = FrequencyProbe.Rate / 10;
+        var fundamental = FrequencyProbe.MaxNear(x, from, count, f0, 15);
+
+        // Partials run sharp of n f0 on stiff strings: the peak is searched up to a semitone above.
+        var above = Enumerable.Range(1, 40).Where(n => n * f0 > 8000 && n * f0 < 12000)
+            .Max(n => FrequencyProbe.Db(FrequencyProbe.MaxNear(x, from, count, n * f0 * Math.Pow(2, 50 / 1200.0), 50) / fundamental));
+        Assert.True(above > -60, $"strongest partial between 8 and 12 kHz at {above:F0} dB");
+
+        var nearNyquist = FrequencyProbe.Db(FrequencyProbe.Magnitude(x, from, count, 21000) / fundamental);
+        Assert.True(nearNyquist < -90, $"{nearNyquist:F0} dB at 21 kHz");
+    }
+
+    [Theory]
+    [InlineData(Instrument.Keyboard, 48)]
+    [InlineData(Instrument.Keyboard, 60)]
+    [InlineData(Instrument.Keyboard, 84)]
+    [InlineData(Instrument.Guitar, 40)]
+    [InlineData(Instrument.Guitar, 76)]
+    public void A_note_rings_until_it_has_died_to_minus_60_decibels_or_for_six_seconds(Instrument instrument, int midi)
+    {
+        var x = Rendered.Note(instrument, midi);
+        var seconds = x.Length / (double)FrequencyProbe.Rate;
+        var peak = x.Max(Math.Abs);
+        var beforeFade = FrequencyProbe.Db(FrequencyProbe.Rms(x, seconds - 0.08, seconds - 0.05) / peak);
+        Assert.InRange(seconds, 1, SoundSettings.NoteSeconds);
+        if (seconds < SoundSettings.NoteSeconds)
+        {
+            Assert.True(beforeFade < -55, $"cut at {seconds:F2} s while still at {beforeFade:F0} dB");
+        }
+    }
+
+    private static double Wobble(float[] x, double frequency)
+    {
+        var step = FrequencyProbe.Rate / 20;
+        var t = new List<double>();
+        var db = new List<double>();
+        for (var at = 0.3; at < Math.Min(2.2, (x.Length / (double)FrequencyProbe.Rate) - 0.3); at += 0.05)
+        {
+            t.Add(at);
+            db.Add(FrequencyProbe.Db(FrequencyProbe.MaxNear(x, (int)(at * FrequencyProbe.Rate), step * 2, frequency, 12)));
+        }
+
+        // Least-squares parabola through the levels (a decay in two stages bends, it does not wobble);
+        // the wobble is the largest distance from it.
+        var fit = Parabola(t, db);
+        return t.Select((ti, i) => Math.Abs(db[i] - (fit[0] + (fit[1] * ti) + (fit[2] * ti * ti)))).Max();
+    }
+
+    private static double[] Parabola(IReadOnlyList<double> t, IReadOnlyList<double> y)
+    {
+        var m = new double[3, 4];
+        for (var i = 0; i < t.Count; i++)
+        {
+            double[] row = [1, t[i], t[i] * t[i]];
+            for (var r = 0; r < 3; r++)
+            {
+                for (var c = 0; c < 3; c++)
+                {
+                    m[r, c] += row[r] * row[c];
+                }
+
+                m[r, 3] += row[r] * y[i];
+            }
+        }
+
+        for (var p = 0; p < 3; p++)
+        {
+            for (var r = 0; r < 3; r++)
+            {
+                if (r != p)
+                {
+                    var f = m[r, p] / m[p, p];
+                    for (var c = 0; c < 4; c++)
+                    {
+                        m[r, c] -= f * m[p, c];
+                    }
+                }
+            }
+        }
+
+        return [m[0, 3] / m[0, 0], m[1, 3] / m[1, 1], m[2, 3] / m[2, 2]];
+    }
+}
