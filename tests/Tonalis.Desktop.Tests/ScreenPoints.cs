@@ -3,7 +3,9 @@ using System.Numerics;
 using Tonalis.Keys;
 using Tonalis.Platform.Core;
 using Tonalis.Platform.Hosting;
+using Tonalis.Content;
 using Tonalis.Screens;
+using Tonalis.Sound;
 
 namespace Tonalis.Desktop.Tests;
 
@@ -14,7 +16,8 @@ namespace Tonalis.Desktop.Tests;
 /// </summary>
 internal static class ScreenPoints
 {
-    private static readonly Lazy<GameContext> Context = new(() => GameContext.FromShippedContent());
+    // As the program builds it: the settings offer the system's SoundFont where there is one.
+    private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory)) { SystemSoundFont = Instruments.SystemSoundFont() });
     private static readonly ConcurrentDictionary<string, HeadlessHost> Hosts = new();
 
     /// <summary>The centre of the node at <paramref name="path"/> of <paramref name="scene"/>, in canvas units.</summary>

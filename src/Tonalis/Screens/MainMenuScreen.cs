@@ -167,6 +167,8 @@ public static class MainMenuScreen
         config.canvasConfig = settings;
         config.canvasTCerteza = confirm;
         config.Obj_Off = canvas.Nodes("Modos", "BtnLoja", "Leadboards");
+        config.imageOn = Sprites.ToggleOn;
+        config.imageOff = Sprites.ToggleOff;
         config.VolumeMusica = panel.Get<Slider>("VolumeMusica");
         config.VolumeEfeitos = panel.Get<Slider>("VolumeEfeitos");
         var shared = context.Texts;

@@ -31,6 +31,10 @@ public sealed class Config : Component
     public string[] Ligado = [];
     public string[] Desligado = [];
 
+    /// <summary>The music button's picture when on and when off.</summary>
+    public Sprite? imageOn;
+    public Sprite? imageOff;
+
     /// <summary>The music and the effects volume.</summary>
     public Slider? VolumeMusica;
     public Slider? VolumeEfeitos;
@@ -156,6 +160,11 @@ public sealed class Config : Component
         if (label is not null && index < words.Length)
         {
             label.Value = words[index];
+        }
+
+        if ((on ? imageOn : imageOff) is { } sprite && Musica.GetComponent<Image>() is { } image)
+        {
+            image.Sprite = sprite;
         }
     }
 
