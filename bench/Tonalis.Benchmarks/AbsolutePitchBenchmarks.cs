@@ -80,15 +80,7 @@ public class AbsolutePitchBenchmarks
 
     /// <summary>One frame while a question is open and its timer counts down (restarted before it runs out).</summary>
     [Benchmark]
-    public void QuestionFrame()
-    {
-        if (timer.time < 2f)
-        {
-            BarTime.reiniciar = true;
-        }
-
-        running.RunFrame();
-    }
+    public void QuestionFrame() => RunningQuestion.Frame(running, timer);
 
     private HeadlessHost AtMenu(SoundBank bank)
     {

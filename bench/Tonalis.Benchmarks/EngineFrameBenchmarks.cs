@@ -5,10 +5,14 @@ using Tonalis.Platform.Hosting;
 
 namespace Tonalis.Benchmarks;
 
-/// <summary>One frame of a scene with 500 objects and 1,000 components, a tenth of them running timed sequences.</summary>
+/// <summary>
+/// One frame of a scene with 500 objects and 1,000 components, a tenth of them running timed sequences,
+/// and the window's decision after it (the scene's digest and what the run still has to do).
+/// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmarks
 {
+    private readonly FrameDecision decision = new();
     private HeadlessHost host = null!;
 
     [GlobalSetup]
@@ -22,6 +26,9 @@ public class EngineFrameBenchmarks
 
     [Benchmark]
     public void Frame() => host.RunFrame();
+
+    [Benchmark]
+    public FramePlan DecideAfterFrame() => decision.After(host.Engine, false, false);
 
     private static void Build(Scene scene)
     {

@@ -68,7 +68,7 @@ public static class CommandLine
                     var value = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
                     if (string.IsNullOrEmpty(value) || value.StartsWith("--", StringComparison.Ordinal))
                     {
-                        return CommandLineResult.Fail($"{arg} needs a value");
+                        return CommandLineResult.Fail($"{arg} needs {ValueName(arg)}");
                     }
 
                     var error = Apply(ref options, arg, value);
@@ -86,6 +86,16 @@ public static class CommandLine
 
     private static bool TakesValue(string arg) => arg is "--data-dir" or "--cloud-dir" or "--lang" or "--soundfont" or "--size"
         or "--scene" or "--seed" or "--screenshot" or "--frames" or "--render-samples";
+
+    private static string ValueName(string arg) => arg switch
+    {
+        "--data-dir" or "--cloud-dir" or "--render-samples" => "a folder",
+        "--soundfont" or "--screenshot" => "a file",
+        "--lang" => "a language (pt, en or other)",
+        "--size" => "a size (WIDTHxHEIGHT)",
+        "--scene" => "a name",
+        _ => "a number",
+    };
 
     private static string? Apply(ref DesktopOptions options, string arg, string value)
     {

@@ -3,13 +3,18 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tonalis.Platform.Audio;
 using Tonalis.Platform.Core;
+using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
 using Tonalis.Visuals;
 
 namespace Tonalis.Desktop;
 
-/// <summary>The native window and its loop: input, an engine frame, drawing, 60 frames a second.</summary>
+/// <summary>
+/// The native window and its loop: input, an engine frame, and drawing at up to 60 frames a second
+/// while something moves; a still screen is neither redrawn nor shown again, and the loop sleeps
+/// until input, the next timed step or a posted callback.
+/// </summary>
 public sealed class GameWindow : IDisposable
 {
     private readonly DesktopOptions options;
@@ -17,6 +22,7 @@ public sealed class GameWindow : IDisposable
     private readonly List<PosixSignalRegistration> signals = [];
     private RaylibAudioOutput? audio;
     private volatile bool signalled;
+    private X11Waker? waker;
 
     private GameWindow(DesktopOptions options, IDebugLog log)
     {
@@ -27,7 +33,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window, or returns null when none can be opened (no display, no OpenGL).</summary>
     public static GameWindow? Open(DesktopOptions options, IDebugLog log)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeAudioLog.Silence();
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, "Tonalis");
         if (!Raylib.IsWindowReady())
@@ -49,7 +55,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the sound device; it needs no window, so it runs on a worker while the window is created.</summary>
     public static bool OpenAudioDevice()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeAudioLog.Silence();
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady();
     }
@@ -103,59 +109,87 @@ public sealed class GameWindow : IDisposable
             firstFrameOf = scene.Name;
             Prefetch();
         };
+        waker = X11Waker.Open();
         ListenForSignals();
 
         var frameTimes = new List<double>();
-        var frames = 0;
+        var turns = 0;
         var lastWidth = Raylib.GetRenderWidth();
         var lastHeight = Raylib.GetRenderHeight();
-        while (!Raylib.WindowShouldClose() && !application.QuitRequested && !signalled)
+        var decision = new FrameDecision();
+        void Wake() => waker?.Wake();
+        engine.Posted += Wake;
+        var windowNeedsPicture = true;
+        try
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            while (!Raylib.WindowShouldClose() && !application.QuitRequested && !signalled)
             {
-                Raylib.ToggleBorderlessWindowed();
-            }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
 
-            if (Raylib.GetRenderWidth() != lastWidth || Raylib.GetRenderHeight() != lastHeight)
-            {
-                // Text is rasterised at the window's pixel size; a new size needs new glyph atlases.
-                lastWidth = Raylib.GetRenderWidth();
-                lastHeight = Raylib.GetRenderHeight();
-                fonts.Clear();
-            }
+                if (Raylib.GetRenderWidth() != lastWidth || Raylib.GetRenderHeight() != lastHeight)
+                {
+                    // Text is rasterised at the window's pixel size; a new size needs new glyph atlases.
+                    lastWidth = Raylib.GetRenderWidth();
+                    lastHeight = Raylib.GetRenderHeight();
+                    fonts.Clear();
+                    windowNeedsPicture = true;
+                }
 
-            var cpu = ThreadCpuClock.Seconds();
-            input.Poll(engine.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            if (engine.Game?.StartFailure is { } failure)
-            {
-                Console.Error.WriteLine($"Tonalis: {failure}");
-                return 1;
-            }
+                var cpu = ThreadCpuClock.Seconds();
+                var inputCame = input.Poll(engine.Input, Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                if (engine.Game?.StartFailure is { } failure)
+                {
+                    Console.Error.WriteLine($"Tonalis: {failure}");
+                    return 1;
+                }
 
-            engine.Frame();
-            Raylib.BeginDrawing();
-            DrawFrame(renderer, engine);
-            Rlgl.DrawRenderBatchActive();
-            frameTimes.Add(ThreadCpuClock.Seconds() - cpu);
-            frames++;
-            var last = options.Frames is { } n && frames >= n;
-            if (last && options.Screenshot is not null)
-            {
-                SaveScreenshot(options.Screenshot);
-            }
+                engine.Frame();
+                turns++;
+                var last = options.Frames is { } n && turns >= n;
+                var plan = decision.After(engine, inputCame, windowNeedsPicture || Raylib.IsWindowResized() || last);
+                if (options.Frames is not null)
+                {
+                    plan = FrameDecision.Counting(plan);
+                }
 
-            Raylib.EndDrawing();
-            if (firstFrameOf is not null)
-            {
-                log.Log($"First frame of '{firstFrameOf}' drawn {SinceProcessStart():F3} s after the start");
-                firstFrameOf = null;
-            }
+                if (plan.Draw)
+                {
+                    windowNeedsPicture = false;
+                    Raylib.BeginDrawing();
+                    DrawFrame(renderer, engine);
+                    Rlgl.DrawRenderBatchActive();
+                    frameTimes.Add(ThreadCpuClock.Seconds() - cpu);
+                    if (last && options.Screenshot is not null)
+                    {
+                        SaveScreenshot(options.Screenshot);
+                    }
 
-            if (last)
-            {
-                LogFrameTimes(frameTimes);
-                return 0;
+                    Raylib.EndDrawing();
+                    if (firstFrameOf is not null)
+                    {
+                        log.Log($"First frame of '{firstFrameOf}' drawn {SinceProcessStart():F3} s after the start");
+                        firstFrameOf = null;
+                    }
+                }
+                else
+                {
+                    // A window uncovered or refocused while the game slept wants a fresh picture.
+                    windowNeedsPicture = Sleep(waker, plan.WaitSeconds);
+                }
+
+                if (last)
+                {
+                    log.Log(FrameReport.Describe(turns, frameTimes));
+                    return 0;
+                }
             }
+        }
+        finally
+        {
+            engine.Posted -= Wake;
         }
 
         if (options.Screenshot is not null)
@@ -167,12 +201,40 @@ public sealed class GameWindow : IDisposable
             Raylib.EndDrawing();
         }
 
-        LogFrameTimes(frameTimes);
+        if (options.Frames is not null)
+        {
+            log.Log(FrameReport.Describe(turns, frameTimes));
+        }
+
         return 0;
+    }
+
+    /// <summary>
+    /// Neither draws nor shows a frame: waits for the window's events (input) or a wake, which comes
+    /// after <paramref name="seconds"/> or from a posted callback. True when the window's own events
+    /// ended the wait. Without a way to wake the wait it only paces the loop, a frame's time at most.
+    /// </summary>
+    private static bool Sleep(X11Waker? waker, double? seconds)
+    {
+        if (waker is null)
+        {
+            Raylib.WaitTime(Math.Min(seconds ?? FrameDecision.FrameSeconds, FrameDecision.FrameSeconds));
+            Raylib.PollInputEvents();
+            return false;
+        }
+
+        waker.TakeWoken();
+        waker.WakeAfter(seconds);
+        Raylib.EnableEventWaiting();
+        Raylib.PollInputEvents();
+        Raylib.DisableEventWaiting();
+        waker.WakeAfter(null);
+        return !waker.TakeWoken();
     }
 
     public void Dispose()
     {
+        waker?.Dispose();
         foreach (var signal in signals)
         {
             signal.Dispose();
@@ -201,6 +263,7 @@ public sealed class GameWindow : IDisposable
                 {
                     context.Cancel = true;
                     signalled = true;
+                    waker?.Wake();
                 }));
             }
             catch (PlatformNotSupportedException)
@@ -230,19 +293,6 @@ public sealed class GameWindow : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private void LogFrameTimes(List<double> times)
-    {
-        if (options.Frames is null || times.Count == 0)
-        {
-            return;
-        }
-
-        // The first frames build glyph atlases; the steady cost is what every later frame pays.
-        var steady = times.Skip(Math.Min(times.Count - 1, 10)).Order().ToList();
-        log.Log($"Building a frame took {steady[steady.Count / 2] * 1000:F2} ms median, {steady[(int)(steady.Count * 0.95)] * 1000:F2} ms at the 95th percentile "
-            + $"(main-thread CPU, buffer swap left out, {steady.Count} frames)");
     }
 
     private static double SinceProcessStart()

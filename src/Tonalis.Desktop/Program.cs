@@ -115,7 +115,10 @@ public static class Program
         var log = new ConsoleLog();
         try
         {
-            var files = SampleRenderer.RenderTo(directory, Instruments.Create(soundFont, log));
+            var instruments = Instruments.Create(soundFont, log);
+            var files = SampleRenderer.RenderTo(directory, instruments)
+                .Concat(Tonalis.Progressions.ProgressionRecording.RenderTo(directory, instruments, Content.GameContent.Load(Content.GameContent.DefaultDirectory).Progressions))
+                .ToList();
             Console.WriteLine($"Wrote {files.Count} sound files to {Path.GetFullPath(directory)}");
             return 0;
         }

@@ -36,6 +36,23 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return voice;
     }
 
+    public double? SecondsUntilUpdate
+    {
+        get
+        {
+            double? soonest = null;
+            foreach (var voice in voices)
+            {
+                if (voice.SecondsLeft is { } left && (soonest is null || left < soonest))
+                {
+                    soonest = left;
+                }
+            }
+
+            return soonest;
+        }
+    }
+
     public void Update()
     {
         for (var i = voices.Count - 1; i >= 0; i--)

@@ -11,24 +11,31 @@ public sealed class RaylibInput
 
     private Vector2 lastPointer = new(float.NaN);
 
-    /// <summary>Reads this frame's input; <paramref name="box"/> is where the canvas sits in the window.</summary>
-    public void Poll(InputState input, Letterbox box)
+    /// <summary>
+    /// Reads this frame's input; <paramref name="box"/> is where the canvas sits in the window. True
+    /// when any came (a move of the pointer counts).
+    /// </summary>
+    public bool Poll(InputState input, Letterbox box)
     {
+        var came = false;
         var pointer = box.ToCanvas(Raylib.GetMousePosition());
         if (pointer != lastPointer)
         {
             lastPointer = pointer;
             input.PointerMove(pointer);
+            came = true;
         }
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.PointerDown(pointer);
+            came = true;
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             input.PointerUp(pointer);
+            came = true;
         }
 
         var wheel = Raylib.GetMouseWheelMove();
@@ -36,6 +43,7 @@ public sealed class RaylibInput
         {
             // One notch of the wheel scrolls about a row; turning it towards you moves the content up.
             input.Wheel(pointer, -wheel * 120f);
+            came = true;
         }
 
         foreach (var (key, game) in Keys)
@@ -43,13 +51,17 @@ public sealed class RaylibInput
             if (Raylib.IsKeyPressed(key))
             {
                 input.KeyPressed(game);
+                came = true;
             }
 
             if (Raylib.IsKeyReleased(key))
             {
                 input.KeyReleased(game);
+                came = true;
             }
         }
+
+        return came;
     }
 
     private static (KeyboardKey, Key)[] BuildKeys()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using RlSound = Raylib_cs.Sound;
 using Tonalis.Platform.Audio;
@@ -19,6 +20,8 @@ public sealed class RaylibVoice : IAudioVoice
     private bool stopped;
     private bool fading;
     private bool paused;
+    private long playedAt;
+    private double playedBefore;
 
     internal RaylibVoice(RlSound sound, CutFade fade, bool loop)
     {
@@ -28,6 +31,29 @@ public sealed class RaylibVoice : IAudioVoice
     }
 
     internal RlSound Sound { get; }
+
+    /// <summary>
+    /// Seconds until the play ends (a looping one to be started again); 0 while it fades out, to be
+    /// released on the next frame; null while paused or stopped.
+    /// </summary>
+    internal double? SecondsLeft
+    {
+        get
+        {
+            if (fading)
+            {
+                return 0;
+            }
+
+            if (stopped || paused || Sound.Stream.SampleRate == 0)
+            {
+                return null;
+            }
+
+            var length = (double)Sound.FrameCount / Sound.Stream.SampleRate;
+            return Math.Max(0, length - playedBefore - Stopwatch.GetElapsedTime(playedAt).TotalSeconds);
+        }
+    }
 
     /// <summary>Stopped, but still fading out on its channel.</summary>
     internal bool IsFading => fading;
@@ -75,6 +101,7 @@ public sealed class RaylibVoice : IAudioVoice
         if (!stopped && !paused && Raylib.IsSoundPlaying(Sound))
         {
             paused = true;
+            playedBefore += Stopwatch.GetElapsedTime(playedAt).TotalSeconds;
             Raylib.PauseSound(Sound);
         }
     }
@@ -84,6 +111,7 @@ public sealed class RaylibVoice : IAudioVoice
         if (!stopped && paused)
         {
             paused = false;
+            playedAt = Stopwatch.GetTimestamp();
             Raylib.ResumeSound(Sound);
         }
     }
@@ -96,7 +124,7 @@ public sealed class RaylibVoice : IAudioVoice
         fade.Restart();
         Claimed.Add((nint)Sound.Stream.Buffer);
         Raylib.SetSoundVolume(Sound, volume);
-        Raylib.PlaySound(Sound);
+        Play();
     }
 
     /// <summary>Once a frame: restarts a looping voice that ended; false once the voice is over.</summary>
@@ -122,13 +150,20 @@ public sealed class RaylibVoice : IAudioVoice
 
         if (loop)
         {
-            Raylib.PlaySound(Sound);
+            Play();
             return true;
         }
 
         stopped = true;
         Release();
         return false;
+    }
+
+    private void Play()
+    {
+        playedAt = Stopwatch.GetTimestamp();
+        playedBefore = 0;
+        Raylib.PlaySound(Sound);
     }
 
     private unsafe void Release() => Claimed.Remove((nint)Sound.Stream.Buffer);

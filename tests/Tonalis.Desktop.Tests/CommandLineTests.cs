@@ -61,10 +61,18 @@ public sealed class CommandLineTests
         Assert.False(string.IsNullOrWhiteSpace(result.Error));
     }
 
+    [Theory]
+    [InlineData("--scene needs a name", "--scene", "--frames", "5")]
+    [InlineData("--frames needs a number", "--frames")]
+    [InlineData("--data-dir needs a folder", "--data-dir=", "--offline")]
+    [InlineData("--screenshot needs a file", "--screenshot", "--seed", "1")]
+    public void A_missing_value_is_named_by_what_it_should_be(string error, params string[] args) =>
+        Assert.Equal(error, CommandLine.Parse(args).Error);
+
     [Fact]
     public void A_value_that_starts_like_an_option_is_a_missing_value()
     {
-        Assert.Equal("--lang needs a value", CommandLine.Parse(["--lang", "--frames", "90"]).Error);
+        Assert.Equal("--lang needs a language (pt, en or other)", CommandLine.Parse(["--lang", "--frames", "90"]).Error);
         Assert.Equal(90, CommandLine.Parse(["--lang", "en", "--frames", "90"]).Options!.Frames);
         Assert.Equal("-x", CommandLine.Parse(["--data-dir", "-x"]).Options!.DataDir);
     }

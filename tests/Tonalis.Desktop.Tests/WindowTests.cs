@@ -70,7 +70,7 @@ public sealed class WindowTests
         {
             var (code, output) = WindowSession.Run(dataDir, "--lang", "pt", "--scene", "MainMenu", "--screenshot", before, "--frames", "5");
             Assert.True(code == 0, output);
-            Assert.Equal("PT", ReadLanguage(dataDir));
+            Assert.Equal(string.Empty, ReadLanguage(dataDir));
 
             using (var session = WindowSession.Start(dataDir, "--lang", "pt", "--scene", "MainMenu", "--screenshot", after))
             {

@@ -7,4 +7,7 @@ public interface IAudioOutput
 
     /// <summary>Called once per frame by the engine, after updates.</summary>
     void Update();
+
+    /// <summary>Seconds until <see cref="Update"/> next has something to do (a sound ends), 0 for the next frame, null for nothing.</summary>
+    double? SecondsUntilUpdate => null;
 }

@@ -78,6 +78,12 @@ public abstract class Component
 
     public bool IsSequenceRunning(string name) => GameObject?.Engine?.Sequences.IsRunning(this, name) ?? false;
 
+    /// <summary>
+    /// True while the component's updates change the screen over time by themselves (a count-up, a
+    /// timer bar): a host that leaves still screens alone keeps running frames for it meanwhile.
+    /// </summary>
+    protected internal virtual bool Animating => false;
+
     protected internal virtual void Awake()
     {
     }

@@ -6,6 +6,21 @@ internal sealed class DestroyQueue(SceneLoader scenes, ObjectLifecycle lifecycle
     private readonly List<GameObject> pending = [];
     private readonly List<GameObject> timed = [];
 
+    /// <summary>What the destroys add to a run's activity at game time <paramref name="now"/>.</summary>
+    public FrameActivity Activity(double now)
+    {
+        var activity = new FrameActivity(pending.Count > 0, null);
+        foreach (var obj in timed)
+        {
+            if (!obj.IsDestroyed)
+            {
+                activity = activity.WithWait(obj.DestroyAt - now);
+            }
+        }
+
+        return activity;
+    }
+
     public void Add(GameObject obj)
     {
         if (!obj.IsDestroyed && !pending.Contains(obj))

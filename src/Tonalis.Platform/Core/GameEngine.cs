@@ -21,6 +21,7 @@ public sealed class GameEngine
     private readonly MainLoopQueue posted = new();
     private readonly FrameTimer timer;
     private readonly DestroyQueue destroys;
+    private bool lastFrameActed;
 
     public GameEngine(EngineServices services, SceneCatalogue scenes)
     {
@@ -94,8 +95,35 @@ public sealed class GameEngine
     /// <summary>Raised after a scene has been built and its components created.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised on the posting thread after an action was posted, so that an idle host can wake up.</summary>
+    public event Action? Posted;
+
+    /// <summary>
+    /// What the run has to do from now on, asked after a frame: whether the next frame has work, and
+    /// when the earliest timed wait is over. A host may leave a run that is not busy alone until then,
+    /// or until input or a posted callback comes.
+    /// </summary>
+    public FrameActivity Activity
+    {
+        get
+        {
+            // What a frame did (a callback, input, a start, a sequence step) may show only in the next
+            // one's updates, so a frame that acted is always followed by another.
+            var busy = lastFrameActed || posted.HasPending || Input.HasQueued || Loader.HasRequest || Lifecycle.HasPendingStarts() || Lifecycle.AnyAnimating() || AnyTweenPlaying();
+            var activity = Sequences.Activity();
+            var destroying = destroys.Activity(Time);
+            return new FrameActivity(busy || activity.Busy || destroying.Busy, activity.SecondsToNext)
+                .WithWait(destroying.SecondsToNext)
+                .WithWait(Audio.SecondsUntilUpdate);
+        }
+    }
+
     /// <summary>Runs the action on the main loop at the start of the next frame; safe from any thread.</summary>
-    public void Post(Action action) => posted.Post(action);
+    public void Post(Action action)
+    {
+        posted.Post(action);
+        Posted?.Invoke();
+    }
 
     /// <summary>Loads the first scene (build index 0, or the one named) at once.</summary>
     public void Start(string? sceneName = null)
@@ -112,6 +140,7 @@ public sealed class GameEngine
     public void Frame()
     {
         var fixedSteps = timer.Advance(Clock.Now);
+        var acted = posted.HasPending || Input.HasQueued || Loader.HasRequest || Lifecycle.HasPendingStarts();
         posted.RunDue();
         Lifecycle.RunPendingStarts();
         for (var i = 0; i < fixedSteps; i++)
@@ -121,11 +150,12 @@ public sealed class GameEngine
 
         Pointer.Route(Input);
         Lifecycle.RunUpdates();
-        Sequences.ResumeDue();
+        acted |= Sequences.ResumeDue();
         Audio.Update();
         destroys.Run(Time);
         Lifecycle.Compact();
         Loader.RunRequested();
+        lastFrameActed = acted;
     }
 
     public void LoadScene(string name) => Loader.Request(name);
@@ -192,6 +222,60 @@ public sealed class GameEngine
 
     /// <summary>The topmost button under the point that a click would reach, or null.</summary>
     public Button? ButtonAt(Vector2 canvasPoint) => PointerTargetAt(canvasPoint) as Button;
+
+    // Loops over the lists, not an iterator: this runs after every frame and must not allocate.
+    private bool AnyTweenPlaying()
+    {
+        if (ActiveScene is { } scene)
+        {
+            for (var i = 0; i < scene.Roots.Count; i++)
+            {
+                if (TweenPlaying(scene.Roots[i]))
+                {
+                    return true;
+                }
+            }
+        }
+
+        var persistent = PersistentRoots;
+        for (var i = 0; i < persistent.Count; i++)
+        {
+            if (TweenPlaying(persistent[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool TweenPlaying(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Animator { IsActiveAndEnabled: true, IsPlaying: true })
+            {
+                return true;
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (TweenPlaying(children[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     internal void RaiseSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
 }

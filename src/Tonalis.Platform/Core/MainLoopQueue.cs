@@ -7,6 +7,8 @@ internal sealed class MainLoopQueue
 {
     private readonly ConcurrentQueue<Action> posted = new();
 
+    public bool HasPending => !posted.IsEmpty;
+
     public void Post(Action action) => posted.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
 
     /// <summary>

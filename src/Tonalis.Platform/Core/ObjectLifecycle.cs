@@ -109,6 +109,32 @@ internal sealed class ObjectLifecycle(GameEngine engine)
         }
     }
 
+    public bool AnyAnimating()
+    {
+        foreach (var c in registry)
+        {
+            if (c is { started: true, enabledState: true, destroyed: false, Animating: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public bool HasPendingStarts()
+    {
+        foreach (var c in registry)
+        {
+            if (c is { started: false, enabledState: true, destroyed: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // Components added during a pass wait for the next one: each pass covers the registry as it began.
     public void RunPendingStarts()
     {

@@ -18,6 +18,8 @@ internal sealed class SceneLoader(GameEngine engine, ObjectLifecycle lifecycle)
 
     public bool IsSceneLive(Scene scene) => scene == ActiveScene && scene.Engine == engine && liveScene;
 
+    public bool HasRequest => requested is not null;
+
     public void Request(string name)
     {
         if (!engine.Scenes.Contains(name))

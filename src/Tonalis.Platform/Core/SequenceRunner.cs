@@ -80,9 +80,38 @@ public sealed class SequenceRunner
         return false;
     }
 
-    /// <summary>Resumes every sequence whose wait is over; sequences started during this pass wait for the next.</summary>
-    internal void ResumeDue()
+    /// <summary>
+    /// What the running sequences add to a run's activity: a wait of one frame or on a condition needs
+    /// the next frame; a wait of seconds needs a frame when it is over.
+    /// </summary>
+    internal FrameActivity Activity()
     {
+        var activity = FrameActivity.Still;
+        foreach (var s in running)
+        {
+            if (s.Stopped)
+            {
+                continue;
+            }
+
+            if (s.Condition is not null || s.ResumeTime == double.MinValue)
+            {
+                return activity with { Busy = true };
+            }
+
+            activity = activity.WithWait(s.ResumeTime - engine.Time);
+        }
+
+        return activity;
+    }
+
+    /// <summary>
+    /// Resumes every sequence whose wait is over; sequences started during this pass wait for the next.
+    /// True when any was resumed.
+    /// </summary>
+    internal bool ResumeDue()
+    {
+        var resumed = false;
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
@@ -93,9 +122,11 @@ public sealed class SequenceRunner
             }
 
             Step(s);
+            resumed = true;
         }
 
         running.RemoveAll(static s => s.Stopped);
+        return resumed;
     }
 
     private bool IsDue(Sequence s)

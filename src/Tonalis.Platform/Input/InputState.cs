@@ -41,6 +41,17 @@ public sealed class InputState
 
     internal void BeginFrame() => down.Clear();
 
+    internal bool HasQueued
+    {
+        get
+        {
+            lock (gate)
+            {
+                return queued.Count > 0;
+            }
+        }
+    }
+
     internal bool TryDequeue(out InputEvent e)
     {
         lock (gate)

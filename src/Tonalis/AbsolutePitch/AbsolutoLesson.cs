@@ -9,7 +9,7 @@ namespace Tonalis.AbsolutePitch;
 /// <summary>
 /// One level of the absolute-pitch mode: plays a note, the player names it with one of three answer
 /// buttons (or the keys 1, 2 and 3; the space bar replays the note). The first press of a question is
-/// judged; the tallies are class-wide for the final grade. Disabled in the screen data; the start gate
+/// judged and its time counted; the tallies are class-wide for the final grade. Disabled in the screen data; the start gate
 /// enables it when the level display is over.
 /// </summary>
 public sealed class AbsolutoLesson : Component, ILevelLesson
@@ -76,6 +76,9 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
 
     private bool questionLogged;
 
+    /// <summary>The button the current question's right answer was drawn for.</summary>
+    private int rightPlace = -1;
+
     private static readonly Key[] AnswerKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
 
     /// <summary>Chooses the next note and labels the buttons; the note is not played here.</summary>
@@ -84,12 +87,9 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
         idAudioClips = Random.Range(0, audioClips.Count);
         RCorreta = StringClips[idAudioClips];
         PlayButton.Clip = audioClips[idAudioClips];
-        foreach (var b in buttons)
-        {
-            SetLabel(b, StringClips[Random.Range(0, StringClips.Count)]);
-        }
-
-        SetLabel(buttons[Random.Range(0, 3)], RCorreta);
+        rightPlace = Random.Range(0, buttons.Length);
+        LabelOthers();
+        SetLabel(buttons[rightPlace], RCorreta);
         ReEscolher();
     }
 
@@ -122,11 +122,13 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
         }
     }
 
-    /// <summary>Keeps the three labels pairwise different, the right answer's button keeping its label.</summary>
+    /// <summary>
+    /// Keeps the three labels pairwise different. The right answer stays on the button it was drawn for,
+    /// so a relabelling can never move it to an earlier button and make its place guessable.
+    /// </summary>
     public void Verificar()
     {
-        var right = RightButton();
-        if (right < 0)
+        if (rightPlace < 0 || rightPlace >= buttons.Length || Label(buttons[rightPlace]) != RCorreta)
         {
             return;
         }
@@ -139,13 +141,7 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
             return;
         }
 
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            if (i != right)
-            {
-                SetLabel(buttons[i], StringClips[Random.Range(0, StringClips.Count)]);
-            }
-        }
+        LabelOthers();
     }
 
     public void Buttons1() => Answer(0);
@@ -197,6 +193,48 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
         Dica();
         Keys();
         LogQuestion();
+    }
+
+    /// <summary>
+    /// Labels the buttons other than the right answer's with two different wrong names, each pair of the
+    /// other names equally likely, whatever the level's number of notes.
+    /// </summary>
+    private void LabelOthers()
+    {
+        var wrong = StringClips.Count - 1;
+        if (wrong < 1)
+        {
+            return;
+        }
+
+        var first = Skip(Random.Range(0, wrong), idAudioClips, -1);
+        var second = wrong > 1 ? Skip(Random.Range(0, wrong - 1), idAudioClips, first) : first;
+        var next = first;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (i != rightPlace)
+            {
+                SetLabel(buttons[i], StringClips[next]);
+                next = second;
+            }
+        }
+    }
+
+    /// <summary>The <paramref name="k"/>th index of the names once <paramref name="a"/> and <paramref name="b"/> are left out.</summary>
+    private static int Skip(int k, int a, int b)
+    {
+        var (low, high) = a < b ? (a, b) : (b, a);
+        if (low >= 0 && k >= low)
+        {
+            k++;
+        }
+
+        if (high >= 0 && k >= high)
+        {
+            k++;
+        }
+
+        return k;
     }
 
     // A loop, not a lambda: this runs every frame and must not allocate.
@@ -259,11 +297,20 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
         }
     }
 
+    /// <summary>
+    /// Judges the first press of an open question and adds its time once; later presses, and presses
+    /// while the answer group swings out or back, are refused.
+    /// </summary>
     private void Answer(int pressed)
     {
-        tempos += (int)BarTime.time2;
+        if (MovSine.GO || MovSine.Back)
+        {
+            return;
+        }
+
         if (!OnTouch)
         {
+            tempos += (int)BarTime.time2;
             numPerguntas -= 1;
             var b = buttons[pressed];
             if (Label(b) == RCorreta)
@@ -347,7 +394,7 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
     // Any stored language but "PT" and "EN" leaves the verdict as it is.
     private void Feedback(LocalizedText verdict, Func<AudioGUI, AudioClip?> clip)
     {
-        if (verdict.ForLanguagem(Prefs.GetString(PrefKeys.Languagem)) is { } text)
+        if (verdict.ForLanguagem(Languages.Shown(Engine)) is { } text)
         {
             SetText(text);
         }

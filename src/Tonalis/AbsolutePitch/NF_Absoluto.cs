@@ -104,6 +104,9 @@ public sealed class NF_Absoluto : Component, IReferenceTimeUser
         show.PlayOpening(noPointsSound: false);
     }
 
+    // The grade counts up from the updates, a tenth of a point at a time.
+    protected override bool Animating => Pgradativo;
+
     protected override void Update()
     {
         BarTime.TimeScaleT = false;

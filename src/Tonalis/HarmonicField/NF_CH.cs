@@ -104,5 +104,8 @@ public sealed class NF_CH : Component
     }
 
     // Unlike the other grade screens, this one stops the timer only when it opens.
+    // The grade counts up from the updates, a tenth of a point at a time.
+    protected override bool Animating => Pgradativo;
+
     protected override void Update() => show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
 }

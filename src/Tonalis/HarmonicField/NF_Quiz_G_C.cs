@@ -102,6 +102,9 @@ public sealed class NF_Quiz_G_C : Component
         show.PlayOpening(noPointsSound: true);
     }
 
+    // The grade counts up from the updates, a tenth of a point at a time.
+    protected override bool Animating => Pgradativo;
+
     protected override void Update()
     {
         BarTime.TimeScaleT = false;

@@ -22,13 +22,8 @@ public static class ShownLanguage
     {
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(application);
-        var stored = prefs.GetString(PrefKeys.Languagem);
-        return stored switch
-        {
-            PrefKeys.LanguagePT or PrefKeys.LanguageEN => stored,
-            "" => application.SystemLanguage == SystemLanguage.English ? PrefKeys.LanguageEN : PrefKeys.LanguagePT,
-            _ => null,
-        };
+        var shown = Shell.Languages.Shown(prefs, application.SystemLanguage);
+        return shown is PrefKeys.LanguagePT or PrefKeys.LanguageEN ? shown : null;
     }
 
     /// <summary>The language a screen is built in: the shown one, Portuguese for an unknown stored value.</summary>

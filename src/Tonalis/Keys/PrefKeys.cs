@@ -54,6 +54,17 @@ public static class PrefKeys
     /// <summary>float: the sound effects' and instruments' volume from 0 to 1, absent reads as 1.</summary>
     public const string VolumeEfeitos = "VolumeEfeitos";
 
+    /// <summary>
+    /// string: the progression written in composer box <paramref name="box"/> (0 to 5), its degree labels
+    /// joined by "-"; kept between visits, not part of the save string.
+    /// </summary>
+    public static string CompositorCaixa(int box) => box is >= 0 and < CompositorCaixas
+        ? "CompositorCaixa" + (box + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : throw new ArgumentOutOfRangeException(nameof(box), box, "The composer has boxes 0 to 5.");
+
+    /// <summary>The composer's boxes.</summary>
+    public const int CompositorCaixas = 6;
+
     /// <summary>Every fixed key above, for checks that must cover them all.</summary>
     public static readonly IReadOnlyList<string> Fixed =
     [

@@ -83,6 +83,8 @@ public sealed class BarTime : Component
         bonus = false;
     }
 
+    protected override bool Animating => startTime && time > 0 && TimeScaleT;
+
     protected override void Update() => Tempo();
 
     private void Tempo()

@@ -43,7 +43,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
     /// <summary>The open overlay's root, or null.</summary>
     public GameObject? Open => root is { IsDestroyed: false } ? root : null;
 
-    private Language Language => engine.Prefs.GetString(PrefKeys.Languagem) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
+    private Language Language => Shell.Languages.Shown(engine) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
 
     /// <summary>The loaded content's texts; an overlay opened while the content still loads reads the text file on its own.</summary>
     private ScreenTexts Texts => (engine.Game as IRunContent)?.LoadedContent?.Texts ?? earlyTexts.Value;
@@ -65,6 +65,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 
     public void ShowAchievements(IReadOnlyList<AchievementProgress> achievements)
     {
+        achievements = LocalAchievements.Figures(engine.Prefs, (engine.Game as IRunContent)?.LoadedContent is { } content ? content.LevelCount : null, achievements, GPGSIds.Id);
         var panel = BeginOverlay(Say("conquistas"), null);
         for (var i = 0; i < GameSettings.AchievementNames.Count; i++)
         {

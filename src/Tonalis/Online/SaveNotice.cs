@@ -3,6 +3,7 @@ using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Theory;
 using Tonalis.Ui;
+using Tonalis.Shell;
 using Tonalis.Visuals;
 
 namespace Tonalis.Online;
@@ -54,11 +55,5 @@ public sealed class SaveNotice : Component
         Notice = null;
     }
 
-    /// <summary>The stored language; with none stored, the system's when it is English, Portuguese otherwise.</summary>
-    private Language ShownLanguage() => Prefs.GetString(PrefKeys.Languagem) switch
-    {
-        PrefKeys.LanguageEN => Language.EN,
-        PrefKeys.LanguagePT => Language.PT,
-        _ => Engine.Application.SystemLanguage == Platform.Services.SystemLanguage.English ? Language.EN : Language.PT,
-    };
+    private Language ShownLanguage() => Languages.Shown(Engine) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
 }

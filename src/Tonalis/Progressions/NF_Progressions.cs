@@ -1,3 +1,4 @@
+using Tonalis.Economy;
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Shell;
@@ -6,8 +7,8 @@ namespace Tonalis.Progressions;
 
 /// <summary>
 /// The final grade of a progressions level, on the level container. It keeps separate records for the
-/// keyboard and the guitar timbre, chosen by "Timbrepg". Disabled in the screen data, with its box,
-/// stars and buttons hidden there; the lesson enables it after the last answer.
+/// keyboard and the guitar timbre, chosen by "Timbrepg". Disabled in the screen data; when it opens it
+/// hides its box, stars and buttons until their turn. The lesson enables it after the last answer.
 /// </summary>
 public sealed class NF_Progressions : Component, IReferenceTimeUser
 {
@@ -75,6 +76,9 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
     /// <summary>The level's reference mean answer time, set by the level set-up.</summary>
     public int barTimeMediaTempo;
 
+    /// <summary>A practice level (the composer's): graded and shown, but no record and no bonus; its screen has no next button.</summary>
+    public bool practice;
+
     private FinalGradeShow? show;
 
     public void UseReferenceTime(int seconds) => barTimeMediaTempo = seconds;
@@ -91,7 +95,7 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
         MediaTempo = mediaTempo,
         Respondidas = Respondidas,
         NotaFinal = notaFinal,
-        HideRevealed = false, // the screen data hides the box, the stars and the buttons
+        HideRevealed = true,
     };
 
     public void Estrelas() => show?.Estrelas();
@@ -100,6 +104,16 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
     public void NotaFinal()
     {
         var tally = new LessonTally(ProgressionsLesson.correta, ProgressionsLesson.numP, ProgressionsLesson.tempos);
+        if (practice)
+        {
+            var graded = FinalGrade.Compute(tally.Correct, tally.Questions, tally.Seconds, barTimeMediaTempo);
+            FinalGradeShow.ShowTally(Respondidas, mediaTempo, tally.Correct, tally.Questions, graded.MeanTime);
+            media = graded.Media;
+            notaFinalInt = graded.Grade;
+            mediaTempoInt = graded.MeanTime;
+            return;
+        }
+
         var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, barTimeMediaTempo, View, out var improved);
         media = result.Media;
         notaFinalInt = result.Grade;
@@ -125,7 +139,7 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
         ID_Re = guitar ? ID_ReV : ID_ReT;
         IDProgresso = guitar ? IDProgressoV : IDProgressoT;
 
-        ID_Level = Prefs.GetInt(levelManager.numLevel);
+        ID_Level = practice ? 0 : Prefs.GetInt(levelManager.numLevel);
         IDPG = ID_Level - 1;
         BarTime.TimeScaleT = false;
         Pgradativo = false;
@@ -137,9 +151,24 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
         show.PlayOpening(noPointsSound: false);
     }
 
+    // The grade counts up from the updates, a tenth of a point at a time.
+    protected override bool Animating => Pgradativo;
+
     protected override void Update()
     {
         BarTime.TimeScaleT = false;
         show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
+
+        // Enter presses the next level's button once it shows, as a click on it would.
+        if (Input.GetKeyDown(Key.Enter) && button.Length > 1 && button[1].GetComponent<Button>() is { } next)
+        {
+            KeyPress.Press(Engine, next);
+        }
+
+        if (practice)
+        {
+            // The shared show pays the perfect-grade bonus; a practice level earns none.
+            BonusPalheta.SetPalhetasPoints = false;
+        }
     }
 }

@@ -23,14 +23,14 @@ public static class AbsolutoGameScreen
     public const string PressedTrigger = AbsolutoLesson.PressedTrigger;
 
     /// <summary>The grade card's entrance, also a trigger of the grade layer for the bonus and ad boxes to replay.</summary>
-    public const string EntranceTrigger = "Entrar";
+    public const string EntranceTrigger = LevelEndLayers.EntranceTrigger;
 
     public static void Build(Scene scene, GameContext context, AbsolutoMode mode)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(mode);
-        var words = new ScreenWords(context.Content.Texts, mode.Scene, scene.Engine.Prefs);
+        var words = new ScreenWords(context.Content.Texts, mode.Scene, scene.Engine);
         Build(scene, AbsolutoSetup.Of(mode, context.Content), words, context.Sounds);
     }
 
@@ -60,27 +60,10 @@ public static class AbsolutoGameScreen
         new Node("SonsGUI"),
         new Node("Niveis") { RelativeSize = Vector2.One }.With([.. setup.Levels.Select((level, i) => Level(setup, level, i + 1, words))]),
         PlayArea(setup, words),
-        new Node("NivelIndicador") { RelativeSize = Vector2.One, Hidden = true }.With(
-            new ShadeNode("Escuro"),
-            new PanelNode("Cartao") { Size = L.IndicatorCard, BlocksPointer = false }.With(
-                new LabelNode("Palavra") { At = L.IndicatorWord, Size = L.IndicatorWordSize, Words = words.Own("nivel"), FontSize = 64, Colour = Theme.TextMuted, Bold = true },
-                new LabelNode("Numero") { At = L.IndicatorNumber, Size = L.IndicatorNumberSize, FontSize = 210, Colour = Theme.PickOrange, Bold = true })),
-        TimeOutShade(),
-        TimeOutLayer(words, TutorialManager.AbsolutoTag),
-        GradeLayer(words, GradeTag),
+        LevelEndLayers.LevelDisplay(words),
+        LevelEndLayers.TimeOut(words, TutorialManager.AbsolutoTag),
+        LevelEndLayers.GradeLayer(words, GradeTag),
     };
-
-    /// <summary>The darkening under the time-exceeded layer.</summary>
-    internal static Node TimeOutShade() => new ShadeNode("TempoEsgotadoEscuro") { Hidden = true };
-
-    /// <summary>The time-exceeded layer: try again or back to the menu.</summary>
-    internal static Node TimeOutLayer(ScreenWords words, string tag) =>
-        new Node("TempoEsgotado") { RelativeSize = Vector2.One, Hidden = true, Tag = tag }.With(
-            new PanelNode("Cartao") { Size = L.TimeOutCard }.With(
-                new IconNode("Relogio", Icons.Clock, L.TimeOutClockSize) { At = L.TimeOutClock, Colour = Theme.Wrong },
-                new LabelNode("Titulo") { At = L.TimeOutTitle, Size = L.TimeOutTitleSize, Words = words.Shared("tempoEsgotado"), FontSize = 80, Bold = true },
-                new ButtonNode("Repetir") { At = L.TimeOutReplay, Size = L.DialogButton, Words = words.Shared("tentarNovamente"), Style = ButtonStyle.Primary.WithFontSize(44) },
-                new ButtonNode("Menu") { At = L.TimeOutMenu, Size = L.DialogButton, Words = words.Shared("menu"), Style = ButtonStyle.Secondary }));
 
     /// <summary>The objects the levels share, hidden until the level starts: instrument, timer bar, play button, feedback, answers.</summary>
     private static Node PlayArea(AbsolutoSetup setup, ScreenWords words)
@@ -90,11 +73,7 @@ public static class AbsolutoGameScreen
         var bar = new Vector2(first.SizeX, first.SizeY);
         return new Node("Jogo") { RelativeSize = Vector2.One, Hidden = true }.With(
             new ImageNode("Instrumento", picture) { At = L.Instrument, Size = picture.NaturalSize, BlocksPointer = false },
-            new Node("Tempo") { At = L.TimerBar, Size = bar, Scale = new Vector2(L.TimerHolderScale) }.With(
-                new Node("Barra") { Size = bar, Scale = new Vector2(BarTime.RestScale) }.With(
-                    new ImageNode("Trilho", Sprites.RoundedRect) { Size = bar + L.TrackMargin, Colour = Theme.PanelDark, BlocksPointer = false },
-                    new ImageNode("Preenchimento", Sprites.RoundedRect) { Size = bar, Colour = Theme.PickOrange, BlocksPointer = false },
-                    new IconNode("Relogio", Icons.Clock, L.ClockSize) { At = new Vector2((-first.SizeX / 2) - L.ClockGap, 0), Colour = Color32.White })),
+            LevelEndLayers.TimerBar(L.TimerBar, bar),
             new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton },
             new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
             new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
@@ -144,38 +123,6 @@ public static class AbsolutoGameScreen
     private static Sprite[] Pictures(AbsolutoSetup setup, AbsolutePitchLevel data) =>
         [.. data.Notas.Select(n => NotePictures.For(setup.Mode.Instrument, n.Midi, n.Corda, n.Traste))];
 
-    /// <summary>The final-grade layer: the grade counting up, the stars, the time and answers box, and replay, next and menu.</summary>
-    internal static Node GradeLayer(ScreenWords words, string tag) =>
-        new Node("NotaFinal") { RelativeSize = Vector2.One, Hidden = true, Tag = tag }.With(
-            new ShadeNode("Escuro"),
-            new PanelNode("Cartao") { Size = L.GradeCard }.With(
-            [
-                new LabelNode("Titulo") { At = L.GradeTitle, Size = L.GradeTitleSize, Words = words.Shared("notaFinal"), FontSize = 66, Colour = Theme.TextMuted, Bold = true },
-                new LabelNode("Nota") { At = L.GradeNumber, Size = L.GradeNumberSize, FontSize = 250, Colour = Theme.PickOrange, Bold = true },
-                .. Enumerable.Range(1, 3).SelectMany(GradeStar),
-                new PanelNode("CaixaTempo") { At = L.GradeBox, Size = L.GradeBoxSize, Colour = Theme.PanelDark }.With(
-                    new IconNode("Relogio", Icons.Clock, L.BoxIconSize) { At = L.BoxClock, Colour = Theme.TextMuted },
-                    new LabelNode("TempoTitulo") { At = L.BoxTimeTitle, Size = L.BoxTimeTitleSize, Words = words.Shared("tempoMedio"), FontSize = 38, Colour = Theme.TextMuted },
-                    new LabelNode("TempoMedio") { At = L.BoxTime, Size = L.BoxValueSize, FontSize = 64, Bold = true },
-                    new IconNode("Certo", Icons.Check, L.BoxIconSize) { At = L.BoxCheck, Colour = Theme.Right },
-                    new LabelNode("AcertosTitulo") { At = L.BoxCorrectTitle, Size = L.BoxCorrectTitleSize, Words = words.Shared("respondidas"), FontSize = 38, Colour = Theme.TextMuted },
-                    new LabelNode("Acertos") { At = L.BoxCorrect, Size = L.BoxValueSize, FontSize = 64, Bold = true }),
-                new ButtonNode("Repetir") { At = L.GradeButtons with { X = -L.GradeButtonSpacing }, Size = L.GradeButtonSize, Words = words.Shared("repetir"), Style = ButtonStyle.Secondary.WithFontSize(44) },
-                new ButtonNode("Proximo") { At = L.GradeButtons, Size = L.GradeButtonSize, Words = words.Shared("proximoNivel"), Style = ButtonStyle.Primary.WithFontSize(40) },
-                new ButtonNode("Menu") { At = L.GradeButtons with { X = L.GradeButtonSpacing }, Size = L.GradeButtonSize, Words = words.Shared("menu"), Style = ButtonStyle.Secondary.WithFontSize(44) },
-            ]));
-
-    /// <summary>A star's empty outline and the lit star over it.</summary>
-    private static Node[] GradeStar(int number)
-    {
-        var at = L.GradeStars + new Vector2((number - 2) * L.GradeStarSpacing, number == 2 ? -L.GradeMiddleStarLift : 0);
-        return
-        [
-            new IconNode("Vazia" + number, Icons.StarEmpty, L.GradeStarSize) { At = at, Colour = Color32.White },
-            new IconNode("Estrela" + number, Icons.Star, L.GradeStarSize) { At = at, Colour = Theme.Hint },
-        ];
-    }
-
     /// <summary>
     /// The level template's wiring: finds the built nodes by name and gives every component its screen
     /// data. The game screen and the tests' screens wire through here.
@@ -203,7 +150,7 @@ public static class AbsolutoGameScreen
         indicador.gameObjects = [answers, playButton];
         indicador.TextID = indicatorObj.Get<Text>("Cartao/Numero");
         indicador.ID_String_Level = keys.CurrentLevelKey;
-        indicatorObj.AddComponent<Animator>().FirstState = LevelDisplay(indicatorObj.Node("Cartao"), container, indicador);
+        indicatorObj.AddComponent<Animator>().FirstState = LevelEndLayers.LevelDisplayClip(indicatorObj.Node("Cartao"), () => OpenWhenReady(container, indicador));
 
         var manager = container.AddComponent<LevelManager>();
         manager.modoDeJogo = ModoDeJogo.ouvidoAbsoluto;
@@ -217,7 +164,7 @@ public static class AbsolutoGameScreen
         swing.Enabled = false;
 
         var lessons = setup.Levels.Select((data, i) => WireLevel(canvas, container.Node(LevelName(i + 1)), setup, data, words, sounds)).ToArray();
-        WireTimeOut(canvas, manager);
+        LevelEndLayers.WireTimeOut(canvas, manager);
         var grade = WireGrade(canvas, manager, setup);
         foreach (var lesson in lessons)
         {
@@ -228,23 +175,18 @@ public static class AbsolutoGameScreen
         InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), engine, sounds);
     }
 
-    /// <summary>The level number's entrance and exit; its end opens the level once the shown level's notes are here.</summary>
-    private static AnimationClip LevelDisplay(GameObject card, GameObject container, LevelIndicador indicador) =>
-        new AnimationClip("NivelIndicador", L.IndicatorSeconds)
-            .With(new Tween(TweenProperty.Scale, new Vector2(0.4f, 0.4f), Vector2.One, 0f, 0.45f, Ease.OutBack) { Target = card })
-            .With(new Tween(TweenProperty.Opacity, Vector2.Zero, Vector2.One, 0f, 0.2f) { Target = card })
-            .With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.Zero, 1.3f, 0.4f) { Target = card })
-            .At(L.IndicatorSeconds, () =>
-            {
-                if (LevelNotes.OfShownLevel(container) is { } notes)
-                {
-                    notes.WhenReady(indicador.Level_Indicador);
-                }
-                else
-                {
-                    indicador.Level_Indicador();
-                }
-            });
+    /// <summary>Opens the level once the shown level's notes are here.</summary>
+    private static void OpenWhenReady(GameObject container, LevelIndicador indicador)
+    {
+        if (LevelNotes.OfShownLevel(container) is { } notes)
+        {
+            notes.WhenReady(indicador.Level_Indicador);
+        }
+        else
+        {
+            indicador.Level_Indicador();
+        }
+    }
 
     /// <summary>One level object: start gate, timer, lesson and notes, and its tutorial when it has one.</summary>
     private static AbsolutoLesson WireLevel(GameObject canvas, GameObject level, AbsolutoSetup setup, AbsolutePitchLevel data, ScreenWords words, SoundBank? sounds)
@@ -313,56 +255,14 @@ public static class AbsolutoGameScreen
         return tutorial;
     }
 
-    private static void WireTimeOut(GameObject canvas, LevelManager manager)
-    {
-        var layer = canvas.Node("TempoEsgotado");
-        var nav = layer.AddComponent<AnimationsEvents>();
-        nav.levelManager = manager;
-        layer.Get<Button>("Cartao/Repetir").AddClick(nav.Restart);
-        layer.Get<Button>("Cartao/Menu").AddClick(nav.Menus);
-        layer.AddComponent<Animator>().FirstState = ScreenEffects.Pop("Entrar", 0.6f, 1f, 0.35f, layer.Node("Cartao"));
-
-        var timeOut = canvas.AddComponent<TempoExedido>();
-        timeOut.ImageBlack = canvas.Node("TempoEsgotadoEscuro");
-        timeOut.LayerTempoExedido = layer;
-        timeOut.audioGUI = canvas.Node("SonsGUI");
-    }
-
     private static NF_Absoluto WireGrade(GameObject canvas, LevelManager manager, AbsolutoSetup setup)
     {
         var keys = setup.List;
-        var layer = canvas.Node("NotaFinal");
-        var card = layer.Node("Cartao");
-        var entrance = ScreenEffects.Pop(EntranceTrigger, 0.7f, 1f, 0.4f, card);
-        layer.AddComponent<Animator>().OnTrigger(EntranceTrigger, entrance).FirstState = entrance;
-        var stars = card.Nodes("Estrela1", "Estrela2", "Estrela3");
-        foreach (var star in stars)
-        {
-            star.AddComponent<Animator>().FirstState = ScreenEffects.Pop("Brilhar", 0.2f, 1f, 0.35f);
-        }
-
-        var nav = layer.AddComponent<AnimationsEvents>();
-        nav.levelManager = manager;
-        var (replay, next, menu) = (card.Get<Button>("Repetir"), card.Get<Button>("Proximo"), card.Get<Button>("Menu"));
-        replay.AddClick(nav.Restart);
-        next.AddClick(nav.ProximaP);
-        menu.AddClick(nav.Menus);
-        layer.AddComponent<AnimaNotaFinal>().LayerNF = layer;
-
         var container = canvas.Node("Niveis");
-        container.AddComponent<AudioSource>();
+        var parts = LevelEndLayers.WireGrade(canvas, container, manager, [canvas.Node("Jogo")]);
         var nf = container.AddComponent<NF_Absoluto>();
         nf.Enabled = false;
-        nf.audioGUI = canvas.Node("SonsGUI");
-        nf.BoxMediaTime = card.Node("CaixaTempo");
-        nf.particle = ScreenEffects.Sparkle();
-        nf.button = [replay.GameObject, next.GameObject, menu.GameObject];
-        nf.canvasNotaFinal = layer;
-        nf.estrelas = stars;
-        nf.inativos = [canvas.Node("Jogo")];
-        nf.mediaTempo = card.Get<Text>("CaixaTempo/TempoMedio");
-        nf.Respondidas = card.Get<Text>("CaixaTempo/Acertos");
-        nf.notaFinal = card.Get<Text>("Nota");
+        (nf.audioGUI, nf.BoxMediaTime, nf.particle, nf.button, nf.canvasNotaFinal, nf.estrelas, nf.inativos, nf.mediaTempo, nf.Respondidas, nf.notaFinal) = parts;
         nf.PrefsID = keys.CurrentLevelKey;
         nf.ID_NF = keys.GradePrefix;
         nf.ID_Tempo = keys.TimePrefix;

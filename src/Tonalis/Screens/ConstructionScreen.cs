@@ -25,7 +25,7 @@ public static class ConstructionScreen
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(list);
         var content = context.Content;
-        var words = new ScreenWords(content.Texts, list.SceneOf(level), scene.Engine.Prefs);
+        var words = new ScreenWords(content.Texts, list.SceneOf(level), scene.Engine);
         Build(scene, content.Construction, list, level, words, context.Sounds);
     }
 

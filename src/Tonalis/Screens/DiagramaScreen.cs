@@ -47,7 +47,7 @@ public static class DiagramaScreen
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
-        var words = new ScreenWords(context.Content.Texts, SceneName(root), scene.Engine.Prefs);
+        var words = new ScreenWords(context.Content.Texts, SceneName(root), scene.Engine);
         Build(scene, context.Content.Diagram, context.Content.Diagram.Screen(SceneName(root)), words, context.Sounds);
     }
 

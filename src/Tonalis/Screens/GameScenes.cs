@@ -23,6 +23,9 @@ public static class GameScenes
         (SceneNames.MenuAbsoluto, MenuAbsolutoScreen.Build),
         (SceneNames.AbsolutoTeclado, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Teclado)),
         (SceneNames.AbsolutoViolao, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Violao)),
+        (SceneNames.MenuProgressions, MenuProgressionsScreen.Build),
+        (SceneNames.JogoProgressoes, JogoProgressoesScreen.Build),
+        (SceneNames.Compositor, CompositorScreen.Build),
         .. HarmonicFieldScenes.All(),
     ];
 

@@ -32,16 +32,11 @@ public static class HarmonicLevelParts
                 new Node("Congelar") { At = new Vector2(90, 0), Size = new Vector2(160, 110) }));
 
     /// <summary>The timer bar, sized by the level's data; its countdown sits on <c>Relogio</c> so it can be held back.</summary>
-    public static Node TimerBar(Vector2 at, Vector2 bar) =>
-        new Node("Tempo") { At = at, Size = bar, Scale = new Vector2(L.TimerHolderScale) }.With(
-            new Node("Barra") { Size = bar, Scale = new Vector2(BarTime.RestScale) }.With(
-                new ImageNode("Trilho", Sprites.RoundedRect) { Size = bar + L.TrackMargin, Colour = Theme.PanelDark, BlocksPointer = false },
-                new ImageNode("Preenchimento", Sprites.RoundedRect) { Size = bar, Colour = Theme.PickOrange, BlocksPointer = false },
-                new IconNode("Relogio", Icons.Clock, L.ClockSize) { At = new Vector2((-bar.X / 2) - L.ClockGap, 0), Colour = Color32.White }));
+    public static Node TimerBar(Vector2 at, Vector2 bar) => LevelEndLayers.TimerBar(at, bar);
 
     /// <summary>The layers over the lesson: time-exceeded and final grade.</summary>
     public static Node[] Layers(ScreenWords words) =>
-        [AbsolutoGameScreen.TimeOutShade(), AbsolutoGameScreen.TimeOutLayer(words, LevelTag), AbsolutoGameScreen.GradeLayer(words, LevelTag)];
+        [.. LevelEndLayers.TimeOut(words, LevelTag), LevelEndLayers.GradeLayer(words, LevelTag)];
 
     /// <summary>The countdown on its own object, <paramref name="holder"/>, reading and sizing the bar under <paramref name="timerNode"/>.</summary>
     public static BarTime WireTimer(GameObject holder, GameObject timerNode, float time, float timeMinimo, int mediaDeTempo)

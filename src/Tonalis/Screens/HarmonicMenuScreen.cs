@@ -28,7 +28,7 @@ public static class HarmonicMenuScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
-        var words = new ScreenWords(content.Texts, SceneNames.MenuCH, scene.Engine.Prefs);
+        var words = new ScreenWords(content.Texts, SceneNames.MenuCH, scene.Engine);
         Build(scene, SceneNames.MenuCH, ConstructionLists(content), content.Diagram.Telas.Select(t => t.Raiz).ToList(), words);
     }
 
@@ -37,7 +37,7 @@ public static class HarmonicMenuScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
-        var words = new ScreenWords(content.Texts, SceneNames.Identificacao, scene.Engine.Prefs);
+        var words = new ScreenWords(content.Texts, SceneNames.Identificacao, scene.Engine);
         Build(scene, SceneNames.Identificacao, QuizLists(content), [], words);
     }
 

@@ -16,7 +16,7 @@ public static class LoadingScreen
         ArgumentNullException.ThrowIfNull(context);
 
         // The content may still be loading: the texts come on their own.
-        var words = new ScreenWords(context.Texts, Keys.SceneNames.Carregando, scene.Engine.Prefs);
+        var words = new ScreenWords(context.Texts, Keys.SceneNames.Carregando, scene.Engine);
         var texts = new TextTable();
         var canvas = new Node("Canvas")
         {

@@ -34,7 +34,7 @@ public static class MainMenuScreen
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
-        var words = new ScreenWords(context.Texts, SceneNames.MainMenu, scene.Engine.Prefs);
+        var words = new ScreenWords(context.Texts, SceneNames.MainMenu, scene.Engine);
         var texts = new TextTable();
         var offerInstruments = context.SystemSoundFont is not null && string.IsNullOrWhiteSpace(context.SoundFont);
         var canvas = Declare(words, scene.Engine.Scenes, offerInstruments).BuildRoot(scene, texts);
@@ -174,7 +174,7 @@ public static class MainMenuScreen
         var shared = context.Texts;
         config.Ligado = Both(shared?.SharedText("ligado"));
         config.Desligado = Both(shared?.SharedText("desligado"));
-        config.idioma = () => Shown(canvas.Engine!);
+        config.idioma = () => Languages.Shown(canvas.Engine!);
         config.conectado = () => PlayGamesScript.IsSignedIn;
         config.apagarNuvem = () =>
         {
@@ -197,12 +197,6 @@ public static class MainMenuScreen
     }
 
     private static string[] Both(LocalizedText? text) => text is null ? [] : [text.PT, text.EN];
-
-    /// <summary>The language the texts are shown in: the stored one, else English on an English system, else Portuguese.</summary>
-    private static string Shown(GameEngine engine) =>
-        engine.Prefs.HasKey(PrefKeys.Languagem) ? engine.Prefs.GetString(PrefKeys.Languagem)
-        : engine.Application.SystemLanguage == Platform.Services.SystemLanguage.English ? PrefKeys.LanguageEN
-        : PrefKeys.LanguagePT;
 
     /// <summary>"Sintetizado" / "SoundFont": a new choice builds the bank the next screens play from.</summary>
     private static void WireInstruments(GameObject panel, GameContext context)

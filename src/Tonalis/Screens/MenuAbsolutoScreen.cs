@@ -9,8 +9,9 @@ using L = Tonalis.Screens.MenuAbsolutoLayout;
 namespace Tonalis.Screens;
 
 /// <summary>
-/// Builds "MenuAbsoluto": the keyboard and the guitar list, each with its completion, its start button
-/// and one row per level (number, best grade, mean time, stars, correct answers, level button). A level
+/// Builds "MenuAbsoluto": the keyboard and the guitar list behind their two tabs, each with its completion,
+/// its start button and one row per level (number, best grade, mean time, stars, correct answers, level
+/// button); the theme, the rating prompt and the quit dialog over them. A level
 /// button only stores the level; the start button loads the list's game screen.
 /// </summary>
 public static class MenuAbsolutoScreen
@@ -22,25 +23,38 @@ public static class MenuAbsolutoScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
-        Build(scene, [.. AbsolutoMode.Both.Select(m => AbsolutoSetup.Of(m, content))], new ScreenWords(content.Texts, SceneName, scene.Engine.Prefs));
+        Build(scene, [.. AbsolutoMode.Both.Select(m => AbsolutoSetup.Of(m, content))], new ScreenWords(content.Texts, SceneName, scene.Engine));
     }
 
     /// <summary>Declares, builds and wires the menu of the two lists (keyboard first); returns the canvas.</summary>
     public static GameObject Build(Scene scene, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words)
     {
+        ArgumentNullException.ThrowIfNull(lists);
+        return Build(scene, [.. lists.Select(l => new MenuList(l.List, l.Mode.NameText, [.. l.Levels.Select(v => v.NumPerguntas)], l.Achievement, null))], words, null);
+    }
+
+    /// <summary>
+    /// The menu of two level lists of a single-screen mode (keyboard first), with what a mode adds: nodes of
+    /// its own on the canvas and their wiring.
+    /// </summary>
+    internal static GameObject Build(Scene scene, IReadOnlyList<MenuList> lists, ScreenWords words, MenuExtras? extras)
+    {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(lists);
         ArgumentNullException.ThrowIfNull(words);
         var texts = new TextTable();
-        var canvas = Declare(lists, words).BuildRoot(scene, texts);
+        var declared = Declare(lists, words);
+        declared.Add(extras?.Nodes ?? []);
+        var canvas = declared.BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, lists, words);
+        extras?.Wire(scene.Engine, canvas);
         var unlock = canvas.Node("Listas");
         ShellScreenParts.AddMenuParts(scene, canvas, texts, words, unlock.RequireComponent<UnlockLevel1>().buttons, unlock.RequireComponent<UnlockLevel2>().buttons);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
 
-    private static Node Declare(IReadOnlyList<AbsolutoSetup> lists, ScreenWords words) => new("Canvas")
+    private static Node Declare(IReadOnlyList<MenuList> lists, ScreenWords words) => new("Canvas")
     {
         ImageNode.Background(),
         new IconButtonNode("Voltar", Icons.ArrowLeft, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
@@ -60,11 +74,11 @@ public static class MenuAbsolutoScreen
     private static readonly ButtonStyle Tab = new(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 50);
 
     /// <summary>One instrument's list in the sliding layout, each further one waiting a slide to the right.</summary>
-    private static Node Content(AbsolutoSetup list, ScreenWords words, int index) =>
-        new Node(list.List.Id) { At = new Vector2(index * L.Slide, 0), Size = new Vector2(L.Width, L.ContentHeight(list.Levels.Count)) }.With([.. ListNodes(list, words, 0)]);
+    private static Node Content(MenuList list, ScreenWords words, int index) =>
+        new Node(list.List.Id) { At = new Vector2(index * L.Slide, 0), Size = new Vector2(L.Width, L.ContentHeight(list.Questions.Count)) }.With([.. ListNodes(list, words, 0)]);
 
     /// <summary>A list's header card (name, completion, start), its column titles and one row per level, from <paramref name="top"/> down.</summary>
-    private static IEnumerable<Node> ListNodes(AbsolutoSetup setup, ScreenWords words, float top)
+    private static IEnumerable<Node> ListNodes(MenuList setup, ScreenWords words, float top)
     {
         var id = setup.List.Id;
         Vector2 Below(ref float y, float height)
@@ -75,7 +89,7 @@ public static class MenuAbsolutoScreen
         }
 
         yield return new PanelNode("Secao" + id) { Anchor = Anchors.Top, At = Below(ref top, L.SectionHeight), Size = new Vector2(L.Width, L.SectionHeight) }.With(
-            new LabelNode("Nome") { At = L.SectionTitle, Size = L.SectionTitleSize, Words = words.Shared(setup.Mode.NameText), FontSize = 64, Align = TextAlign.Left, Bold = true },
+            new LabelNode("Nome") { At = L.SectionTitle, Size = L.SectionTitleSize, Words = words.Shared(setup.NameText), FontSize = 64, Align = TextAlign.Left, Bold = true },
             new LabelNode("ProgressoTitulo") { At = L.SectionProgress, Size = L.SectionProgressSize, Words = words.Own("progresso"), FontSize = 40, Colour = Theme.TextMuted, Align = TextAlign.Left },
             new LabelNode("Progresso")
             {
@@ -90,7 +104,7 @@ public static class MenuAbsolutoScreen
             ColumnTitle("Tempo", L.TimeX, words.Own("tempo")),
             ColumnTitle("Acertos", L.CorrectX, words.Own("acertos")));
 
-        for (var level = 1; level <= setup.Levels.Count; level++)
+        for (var level = 1; level <= setup.Questions.Count; level++)
         {
             yield return Row(id + level.ToString(CultureInfo.InvariantCulture), Below(ref top, L.RowHeight));
         }
@@ -118,7 +132,7 @@ public static class MenuAbsolutoScreen
     private static Vector2 Star(int number) => new((number - 2) * L.StarSpacing, 0);
 
     /// <summary>The menu's wiring: the lists' button sets, the rows' records, the start buttons and the completion.</summary>
-    private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words)
+    private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<MenuList> lists, ScreenWords words)
     {
         canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(SceneNames.MainMenu));
         var unlock = canvas.Node("Listas");
@@ -136,9 +150,8 @@ public static class MenuAbsolutoScreen
         progress.text1 = WireList(layout.Node(lists[0].List.Id), lists[0], keyboard.buttons, keyboard.ID_CH, Pontos1, engine.Scenes.IndexOf(lists[0].List.Scene), loader, words, unlock);
         guitar.TipoModo = lists[1].List.CurrentLevelKey;
         progress.text2 = WireList(layout.Node(lists[1].List.Id), lists[1], guitar.buttons, guitar.ID_CH, Pontos2, engine.Scenes.IndexOf(lists[1].List.Scene), loader, words, unlock);
-        (progress.idProgresso1, progress.QTDLevelsID1, progress.IdAchievement1) = (lists[0].List.ProgressPrefix, lists[0].Levels.Count, lists[0].Achievement);
-        (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.ProgressPrefix, lists[1].Levels.Count, lists[1].Achievement);
-
+        (progress.idProgresso1, progress.QTDLevelsID1, progress.IdAchievement1) = (lists[0].List.ProgressPrefix, lists[0].Questions.Count, lists[0].Achievement);
+        (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.ProgressPrefix, lists[1].Questions.Count, lists[1].Achievement);
         WireSelector(canvas, layout, [.. lists.Select(l => layout.Node(l.List.Id))], scroll);
     }
 
@@ -165,12 +178,20 @@ public static class MenuAbsolutoScreen
         new AnimationClip(name, L.SlideSeconds).With(new Tween(TweenProperty.Position, from, to, 0, L.SlideSeconds, Ease.OutCubic));
 
     /// <summary>A list's start button and chosen-level mark, and its rows: each level button stores its level and marks it chosen.</summary>
-    private static Text WireList(GameObject content, AbsolutoSetup setup, List<Button> buttons, Action<int> store, Action<GameObject, RowData> record,
+    private static Text WireList(GameObject content, MenuList setup, List<Button> buttons, Action<int> store, Action<GameObject, RowData> record,
         int gameScene, LoadScenes loader, ScreenWords words, GameObject unlock)
     {
         var keys = setup.List;
         var card = content.Node("Secao" + setup.List.Id);
         var start = card.Get<Button>("Jogar");
+
+        // In a mode whose lists share one game screen, the list pressed chooses the timbre first.
+        var timbre = setup.Timbre is { } chosenTimbre ? () => unlock.RequireComponent<UnlockLevel1>().IdTimbre(chosenTimbre) : (Action?)null;
+        if (timbre is not null)
+        {
+            start.AddClick(timbre);
+        }
+
         start.AddClick(() => loader.UILoad(gameScene));
         var mark = card.AddComponent<ChosenLevelMark>();
         mark.levelKey = keys.CurrentLevelKey;
@@ -181,21 +202,32 @@ public static class MenuAbsolutoScreen
         mark.openColour = Theme.PanelEdge;
         mark.lockedColour = Theme.Disabled;
 
-        for (var level = 1; level <= setup.Levels.Count; level++)
+        for (var level = 1; level <= setup.Questions.Count; level++)
         {
             var chosen = level;
             var row = content.Node(setup.List.Id + level.ToString(CultureInfo.InvariantCulture));
             var button = row.Get<Button>("Botao");
+            if (timbre is not null)
+            {
+                button.AddClick(timbre);
+            }
+
             button.AddClick(() => store(chosen));
             button.AddClick(() => mark.Choose(chosen));
             buttons.Add(button);
-            var questions = setup.Levels[level - 1].NumPerguntas.ToString(CultureInfo.InvariantCulture);
+            var questions = setup.Questions[level - 1].ToString(CultureInfo.InvariantCulture);
             record(row, new RowData(unlock, row.Get<Text>("Nota"), row.Get<Text>("Tempo"), row.Nodes("Estrelas/Estrela1", "Estrelas/Estrela2", "Estrelas/Estrela3"),
                 "/" + questions, level, keys.GradePrefix, keys.TimePrefix, keys.CorrectPrefix));
         }
 
         return card.Get<Text>("Progresso");
     }
+
+    /// <summary>One list of a menu: its keys and scenes, its name's text, each level's number of questions, its achievement and, where the lists share a game screen, the timbre it plays.</summary>
+    internal sealed record MenuList(LevelList List, string NameText, IReadOnlyList<int> Questions, string Achievement, string? Timbre);
+
+    /// <summary>What a mode adds to the menu: nodes on the canvas and their wiring once built.</summary>
+    internal sealed record MenuExtras(IReadOnlyList<Node> Nodes, Action<GameEngine, GameObject> Wire);
 
     /// <summary>What a row's record component is given; the keyboard and the guitar list each have their own twin of it.</summary>
     private sealed record RowData(GameObject Unlock, Text Grade, Text Time, GameObject[] Stars, string NQuest, int Level, string GradePrefix, string TimePrefix, string CorrectPrefix);

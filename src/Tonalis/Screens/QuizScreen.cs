@@ -30,7 +30,7 @@ public static class QuizScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(list);
-        var words = new ScreenWords(context.Content.Texts, list.SceneOf(level), scene.Engine.Prefs);
+        var words = new ScreenWords(context.Content.Texts, list.SceneOf(level), scene.Engine);
         Build(scene, context.Content.Quizzes, list, level, words, context.Sounds);
     }
 

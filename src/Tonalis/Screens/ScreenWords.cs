@@ -9,10 +9,10 @@ namespace Tonalis.Screens;
 /// A screen's words from the content's texts: its own section and the shared one, and the language they
 /// are built in. Without texts (a broken text file, reported by the content load) every text is empty.
 /// </summary>
-public sealed class ScreenWords(ScreenTexts? texts, string section, Platform.Preferences.IPreferenceStore prefs)
+public sealed class ScreenWords(ScreenTexts? texts, string section, GameEngine engine)
 {
-    /// <summary>"EN" if stored, Portuguese otherwise; the language component puts the labels right as the screen starts.</summary>
-    public Language Language { get; } = prefs.GetString(PrefKeys.Languagem) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
+    /// <summary>The shown language when it is English, Portuguese otherwise; the language component puts the labels right as the screen starts.</summary>
+    public Language Language { get; } = Shell.Languages.Shown(engine) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
 
     /// <summary>A text of the screen's own section.</summary>
     public Phrase Own(string label) => Of(section, label);

@@ -47,6 +47,9 @@ public sealed class Animation : Component
 
     public void HideOut() => PanelAnimation.HideOut(View, ref AddScale, ref Out);
 
+    // It grows and shrinks one step per fixed step, so some frames show no change meanwhile.
+    protected override bool Animating => In || Out;
+
     protected override void Start() => PanelAnimation.Begin(View, ref In);
 
     protected override void FixedUpdate() => PanelAnimation.Step(View, ref AddScale, ref In, ref Out);

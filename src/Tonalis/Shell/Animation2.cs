@@ -49,5 +49,7 @@ public sealed class Animation2 : Component
 
     protected override void Start() => PanelAnimation.Begin(View, ref In2);
 
+    protected override bool Animating => In2 || Out2;
+
     protected override void FixedUpdate() => PanelAnimation.Step(View, ref AddScale2, ref In2, ref Out2);
 }

@@ -1,7 +1,7 @@
 using Tonalis.Keys;
 namespace Tonalis.Shell;
 
-/// <summary>Shows a lesson's explanation block in the stored language: the first object of each list is switched.</summary>
+/// <summary>Shows a lesson's explanation block in the shown language: the first object of each list is switched.</summary>
 public sealed class Aula_PT_EN : Component
 {
     public GameObject[] TXT_PT = [];
@@ -9,7 +9,7 @@ public sealed class Aula_PT_EN : Component
 
     protected override void Awake()
     {
-        var language = Prefs.GetString(PrefKeys.Languagem);
+        var language = Languages.Shown(Engine);
         if (language is not (PrefKeys.LanguagePT or PrefKeys.LanguageEN) || TXT_PT.Length == 0 || TXT_EN.Length == 0)
         {
             return;

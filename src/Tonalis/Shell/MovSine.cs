@@ -24,6 +24,9 @@ public sealed class MovSine : Component
     /// <summary>Sliding back.</summary>
     public static bool Back;
 
+    // It moves one step per fixed step, so some frames show no change while it slides.
+    protected override bool Animating => GO || Back;
+
     protected override void Start()
     {
         velocidade = 9;

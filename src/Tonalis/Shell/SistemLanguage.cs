@@ -1,12 +1,12 @@
 using Tonalis.Keys;
 namespace Tonalis.Shell;
 
-/// <summary>Translates a screen's labels to the stored language when the screen is created.</summary>
+/// <summary>Translates a screen's labels to the shown language when the screen is created.</summary>
 public sealed class SistemLanguage : Component
 {
     public Text[] textsObj = [];
     public string[] PT = [];
     public string[] EN = [];
 
-    protected override void Awake() => Languages.Apply(Prefs.GetString(PrefKeys.Languagem), textsObj, PT, EN);
+    protected override void Awake() => Languages.Apply(Languages.Shown(Engine), textsObj, PT, EN);
 }

@@ -4,8 +4,8 @@ using Tonalis.Platform.Services;
 namespace Tonalis.Shell;
 
 /// <summary>
-/// The language choice: taken from the system language on the first run (Portuguese or English only),
-/// shown on the two language buttons, and changed by them.
+/// The language choice: shown on the two language buttons (with none stored, the language the texts
+/// follow), and stored only when the player presses one.
 /// </summary>
 public sealed class SistemLanguageConfig : Component
 {
@@ -31,24 +31,11 @@ public sealed class SistemLanguageConfig : Component
         ShowEN();
     }
 
+    // With none stored, the language the texts are shown in is the one selected; nothing is stored
+    // until the player presses a button.
     protected override void Awake()
     {
-        if (!Prefs.HasKey(PrefKeys.Languagem))
-        {
-            switch (Engine.Application.SystemLanguage)
-            {
-                case SystemLanguage.Portuguese:
-                    Languages.Apply(PrefKeys.LanguagePT, textsObj, PT, EN);
-                    Prefs.SetString(PrefKeys.Languagem, PrefKeys.LanguagePT);
-                    break;
-                case SystemLanguage.English:
-                    Languages.Apply(PrefKeys.LanguageEN, textsObj, PT, EN);
-                    Prefs.SetString(PrefKeys.Languagem, PrefKeys.LanguageEN);
-                    break;
-            }
-        }
-
-        switch (Prefs.GetString(PrefKeys.Languagem))
+        switch (Languages.Shown(Engine))
         {
             case PrefKeys.LanguagePT:
                 ShowPT();

@@ -79,4 +79,41 @@ public class ServicesTests
         Assert.Contains("still here", echo.ToString());
         Directory.Delete(dir, true);
     }
+
+    [Fact]
+    public void The_file_log_rotates_at_its_cap_keeping_every_line_of_the_files_it_keeps()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tonalis-log-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(dir, "game.log");
+        try
+        {
+            const int cap = 100;
+            var lines = Enumerable.Range(1, 40).Select(i => $"line {i:D3} of the log").ToList();
+            using (var log = new FileLog(path, null, cap, keptFiles: 2))
+            {
+                lines.ForEach(log.Log);
+            }
+
+            var files = new[] { FileLog.OlderFile(path, 2), FileLog.OlderFile(path, 1), path };
+            Assert.Equal(files.Order(), Directory.GetFiles(dir).Order());
+            Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, cap));
+
+            // The kept files hold the newest lines, in order, none cut.
+            var kept = files.SelectMany(File.ReadAllLines).ToList();
+            Assert.Equal(lines[^kept.Count..], kept);
+
+            // A new run goes on in the same file until the cap, then rotates again.
+            using (var again = new FileLog(path, null, cap, keptFiles: 2))
+            {
+                again.Log("next run");
+            }
+
+            Assert.Equal("next run", File.ReadAllLines(path)[^1]);
+            Assert.Equal(3, Directory.GetFiles(dir).Length);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

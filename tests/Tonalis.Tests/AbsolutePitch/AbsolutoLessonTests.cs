@@ -3,6 +3,7 @@ using Tonalis.AbsolutePitch;
 using Tonalis.Economy;
 using Tonalis.Levels;
 using Tonalis.Platform.Hosting;
+using Tonalis.Shell;
 using Tonalis.Tests.Levels;
 using Tonalis.Visuals;
 
@@ -48,8 +49,37 @@ public sealed class AbsolutoLessonTests
         }
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(12)]
+    public void TheRightAnswersPlaceIsUniformAndTheOtherTwoLabelsDiffer(int notes)
+    {
+        const int questions = 3000;
+        var names = new[] { "C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B" }[..notes];
+        var f = new AbsolutoFixture(new HeadlessOptions { Seed = 11 + notes }, new AbsolutoLevel(6, names, TimeLimit: 1e6f)).StartLevel(1);
+        f.OpenLevel();
+        var places = new int[3];
+        for (var i = 0; i < questions; i++)
+        {
+            f.Screen.Lesson.Escolher();
+            List<string> Labels() => [.. f.Screen.Answers.Select(AbsolutoScreen.Label)];
+            Assert.True(f.Host.RunUntil(() => Labels().Distinct().Count() == 3, 1), "the labels never settled");
+            var labels = Labels();
+            Assert.All(labels, l => Assert.Contains(l, names));
+            places[labels.IndexOf(f.Screen.Lesson.RCorreta)]++;
+        }
+
+        // Chi-square with two degrees of freedom; 13.8 is the bound at p = 0.001.
+        var expected = questions / 3.0;
+        var chiSquare = places.Sum(n => (n - expected) * (n - expected) / expected);
+        Assert.True(chiSquare < 13.8, $"right answer on buttons 1, 2, 3: {string.Join(", ", places)} (chi-square {chiSquare:F1})");
+    }
+
     [Fact]
-    public void OnlyTheFirstPressIsJudgedAndEveryPressAddsItsWholeSeconds()
+    public void OnlyTheFirstPressIsJudgedAndOnlyItsTimeCounts()
     {
         var f = new AbsolutoFixture(AbsolutoLevel.Of(3)).StartLevel(1);
         f.OpenLevel();
@@ -64,11 +94,41 @@ public sealed class AbsolutoLessonTests
         Assert.Equal("NotificCorrect", f.Host.Audio.Played[^1]);
 
         Assert.True(f.Host.Click(right));
-        Assert.Equal(4, AbsolutoLesson.tempos);
+        Assert.Equal(2, AbsolutoLesson.tempos);
         Assert.Equal(1, AbsolutoLesson.correta);
         Assert.Equal(2, f.Screen.Lesson.numPerguntas);
         Assert.False(f.Host.Click(f.Screen.Wrong));
     }
+
+    [Fact]
+    public void PressesWhileTheAnswersSwingAreRefused()
+    {
+        var f = new AbsolutoFixture(AbsolutoLevel.Of(3)).StartLevel(1);
+        f.Host.RunFrame();
+        f.Screen.Indicador.Level_Indicador();
+
+        // The answers slide in when the level opens: a press then is no answer.
+        Assert.True(f.Host.RunUntil(() => f.Screen.Lesson.RCorreta.Length > 0 && MovSine.Back, 5));
+        PressRight(f);
+        Assert.False(f.Screen.Lesson.OnTouch);
+        Assert.Equal(0, AbsolutoLesson.correta);
+
+        f.WaitForQuestion();
+        f.Answer(right: true);
+        Assert.Equal(2, f.Screen.Lesson.numPerguntas);
+
+        // Between questions the group swings out and back; the next question opens while it returns.
+        f.Host.Click(f.Screen.Right);
+        Assert.True(f.Host.RunUntil(() => MovSine.GO, 5));
+        Assert.True(f.Host.RunUntil(() => !f.Screen.Lesson.OnTouch, 5));
+        Assert.True(MovSine.GO || MovSine.Back);
+        PressRight(f);
+        Assert.False(f.Screen.Lesson.OnTouch);
+        Assert.Equal(1, f.Screen.Lesson.numPerguntas);
+        Assert.Equal(2, AbsolutoLesson.correta);
+    }
+
+    private static void PressRight(AbsolutoFixture f) => f.Host.PressKey(Key.Alpha1 + Array.IndexOf(f.Screen.Answers, f.Screen.Right));
 
     [Fact]
     public void AWrongAnswerMarksTheRightOneAndLocksTheThird()
@@ -146,7 +206,7 @@ public sealed class AbsolutoLessonTests
         Assert.True(f.Screen.Lesson.OnTouch);
         Assert.Equal(1, AbsolutoLesson.correta);
 
-        // A second key press is a later press: time only, no second judgement, locked buttons stay locked.
+        // A second key press is a later press: no time, no second judgement, locked buttons stay locked.
         var locked = (right + 1) % 3;
         f.Host.PressKey(Key.Alpha1 + locked);
         Assert.Equal(1, AbsolutoLesson.correta);

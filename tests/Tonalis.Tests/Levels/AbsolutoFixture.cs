@@ -122,7 +122,7 @@ internal sealed class AbsolutoFixture
         }
     }
 
-    private static ScreenWords Words(Scene scene, string section) => new(Shipped.Value.Texts, section, scene.Engine.Prefs);
+    private static ScreenWords Words(Scene scene, string section) => new(Shipped.Value.Texts, section, scene.Engine);
 
     private void BuildGame(Scene scene)
     {

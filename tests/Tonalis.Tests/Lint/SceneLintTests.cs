@@ -20,6 +20,10 @@ public sealed class SceneLintTests
             "not shown together in play: starting the lesson closes the tutorial as it shows the game panel"),
         (SceneNames.AbsolutoViolao, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
             "not shown together in play: starting the lesson closes the tutorial as it shows the game panel"),
+        (SceneNames.JogoProgressoes, LintFault.OnCanvas, "Canvas/Niveis/Nivel4/Tutorial/Legenda", "Canvas/Niveis/Nivel4 open",
+            "not shown in play: two levels' tutorials open at once share the page swing, which stops the second one's entrance half-way"),
+        (SceneNames.JogoProgressoes, LintFault.OnCanvas, "Canvas/Niveis/Nivel8/Tutorial/Legenda", "Canvas/Niveis/Nivel8 open",
+            "not shown in play: two levels' tutorials open at once share the page swing, which stops the second one's entrance half-way"),
     ];
 
     public static TheoryData<string, string> Scenes()

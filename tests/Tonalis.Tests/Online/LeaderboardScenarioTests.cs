@@ -57,7 +57,7 @@ public sealed class LeaderboardScenarioTests : IDisposable
         string Cell(int row, string name) => host.FindComponent<Text>($"{GameServicesOverlays.RootName}/Panel/Row{row}/{name}").Value;
         Assert.Equal("Campo harmônico maior: 100%", Cell(0, "Name"));
         Assert.Equal("Desbloqueada", Cell(0, "State"));
-        Assert.Equal("Ouvido absoluto no piano: 100%", Cell(2, "Name"));
+        Assert.Equal("Ouvido absoluto no teclado: 100%", Cell(2, "Name"));
         Assert.Equal("40%", Cell(2, "State"));
         Assert.Equal("0%", Cell(5, "State"));
 

@@ -1,7 +1,6 @@
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Platform.Hosting;
-using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Input;
 using Tonalis.Screens;
 using Tonalis.Shell;
@@ -126,9 +125,9 @@ public sealed class LessonChromeScreenTests
     [Fact]
     public void AnInformationPanelShownAtTheStartHoldsTheQuestionUntilItIsClosed()
     {
-        var words = new ScreenWords(AbsolutoGame.Content.Texts, SceneNames.AbsolutoTeclado, new MemoryPreferenceStore());
         var catalogue = new SceneCatalogue().Add("Licao", scene =>
         {
+            var words = new ScreenWords(AbsolutoGame.Content.Texts, SceneNames.AbsolutoTeclado, scene.Engine);
             var texts = new TextTable();
             var canvas = new Node("Canvas") { new Node("Cabecalho") { RelativeSize = Vector2.One } }.BuildRoot(scene, texts);
             LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(SceneNames.MenuAbsoluto, words.Settings("infoAbsoluto")) { InformationAtStart = true });

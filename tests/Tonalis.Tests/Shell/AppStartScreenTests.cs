@@ -28,25 +28,30 @@ public sealed class AppStartScreenTests
     [Theory]
     [InlineData(SystemLanguage.Portuguese, "PT", "Campo Harmônico")]
     [InlineData(SystemLanguage.English, "EN", "Harmonic Field")]
-    public void A_first_run_takes_the_system_language(SystemLanguage system, string stored, string label)
+    [InlineData(SystemLanguage.Other, "PT", "Campo Harmônico")]
+    public void A_first_run_shows_the_system_language_selected_and_stores_nothing(SystemLanguage system, string shown, string label)
     {
         var host = GameHost.AtMainMenu(system);
 
-        Assert.Equal(stored, host.Prefs.GetString(PrefKeys.Languagem));
+        Assert.False(host.Prefs.HasKey(PrefKeys.Languagem));
         Assert.Equal(label, host.FindComponent<Text>(Title).Value);
-        Assert.Same(Sprites.ToggleOn, ButtonImage(host, stored));
-        Assert.Same(Sprites.ToggleOff, ButtonImage(host, stored == "PT" ? "EN" : "PT"));
+        Assert.Same(Sprites.ToggleOn, ButtonImage(host, shown));
+        Assert.Same(Sprites.ToggleOff, ButtonImage(host, shown == "PT" ? "EN" : "PT"));
     }
 
-    [Fact]
-    public void A_first_run_in_another_language_stores_nothing_and_keeps_the_built_screen()
+    [Theory]
+    [InlineData(SceneNames.MenuAbsoluto)]
+    [InlineData(SceneNames.AbsolutoTeclado)]
+    public void A_start_on_a_mode_screen_follows_the_system_language(string scene)
     {
-        var host = GameHost.AtMainMenu(SystemLanguage.Other);
+        var host = GameHost.Create(SystemLanguage.English).Start(scene);
+        host.RunFrames(3);
+        var words = GameContext.FromShippedContent().Content.Texts.For(scene).Values.Where(t => t.PT != t.EN).ToList();
+        var shown = Texts(host);
 
+        Assert.Contains(words, w => shown.Contains(w.EN));
+        Assert.DoesNotContain(words, w => shown.Contains(w.PT));
         Assert.False(host.Prefs.HasKey(PrefKeys.Languagem));
-        Assert.Equal("Campo Harmônico", host.FindComponent<Text>(Title).Value);
-        Assert.Same(Sprites.ToggleOff, ButtonImage(host, "PT"));
-        Assert.Same(Sprites.ToggleOff, ButtonImage(host, "EN"));
     }
 
     [Fact]
@@ -133,6 +138,30 @@ public sealed class AppStartScreenTests
 
         Assert.True(host.RunUntil(() => host.Scene == SceneNames.MainMenu, 2));
         Assert.Same(first, host.Engine.FindWithTag(DontDestroy.TagName));
+    }
+
+    private static HashSet<string> Texts(Platform.Hosting.HeadlessHost host)
+    {
+        var all = new HashSet<string>();
+        void Walk(GameObject obj)
+        {
+            foreach (var text in obj.Components.OfType<Text>())
+            {
+                all.Add(text.Value);
+            }
+
+            foreach (var child in obj.Children)
+            {
+                Walk(child);
+            }
+        }
+
+        foreach (var root in host.Engine.RenderRoots())
+        {
+            Walk(root);
+        }
+
+        return all;
     }
 
     private static Sprite? ButtonImage(Platform.Hosting.HeadlessHost host, string code) =>

@@ -1,0 +1,49 @@
+using Tonalis.Content;
+using Tonalis.Keys;
+using Tonalis.Progressions;
+using Tonalis.Ui;
+using Tonalis.Visuals;
+using L = Tonalis.Screens.MenuAbsolutoLayout;
+
+namespace Tonalis.Screens;
+
+/// <summary>
+/// Builds "MenuProgressions": the keyboard and the guitar list as the absolute-pitch menu shows them, each
+/// with its completion, its start button and its level rows. Both lists play on the one progressions
+/// screen, so pressing a list's start or level button also stores its timbre in "Timbrepg". A button at
+/// the top right opens the composer.
+/// </summary>
+public static class MenuProgressionsScreen
+{
+    public const string SceneName = SceneNames.MenuProgressions;
+
+    public static void Build(Scene scene, GameContext context)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(context);
+        var content = context.Content;
+        Build(scene, content, new ScreenWords(content.Texts, SceneName, scene.Engine));
+    }
+
+    public static GameObject Build(Scene scene, GameContent content, ScreenWords words)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(content);
+
+        // Real levels start from here: a practice level left waiting is dropped.
+        PracticeLevel.Pending = null;
+        var questions = content.Progressions.Niveis.Select(l => l.NumPerguntas).ToList();
+        MenuAbsolutoScreen.MenuList[] lists =
+        [
+            new(LevelLists.ProgressionsKeyboard, "teclado", questions, Achievement(content, LevelLists.ProgressionsKeyboard), PrefKeys.TimbreTeclado),
+            new(LevelLists.ProgressionsGuitar, "violao", questions, Achievement(content, LevelLists.ProgressionsGuitar), PrefKeys.TimbreViolao),
+        ];
+        var composer = new IconButtonNode("Compositor", Icons.Note, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop with { X = -L.BackFromTop.X }, Colour = Theme.PanelEdge, IconColour = Theme.Text };
+        return MenuAbsolutoScreen.Build(scene, lists, words, new MenuAbsolutoScreen.MenuExtras(
+            [composer],
+            (engine, canvas) => canvas.Get<Button>("Compositor").AddClick(() => engine.LoadScene(SceneNames.Compositor))));
+    }
+
+    private static string Achievement(GameContent content, LevelList list) =>
+        list.Achievement is { } name && content.Settings.GpgsIds.TryGetValue(name, out var id) ? id : string.Empty;
+}

@@ -1,0 +1,51 @@
+namespace Tonalis.Screens;
+
+/// <summary>
+/// Where things sit on the progressions game screen, in canvas units (y down), from each parent's centre;
+/// the level display, the time-out and the grade layers are laid out as on every single-screen game.
+/// </summary>
+public static class ProgressionsLayout
+{
+    /// <summary>The instrument of the chosen timbre, behind the timer bar.</summary>
+    public static readonly Vector2 Background = new(0, -600);
+
+    public static readonly Vector2 TimerBar = new(0, -380);
+
+    /// <summary>The countdown bar's full size, the same for every level of the mode.</summary>
+    public static readonly Vector2 TimerBarSize = new(800, 40);
+    public static readonly Vector2 PlayButton = new(0, -150);
+    public const float PlayButtonSize = 240f;
+    public static readonly Vector2 Prompt = new(0, 30);
+    public static readonly Vector2 PromptSize = new(900, 70);
+    public static readonly Vector2 Feedback = new(0, 140);
+    public static readonly Vector2 FeedbackSize = new(900, 110);
+
+    /// <summary>The answers stand one under the other, wide enough for a progression of six degrees.</summary>
+    public static readonly Vector2 Answers = new(0, 520);
+    public static readonly Vector2 AnswersSize = new(1080, 620);
+    public static readonly Vector2 AnswerSize = Visuals.AnswerSprites.WideSize;
+    public const float AnswerSpacing = 200f;
+    public const int AnswerFontSize = 64;
+    public static readonly Vector2 AnswerText = new(30, -6);
+    public static readonly Vector2 AnswerTextSize = new(640, 120);
+    public static readonly Vector2 AnswerKey = new(-370, -6);
+    public static readonly Vector2 AnswerKeySize = new(70, 60);
+
+    /// <summary>Where the answer group waits before it first slides in: where the sliding effect starts it.</summary>
+    public const float AnswersOffscreenX = 1090f;
+
+    public static readonly Vector2 TutorialPanel = new(0, 60);
+    public static readonly Vector2 TutorialPanelSize = new(1000, 1400);
+    public static readonly Vector2 TutorialTitle = new(0, -600);
+    public static readonly Vector2 TutorialTitleSize = new(900, 100);
+    public static readonly Vector2 TutorialHint = new(0, -470);
+    public static readonly Vector2 TutorialHintSize = new(880, 160);
+    public static readonly Vector2 TutorialListen = new(0, 100);
+    public const float TutorialListenSize = 220f;
+    public static readonly Vector2 TutorialCaption = new(0, 380);
+    public static readonly Vector2 TutorialCaptionSize = new(600, 140);
+    public const float TutorialArrowX = 390f;
+    public const float TutorialArrowSize = 150f;
+    public static readonly Vector2 TutorialStart = new(0, 620);
+    public static readonly Vector2 TutorialStartSize = new(560, 160);
+}
