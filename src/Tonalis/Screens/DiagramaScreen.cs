@@ -60,6 +60,8 @@ public static class DiagramaScreen
         var texts = new TextTable();
         var canvas = Declare(screen, words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, content, screen, sounds);
+        ShellScreenParts.QuitDialog(words).Build(canvas, texts);
+        ShellScreenParts.WireQuit(canvas);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }

@@ -63,6 +63,10 @@ public static class ShellScreenParts
         quit.animator.FirstState = ScreenEffects.Pop("Show", 0.8f, 1f, 0.25f, dialog.Node("Caixa"))
             .With(new Tween(TweenProperty.Opacity, Vector2.Zero, Vector2.One, 0, HideSeconds, Ease.Linear));
         quit.closables = closables ?? [];
+        quit.fecharServicos = () => canvas.Engine is { } engine
+            ? engine.PersistentRoots.Concat(engine.ActiveScene?.Roots ?? [])
+                .FirstOrDefault(r => r.Name == GameServicesOverlays.RootName && !r.IsDestroyed && r.ActiveInHierarchy)?.Find("Panel/Close")?.GetComponent<Button>()
+            : null;
         quit.blockers = blockers ?? [];
         dialog.Get<Button>("Caixa/Sim").AddClick(quit.Sim);
         dialog.Get<Button>("Caixa/Nao").AddClick(quit.Nao);

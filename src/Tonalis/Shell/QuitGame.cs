@@ -22,6 +22,9 @@ public sealed class QuitGame : Component
     /// <summary>Overlays the back key closes before it asks to quit, bottom to top, each with how it closes.</summary>
     public (GameObject Overlay, Action Close)[] closables = [];
 
+    /// <summary>The close button of an overlay the game services opened over the screen, when one is open.</summary>
+    public Func<Button?> fecharServicos = () => null;
+
     /// <summary>Dialogs that only a click may answer; the back key waits while one is up.</summary>
     public GameObject[] blockers = [];
 
@@ -65,6 +68,12 @@ public sealed class QuitGame : Component
 
         if (Input.GetKeyDown(Key.Back))
         {
+            if (fecharServicos() is { CanBeClicked: true } close)
+            {
+                close.Invoke();
+                return;
+            }
+
             for (var i = closables.Length - 1; i >= 0; i--)
             {
                 if (closables[i].Overlay.ActiveInHierarchy)
