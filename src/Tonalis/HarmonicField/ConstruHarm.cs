@@ -205,6 +205,13 @@ public sealed class ConstruHarm : Component
         tempos += (int)BarTime.time2;
     }
 
+    /// <summary>
+    /// Frames are still needed while the updates have work of their own: equal captions to draw again, or
+    /// a focus to move past a filled slot (one slot a frame).
+    /// </summary>
+    protected override bool Animating => !GradeOn && BTN_Alterna.Length == 3 && buttons.Length == 7
+        && (SameCaptions() || (focuss is >= 0 and <= 6 && Caption(buttons[focuss]).Length > 0));
+
     protected override void Start()
     {
         indexer1 = indexer2 = 0;
@@ -332,13 +339,18 @@ public sealed class ConstruHarm : Component
     /// <summary>Equal captions never stay: the alternatives are drawn again.</summary>
     private void Verificar()
     {
-        var a = Caption(BTN_Alterna[0]);
-        var b = Caption(BTN_Alterna[1]);
-        var c = Caption(BTN_Alterna[2]);
-        if (a == b || a == c || b == c)
+        if (SameCaptions())
         {
             EscolheAcordes();
         }
+    }
+
+    private bool SameCaptions()
+    {
+        var a = Caption(BTN_Alterna[0]);
+        var b = Caption(BTN_Alterna[1]);
+        var c = Caption(BTN_Alterna[2]);
+        return a == b || a == c || b == c;
     }
 
     /// <summary>Moves the focus at most one slot a frame, past filled slots; the seventh judges the question.</summary>

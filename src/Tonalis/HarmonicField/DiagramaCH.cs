@@ -1,3 +1,5 @@
+using Key = Tonalis.Platform.Input.Key;
+
 namespace Tonalis.HarmonicField;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Tonalis.HarmonicField;
 /// tetrads. A tapped chord opens a pop-up with its name and its keyboard or guitar diagram, which can be
 /// heard; while the pop-up shows, the selectors and chord buttons are locked. The chord names and sounds
 /// come from <see cref="EscalasCH"/> on the same object; the pictures and the guitar's fret labels are
-/// drawn from the same voicings that play.
+/// drawn from the same voicings that play. While the pop-up shows, Space presses its listen button and
+/// Escape its close button, where a click would reach them.
 /// </summary>
 public sealed class DiagramaCH : Component
 {
@@ -40,6 +43,11 @@ public sealed class DiagramaCH : Component
     /// <summary>The pop-up: its image is the diagram; it carries an audio player and the "Show" and "Hide" animations; its second child the fret label.</summary>
     public Button Diagrama = null!;
 
+    /// <summary>The pop-up's listen and close buttons, which the keys press.</summary>
+    public Button? BtnOuvir;
+
+    public Button? BtnFechar;
+
     public string[] TxtGrausMaior = [];
     public string[] TxtGrausMenor = [];
 
@@ -69,6 +77,7 @@ public sealed class DiagramaCH : Component
     public int IDsButton;
 
     private EscalasCH? escalas;
+    private bool lockedState;
 
     /// <summary>The pop-up shows while its horizontal scale is above 0.</summary>
     public bool Showing => Diagrama.GameObject.LocalScale.X > 0;
@@ -194,9 +203,13 @@ public sealed class DiagramaCH : Component
         Captions();
     }
 
+    /// <summary>The locks follow the pop-up's scale on the frame after it changes.</summary>
+    protected override bool Animating => Showing != lockedState;
+
     protected override void Update()
     {
         var locked = Showing;
+        lockedState = locked;
         // What the pop-up holds shows only with it.
         foreach (var child in Diagrama.GameObject.Children)
         {
@@ -217,6 +230,15 @@ public sealed class DiagramaCH : Component
         }
 
         ViolaoPosition();
+        if (locked && Input.GetKeyDown(Key.Space))
+        {
+            RoutedPress.Press(Engine, BtnOuvir);
+        }
+
+        if (locked && Input.GetKeyDown(Key.Back))
+        {
+            RoutedPress.Press(Engine, BtnFechar);
+        }
     }
 
     /// <summary>The fret label: the base fret of the guitar shape shown, empty on the keyboard.</summary>

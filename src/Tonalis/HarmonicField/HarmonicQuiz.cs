@@ -153,6 +153,9 @@ public abstract class HarmonicQuiz : Component
         OnTouch = true;
     }
 
+    /// <summary>Equal captions are drawn again on the next frame, so frames are needed until they differ.</summary>
+    protected override bool Animating => buttons.Length == 3 && Grade is not { Enabled: true } && SameCaptions();
+
     protected override void Start()
     {
         SetVerdict(string.Empty);
@@ -321,13 +324,18 @@ public abstract class HarmonicQuiz : Component
 
     private void VerificaIguais()
     {
-        var a = Caption(buttons[0]);
-        var b = Caption(buttons[1]);
-        var c = Caption(buttons[2]);
-        if (a == b || a == c || b == c)
+        if (SameCaptions())
         {
             Alternativas();
         }
+    }
+
+    private bool SameCaptions()
+    {
+        var a = Caption(buttons[0]);
+        var b = Caption(buttons[1]);
+        var c = Caption(buttons[2]);
+        return a == b || a == c || b == c;
     }
 
     private void Dica()

@@ -1,113 +1,17 @@
-using Tonalis.Keys;
 using Tonalis.Levels;
 
 namespace Tonalis.HarmonicField;
 
-/// <summary>
-/// The final grade of a harmonic field quiz level (chord and degree to key), on the quiz object. Disabled in the screen
-/// data; the quiz enables it after the last answer.
-/// </summary>
-public sealed class NF_Quiz_G_C : Component
+/// <summary>The final grade of a harmonic field quiz level (chord and degree to key), on the quiz object.</summary>
+public sealed class NF_Quiz_G_C : HarmonicGrade
 {
-    /// <summary>The object with the interface sounds and the player used for counting and stars.</summary>
-    public GameObject? audioGUI;
-
-    public GameObject? BoxMediaTime;
-
-    /// <summary>The sparkle copied at each star.</summary>
-    public Template? particle;
-
-    /// <summary>End-of-level buttons; button 1 (the next level) is withheld below grade 5.</summary>
-    public GameObject[] button = [];
-
-    public GameObject canvasNotaFinal = null!;
-    public GameObject[] estrelas = [];
-
-    /// <summary>Lesson objects hidden when the grade screen opens.</summary>
-    public GameObject[] inativos = [];
-
-    public Text? mediaTempo;
-    public Text? Respondidas;
-    public Text? notaFinal;
-    public int mediaTempoInt;
-
     /// <summary>The grade, 0 to 10, after the time penalty.</summary>
     public static int notaFinalInt;
 
-    /// <summary>The grade before rounding and the time penalty.</summary>
-    public float media;
+    protected override int Grade { get => notaFinalInt; set => notaFinalInt = value; }
 
-    /// <summary>The count-up is running.</summary>
-    public bool Pgradativo;
+    /// <summary>Computes the grade from the quiz's tallies and keeps the level's record.</summary>
+    public void NotaFinalQuiz_G_C_CH() => Settle();
 
-    public float NotaAdd;
-
-    /// <summary>Name of the current-level key.</summary>
-    public string PrefsID = string.Empty;
-
-    public string ID_NF = string.Empty;
-    public string ID_Tempo = string.Empty;
-    public string ID_Re = string.Empty;
-    public string IDProgresso = string.Empty;
-    public int IDPG;
-    public float progress;
-    public int ID_Level;
-
-    /// <summary>The level's reference mean answer time in whole seconds.</summary>
-    public int mediaDeTempo;
-
-    private FinalGradeShow? show;
-
-    private FinalGradeView View => new()
-    {
-        AudioGUI = audioGUI,
-        BoxMediaTime = BoxMediaTime,
-        Particle = particle,
-        Buttons = button,
-        Layer = canvasNotaFinal,
-        Stars = estrelas,
-        Inativos = inativos,
-        MediaTempo = mediaTempo,
-        Respondidas = Respondidas,
-        NotaFinal = notaFinal,
-    };
-
-    public void Estrelas() => show?.Estrelas();
-
-    /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
-    public void NotaFinalQuiz_G_C_CH()
-    {
-        var tally = new LessonTally(QuizCH_G_C.correta, QuizCH_G_C.numP, QuizCH_G_C.tempos);
-        var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, mediaDeTempo, View, out var improved);
-        media = result.Media;
-        notaFinalInt = result.Grade;
-        mediaTempoInt = result.MeanTime;
-        if (improved)
-        {
-            progress = notaFinalInt / 10f;
-        }
-    }
-
-    protected override void Start()
-    {
-        ID_Level = Prefs.GetInt(PrefsID);
-        IDPG = ID_Level - 1;
-        BarTime.TimeScaleT = false;
-        Pgradativo = false;
-        mediaTempoInt = 0;
-        notaFinalInt = 0;
-        NotaAdd = 0;
-        show = FinalGradeShow.Begin(this, View, static () => notaFinalInt, () => Pgradativo = true);
-        NotaFinalQuiz_G_C_CH();
-        show.PlayOpening(noPointsSound: true);
-    }
-
-    // The grade counts up from the updates, a tenth of a point at a time.
-    protected override bool Animating => Pgradativo;
-
-    protected override void Update()
-    {
-        BarTime.TimeScaleT = false;
-        show?.Step(ref NotaAdd, ref Pgradativo, DeltaTime);
-    }
+    protected override LessonTally Tally() => new(QuizCH_G_C.correta, QuizCH_G_C.numP, QuizCH_G_C.tempos);
 }

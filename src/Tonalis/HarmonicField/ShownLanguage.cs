@@ -1,17 +1,19 @@
 using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
+using Tonalis.Shell;
 using Tonalis.Theory;
 
 namespace Tonalis.HarmonicField;
 
 /// <summary>
-/// The language a lesson writes its texts in: the stored one; with none stored, English when the system
-/// is English and Portuguese otherwise, so no label stays empty before the player has chosen.
+/// The language a lesson writes its texts in: the shown one (with none stored, the system's), so no
+/// label stays empty before the player has chosen; a stored value that is neither "PT" nor "EN" leaves
+/// the labels as they are.
 /// </summary>
 public static class ShownLanguage
 {
-    /// <summary>"PT" or "EN"; null for a stored value that is neither, which leaves the labels as they are.</summary>
+    /// <summary>"PT" or "EN"; null for a stored value that is neither.</summary>
     public static string? Of(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -20,9 +22,8 @@ public static class ShownLanguage
 
     public static string? Of(IPreferenceStore prefs, IApplication application)
     {
-        ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(application);
-        var shown = Shell.Languages.Shown(prefs, application.SystemLanguage);
+        var shown = Languages.Shown(prefs, application.SystemLanguage);
         return shown is PrefKeys.LanguagePT or PrefKeys.LanguageEN ? shown : null;
     }
 

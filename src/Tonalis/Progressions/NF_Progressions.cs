@@ -1,4 +1,5 @@
 using Tonalis.Economy;
+using Tonalis.HarmonicField;
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Shell;
@@ -162,7 +163,7 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
         // Enter presses the next level's button once it shows, as a click on it would.
         if (Input.GetKeyDown(Key.Enter) && button.Length > 1 && button[1].GetComponent<Button>() is { } next)
         {
-            KeyPress.Press(Engine, next);
+            RoutedPress.Press(Engine, next);
         }
 
         if (practice)

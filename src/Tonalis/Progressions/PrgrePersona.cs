@@ -1,3 +1,4 @@
+using Tonalis.HarmonicField;
 using Tonalis.Keys;
 using Tonalis.Sound;
 using Tonalis.Theory;
@@ -290,13 +291,13 @@ public sealed class PrgrePersona : Component
         {
             if (Input.GetKeyDown(DegreeKeys[i]))
             {
-                KeyPress.Press(Engine, btnsGraus[i]);
+                RoutedPress.Press(Engine, btnsGraus[i]);
             }
         }
 
         if (Input.GetKeyDown(Key.Space) && idBtnProgre < btnsPlay.Length)
         {
-            KeyPress.Press(Engine, btnsPlay[idBtnProgre]);
+            RoutedPress.Press(Engine, btnsPlay[idBtnProgre]);
         }
 
         if (Input.GetKeyDown(Key.Backspace))

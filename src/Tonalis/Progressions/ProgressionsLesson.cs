@@ -1,5 +1,6 @@
 using Tonalis.Content;
 using Tonalis.Economy;
+using Tonalis.HarmonicField;
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Shell;
@@ -274,13 +275,13 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser
         {
             if (Input.GetKeyDown(AnswerKeys[i]))
             {
-                KeyPress.Press(Engine, buttons[i]);
+                RoutedPress.Press(Engine, buttons[i]);
             }
         }
 
         if (Input.GetKeyDown(Key.Space))
         {
-            KeyPress.Press(Engine, buttonPlay);
+            RoutedPress.Press(Engine, buttonPlay);
         }
     }
 

@@ -1,3 +1,4 @@
+using Tonalis.HarmonicField;
 using Tonalis.Shell;
 
 namespace Tonalis.Progressions;
@@ -95,22 +96,22 @@ public sealed class TutorialProgress : Component
     {
         if (Input.GetKeyDown(Key.Right) && buttons[1].GetComponent<Button>() is { } right)
         {
-            KeyPress.Press(Engine, right);
+            RoutedPress.Press(Engine, right);
         }
 
         if (Input.GetKeyDown(Key.Left) && buttons[0].GetComponent<Button>() is { } left)
         {
-            KeyPress.Press(Engine, left);
+            RoutedPress.Press(Engine, left);
         }
 
         if (Input.GetKeyDown(Key.Space))
         {
-            KeyPress.Press(Engine, buttonPlay);
+            RoutedPress.Press(Engine, buttonPlay);
         }
 
         if (Input.GetKeyDown(Key.Enter) && buttonStart is not null)
         {
-            KeyPress.Press(Engine, buttonStart);
+            RoutedPress.Press(Engine, buttonStart);
         }
     }
 

@@ -164,8 +164,10 @@ public static class DiagramaScreen
         }
 
         diagram.Diagrama.AddClick(diagram.PlayClip);
-        popUp.Get<Button>("Ouvir").AddClick(diagram.PlayClip);
-        popUp.Get<Button>("Fechar").AddClick(diagram.CloseDiagrama);
+        diagram.BtnOuvir = popUp.Get<Button>("Ouvir");
+        diagram.BtnFechar = popUp.Get<Button>("Fechar");
+        diagram.BtnOuvir.AddClick(diagram.PlayClip);
+        diagram.BtnFechar.AddClick(diagram.CloseDiagrama);
         return diagram;
     }
 

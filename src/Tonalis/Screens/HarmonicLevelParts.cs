@@ -116,43 +116,18 @@ public static class HarmonicLevelParts
         InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), engine, sounds);
     }
 
-    /// <summary>What a harmonic final grade is given.</summary>
+    /// <summary>Gives a harmonic final grade, switched off until the level ends, its layer and the list's record keys.</summary>
+    public static T Grade<T>(T nf, GradeParts p, GameObject[] inativos, int mediaDeTempo)
+        where T : HarmonicGrade
+    {
+        ArgumentNullException.ThrowIfNull(nf);
+        ArgumentNullException.ThrowIfNull(p);
+        nf.Enabled = false;
+        nf.Take(new HarmonicGradeData(p.AudioGUI, p.Box, p.Buttons, p.Layer, p.Stars, p.MeanTime, p.Correct, p.Grade, p.List, ScreenEffects.Sparkle(), inativos, mediaDeTempo));
+        return nf;
+    }
+
+    /// <summary>The grade layer's parts, found once by the shared wiring.</summary>
     public sealed record GradeParts(GameObject AudioGUI, GameObject Box, GameObject[] Buttons, GameObject Layer, GameObject[] Stars,
         Text MeanTime, Text Correct, Text Grade, LevelList List);
-
-    public static NF_CH Grade(NF_CH nf, GradeParts p, GameObject[] inativos, int mediaDeTempo)
-    {
-        ArgumentNullException.ThrowIfNull(nf);
-        ArgumentNullException.ThrowIfNull(p);
-        nf.Enabled = false;
-        (nf.audioGUI, nf.BoxMediaTime, nf.button, nf.canvasNotaFinal, nf.estrelas, nf.mediaTempo, nf.Respondidas, nf.notaFinal) =
-            (p.AudioGUI, p.Box, p.Buttons, p.Layer, p.Stars, p.MeanTime, p.Correct, p.Grade);
-        (nf.particle, nf.inativos, nf.mediaDeTempo) = (ScreenEffects.Sparkle(), inativos, mediaDeTempo);
-        (nf.PrefsID, nf.ID_NF, nf.ID_Tempo, nf.ID_Re, nf.IDProgresso) = (p.List.CurrentLevelKey, p.List.GradePrefix, p.List.TimePrefix, p.List.CorrectPrefix, p.List.ProgressPrefix);
-        return nf;
-    }
-
-    public static NF_Quiz_C_G Grade(NF_Quiz_C_G nf, GradeParts p, GameObject[] inativos, int mediaDeTempo)
-    {
-        ArgumentNullException.ThrowIfNull(nf);
-        ArgumentNullException.ThrowIfNull(p);
-        nf.Enabled = false;
-        (nf.audioGUI, nf.BoxMediaTime, nf.button, nf.canvasNotaFinal, nf.estrelas, nf.mediaTempo, nf.Respondidas, nf.notaFinal) =
-            (p.AudioGUI, p.Box, p.Buttons, p.Layer, p.Stars, p.MeanTime, p.Correct, p.Grade);
-        (nf.particle, nf.inativos, nf.mediaDeTempo) = (ScreenEffects.Sparkle(), inativos, mediaDeTempo);
-        (nf.PrefsID, nf.ID_NF, nf.ID_Tempo, nf.ID_Re, nf.IDProgresso) = (p.List.CurrentLevelKey, p.List.GradePrefix, p.List.TimePrefix, p.List.CorrectPrefix, p.List.ProgressPrefix);
-        return nf;
-    }
-
-    public static NF_Quiz_G_C Grade(NF_Quiz_G_C nf, GradeParts p, GameObject[] inativos, int mediaDeTempo)
-    {
-        ArgumentNullException.ThrowIfNull(nf);
-        ArgumentNullException.ThrowIfNull(p);
-        nf.Enabled = false;
-        (nf.audioGUI, nf.BoxMediaTime, nf.button, nf.canvasNotaFinal, nf.estrelas, nf.mediaTempo, nf.Respondidas, nf.notaFinal) =
-            (p.AudioGUI, p.Box, p.Buttons, p.Layer, p.Stars, p.MeanTime, p.Correct, p.Grade);
-        (nf.particle, nf.inativos, nf.mediaDeTempo) = (ScreenEffects.Sparkle(), inativos, mediaDeTempo);
-        (nf.PrefsID, nf.ID_NF, nf.ID_Tempo, nf.ID_Re, nf.IDProgresso) = (p.List.CurrentLevelKey, p.List.GradePrefix, p.List.TimePrefix, p.List.CorrectPrefix, p.List.ProgressPrefix);
-        return nf;
-    }
 }

@@ -49,6 +49,35 @@ public sealed class ConstructionScreenTests
     }
 
     [Fact]
+    public void The_grade_leads_to_the_next_level_and_the_last_level_back_to_the_list_and_a_time_out_replays_the_level()
+    {
+        var list = LevelLists.ConstructionMinor;
+        var last = ConstructionScreen.Levels(HarmonicGame.Content.Construction, list).Count;
+        var prefs = new MemoryPreferenceStore();
+        var game = new HarmonicGame(prefs).Open(list, 2);
+        game.PlayConstruction(right: true);
+        Assert.True(game.Host.Click(game.GradeButton("Proximo")));
+        game.Host.RunFrame();
+        Assert.Equal(list.SceneOf(3), game.Host.Scene);
+        Assert.Equal(3, prefs.GetInt(list.CurrentLevelKey));
+
+        game = new HarmonicGame(prefs).Open(list, last);
+        game.PlayConstruction(right: true);
+        Assert.True(game.Host.Click(game.GradeButton("Proximo")));
+        game.Host.RunFrame();
+        Assert.Equal(SceneNames.MenuCH, game.Host.Scene);
+        Assert.Equal(last, prefs.GetInt(list.CurrentLevelKey));
+
+        game = new HarmonicGame(prefs).Open(list, 2);
+        Assert.True(game.Host.RunUntil(() => game.Host.Find("Canvas/TempoEsgotado").ActiveSelf, 400));
+        game.Host.RunSeconds(1);
+        Assert.True(game.Host.Click("Canvas/TempoEsgotado/Cartao/Repetir"));
+        game.Host.RunFrame();
+        Assert.Equal(list.SceneOf(2), game.Host.Scene);
+        Assert.False(game.Host.Find("Canvas/TempoEsgotado").ActiveSelf);
+    }
+
+    [Fact]
     public void A_level_with_every_slot_wrong_gives_zero_and_keeps_the_next_closed()
     {
         var prefs = new MemoryPreferenceStore();
@@ -79,6 +108,27 @@ public sealed class ConstructionScreenTests
         Assert.Equal("Correto", game.Verdict);
         Assert.Equal(1, ConstruHarm.correta);
         Assert.All(game.Slots, s => Assert.Same(AnswerSprites.Right, HarmonicGame.Face(s)));
+    }
+
+    [Fact]
+    public void A_question_judged_after_4_9_seconds_adds_4_and_the_seventh_chord_judges_it_without_a_button()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 2);
+        for (var d = 0; d < 6; d++)
+        {
+            game.WaitForAlternatives();
+            Assert.True(game.Host.Click(game.Alternative(right: true)));
+            game.Host.RunSeconds(0.5);
+        }
+
+        game.WaitForAlternatives();
+        Assert.True(game.Host.RunUntil(() => BarTime.time2 >= 4.88f, 10));
+        Assert.True(game.Host.Click(game.Alternative(right: true)));
+        game.Host.RunFrame();
+        Assert.True(game.Host.Find("Canvas/Jogo/Proximo").ActiveSelf);
+        Assert.False(game.Construction.IsSequenceRunning("Time1"));
+        Assert.Equal(4, ConstruHarm.tempos);
+        Assert.False(BarTime.TimeScaleT);
     }
 
     [Fact]

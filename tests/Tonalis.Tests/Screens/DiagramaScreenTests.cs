@@ -76,7 +76,7 @@ public sealed class DiagramaScreenTests
     [Fact]
     public void While_the_pop_up_shows_the_selectors_and_chords_are_locked_and_the_guitar_swaps_the_picture_and_fret()
     {
-        var game = Open("Db");
+        var game = Open("Db", waitForSounds: true);
         Tap(game, "Canvas/Menor");
         Tap(game, "Canvas/Tetrades");
         Tap(game, "Canvas/Acordes/Acorde1");
@@ -96,7 +96,11 @@ public sealed class DiagramaScreenTests
         Assert.Same(d.CH_menor_T_tetrade[0], image.Sprite);
         Assert.Equal("", Fret(game));
 
-        Tap(game, "Canvas/Diagrama/Fechar");
+        game.Host.PressKey(Tonalis.Platform.Input.Key.Space);
+        game.Host.RunFrame();
+        Assert.Equal(Escalas(game).ClipCampo_menorTetradeT[0].Name, game.Host.Audio.Played[^1]);
+        game.Host.PressKey(Tonalis.Platform.Input.Key.Back);
+        game.Host.RunSeconds(0.4);
         Assert.False(d.Showing);
         Assert.True(game.Host.Click("Canvas/Maior"));
     }

@@ -163,6 +163,20 @@ public sealed class QuizScreenTests
         Assert.False(game.Host.Find("Canvas/TempoEsgotado").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Platform.Services.SystemLanguage.English, "Triad on degree ", " Major")]
+    [InlineData(Platform.Services.SystemLanguage.Portuguese, "Tríade do grau ", " Maior")]
+    public void With_no_stored_language_the_question_is_in_the_system_language(Platform.Services.SystemLanguage system, string start, string field)
+    {
+        var game = new HarmonicGame(language: null, system: system).Open(LevelLists.QuizCG, 1);
+        game.WaitForQuestion();
+        var question = game.Host.FindComponent<Text>("Canvas/Jogo/Pergunta").Value;
+        Assert.StartsWith(start, question);
+        Assert.EndsWith(field, question);
+        Assert.Single(game.Quiz.Escolhidas);
+        Assert.False(game.Host.Prefs.HasKey(PrefKeys.Languagem));
+    }
+
     [Fact]
     public void With_a_single_question_text_the_draw_still_ends()
     {
