@@ -61,7 +61,8 @@ public static class DiagramaScreen
         var canvas = Declare(screen, words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, content, screen, sounds);
         ShellScreenParts.QuitDialog(words).Build(canvas, texts);
-        ShellScreenParts.WireQuit(canvas);
+        var diagram = canvas.GetComponentInChildren<DiagramaCH>(true);
+        ShellScreenParts.WireQuit(canvas).teclaTomada = () => diagram is { Showing: true };
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }

@@ -25,6 +25,9 @@ public sealed class QuitGame : Component
     /// <summary>The close button of an overlay the game services opened over the screen, when one is open.</summary>
     public Func<Button?> fecharServicos = () => null;
 
+    /// <summary>Whether the screen's own component takes the back key now (a pop-up it closes itself).</summary>
+    public Func<bool> teclaTomada = () => false;
+
     /// <summary>Dialogs that only a click may answer; the back key waits while one is up.</summary>
     public GameObject[] blockers = [];
 
@@ -61,7 +64,7 @@ public sealed class QuitGame : Component
 
     protected override void Update()
     {
-        if (canvasQuitGame.ActiveSelf || blockers.Any(b => b.ActiveInHierarchy))
+        if (canvasQuitGame.ActiveSelf || blockers.Any(b => b.ActiveInHierarchy) || teclaTomada())
         {
             return;
         }
