@@ -83,7 +83,7 @@ public sealed class BarTime : Component
         bonus = false;
     }
 
-    protected override bool Animating => startTime && time > 0 && TimeScaleT;
+    protected override bool Animating => startTime && time > 0 && Countdown.RunsNow;
 
     protected override void Update() => Tempo();
 
