@@ -99,7 +99,7 @@ public sealed class GameWindow : IDisposable
         var (engine, application, device, fonts) = game;
         audio = device;
         using var ownedFonts = fonts;
-        using var renderer = new Renderer(fonts, Theme.BackgroundBottom);
+        using var renderer = new Renderer(fonts, Theme.BackgroundBottom, Theme.Hint);
         var input = new RaylibInput();
         void Prefetch() => renderer.PrefetchFonts(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
         var firstFrameOf = (string?)engine.ActiveSceneName;

@@ -76,6 +76,10 @@ public sealed class RaylibInput
             (KeyboardKey.Left, Key.Left),
             (KeyboardKey.Right, Key.Right),
             (KeyboardKey.Tab, Key.Tab),
+            (KeyboardKey.LeftShift, Key.Shift),
+            (KeyboardKey.RightShift, Key.Shift),
+            (KeyboardKey.Up, Key.Up),
+            (KeyboardKey.Down, Key.Down),
         };
         for (var i = 0; i < 10; i++)
         {

@@ -32,10 +32,18 @@ public sealed class Renderer : IDisposable
     private float pixelsPerUnit;
     private (Texture2D Texture, Rectangle White)? raylibShapes;
     private uint shapesTexture;
+    private Texture2D shapesTextureHandle;
+    private Vector2 shapesWhiteUv;
+    private readonly List<Vector2> outline = [];
+    private readonly RlColor focusColour;
 
-    public Renderer(FontLibrary fonts, Color32 barColour)
+    private const float FocusRingGap = 12f;
+    private const float FocusRingThickness = 8f;
+
+    public Renderer(FontLibrary fonts, Color32 barColour, Color32? focusColour = null)
     {
         this.fonts = fonts;
+        this.focusColour = Rl(focusColour ?? Color32.White);
         layout = new TextLayout(fonts.Metrics);
         this.barColour = Rl(barColour);
         drawPlainSprite = (sprite, tint, origin, size) => DrawShapes(sprite, tint, origin, size, 1f, false, false);
@@ -75,11 +83,25 @@ public sealed class Renderer : IDisposable
             DrawObject(persistent[i], Vector2.Zero, Vector2.One, 1f, 0f, false);
         }
 
+        if (engine.Keys.Focused is { } focused)
+        {
+            DrawFocusRing(focused.GameObject);
+        }
+
         PopScissor();
         Rlgl.PopMatrix();
 
         // The shared textures may be dropped before the next frame (a new window size); Raylib's own stays.
         UseShapesTexture(raylibShapes.Value.Texture, raylibShapes.Value.White);
+    }
+
+    /// <summary>The keyboard's focus: a bright rounded outline just outside the focused button.</summary>
+    private void DrawFocusRing(GameObject obj)
+    {
+        var (x, y, w, h) = obj.WorldRect;
+        var rect = new Rectangle(x - FocusRingGap, y - FocusRingGap, w + (2 * FocusRingGap), h + (2 * FocusRingGap));
+        var radius = MathF.Min(rect.Width, rect.Height) / 2;
+        Raylib.DrawRectangleRoundedLinesEx(rect, 1f, Segments(radius), FocusRingThickness, focusColour);
     }
 
     private void UseShapesTexture(Texture2D texture, Rectangle white)
@@ -88,6 +110,8 @@ public sealed class Renderer : IDisposable
         {
             Raylib.SetShapesTexture(texture, white);
             shapesTexture = texture.Id;
+            shapesTextureHandle = texture;
+            shapesWhiteUv = new Vector2((white.X + (white.Width / 2)) / texture.Width, (white.Y + (white.Height / 2)) / texture.Height);
         }
     }
 
@@ -288,7 +312,9 @@ public sealed class Renderer : IDisposable
                 }
                 else
                 {
-                    Raylib.DrawRectangleRounded(rect, r.Roundness, Segments(r.Roundness * MathF.Min(rect.Width, rect.Height) / 2), colour);
+                    var segments = Segments(r.Roundness * MathF.Min(rect.Width, rect.Height) / 2);
+                    Raylib.DrawRectangleRounded(rect, r.Roundness, segments, colour);
+                    DrawCornerFeathers(rect, r.Roundness, segments, colour);
                 }
 
                 break;
@@ -297,15 +323,26 @@ public sealed class Renderer : IDisposable
                 break;
             case CircleShape c:
                 var radius = c.Radius * side;
-                Raylib.DrawCircleSector(Point(origin, size, c.Centre), radius, 0, 360, Segments(radius), colour);
+                var centre = Point(origin, size, c.Centre);
+                var around = CircleSegments(radius);
+                Raylib.DrawCircleSector(centre, radius, 0, 360, around, colour);
+                DrawFeather(FeatherOutline.Circle(centre, radius, around, outline), centre, true, colour);
                 break;
             case RingShape ring:
                 var outer = ring.Radius * side;
                 var inner = MathF.Max(0, outer - (ring.Thickness * side));
-                Raylib.DrawRing(Point(origin, size, ring.Centre), inner, outer, 0, 360, Segments(outer), colour);
+                var ringCentre = Point(origin, size, ring.Centre);
+                var ringAround = CircleSegments(outer);
+                Raylib.DrawRing(ringCentre, inner, outer, 0, 360, ringAround, colour);
+                DrawFeather(FeatherOutline.Circle(ringCentre, outer, ringAround, outline), ringCentre, true, colour);
+                if (inner > 0)
+                {
+                    DrawFeather(FeatherOutline.Circle(ringCentre, inner, ringAround, outline), ringCentre, false, colour);
+                }
                 break;
             case PolygonShape p:
                 DrawFan(p.Points, origin, size, colour);
+                DrawFeather(FeatherOutline.Fan(p.Points, origin, size, outline), Point(origin, size, p.Points[0]), true, colour);
                 break;
             case LineShape l:
                 Raylib.DrawLineEx(Point(origin, size, l.From), Point(origin, size, l.To), l.Thickness * side, colour);
@@ -335,6 +372,108 @@ public sealed class Renderer : IDisposable
         Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y + rect.Height - (2 * r), rect.Width, 2 * r), capRoundness, segments, bottom);
         Raylib.DrawRectangleGradientEx(new Rectangle(rect.X, rect.Y + r, rect.Width, rect.Height - (2 * r)), top, bottom, bottom, top);
     }
+
+    /// <summary>One window pixel, in canvas units: the width of a filled shape's feathered edge.</summary>
+    private float EdgeWidth => 1f / MathF.Max(pixelsPerUnit, 0.01f);
+
+    private const byte FeatherMinAlpha = 100;
+
+    /// <summary>Corners rounder than this many pixels show steps worth softening.</summary>
+    private const float FeatherMinPixels = 4f;
+
+    /// <summary>
+    /// A pixel-wide band along a filled shape's outline, fading from the shape's colour to nothing: the
+    /// software renderer has no multisampling, and the fade hides the stair-steps of curved edges.
+    /// <paramref name="outward"/> says whether the filled side is towards <paramref name="inside"/>.
+    /// </summary>
+    /// <summary>Feathers a rounded rect's corners only: its straight sides run along the pixels and have no steps.</summary>
+    private void DrawCornerFeathers(Rectangle rect, float roundness, int segments, RlColor colour)
+    {
+        var radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(rect.Width, rect.Height) / 2;
+        if (radius * pixelsPerUnit < FeatherMinPixels)
+        {
+            return;
+        }
+
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var (centre, _) = FeatherOutline.Corner(rect.X, rect.Y, rect.Width, rect.Height, radius, corner, segments, outline);
+            DrawFeather(outline, centre, true, colour, closed: false);
+        }
+    }
+
+    private void DrawFeather(List<Vector2> points, Vector2 inside, bool outward, RlColor colour, bool closed = true)
+    {
+        // Faint layers (glows, shadows) have no hard edge to soften, and there are many of them.
+        if (points.Count < 3 || colour.A < FeatherMinAlpha)
+        {
+            return;
+        }
+
+        var clear = colour with { A = 0 };
+        var width = EdgeWidth;
+
+        // One winding for the whole outline, taken from its first edge: raylib keeps triangles wound one way only.
+        var flip = FeatherFlipped(points, inside, outward, width);
+        var edges = closed ? points.Count : points.Count - 1;
+        Rlgl.CheckRenderBatchLimit(edges * 6);
+        Rlgl.SetTexture(shapesTextureHandle.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.TexCoord2f(shapesWhiteUv.X, shapesWhiteUv.Y);
+        for (var i = 0; i < edges; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Count];
+            var offset = FeatherOutline.Normal(a, b, inside, outward) * width;
+            if (flip)
+            {
+                Solid(colour, a);
+                Faded(clear, b + offset);
+                Solid(colour, b);
+                Solid(colour, a);
+                Faded(clear, a + offset);
+                Faded(clear, b + offset);
+            }
+            else
+            {
+                Solid(colour, a);
+                Solid(colour, b);
+                Faded(clear, b + offset);
+                Solid(colour, a);
+                Faded(clear, b + offset);
+                Faded(clear, a + offset);
+            }
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static bool FeatherFlipped(List<Vector2> points, Vector2 inside, bool outward, float width)
+    {
+        for (var i = 0; i < points.Count; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Count];
+            var c = b + (FeatherOutline.Normal(a, b, inside, outward) * width);
+            var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+            if (MathF.Abs(cross) > 1e-9f)
+            {
+                return cross > 0;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Solid(RlColor c, Vector2 p)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void Faded(RlColor c, Vector2 p) => Solid(c, p);
+
 
     private static void DrawFan(IReadOnlyList<Vector2> points, Vector2 origin, Vector2 size, RlColor colour)
     {
@@ -471,6 +610,9 @@ public sealed class Renderer : IDisposable
         var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
         return new Rectangle(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
     }
+
+    /// <summary>Segments of a whole circle, about one every five pixels of its rim, so that small ones do not look polygonal.</summary>
+    private int CircleSegments(float radius) => Math.Clamp((int)(MathF.Tau * radius * pixelsPerUnit / 5f), 14, 96);
 
     /// <summary>Enough segments for a smooth curve of that radius at the current pixel size.</summary>
     private int Segments(float radius) => Math.Clamp((int)(radius * pixelsPerUnit / 2f), 8, 96);

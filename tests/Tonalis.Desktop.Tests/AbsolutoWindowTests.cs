@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
@@ -8,7 +7,7 @@ using Tonalis.Platform.Services;
 namespace Tonalis.Desktop.Tests;
 
 /// <summary>A whole absolute-pitch level played in the real program by real clicks, from the main menu and back.</summary>
-public sealed partial class AbsolutoWindowTests
+public sealed class AbsolutoWindowTests
 {
     // Canvas points of the screens on the way, from the built screens.
     private static Vector2 MainMenuAbsoluto => ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Modos/BtnOuvidoAbsoluto");
@@ -40,28 +39,28 @@ public sealed partial class AbsolutoWindowTests
             {
                 string Log() => string.Join('\n', session.Log);
                 Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
-                Shot(session, "1-main-menu.png");
+                LessonRun.Shot(session, ShotsDir, "1-main-menu.png");
 
                 session.ClickCanvas(MainMenuAbsoluto);
                 Assert.True(session.WaitForLine("First frame of 'MenuAbsoluto' drawn", Wait), Log());
-                Shot(session, "2-menu.png");
+                LessonRun.Shot(session, ShotsDir, "2-menu.png");
 
                 session.ClickCanvas(MenuStartKeyboard);
                 Assert.True(session.WaitForLine("First frame of 'AbsolutoTeclado' drawn", Wait), Log());
                 Thread.Sleep(600);
-                Shot(session, "3-tutorial.png");
+                LessonRun.Shot(session, ShotsDir, "3-tutorial.png");
 
                 session.ClickCanvas(TutorialStart);
                 for (var question = 1; ; question++)
                 {
                     Assert.True(session.WaitForLines("AbsolutoLesson: question " + question + " of ", 1, Wait), Log());
-                    var (total, button) = Question(session, question);
+                    var (total, button) = LessonRun.Question(session, question);
 
                     // The line comes as the new labels settle; the answers slide back in and the note plays just after.
                     Thread.Sleep(700);
                     if (question == 1)
                     {
-                        Shot(session, "4-question.png");
+                        LessonRun.Shot(session, ShotsDir, "4-question.png");
                     }
 
                     // A few units apart from question to question: xdotool's synced move never returns when the
@@ -69,7 +68,7 @@ public sealed partial class AbsolutoWindowTests
                     session.ClickCanvas(ScreenPoints.AnswerAtRest(button) + new Vector2(question % 2 * 6, 0));
                     if (question == 1)
                     {
-                        Shot(session, "5-answered.png");
+                        LessonRun.Shot(session, ShotsDir, "5-answered.png");
                     }
 
                     if (question == total)
@@ -80,17 +79,17 @@ public sealed partial class AbsolutoWindowTests
 
                 // The grade counts up, the stars come one by one, then the buttons.
                 Thread.Sleep(7000);
-                Shot(session, "6-final-grade.png");
+                LessonRun.Shot(session, ShotsDir, "6-final-grade.png");
 
                 session.ClickCanvas(GradeMenu);
                 Assert.True(session.WaitForLines("First frame of 'MenuAbsoluto' drawn", 2, Wait), Log());
                 Thread.Sleep(300);
-                Shot(session, "7-menu-after.png");
+                LessonRun.Shot(session, ShotsDir, "7-menu-after.png");
 
                 // Level 2's button only takes the click if the level is open.
                 session.ClickCanvas(MenuKeyboardLevel2);
                 Thread.Sleep(300);
-                Shot(session, "8-level-2-chosen.png");
+                LessonRun.Shot(session, ShotsDir, "8-level-2-chosen.png");
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
             }
 
@@ -109,25 +108,4 @@ public sealed partial class AbsolutoWindowTests
             Directory.Delete(dataDir, recursive: true);
         }
     }
-
-    // The pictures are for a person to look at; without ImageMagick's import the level is still played through.
-    private static void Shot(WindowSession session, string name)
-    {
-        if (WindowSession.CanTakeScreenshots)
-        {
-            session.Screenshot(Path.Combine(ShotsDir, name));
-        }
-    }
-
-    /// <summary>The question's count and the button (1 to 3) with the right answer, from the lesson's log line.</summary>
-    private static (int Total, int Button) Question(WindowSession session, int question)
-    {
-        var line = session.Log.Last(l => l.Contains("AbsolutoLesson: question " + question + " of ", StringComparison.Ordinal));
-        var match = QuestionLine().Match(line);
-        Assert.True(match.Success, line);
-        return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
-    }
-
-    [GeneratedRegex(@"question \d+ of (\d+): .+ on button (\d)")]
-    private static partial Regex QuestionLine();
 }

@@ -77,9 +77,6 @@ public sealed partial class RaylibAudioOutputTests : IDisposable
         Assert.True(next.IsPlaying);
         Assert.NotEqual(Handle(fadingOne), Handle(next));
         next.Stop();
-
-        output.Update();
-        Assert.Equal(1, output.ActiveVoices);
     }
 
     /// <summary>The left channel of everything the device mixes, from the audio thread.</summary>

@@ -46,6 +46,24 @@ internal static class ScreenPoints
         return answer - group.LocalPosition + AbsolutoLayout.Answers;
     }
 
+    /// <summary>How many Tab presses, from no focus, put the ring on the button at <paramref name="path"/> of a fresh <paramref name="scene"/>.</summary>
+    public static int TabsTo(string scene, string path)
+    {
+        var host = Hosts.GetOrAdd(scene, Build);
+        var target = host.Find(path).GetComponent<Tonalis.Platform.UI.Button>();
+        var order = host.Engine.Keys.Reachable().ToList();
+        var at = target is null ? -1 : order.IndexOf(target);
+        return at >= 0 ? at + 1 : throw new InvalidOperationException($"the focus ring never reaches {path} on {scene}");
+    }
+
+    /// <summary>How many Tab presses put the ring on <paramref name="name"/> among the buttons under <paramref name="parentPath"/>, once they are all shown.</summary>
+    public static int TabsWithin(string scene, string parentPath, string name)
+    {
+        var buttons = Node(scene, parentPath).GetComponentsInChildren<Tonalis.Platform.UI.Button>(includeInactive: true);
+        buttons.Sort((a, b) => FocusGeometry.ReadingOrder(a.GameObject.WorldPosition, b.GameObject.WorldPosition));
+        return buttons.Select(b => b.GameObject.Name).ToList().IndexOf(name) + 1;
+    }
+
     /// <summary>The keyboard list's id, which names its section and rows on the menu.</summary>
     public static string KeyboardList => AbsolutoMode.Teclado.List.Id;
 

@@ -34,6 +34,8 @@ public sealed partial class WindowSession : IDisposable
     /// <summary>The temporary data folder the program runs with.</summary>
     public string DataDir { get; }
 
+    private bool keysFocused;
+
     public IEnumerable<string> Log => lines;
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
@@ -156,6 +158,24 @@ public sealed partial class WindowSession : IDisposable
         // The program reads input once a frame: a press and release inside one frame would go unseen.
         Thread.Sleep(100);
         XDoTool(TimeSpan.FromSeconds(5), "mouseup", "1");
+        Thread.Sleep(100);
+    }
+
+    /// <summary>A real key press (an xdotool key name: "Tab", "Return", "1"), held for a few frames as a player's is.</summary>
+    public void PressKey(string key)
+    {
+        var (x, y, width, height) = Window();
+        if (!keysFocused)
+        {
+            // Without a window manager the keyboard follows the pointer: rest it inside the window first.
+            // Off the exact centre: the screen starts with the pointer there, and a synced move to where it is never returns.
+            XDoTool(TimeSpan.FromSeconds(5), "mousemove", "--sync", (x + (width / 3)).ToString(CultureInfo.InvariantCulture), (y + (height / 3)).ToString(CultureInfo.InvariantCulture));
+            keysFocused = true;
+        }
+
+        XDoTool(TimeSpan.FromSeconds(5), "keydown", key);
+        Thread.Sleep(100);
+        XDoTool(TimeSpan.FromSeconds(5), "keyup", key);
         Thread.Sleep(100);
     }
 

@@ -90,6 +90,9 @@ public sealed class GameEngine
 
     internal PointerRouter Pointer { get; }
 
+    /// <summary>The keyboard's focus ring, shortcuts and back key, routed like clicks.</summary>
+    public KeyFocus Keys => Pointer.Keys;
+
     internal SceneLoader Loader { get; }
 
     /// <summary>Raised after a scene has been built and its components created.</summary>

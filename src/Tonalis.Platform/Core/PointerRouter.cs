@@ -4,13 +4,22 @@ using Tonalis.Platform.Input;
 namespace Tonalis.Platform.Core;
 
 /// <summary>
-/// Hands the frame's input events on: keys to the input state, the pointer to the components that are
-/// pointer targets, asking each what it does with it.
+/// Hands the frame's input events on: keys to the input state and the key focus, the pointer to the
+/// components that are pointer targets, asking each what it does with it.
 /// </summary>
-internal sealed class PointerRouter(SceneLoader scenes)
+internal sealed class PointerRouter
 {
+    private readonly SceneLoader scenes;
     private readonly List<GameObject> hits = [];
     private (IPointerTarget Target, GameObject On)? pressed;
+
+    public PointerRouter(SceneLoader scenes)
+    {
+        this.scenes = scenes;
+        Keys = new KeyFocus(this, scenes);
+    }
+
+    public KeyFocus Keys { get; }
 
     public void Route(InputState input)
     {
@@ -20,6 +29,11 @@ internal sealed class PointerRouter(SceneLoader scenes)
             if (e.Key is { } key)
             {
                 input.ApplyKey(key, e.KeyDown);
+                if (e.KeyDown)
+                {
+                    Keys.OnKeyDown(key, input.GetKey(Key.Shift));
+                }
+
                 continue;
             }
 
@@ -28,6 +42,7 @@ internal sealed class PointerRouter(SceneLoader scenes)
             {
                 case PointerEventKind.Down:
                     input.PointerHeld = true;
+                    Keys.Clear();
                     Press(e.Position);
                     break;
                 case PointerEventKind.Up:

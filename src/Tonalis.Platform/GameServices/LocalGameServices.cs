@@ -159,9 +159,20 @@ public sealed partial class LocalGameServices : IGameServices
 
         try
         {
-            File.Delete(CloudPath(game.Name));
-            File.Delete(PendingPath(game.Name));
+            // Moved into the trash, never removed: a deleted save can still be brought back by hand.
+            var moved = new List<string>();
+            foreach (var path in new[] { CloudPath(game.Name), PendingPath(game.Name) })
+            {
+                if (File.Exists(path))
+                {
+                    moved.Add(Path.GetRelativePath(Path.GetDirectoryName(Path.GetDirectoryName(path))!, SavedGameTrash.MoveIn(path, clock.LocalNow)));
+                }
+            }
+
             opened.Remove(game.Name);
+            log.Log(moved.Count == 0
+                ? $"Game services: saved game '{game.Name}' deleted; there was no file to remove"
+                : $"Game services: saved game '{game.Name}' deleted; kept in the trash as {string.Join(" and ", moved.Select(m => $"'{m}'"))}");
         }
         catch (Exception ex) when (IsIoFault(ex))
         {
@@ -515,7 +526,7 @@ public sealed partial class LocalGameServices : IGameServices
                 var name = Path.GetFileNameWithoutExtension(file);
                 if (SavedGameName().IsMatch(name) && ReadRecord(file, name) is { } record)
                 {
-                    list.Add(record.Metadata);
+                    list.Add(record.Metadata with { SizeBytes = record.Data.Length });
                 }
             }
         }

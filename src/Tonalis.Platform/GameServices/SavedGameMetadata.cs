@@ -9,4 +9,8 @@ public sealed record SavedGameMetadata(
     long Version,
     string Description,
     TimeSpan TotalTimePlayed,
-    DateTimeOffset LastModified);
+    DateTimeOffset LastModified)
+{
+    /// <summary>How many bytes of data the saved game holds, as the picker lists it; 0 when not known.</summary>
+    public long SizeBytes { get; init; }
+}

@@ -1,6 +1,6 @@
 namespace Tonalis.Platform.Input;
 
-/// <summary>The keys the game reads. <see cref="Back"/> is the phone's back key (Escape on a desktop).</summary>
+/// <summary>The keys the game reads. <see cref="Back"/> is the phone's back key (Escape on a desktop); <see cref="Shift"/> is either shift key.</summary>
 public enum Key
 {
     Back,
@@ -52,6 +52,11 @@ public enum Key
     /// <summary>Pages a tour on.</summary>
     Right,
 
-    /// <summary>Moves the keyboard focus of a menu or a panel to its next control.</summary>
+    /// <summary>Moves the focus ring on; with <see cref="Shift"/> held, back.</summary>
     Tab,
+
+    /// <summary>Either shift key, read while it is held.</summary>
+    Shift,
+    Up,
+    Down,
 }

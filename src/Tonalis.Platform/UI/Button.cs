@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tonalis.Platform.Core;
+using Tonalis.Platform.Input;
 
 namespace Tonalis.Platform.UI;
 
@@ -9,6 +10,12 @@ public sealed class Button : Component, IPointerTarget
     private readonly List<Action> onClick = [];
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>A key that presses it when a click would reach it (the answers' 1, 2, 3; Escape on a close button).</summary>
+    public Key? Shortcut { get; set; }
+
+    /// <summary>Whether Tab and the arrows may put the focus ring on it (a hidden tap area may not).</summary>
+    public bool Focusable { get; set; } = true;
 
     /// <summary>The pointer went down on this button and has not been released yet.</summary>
     public bool IsPressed { get; private set; }

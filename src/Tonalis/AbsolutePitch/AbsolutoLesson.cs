@@ -79,8 +79,6 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
     /// <summary>The button the current question's right answer was drawn for.</summary>
     private int rightPlace = -1;
 
-    private static readonly Key[] AnswerKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
-
     /// <summary>Chooses the next note and labels the buttons; the note is not played here.</summary>
     public void Escolher()
     {
@@ -191,7 +189,6 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
     {
         Verificar();
         Dica();
-        Keys();
         LogQuestion();
     }
 
@@ -273,28 +270,6 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
 
         questionLogged = true;
         Log.Log($"AbsolutoLesson: question {numP - numPerguntas + 1} of {numP}: {RCorreta} on button {right + 1}");
-    }
-
-    /// <summary>The keys 1, 2, 3 and space press the answer and play buttons as a player's click would.</summary>
-    private void Keys()
-    {
-        if (Pause.Pausar || Infor.InfoTrue || QuitGame.Aberto || TempoExedido.TrueFalse || nF_Absoluto.Enabled)
-        {
-            return;
-        }
-
-        for (var i = 0; i < AnswerKeys.Length && i < buttons.Length; i++)
-        {
-            if (Input.GetKeyDown(AnswerKeys[i]))
-            {
-                buttons[i].TryClick();
-            }
-        }
-
-        if (Input.GetKeyDown(Key.Space))
-        {
-            _PlayButton.TryClick();
-        }
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ using Tonalis.Sound;
 using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
+using Key = Tonalis.Platform.Input.Key;
 using L = Tonalis.Screens.AbsolutoLayout;
 
 namespace Tonalis.Screens;
@@ -40,6 +41,7 @@ public static class AbsolutoGameScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(words);
+        MenuReturn.Played(setup.List.Id);
         var texts = new TextTable();
         var canvas = Declare(setup, words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, setup, words, sounds);
@@ -142,12 +144,20 @@ public static class AbsolutoGameScreen
         var indicatorObj = canvas.Node("NivelIndicador");
 
         playButton.AddComponent<AudioSource>();
+        playButton.RequireComponent<Button>().Shortcut = Key.Space;
+        var answerButtons = answers.GetAll<Button>("Resposta1", "Resposta2", "Resposta3");
+        for (var i = 0; i < answerButtons.Length; i++)
+        {
+            answerButtons[i].Shortcut = Key.Alpha1 + i;
+        }
+
         playButton.RequireComponent<Button>().AddClick(playButton.AddComponent<PlayButton>().PlayClip);
         playButton.AddComponent<Animator>().OnTrigger(PressedTrigger, ScreenEffects.Pop("Pressed", 1f, 1.14f, 0.3f));
 
         var indicador = indicatorObj.AddComponent<LevelIndicador>();
         indicador.ImageBlack = indicatorObj.Node("Escuro");
-        indicador.gameObjects = [answers, playButton];
+        // The question waits for the level card to be gone, so it never shows through the card's fade.
+        indicador.gameObjects = [answers, playButton, play.Node("Instrucao")];
         indicador.TextID = indicatorObj.Get<Text>("Cartao/Numero");
         indicador.ID_String_Level = keys.CurrentLevelKey;
         indicatorObj.AddComponent<Animator>().FirstState = LevelEndLayers.LevelDisplayClip(indicatorObj.Node("Cartao"), () => OpenWhenReady(container, indicador));
@@ -249,9 +259,11 @@ public static class AbsolutoGameScreen
 
         picture.RequireComponent<Button>().AddClick(tutorial.ButtonPlay);
         overlay.Get<Button>("Ouvir").AddClick(tutorial.ButtonPlay);
-        overlay.Get<Button>("Esquerda").AddClick(tutorial.ButtomLeft);
-        overlay.Get<Button>("Direita").AddClick(tutorial.ButtomRight);
-        overlay.Get<Button>("Comecar").AddClick(tutorial.ButtonStart);
+        var (left, right, start) = (overlay.Get<Button>("Esquerda"), overlay.Get<Button>("Direita"), overlay.Get<Button>("Comecar"));
+        (left.Shortcut, right.Shortcut, start.Shortcut) = (Key.Left, Key.Right, Key.Enter);
+        left.AddClick(tutorial.ButtomLeft);
+        right.AddClick(tutorial.ButtomRight);
+        start.AddClick(tutorial.ButtonStart);
         return tutorial;
     }
 
@@ -260,6 +272,7 @@ public static class AbsolutoGameScreen
         var keys = setup.List;
         var container = canvas.Node("Niveis");
         var parts = LevelEndLayers.WireGrade(canvas, container, manager, [canvas.Node("Jogo")]);
+        canvas.Get<Button>("NotaFinal/Cartao/Proximo").Shortcut = Key.Enter;
         var nf = container.AddComponent<NF_Absoluto>();
         nf.Enabled = false;
         (nf.audioGUI, nf.BoxMediaTime, nf.particle, nf.button, nf.canvasNotaFinal, nf.estrelas, nf.inativos, nf.mediaTempo, nf.Respondidas, nf.notaFinal) = parts;

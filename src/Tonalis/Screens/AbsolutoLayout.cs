@@ -73,14 +73,14 @@ public static class AbsolutoLayout
     public static readonly Vector2 TutorialStart = new(0, 700);
     public static readonly Vector2 TutorialStartSize = new(560, 160);
 
-    public static readonly Vector2 DialogButton = new(300, 140);
     public static readonly Vector2 TimeOutCard = new(880, 760);
     public static readonly Vector2 TimeOutClock = new(0, -240);
     public const float TimeOutClockSize = 150f;
     public static readonly Vector2 TimeOutTitle = new(0, -40);
     public static readonly Vector2 TimeOutTitleSize = new(800, 110);
-    public static readonly Vector2 TimeOutReplay = new(-190, 210);
-    public static readonly Vector2 TimeOutMenu = new(190, 210);
+    public static readonly Vector2 TimeOutReplay = new(0, 150);
+    public static readonly Vector2 TimeOutMenu = new(0, 300);
+    public static readonly Vector2 TimeOutButton = new(560, 130);
 
     public static readonly Vector2 GradeCard = new(940, 1360);
     public static readonly Vector2 GradeTitle = new(0, -560);
@@ -93,22 +93,33 @@ public static class AbsolutoLayout
 
     /// <summary>The middle star stands a little higher than the outer two.</summary>
     public const float GradeMiddleStarLift = 30f;
-    public static readonly Vector2 GradeBox = new(0, 140);
-    public static readonly Vector2 GradeBoxSize = new(820, 230);
+    public static readonly Vector2 GradeBox = new(0, 110);
+    public static readonly Vector2 GradeBoxSize = new(820, 240);
 
-    // The time and answers box, from its centre: a clock and the mean time, a check and the correct answers.
-    public static readonly Vector2 BoxClock = new(-330, 0);
-    public static readonly Vector2 BoxCheck = new(90, 0);
-    public const float BoxIconSize = 90f;
-    public static readonly Vector2 BoxTimeTitle = new(-150, -45);
-    public static readonly Vector2 BoxTimeTitleSize = new(260, 60);
-    public static readonly Vector2 BoxTime = new(-150, 35);
-    public static readonly Vector2 BoxCorrectTitle = new(260, -45);
-    public static readonly Vector2 BoxCorrectTitleSize = new(300, 60);
-    public static readonly Vector2 BoxCorrect = new(260, 35);
-    public static readonly Vector2 BoxValueSize = new(260, 90);
+    // The time and answers box, from its centre: one line each, an icon, then the caption ending where
+    // its value begins, so that "Tempo médio" and ": 2s" read as one phrase.
+    public static readonly Vector2 BoxClock = new(-340, -58);
+    public static readonly Vector2 BoxCheck = new(-340, 58);
+    public const float BoxIconSize = 80f;
+    public const float BoxCaptionRight = 80f;
+    public const float BoxCaptionLeft = -280f;
+    public const float BoxValueRight = 390f;
 
-    public static readonly Vector2 GradeButtons = new(0, 480);
-    public const float GradeButtonSpacing = 300f;
-    public static readonly Vector2 GradeButtonSize = new(280, 140);
+    /// <summary>The answers' value stands a space's width after its caption, which has no colon.</summary>
+    public const float BoxCorrectGap = 22f;
+    public static readonly Vector2 BoxTimeTitle = new((BoxCaptionLeft + BoxCaptionRight) / 2, -58);
+    public static readonly Vector2 BoxTimeTitleSize = new(BoxCaptionRight - BoxCaptionLeft, 70);
+    public static readonly Vector2 BoxTime = new((BoxCaptionRight + BoxValueRight) / 2, -58);
+    public static readonly Vector2 BoxCorrectTitle = BoxTimeTitle with { Y = 58 };
+    public static readonly Vector2 BoxCorrectTitleSize = BoxTimeTitleSize;
+    public static readonly Vector2 BoxCorrect = new((BoxCaptionRight + BoxCorrectGap + BoxValueRight) / 2, 58);
+    public static readonly Vector2 BoxValueSize = new(BoxValueRight - BoxCaptionRight, 90);
+    public static readonly Vector2 BoxCorrectSize = new(BoxValueRight - BoxCaptionRight - BoxCorrectGap, 90);
+
+    // Next on its own row across the card, replay and menu side by side under it.
+    public static readonly Vector2 GradeNext = new(0, 345);
+    public static readonly Vector2 GradeNextSize = new(760, 150);
+    public static readonly Vector2 GradeButtons = new(0, 515);
+    public const float GradeButtonSpacing = 195f;
+    public static readonly Vector2 GradeButtonSize = new(370, 140);
 }

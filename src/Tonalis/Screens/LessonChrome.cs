@@ -77,9 +77,10 @@ public static class LessonChrome
             .OnTrigger(Infor.ShowTrigger, ScreenEffects.Pop(Infor.ShowTrigger, 0.8f, 1f, 0.25f, card))
             .OnTrigger(Infor.HideTrigger, ScreenEffects.Pop(Infor.HideTrigger, 1f, 0.8f, QuitGame.HideSeconds, card).At(QuitGame.HideSeconds, () => info.LayerInfor.SetActive(false)));
         header.Get<Button>(InfoButton).AddClick(info.BtnInfor);
-        canvas.Get<Button>("Informacoes/Cartao/Entendi").AddClick(info.Exit);
-
-        ShellScreenParts.WireQuit(canvas, [(info.LayerInfor, info.Exit)]);
+        var understood = canvas.Get<Button>("Informacoes/Cartao/Entendi");
+        understood.AddClick(info.Exit);
+        understood.Shortcut = Key.Back;
+        ShellScreenParts.WireQuit(canvas);
     }
 
     private static Node Controls() =>

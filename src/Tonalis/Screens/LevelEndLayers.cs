@@ -46,8 +46,8 @@ public static class LevelEndLayers
                 new PanelNode("Cartao") { Size = L.TimeOutCard }.With(
                     new IconNode("Relogio", Icons.Clock, L.TimeOutClockSize) { At = L.TimeOutClock, Colour = Theme.Wrong },
                     new LabelNode("Titulo") { At = L.TimeOutTitle, Size = L.TimeOutTitleSize, Words = words.Shared("tempoEsgotado"), FontSize = 80, Bold = true },
-                    new ButtonNode("Repetir") { At = L.TimeOutReplay, Size = L.DialogButton, Words = words.Shared("tentarNovamente"), Style = ButtonStyle.Primary.WithFontSize(44) },
-                    new ButtonNode("Menu") { At = L.TimeOutMenu, Size = L.DialogButton, Words = words.Shared("menu"), Style = ButtonStyle.Secondary })),
+                    new ButtonNode("Repetir") { At = L.TimeOutReplay, Size = L.TimeOutButton, Words = words.Shared("tentarNovamente"), Style = ButtonStyle.Primary.WithFontSize(48) },
+                    new ButtonNode("Menu") { At = L.TimeOutMenu, Size = L.TimeOutButton, Words = words.Shared("menu"), Style = ButtonStyle.Secondary.WithFontSize(48) })),
         ];
     }
 
@@ -64,24 +64,37 @@ public static class LevelEndLayers
                 .. Enumerable.Range(1, 3).SelectMany(GradeStar),
                 new PanelNode("CaixaTempo") { At = L.GradeBox, Size = L.GradeBoxSize, Colour = Theme.PanelDark }.With(
                     new IconNode("Relogio", Icons.Clock, L.BoxIconSize) { At = L.BoxClock, Colour = Theme.TextMuted },
-                    new LabelNode("TempoTitulo") { At = L.BoxTimeTitle, Size = L.BoxTimeTitleSize, Words = words.Shared("tempoMedio"), FontSize = 38, Colour = Theme.TextMuted },
-                    new LabelNode("TempoMedio") { At = L.BoxTime, Size = L.BoxValueSize, FontSize = 64, Bold = true },
+                    new LabelNode("TempoTitulo") { At = L.BoxTimeTitle, Size = L.BoxTimeTitleSize, Words = words.Shared("tempoMedio"), FontSize = 44, Colour = Theme.TextMuted, Align = TextAlign.Right },
+                    new LabelNode("TempoMedio") { At = L.BoxTime, Size = L.BoxValueSize, FontSize = 60, Bold = true, Align = TextAlign.Left },
                     new IconNode("Certo", Icons.Check, L.BoxIconSize) { At = L.BoxCheck, Colour = Theme.Right },
-                    new LabelNode("AcertosTitulo") { At = L.BoxCorrectTitle, Size = L.BoxCorrectTitleSize, Words = words.Shared("respondidas"), FontSize = 38, Colour = Theme.TextMuted },
-                    new LabelNode("Acertos") { At = L.BoxCorrect, Size = L.BoxValueSize, FontSize = 64, Bold = true }),
-                new ButtonNode("Repetir") { At = L.GradeButtons with { X = -L.GradeButtonSpacing }, Size = L.GradeButtonSize, Words = words.Shared("repetir"), Style = ButtonStyle.Secondary.WithFontSize(44) },
-                new ButtonNode("Proximo") { At = L.GradeButtons, Size = L.GradeButtonSize, Words = words.Shared("proximoNivel"), Style = ButtonStyle.Primary.WithFontSize(40) },
-                new ButtonNode("Menu") { At = L.GradeButtons with { X = L.GradeButtonSpacing }, Size = L.GradeButtonSize, Words = words.Shared("menu"), Style = ButtonStyle.Secondary.WithFontSize(44) },
+                    new LabelNode("AcertosTitulo") { At = L.BoxCorrectTitle, Size = L.BoxCorrectTitleSize, Words = words.Shared("respondidas"), FontSize = 44, Colour = Theme.TextMuted, Align = TextAlign.Right },
+                    new LabelNode("Acertos") { At = L.BoxCorrect, Size = L.BoxCorrectSize, FontSize = 60, Bold = true, Align = TextAlign.Left }),
+                new ButtonNode("Proximo") { At = L.GradeNext, Size = L.GradeNextSize, Words = words.Shared("proximoNivel"), Style = ButtonStyle.Primary.WithFontSize(52) },
+                new ButtonNode("Repetir") { At = L.GradeButtons with { X = -L.GradeButtonSpacing }, Size = L.GradeButtonSize, Words = words.Shared("repetir"), Style = ButtonStyle.Secondary.WithFontSize(48) },
+                new ButtonNode("Menu") { At = L.GradeButtons with { X = L.GradeButtonSpacing }, Size = L.GradeButtonSize, Words = words.Shared("menu"), Style = ButtonStyle.Secondary.WithFontSize(48) },
             ]));
     }
 
-    /// <summary>The level number's entrance and exit; at its end <paramref name="ended"/> runs.</summary>
-    public static AnimationClip LevelDisplayClip(GameObject card, Action ended) =>
-        new AnimationClip("NivelIndicador", L.IndicatorSeconds)
+    /// <summary>
+    /// The level number's entrance and exit; at its end <paramref name="ended"/> runs. The darkening beside
+    /// the card ("Escuro") lifts with it, so the screen brightens smoothly rather than in one frame.
+    /// </summary>
+    public static AnimationClip LevelDisplayClip(GameObject card, Action ended)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        var clip = new AnimationClip("NivelIndicador", L.IndicatorSeconds)
             .With(new Tween(TweenProperty.Scale, new Vector2(0.4f, 0.4f), Vector2.One, 0f, 0.45f, Ease.OutBack) { Target = card })
             .With(new Tween(TweenProperty.Opacity, Vector2.Zero, Vector2.One, 0f, 0.2f) { Target = card })
-            .With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.Zero, 1.3f, 0.4f) { Target = card })
-            .At(L.IndicatorSeconds, ended);
+            .With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.Zero, 1.3f, 0.4f) { Target = card });
+        if (card.Parent?.Find("Escuro") is { } shade)
+        {
+            clip = clip
+                .With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.One, 0f, 0f) { Target = shade })
+                .With(new Tween(TweenProperty.Opacity, Vector2.One, Vector2.Zero, 1.3f, 0.4f) { Target = shade });
+        }
+
+        return clip.At(L.IndicatorSeconds, ended);
+    }
 
     /// <summary>
     /// The time-out layer's buttons and the component that shows it when the timer runs out, on

@@ -47,8 +47,8 @@ public static class MainMenuScreen
         ImageNode.Background(),
         LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), L.LogoY, L.LogoScale),
         new ColumnNode("Modos", L.ModeGap) { At = L.Modes, Size = L.ModesSize }.With(
-            [.. ModeButtons.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene) }))]),
-        Available(new ButtonNode("BtnLoja") { At = L.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja) }),
+            [.. ModeButtons.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene), RightInset = LockRoom(L.ModeButtonSize, scenes.Contains(m.Scene)) }))]),
+        Available(new ButtonNode("BtnLoja") { At = L.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja), RightInset = LockRoom(L.ShopButtonSize, scenes.Contains(SceneNames.Loja)) }),
         new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
         OnlineScreenParts.Leadboards(L.Boards, words),
         new ShadeNode("Config") { Hidden = true }.With(SettingsPanel(words, offerInstruments), ResetConfirmation(words)),
@@ -107,6 +107,9 @@ public static class MainMenuScreen
                 new ButtonNode("Nao") { At = new Vector2(L.ConfirmButtonX, L.ConfirmButtonY), Size = L.ConfirmButtonSize, Words = words.Settings("cancelar"), Style = ButtonStyle.Secondary }));
 
     /// <summary>A button leads only to a scene the game has; until then it is greyed out and carries a lock.</summary>
+    /// <summary>The room a locked button's label leaves for its padlock: the lock's width and a gap before it.</summary>
+    private static float LockRoom(Vector2 size, bool open) => open ? 0f : size.Y * 0.46f;
+
     private static Node Available(ButtonNode button)
     {
         if (button.Interactable)
@@ -151,7 +154,7 @@ public static class MainMenuScreen
 
         OnlineScreenParts.WireSaveAndRestore(canvas);
         OnlineScreenParts.WireDiagnostics(canvas);
-        ShellScreenParts.WireQuit(canvas, [(settings, config.BtnSair), (settings.Node("Certeza"), config.Cancelar)], [canvas.Node("RestoreDialog/Layer")]);
+        ShellScreenParts.WireQuit(canvas, [canvas.Node("RestoreDialog/Layer")]);
         texts.Bind(language);
     }
 
@@ -184,7 +187,10 @@ public static class MainMenuScreen
 
         config.Musica.AddClick(config.MusicaControl);
         canvas.Get<Button>("BtnConfig").AddClick(config.BtnConfig);
-        panel.Get<Button>("BtnFechar").AddClick(config.BtnSair);
+        var close = panel.Get<Button>("BtnFechar");
+        close.AddClick(config.BtnSair);
+        close.Shortcut = Key.Back;
+        confirm.Get<Button>("Caixa/Nao").Shortcut = Key.Back;
         panel.Get<Button>("BtnApagar").AddClick(config.Apagar);
         panel.Get<Button>("BtnPolitica").AddClick(() =>
         {

@@ -8,7 +8,7 @@ public static class MenuAbsolutoLayout
 {
     public static readonly Vector2 BackFromTop = new(-450, 110);
     public const float BackSize = 120f;
-    public static readonly Vector2 TitleFromTop = new(40, 105);
+    public static readonly Vector2 TitleFromTop = new(0, 105);
     public static readonly Vector2 TitleSize = new(760, 100);
     public static readonly Vector2 SubtitleFromTop = new(0, 200);
     public static readonly Vector2 SubtitleSize = new(960, 60);
@@ -48,10 +48,10 @@ public static class MenuAbsolutoLayout
     public static readonly Vector2 NumberSize = new(110, 100);
     public static readonly Vector2 GradeSize = new(130, 90);
 
-    /// <summary>The mean time stands a little right of its column, leaving room for its clock.</summary>
+    /// <summary>The mean time stands a little right of its column, leaving room for its clock; it starts just after the clock.</summary>
     public const float TimeShift = 24f;
     public static readonly Vector2 TimeSize = new(150, 90);
-    public static readonly Vector2 TimeClock = new(-88, 0);
+    public static readonly Vector2 TimeClock = new(-100, 0);
     public const float TimeClockSize = 40f;
     public static readonly Vector2 StarsSize = new(200, 80);
     public const float StarSize = 56f;

@@ -11,8 +11,9 @@ namespace Tonalis.Screens;
 /// <summary>
 /// Builds "MenuAbsoluto": the keyboard and the guitar list behind their two tabs, each with its completion,
 /// its start button and one row per level (number, best grade, mean time, stars, correct answers, level
-/// button); the theme, the rating prompt and the quit dialog over them. A level
-/// button only stores the level; the start button loads the list's game screen.
+/// button); the theme, the rating prompt and the quit dialog over them. A level button chooses the level
+/// and starts it; the start button plays the chosen level. Back from a level, the menu opens on the list
+/// that level belongs to.
 /// </summary>
 public static class MenuAbsolutoScreen
 {
@@ -118,7 +119,7 @@ public static class MenuAbsolutoScreen
         new PanelNode(name) { Anchor = Anchors.Top, At = at, Size = new Vector2(L.Width, L.RowHeight), Colour = Theme.PanelDark }.With(
             new LabelNode("Numero") { At = new Vector2(L.NumberX, 0), Size = L.NumberSize, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
             new LabelNode("Nota") { At = new Vector2(L.GradeX, 0), Size = L.GradeSize, Text = "–", FontSize = 56, Bold = true },
-            new LabelNode("Tempo") { At = new Vector2(L.TimeX + L.TimeShift, 0), Size = L.TimeSize, Text = "–", FontSize = 44 }.With(
+            new LabelNode("Tempo") { At = new Vector2(L.TimeX + L.TimeShift, 0), Size = L.TimeSize, Text = "–", FontSize = 44, Align = TextAlign.Left }.With(
                 new IconNode("Relogio", Icons.Clock, L.TimeClockSize) { At = L.TimeClock, Colour = Theme.TextMuted }),
             new Node("Estrelas") { At = new Vector2(L.StarsX, 0), Size = L.StarsSize }.With(
             [
@@ -146,19 +147,24 @@ public static class MenuAbsolutoScreen
         var layout = canvas.Node("Lista/Conteudo");
         var scroll = canvas.Node("Lista").AddComponent<ScrollView>();
         scroll.Content = layout.Node(lists[0].List.Id);
+
+        // Back from a level: the list it belongs to is the one shown.
+        var shown = MenuReturn.Take() is { } played ? Math.Max(0, lists.ToList().FindIndex(l => l.List.Id == played)) : 0;
         keyboard.TipoModo = lists[0].List.CurrentLevelKey;
         progress.text1 = WireList(layout.Node(lists[0].List.Id), lists[0], keyboard.buttons, keyboard.ID_CH, Pontos1, engine.Scenes.IndexOf(lists[0].List.Scene), loader, words, unlock);
         guitar.TipoModo = lists[1].List.CurrentLevelKey;
         progress.text2 = WireList(layout.Node(lists[1].List.Id), lists[1], guitar.buttons, guitar.ID_CH, Pontos2, engine.Scenes.IndexOf(lists[1].List.Scene), loader, words, unlock);
         (progress.idProgresso1, progress.QTDLevelsID1, progress.IdAchievement1) = (lists[0].List.ProgressPrefix, lists[0].Questions.Count, lists[0].Achievement);
         (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.ProgressPrefix, lists[1].Questions.Count, lists[1].Achievement);
-        WireSelector(canvas, layout, [.. lists.Select(l => layout.Node(l.List.Id))], scroll);
+        WireSelector(canvas, layout, [.. lists.Select(l => layout.Node(l.List.Id))], scroll, shown);
     }
 
     /// <summary>The instrument tabs over the sliding layout of the two lists.</summary>
-    private static SelectInstrument WireSelector(GameObject canvas, GameObject layout, GameObject[] contents, ScrollView scroll)
+    private static SelectInstrument WireSelector(GameObject canvas, GameObject layout, GameObject[] contents, ScrollView scroll, int shown)
     {
         var selector = canvas.AddComponent<SelectInstrument>();
+        selector.Position = shown + 1;
+        layout.LocalPosition = new Vector2(-shown * L.Slide, 0);
         selector.Contents = contents;
         selector.MovieLayout = layout;
         selector.buttons = canvas.GetAll<Button>("Instrumentos/BtnTeclado", "Instrumentos/BtnViolao");
@@ -177,7 +183,7 @@ public static class MenuAbsolutoScreen
     private static AnimationClip Slide(string name, Vector2 from, Vector2 to) =>
         new AnimationClip(name, L.SlideSeconds).With(new Tween(TweenProperty.Position, from, to, 0, L.SlideSeconds, Ease.OutCubic));
 
-    /// <summary>A list's start button and chosen-level mark, and its rows: each level button stores its level and marks it chosen.</summary>
+    /// <summary>A list's start button and chosen-level mark, and its rows: each level button stores its level, marks it chosen and starts it.</summary>
     private static Text WireList(GameObject content, MenuList setup, List<Button> buttons, Action<int> store, Action<GameObject, RowData> record,
         int gameScene, LoadScenes loader, ScreenWords words, GameObject unlock)
     {
@@ -204,7 +210,6 @@ public static class MenuAbsolutoScreen
 
         for (var level = 1; level <= setup.Questions.Count; level++)
         {
-            var chosen = level;
             var row = content.Node(setup.List.Id + level.ToString(CultureInfo.InvariantCulture));
             var button = row.Get<Button>("Botao");
             if (timbre is not null)
@@ -212,8 +217,7 @@ public static class MenuAbsolutoScreen
                 button.AddClick(timbre);
             }
 
-            button.AddClick(() => store(chosen));
-            button.AddClick(() => mark.Choose(chosen));
+            LevelRowButtons.ChooseAndPlay(button, level, store, mark.Choose, () => loader.UILoad(gameScene));
             buttons.Add(button);
             var questions = setup.Questions[level - 1].ToString(CultureInfo.InvariantCulture);
             record(row, new RowData(unlock, row.Get<Text>("Nota"), row.Get<Text>("Tempo"), row.Nodes("Estrelas/Estrela1", "Estrelas/Estrela2", "Estrelas/Estrela3"),

@@ -19,15 +19,17 @@ public static class OnlineScreenParts
     private const float DialogIconSize = 150f;
     private static readonly Vector2 DialogTitle = new(0, -90);
     private static readonly Vector2 DialogTitleSize = new(840, 90);
-    private static readonly Vector2 DialogText = new(0, 40);
-    private static readonly Vector2 DialogTextSize = new(800, 150);
+    private static readonly Vector2 DialogText = new(0, 15);
+    private static readonly Vector2 DialogTextSize = new(800, 130);
+    private static readonly Vector2 DialogWarning = new(0, 135);
+    private static readonly Vector2 DialogWarningSize = new(800, 100);
     private const float DialogButtonX = 200f;
-    private const float DialogButtonY = 260f;
+    private const float DialogButtonY = 275f;
     private static readonly Vector2 DialogButtonSize = new(360, 140);
     private static readonly Vector2 RestoringSize = new(900, 200);
     private static readonly Vector2 BoardsSize = new(1000, 130);
-    private const float BoardButtonX = 240f;
-    private static readonly Vector2 BoardButtonSize = new(440, 130);
+    private const float BoardButtonX = 250f;
+    private static readonly Vector2 BoardButtonSize = new(480, 130);
     private static readonly Vector2 LoadProgressSize = new(560, 130);
     private const float DiagnosticsTapSize = 120f;
     private static readonly Vector2 DiagnosticsPanelSize = new(1040, 1400);
@@ -52,7 +54,8 @@ public static class OnlineScreenParts
                     new PanelNode("Box") { Size = DialogSize }.With(
                         new IconNode("Icon", Icons.Pick, DialogIconSize) { At = DialogIcon, Colour = Theme.PickOrange },
                         new LabelNode("Title") { At = DialogTitle, Size = DialogTitleSize, Words = words.Shared("jogoSalvo"), FontSize = 54, Bold = true },
-                        new LabelNode("Text") { At = DialogText, Size = DialogTextSize, Words = words.Shared("restaurarPergunta"), FontSize = 44, Colour = Theme.TextMuted }),
+                        new LabelNode("Text") { At = DialogText, Size = DialogTextSize, Words = words.Shared("restaurarPergunta"), FontSize = 44, Colour = Theme.TextMuted },
+                        new LabelNode("Aviso") { At = DialogWarning, Size = DialogWarningSize, Words = words.GameServices("restaurarAviso"), FontSize = 38, Colour = Theme.Hint }),
                     new ButtonNode("Sim") { At = new Vector2(-DialogButtonX, DialogButtonY), Size = DialogButtonSize, Words = words.Shared("sim") },
                     new ButtonNode("Nao") { At = new Vector2(DialogButtonX, DialogButtonY), Size = DialogButtonSize, Words = words.Shared("nao"), Style = ButtonStyle.Secondary })),
         ];
@@ -66,6 +69,9 @@ public static class OnlineScreenParts
         var holder = canvas.Node("RestoreDialog");
         var layer = holder.Node("Layer");
         var dialog = holder.AddComponent<UIGameInCloud>();
+
+        // No discards the cloud copy: the back key must never answer this dialog.
+        layer.AddComponent<HoldsBackKey>();
         layer.Get<Button>("Sim").AddClick(dialog.UISim);
         layer.Get<Button>("Nao").AddClick(dialog.UINao);
         var animator = layer.AddComponent<Animator>();
@@ -112,7 +118,9 @@ public static class OnlineScreenParts
         ArgumentNullException.ThrowIfNull(canvas);
         var tap = canvas.Node("DDebug");
         var debug = tap.AddComponent<DDebug>();
-        tap.AddComponent<Button>().AddClick(debug.Open);
+        var button = tap.AddComponent<Button>();
+        button.Focusable = false;
+        button.AddClick(debug.Open);
         debug.Panel = tap.Node("Panel");
         debug.Labels = tap.GetAll<Text>([.. Enumerable.Range(0, DiagnosticsLabels).Select(i => $"Panel/Label{i}")]);
         return debug;
@@ -122,10 +130,11 @@ public static class OnlineScreenParts
     public static Node Leadboards(Vector2 at, ScreenWords words)
     {
         ArgumentNullException.ThrowIfNull(words);
-        var style = ButtonStyle.Secondary.WithFontSize(44);
+        // One size for both labels, small enough that neither is shrunk to fit in either language.
+        var style = ButtonStyle.Secondary.WithFontSize(40);
         return new Node("Leadboards") { At = at, Size = BoardsSize }.With(
             new ButtonNode("Conquistas") { At = new Vector2(-BoardButtonX, 0), Size = BoardButtonSize, Words = words.Shared("conquistas"), Style = style, Icon = Icons.Star },
-            new ButtonNode("Placar") { At = new Vector2(BoardButtonX, 0), Size = BoardButtonSize, Words = words.Shared("placar"), Style = style, Icon = Icons.Pick });
+            new ButtonNode("Placar") { At = new Vector2(BoardButtonX, 0), Size = BoardButtonSize, Words = words.Shared("placar"), Style = style, Icon = Icons.Podium });
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ public sealed class ScreenWords(ScreenTexts? texts, string section, GameEngine e
     /// <summary>A text of the section every screen shares.</summary>
     public Phrase Shared(string label) => Of(ScreenTexts.Shared, label);
 
+    /// <summary>A text of the game-services screens' section.</summary>
+    public Phrase GameServices(string label) => Of(ScreenTexts.GameServices, label);
+
     /// <summary>A text of the settings and panels' section, which many screens carry.</summary>
     public Phrase Settings(string label) => Of(ScreenTexts.Settings, label);
 

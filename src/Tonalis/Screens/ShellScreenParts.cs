@@ -49,10 +49,10 @@ public static class ShellScreenParts
     }
 
     /// <summary>
-    /// Puts the quit component on the canvas for the dialog of <see cref="QuitDialog"/>. The back key first closes
-    /// the top of <paramref name="closables"/> that is open; it waits while one of <paramref name="blockers"/> is up.
+    /// Puts the quit component on the canvas for the dialog of <see cref="QuitDialog"/>; S waits while one of
+    /// <paramref name="blockers"/> is up, as the back key does for a dialog that holds it.
     /// </summary>
-    public static QuitGame WireQuit(GameObject canvas, (GameObject Overlay, Action Close)[]? closables = null, GameObject[]? blockers = null)
+    public static QuitGame WireQuit(GameObject canvas, GameObject[]? blockers = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var dialog = canvas.Node(QuitName);
@@ -62,11 +62,6 @@ public static class ShellScreenParts
         quit.animator.OnTrigger(QuitGame.HideTrigger, FadeOut("Hide"));
         quit.animator.FirstState = ScreenEffects.Pop("Show", 0.8f, 1f, 0.25f, dialog.Node("Caixa"))
             .With(new Tween(TweenProperty.Opacity, Vector2.Zero, Vector2.One, 0, HideSeconds, Ease.Linear));
-        quit.closables = closables ?? [];
-        quit.fecharServicos = () => canvas.Engine is { } engine
-            ? engine.PersistentRoots.Concat(engine.ActiveScene?.Roots ?? [])
-                .FirstOrDefault(r => r.Name == GameServicesOverlays.RootName && !r.IsDestroyed && r.ActiveInHierarchy)?.Find("Panel/Close")?.GetComponent<Button>()
-            : null;
         quit.blockers = blockers ?? [];
         dialog.Get<Button>("Caixa/Sim").AddClick(quit.Sim);
         dialog.Get<Button>("Caixa/Nao").AddClick(quit.Nao);

@@ -3,10 +3,11 @@ using Tonalis.Platform.Core;
 namespace Tonalis.Shell;
 
 /// <summary>
-/// The quit dialog, opened by the back key (Escape on a desktop) or S. The back key first closes the top
-/// overlay that only shows something (<see cref="closables"/>); it does nothing while a dialog that would
-/// discard something is up (<see cref="blockers"/>). While the dialog is open, <see cref="Aberto"/> holds the
-/// answer countdown; answering No leaves the countdown to its own rule, so a paused lesson stays stopped.
+/// The quit dialog, opened by the back key (Escape on a desktop) when no button of the screen takes it, or by
+/// S. Overlays that only show something close on the back key through their close buttons, so it reaches
+/// this dialog only when nothing is left to close; a dialog that must be clicked holds the key. While the
+/// dialog is open, <see cref="Aberto"/> holds the answer countdown; answering No leaves the countdown to its
+/// own rule, so a paused lesson stays stopped.
 /// </summary>
 public sealed class QuitGame : Component
 {
@@ -19,16 +20,10 @@ public sealed class QuitGame : Component
     /// <summary>The dialog's animation controller, with the trigger "Hide".</summary>
     public Animator? animator;
 
-    /// <summary>Overlays the back key closes before it asks to quit, bottom to top, each with how it closes.</summary>
-    public (GameObject Overlay, Action Close)[] closables = [];
-
-    /// <summary>The close button of an overlay the game services opened over the screen, when one is open.</summary>
-    public Func<Button?> fecharServicos = () => null;
-
     /// <summary>Whether the screen's own component takes the back key now (a pop-up it closes itself).</summary>
     public Func<bool> teclaTomada = () => false;
 
-    /// <summary>Dialogs that only a click may answer; the back key waits while one is up.</summary>
+    /// <summary>Dialogs that only a click may answer; S waits while one is up, as the back key does.</summary>
     public GameObject[] blockers = [];
 
     /// <summary>The quit dialog is open.</summary>
@@ -43,10 +38,10 @@ public sealed class QuitGame : Component
         StartSequence(nameof(Quit), Quit());
     }
 
-    /// <summary>Shows the dialog, unless a dialog that must be clicked is up.</summary>
+    /// <summary>Shows the dialog, unless it is up already, a dialog that must be clicked is up, or the screen takes the key.</summary>
     public void Abrir()
     {
-        if (blockers.Any(b => b.ActiveInHierarchy))
+        if (canvasQuitGame.ActiveSelf || blockers.Any(b => b.ActiveInHierarchy) || teclaTomada())
         {
             return;
         }
@@ -56,6 +51,10 @@ public sealed class QuitGame : Component
         Aberto = true;
     }
 
+    protected override void OnEnable() => Engine.Keys.BackUnhandled += Abrir;
+
+    protected override void OnDisable() => GameObject?.Engine?.Keys.BackUnhandled -= Abrir;
+
     protected override void Start()
     {
         Aberto = false;
@@ -64,31 +63,7 @@ public sealed class QuitGame : Component
 
     protected override void Update()
     {
-        if (canvasQuitGame.ActiveSelf || blockers.Any(b => b.ActiveInHierarchy) || teclaTomada())
-        {
-            return;
-        }
-
-        if (Input.GetKeyDown(Key.Back))
-        {
-            if (fecharServicos() is { CanBeClicked: true } close)
-            {
-                close.Invoke();
-                return;
-            }
-
-            for (var i = closables.Length - 1; i >= 0; i--)
-            {
-                if (closables[i].Overlay.ActiveInHierarchy)
-                {
-                    closables[i].Close();
-                    return;
-                }
-            }
-
-            Abrir();
-        }
-        else if (Input.GetKeyDown(Key.S))
+        if (Input.GetKeyDown(Key.S))
         {
             Abrir();
         }

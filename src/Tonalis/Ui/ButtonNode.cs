@@ -15,6 +15,9 @@ public sealed class ButtonNode(string name) : Node(name)
 
     public bool Interactable { get; init; } = true;
 
+    /// <summary>Room kept free at the right end for a mark drawn over the button (a padlock), in canvas units.</summary>
+    public float RightInset { get; init; }
+
     protected override void Decorate(GameObject obj, TextTable texts)
     {
         var size = obj.Size;
@@ -23,13 +26,13 @@ public sealed class ButtonNode(string name) : Node(name)
         image.Color = Style.Colour;
         obj.AddComponent<Button>().Interactable = Interactable;
 
-        var textWidth = size.X - (size.Y * 0.6f);
-        var textX = 0f;
+        var textWidth = size.X - (size.Y * 0.6f) - RightInset;
+        var textX = -RightInset / 2;
         if (Icon is not null)
         {
             var iconSize = size.Y * 0.55f;
             new IconNode("Icon", Icon, iconSize) { At = new Vector2((-size.X / 2) + (size.Y * 0.6f), -size.Y * 0.03f), Colour = Style.TextColour }.Build(obj, texts);
-            textX = iconSize * 0.5f;
+            textX += iconSize * 0.5f;
             textWidth -= iconSize;
         }
 

@@ -2,7 +2,7 @@ namespace Tonalis.Visuals;
 
 /// <summary>
 /// The game's icons on a square, drawn in white and greys so that an image's colour tints them:
-/// pick, star, clock, snowflake, hint, play, lock, gear, check, cross and arrows.
+/// pick, star, clock, snowflake, hint, podium, play, lock, gear, check, cross and arrows.
 /// </summary>
 public static class Icons
 {
@@ -55,6 +55,15 @@ public static class Icons
         new LineShape(new Vector2(0.86f, 0.16f), new Vector2(0.8f, 0.22f), 0.05f, W),
         new LineShape(new Vector2(0.02f, 0.46f), new Vector2(0.11f, 0.46f), 0.05f, W),
         new LineShape(new Vector2(0.98f, 0.46f), new Vector2(0.89f, 0.46f), 0.05f, W),
+    ]);
+
+    /// <summary>The leaderboard: a podium of three steps, the winner's in the middle, with a star above it.</summary>
+    public static readonly Sprite Podium = new("podium", Square,
+    [
+        new RectShape(new Vector2(0.06f, 0.6f), new Vector2(0.36f, 0.92f), 0.12f, Inner),
+        new RectShape(new Vector2(0.35f, 0.42f), new Vector2(0.65f, 0.92f), 0.12f, W),
+        new RectShape(new Vector2(0.64f, 0.7f), new Vector2(0.94f, 0.92f), 0.12f, Inner),
+        new PolygonShape(StarPoints(0.16f, 0.07f, new Vector2(0.5f, 0.2f)), W),
     ]);
 
     public static readonly Sprite Play = new("play", Square,
@@ -145,9 +154,10 @@ public static class Icons
         return points;
     }
 
-    private static List<Vector2> StarPoints(float outer, float inner)
+    private static List<Vector2> StarPoints(float outer, float inner) => StarPoints(outer, inner, new Vector2(0.5f, 0.53f));
+
+    private static List<Vector2> StarPoints(float outer, float inner, Vector2 centre)
     {
-        var centre = new Vector2(0.5f, 0.53f);
         var points = new List<Vector2> { centre };
         for (var i = 0; i <= 10; i++)
         {

@@ -6,7 +6,6 @@ namespace Tonalis.Visuals;
 /// </summary>
 public static class Sprites
 {
-    private static readonly Color32 Sheen = new(255, 255, 255, 40);
     private static readonly Color32 Shadow = new(0, 0, 0, 70);
 
     /// <summary>The full-screen night gradient behind every screen (not tinted).</summary>
@@ -38,12 +37,11 @@ public static class Sprites
         new OutlineShape(Vector2.Zero, Vector2.One, 0.12f, 0.012f, new Color32(255, 255, 255, 50)),
     ]);
 
-    /// <summary>A pill button with a drop shadow and a sheen on its upper half.</summary>
+    /// <summary>A flat pill button on a soft drop shadow.</summary>
     public static readonly Sprite Button = new("button", new Vector2(600, 150),
     [
         new RectShape(new Vector2(0f, 0.06f), new Vector2(1f, 1f), 0.6f, Shadow),
         new RectShape(Vector2.Zero, new Vector2(1f, 0.94f), 0.6f, Color32.White),
-        new RectShape(new Vector2(0.03f, 0.06f), new Vector2(0.97f, 0.48f), 0.6f, Sheen),
     ]);
 
     /// <summary>A flat rounded rect, for bars and plain boxes.</summary>
@@ -60,11 +58,10 @@ public static class Sprites
         new RingShape(new Vector2(0.5f, 0.5f), 0.47f, 0.03f, new Color32(255, 255, 255, 60)),
     ]);
 
-    /// <summary>A language toggle when selected: filled, with a check-like glow ring.</summary>
+    /// <summary>A language toggle when selected: filled.</summary>
     public static readonly Sprite ToggleOn = new("toggle-on", new Vector2(260, 120),
     [
         new RectShape(Vector2.Zero, Vector2.One, 0.5f, Color32.White),
-        new RectShape(new Vector2(0.04f, 0.08f), new Vector2(0.96f, 0.5f), 0.5f, Sheen),
     ]);
 
     /// <summary>A toggle when not selected: an outline only.</summary>

@@ -191,6 +191,33 @@ public sealed class LocalGameServicesTests : IDisposable
         Assert.Equal(SavedGamePickerStatus.Unavailable, answer!.Value.Status);
     }
 
+    [Fact]
+    public void A_deleted_saved_game_goes_to_the_trash_beside_it_and_the_trash_keeps_the_newest_few()
+    {
+        var client = Client("a");
+        var saves = Path.Combine(Cloud, "saves");
+        for (var i = 0; i < SavedGameTrash.Kept + 2; i++)
+        {
+            clock.Advance(60);
+            var game = Open(client, "SaveInCloud");
+            Commit(client, game, "round" + i);
+            client.Delete(Open(client, "SaveInCloud"));
+        }
+
+        Assert.False(File.Exists(Path.Combine(saves, "SaveInCloud.json")));
+        var kept = Directory.GetFiles(Path.Combine(saves, SavedGameTrash.FolderName));
+        Assert.Equal(SavedGameTrash.Kept, kept.Length);
+        var texts = kept.Select(File.ReadAllText).ToList();
+        Assert.Contains(texts, t => t.Contains("cm91bmQ2", StringComparison.Ordinal) || t.Contains("round6", StringComparison.Ordinal));
+        Assert.DoesNotContain(texts, t => t.Contains("cm91bmQw", StringComparison.Ordinal) || t.Contains("round0", StringComparison.Ordinal));
+
+        // The log names the file that now holds the deleted game, and it is there.
+        var line = log.Lines.Last(l => l.Contains("deleted", StringComparison.Ordinal));
+        var named = line[(line.IndexOf('\'', StringComparison.Ordinal) + 1)..].Split('\'')[2];
+        Assert.StartsWith("saves/trash/SaveInCloud-", named, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(Cloud, named)), line);
+    }
+
     [Theory]
     [InlineData("../escape")]
     [InlineData("")]

@@ -65,7 +65,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void ALevelButtonOfTheAbsolutoMenuOnlyStoresTheLevel()
+    public void ALevelButtonOfTheAbsolutoMenuStoresTheLevelAndStartsIt()
     {
         var f = new AbsolutoFixture(AbsolutoLevel.Of(3), AbsolutoLevel.Of(3));
         f.Host.Start(AbsolutoFixture.MenuScene);
@@ -73,7 +73,7 @@ public sealed class MenuTests
         Assert.True(f.Host.Click(f.Menu.LevelButton(1)));
         f.Host.RunFrame();
         Assert.Equal(1, f.Host.Prefs.GetInt(AbsolutoFixture.LevelKey));
-        Assert.Equal(AbsolutoFixture.MenuScene, f.Host.Scene);
+        Assert.True(f.Host.RunUntil(() => f.Host.Scene != AbsolutoFixture.MenuScene, 2));
     }
 
     [Fact]

@@ -92,7 +92,7 @@ public sealed class CloudSyncScenarioTests : IDisposable
     }
 
     [Fact]
-    public void No_deletes_the_cloud_save_and_the_next_start_does_not_bring_it_back()
+    public void No_moves_the_cloud_save_to_the_trash_and_the_next_start_does_not_bring_it_back()
     {
         var first = cloud.Install("first");
         first.Run();
@@ -100,11 +100,16 @@ public sealed class CloudSyncScenarioTests : IDisposable
 
         var second = cloud.Install("second");
         var host = second.Run();
+        var refused = File.ReadAllBytes(cloud.SavePath);
         Assert.True(host.Click("Canvas/RestoreDialog/Layer/Nao"));
         host.RunSeconds(0.3);
 
         Assert.False(host.Find("Canvas/RestoreDialog/Layer").ActiveSelf);
         Assert.False(File.Exists(cloud.SavePath));
+        // Nothing is lost for good: the log names where the refused cloud copy went, and it is there.
+        var trashed = Directory.GetFiles(Path.Combine(cloud.Cloud, "saves", SavedGameTrash.FolderName));
+        Assert.Equal(refused, File.ReadAllBytes(Assert.Single(trashed)));
+        Assert.Contains(host.Log.Lines, l => l.Contains("deleted", StringComparison.Ordinal) && l.Contains("saves/trash/" + Path.GetFileName(trashed[0]), StringComparison.Ordinal));
         Assert.Equal(400f, second.Prefs.GetFloat(PrefKeys.Palhetas));
         Assert.False(second.Prefs.HasKey("NotaAbsolutoT1"));
 
@@ -263,21 +268,56 @@ public sealed class CloudSyncScenarioTests : IDisposable
     }
 
     [Fact]
-    public void The_picker_delete_button_removes_the_cloud_save()
+    public void The_picker_lists_the_saves_date_and_size_and_its_delete_button_asks_before_it_removes_the_cloud_save()
     {
         var device = cloud.Install("phone");
         var host = device.Run();
         device.Earn(400, 2, ("CHMaior", 1, 5, 5, 5));
         host.Click("Canvas/BtnConfig");
         host.Click(CloudFixture.LoadProgress);
-        Assert.True(host.Click(GameServicesOverlays.RootName + "/Panel/Rows/Row0/Delete"));
+        const string Rows = GameServicesOverlays.RootName + "/Panel/Rows";
+        var row = host.FindComponent<Text>(Rows + "/Row0/Pick/Text").Value;
+        Assert.Matches(@"^SaveInCloud\n\d{4}-\d\d-\d\d \d\d:\d\d · \d+(\.\d)? K?B$", row);
+        Assert.DoesNotContain("· 0 B", row, StringComparison.Ordinal);
+
+        // Cancelled, by its button or by the back key, nothing goes; confirmed, the save moves to the trash.
+        const string Confirm = GameServicesOverlays.RootName + "/Confirmar";
+        Assert.True(host.Click(Rows + "/Row0/Delete"));
+        Assert.False(host.Click(GameServicesOverlays.RootName + "/Panel/Close"), "the question covers the picker");
+        Assert.True(host.Click(Confirm + "/Cancelar"));
+        host.RunFrame();
+        Assert.True(host.Click(Rows + "/Row0/Delete"));
+        host.PressKey(Tonalis.Platform.Input.Key.Back);
+        host.RunFrame();
+        Assert.Null(host.TryFind(Confirm));
+        Assert.True(File.Exists(cloud.SavePath));
+
+        Assert.True(host.Click(Rows + "/Row0/Delete"));
+        Assert.Equal("Apagar este jogo salvo?", host.FindComponent<Text>(Confirm + "/Caixa/Pergunta").Value);
+        Assert.True(host.Click(Confirm + "/Apagar"));
         host.RunFrame();
         Assert.False(File.Exists(cloud.SavePath));
-        Assert.NotNull(host.TryFind(GameServicesOverlays.RootName + "/Panel/Rows/Empty"));
+        Assert.Single(Directory.GetFiles(Path.Combine(cloud.Cloud, "saves", SavedGameTrash.FolderName)));
+        Assert.NotNull(host.TryFind(Rows + "/Empty"));
         Assert.True(host.Click(GameServicesOverlays.RootName + "/Panel/Close"));
         host.RunFrames(2);
         Assert.False(SaveGame.StartLoad);
         Assert.Null(host.TryFind(GameServicesOverlays.RootName));
+    }
+
+    [Theory]
+    [InlineData("PT", "Se escolher Não, a cópia na nuvem será descartada.")]
+    [InlineData("EN", "If you choose No, the cloud copy will be discarded.")]
+    public void The_restore_dialog_says_that_no_discards_the_cloud_copy(string language, string warning)
+    {
+        var first = cloud.Install("first");
+        first.Run();
+        first.Earn(900, 2, ("AbsolutoT", 1, 10, 2, 6));
+        var second = cloud.Install("second");
+        second.Prefs.SetString(PrefKeys.Languagem, language);
+        var host = second.Run();
+        Assert.True(host.Find("Canvas/RestoreDialog/Layer").ActiveSelf);
+        Assert.Equal(warning, host.FindComponent<Text>("Canvas/RestoreDialog/Layer/Box/Aviso").Value);
     }
 
     [Fact]

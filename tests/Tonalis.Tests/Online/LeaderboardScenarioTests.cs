@@ -68,6 +68,39 @@ public sealed class LeaderboardScenarioTests : IDisposable
     }
 
     [Fact]
+    public void The_screens_show_the_progress_of_the_local_records_before_anything_is_reported()
+    {
+        var device = cloud.Install("phone");
+        var keyboard = LevelLists.AbsoluteKeyboard;
+        var levels = CloudFixture.LevelCounts[LevelLists.All.ToList().IndexOf(keyboard)];
+        for (var i = 0; i < levels / 2; i++)
+        {
+            device.Prefs.SetFloat(keyboard.ProgressPrefix + i, 1f);
+        }
+
+        var host = device.Run();
+        host.RunSeconds(0.6);
+        Assert.True(host.Click("Canvas/Leadboards/Conquistas"));
+        const string Row = GameServicesOverlays.RootName + "/Panel/Row2";
+        var percent = (int)(100f * (levels / 2) / levels);
+        Assert.Equal(percent + "%", host.FindComponent<Text>(Row + "/State").Value);
+        var bar = host.Find(Row + "/Barra");
+        var fill = host.Find(Row + "/Barra/Preenchimento");
+        Assert.Equal(bar.Size.X * percent / 100f, fill.Size.X, 0.01f * bar.Size.X);
+        Assert.Equal(bar.WorldRect.X, fill.WorldRect.X, 0.5f);
+        Assert.False(host.Find(GameServicesOverlays.RootName + "/Panel/Row0/Barra/Preenchimento").ActiveSelf);
+
+        Assert.True(host.Click(GameServicesOverlays.RootName + "/Panel/Close"));
+        Assert.True(host.Click("Canvas/Leadboards/Placar"));
+        string Board(string path) => host.FindComponent<Text>($"{GameServicesOverlays.RootName}/Panel/{path}").Value;
+        Assert.Equal("Posição: 1", Board("Rank"));
+        Assert.Equal($"Sua pontuação: {percent}", Board("Score"));
+        Assert.Equal($"{levels / 2}/{levels}", Board($"Lista{keyboard.Id}/Niveis"));
+        Assert.Equal(percent + "%", Board($"Lista{keyboard.Id}/Porcentagem"));
+        Assert.Equal("0/" + CloudFixture.LevelCounts[0], Board($"Lista{LevelLists.All[0].Id}/Niveis"));
+    }
+
+    [Fact]
     public void Signed_out_the_screens_do_not_open_and_nothing_is_reported()
     {
         var device = cloud.Install("phone", offline: true);

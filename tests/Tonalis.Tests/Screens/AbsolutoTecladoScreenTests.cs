@@ -12,6 +12,31 @@ public sealed class AbsolutoTecladoScreenTests
     private static readonly AbsolutoMode Mode = AbsolutoMode.Teclado;
 
     [Fact]
+    public void AtALevelsStartTheQuestionWaitsForTheCardAndTheDarkLiftsGradually()
+    {
+        var game = new AbsolutoGame().Open(Mode, 1);
+        Assert.True(game.Host.Click(game.ShownLevel.GetChild(0).Find("Comecar")!));
+        var card = game.Host.Find("Canvas/NivelIndicador/Cartao");
+        var shade = game.Host.Find("Canvas/NivelIndicador/Escuro");
+        var prompt = game.Host.Find("Canvas/Jogo/Instrucao");
+        Assert.True(game.Host.RunUntil(() => shade.ActiveInHierarchy, 2));
+        var seen = 0;
+        var lastShade = 1f;
+        while (shade.ActiveInHierarchy && seen++ < 200)
+        {
+            Assert.False(prompt.ActiveInHierarchy && card.WorldOpacity > 0.01f, "the question shows through the level card");
+            Assert.True(shade.Opacity <= lastShade + 1e-4f, "the darkening came back");
+            lastShade = shade.Opacity;
+            game.Host.RunFrame();
+        }
+
+        // The last dark frame is already nearly clear: no jump to full brightness.
+        Assert.True(lastShade < 0.1f, $"the darkening went at opacity {lastShade}");
+        game.WaitForQuestion();
+        Assert.True(prompt.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void APerfectLevelByClicksEndsOnThreeStarsStoresTheRecordAndOpensTheNextLevel()
     {
         var game = new AbsolutoGame().Open(Mode, 1);

@@ -23,6 +23,16 @@ public sealed class AbsolutoViolaoScreenTests
 
         game.ToMenu();
         Assert.True(MenuAbsolutoScreenTests.Row(game, Mode, 4).GetChild(5).RequireComponent<Button>().Interactable);
+
+        // The menu opens on the guitar list, its header at the top of the view; from the main menu, at the top again.
+        var view = game.Host.Find("Canvas/Lista");
+        var header = game.Host.Find($"Canvas/Lista/Conteudo/{AbsolutoGame.List(Mode).Id}/Secao{AbsolutoGame.List(Mode).Id}");
+        Assert.Equal(view.WorldRect.Y, header.WorldRect.Y, 1f);
+        Assert.True(game.Host.Click("Canvas/Voltar"));
+        game.Host.RunFrame();
+        game.Host.Engine.LoadScene(MenuAbsolutoScreen.SceneName);
+        game.Host.RunFrames(2);
+        Assert.Equal(0f, game.Host.FindComponent<ScrollView>("Canvas/Lista").Offset);
     }
 
     [Fact]

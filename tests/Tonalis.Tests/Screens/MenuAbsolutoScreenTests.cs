@@ -37,7 +37,7 @@ public sealed class MenuAbsolutoScreenTests
     }
 
     [Fact]
-    public void ALevelButtonOnlyChoosesTheLevelAndTheStartButtonPlaysIt()
+    public void ALevelsPlayIconChoosesAndStartsItAndTheStartButtonPlaysTheChosenLevel()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetFloat(LevelLists.AbsoluteGuitar.GradeKey(1), 10);
@@ -51,12 +51,15 @@ public sealed class MenuAbsolutoScreenTests
         var level2 = Row(game, AbsolutoMode.Violao, 2).GetChild(5);
         scroll.Offset = scroll.MaxOffset;
         Assert.True(game.Host.Click(level2));
-        Assert.Equal(MenuAbsolutoScreen.SceneName, game.Host.Scene);
         Assert.Equal(2, prefs.GetInt(LevelLists.AbsoluteGuitar.CurrentLevelKey));
-        Assert.Equal("Jogar nível 2", StartLabel(game, AbsolutoMode.Violao));
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene == AbsolutoMode.Violao.Scene, 2));
+        game.WaitForSounds();
+        Assert.Equal("Nivel2", game.ShownLevel.Name);
 
+        game.Host.Engine.LoadScene(MenuAbsolutoScreen.SceneName);
+        game.Host.RunFrames(2);
+        Assert.Equal("Jogar nível 2", StartLabel(game, AbsolutoMode.Violao));
         var start = game.Host.Find($"Canvas/Lista/Conteudo/{AbsolutoGame.List(AbsolutoMode.Violao).Id}/Secao{AbsolutoGame.List(AbsolutoMode.Violao).Id}/Jogar");
-        scroll.Offset = 0;
         Assert.True(game.Host.Click(start));
         Assert.True(game.Host.RunUntil(() => game.Host.Scene == AbsolutoMode.Violao.Scene, 2));
         game.WaitForSounds();

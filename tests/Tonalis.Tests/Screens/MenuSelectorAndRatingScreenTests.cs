@@ -50,7 +50,8 @@ public sealed class MenuSelectorAndRatingScreenTests
         Assert.Same(List(host, Guitar), host.FindComponent<ScrollView>("Canvas/Lista").Content);
         Assert.Equal(SelectInstrument.OtherScale, tabs[0].GameObject.LocalScale.X);
         Assert.Equal(1f, tabs[1].GameObject.LocalScale.X);
-        Assert.True(host.Click($"Canvas/Lista/Conteudo/{Guitar.Id}/{Guitar.Id}1/Botao"), "the guitar's first level is in reach");
+        var first = host.FindComponent<Button>($"Canvas/Lista/Conteudo/{Guitar.Id}/{Guitar.Id}1/Botao");
+        Assert.Same(first, host.Engine.ButtonAt(first.GameObject.WorldPosition));
 
         Assert.True(host.Click("Canvas/Instrumentos/BtnTeclado"));
         host.RunSeconds(0.5);

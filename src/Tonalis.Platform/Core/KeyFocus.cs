@@ -1,0 +1,233 @@
+using System.Numerics;
+using Tonalis.Platform.Input;
+using Tonalis.Platform.UI;
+
+namespace Tonalis.Platform.Core;
+
+/// <summary>
+/// The keyboard's side of the input routing. Tab, Shift+Tab and the arrows move a focus ring over the buttons;
+/// Enter or Space presses the one it is on; otherwise a key bound to a button (<see cref="Button.Shortcut"/>)
+/// presses it, and the back key with no button bound to it goes to <see cref="BackUnhandled"/>. A key only reaches a
+/// button a click at its centre would reach, so whatever covers a button for the pointer covers it for keys.
+/// </summary>
+public sealed class KeyFocus
+{
+    private readonly PointerRouter router;
+    private readonly SceneLoader scenes;
+    private readonly List<Button> reachable = [];
+    private Button? focused;
+
+    internal KeyFocus(PointerRouter router, SceneLoader scenes)
+    {
+        this.router = router;
+        this.scenes = scenes;
+    }
+
+    /// <summary>The button the ring is on, while the player steers by keys and it can still be pressed.</summary>
+    public Button? Focused => focused is { } b && Reaches(b) ? b : null;
+
+    /// <summary>The back key reached no button: the game decides (a quit dialog, say).</summary>
+    public event Action? BackUnhandled;
+
+    /// <summary>Hides the ring: the player went back to the pointer.</summary>
+    public void Clear() => focused = null;
+
+    internal void OnKeyDown(Key key, bool shift)
+    {
+        if (key == Key.Back && HeldBack())
+        {
+            return;
+        }
+
+        Collect();
+
+        // Once the player steers by the ring, Enter and Space press what it is on, not the screen's default.
+        if (key is Key.Enter or Key.Space && Focused is { } ringed)
+        {
+            ringed.TryClick();
+            return;
+        }
+
+        if (Bound(key) is { } bound)
+        {
+            bound.TryClick();
+            return;
+        }
+
+        // A slider with the keyboard focus takes Left and Right itself.
+        if (key is Key.Left or Key.Right && SliderFocused())
+        {
+            return;
+        }
+
+        switch (key)
+        {
+            case Key.Back:
+                BackUnhandled?.Invoke();
+                break;
+            case Key.Tab:
+                Step(shift ? -1 : 1);
+                break;
+            case Key.Up or Key.Down or Key.Left or Key.Right:
+                Move(key);
+                break;
+        }
+    }
+
+    /// <summary>Whether a click at the button's centre, on the canvas, would reach the button.</summary>
+    public bool Reaches(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (!button.CanBeClicked || button.IsDestroyed)
+        {
+            return false;
+        }
+
+        var obj = button.GameObject;
+        var centre = obj.WorldPosition;
+        var root = obj;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        return root.ContainsPoint(centre) && router.PressTargetAt(centre)?.Target == button;
+    }
+
+    /// <summary>The buttons the focus ring can go to now, in reading order: top to bottom, then left to right.</summary>
+    public IReadOnlyList<Button> Reachable()
+    {
+        Collect();
+        reachable.RemoveAll(static b => !b.Focusable);
+        return reachable;
+    }
+
+    private void Collect()
+    {
+        reachable.Clear();
+        foreach (var root in scenes.RenderRoots())
+        {
+            CollectFrom(root);
+        }
+
+        reachable.Sort(static (a, b) => FocusGeometry.ReadingOrder(a.GameObject.WorldPosition, b.GameObject.WorldPosition));
+    }
+
+    private void CollectFrom(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<Button>() is { } b && (b.Focusable || b.Shortcut is not null) && Reaches(b))
+        {
+            reachable.Add(b);
+        }
+
+        foreach (var child in obj.Children)
+        {
+            CollectFrom(child);
+        }
+    }
+
+    private Button? Bound(Key key)
+    {
+        foreach (var b in reachable)
+        {
+            if (b.Shortcut == key)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+
+    private bool SliderFocused()
+    {
+        foreach (var root in scenes.RenderRoots())
+        {
+            foreach (var slider in root.GetComponentsInChildren<Slider>())
+            {
+                if (slider is { Focused: true, IsActiveAndEnabled: true })
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private bool HeldBack()
+    {
+        foreach (var root in scenes.RenderRoots())
+        {
+            if (root.GetComponentInChildren<HoldsBackKey>() is { IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Step(int direction)
+    {
+        reachable.RemoveAll(static b => !b.Focusable);
+        if (reachable.Count == 0)
+        {
+            focused = null;
+            return;
+        }
+
+        var at = Focused is { } b ? reachable.IndexOf(b) : -1;
+        focused = at < 0
+            ? reachable[direction > 0 ? 0 : ^1]
+            : reachable[((at + direction) % reachable.Count + reachable.Count) % reachable.Count];
+    }
+
+    private void Move(Key arrow)
+    {
+        if (Focused is not { } from)
+        {
+            Step(1);
+            return;
+        }
+
+        var origin = from.GameObject.WorldPosition;
+        var dir = arrow switch
+        {
+            Key.Up => new Vector2(0, -1),
+            Key.Down => new Vector2(0, 1),
+            Key.Left => new Vector2(-1, 0),
+            _ => new Vector2(1, 0),
+        };
+        Button? best = null;
+        var bestCost = float.MaxValue;
+        foreach (var b in reachable)
+        {
+            if (!b.Focusable)
+            {
+                continue;
+            }
+
+            var cost = FocusGeometry.Cost(origin, b.GameObject.WorldPosition, dir);
+            if (b != from && cost < bestCost)
+            {
+                best = b;
+                bestCost = cost;
+            }
+        }
+
+        if (best is not null)
+        {
+            focused = best;
+        }
+        else
+        {
+            Step(arrow is Key.Up or Key.Left ? -1 : 1);
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Tonalis.Desktop.Tests;
+
+/// <summary>What the window tests read off a lesson played in the program: its questions, from the log, and pictures of it.</summary>
+internal static partial class LessonRun
+{
+    /// <summary>The question's count and the button (1 to 3) with the right answer, from the lesson's log line.</summary>
+    public static (int Total, int Button) Question(WindowSession session, int question)
+    {
+        var line = session.Log.Last(l => l.Contains("AbsolutoLesson: question " + question + " of ", StringComparison.Ordinal));
+        var match = QuestionLine().Match(line);
+        Assert.True(match.Success, line);
+        return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    // The pictures are for a person to look at; without ImageMagick's import the level is still played through.
+    public static void Shot(WindowSession session, string dir, string name)
+    {
+        if (WindowSession.CanTakeScreenshots)
+        {
+            session.Screenshot(Path.Combine(dir, name));
+        }
+    }
+
+    [GeneratedRegex(@"question \d+ of (\d+): .+ on button (\d)")]
+    private static partial Regex QuestionLine();
+}
