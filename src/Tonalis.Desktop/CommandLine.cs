@@ -15,6 +15,8 @@ public static class CommandLine
           --offline            play without the game services (sign-in fails)
           --lang pt|en|other   act as if the system language were Portuguese, English or another one
           --soundfont FILE     play the instruments from a SoundFont (.sf2)
+          --midi-in PATH       answer from the MIDI bytes of PATH (a device file or a FIFO)
+          --midi-dir DIR       folder searched for MIDI keyboards (default /dev/snd)
           --size WxH           window size in pixels (default 540x960)
           --fullscreen         start in full screen (F11 toggles it)
           --scene NAME         start on that scene
@@ -22,6 +24,7 @@ public static class CommandLine
           --screenshot FILE    save a PNG of the window after the frames of --frames (or when leaving)
           --frames N           draw N frames, then leave
           --render-samples DIR write WAV files of the game's sounds to DIR, then leave
+          --export-history FILE write every answer kept in the data folder to FILE as CSV, then leave
           --help               show this help
           --version            show the version
         """;
@@ -85,7 +88,7 @@ public static class CommandLine
     }
 
     private static bool TakesValue(string arg) => arg is "--data-dir" or "--cloud-dir" or "--lang" or "--soundfont" or "--size"
-        or "--scene" or "--seed" or "--screenshot" or "--frames" or "--render-samples";
+        or "--scene" or "--seed" or "--screenshot" or "--frames" or "--render-samples" or "--export-history" or "--midi-in" or "--midi-dir";
 
     private static string ValueName(string arg) => arg switch
     {
@@ -110,8 +113,17 @@ public static class CommandLine
             case "--soundfont":
                 options = options with { SoundFont = value };
                 return null;
+            case "--midi-in":
+                options = options with { MidiIn = value };
+                return null;
+            case "--midi-dir":
+                options = options with { MidiDir = value };
+                return null;
             case "--render-samples":
                 options = options with { RenderSamples = value };
+                return null;
+            case "--export-history":
+                options = options with { ExportHistory = value };
                 return null;
             case "--scene":
                 options = options with { Scene = value };

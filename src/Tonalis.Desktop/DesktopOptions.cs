@@ -19,6 +19,12 @@ public sealed record DesktopOptions
 
     public string? SoundFont { get; init; }
 
+    /// <summary>A raw MIDI byte stream read before the keyboards found (a device file or a FIFO).</summary>
+    public string? MidiIn { get; init; }
+
+    /// <summary>The folder searched for MIDI keyboards; null for the system's sound devices.</summary>
+    public string? MidiDir { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
@@ -33,6 +39,9 @@ public sealed record DesktopOptions
 
     /// <summary>Write sample WAV files of the game's sounds to this folder instead of playing.</summary>
     public string? RenderSamples { get; init; }
+
+    /// <summary>Write the answer history to this CSV file instead of playing.</summary>
+    public string? ExportHistory { get; init; }
 
     /// <summary>Frames to draw before leaving (after saving the screenshot, if one was asked for).</summary>
     public int? Frames { get; init; }

@@ -4,6 +4,7 @@ using Raylib_cs;
 using Tonalis.Platform.Audio;
 using Tonalis.Platform.Core;
 using Tonalis.Platform.Hosting;
+using Tonalis.Platform.Midi;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
 using Tonalis.Visuals;
@@ -83,6 +84,7 @@ public sealed class GameWindow : IDisposable
         var engine = new GameEngine(
             new EngineServices(new SystemClock(), new SeededRandom(options.Seed ?? Environment.TickCount), startup.Prefs, log, application, audio),
             scenes);
+        startup.Context.Midi = StartMidi(options, engine, log);
         GameScenes.Install(engine, startup.Context);
         engine.Start(options.Scene);
         log.Log($"Scene '{engine.ActiveSceneName}' loaded");
@@ -92,6 +94,27 @@ public sealed class GameWindow : IDisposable
         var fonts = new FontLibrary(startup.Regular, startup.Bold, log.Log);
         Renderer.PrefetchFonts(fonts, engine, options.Width, options.Height, 1f);
         return new BootedGame(engine, application, device, fonts);
+    }
+
+    /// <summary>
+    /// Reads the MIDI keyboards on a thread of their own; their notes reach the engine as input, and each
+    /// one wakes a sleeping loop (through an empty posted step) so it is judged in the next frame.
+    /// </summary>
+    private static MidiInput StartMidi(DesktopOptions options, GameEngine engine, IDebugLog log)
+    {
+        void Arrived(MidiMessage message)
+        {
+            engine.Input.Midi(message);
+            engine.Post(Nothing);
+        }
+
+        var midi = new MidiInput(options.MidiIn, options.MidiDir ?? MidiDeviceFolder.Default, Arrived, line => engine.Post(() => log.Log(line)));
+        midi.Start();
+        return midi;
+    }
+
+    private static void Nothing()
+    {
     }
 
     public int Run(BootedGame game)

@@ -50,6 +50,11 @@ public static class Program
             return 1;
         }
 
+        if (options.ExportHistory is { } export)
+        {
+            return ExportHistory(paths, export);
+        }
+
         if (DisplayProblem() is { } problem)
         {
             Console.Error.WriteLine($"Tonalis: {problem}");
@@ -105,7 +110,11 @@ public static class Program
     }
 
     /// <summary>Every way out that is not a crash closes the store, which folds its log into the database file.</summary>
-    private static void CloseStore(Startup? started) => (started?.Prefs as IDisposable)?.Dispose();
+    private static void CloseStore(Startup? started)
+    {
+        (started?.Context.Midi as IDisposable)?.Dispose();
+        (started?.Prefs as IDisposable)?.Dispose();
+    }
 
     private static Startup? startup;
 
@@ -125,6 +134,24 @@ public static class Program
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Tonalis: the sound files cannot be written to '{directory}': {ex.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>Writes the data folder's answer history as CSV, without opening a window.</summary>
+    private static int ExportHistory(DataPaths paths, string file)
+    {
+        try
+        {
+            using var history = new History.AnswerHistory(paths.History, new ConsoleLog(), () => DateTime.Now);
+            var attempts = history.Read();
+            History.HistoryCsv.Export(file, attempts);
+            Console.WriteLine($"Wrote {attempts.Sum(a => a.Answers.Count)} answers to {Path.GetFullPath(file)}");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Console.Error.WriteLine($"Tonalis: the history cannot be written to '{file}': {ex.Message}");
             return 1;
         }
     }

@@ -94,6 +94,40 @@ public sealed class CommandLineTests
         Assert.Contains("Carregando, MainMenu", error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_history_export_writes_the_data_folders_answers_as_csv_without_a_window()
+    {
+        var data = Directory.CreateTempSubdirectory("tonalis-export-");
+        try
+        {
+            using (var history = new Tonalis.History.AnswerHistory(Path.Combine(data.FullName, Tonalis.History.AnswerHistory.FileName), new Tonalis.Platform.Services.MemoryLog(), () => DateTime.Now))
+            {
+                var when = new DateTime(2026, 3, 14, 10, 0, 0);
+                history.Keep(new Tonalis.History.LevelAttempt(when, "absoluto", "AbsolutoT", 1, "teclado", 5, 2,
+                    [new Tonalis.History.AnswerRecord(when, "F#", "G", false, 1.5f), new Tonalis.History.AnswerRecord(when, "C", "C", true, 2f)]));
+            }
+
+            var csv = Path.Combine(data.FullName, "out", "..", "answers.csv");
+            var (code, error) = RunMain("--data-dir", data.FullName, "--export-history", csv);
+            Assert.True(code == 0, error);
+            Assert.Equal(
+            [
+                string.Join(',', Tonalis.History.HistoryCsv.Header),
+                "2026-03-14 10:00:00,absoluto,AbsolutoT,1,teclado,0,5,,F#,G,0,1.5,0,0",
+                "2026-03-14 10:00:00,absoluto,AbsolutoT,1,teclado,0,5,,C,C,1,2,0,0",
+            ], File.ReadAllLines(Path.Combine(data.FullName, "answers.csv")));
+
+            var (failed, why) = RunMain("--data-dir", data.FullName, "--export-history", Path.Combine(data.FullName, "missing", "answers.csv"));
+            Assert.Equal(1, failed);
+            Assert.Contains("cannot be written", why, StringComparison.Ordinal);
+            Assert.Equal(CommandLineAction.Error, CommandLine.Parse(["--export-history"]).Action);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     private static (int Code, string Error) RunMain(params string[] args)
     {
         var error = new StringWriter();

@@ -3,7 +3,7 @@ using System.Numerics;
 using Tonalis.Keys;
 using Tonalis.Platform.Core;
 using Tonalis.Platform.Hosting;
-using Tonalis.Content;
+using Tonalis.Platform.Midi;
 using Tonalis.Screens;
 using Tonalis.Sound;
 
@@ -16,8 +16,15 @@ namespace Tonalis.Desktop.Tests;
 /// </summary>
 internal static class ScreenPoints
 {
-    // As the program builds it: the settings offer the system's SoundFont where there is one.
-    private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory)) { SystemSoundFont = Instruments.SystemSoundFont() });
+    private static readonly Lazy<GameContext> Context = new(() =>
+    {
+        // As the program starts here: the settings offer the system's SoundFont where it has one, and the
+        // MIDI keyboard's row always (here with no keyboard found); both rows move the settings' buttons.
+        var shipped = GameContext.FromShippedContent();
+        var context = new GameContext(shipped.ContentLoading, Task.FromResult(shipped.Sounds)) { SystemSoundFont = Instruments.SystemSoundFont() };
+        context.Midi = new MidiInput(null, Path.Combine(Path.GetTempPath(), "tonalis-no-midi-devices"), _ => { }, _ => { });
+        return context;
+    });
     private static readonly ConcurrentDictionary<string, HeadlessHost> Hosts = new();
 
     /// <summary>The centre of the node at <paramref name="path"/> of <paramref name="scene"/>, in canvas units.</summary>

@@ -60,9 +60,19 @@ internal sealed class PointerRouter
     public (IPointerTarget Target, GameObject On)? PressTargetAt(Vector2 canvasPoint)
     {
         hits.Clear();
-        foreach (var root in scenes.RenderRoots())
+
+        // Index loops, not the roots' iterator: a press (or a MIDI note routed as one) allocates nothing.
+        if (scenes.ActiveScene is { } scene)
         {
-            CollectHits(root, canvasPoint, hits);
+            for (var i = 0; i < scene.Roots.Count; i++)
+            {
+                CollectHits(scene.Roots[i], canvasPoint, hits);
+            }
+        }
+
+        for (var i = 0; i < scenes.Persistent.Count; i++)
+        {
+            CollectHits(scenes.Persistent[i], canvasPoint, hits);
         }
 
         if (hits.Count == 0)
@@ -73,8 +83,9 @@ internal sealed class PointerRouter
         // The last hit is drawn on top; the press goes to a target on it or on its nearest ancestor.
         for (var o = hits[^1]; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            for (var i = 0; i < o.Components.Count; i++)
             {
+                var c = o.Components[i];
                 if (c is IPointerTarget target && !c.IsDestroyed)
                 {
                     switch (target.AnswerPress())
@@ -167,8 +178,9 @@ internal sealed class PointerRouter
         var inside = obj.ContainsPoint(point);
         var reachesChildren = true;
         var catches = false;
-        foreach (var c in obj.Components)
+        for (var i = 0; i < obj.Components.Count; i++)
         {
+            var c = obj.Components[i];
             if (c is IPointerTarget target && !c.IsDestroyed)
             {
                 catches |= inside && target.CatchesPointer(point);
@@ -186,9 +198,9 @@ internal sealed class PointerRouter
             return;
         }
 
-        foreach (var child in obj.Children)
+        for (var i = 0; i < obj.Children.Count; i++)
         {
-            CollectHits(child, point, into);
+            CollectHits(obj.Children[i], point, into);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tonalis.Platform.Midi;
 
 namespace Tonalis.Platform.Input;
 
@@ -9,6 +10,8 @@ public sealed class InputState
     private readonly HashSet<Key> down = [];
     private readonly HashSet<Key> held = [];
     private readonly object gate = new();
+    private readonly Queue<MidiMessage> midiQueued = new();
+    private readonly List<MidiMessage> midiThisFrame = [];
 
     public Vector2 PointerPosition { get; internal set; }
 
@@ -18,6 +21,18 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => down.Contains(key);
 
     public bool GetKey(Key key) => held.Contains(key);
+
+    /// <summary>The MIDI messages that arrived for this frame, in arrival order.</summary>
+    public IReadOnlyList<MidiMessage> MidiMessages => midiThisFrame;
+
+    /// <summary>Queues a MIDI message for the next frame; any thread may call it (the MIDI reader does).</summary>
+    public void Midi(MidiMessage message)
+    {
+        lock (gate)
+        {
+            midiQueued.Enqueue(message);
+        }
+    }
 
     public void Enqueue(InputEvent e)
     {
@@ -39,7 +54,18 @@ public sealed class InputState
 
     public void KeyReleased(Key key) => Enqueue(new InputEvent(null, default, 0, key, false));
 
-    internal void BeginFrame() => down.Clear();
+    internal void BeginFrame()
+    {
+        down.Clear();
+        midiThisFrame.Clear();
+        lock (gate)
+        {
+            while (midiQueued.TryDequeue(out var m))
+            {
+                midiThisFrame.Add(m);
+            }
+        }
+    }
 
     internal bool HasQueued
     {

@@ -515,9 +515,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return command.ExecuteScalar();
     }
 
-    /// <summary>Moves the file and its journal siblings to a free timestamped name beside it.</summary>
-    private string MoveAside(DateTime when)
+    private string MoveAside(DateTime when) => MoveAside(path, when);
+
+    /// <summary>Moves a database file and its journal siblings to a free timestamped name beside it; returns that name.</summary>
+    public static string MoveAside(string path, DateTime when)
     {
+        ArgumentNullException.ThrowIfNull(path);
         var folder = Path.GetDirectoryName(path)!;
         var name = AsideName(Path.GetFileName(path), when);
         var target = Path.Combine(folder, name);

@@ -1,5 +1,6 @@
 using Tonalis.Content;
 using Tonalis.Economy;
+using Tonalis.History;
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Shell;
@@ -74,7 +75,14 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
     /// <summary>The level's number of questions.</summary>
     public static int numP;
 
+    /// <summary>Where the judged answers go; null in a run that keeps no history.</summary>
+    public LevelAnswers? answers;
+
+    /// <summary>The review level's questions in order; null in a level of the list.</summary>
+    public ReviewQuestion[]? review;
+
     private bool questionLogged;
+    private bool hintShown;
 
     /// <summary>The button the current question's right answer was drawn for.</summary>
     private int rightPlace = -1;
@@ -82,6 +90,12 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
     /// <summary>Chooses the next note and labels the buttons; the note is not played here.</summary>
     public void Escolher()
     {
+        if (review is { Length: > 0 })
+        {
+            EscolherRevisao(review[(numP - numPerguntas) % review.Length]);
+            return;
+        }
+
         idAudioClips = Random.Range(0, audioClips.Count);
         RCorreta = StringClips[idAudioClips];
         PlayButton.Clip = audioClips[idAudioClips];
@@ -89,6 +103,40 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
         LabelOthers();
         SetLabel(buttons[rightPlace], RCorreta);
         ReEscolher();
+    }
+
+    /// <summary>
+    /// A review question: its note, and as the wrong answers the notes the player took it for, most often
+    /// first, filled up with other notes of the level.
+    /// </summary>
+    private void EscolherRevisao(ReviewQuestion question)
+    {
+        idAudioClips = Math.Max(0, StringClips.IndexOf(question.Asked));
+        RCorreta = StringClips[idAudioClips];
+        PlayButton.Clip = audioClips[idAudioClips];
+        var labels = new List<string> { RCorreta };
+        foreach (var name in question.Confusers)
+        {
+            if (labels.Count < buttons.Length && !labels.Contains(name) && StringClips.Contains(name))
+            {
+                labels.Add(name);
+            }
+        }
+
+        while (labels.Count < Math.Min(buttons.Length, StringClips.Count))
+        {
+            var other = StringClips[Random.Range(0, StringClips.Count)];
+            if (!labels.Contains(other))
+            {
+                labels.Add(other);
+            }
+        }
+
+        var right = Random.Range(0, buttons.Length);
+        for (int i = 0, wrong = 1; i < buttons.Length; i++)
+        {
+            SetLabel(buttons[i], i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
+        }
     }
 
     /// <summary>
@@ -163,6 +211,7 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
         {
             hinted.GameObject.LocalScale = MarkedScale;
             SetImage(hinted, SDica);
+            hintShown = true;
         }
 
         Palhetas.Dica = false;
@@ -181,6 +230,8 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
         RCorreta = string.Empty;
         SetText(string.Empty);
         questionLogged = false;
+        hintShown = false;
+        answers?.Begin(review is null ? Prefs.GetInt(nF_Absoluto.PrefsID) : 0);
         Escolher();
         PressPlay();
     }
@@ -288,6 +339,7 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
             tempos += (int)BarTime.time2;
             numPerguntas -= 1;
             var b = buttons[pressed];
+            answers?.Add(RCorreta, Label(b), BarTime.time2, hint: hintShown, freeze: BarTime.bonus);
             if (Label(b) == RCorreta)
             {
                 Mark(b, SAcerto);
@@ -355,6 +407,7 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
         OnTouch = false;
         SetText(string.Empty);
         questionLogged = false;
+        hintShown = false;
         Escolher();
         yield return Wait.Seconds(0.3f);
         PressPlay();

@@ -1,3 +1,4 @@
+using Tonalis.History;
 using Tonalis.Keys;
 using Tonalis.Levels;
 
@@ -56,6 +57,12 @@ public sealed class NF_Absoluto : Component, IReferenceTimeUser
     /// <summary>The level's reference mean answer time, set by the level set-up.</summary>
     public int barTimeMediaTempo;
 
+    /// <summary>Where the level's answers are kept when its grade is known; null in a run that keeps no history.</summary>
+    public LevelAnswers? answers;
+
+    /// <summary>A practice level (the review): no record, no next level, no bonus.</summary>
+    public bool practice;
+
     private FinalGradeShow? show;
 
     public void UseReferenceTime(int seconds) => barTimeMediaTempo = seconds;
@@ -69,6 +76,7 @@ public sealed class NF_Absoluto : Component, IReferenceTimeUser
         Layer = canvasNotaFinal,
         Stars = estrelas,
         Inativos = inativos,
+        Practice = practice,
         MediaTempo = mediaTempo,
         Respondidas = Respondidas,
         NotaFinal = notaFinal,
@@ -80,10 +88,14 @@ public sealed class NF_Absoluto : Component, IReferenceTimeUser
     public void NotaFinal()
     {
         var tally = new LessonTally(AbsolutoLesson.correta, AbsolutoLesson.numP, AbsolutoLesson.tempos);
-        var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, barTimeMediaTempo, View, out var improved);
+        var improved = false;
+        var result = practice
+            ? FinalGradeShow.Practise(tally, barTimeMediaTempo, View)
+            : FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, tally, barTimeMediaTempo, View, out improved);
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
+        answers?.Finish(result.Grade, result.MeanTime);
         if (improved)
         {
             progress = notaFinalInt / 10f;

@@ -15,11 +15,11 @@ public sealed class ScreenTexts
     [
         Shared, "Carregando", "MainMenu", "Loja", "MenuCH", "Identificação", "MenuAbsoluto", "MenuProgressions",
         "AbsolutoTeclado", "AbsolutoViolao", "JogoProgressoes", "CHMaior", "CHMenor", "QuizCG", "QuizGC",
-        "Diagrama", "Compositor",
+        "Diagrama", "Compositor", "Estatisticas",
     ];
 
     /// <summary>Sections of texts that belong to no screen: notices any screen may show.</summary>
-    public static IReadOnlyList<string> Components { get; } = ["Avisos", GameServices, Settings];
+    public static IReadOnlyList<string> Components { get; } = ["Avisos", GameServices, "Midi", Settings];
 
     /// <summary>The game-services screens' own texts: the overlays and the restore dialog's warning.</summary>
     public const string GameServices = "ServicosDoJogo";

@@ -15,9 +15,12 @@ namespace Tonalis.HarmonicField;
 /// alternative, Backspace clears the last filled slot, Enter presses Next; every key goes where a click
 /// would, so a covering panel stops it.
 /// </summary>
-public sealed class ConstruHarm : Component
+public sealed class ConstruHarm : Component, History.IKeepsAnswers
 {
     public const float SwingSeconds = 0.45f;
+
+    /// <summary>Where the judged slots go, one row each; null in a run that keeps no history.</summary>
+    public History.LevelAnswers? answers;
     public const float GivenChordSeconds = 0.05f;
     public static readonly Vector2 RestScale = new(0.5f, 0.5f);
     public static readonly Vector2 RightScale = new(0.5f, 0.5f);
@@ -135,6 +138,8 @@ public sealed class ConstruHarm : Component
     }
 
     /// <summary>Next: the next question, or the final grade after the last.</summary>
+    public void KeepAnswersIn(History.LevelAnswers level) => answers = level;
+
     public void Proximo()
     {
         idSequencia = 0;
@@ -437,6 +442,13 @@ public sealed class ConstruHarm : Component
             for (var j = 0; j < buttons.Length; j++)
             {
                 var right = Caption(buttons[j]) == ResCorreta[q][j];
+
+                // The given chord of the random-degree variant is no answer of the player's.
+                if (buttons[j].Interactable)
+                {
+                    answers?.Add(ResCorreta[q][j], Caption(buttons[j]), BarTime.time2, hint: Palhetas.toucheDica, freeze: BarTime.bonus, slot: j + 1);
+                }
+
                 SetImage(buttons[j], right ? acerto : erro);
                 count += right ? 1 : 0;
             }

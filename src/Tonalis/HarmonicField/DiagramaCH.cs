@@ -79,6 +79,10 @@ public sealed class DiagramaCH : Component
     private EscalasCH? escalas;
     private bool lockedState;
 
+    /// <summary>A chord shown that is not one of the seven (one played on a MIDI keyboard), with its clip once rendered.</summary>
+    private bool otherChord;
+    private AudioClip? otherClip;
+
     /// <summary>The pop-up shows while its horizontal scale is above 0.</summary>
     public bool Showing => Diagrama.GameObject.LocalScale.X > 0;
 
@@ -94,16 +98,37 @@ public sealed class DiagramaCH : Component
             return;
         }
 
+        otherChord = false;
+        otherClip = null;
+        Open(c.Pictures[idButton], c.Names[idButton]);
+    }
+
+    /// <summary>Shows a chord that need not be one of the seven: its picture and name; its clip plays once it is given.</summary>
+    public void ShowOther(Sprite picture, string name)
+    {
+        otherChord = true;
+        otherClip = null;
+        Open(picture, name);
+    }
+
+    /// <summary>The clip of the chord shown by <see cref="ShowOther"/>, when it has rendered.</summary>
+    public void OtherClip(AudioClip clip) => otherClip = otherChord ? clip : null;
+
+    /// <summary>The pop-up holds a chord given by <see cref="ShowOther"/> (shown, opening or closed), not one of the seven.</summary>
+    public bool ShowsOther => otherChord;
+
+    private void Open(Sprite picture, string name)
+    {
         var image = Diagrama.GameObject.GetComponent<Image>();
         if (image is not null)
         {
-            image.Sprite = c.Pictures[idButton];
+            image.Sprite = picture;
             image.SetNativeSize();
         }
 
         if (TxtDiagrama is not null)
         {
-            TxtDiagrama.Value = c.Names[idButton];
+            TxtDiagrama.Value = name;
         }
 
         var animator = Diagrama.GetComponent<Animator>();
@@ -134,7 +159,7 @@ public sealed class DiagramaCH : Component
         Violao = id == 2;
         Look(BtnTeclado, Teclado ? StrumentoSelect : StrumentoNoSelect, Teclado ? InstrumentChosenScale : InstrumentOtherScale);
         Look(BtnViolao, Violao ? StrumentoSelect : StrumentoNoSelect, Violao ? InstrumentChosenScale : InstrumentOtherScale);
-        if (Showing)
+        if (Showing && !otherChord)
         {
             BtnsDoCh(IDsButton);
         }
@@ -177,7 +202,11 @@ public sealed class DiagramaCH : Component
             return;
         }
 
-        if (Case() is { } c && IDsButton >= 0 && IDsButton < c.Clips.Length)
+        if (otherChord)
+        {
+            player.Clip = otherClip;
+        }
+        else if (Case() is { } c && IDsButton >= 0 && IDsButton < c.Clips.Length)
         {
             player.Clip = c.Clips[IDsButton];
         }
@@ -245,6 +274,11 @@ public sealed class DiagramaCH : Component
     private void ViolaoPosition()
     {
         if (FretLabel is not { } label)
+        {
+            return;
+        }
+
+        if (otherChord)
         {
             return;
         }

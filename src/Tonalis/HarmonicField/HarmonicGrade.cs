@@ -8,7 +8,7 @@ namespace Tonalis.HarmonicField;
 /// record they keep and the count-up. Each level kind reads its own lesson's tallies. Disabled in the
 /// screen data; the lesson enables it when the level is over.
 /// </summary>
-public abstract class HarmonicGrade : Component
+public abstract class HarmonicGrade : Component, History.IKeepsAnswers
 {
     /// <summary>The object with the interface sounds and the player used for counting and stars.</summary>
     public GameObject? audioGUI;
@@ -54,6 +54,9 @@ public abstract class HarmonicGrade : Component
     /// <summary>The level's reference mean answer time in whole seconds.</summary>
     public int mediaDeTempo;
 
+    /// <summary>Where the level's answers are kept when its grade is known; null in a run that keeps no history.</summary>
+    public History.LevelAnswers? answers;
+
     private FinalGradeShow? show;
 
     private FinalGradeView View => new()
@@ -79,6 +82,8 @@ public abstract class HarmonicGrade : Component
     /// <summary>Whether the timer is held on every frame the grade shows, not only when it opens.</summary>
     protected virtual bool HoldsTimer => true;
 
+    public void KeepAnswersIn(History.LevelAnswers level) => answers = level;
+
     public void Estrelas() => show?.Estrelas();
 
     /// <summary>Gives the grade its screen data, all at once: the layer's parts and the list's record keys.</summary>
@@ -98,6 +103,7 @@ public abstract class HarmonicGrade : Component
         media = result.Media;
         Grade = result.Grade;
         mediaTempoInt = result.MeanTime;
+        answers?.Finish(result.Grade, result.MeanTime);
         if (improved)
         {
             progress = Grade / 10f;

@@ -12,9 +12,12 @@ namespace Tonalis.HarmonicField;
 /// The first press of a question is judged and timed once; presses while the alternatives swing are
 /// ignored; the keys 1, 2, 3 press the alternatives where a click would reach them.
 /// </summary>
-public abstract class HarmonicQuiz : Component
+public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
 {
     public const float VerdictSeconds = 1.6f;
+
+    /// <summary>Where the judged answers go; null in a run that keeps no history.</summary>
+    public History.LevelAnswers? answers;
     public const float SwingSeconds = 0.3f;
 
     /// <summary>More refused draws than this and the first question outside the history is taken.</summary>
@@ -100,6 +103,8 @@ public abstract class HarmonicQuiz : Component
     /// <summary>Where the wrong alternatives are drawn from.</summary>
     protected abstract IReadOnlyList<string> WrongPool { get; }
 
+    public void KeepAnswersIn(History.LevelAnswers level) => answers = level;
+
     /// <summary>An alternative tapped.</summary>
     public void ButtonAlterna(int ID)
     {
@@ -115,6 +120,7 @@ public abstract class HarmonicQuiz : Component
             Tempos += (int)BarTime.time2;
             numPerguntas -= 1;
             var pressed = buttons[ID];
+            answers?.Add(respostaCorreta, Caption(pressed), BarTime.time2, hint: Palhetas.toucheDica, freeze: BarTime.bonus);
             if (Caption(pressed) == respostaCorreta)
             {
                 Mark(pressed, SAcerto);

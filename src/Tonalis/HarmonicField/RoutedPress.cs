@@ -6,14 +6,12 @@ namespace Tonalis.HarmonicField;
 /// </summary>
 public static class RoutedPress
 {
-    public static bool Press(GameEngine engine, Button? button)
+    public static bool Press(GameEngine engine, Button? button) => Reaches(engine, button) && button.TryClick();
+
+    /// <summary>Whether a click on the button's centre would reach that very button now.</summary>
+    public static bool Reaches(GameEngine engine, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Button? button)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (button is null || !button.CanBeClicked)
-        {
-            return false;
-        }
-
-        return engine.ButtonAt(button.GameObject.WorldPosition) == button && button.TryClick();
+        return button is { CanBeClicked: true } && engine.ButtonAt(button.GameObject.WorldPosition) == button;
     }
 }

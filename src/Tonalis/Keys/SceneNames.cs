@@ -14,4 +14,5 @@ public static class SceneNames
     public const string AbsolutoViolao = "AbsolutoViolao";
     public const string JogoProgressoes = "JogoProgressoes";
     public const string Compositor = "Compositor";
+    public const string Estatisticas = "Estatisticas";
 }

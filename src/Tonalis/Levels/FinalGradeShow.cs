@@ -86,6 +86,14 @@ public sealed class FinalGradeShow
         return result;
     }
 
+    /// <summary>The grade of a finished practice level, shown like any other but kept in no record.</summary>
+    public static FinalGradeResult Practise(LessonTally tally, int referenceMeanTime, FinalGradeView view)
+    {
+        var result = FinalGrade.Compute(tally.Correct, tally.Questions, tally.Seconds, referenceMeanTime);
+        ShowTally(view.Respondidas, view.MediaTempo, tally.Correct, tally.Questions, result.MeanTime);
+        return result;
+    }
+
     /// <summary>One frame of the count-up while it runs; at its end the star phase is started.</summary>
     public void Step(ref float notaAdd, ref bool counting, float deltaTime)
     {
@@ -230,7 +238,7 @@ public sealed class FinalGradeShow
 
         Sounds?.Play(Sounds.Estrelas);
         Owner.StartSequence(TempoBuutons, Buttons());
-        if (index == 2)
+        if (index == 2 && !view.Practice)
         {
             yield return Wait.Seconds(0.5f);
             BonusPalheta.SetPalhetasPoints = true;
@@ -241,5 +249,9 @@ public sealed class FinalGradeShow
     {
         yield return Wait.Seconds(1.5f);
         SetActive(view.Buttons, true);
+        if (view.Practice)
+        {
+            ShowButton(1, false);
+        }
     }
 }

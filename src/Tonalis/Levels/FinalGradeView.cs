@@ -33,4 +33,7 @@ public sealed record FinalGradeView
 
     /// <summary>False where the screen data already hides the box, the stars and the buttons.</summary>
     public bool HideRevealed { get; init; } = true;
+
+    /// <summary>A practice level's grade: no next level and no bonus.</summary>
+    public bool Practice { get; init; }
 }

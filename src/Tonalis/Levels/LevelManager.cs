@@ -36,6 +36,9 @@ public sealed class LevelManager : Component
     /// <summary>Play objects shown at once when the level has no tutorial.</summary>
     public List<GameObject> gobjCanvas = [];
 
+    /// <summary>A practice level (the review): the container's one level, the current-level key neither read nor written.</summary>
+    public bool practice;
+
     /// <summary>Number of level objects in the container.</summary>
     public static int childCount;
 
@@ -70,6 +73,11 @@ public sealed class LevelManager : Component
     private int ChooseLevel()
     {
         var count = levels.ChildCount;
+        if (practice && count > 0)
+        {
+            return 1;
+        }
+
         var n = Prefs.GetInt(numLevel);
         if (n >= 1 && n <= count)
         {

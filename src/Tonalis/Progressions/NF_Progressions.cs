@@ -11,7 +11,7 @@ namespace Tonalis.Progressions;
 /// keyboard and the guitar timbre, chosen by "Timbrepg". Disabled in the screen data; when it opens it
 /// hides its box, stars and buttons until their turn. The lesson enables it after the last answer.
 /// </summary>
-public sealed class NF_Progressions : Component, IReferenceTimeUser
+public sealed class NF_Progressions : Component, IReferenceTimeUser, History.IKeepsAnswers
 {
     /// <summary>The object with the interface sounds and the player used for counting and stars.</summary>
     public GameObject? audioGUI;
@@ -80,6 +80,11 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
     /// <summary>A practice level (the composer's): graded and shown, but no record and no bonus; its screen has no next button.</summary>
     public bool practice;
 
+    /// <summary>Where the level's answers are kept when its grade is known; null in a run that keeps no history.</summary>
+    public History.LevelAnswers? answers;
+
+    public void KeepAnswersIn(History.LevelAnswers level) => answers = level;
+
     private FinalGradeShow? show;
 
     public void UseReferenceTime(int seconds) => barTimeMediaTempo = seconds;
@@ -112,6 +117,7 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
             media = graded.Media;
             notaFinalInt = graded.Grade;
             mediaTempoInt = graded.MeanTime;
+            answers?.Finish(graded.Grade, graded.MeanTime);
             return;
         }
 
@@ -119,6 +125,7 @@ public sealed class NF_Progressions : Component, IReferenceTimeUser
         media = result.Media;
         notaFinalInt = result.Grade;
         mediaTempoInt = result.MeanTime;
+        answers?.Finish(result.Grade, result.MeanTime);
         if (improved)
         {
             progress = notaFinalInt / 10f;

@@ -11,6 +11,9 @@ public sealed record PracticeLevel(IReadOnlyList<string> Progressoes, int Tonic,
     /// <summary>The answer buttons show three different texts, so a practice level needs three.</summary>
     public const int MinimumDistinct = 3;
 
+    /// <summary>The review level drawn from the player's confusions, rather than the composer's boxes.</summary>
+    public bool Review { get; init; }
+
     /// <summary>The level the progressions game plays as practice next; cleared by the menus that start real levels.</summary>
     public static PracticeLevel? Pending;
 

@@ -13,7 +13,7 @@ namespace Tonalis.Progressions;
 /// 1, 2 and 3; space replays). Playback stops at the answer. Disabled in the screen data; the start gate
 /// enables it, and it does not begin while the level's tutorial is still up.
 /// </summary>
-public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser
+public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser, History.IKeepsAnswers
 {
     public const string PressedTrigger = ProgressionsClips.PressedTrigger;
     public static readonly Vector2 RestScale = Vector2.One;
@@ -52,6 +52,9 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser
 
     /// <summary>The text of the current progression, the right answer.</summary>
     public string RCorreta = string.Empty;
+
+    /// <summary>Where the judged answers go; null in a run that keeps no history.</summary>
+    public History.LevelAnswers? answers;
 
     /// <summary>Questions not yet asked; the screen data gives the level's number of questions.</summary>
     public int numPerguntas;
@@ -125,6 +128,8 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser
         }
     }
 
+    public void KeepAnswersIn(History.LevelAnswers level) => answers = level;
+
     public void ButtonRes(int id)
     {
         tempos += (int)BarTime.time2;
@@ -137,6 +142,7 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser
 
         if (!OnTouch)
         {
+            answers?.Add(RCorreta, Label(buttons[id]), BarTime.time2, hint: Palhetas.toucheDica, freeze: BarTime.bonus);
             if (Label(buttons[id]) == RCorreta)
             {
                 Mark(buttons[id], SAcerto);

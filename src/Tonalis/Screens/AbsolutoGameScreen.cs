@@ -1,7 +1,9 @@
 using System.Globalization;
 using Tonalis.AbsolutePitch;
 using Tonalis.Content;
+using Tonalis.History;
 using Tonalis.Levels;
+using Tonalis.Midi;
 using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Theory;
@@ -26,31 +28,45 @@ public static class AbsolutoGameScreen
     /// <summary>The grade card's entrance, also a trigger of the grade layer for the bonus and ad boxes to replay.</summary>
     public const string EntranceTrigger = LevelEndLayers.EntranceTrigger;
 
+    /// <summary>The sign a MIDI note that is none of the answers shows.</summary>
+    public const string MidiSign = "ForaDasRespostas";
+
     public static void Build(Scene scene, GameContext context, AbsolutoMode mode)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(mode);
         var words = new ScreenWords(context.Content.Texts, mode.Scene, scene.Engine);
-        Build(scene, AbsolutoSetup.Of(mode, context.Content), words, context.Sounds);
+        var engine = scene.Engine;
+        var answers = context.History is { } history
+            ? new LevelAnswers(history, () => engine.Clock.LocalNow, HistoryModes.AbsolutePitch, mode.List.Id, mode.NameText)
+            : null;
+        Build(scene, AbsolutoSetup.Of(mode, context.Content), words, context.Sounds, answers, context.Review is { } plan && plan.List == mode.List.Id ? plan : null);
     }
 
     /// <summary>Declares the screen of <paramref name="setup"/>, builds it into <paramref name="scene"/> and wires it; returns the canvas.</summary>
-    public static GameObject Build(Scene scene, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds)
+    /// <param name="answers">Where the judged answers go; null keeps none.</param>
+    /// <param name="review">Plays this review level in place of the list's levels.</param>
+    public static GameObject Build(Scene scene, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds, LevelAnswers? answers = null, ReviewPlan? review = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(words);
         MenuReturn.Played(setup.List.Id);
+        if (review is not null)
+        {
+            setup = AbsolutoReview.Setup(setup, review, scene.Engine.Prefs.GetInt(setup.List.CurrentLevelKey));
+        }
+
         var texts = new TextTable();
-        var canvas = Declare(setup, words).BuildRoot(scene, texts);
-        Wire(scene.Engine, canvas, setup, words, sounds);
+        var canvas = Declare(setup, words, review is not null).BuildRoot(scene, texts);
+        Wire(scene.Engine, canvas, setup, words, sounds, answers, review is null ? null : AbsolutoReview.Questions(setup, review));
         LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(setup.List.MenuScene, words.Settings("infoAbsoluto")));
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
 
-    private static Node Declare(AbsolutoSetup setup, ScreenWords words) => new("Canvas")
+    private static Node Declare(AbsolutoSetup setup, ScreenWords words, bool review) => new("Canvas")
     {
         ImageNode.Background(),
         new Node("Cabecalho") { RelativeSize = Vector2.One }.With(
@@ -62,7 +78,7 @@ public static class AbsolutoGameScreen
         new Node("SonsGUI"),
         new Node("Niveis") { RelativeSize = Vector2.One }.With([.. setup.Levels.Select((level, i) => Level(setup, level, i + 1, words))]),
         PlayArea(setup, words),
-        LevelEndLayers.LevelDisplay(words),
+        LevelEndLayers.LevelDisplay(words, review ? words.From(StatisticsScreen.SceneName, "revisar") : null),
         LevelEndLayers.TimeOut(words, TutorialManager.AbsolutoTag),
         LevelEndLayers.GradeLayer(words, GradeTag),
     };
@@ -79,6 +95,7 @@ public static class AbsolutoGameScreen
             new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton },
             new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
             new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
+            new LabelNode(MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true },
             new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Size = L.AnswersSize }.With(
                 [.. Enumerable.Range(1, 3).Select(Answer)]));
     }
@@ -129,7 +146,9 @@ public static class AbsolutoGameScreen
     /// The level template's wiring: finds the built nodes by name and gives every component its screen
     /// data. The game screen and the tests' screens wire through here.
     /// </summary>
-    public static void Wire(GameEngine engine, GameObject canvas, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds)
+    /// <param name="review">The review level's questions, when the screen holds the review level in place of the list's.</param>
+    public static void Wire(GameEngine engine, GameObject canvas, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds,
+        LevelAnswers? history = null, ReviewQuestion[]? review = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);
@@ -158,7 +177,7 @@ public static class AbsolutoGameScreen
         indicador.ImageBlack = indicatorObj.Node("Escuro");
         // The question waits for the level card to be gone, so it never shows through the card's fade.
         indicador.gameObjects = [answers, playButton, play.Node("Instrucao")];
-        indicador.TextID = indicatorObj.Get<Text>("Cartao/Numero");
+        indicador.TextID = review is null ? indicatorObj.Get<Text>("Cartao/Numero") : null;
         indicador.ID_String_Level = keys.CurrentLevelKey;
         indicatorObj.AddComponent<Animator>().FirstState = LevelEndLayers.LevelDisplayClip(indicatorObj.Node("Cartao"), () => OpenWhenReady(container, indicador));
 
@@ -169,6 +188,7 @@ public static class AbsolutoGameScreen
         manager.sceneMenu = setup.List.MenuScene;
         manager.levels = container;
         manager.gobjCanvas = [play, indicatorObj];
+        manager.practice = review is not null;
         var swing = container.AddComponent<MovSine>();
         swing.objectMove = answers;
         swing.Enabled = false;
@@ -176,10 +196,24 @@ public static class AbsolutoGameScreen
         var lessons = setup.Levels.Select((data, i) => WireLevel(canvas, container.Node(LevelName(i + 1)), setup, data, words, sounds)).ToArray();
         LevelEndLayers.WireTimeOut(canvas, manager);
         var grade = WireGrade(canvas, manager, setup);
+        grade.answers = history;
+        grade.practice = review is not null;
+        if (history is not null)
+        {
+            history.Review = review is not null;
+        }
+
         foreach (var lesson in lessons)
         {
             lesson.nF_Absoluto = grade;
+            lesson.answers = history;
+            lesson.review = review;
         }
+
+        var midi = play.AddComponent<MidiNoteAnswers>();
+        midi.buttons = lessons[0].buttons;
+        midi.lessons = lessons;
+        midi.sign = play.Node(MidiSign);
 
         soundsObj.AddComponent<AudioSource>();
         InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), engine, sounds);

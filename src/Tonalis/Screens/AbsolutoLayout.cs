@@ -36,6 +36,8 @@ public static class AbsolutoLayout
     public const int FeedbackFontSize = 84;
 
     public static readonly Vector2 Answers = new(0, 500);
+    public static readonly Vector2 MidiSign = new(0, 720);
+    public static readonly Vector2 MidiSignSize = new(900, 70);
     public static readonly Vector2 AnswersSize = new(1080, 300);
     public const float AnswerSpacing = 350f;
     public const int AnswerFontSize = 120;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tonalis.Keys;
+using Tonalis.Midi;
 using Tonalis.Progressions;
 using Tonalis.Shell;
 using Tonalis.Sound;
@@ -128,5 +129,6 @@ public static class CompositorScreen
         canvas.Get<Button>("Tom/Descer").AddClick(() => composer.Tonica(-1));
         canvas.Get<Button>("Tom/Subir").AddClick(() => composer.Tonica(1));
         composer.btnPratica.AddClick(composer.Praticar);
+        canvas.AddComponent<MidiComposerDegrees>().composer = composer;
     }
 }

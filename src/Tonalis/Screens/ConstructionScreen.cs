@@ -3,6 +3,7 @@ using Tonalis.Content;
 using Tonalis.HarmonicField;
 using Tonalis.Keys;
 using Tonalis.Levels;
+using Tonalis.Midi;
 using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Theory;
@@ -26,7 +27,7 @@ public static class ConstructionScreen
         ArgumentNullException.ThrowIfNull(list);
         var content = context.Content;
         var words = new ScreenWords(content.Texts, list.SceneOf(level), scene.Engine);
-        Build(scene, content.Construction, list, level, words, context.Sounds);
+        LevelHistory.Attach(scene.Engine, Build(scene, content.Construction, list, level, words, context.Sounds), context, History.HistoryModes.Construction, list, level);
     }
 
     /// <summary>The levels of a construction list.</summary>
@@ -160,6 +161,11 @@ public static class ConstructionScreen
         lesson.grauAleatorio = data.GrauAleatorio;
         lesson.perguntasAleatorias = [.. data.PerguntasAleatorias];
         lesson.Modo = data.Modo;
+
+        var midi = play.AddComponent<MidiChordAnswers>();
+        midi.buttons = lesson.BTN_Alterna;
+        midi.lesson = lesson;
+        midi.questionKey = () => lesson.perguntaInt >= 0 && lesson.perguntaInt < keys.Count ? keys[lesson.perguntaInt] : null;
 
         var parts = HarmonicLevelParts.WireLayers(canvas, list, level, levels);
         HarmonicLevelParts.Grade(play.AddComponent<NF_CH>(), parts, [alternatives, play.Node("Proximo")], data.MediaDeTempo);

@@ -9,6 +9,9 @@ public sealed record DataPaths(string Root)
 
     public string Logs => Path.Combine(Root, "logs");
 
+    /// <summary>Every judged answer of every mode.</summary>
+    public string History => Path.Combine(Root, Tonalis.History.AnswerHistory.FileName);
+
     /// <summary>Rendered sound banks.</summary>
     public string Cache => Path.Combine(Root, "cache");
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tonalis.Content;
 using Tonalis.HarmonicField;
 using Tonalis.Keys;
+using Tonalis.Midi;
 using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Theory;
@@ -17,6 +18,9 @@ namespace Tonalis.Screens;
 public static class DiagramaScreen
 {
     public const string Prefix = "Diagrama";
+
+    /// <summary>The pop-up's heading over a chord played on a MIDI keyboard.</summary>
+    public const string MidiQuestion = "Pergunta";
     public const float PopSeconds = 0.25f;
     public static readonly Vector2 TitleFromTop = new(60, 110);
     public static readonly Vector2 TitleSize = new(800, 100);
@@ -60,6 +64,8 @@ public static class DiagramaScreen
         var texts = new TextTable();
         var canvas = Declare(screen, words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, content, screen, sounds);
+        var question = words.Section(MidiTexts.Section).Own("queAcorde");
+        canvas.RequireComponent<MidiChordDiagram>().questionText = new LocalizedText { PT = question.PT, EN = question.EN };
         ShellScreenParts.QuitDialog(words).Build(canvas, texts);
         var diagram = canvas.GetComponentInChildren<DiagramaCH>(true);
         ShellScreenParts.WireQuit(canvas).teclaTomada = () => diagram is { Showing: true };
@@ -85,7 +91,8 @@ public static class DiagramaScreen
             new LabelNode("Nome") { At = PopName, Size = PopNameSize, FontSize = 96, Colour = Theme.PickOrange, Bold = true },
             new LabelNode("Casa") { At = PopFret, Size = PopFretSize, FontSize = 56, Bold = true },
             new ButtonNode("Ouvir") { At = PopListen, Size = PopButtonSize, Words = words.Own("tocar"), Icon = Icons.Play },
-            new ButtonNode("Fechar") { At = PopClose, Size = PopButtonSize, Words = words.Own("fechar"), Style = ButtonStyle.Secondary }),
+            new ButtonNode("Fechar") { At = PopClose, Size = PopButtonSize, Words = words.Own("fechar"), Style = ButtonStyle.Secondary },
+            new LabelNode(MidiQuestion) { At = PopName - new Vector2(0, 62), Size = PopNameSize with { Y = 50 }, FontSize = 40, Colour = Theme.TextMuted }),
     };
 
     private static Node Selector(string name, float x, float y, Phrase words) =>
@@ -169,6 +176,13 @@ public static class DiagramaScreen
         diagram.BtnFechar = popUp.Get<Button>("Fechar");
         diagram.BtnOuvir.AddClick(diagram.PlayClip);
         diagram.BtnFechar.AddClick(diagram.CloseDiagrama);
+
+        var midi = canvas.AddComponent<MidiChordDiagram>();
+        midi.diagram = diagram;
+        (midi.majorKey, midi.minorKey) = (screen.MajorKey, screen.MinorKey);
+        midi.question = popUp.Get<Text>(MidiQuestion);
+        midi.fretLabel = popUp.Get<Text>("Casa");
+        midi.sounds = sounds;
         return diagram;
     }
 

@@ -1,4 +1,6 @@
 using Tonalis.Content;
+using Tonalis.History;
+using Tonalis.Platform.Midi;
 using Tonalis.Sound;
 
 namespace Tonalis.Screens;
@@ -83,6 +85,21 @@ public sealed class GameContext : IRunContent
 
     /// <summary>The system's General MIDI SoundFont, which the settings offer in place of the synthesis; null when none is installed.</summary>
     public string? SystemSoundFont { get; init; }
+
+    /// <summary>
+    /// The player's answers; null in runs that keep none. The progress reset clears it through
+    /// <see cref="AnswerHistory.Clear"/>.
+    /// </summary>
+    public AnswerHistory? History { get; set; }
+
+    /// <summary>The review level the next game screen of its list plays in place of the list's level; the menus clear it.</summary>
+    public ReviewPlan? Review { get; set; }
+
+    /// <summary>The list the statistics screen shows, set by the menu that opens it.</summary>
+    public string? StatisticsList { get; set; }
+
+    /// <summary>The MIDI keyboards found and the one played on; null in runs that read none (tests, headless).</summary>
+    public IMidiDevices? Midi { get; set; }
 
     /// <summary>Loads the shipped content from the folder next to the game's assembly.</summary>
     public static GameContext FromShippedContent(DataPaths? paths = null) => new(GameContent.Load(GameContent.DefaultDirectory), paths);

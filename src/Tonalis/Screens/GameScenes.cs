@@ -27,6 +27,7 @@ public static class GameScenes
         (SceneNames.JogoProgressoes, JogoProgressoesScreen.Build),
         (SceneNames.Compositor, CompositorScreen.Build),
         .. HarmonicFieldScenes.All(),
+        (SceneNames.Estatisticas, StatisticsScreen.Build),
     ];
 
     /// <summary>The names of the catalogue's scenes, known without building it.</summary>
@@ -75,6 +76,21 @@ public static class GameScenes
         if (context.Paths is { } paths)
         {
             GameServicesSetup.Install(engine, paths.Root, context.CloudDirectory, context.Offline);
+            context.History ??= OpenHistory(paths, engine);
+        }
+    }
+
+    /// <summary>The data folder's answer history; a game whose history cannot be opened plays on without one and says so in the log.</summary>
+    private static History.AnswerHistory? OpenHistory(DataPaths paths, GameEngine engine)
+    {
+        try
+        {
+            return new History.AnswerHistory(paths.History, engine.Log, () => engine.Clock.LocalNow);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            engine.Log.Log($"The answer history '{paths.History}' cannot be opened ({ex.Message}); answers are not kept in this run");
+            return null;
         }
     }
 }

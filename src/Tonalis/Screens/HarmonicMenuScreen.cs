@@ -29,7 +29,7 @@ public static class HarmonicMenuScreen
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
         var words = new ScreenWords(content.Texts, SceneNames.MenuCH, scene.Engine);
-        Build(scene, SceneNames.MenuCH, ConstructionLists(content), content.Diagram.Telas.Select(t => t.Raiz).ToList(), words);
+        Build(scene, SceneNames.MenuCH, ConstructionLists(content), content.Diagram.Telas.Select(t => t.Raiz).ToList(), words, context);
     }
 
     public static void BuildIdentificacao(Scene scene, GameContext context)
@@ -38,7 +38,7 @@ public static class HarmonicMenuScreen
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
         var words = new ScreenWords(content.Texts, SceneNames.Identificacao, scene.Engine);
-        Build(scene, SceneNames.Identificacao, QuizLists(content), [], words);
+        Build(scene, SceneNames.Identificacao, QuizLists(content), [], words, context);
     }
 
     public static IReadOnlyList<MenuList> ConstructionLists(GameContent content)
@@ -64,7 +64,8 @@ public static class HarmonicMenuScreen
     private static string Achievement(GameContent content, LevelList list) =>
         list.Achievement is { } name && content.Settings.GpgsIds.TryGetValue(name, out var id) ? id : string.Empty;
 
-    public static GameObject Build(Scene scene, string sceneName, IReadOnlyList<MenuList> lists, IReadOnlyList<string> roots, ScreenWords words)
+    /// <param name="context">The run's shared data, for the lists' statistics buttons; null leaves them leading to the statistics of no chosen list.</param>
+    public static GameObject Build(Scene scene, string sceneName, IReadOnlyList<MenuList> lists, IReadOnlyList<string> roots, ScreenWords words, GameContext? context = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(lists);
@@ -73,6 +74,16 @@ public static class HarmonicMenuScreen
         var texts = new TextTable();
         var canvas = Declare(lists, roots, words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, lists, roots);
+        foreach (var list in lists)
+        {
+            var id = list.List.Id;
+            canvas.Get<Button>($"Lista/Conteudo/Secao{id}/Estatisticas").AddClick(() =>
+            {
+                context?.StatisticsList = id;
+                scene.Engine.LoadScene(StatisticsScreen.SceneName);
+            });
+        }
+
         ShellScreenParts.AddMenuParts(scene, canvas, texts, words, canvas.GetComponentInChildren<UnlockLevel1>(true)!.buttons, canvas.GetComponentInChildren<UnlockLevel2>(true)!.buttons);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
@@ -137,13 +148,14 @@ public static class HarmonicMenuScreen
         }
 
         yield return new PanelNode("Secao" + id) { Anchor = Anchors.Top, At = Below(ref top, L.SectionHeight), Size = new Vector2(L.Width, L.SectionHeight) }.With(
-            new LabelNode("Nome") { At = new Vector2(0, -55), Size = new Vector2(920, 90), Words = words.Own(list.Title), FontSize = 56, Align = TextAlign.Left, Bold = true },
+            new LabelNode("Nome") { At = new Vector2(0, L.SectionTitle.Y), Size = new Vector2(920, 90), Words = words.Own(list.Title), FontSize = 56, Align = TextAlign.Left, Bold = true },
             new LabelNode("ProgressoTitulo") { At = L.SectionProgress, Size = L.SectionProgressSize, Words = words.Own("progresso"), FontSize = 40, Colour = Theme.TextMuted, Align = TextAlign.Left },
             new LabelNode("Progresso")
             {
                 At = L.SectionProgress with { X = L.SectionProgress.X + L.SectionPercentShift }, Size = L.SectionPercentSize, Text = "0%",
                 FontSize = 50, Colour = Theme.PickOrange, Align = TextAlign.Left, Bold = true,
-            });
+            },
+            new ButtonNode("Estatisticas") { At = L.SectionStatistics, Size = L.SectionToolSize, Words = words.From(StatisticsScreen.SceneName, "estatisticas"), Style = ButtonStyle.Secondary.WithFontSize(40) });
 
         yield return new Node("Colunas" + id) { Anchor = Anchors.Top, At = Below(ref top, L.ColumnsHeight), Size = new Vector2(L.Width, L.ColumnsHeight) }.With(
             MenuAbsolutoScreen.ColumnTitle("Nivel", L.NumberX, words.Own("nivel")),

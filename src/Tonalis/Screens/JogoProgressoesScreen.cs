@@ -30,7 +30,13 @@ public static class JogoProgressoesScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var words = new ScreenWords(context.Content.Texts, SceneName, scene.Engine);
-        Build(scene, ProgressionsSetup.Of(context.Content, scene.Engine.Prefs), words, context.Sounds);
+        var setup = ProgressionsSetup.Of(context.Content, scene.Engine.Prefs);
+        var canvas = Build(scene, setup, words, context.Sounds);
+        var list = setup.Instrument == Instrument.Guitar ? LevelLists.ProgressionsGuitar : LevelLists.ProgressionsKeyboard;
+        if (LevelHistory.Attach(scene.Engine, canvas, context, History.HistoryModes.Progressions, list, setup.Practice is null ? setup.Level : 0) is { } answers)
+        {
+            answers.Review = setup.Practice?.Review ?? false;
+        }
     }
 
     /// <summary>Declares the screen of <paramref name="setup"/>, builds it into <paramref name="scene"/> and wires it; returns the canvas.</summary>

@@ -17,14 +17,17 @@ public static class LevelEndLayers
     public const string EntranceTrigger = "Entrar";
 
     /// <summary>The level number over the darkened screen.</summary>
-    public static Node LevelDisplay(ScreenWords words)
+    /// <param name="inPlaceOfNumber">A word shown where the level's number stands (the review level's name).</param>
+    public static Node LevelDisplay(ScreenWords words, Phrase? inPlaceOfNumber = null)
     {
         ArgumentNullException.ThrowIfNull(words);
         return new Node("NivelIndicador") { RelativeSize = Vector2.One, Hidden = true }.With(
             new ShadeNode("Escuro"),
             new PanelNode("Cartao") { Size = L.IndicatorCard, BlocksPointer = false }.With(
                 new LabelNode("Palavra") { At = L.IndicatorWord, Size = L.IndicatorWordSize, Words = words.Own("nivel"), FontSize = 64, Colour = Theme.TextMuted, Bold = true },
-                new LabelNode("Numero") { At = L.IndicatorNumber, Size = L.IndicatorNumberSize, FontSize = 210, Colour = Theme.PickOrange, Bold = true }));
+                inPlaceOfNumber is null
+                    ? new LabelNode("Numero") { At = L.IndicatorNumber, Size = L.IndicatorNumberSize, FontSize = 210, Colour = Theme.PickOrange, Bold = true }
+                    : new LabelNode("Numero") { At = L.IndicatorNumber, Size = L.IndicatorNumberSize, Words = inPlaceOfNumber, FontSize = 110, Colour = Theme.PickOrange, Bold = true }));
     }
 
     /// <summary>The countdown bar at <paramref name="at"/>: its track, its fill and the clock at its left, <paramref name="bar"/> at full time.</summary>

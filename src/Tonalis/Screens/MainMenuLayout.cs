@@ -16,30 +16,30 @@ public static class MainMenuLayout
     public static readonly Vector2 ShopButtonSize = new(520f, 130f);
     // The settings panel: its rows from the panel's centre, top to bottom.
     public static readonly Vector2 SettingsPanel = new(0f, -30f);
-    public static readonly Vector2 SettingsPanelSize = new(920f, 1400f);
-    public static readonly Vector2 SettingsTitle = new(0f, -615f);
+    public static readonly Vector2 SettingsPanelSize = new(920f, 1320f);
+    public static readonly Vector2 SettingsTitle = new(0f, -565f);
     public static readonly Vector2 SettingsTitleSize = new(800f, 90f);
-    public static readonly Vector2 MusicLabel = new(-190f, -500f);
+    public static readonly Vector2 MusicLabel = new(-190f, -455f);
     public static readonly Vector2 MusicLabelSize = new(400f, 80f);
-    public static readonly Vector2 MusicToggle = new(230f, -500f);
+    public static readonly Vector2 MusicToggle = new(230f, -455f);
     public static readonly Vector2 MusicToggleSize = new(300f, 110f);
-    public static readonly Vector2 MusicVolumeCaption = new(0f, -400f);
-    public static readonly Vector2 MusicVolume = new(0f, -335f);
-    public static readonly Vector2 EffectsVolumeCaption = new(0f, -265f);
-    public static readonly Vector2 EffectsVolume = new(0f, -200f);
+    public static readonly Vector2 MusicVolumeCaption = new(0f, -365f);
+    public static readonly Vector2 MusicVolume = new(0f, -305f);
+    public static readonly Vector2 EffectsVolumeCaption = new(0f, -240f);
+    public static readonly Vector2 EffectsVolume = new(0f, -180f);
     public static readonly Vector2 SliderSize = new(680f, 44f);
-    public static readonly Vector2 SettingsLanguage = new(0f, -120f);
+    public static readonly Vector2 SettingsLanguage = new(0f, -105f);
     public static readonly Vector2 SettingsCaptionSize = new(800f, 70f);
-    public static readonly Vector2 Toggles = new(0f, -20f);
+    public static readonly Vector2 Toggles = new(0f, -5f);
     public static readonly Vector2 TogglesSize = new(600f, 120f);
     public static readonly Vector2 ToggleSize = new(260f, 120f);
     public const float ToggleGap = 60f;
-    public static readonly Vector2 SettingsCloud = new(0f, 100f);
-    public static readonly Vector2 LoadProgress = new(0f, 200f);
-    public static readonly Vector2 ResetProgress = new(0f, 330f);
-    public static readonly Vector2 Privacy = new(0f, 450f);
+    public static readonly Vector2 SettingsCloud = new(0f, 105f);
+    public static readonly Vector2 LoadProgress = new(0f, 195f);
+    public static readonly Vector2 ResetProgress = new(0f, 322f);
+    public static readonly Vector2 Privacy = new(0f, 442f);
     public static readonly Vector2 WideButtonSize = new(620f, 110f);
-    public static readonly Vector2 Close = new(0f, 590f);
+    public static readonly Vector2 Close = new(0f, 572f);
     public static readonly Vector2 CloseSize = new(440f, 130f);
 
     // The reset's confirmation, over the settings panel.
@@ -54,6 +54,11 @@ public static class MainMenuLayout
 
     /// <summary>What the instruments row (a caption and two toggles) adds to the settings panel where it is offered.</summary>
     public const float InstrumentsHeight = 260f;
+    public const float MidiHeight = 230f;
+    public static readonly Vector2 MidiButtonSize = new(640f, 110f);
+
+    /// <summary>The lowest a grown settings panel's bottom edge may reach.</summary>
+    public const float SettingsPanelLowest = 930f;
     public static readonly Vector2 InstrumentTogglesSize = new(760f, 120f);
     public static readonly Vector2 InstrumentToggleSize = new(340f, 120f);
 }

@@ -1,5 +1,6 @@
 using Tonalis.Content;
 using Tonalis.Keys;
+using Tonalis.Midi;
 using Tonalis.Online;
 using Tonalis.Shell;
 using Tonalis.Sound;
@@ -37,12 +38,12 @@ public static class MainMenuScreen
         var words = new ScreenWords(context.Texts, SceneNames.MainMenu, scene.Engine);
         var texts = new TextTable();
         var offerInstruments = context.SystemSoundFont is not null && string.IsNullOrWhiteSpace(context.SoundFont);
-        var canvas = Declare(words, scene.Engine.Scenes, offerInstruments).BuildRoot(scene, texts);
-        Wire(canvas, context, texts);
+        var canvas = Declare(words, scene.Engine.Scenes, offerInstruments, context.Midi is not null).BuildRoot(scene, texts);
+        Wire(canvas, context, texts, words);
         ShellScreenParts.ThemeMusicOn(scene, context.Sounds);
     }
 
-    private static Node Declare(ScreenWords words, SceneCatalogue scenes, bool offerInstruments) => new("Canvas")
+    private static Node Declare(ScreenWords words, SceneCatalogue scenes, bool offerInstruments, bool offerMidi) => new("Canvas")
     {
         ImageNode.Background(),
         LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), L.LogoY, L.LogoScale),
@@ -51,20 +52,22 @@ public static class MainMenuScreen
         Available(new ButtonNode("BtnLoja") { At = L.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja), RightInset = LockRoom(L.ShopButtonSize, scenes.Contains(SceneNames.Loja)) }),
         new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
         OnlineScreenParts.Leadboards(L.Boards, words),
-        new ShadeNode("Config") { Hidden = true }.With(SettingsPanel(words, offerInstruments), ResetConfirmation(words)),
+        new ShadeNode("Config") { Hidden = true }.With(SettingsPanel(words, offerInstruments, offerMidi), ResetConfirmation(words)),
         OnlineScreenParts.SaveAndRestore(words),
         OnlineScreenParts.Diagnostics(),
         ShellScreenParts.QuitDialog(words),
     };
 
     /// <summary>
-    /// The settings: music and the two volumes, the language, the instruments where offered, the cloud, the progress
-    /// reset and the privacy page. The instruments row goes under the languages: the panel grows by its height, what
-    /// is above it moves up by half of it and what is below down by the other half.
+    /// The settings: music and the two volumes, the language, the instruments and the MIDI keyboard where offered, the
+    /// cloud, the progress reset and the privacy page. The instruments row, where offered, goes under the languages: the panel grows by
+    /// its height, what is above it moves up by half of it and what is below down by the other half. The MIDI
+    /// keyboard's row, where the program reads MIDI, goes under it in the same way.
     /// </summary>
-    private static PanelNode SettingsPanel(ScreenWords words, bool offerInstruments)
+    private static PanelNode SettingsPanel(ScreenWords words, bool offerInstruments, bool offerMidi)
     {
-        var half = new Vector2(0, offerInstruments ? L.InstrumentsHeight / 2 : 0);
+        var midiHeight = offerMidi ? L.MidiHeight : 0;
+        var half = new Vector2(0, ((offerInstruments ? L.InstrumentsHeight : 0) + midiHeight) / 2);
         List<Node> rows =
         [
             new LabelNode("TxtConfiguracoes") { At = L.SettingsTitle - half, Size = L.SettingsTitleSize, Words = words.Shared("configuracoes"), FontSize = 64, Bold = true },
@@ -82,9 +85,17 @@ public static class MainMenuScreen
         if (offerInstruments)
         {
             rows.Add(new LabelNode("TxtInstrumentos") { At = L.SettingsCloud - half, Size = L.SettingsCaptionSize, Words = words.Own("instrumentos"), FontSize = 46, Colour = Theme.TextMuted });
-            rows.Add(new RowNode("Instrumentos", L.ToggleGap) { At = L.SettingsCloud, Size = L.InstrumentTogglesSize }.With(
+            rows.Add(new RowNode("Instrumentos", L.ToggleGap) { At = L.SettingsCloud - half + new Vector2(0, L.InstrumentsHeight / 2), Size = L.InstrumentTogglesSize }.With(
                 new ButtonNode("BtnSintetizado") { Size = L.InstrumentToggleSize, Words = words.Own("sintetizado"), Style = InstrumentToggle },
                 new ButtonNode("BtnSoundFont") { Size = L.InstrumentToggleSize, Words = words.Own("soundFont"), Style = InstrumentToggle }));
+        }
+
+        if (offerMidi)
+        {
+            var top = L.SettingsCloud + half - new Vector2(0, midiHeight);
+            var midi = words.Section(MidiTexts.Section);
+            rows.Add(new LabelNode("TxtMidi") { At = top, Size = L.SettingsCaptionSize, Words = midi.Own("teclado"), FontSize = 46, Colour = Theme.TextMuted });
+            rows.Add(new ButtonNode("BtnMidi") { At = top + new Vector2(0, midiHeight / 2), Size = L.MidiButtonSize, Words = midi.Own("nenhum"), Style = ButtonStyle.Secondary.WithFontSize(44) });
         }
 
         rows.Add(new LabelNode("TxtNuvem") { At = L.SettingsCloud + half, Size = L.SettingsCaptionSize, Words = words.Own("nuvem"), FontSize = 46, Colour = Theme.TextMuted });
@@ -92,7 +103,9 @@ public static class MainMenuScreen
         rows.Add(new ButtonNode("BtnApagar") { At = L.ResetProgress + half, Size = L.WideButtonSize, Words = words.Shared("apagarProgresso"), Style = ButtonStyle.Wrong.WithFontSize(48) });
         rows.Add(new ButtonNode("BtnPolitica") { At = L.Privacy + half, Size = L.WideButtonSize, Words = words.Shared("politica"), Style = ButtonStyle.Secondary.WithFontSize(46) });
         rows.Add(new ButtonNode("BtnFechar") { At = L.Close + half, Size = L.CloseSize, Words = words.Shared("fechar"), Style = ButtonStyle.Secondary });
-        var panel = new PanelNode("Painel") { At = L.SettingsPanel + half, Size = L.SettingsPanelSize + (2 * half) };
+        // The panel grows downwards from where its top was, as far as the canvas lets it.
+        var size = L.SettingsPanelSize + (2 * half);
+        var panel = new PanelNode("Painel") { At = L.SettingsPanel with { Y = MathF.Min(L.SettingsPanel.Y + half.Y, L.SettingsPanelLowest - (size.Y / 2)) }, Size = size };
         panel.With([.. rows]);
         return panel;
     }
@@ -121,7 +134,7 @@ public static class MainMenuScreen
         return button.With(new IconNode("Cadeado", Icons.Lock, size.Y * 0.36f) { At = new Vector2((size.X / 2) - (size.Y * 0.5f), -size.Y * 0.03f) });
     }
 
-    private static void Wire(GameObject canvas, GameContext context, TextTable texts)
+    private static void Wire(GameObject canvas, GameContext context, TextTable texts, ScreenWords words)
     {
         var troca = canvas.AddComponent<TrocaDeCena>();
         foreach (var (name, _, _, scene) in ModeButtons)
@@ -150,6 +163,16 @@ public static class MainMenuScreen
         if (context.SystemSoundFont is not null && string.IsNullOrWhiteSpace(context.SoundFont))
         {
             WireInstruments(panel, context);
+        }
+
+        if (context.Midi is { } midiDevices)
+        {
+            var choice = panel.AddComponent<MidiDeviceChoice>();
+            choice.devices = midiDevices;
+            choice.button = panel.Get<Button>("BtnMidi");
+            choice.label = panel.Get<Text>("BtnMidi/Text");
+            var none = words.Section(MidiTexts.Section).Own("nenhum");
+            choice.none = new LocalizedText { PT = none.PT, EN = none.EN };
         }
 
         OnlineScreenParts.WireSaveAndRestore(canvas);

@@ -29,7 +29,7 @@ public static class MenuAbsolutoLayout
     public const float SlideSeconds = 0.35f;
 
     public const float Width = 1000f;
-    public const float SectionHeight = 230f;
+    public const float SectionHeight = 330f;
     public const float ColumnsHeight = 60f;
     public const float RowHeight = 140f;
     public const float Gap = 16f;
@@ -60,15 +60,20 @@ public static class MenuAbsolutoLayout
     public const float LevelButtonSize = 112f;
 
     // A list's header card.
-    public static readonly Vector2 SectionTitle = new(-200, -55);
+    public static readonly Vector2 SectionTitle = new(-200, -105);
     public static readonly Vector2 SectionTitleSize = new(520, 90);
-    public static readonly Vector2 SectionProgress = new(-200, 40);
+    public static readonly Vector2 SectionProgress = new(-200, -10);
     public static readonly Vector2 SectionProgressSize = new(520, 70);
 
     /// <summary>The percentage stands right of the word "progress".</summary>
     public const float SectionPercentShift = 120f;
     public static readonly Vector2 SectionPercentSize = new(280, 70);
-    public static readonly Vector2 SectionStart = new(240, 0);
+    public static readonly Vector2 SectionStart = new(240, -50);
+
+    /// <summary>The statistics and review buttons along the card's foot.</summary>
+    public static readonly Vector2 SectionStatistics = new(-245, 100);
+    public static readonly Vector2 SectionReview = new(245, 100);
+    public static readonly Vector2 SectionToolSize = new(470, 90);
     public static readonly Vector2 SectionStartSize = new(470, 140);
 
     /// <summary>The height of a scrolled content of several lists: per list its card, its column titles and its rows, a gap after each.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tonalis.History;
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Shell;
@@ -24,21 +25,24 @@ public static class MenuAbsolutoScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
-        Build(scene, [.. AbsolutoMode.Both.Select(m => AbsolutoSetup.Of(m, content))], new ScreenWords(content.Texts, SceneName, scene.Engine));
+        context.Review = null;
+        Build(scene, [.. AbsolutoMode.Both.Select(m => AbsolutoSetup.Of(m, content))], new ScreenWords(content.Texts, SceneName, scene.Engine), context);
     }
 
     /// <summary>Declares, builds and wires the menu of the two lists (keyboard first); returns the canvas.</summary>
-    public static GameObject Build(Scene scene, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words)
+    /// <param name="context">The run's shared data: the history behind the statistics and review buttons; null keeps them without one.</param>
+    public static GameObject Build(Scene scene, IReadOnlyList<AbsolutoSetup> lists, ScreenWords words, GameContext? context = null)
     {
         ArgumentNullException.ThrowIfNull(lists);
-        return Build(scene, [.. lists.Select(l => new MenuList(l.List, l.Mode.NameText, [.. l.Levels.Select(v => v.NumPerguntas)], l.Achievement, null))], words, null);
+        void Review(ReviewPlan plan) => context?.Review = plan;
+        return Build(scene, [.. lists.Select(l => new MenuList(l.List, l.Mode.NameText, [.. l.Levels.Select(v => v.NumPerguntas)], l.Achievement, null) { Review = Review })], words, null, context);
     }
 
     /// <summary>
     /// The menu of two level lists of a single-screen mode (keyboard first), with what a mode adds: nodes of
     /// its own on the canvas and their wiring.
     /// </summary>
-    internal static GameObject Build(Scene scene, IReadOnlyList<MenuList> lists, ScreenWords words, MenuExtras? extras)
+    internal static GameObject Build(Scene scene, IReadOnlyList<MenuList> lists, ScreenWords words, MenuExtras? extras, GameContext? context = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(lists);
@@ -47,7 +51,7 @@ public static class MenuAbsolutoScreen
         var declared = Declare(lists, words);
         declared.Add(extras?.Nodes ?? []);
         var canvas = declared.BuildRoot(scene, texts);
-        Wire(scene.Engine, canvas, lists, words);
+        Wire(scene.Engine, canvas, lists, words, context);
         extras?.Wire(scene.Engine, canvas);
         var unlock = canvas.Node("Listas");
         ShellScreenParts.AddMenuParts(scene, canvas, texts, words, unlock.RequireComponent<UnlockLevel1>().buttons, unlock.RequireComponent<UnlockLevel2>().buttons);
@@ -97,7 +101,9 @@ public static class MenuAbsolutoScreen
                 At = L.SectionProgress with { X = L.SectionProgress.X + L.SectionPercentShift }, Size = L.SectionPercentSize, Text = "0%",
                 FontSize = 50, Colour = Theme.PickOrange, Align = TextAlign.Left, Bold = true,
             },
-            new ButtonNode("Jogar") { At = L.SectionStart, Size = L.SectionStartSize, Text = words.Say(words.Own("jogar")), Style = ButtonStyle.Primary.WithFontSize(42), Icon = Icons.Play });
+            new ButtonNode("Jogar") { At = L.SectionStart, Size = L.SectionStartSize, Text = words.Say(words.Own("jogar")), Style = ButtonStyle.Primary.WithFontSize(42), Icon = Icons.Play },
+            new ButtonNode("Estatisticas") { At = L.SectionStatistics, Size = L.SectionToolSize, Words = words.From(StatisticsScreen.SceneName, "estatisticas"), Style = ButtonStyle.Secondary.WithFontSize(40) },
+            new ButtonNode("Revisar") { Hidden = true, At = L.SectionReview, Size = L.SectionToolSize, Words = words.From(StatisticsScreen.SceneName, "revisar"), Style = ButtonStyle.Secondary.WithFontSize(40) });
 
         yield return new Node("Colunas" + id) { Anchor = Anchors.Top, At = Below(ref top, L.ColumnsHeight), Size = new Vector2(L.Width, L.ColumnsHeight) }.With(
             ColumnTitle("Nivel", L.NumberX, words.Own("nivel")),
@@ -133,7 +139,7 @@ public static class MenuAbsolutoScreen
     private static Vector2 Star(int number) => new((number - 2) * L.StarSpacing, 0);
 
     /// <summary>The menu's wiring: the lists' button sets, the rows' records, the start buttons and the completion.</summary>
-    private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<MenuList> lists, ScreenWords words)
+    private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<MenuList> lists, ScreenWords words, GameContext? context)
     {
         canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(SceneNames.MainMenu));
         var unlock = canvas.Node("Listas");
@@ -157,6 +163,39 @@ public static class MenuAbsolutoScreen
         (progress.idProgresso1, progress.QTDLevelsID1, progress.IdAchievement1) = (lists[0].List.ProgressPrefix, lists[0].Questions.Count, lists[0].Achievement);
         (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.ProgressPrefix, lists[1].Questions.Count, lists[1].Achievement);
         WireSelector(canvas, layout, [.. lists.Select(l => layout.Node(l.List.Id))], scroll, shown);
+        foreach (var list in lists)
+        {
+            WireHistory(engine, layout.Node(list.List.Id).Node("Secao" + list.List.Id), list, loader, context);
+        }
+    }
+
+    /// <summary>A list's statistics button, and its review button shown once the list's history has enough wrong answers.</summary>
+    private static void WireHistory(GameEngine engine, GameObject card, MenuList setup, LoadScenes loader, GameContext? context)
+    {
+        var id = setup.List.Id;
+        card.Get<Button>("Estatisticas").AddClick(() =>
+        {
+            context?.StatisticsList = id;
+            engine.LoadScene(StatisticsScreen.SceneName);
+        });
+        if (setup.Review is not { } prepare)
+        {
+            return;
+        }
+
+        var review = card.Node("Revisar");
+        var offer = card.AddComponent<ReviewOffer>();
+        offer.history = context?.History;
+        offer.list = id;
+        offer.button = review;
+        offer.questions = AbsolutoReview.MaxQuestions;
+        var scene = engine.Scenes.IndexOf(setup.List.Scene);
+        offer.play = plan =>
+        {
+            prepare(plan);
+            loader.UILoad(scene);
+        };
+        review.RequireComponent<Button>().AddClick(offer.Play);
     }
 
     /// <summary>The instrument tabs over the sliding layout of the two lists.</summary>
@@ -228,7 +267,11 @@ public static class MenuAbsolutoScreen
     }
 
     /// <summary>One list of a menu: its keys and scenes, its name's text, each level's number of questions, its achievement and, where the lists share a game screen, the timbre it plays.</summary>
-    internal sealed record MenuList(LevelList List, string NameText, IReadOnlyList<int> Questions, string Achievement, string? Timbre);
+    internal sealed record MenuList(LevelList List, string NameText, IReadOnlyList<int> Questions, string Achievement, string? Timbre)
+    {
+        /// <summary>Readies the list's review level from the questions drawn, before its game screen loads; null where the list has none.</summary>
+        public Action<ReviewPlan>? Review { get; init; }
+    }
 
     /// <summary>What a mode adds to the menu: nodes on the canvas and their wiring once built.</summary>
     internal sealed record MenuExtras(IReadOnlyList<Node> Nodes, Action<GameEngine, GameObject> Wire);

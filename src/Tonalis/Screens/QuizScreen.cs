@@ -2,6 +2,7 @@ using System.Globalization;
 using Tonalis.Content;
 using Tonalis.HarmonicField;
 using Tonalis.Keys;
+using Tonalis.Midi;
 using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Theory;
@@ -31,7 +32,7 @@ public static class QuizScreen
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(list);
         var words = new ScreenWords(context.Content.Texts, list.SceneOf(level), scene.Engine);
-        Build(scene, context.Content.Quizzes, list, level, words, context.Sounds);
+        LevelHistory.Attach(scene.Engine, Build(scene, context.Content.Quizzes, list, level, words, context.Sounds), context, History.HistoryModes.Quiz, list, level);
     }
 
     public static IReadOnlyList<QuizLevel> Levels(QuizContent content, LevelList list)
@@ -110,6 +111,15 @@ public static class QuizScreen
         quiz.numPerguntas = data.NumPerguntas;
         quiz.correto = words.SharedText("correto");
         quiz.errado = words.SharedText("errado");
+
+        var midi = play.AddComponent<MidiChordAnswers>();
+        midi.buttons = quiz.buttons;
+        midi.lesson = quiz;
+        midi.kind = gc ? MidiAnswerKind.Key : MidiAnswerKind.Chord;
+        var fieldKeys = data.Keys;
+        midi.questionKey = () => quiz.campoID >= 0 && quiz.campoID < fieldKeys.Count ? fieldKeys[quiz.campoID] : null;
+        var shownLanguage = ShownLanguage.LanguageOf(engine.Prefs, engine.Application);
+        midi.keyTitle = k => k.Title(shownLanguage);
 
         var parts = HarmonicLevelParts.WireLayers(canvas, list, level, levels);
         GameObject[] hidden = [alternatives];

@@ -17,6 +17,9 @@ public sealed class ScreenWords(ScreenTexts? texts, string section, GameEngine e
     /// <summary>A text of the screen's own section.</summary>
     public Phrase Own(string label) => Of(section, label);
 
+    /// <summary>A text of another screen's section (a button that opens that screen).</summary>
+    public Phrase From(string screen, string label) => Of(screen, label);
+
     /// <summary>A text of the section every screen shares.</summary>
     public Phrase Shared(string label) => Of(ScreenTexts.Shared, label);
 
@@ -32,6 +35,9 @@ public sealed class ScreenWords(ScreenTexts? texts, string section, GameEngine e
         var phrase = Shared(label);
         return new LocalizedText { PT = phrase.PT, EN = phrase.EN };
     }
+
+    /// <summary>The words of another section, in the same language (a part that several screens show).</summary>
+    public ScreenWords Section(string other) => new(texts, other, engine);
 
     public string Say(Phrase phrase) => Language == Language.EN ? phrase.EN : phrase.PT;
 

@@ -23,10 +23,13 @@ internal sealed class AbsolutoGame
     private static readonly SoundBank Bank = new(SynthInstruments.Instance, null, new MemoryLog());
     private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory), sounds: Bank));
 
-    public AbsolutoGame(IPreferenceStore? prefs = null, int seed = 1234, string language = "PT")
+    /// <param name="history">Where the run keeps the player's answers; the shared run keeps none.</param>
+    public AbsolutoGame(IPreferenceStore? prefs = null, int seed = 1234, string language = "PT", Tonalis.History.AnswerHistory? history = null)
     {
-        Host = new HeadlessHost(GameScenes.Catalogue(Context.Value), new HeadlessOptions { Seed = seed, Prefs = prefs });
-        GameScenes.Install(Host.Engine, Context.Value);
+        var context = history is null ? Context.Value : new GameContext(Context.Value.Content, sounds: Bank) { History = history };
+        RunContext = context;
+        Host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Seed = seed, Prefs = prefs });
+        GameScenes.Install(Host.Engine, context);
         if (!Host.Prefs.HasKey(PrefKeys.Languagem))
         {
             Host.Prefs.SetString(PrefKeys.Languagem, language);
@@ -34,6 +37,9 @@ internal sealed class AbsolutoGame
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The run's shared data.</summary>
+    public GameContext RunContext { get; }
 
     public static GameContent Content => Context.Value.Content;
 

@@ -20,10 +20,13 @@ internal sealed class HarmonicGame
     private static readonly SoundBank Bank = new(SynthInstruments.Instance, null, new MemoryLog());
     private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory), sounds: Bank));
 
-    public HarmonicGame(IPreferenceStore? prefs = null, string? language = "PT", SystemLanguage system = SystemLanguage.Portuguese, int seed = 1234)
+    /// <param name="history">Where the run keeps the player's answers; the shared run keeps none.</param>
+    public HarmonicGame(IPreferenceStore? prefs = null, string? language = "PT", SystemLanguage system = SystemLanguage.Portuguese, int seed = 1234,
+        Tonalis.History.AnswerHistory? history = null)
     {
-        Host = new HeadlessHost(GameScenes.Catalogue(Context.Value), new HeadlessOptions { Seed = seed, Prefs = prefs, Language = system });
-        GameScenes.Install(Host.Engine, Context.Value);
+        var context = history is null ? Context.Value : new GameContext(Context.Value.Content, sounds: Bank) { History = history };
+        Host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Seed = seed, Prefs = prefs, Language = system });
+        GameScenes.Install(Host.Engine, context);
         if (language is not null && !Host.Prefs.HasKey(PrefKeys.Languagem))
         {
             Host.Prefs.SetString(PrefKeys.Languagem, language);
@@ -106,13 +109,16 @@ internal sealed class HarmonicGame
     }
 
     /// <summary>Plays a whole construction level, every slot right or every slot wrong, and waits for the grade.</summary>
-    public void PlayConstruction(bool right)
+    public void PlayConstruction(bool right) => PlayConstruction(_ => right);
+
+    /// <summary>Plays a whole construction level, each slot right where <paramref name="right"/> says so, and waits for the grade.</summary>
+    public void PlayConstruction(Func<int, bool> right)
     {
         SkipTour();
         var questions = Construction.numPerguntas;
         for (var q = 0; q < questions; q++)
         {
-            BuildQuestion(_ => right);
+            BuildQuestion(right);
             Assert.True(Host.Click(Host.Find("Canvas/Jogo/Proximo")));
             Host.RunFrames(2);
         }

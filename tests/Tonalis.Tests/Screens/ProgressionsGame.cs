@@ -21,9 +21,11 @@ internal sealed class ProgressionsGame
     private static readonly Lazy<GameContext> Sounding = new(() => new GameContext(
         GameContent.Load(GameContent.DefaultDirectory), sounds: new SoundBank(SynthInstruments.Instance, null, new MemoryLog())));
 
-    public ProgressionsGame(int seed = 1234, string language = "PT", bool sounding = false)
+    /// <param name="history">Where the run keeps the player's answers; the shared runs keep none.</param>
+    public ProgressionsGame(int seed = 1234, string language = "PT", bool sounding = false, Tonalis.History.AnswerHistory? history = null)
     {
-        var context = sounding ? Sounding.Value : Context.Value;
+        var shared = sounding ? Sounding.Value : Context.Value;
+        var context = history is null ? shared : new GameContext(shared.Content) { History = history };
         Host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Seed = seed });
         GameScenes.Install(Host.Engine, context);
         Host.Prefs.SetString(PrefKeys.Languagem, language);

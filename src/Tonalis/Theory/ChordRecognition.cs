@@ -1,0 +1,54 @@
+namespace Tonalis.Theory;
+
+/// <summary>
+/// Names the chord a set of played notes makes, by pitch classes alone: any octave, any inversion,
+/// doubled notes allowed. Only the qualities of the fields are known; anything else is no chord.
+/// </summary>
+public static class ChordRecognition
+{
+    private static readonly ChordQuality[] Qualities = Enum.GetValues<ChordQuality>();
+    private static readonly int[] QualityMasks = [.. Qualities.Select(q => q.Intervals().Aggregate(0, (mask, i) => mask | (1 << i)))];
+
+    /// <summary>The set of pitch classes of MIDI key numbers, one bit per class (bit 0 = C).</summary>
+    public static int MaskOf(ReadOnlySpan<int> midiNotes)
+    {
+        var mask = 0;
+        foreach (var n in midiNotes)
+        {
+            mask |= 1 << PitchClass.Mod12(n);
+        }
+
+        return mask;
+    }
+
+    /// <summary>The root and quality of the chord whose pitch classes are exactly <paramref name="mask"/>, or null.</summary>
+    public static (PitchClass Root, ChordQuality Quality)? Recognise(int mask)
+    {
+        for (var root = 0; root < 12; root++)
+        {
+            if ((mask & (1 << root)) == 0)
+            {
+                continue;
+            }
+
+            var fromRoot = ((mask >> root) | (mask << (12 - root))) & 0xFFF;
+            for (var q = 0; q < Qualities.Length; q++)
+            {
+                if (fromRoot == QualityMasks[q])
+                {
+                    return (new PitchClass(root), Qualities[q]);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The key a tonic triad names: its root, major or minor by its third; null for any other chord.</summary>
+    public static (PitchClass Tonic, Mode Mode)? TonicTriad(int mask) => Recognise(mask) switch
+    {
+        ({ } root, ChordQuality.Major) => (root, Mode.Major),
+        ({ } root, ChordQuality.Minor) => (root, Mode.Minor),
+        _ => null,
+    };
+}

@@ -1,0 +1,33 @@
+namespace Tonalis.Theory;
+
+/// <summary>
+/// Spells a pitch class, and a chord on it, as a key writes it: the key's own scale note where it has
+/// one, else with sharps (and with sharps where there is no key).
+/// </summary>
+public static class ChordSpelling
+{
+    private static readonly NoteName[] Sharps = [.. new[] { "C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B" }.Select(NoteName.Parse)];
+
+    public static NoteName Spell(PitchClass pitch, Key? key)
+    {
+        if (key is not null)
+        {
+            foreach (var note in key.Scale)
+            {
+                if (note.PitchClass == pitch)
+                {
+                    return note;
+                }
+            }
+        }
+
+        return Sharps[pitch.Value];
+    }
+
+    /// <summary>The chord's name as the game writes it ("F#m", "E#ø", "Bb7M"), spelled by the key.</summary>
+    public static string Name(PitchClass root, ChordQuality quality, Key? key) => new Chord(Spell(root, key), quality).Name;
+
+    /// <summary>The key a tonic and mode name, spelled as the game spells its 24 keys.</summary>
+    public static Key KeyOf(PitchClass tonic, Mode mode) =>
+        Key.All.First(k => k.Mode == mode && k.Tonic.PitchClass == tonic);
+}

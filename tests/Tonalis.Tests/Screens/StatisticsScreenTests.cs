@@ -1,0 +1,108 @@
+using Tonalis.History;
+using Tonalis.Keys;
+using Tonalis.Screens;
+using Tonalis.Tests.History;
+using Tonalis.Tests.Lint;
+using static Tonalis.Tests.History.HistoryFixture;
+
+namespace Tonalis.Tests.Screens;
+
+public sealed class StatisticsScreenTests
+{
+    private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();
+
+    /// <summary>Two keyboard levels played with chosen wrong answers, and one guitar level.</summary>
+    internal static void Fill(AnswerHistory history)
+    {
+        history.Keep(Attempt("AbsolutoT", 1, 4, 0, "F#>G", "F#>G", "F#>G", "A>A#", "A>A#", "C>D", "E", "F#>F"));
+        history.Keep(Attempt("AbsolutoT", 2, 6, 5, "F#>G", "F#>G", "F#>G", "A>A#", "A>A#", "A>A#", "C>D", "C>D", "G"));
+        history.Keep(Attempt("AbsolutoT", 1, 8, 9, "C", "E", "A", "F#>G", "D", "B"));
+        history.Keep(Attempt("AbsolutoV", 1, 9, 12, "E", "A>B"));
+    }
+
+    [Theory]
+    [InlineData("PT", "Fá# ouvido como Sol: 7 vezes", "Lá ouvido como Lá#: 5 vezes", "Dó ouvido como Ré: 3 vezes", "Nenhuma resposta ainda")]
+    [InlineData("EN", "F# heard as G: 7 times", "A heard as A#: 5 times", "C heard as D: 3 times", "No answers yet")]
+    public void Built_from_a_history_it_draws_the_charts_the_grid_and_the_top_pairs_and_keeps_the_layout_rules(
+        string language, string first, string second, string third, string empty)
+    {
+        using var folder = new Folder();
+        using var history = folder.Open();
+        Fill(history);
+        var game = new AbsolutoGame(language: language, history: history);
+        game.RunContext.StatisticsList = "AbsolutoV";
+        game.Host.Start(SceneNames.MenuAbsoluto);
+        game.Host.RunFrame();
+        Assert.True(game.Host.Click(game.Host.Find("Canvas/Lista/Conteudo/AbsolutoT/SecaoAbsolutoT/Estatisticas")));
+        game.Host.RunFrame();
+        Assert.Equal(StatisticsScreen.SceneName, game.Host.Scene);
+        var view = game.Host.FindComponent<StatisticsView>("Canvas");
+        Loaded(game.Host, view);
+
+        Assert.Equal(3, view.Shown!.Count);
+        Assert.Equal([first, second, third], view.pairs.Select(p => p.Value));
+        Assert.Equal(StatisticsSubject.Notes, view.rowNames.Select(t => t.Value));
+        Assert.Equal(StatisticsSubject.Notes, view.columnNames.Select(t => t.Value));
+        Assert.Equal(["1", "2", "", ""], view.legend.Take(4).Select(t => t.Value));
+        Assert.Equal(language == "PT" ? "2,5 s" : "2.5 s", view.meanTime.Value);
+        Assert.Equal(2, Lines(view.gradeChart.Sprite!));
+        var cells = view.grid.Sprite!.Shapes.OfType<Tonalis.Platform.UI.RectShape>().Skip(1).ToList();
+        Assert.Equal(HistoryCharts.Shade(7, 7), cells[(6 * 12) + 7].Color);
+        Assert.Equal(HistoryCharts.Shade(0, 7), cells[(7 * 12) + 6].Color);
+        Assert.True(game.Host.Find("Canvas/Dados").ActiveSelf);
+        Assert.Empty(Lint.All(game.Host.Engine));
+
+        Assert.True(game.Host.Click(game.Host.Find("Canvas/Listas/ListaAbsolutoV")));
+        Loaded(game.Host, view);
+        Assert.Equal("A>B", $"{view.Shown![0].Answers[1].Asked}>{view.Shown[0].Answers[1].Answered}");
+        Assert.Empty(Lint.All(game.Host.Engine));
+
+        using var other = new Folder();
+        using var none = other.Open();
+        var fresh = new AbsolutoGame(language: language, history: none);
+        fresh.Host.Start(StatisticsScreen.SceneName);
+        var nothing = fresh.Host.FindComponent<StatisticsView>("Canvas");
+        Loaded(fresh.Host, nothing);
+        Assert.True(fresh.Host.Find("Canvas/Vazio").ActiveSelf);
+        Assert.Equal(empty, fresh.Host.FindComponent<Tonalis.Platform.UI.Text>("Canvas/Vazio").Value);
+        Assert.False(fresh.Host.Find("Canvas/Dados").ActiveSelf);
+        Assert.True(fresh.Host.Click(fresh.Host.Find("Canvas/Voltar")));
+        fresh.Host.RunFrame();
+        Assert.Equal(SceneNames.MenuAbsoluto, fresh.Host.Scene);
+    }
+
+    [Fact]
+    public void A_quiz_list_shows_its_own_confusions_named_as_kept_and_goes_back_to_its_menu()
+    {
+        using var folder = new Folder();
+        using var history = folder.Open();
+        history.Keep(new LevelAttempt(Start, HistoryModes.Quiz, "QuizCG", 1, "teclado", 3, 4,
+            [.. new[] { "Dm>Em", "Dm>Em", "G>C", "Bdim>Am", "C" }.Select(p => Answer(p, Start))]));
+        var game = new HarmonicGame(history: history);
+        game.Host.Start(SceneNames.Identificacao);
+        game.Host.RunFrame();
+        Assert.True(game.Host.Click(game.Host.Find("Canvas/Lista/Conteudo/SecaoQuizCG/Estatisticas")));
+        game.Host.RunFrame();
+        var view = game.Host.FindComponent<StatisticsView>("Canvas");
+        Loaded(game.Host, view);
+
+        Assert.Equal(["Em no lugar de Dm: 2 vezes", "Am no lugar de Bdim: 1 vez", "C no lugar de G: 1 vez"], view.pairs.Select(p => p.Value));
+        Assert.Equal(["Dm", "Em", "Bdim", "Am", "G", "C", ""], view.rowNames.Take(7).Select(t => t.Value));
+        Assert.Empty(Lint.All(game.Host.Engine));
+        Assert.True(game.Host.Click(game.Host.Find("Canvas/Voltar")));
+        game.Host.RunFrame();
+        Assert.Equal(SceneNames.Identificacao, game.Host.Scene);
+    }
+
+    /// <summary>Waits for the screen's read and lets it draw.</summary>
+    internal static void Loaded(Tonalis.Platform.Hosting.HeadlessHost host, StatisticsView view)
+    {
+        Assert.True(view.Reading?.Wait(TimeSpan.FromSeconds(20)) ?? true, "the history was not read in time");
+        host.RunFrame();
+        Assert.NotNull(view.Shown);
+    }
+
+    /// <summary>The levels drawn on a chart: its points' distinct colours.</summary>
+    private static int Lines(Tonalis.Platform.UI.Sprite chart) =>
+        chart.Shapes.OfType<Tonalis.Platform.UI.CircleShape>().Select(l => l.Color).Distinct().Count();
+}
