@@ -162,7 +162,7 @@ public static class MenuAbsolutoScreen
         progress.text2 = WireList(layout.Node(lists[1].List.Id), lists[1], guitar.buttons, guitar.ID_CH, Pontos2, engine.Scenes.IndexOf(lists[1].List.Scene), loader, words, unlock);
         (progress.idProgresso1, progress.QTDLevelsID1, progress.IdAchievement1) = (lists[0].List.ProgressPrefix, lists[0].Questions.Count, lists[0].Achievement);
         (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.ProgressPrefix, lists[1].Questions.Count, lists[1].Achievement);
-        WireSelector(canvas, layout, [.. lists.Select(l => layout.Node(l.List.Id))], scroll, shown);
+        WireSelector(engine, canvas, layout, [.. lists.Select(l => layout.Node(l.List.Id))], scroll, shown);
         foreach (var list in lists)
         {
             WireHistory(engine, layout.Node(list.List.Id).Node("Secao" + list.List.Id), list, loader, context);
@@ -199,7 +199,7 @@ public static class MenuAbsolutoScreen
     }
 
     /// <summary>The instrument tabs over the sliding layout of the two lists.</summary>
-    private static SelectInstrument WireSelector(GameObject canvas, GameObject layout, GameObject[] contents, ScrollView scroll, int shown)
+    private static SelectInstrument WireSelector(GameEngine engine, GameObject canvas, GameObject layout, GameObject[] contents, ScrollView scroll, int shown)
     {
         var selector = canvas.AddComponent<SelectInstrument>();
         selector.Position = shown + 1;
@@ -216,6 +216,15 @@ public static class MenuAbsolutoScreen
             .OnTrigger(SelectInstrument.De2Pra1, Slide(SelectInstrument.De2Pra1, guitar, Vector2.Zero));
         selector.buttons[0].AddClick(() => selector.Button(1));
         selector.buttons[1].AddClick(() => selector.Button(2));
+
+        // Once the scene's components are created (the rows' records and locks set up), only the chosen list stays.
+        void Loaded(Scene _)
+        {
+            engine.SceneLoaded -= Loaded;
+            selector.ShowChosen();
+        }
+
+        engine.SceneLoaded += Loaded;
         return selector;
     }
 

@@ -67,8 +67,13 @@ public sealed class SelectInstrument : Component
 
     public void ButtonCH_Menor(int id) => Button(id);
 
-    // Every list is built shown, so that its rows set up their records and locks; the others hide now.
-    protected override void Start() => Show(Math.Clamp(Position, 1, Math.Max(1, Contents.Length)) - 1);
+    /// <summary>
+    /// Shows the list of <see cref="Position"/> and hides the others. Every list is built shown, so that its rows
+    /// set up their records and locks; the screen calls this once they have, before anything is drawn.
+    /// </summary>
+    public void ShowChosen() => Show(Math.Clamp(Position, 1, Math.Max(1, Contents.Length)) - 1);
+
+    protected override void Start() => ShowChosen();
 
     private void Show(int shown)
     {
