@@ -12,9 +12,9 @@ public sealed class AbsolutoWindowTests
     // Canvas points of the screens on the way, from the built screens.
     private static Vector2 MainMenuAbsoluto => ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Modos/BtnOuvidoAbsoluto");
 
-    private static Vector2 MenuStartKeyboard => ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/Secao{ScreenPoints.KeyboardList}/Jogar");
+    private static Vector2 MenuStartKeyboard => ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/Secao{ScreenPoints.KeyboardList}/Jogar");
 
-    private static Vector2 MenuKeyboardLevel2 => ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}2/Botao");
+    private static Vector2 MenuKeyboardLevel2 => ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/{ScreenPoints.KeyboardList}2/Botao");
 
     private static Vector2 TutorialStart => ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/Niveis/Nivel1/Tutorial/Comecar");
 

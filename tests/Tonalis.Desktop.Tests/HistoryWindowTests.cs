@@ -15,7 +15,7 @@ namespace Tonalis.Desktop.Tests;
 /// </summary>
 public sealed partial class HistoryWindowTests
 {
-    private static string Section => $"Canvas/Lista/Conteudo/Secao{ScreenPoints.KeyboardList}";
+    private static string Section => $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/Secao{ScreenPoints.KeyboardList}";
 
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
@@ -53,7 +53,7 @@ public sealed partial class HistoryWindowTests
                 PlayLevel(session, 0, wrongUpTo: 5);
                 ToMenu(session, 2);
 
-                session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}2/Botao"));
+                session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/{ScreenPoints.KeyboardList}2/Botao"));
                 Thread.Sleep(300);
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, Section + "/Jogar") + new Vector2(4, 0));
                 Assert.True(session.WaitForLines("First frame of 'AbsolutoTeclado' drawn", 2, Wait), Log());

@@ -23,7 +23,7 @@ public sealed class KeyboardWindowTests
 
         // How far the ring travels on each screen, from the built screens.
         var toMode = ScreenPoints.TabsTo(SceneNames.MainMenu, "Canvas/Modos/BtnOuvidoAbsoluto");
-        var toStart = ScreenPoints.TabsTo(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/Secao{ScreenPoints.KeyboardList}/Jogar");
+        var toStart = ScreenPoints.TabsTo(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/Secao{ScreenPoints.KeyboardList}/Jogar");
         var toBack = ScreenPoints.TabsTo(SceneNames.MenuAbsoluto, "Canvas/Voltar");
         var toMenu = ScreenPoints.TabsWithin(SceneNames.AbsolutoTeclado, "Canvas/NotaFinal/Cartao", "Menu");
         try

@@ -15,7 +15,7 @@ public sealed partial class ProgressionsWindowTests
 
     private static Vector2 MainMenuProgressions => ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Modos/BtnProgressoes");
 
-    private static Vector2 MenuStartKeyboard => ScreenPoints.Centre(SceneNames.MenuProgressions, $"Canvas/Lista/Conteudo/Secao{LevelLists.ProgressionsKeyboard.Id}/Jogar");
+    private static Vector2 MenuStartKeyboard => ScreenPoints.Centre(SceneNames.MenuProgressions, $"Canvas/Lista/Conteudo/{LevelLists.ProgressionsKeyboard.Id}/Secao{LevelLists.ProgressionsKeyboard.Id}/Jogar");
 
     private static Vector2 MenuComposer => ScreenPoints.Centre(SceneNames.MenuProgressions, "Canvas/Compositor");
 

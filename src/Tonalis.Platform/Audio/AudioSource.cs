@@ -7,10 +7,14 @@ public sealed class AudioSource : Component
 {
     private IAudioVoice? voice;
     private float volume = 1f;
+    private float playedAt = 1f;
 
     public AudioClip? Clip { get; set; }
 
     public bool Loop { get; set; }
+
+    /// <summary>Which of the player's volume levels scales this player.</summary>
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
 
     public float Volume
     {
@@ -18,10 +22,7 @@ public sealed class AudioSource : Component
         set
         {
             volume = Math.Clamp(value, 0f, 1f);
-            if (voice is not null)
-            {
-                voice.Volume = volume;
-            }
+            ApplyVolume();
         }
     }
 
@@ -39,7 +40,8 @@ public sealed class AudioSource : Component
             return;
         }
 
-        voice = AudioOutput.Play(Clip, Loop, volume);
+        playedAt = Effective;
+        voice = AudioOutput.Play(Clip, Loop, playedAt);
     }
 
     public void Stop()
@@ -53,7 +55,27 @@ public sealed class AudioSource : Component
     /// <summary>Continues a paused clip where it stopped.</summary>
     public void UnPause() => voice?.Resume();
 
+    // A change of the player's level reaches a sound that is already playing (the looping theme).
+    protected internal override void Update() => ApplyVolume();
+
     protected internal override void OnDisable() => Stop();
+
+    private float Effective => volume * (GameObject?.Engine?.AudioLevels.Of(Channel) ?? 1f);
+
+    private void ApplyVolume()
+    {
+        if (voice is null)
+        {
+            return;
+        }
+
+        var effective = Effective;
+        if (effective != playedAt)
+        {
+            playedAt = effective;
+            voice.Volume = effective;
+        }
+    }
 
     protected internal override void OnDestroy() => Stop();
 }

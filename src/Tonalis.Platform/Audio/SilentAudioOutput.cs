@@ -7,20 +7,30 @@ namespace Tonalis.Platform.Audio;
 public sealed class SilentAudioOutput(Func<double> now) : IAudioOutput
 {
     private readonly List<string> played = [];
+    private readonly List<PlayedSound> sounds = [];
 
     public IReadOnlyList<string> Played => played;
+
+    /// <summary>Every sound played, with the clip, the time it started and its voice, for tests that check what was heard when.</summary>
+    public IReadOnlyList<PlayedSound> Sounds => sounds;
 
     public IAudioVoice Play(AudioClip clip, bool loop, float volume)
     {
         played.Add(clip.Name);
-        return new SilentVoice(now, clip.Length, loop) { Volume = volume };
+        var voice = new SilentVoice(now, clip.Length, loop) { Volume = volume };
+        sounds.Add(new PlayedSound(clip.Name, now(), voice));
+        return voice;
     }
 
     public void Update()
     {
     }
 
-    public void ClearHistory() => played.Clear();
+    public void ClearHistory()
+    {
+        played.Clear();
+        sounds.Clear();
+    }
 
     private sealed class SilentVoice(Func<double> now, double length, bool loop) : IAudioVoice
     {

@@ -63,6 +63,9 @@ public sealed class GameEngine
 
     public IAudioOutput Audio => Services.Audio;
 
+    /// <summary>The player's music and effects volumes, which every audio player of the run follows.</summary>
+    public AudioLevels AudioLevels { get; } = new();
+
     public IClock Clock => Services.Clock;
 
     /// <summary>Seconds of the current frame, capped at a third of a second.</summary>

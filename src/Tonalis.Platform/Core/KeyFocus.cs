@@ -54,6 +54,12 @@ public sealed class KeyFocus
             return;
         }
 
+        // A slider with the keyboard focus takes Left and Right itself.
+        if (key is Key.Left or Key.Right && SliderFocused())
+        {
+            return;
+        }
+
         switch (key)
         {
             case Key.Back:
@@ -136,6 +142,22 @@ public sealed class KeyFocus
         }
 
         return null;
+    }
+
+    private bool SliderFocused()
+    {
+        foreach (var root in scenes.RenderRoots())
+        {
+            foreach (var slider in root.GetComponentsInChildren<Slider>())
+            {
+                if (slider is { Focused: true, IsActiveAndEnabled: true })
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private bool HeldBack()

@@ -19,10 +19,13 @@ public sealed class ScreenTexts
     ];
 
     /// <summary>Sections of texts that belong to no screen: notices any screen may show.</summary>
-    public static IReadOnlyList<string> Components { get; } = ["Avisos", GameServices, "Midi", "Anuncios", "Carteira"];
+    public static IReadOnlyList<string> Components { get; } = ["Avisos", GameServices, "Midi", "Anuncios", "Carteira", Settings];
 
     /// <summary>The game-services screens' own texts: the overlays and the restore dialog's warning.</summary>
     public const string GameServices = "ServicosDoJogo";
+
+    /// <summary>The section of the settings, pause, information and quit panels, which many screens carry.</summary>
+    public const string Settings = "Ajustes";
 
     public required IReadOnlyDictionary<string, IReadOnlyDictionary<string, LocalizedText>> Secoes { get; init; }
 

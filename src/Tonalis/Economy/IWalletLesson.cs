@@ -13,7 +13,7 @@ public interface IWalletLesson
     bool Frozen { get; set; }
 
     /// <summary>The countdown runs (the timer's own flag).</summary>
-    bool TimerRuns { get; set; }
+    bool TimerRuns { get; }
 
     /// <summary>The level's time ran out.</summary>
     bool TimedOut { get; }

@@ -169,7 +169,6 @@ public sealed class Palhetas : Component
 
         if (lesson.Frozen)
         {
-            lesson.TimerRuns = false;
             StartSizeIce = false;
             SetFreezeScale(1f);
         }
@@ -207,18 +206,14 @@ public sealed class Palhetas : Component
     }
 
     /// <summary>
-    /// The end of a freeze. The countdown runs again only while its question runs and no panel holds it;
-    /// that panel's closing lets it run, so a freeze that ends under the pause, or after a construction was
-    /// judged, does not start the timer behind it.
+    /// The end of a freeze lifts only the freeze's own hold: the countdown's one rule then runs it again only
+    /// while its question is open and no panel holds it, so a freeze that ends under the pause, or after a
+    /// construction was judged, does not start the timer behind it.
     /// </summary>
     private IEnumerator TimeFreeze()
     {
         yield return Wait.Seconds(FreezeSeconds);
         lesson.Frozen = false;
-        if (!lesson.PanelOpen && lesson.QuestionRunning)
-        {
-            lesson.TimerRuns = true;
-        }
 
         toucheIce = false;
         Sounds?.Play(Sounds.Descongelar);

@@ -48,6 +48,12 @@ public static class PrefKeys
     /// <summary>string: present once the player asked to be reminded later.</summary>
     public const string AvaliarAppDepois = "AvaliarAppDepois";
 
+    /// <summary>float: the music's volume from 0 to 1, absent reads as 1.</summary>
+    public const string VolumeMusica = "VolumeMusica";
+
+    /// <summary>float: the sound effects' and instruments' volume from 0 to 1, absent reads as 1.</summary>
+    public const string VolumeEfeitos = "VolumeEfeitos";
+
     /// <summary>
     /// string: the progression written in composer box <paramref name="box"/> (0 to 5), its degree labels
     /// joined by "-"; kept between visits, not part of the save string.
@@ -63,8 +69,13 @@ public static class PrefKeys
     public static readonly IReadOnlyList<string> Fixed =
     [
         Palhetas, Dicas, Languagem, Musica, Timbrepg, Instrumentos, StrDataSave, SaveInCloud, IsFirstTime,
-        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois,
+        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos,
     ];
+
+    public const string MusicaOn = "On";
+    public const string MusicaOff = "Off";
+    public const string AvaliarAppValue = "AvaliarApp";
+    public const string AvaliarAppDepoisValue = "Depois";
 
     public const string LanguagePT = "PT";
     public const string LanguageEN = "EN";

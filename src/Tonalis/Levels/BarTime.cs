@@ -50,7 +50,7 @@ public sealed class BarTime : Component
     /// <summary>Restart the countdown for a new question.</summary>
     public static bool reiniciar;
 
-    /// <summary>The countdown runs (false pauses it).</summary>
+    /// <summary>The question is open: set on restart, cleared when it is answered or the grade is up. The countdown runs only as <see cref="Countdown"/> rules.</summary>
     public static bool TimeScaleT;
 
     /// <summary>Seconds spent on the current question while the countdown ran.</summary>
@@ -83,7 +83,7 @@ public sealed class BarTime : Component
         bonus = false;
     }
 
-    protected override bool Animating => startTime && time > 0 && TimeScaleT;
+    protected override bool Animating => startTime && time > 0 && Countdown.RunsNow;
 
     protected override void Update() => Tempo();
 
@@ -106,7 +106,7 @@ public sealed class BarTime : Component
 
         if (startTime && time > 0)
         {
-            if (TimeScaleT)
+            if (Countdown.RunsNow)
             {
                 Palhetas.TrueImageIce = false;
                 time -= dt;

@@ -61,6 +61,7 @@ public static class AbsolutoGameScreen
         var texts = new TextTable();
         var canvas = Declare(setup, words, review is not null).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, setup, words, sounds, answers, review is null ? null : AbsolutoReview.Questions(setup, review));
+        LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(setup.List.MenuScene, words.Settings("infoAbsoluto")));
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }

@@ -37,7 +37,12 @@ public static class CompositorScreen
         ArgumentNullException.ThrowIfNull(grausMaior);
         ArgumentNullException.ThrowIfNull(grausMenor);
         ArgumentNullException.ThrowIfNull(words);
-        return DeclaredScreen.Build(scene, Declare(grausMaior, words), canvas => Wire(scene.Engine, canvas, grausMaior, grausMenor, sounds));
+        return DeclaredScreen.Build(scene, Declare(grausMaior, words), (canvas, texts) =>
+        {
+            Wire(scene.Engine, canvas, grausMaior, grausMenor, sounds);
+            ShellScreenParts.QuitDialog(words).Build(canvas, texts);
+            ShellScreenParts.WireQuit(canvas);
+        });
     }
 
     private static Node Declare(IReadOnlyList<string> grausMaior, ScreenWords words) => new("Canvas")

@@ -48,6 +48,7 @@ public static class ConstructionScreen
         var texts = new TextTable();
         var canvas = Declare(data, content, words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, content, list, level, levels.Count, data, words, sounds);
+        LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(list.MenuScene, words.Settings("infoConstrucao")));
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }

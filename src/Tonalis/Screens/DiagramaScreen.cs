@@ -67,6 +67,9 @@ public static class DiagramaScreen
         Wire(scene.Engine, canvas, content, screen, sounds);
         var question = words.Section(MidiTexts.Section).Own("queAcorde");
         canvas.RequireComponent<MidiChordDiagram>().questionText = new LocalizedText { PT = question.PT, EN = question.EN };
+        ShellScreenParts.QuitDialog(words).Build(canvas, texts);
+        var diagram = canvas.GetComponentInChildren<DiagramaCH>(true);
+        ShellScreenParts.WireQuit(canvas).teclaTomada = () => diagram is { Showing: true };
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }

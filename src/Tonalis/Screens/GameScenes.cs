@@ -73,6 +73,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(context);
         engine.Game = context;
         engine.Services.Ads = new HouseAds(() => engine.Time, new HouseAdOverlay(engine)) { FailLoads = context.NoAds };
+        Shell.MusicSetting.ApplyVolumes(engine);
 
         // A run without a data folder (tests) has no cloud folder either; its saves stay local.
         if (context.Paths is { } paths)

@@ -84,6 +84,7 @@ public static class HarmonicMenuScreen
             });
         }
 
+        ShellScreenParts.AddMenuParts(scene, canvas, texts, words, canvas.GetComponentInChildren<UnlockLevel1>(true)!.buttons, canvas.GetComponentInChildren<UnlockLevel2>(true)!.buttons);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }

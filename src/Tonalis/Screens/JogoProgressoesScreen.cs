@@ -45,7 +45,11 @@ public static class JogoProgressoesScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(words);
-        return DeclaredScreen.Build(scene, Declare(setup, words), canvas => Wire(scene.Engine, canvas, setup, words, sounds));
+        return DeclaredScreen.Build(scene, Declare(setup, words), (canvas, texts) =>
+        {
+            Wire(scene.Engine, canvas, setup, words, sounds);
+            LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(SceneNames.MenuProgressions, words.Settings("infoProgressoes")));
+        });
     }
 
     private static Node Declare(ProgressionsSetup setup, ScreenWords words) => new("Canvas")

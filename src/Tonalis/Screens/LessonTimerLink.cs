@@ -21,15 +21,12 @@ public sealed class LessonTimerLink(Func<bool> questionOpen, Func<bool> question
         set => BarTime.bonus = value;
     }
 
-    public bool TimerRuns
-    {
-        get => BarTime.TimeScaleT;
-        set => BarTime.TimeScaleT = value;
-    }
+    /// <summary>The countdown's one rule; the freeze holds it through <see cref="Frozen"/>, never by closing the question.</summary>
+    public bool TimerRuns => Countdown.RunsNow;
 
     public bool TimedOut => !BarTime.startTime || TempoExedido.TrueFalse;
 
-    public bool PanelOpen => Pause.Pausar || Infor.InfoTrue;
+    public bool PanelOpen => Pause.Pausar || Infor.InfoTrue || QuitGame.Aberto;
 
     public void Freeze() => timer()?.BtnIce();
 }

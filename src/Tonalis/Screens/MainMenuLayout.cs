@@ -17,20 +17,43 @@ public static class MainMenuLayout
     public static readonly Vector2 Shop = new(0f, 690f);
     public static readonly Vector2 Boards = new(0f, 850f);
     public static readonly Vector2 ShopButtonSize = new(520f, 130f);
-    public static readonly Vector2 SettingsPanel = new(0f, 100f);
-    public static readonly Vector2 SettingsPanelSize = new(900f, 960f);
-    public static readonly Vector2 SettingsTitle = new(0f, -370f);
+    // The settings panel: its rows from the panel's centre, top to bottom.
+    public static readonly Vector2 SettingsPanel = new(0f, -30f);
+    public static readonly Vector2 SettingsPanelSize = new(920f, 1320f);
+    public static readonly Vector2 SettingsTitle = new(0f, -565f);
     public static readonly Vector2 SettingsTitleSize = new(800f, 90f);
-    public static readonly Vector2 SettingsLanguage = new(0f, -220f);
-    public static readonly Vector2 SettingsCloud = new(0f, 60f);
+    public static readonly Vector2 MusicLabel = new(-190f, -455f);
+    public static readonly Vector2 MusicLabelSize = new(400f, 80f);
+    public static readonly Vector2 MusicToggle = new(230f, -455f);
+    public static readonly Vector2 MusicToggleSize = new(300f, 110f);
+    public static readonly Vector2 MusicVolumeCaption = new(0f, -365f);
+    public static readonly Vector2 MusicVolume = new(0f, -305f);
+    public static readonly Vector2 EffectsVolumeCaption = new(0f, -240f);
+    public static readonly Vector2 EffectsVolume = new(0f, -180f);
+    public static readonly Vector2 SliderSize = new(680f, 44f);
+    public static readonly Vector2 SettingsLanguage = new(0f, -105f);
     public static readonly Vector2 SettingsCaptionSize = new(800f, 70f);
-    public static readonly Vector2 Toggles = new(0f, -90f);
+    public static readonly Vector2 Toggles = new(0f, -5f);
     public static readonly Vector2 TogglesSize = new(600f, 120f);
     public static readonly Vector2 ToggleSize = new(260f, 120f);
     public const float ToggleGap = 60f;
-    public static readonly Vector2 LoadProgress = new(0f, 180f);
-    public static readonly Vector2 Close = new(0f, 350f);
+    public static readonly Vector2 SettingsCloud = new(0f, 105f);
+    public static readonly Vector2 LoadProgress = new(0f, 195f);
+    public static readonly Vector2 ResetProgress = new(0f, 322f);
+    public static readonly Vector2 Privacy = new(0f, 442f);
+    public static readonly Vector2 WideButtonSize = new(620f, 110f);
+    public static readonly Vector2 Close = new(0f, 572f);
     public static readonly Vector2 CloseSize = new(440f, 130f);
+
+    // The reset's confirmation, over the settings panel.
+    public static readonly Vector2 ConfirmSize = new(900f, 760f);
+    public static readonly Vector2 ConfirmTitle = new(0f, -250f);
+    public static readonly Vector2 ConfirmTitleSize = new(820f, 100f);
+    public static readonly Vector2 ConfirmText = new(0f, -60f);
+    public static readonly Vector2 ConfirmTextSize = new(800f, 220f);
+    public const float ConfirmButtonX = 200f;
+    public const float ConfirmButtonY = 230f;
+    public static readonly Vector2 ConfirmButtonSize = new(340f, 140f);
 
     /// <summary>What the instruments row (a caption and two toggles) adds to the settings panel where it is offered.</summary>
     public const float InstrumentsHeight = 260f;

@@ -2,6 +2,7 @@ using Tonalis.Content;
 using Tonalis.Economy;
 using Tonalis.Keys;
 using Tonalis.Midi;
+using Tonalis.Online;
 using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Ui;
@@ -40,6 +41,7 @@ public static class MainMenuScreen
         var offerInstruments = context.SystemSoundFont is not null && string.IsNullOrWhiteSpace(context.SoundFont);
         var canvas = Declare(words, scene.Engine.Scenes, offerInstruments, context.Midi is not null).BuildRoot(scene, texts);
         Wire(canvas, context, texts, words);
+        ShellScreenParts.ThemeMusicOn(scene, context.Sounds);
     }
 
     private static Node Declare(ScreenWords words, SceneCatalogue scenes, bool offerInstruments, bool offerMidi) => new("Canvas")
@@ -52,13 +54,15 @@ public static class MainMenuScreen
         WalletParts.Balance(Anchors.Top, L.BalanceFromTop),
         new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
         OnlineScreenParts.Leadboards(L.Boards, words),
-        new ShadeNode("Config") { Hidden = true }.With(SettingsPanel(words, offerInstruments, offerMidi)),
+        new ShadeNode("Config") { Hidden = true }.With(SettingsPanel(words, offerInstruments, offerMidi), ResetConfirmation(words)),
         OnlineScreenParts.SaveAndRestore(words),
         OnlineScreenParts.Diagnostics(),
+        ShellScreenParts.QuitDialog(words),
     };
 
     /// <summary>
-    /// The settings panel. The instruments row, where offered, goes under the languages: the panel grows by
+    /// The settings: music and the two volumes, the language, the instruments and the MIDI keyboard where offered, the
+    /// cloud, the progress reset and the privacy page. The instruments row, where offered, goes under the languages: the panel grows by
     /// its height, what is above it moves up by half of it and what is below down by the other half. The MIDI
     /// keyboard's row, where the program reads MIDI, goes under it in the same way.
     /// </summary>
@@ -69,6 +73,12 @@ public static class MainMenuScreen
         List<Node> rows =
         [
             new LabelNode("TxtConfiguracoes") { At = L.SettingsTitle - half, Size = L.SettingsTitleSize, Words = words.Shared("configuracoes"), FontSize = 64, Bold = true },
+            new LabelNode("TxtMusica") { At = L.MusicLabel - half, Size = L.MusicLabelSize, Words = words.Shared("musica"), FontSize = 52, Align = TextAlign.Left },
+            new ButtonNode("BtnMusica") { At = L.MusicToggle - half, Size = L.MusicToggleSize, Style = Toggle.WithFontSize(46) },
+            new LabelNode("TxtVolumeMusica") { At = L.MusicVolumeCaption - half, Size = L.SettingsCaptionSize, Words = words.Settings("volumeMusica"), FontSize = 42, Colour = Theme.TextMuted },
+            new SliderNode("VolumeMusica") { At = L.MusicVolume - half, Size = L.SliderSize },
+            new LabelNode("TxtVolumeEfeitos") { At = L.EffectsVolumeCaption - half, Size = L.SettingsCaptionSize, Words = words.Settings("volumeEfeitos"), FontSize = 42, Colour = Theme.TextMuted },
+            new SliderNode("VolumeEfeitos") { At = L.EffectsVolume - half, Size = L.SliderSize },
             new LabelNode("TxtIdioma") { At = L.SettingsLanguage - half, Size = L.SettingsCaptionSize, Words = words.Shared("idioma"), FontSize = 46, Colour = Theme.TextMuted },
             new RowNode("Idiomas", L.ToggleGap) { At = L.Toggles - half, Size = L.TogglesSize }.With(
                 new ButtonNode("BtnPT") { Size = L.ToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
@@ -92,6 +102,8 @@ public static class MainMenuScreen
 
         rows.Add(new LabelNode("TxtNuvem") { At = L.SettingsCloud + half, Size = L.SettingsCaptionSize, Words = words.Own("nuvem"), FontSize = 46, Colour = Theme.TextMuted });
         rows.Add(OnlineScreenParts.LoadProgressButton(L.LoadProgress + half, words));
+        rows.Add(new ButtonNode("BtnApagar") { At = L.ResetProgress + half, Size = L.WideButtonSize, Words = words.Shared("apagarProgresso"), Style = ButtonStyle.Wrong.WithFontSize(48) });
+        rows.Add(new ButtonNode("BtnPolitica") { At = L.Privacy + half, Size = L.WideButtonSize, Words = words.Shared("politica"), Style = ButtonStyle.Secondary.WithFontSize(46) });
         rows.Add(new ButtonNode("BtnFechar") { At = L.Close + half, Size = L.CloseSize, Words = words.Shared("fechar"), Style = ButtonStyle.Secondary });
         // The panel grows downwards from where its top was, as far as the canvas lets it.
         var size = L.SettingsPanelSize + (2 * half);
@@ -99,6 +111,15 @@ public static class MainMenuScreen
         panel.With([.. rows]);
         return panel;
     }
+
+    /// <summary>The progress reset's question, over the settings panel.</summary>
+    private static Node ResetConfirmation(ScreenWords words) =>
+        new ShadeNode("Certeza") { Hidden = true }.With(
+            new PanelNode("Caixa") { Size = L.ConfirmSize }.With(
+                new LabelNode("Titulo") { At = L.ConfirmTitle, Size = L.ConfirmTitleSize, Words = words.Settings("apagarTitulo"), FontSize = 58, Bold = true },
+                new LabelNode("Texto") { At = L.ConfirmText, Size = L.ConfirmTextSize, Words = words.Settings("certeza"), FontSize = 44, Colour = Theme.TextMuted },
+                new ButtonNode("Sim") { At = new Vector2(-L.ConfirmButtonX, L.ConfirmButtonY), Size = L.ConfirmButtonSize, Words = words.Settings("apagar"), Style = ButtonStyle.Wrong },
+                new ButtonNode("Nao") { At = new Vector2(L.ConfirmButtonX, L.ConfirmButtonY), Size = L.ConfirmButtonSize, Words = words.Settings("cancelar"), Style = ButtonStyle.Secondary }));
 
     /// <summary>A button leads only to a scene the game has; until then it is greyed out and carries a lock.</summary>
     /// <summary>The room a locked button's label leaves for its padlock: the lock's width and a gap before it.</summary>
@@ -130,7 +151,6 @@ public static class MainMenuScreen
         OnlineScreenParts.WireLeadboards(canvas.Node("Leadboards"), () => context.ContentLoading.IsCompletedSuccessfully ? LevelCounts(context.Content) : null);
 
         var settings = canvas.Node("Config");
-        canvas.Get<Button>("BtnConfig").AddClick(() => settings.SetActive(true));
         var panel = settings.Node("Painel");
         var language = canvas.AddComponent<SistemLanguageConfig>();
         language.ButtonPT = panel.Get<Button>("Idiomas/BtnPT");
@@ -142,9 +162,9 @@ public static class MainMenuScreen
         language.ImageEN_On = Sprites.ToggleOn;
         language.ImageEN_Off = Sprites.ToggleOff;
         OnlineScreenParts.WireLoadProgressButton(panel.Node("LoadProgress"));
-        var close = panel.Get<Button>("BtnFechar");
-        close.Shortcut = Key.Back;
-        close.AddClick(() => settings.SetActive(false));
+        var config = WireSettings(canvas, context);
+        language.ButtonPT.AddClick(config.MostrarMusica);
+        language.ButtonEN.AddClick(config.MostrarMusica);
         if (context.SystemSoundFont is not null && string.IsNullOrWhiteSpace(context.SoundFont))
         {
             WireInstruments(panel, context);
@@ -162,8 +182,55 @@ public static class MainMenuScreen
 
         OnlineScreenParts.WireSaveAndRestore(canvas);
         OnlineScreenParts.WireDiagnostics(canvas);
+        ShellScreenParts.WireQuit(canvas, [canvas.Node("RestoreDialog/Layer")]);
         texts.Bind(language);
     }
+
+    /// <summary>The settings component: the panel's music, volumes, reset with its question, privacy page and close.</summary>
+    private static Config WireSettings(GameObject canvas, GameContext context)
+    {
+        var settings = canvas.Node("Config");
+        var panel = settings.Node("Painel");
+        var confirm = settings.Node("Certeza");
+        var config = canvas.AddComponent<Config>();
+        config.Musica = panel.Get<Button>("BtnMusica");
+        config.btnConfig = canvas.Node("BtnConfig");
+        config.canvasConfig = settings;
+        config.canvasTCerteza = confirm;
+        config.Obj_Off = canvas.Nodes("Modos", "BtnLoja", "Leadboards");
+        config.imageOn = Sprites.ToggleOn;
+        config.imageOff = Sprites.ToggleOff;
+        config.VolumeMusica = panel.Get<Slider>("VolumeMusica");
+        config.VolumeEfeitos = panel.Get<Slider>("VolumeEfeitos");
+        var shared = context.Texts;
+        config.Ligado = Both(shared?.SharedText("ligado"));
+        config.Desligado = Both(shared?.SharedText("desligado"));
+        config.idioma = () => Languages.Shown(canvas.Engine!);
+        config.conectado = () => PlayGamesScript.IsSignedIn;
+        config.apagarNuvem = () =>
+        {
+            PlayGamesScript.Instance?.DeleteGameData();
+            CloudVariables.Highscore = string.Empty;
+        };
+
+        config.Musica.AddClick(config.MusicaControl);
+        canvas.Get<Button>("BtnConfig").AddClick(config.BtnConfig);
+        var close = panel.Get<Button>("BtnFechar");
+        close.AddClick(config.BtnSair);
+        close.Shortcut = Key.Back;
+        confirm.Get<Button>("Caixa/Nao").Shortcut = Key.Back;
+        panel.Get<Button>("BtnApagar").AddClick(config.Apagar);
+        panel.Get<Button>("BtnPolitica").AddClick(() =>
+        {
+            config.politicaUrl = context.ContentLoading.IsCompletedSuccessfully ? context.Content.Settings.PrivacyPolicyUrl : string.Empty;
+            config.Politica();
+        });
+        confirm.Get<Button>("Caixa/Sim").AddClick(config.Sim);
+        confirm.Get<Button>("Caixa/Nao").AddClick(config.Cancelar);
+        return config;
+    }
+
+    private static string[] Both(LocalizedText? text) => text is null ? [] : [text.PT, text.EN];
 
     /// <summary>"Sintetizado" / "SoundFont": a new choice builds the bank the next screens play from.</summary>
     private static void WireInstruments(GameObject panel, GameContext context)

@@ -14,9 +14,19 @@ public static class MenuAbsolutoLayout
     public static readonly Vector2 SubtitleSize = new(960, 60);
     public static readonly Vector2 LoadingTextSize = new(800, 120);
 
-    /// <summary>The scrolled list: it starts under the title and runs to the bottom edge.</summary>
-    public static readonly Vector2 List = new(0, 135);
-    public static readonly Vector2 ListSize = new(1060, 1650);
+    /// <summary>The instrument tabs under the subtitle, from the top edge.</summary>
+    public static readonly Vector2 TabsFromTop = new(0, 320);
+    public static readonly Vector2 TabsSize = new(820, 110);
+    public static readonly Vector2 TabSize = new(380, 110);
+    public const float TabGap = 40f;
+
+    /// <summary>The scrolled list: it starts under the tabs and runs to the bottom edge.</summary>
+    public static readonly Vector2 List = new(0, 200);
+    public static readonly Vector2 ListSize = new(1060, 1520);
+
+    /// <summary>How far the sliding layout moves from the keyboard's list to the guitar's; the guitar's list waits that far right.</summary>
+    public const float Slide = 600f;
+    public const float SlideSeconds = 0.35f;
 
     public const float Width = 1000f;
     public const float SectionHeight = 330f;
@@ -66,9 +76,12 @@ public static class MenuAbsolutoLayout
     public static readonly Vector2 SectionToolSize = new(470, 90);
     public static readonly Vector2 SectionStartSize = new(470, 140);
 
-    /// <summary>The height of the scrolled content: per list its card, its column titles and its rows, a gap after each.</summary>
+    /// <summary>The height of a scrolled content of several lists: per list its card, its column titles and its rows, a gap after each.</summary>
     public static float ContentHeight(IEnumerable<int> rowsPerList) =>
         rowsPerList.Sum(rows => ListHeight(rows) + SectionGap) - SectionGap + Gap;
+
+    /// <summary>The height of a list's scrolled content: its card, its column titles and its rows, a gap after each.</summary>
+    public static float ContentHeight(int rows) => ListHeight(rows) + Gap;
 
     /// <summary>A list's card, column titles and rows, a gap after each.</summary>
     public static float ListHeight(int rows) => SectionHeight + Gap + ColumnsHeight + Gap + (rows * (RowHeight + Gap));

@@ -10,10 +10,11 @@ using L = Tonalis.Screens.MenuAbsolutoLayout;
 namespace Tonalis.Screens;
 
 /// <summary>
-/// Builds "MenuAbsoluto": the keyboard and the guitar list, each with its completion, its start button
-/// and one row per level (number, best grade, mean time, stars, correct answers, level button). A level
-/// button chooses the level and starts it; the start button plays the chosen level. Back from a level,
-/// the menu opens on the list that level belongs to.
+/// Builds "MenuAbsoluto": the keyboard and the guitar list behind their two tabs, each with its completion,
+/// its start button and one row per level (number, best grade, mean time, stars, correct answers, level
+/// button); the theme, the rating prompt and the quit dialog over them. A level button chooses the level
+/// and starts it; the start button plays the chosen level. Back from a level, the menu opens on the list
+/// that level belongs to.
 /// </summary>
 public static class MenuAbsolutoScreen
 {
@@ -52,6 +53,8 @@ public static class MenuAbsolutoScreen
         var canvas = declared.BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, lists, words, context);
         extras?.Wire(scene.Engine, canvas);
+        var unlock = canvas.Node("Listas");
+        ShellScreenParts.AddMenuParts(scene, canvas, texts, words, unlock.RequireComponent<UnlockLevel1>().buttons, unlock.RequireComponent<UnlockLevel2>().buttons);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
@@ -66,24 +69,18 @@ public static class MenuAbsolutoScreen
         new Node("Carregamento"),
         new ShadeNode("Carregando") { Hidden = true }.With(
             new LabelNode("Texto") { Size = L.LoadingTextSize, Words = words.Own("carregando"), FontSize = 72, Bold = true }),
+        new RowNode("Instrumentos", L.TabGap) { Anchor = Anchors.Top, At = L.TabsFromTop, Size = L.TabsSize }.With(
+            new ButtonNode("BtnTeclado") { Size = L.TabSize, Words = words.Shared("teclado"), Style = Tab },
+            new ButtonNode("BtnViolao") { Size = L.TabSize, Words = words.Shared("violao"), Style = Tab }),
         new Node("Lista") { At = L.List, Size = L.ListSize }.With(
-            new Node("Conteudo") { Size = new Vector2(L.Width, L.ContentHeight(lists.Select(l => l.Questions.Count))) }.With([.. Content(lists, words)])),
+            new Node("Conteudo") { Size = new Vector2(L.Width, L.ListSize.Y) }.With([.. lists.Select((list, i) => Content(list, words, i))])),
     };
 
-    /// <summary>The lists one under the other from the top of the scrolled content.</summary>
-    private static IEnumerable<Node> Content(IReadOnlyList<MenuList> lists, ScreenWords words)
-    {
-        var top = 0f;
-        foreach (var list in lists)
-        {
-            foreach (var node in ListNodes(list, words, top))
-            {
-                yield return node;
-            }
+    private static readonly ButtonStyle Tab = new(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 50);
 
-            top += L.ListHeight(list.Questions.Count) + L.SectionGap;
-        }
-    }
+    /// <summary>One instrument's list in the sliding layout, each further one waiting a slide to the right.</summary>
+    private static Node Content(MenuList list, ScreenWords words, int index) =>
+        new Node(list.List.Id) { At = new Vector2(index * L.Slide, 0), Size = new Vector2(L.Width, L.ContentHeight(list.Questions.Count)) }.With([.. ListNodes(list, words, 0)]);
 
     /// <summary>A list's header card (name, completion, start), its column titles and one row per level, from <paramref name="top"/> down.</summary>
     private static IEnumerable<Node> ListNodes(MenuList setup, ScreenWords words, float top)
@@ -153,26 +150,22 @@ public static class MenuAbsolutoScreen
         loader.loadingText = canvas.Get<Text>("Carregando/Texto");
 
         var progress = canvas.AddComponent<MenuProgresso>();
-        var content = canvas.Node("Lista/Conteudo");
+        var layout = canvas.Node("Lista/Conteudo");
         var scroll = canvas.Node("Lista").AddComponent<ScrollView>();
-        scroll.Content = content;
-        if (MenuReturn.Take() is { } played && content.Find("Secao" + played) is { } section)
-        {
-            // Back from a level: the list it belongs to, its header at the top of the view.
-            var (_, sectionTop, _, _) = section.WorldRect;
-            var (_, contentTop, _, _) = content.WorldRect;
-            scroll.Offset = sectionTop - contentTop;
-        }
+        scroll.Content = layout.Node(lists[0].List.Id);
 
+        // Back from a level: the list it belongs to is the one shown.
+        var shown = MenuReturn.Take() is { } played ? Math.Max(0, lists.ToList().FindIndex(l => l.List.Id == played)) : 0;
         keyboard.TipoModo = lists[0].List.CurrentLevelKey;
-        progress.text1 = WireList(content, lists[0], keyboard.buttons, keyboard.ID_CH, Pontos1, engine.Scenes.IndexOf(lists[0].List.Scene), loader, words, unlock);
+        progress.text1 = WireList(layout.Node(lists[0].List.Id), lists[0], keyboard.buttons, keyboard.ID_CH, Pontos1, engine.Scenes.IndexOf(lists[0].List.Scene), loader, words, unlock);
         guitar.TipoModo = lists[1].List.CurrentLevelKey;
-        progress.text2 = WireList(content, lists[1], guitar.buttons, guitar.ID_CH, Pontos2, engine.Scenes.IndexOf(lists[1].List.Scene), loader, words, unlock);
+        progress.text2 = WireList(layout.Node(lists[1].List.Id), lists[1], guitar.buttons, guitar.ID_CH, Pontos2, engine.Scenes.IndexOf(lists[1].List.Scene), loader, words, unlock);
         (progress.idProgresso1, progress.QTDLevelsID1, progress.IdAchievement1) = (lists[0].List.ProgressPrefix, lists[0].Questions.Count, lists[0].Achievement);
         (progress.idProgresso2, progress.QTDLevelsID2, progress.IdAchievement2) = (lists[1].List.ProgressPrefix, lists[1].Questions.Count, lists[1].Achievement);
+        WireSelector(engine, canvas, layout, [.. lists.Select(l => layout.Node(l.List.Id))], scroll, shown);
         foreach (var list in lists)
         {
-            WireHistory(engine, content.Node("Secao" + list.List.Id), list, loader, context);
+            WireHistory(engine, layout.Node(list.List.Id).Node("Secao" + list.List.Id), list, loader, context);
         }
     }
 
@@ -204,6 +197,39 @@ public static class MenuAbsolutoScreen
         };
         review.RequireComponent<Button>().AddClick(offer.Play);
     }
+
+    /// <summary>The instrument tabs over the sliding layout of the two lists.</summary>
+    private static SelectInstrument WireSelector(GameEngine engine, GameObject canvas, GameObject layout, GameObject[] contents, ScrollView scroll, int shown)
+    {
+        var selector = canvas.AddComponent<SelectInstrument>();
+        selector.Position = shown + 1;
+        layout.LocalPosition = new Vector2(-shown * L.Slide, 0);
+        selector.Contents = contents;
+        selector.MovieLayout = layout;
+        selector.buttons = canvas.GetAll<Button>("Instrumentos/BtnTeclado", "Instrumentos/BtnViolao");
+        selector.select_ = Sprites.ToggleOn;
+        selector.noSelect = Sprites.ToggleOff;
+        selector.scrollView = scroll;
+        var guitar = new Vector2(-L.Slide, 0);
+        layout.AddComponent<Animator>()
+            .OnTrigger(SelectInstrument.De1Pra2, Slide(SelectInstrument.De1Pra2, Vector2.Zero, guitar))
+            .OnTrigger(SelectInstrument.De2Pra1, Slide(SelectInstrument.De2Pra1, guitar, Vector2.Zero));
+        selector.buttons[0].AddClick(() => selector.Button(1));
+        selector.buttons[1].AddClick(() => selector.Button(2));
+
+        // Once the scene's components are created (the rows' records and locks set up), only the chosen list stays.
+        void Loaded(Scene _)
+        {
+            engine.SceneLoaded -= Loaded;
+            selector.ShowChosen();
+        }
+
+        engine.SceneLoaded += Loaded;
+        return selector;
+    }
+
+    private static AnimationClip Slide(string name, Vector2 from, Vector2 to) =>
+        new AnimationClip(name, L.SlideSeconds).With(new Tween(TweenProperty.Position, from, to, 0, L.SlideSeconds, Ease.OutCubic));
 
     /// <summary>A list's start button and chosen-level mark, and its rows: each level button stores its level, marks it chosen and starts it.</summary>
     private static Text WireList(GameObject content, MenuList setup, List<Button> buttons, Action<int> store, Action<GameObject, RowData> record,

@@ -51,6 +51,7 @@ public static class QuizScreen
         var texts = new TextTable();
         var canvas = Declare(list, words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, content, list, level, levels.Count, data, words, sounds);
+        LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(list.MenuScene, words.Settings("infoQuiz")));
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }

@@ -26,6 +26,9 @@ public sealed class ScreenWords(ScreenTexts? texts, string section, GameEngine e
     /// <summary>A text of the game-services screens' section.</summary>
     public Phrase GameServices(string label) => Of(ScreenTexts.GameServices, label);
 
+    /// <summary>A text of the settings and panels' section, which many screens carry.</summary>
+    public Phrase Settings(string label) => Of(ScreenTexts.Settings, label);
+
     /// <summary>A shared text in both languages, for a component that picks the language itself.</summary>
     public LocalizedText SharedText(string label)
     {

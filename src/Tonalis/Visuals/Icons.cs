@@ -98,6 +98,21 @@ public static class Icons
 
     public static readonly Sprite ArrowRight = new("arrow-right", Square, Arrow(left: false));
 
+    /// <summary>Two bars: pause a lesson.</summary>
+    public static readonly Sprite Pause = new("pause", Square,
+    [
+        new RectShape(new Vector2(0.26f, 0.2f), new Vector2(0.42f, 0.8f), 0.3f, W),
+        new RectShape(new Vector2(0.58f, 0.2f), new Vector2(0.74f, 0.8f), 0.3f, W),
+    ]);
+
+    /// <summary>An "i" in a ring: how to play.</summary>
+    public static readonly Sprite Info = new("info", Square,
+    [
+        new RingShape(Centre, 0.42f, 0.08f, W),
+        new CircleShape(new Vector2(0.5f, 0.3f), 0.07f, W),
+        new RectShape(new Vector2(0.44f, 0.43f), new Vector2(0.56f, 0.74f), 0.3f, W),
+    ]);
+
     /// <summary>A music note, for the composer and sound settings.</summary>
     public static readonly Sprite Note = new("note", Square,
     [

@@ -66,6 +66,69 @@ public class UiModelTests
     }
 
     [Fact]
+    public void An_audio_source_plays_at_its_volume_times_its_channels_level_and_follows_a_change_while_playing()
+    {
+        var f = new EngineFixture("A");
+        AudioSource? music = null;
+        AudioSource? effect = null;
+        f.Scene("A", s =>
+        {
+            music = s.CreateRoot("music").AddComponent<AudioSource>();
+            effect = s.CreateRoot("effect").AddComponent<AudioSource>();
+        });
+        f.Host.Start("A");
+        f.Engine.AudioLevels.Music = 0.5f;
+        f.Engine.AudioLevels.Effects = float.NaN;
+        (music!.Clip, music.Channel, music.Volume, music.Loop) = (new AudioClip("theme", new short[44100], 44100), AudioChannel.Music, 0.8f, true);
+        (effect!.Clip, effect.Volume) = (new AudioClip("beep", new short[44100], 44100), 0.6f);
+        music.Play();
+        effect.Play();
+        var (theme, beep) = (f.Host.Audio.Sounds[0].Voice, f.Host.Audio.Sounds[1].Voice);
+        Assert.Equal(0.4f, theme.Volume, 0.001f);
+        Assert.Equal(0.6f, beep.Volume, 0.001f);
+
+        f.Engine.AudioLevels.Music = 2f;
+        f.Host.RunFrame();
+        Assert.Equal(0.8f, theme.Volume, 0.001f);
+        f.Engine.AudioLevels.Music = 0f;
+        f.Host.RunFrame();
+        Assert.Equal(0f, theme.Volume);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1, 0.6f)]
+    [InlineData(0.95f, 1, 1f)]
+    [InlineData(0.04f, -1, 0f)]
+    [InlineData(0f, -1, 0f)]
+    [InlineData(0.27f, 1, 0.4f)]
+    public void A_slider_key_step_lands_on_the_grid_of_tenths_within_its_ends(float from, int direction, float to) =>
+        Assert.Equal(to, Slider.Stepped(from, direction), 0.0001f);
+
+    [Fact]
+    public void A_slider_that_cannot_be_used_stops_the_press_and_keeps_its_value()
+    {
+        var f = new EngineFixture("A");
+        Slider? slider = null;
+        var changes = new List<float>();
+        f.Scene("A", s =>
+        {
+            var obj = s.CreateRoot("volume");
+            obj.LocalPosition = new Vector2(540, 960);
+            obj.Size = new Vector2(600, 60);
+            slider = obj.AddComponent<Slider>();
+        });
+        f.Host.Start("A");
+        slider!.AddChanged(changes.Add);
+        f.Host.ClickAt(new Vector2(540 - 150, 960));
+        Assert.Equal([0.25f], changes);
+
+        slider.Interactable = false;
+        f.Host.ClickAt(new Vector2(540 + 150, 960));
+        Assert.Equal(0.25f, slider.Value);
+        Assert.Single(changes);
+    }
+
+    [Fact]
     public void Set_native_size_takes_the_sprites_natural_size()
     {
         var o = new GameObject("o") { Size = new Vector2(1, 1) };

@@ -10,7 +10,7 @@ internal sealed class MenuScreen(GameObject canvas, string listId)
     public UnlockLevel1 List => canvas.Get<UnlockLevel1>("Listas");
 
     public IReadOnlyList<LevelPontos1> Rows =>
-        [.. Enumerable.Range(1, List.buttons.Count).Select(level => canvas.Get<LevelPontos1>($"Lista/Conteudo/{listId}{level.ToString(CultureInfo.InvariantCulture)}"))];
+        [.. Enumerable.Range(1, List.buttons.Count).Select(level => canvas.Get<LevelPontos1>($"Lista/Conteudo/{listId}/{listId}{level.ToString(CultureInfo.InvariantCulture)}"))];
 
     public MenuProgresso Progress => canvas.RequireComponent<MenuProgresso>();
 

@@ -69,6 +69,7 @@ public sealed class MenuTests
     {
         var f = new AbsolutoFixture(AbsolutoLevel.Of(3), AbsolutoLevel.Of(3));
         f.Host.Start(AbsolutoFixture.MenuScene);
+        f.Host.RunFrame();
         Assert.True(f.Host.Click(f.Menu.LevelButton(1)));
         f.Host.RunFrame();
         Assert.Equal(1, f.Host.Prefs.GetInt(AbsolutoFixture.LevelKey));

@@ -85,25 +85,39 @@ internal sealed class LayoutLint(TextLayout layout)
         }
     }
 
-    /// <summary>Pairs of interactable buttons whose rects overlap where the engine would send a click to each of them somewhere.</summary>
+    /// <summary>Pairs of interactable controls (buttons, sliders) whose rects overlap where the engine would send a press to each of them somewhere.</summary>
     public static IEnumerable<LintFault> OverlappingButtons(GameEngine engine)
     {
-        var buttons = Shown(engine).Select(o => o.GetComponent<Button>()).OfType<Button>().Where(b => b.CanBeClicked).ToList();
-        var reachable = new Dictionary<Button, bool>();
-        for (var i = 0; i < buttons.Count; i++)
+        var controls = Shown(engine).SelectMany(Controls).ToList();
+        var reachable = new Dictionary<IPointerTarget, bool>();
+        for (var i = 0; i < controls.Count; i++)
         {
-            for (var j = i + 1; j < buttons.Count; j++)
+            for (var j = i + 1; j < controls.Count; j++)
             {
-                var a = buttons[i].GameObject.WorldRect;
-                var b = buttons[j].GameObject.WorldRect;
+                var a = controls[i].GameObject.WorldRect;
+                var b = controls[j].GameObject.WorldRect;
                 var overlapX = MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X);
                 var overlapY = MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y);
                 if (overlapX > Tolerance && overlapY > Tolerance
-                    && Reachable(engine, buttons[i], reachable) && Reachable(engine, buttons[j], reachable))
+                    && Reachable(engine, controls[i], reachable) && Reachable(engine, controls[j], reachable))
                 {
-                    yield return new LintFault(LintFault.ButtonsApart, $"{PathOf(buttons[i].GameObject)} and {PathOf(buttons[j].GameObject)}", $"by {overlapX:0}x{overlapY:0}");
+                    yield return new LintFault(LintFault.ButtonsApart, $"{PathOf(controls[i].GameObject)} and {PathOf(controls[j].GameObject)}", $"by {overlapX:0}x{overlapY:0}");
                 }
             }
+        }
+    }
+
+    /// <summary>The controls of an object a player can press now.</summary>
+    private static IEnumerable<Component> Controls(GameObject obj)
+    {
+        if (obj.GetComponent<Button>() is { CanBeClicked: true } button)
+        {
+            yield return button;
+        }
+
+        if (obj.GetComponent<Slider>() is { IsActiveAndEnabled: true, Interactable: true } slider)
+        {
+            yield return slider;
         }
     }
 
@@ -214,26 +228,27 @@ internal sealed class LayoutLint(TextLayout layout)
         return false;
     }
 
-    /// <summary>Whether a click somewhere on a grid over the button's rect reaches it and nothing above it.</summary>
-    private static bool Reachable(GameEngine engine, Button button, Dictionary<Button, bool> known)
+    /// <summary>Whether a press somewhere on a grid over the control's rect reaches it and nothing above it.</summary>
+    private static bool Reachable(GameEngine engine, Component control, Dictionary<IPointerTarget, bool> known)
     {
-        if (known.TryGetValue(button, out var reachable))
+        var target = (IPointerTarget)control;
+        if (known.TryGetValue(target, out var reachable))
         {
             return reachable;
         }
 
         const int steps = 6;
-        var (x, y, width, height) = button.GameObject.WorldRect;
+        var (x, y, width, height) = control.GameObject.WorldRect;
         for (var i = 0; i <= steps && !reachable; i++)
         {
             for (var j = 0; j <= steps && !reachable; j++)
             {
                 var point = new Vector2(x + (width * (0.02f + (0.96f * i / steps))), y + (height * (0.02f + (0.96f * j / steps))));
-                reachable = engine.ButtonAt(point) == button;
+                reachable = engine.PointerTargetAt(point) == target;
             }
         }
 
-        known[button] = reachable;
+        known[target] = reachable;
         return reachable;
     }
 }

@@ -113,6 +113,18 @@ public sealed class LayoutLintTests
     }
 
     [Fact]
+    public void A_slider_under_a_button_is_caught_as_a_button_is()
+    {
+        var engine = Screen(canvas =>
+        {
+            Node(canvas, "Volume", 100, 0, 600, 50).AddComponent<Slider>();
+            ButtonAt(canvas, "Sim", 0, 0);
+        });
+
+        Assert.Equal("Canvas/Volume and Canvas/Sim", Assert.Single(LayoutLint.OverlappingButtons(engine)).Node);
+    }
+
+    [Fact]
     public void A_non_null_field_left_unset_is_caught_on_shown_and_hidden_objects_but_an_optional_one_is_not()
     {
         var engine = Screen(canvas =>

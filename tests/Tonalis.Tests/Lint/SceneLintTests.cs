@@ -24,6 +24,8 @@ public sealed class SceneLintTests
             "not shown in play: two levels' tutorials open at once share the page swing, which stops the second one's entrance half-way"),
         (SceneNames.JogoProgressoes, LintFault.OnCanvas, "Canvas/Niveis/Nivel8/Tutorial/Legenda", "Canvas/Niveis/Nivel8 open",
             "not shown in play: two levels' tutorials open at once share the page swing, which stops the second one's entrance half-way"),
+        (SceneNames.MenuAbsoluto, LintFault.ButtonsApart, "Canvas/Lista/Conteudo/AbsolutoT/SecaoAbsolutoT/Jogar and Canvas/Lista/Conteudo/AbsolutoV/SecaoAbsolutoV/Estatisticas",
+            "Canvas/Lista/Conteudo/AbsolutoV open", "not shown together in play: the instrument tabs show one list at a time"),
     ];
 
     public static TheoryData<string, string> Scenes()

@@ -79,9 +79,9 @@ public sealed class AbsolutoHistoryScreenTests
         }
 
         game.Host.RunFrame();
-        var review = game.Host.Find("Canvas/Lista/Conteudo/SecaoAbsolutoT/Revisar");
+        var review = game.Host.Find("Canvas/Lista/Conteudo/AbsolutoT/SecaoAbsolutoT/Revisar");
         Assert.True(review.ActiveSelf);
-        Assert.False(game.Host.Find("Canvas/Lista/Conteudo/SecaoAbsolutoV/Revisar").ActiveSelf);
+        Assert.False(game.Host.Find("Canvas/Lista/Conteudo/AbsolutoV/SecaoAbsolutoV/Revisar").ActiveSelf);
 
         Assert.True(game.Host.Click(review));
         Assert.True(game.Host.RunUntil(() => game.Host.Scene == SceneNames.AbsolutoTeclado, 10));

@@ -26,7 +26,7 @@ public sealed class AbsolutoViolaoScreenTests
 
         // The menu opens on the guitar list, its header at the top of the view; from the main menu, at the top again.
         var view = game.Host.Find("Canvas/Lista");
-        var header = game.Host.Find($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(Mode).Id}");
+        var header = game.Host.Find($"Canvas/Lista/Conteudo/{AbsolutoGame.List(Mode).Id}/Secao{AbsolutoGame.List(Mode).Id}");
         Assert.Equal(view.WorldRect.Y, header.WorldRect.Y, 1f);
         Assert.True(game.Host.Click("Canvas/Voltar"));
         game.Host.RunFrame();

@@ -18,6 +18,8 @@ public sealed class MenuAbsolutoScreenTests
 
         foreach (var mode in AbsolutoMode.Both)
         {
+            Assert.True(game.Host.Click(mode == AbsolutoMode.Teclado ? "Canvas/Instrumentos/BtnTeclado" : "Canvas/Instrumentos/BtnViolao"));
+            game.Host.RunSeconds(0.5);
             var levels = AbsolutoGame.Levels(mode);
             for (var level = 1; level <= levels.Count; level++)
             {
@@ -29,7 +31,7 @@ public sealed class MenuAbsolutoScreenTests
                 Assert.Equal(level != 1, row.GetChild(5).Find("Cadeado")!.ActiveSelf);
             }
 
-            Assert.Equal("0%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(mode).Id}/Progresso").Value);
+            Assert.Equal("0%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/{AbsolutoGame.List(mode).Id}/Secao{AbsolutoGame.List(mode).Id}/Progresso").Value);
             Assert.Equal("Jogar nível 1", StartLabel(game, mode));
         }
     }
@@ -44,6 +46,8 @@ public sealed class MenuAbsolutoScreenTests
         game.Host.RunFrame();
 
         var scroll = game.Host.FindComponent<ScrollView>("Canvas/Lista");
+        Assert.True(game.Host.Click("Canvas/Instrumentos/BtnViolao"));
+        game.Host.RunSeconds(0.5);
         var level2 = Row(game, AbsolutoMode.Violao, 2).GetChild(5);
         scroll.Offset = scroll.MaxOffset;
         Assert.True(game.Host.Click(level2));
@@ -55,7 +59,7 @@ public sealed class MenuAbsolutoScreenTests
         game.Host.Engine.LoadScene(MenuAbsolutoScreen.SceneName);
         game.Host.RunFrames(2);
         Assert.Equal("Jogar nível 2", StartLabel(game, AbsolutoMode.Violao));
-        var start = game.Host.Find($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(AbsolutoMode.Violao).Id}/Jogar");
+        var start = game.Host.Find($"Canvas/Lista/Conteudo/{AbsolutoGame.List(AbsolutoMode.Violao).Id}/Secao{AbsolutoGame.List(AbsolutoMode.Violao).Id}/Jogar");
         Assert.True(game.Host.Click(start));
         Assert.True(game.Host.RunUntil(() => game.Host.Scene == AbsolutoMode.Violao.Scene, 2));
         game.WaitForSounds();
@@ -89,18 +93,18 @@ public sealed class MenuAbsolutoScreenTests
         game.Host.Engine.Services.GameServices = client;
         game.Host.Start(MenuAbsolutoScreen.SceneName);
         game.Host.RunFrame();
-        Assert.Equal("100%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(AbsolutoMode.Teclado).Id}/Progresso").Value);
-        Assert.Equal("70%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(AbsolutoMode.Violao).Id}/Progresso").Value);
+        Assert.Equal("100%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/{AbsolutoGame.List(AbsolutoMode.Teclado).Id}/Secao{AbsolutoGame.List(AbsolutoMode.Teclado).Id}/Progresso").Value);
+        Assert.Equal("70%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/{AbsolutoGame.List(AbsolutoMode.Violao).Id}/Secao{AbsolutoGame.List(AbsolutoMode.Violao).Id}/Progresso").Value);
         Assert.Equal([(AbsolutoMode.Teclado.Achievement(AbsolutoGame.Content), 100d)], reports.Reports);
     }
 
     internal static GameObject Row(AbsolutoGame game, AbsolutoMode mode, int level) =>
-        game.Host.Find($"Canvas/Lista/Conteudo/{AbsolutoGame.List(mode).Id}{level}");
+        game.Host.Find($"Canvas/Lista/Conteudo/{AbsolutoGame.List(mode).Id}/{AbsolutoGame.List(mode).Id}{level}");
 
     internal static string Text(GameObject row, int child) => row.GetChild(child).RequireComponent<Text>().Value;
 
     internal static GameObject[] Stars(GameObject row) => [.. Enumerable.Range(1, 3).Select(i => row.GetChild(3).Find("Estrela" + i)!)];
 
     private static string StartLabel(AbsolutoGame game, AbsolutoMode mode) =>
-        game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{AbsolutoGame.List(mode).Id}/Jogar/Text").Value;
+        game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/{AbsolutoGame.List(mode).Id}/Secao{AbsolutoGame.List(mode).Id}/Jogar/Text").Value;
 }

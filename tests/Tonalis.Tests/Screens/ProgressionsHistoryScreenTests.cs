@@ -42,10 +42,10 @@ public sealed class ProgressionsHistoryScreenTests
         history.Keep(Attempt("ProgT", 1, 2, 0, [.. Enumerable.Repeat("I-IV-V>I-V-IV", 6), "IV-V-I>V-IV-I", "IV-V-I>V-IV-I", "I-V-I>I-IV-I", "I-V-I>I-IV-I", "I-IV-I"]));
         var game = new ProgressionsGame(history: history);
         game.Load(SceneNames.MenuProgressions);
-        var offer = game.Host.FindComponent<ReviewOffer>("Canvas/Lista/Conteudo/SecaoProgT");
+        var offer = game.Host.FindComponent<ReviewOffer>("Canvas/Lista/Conteudo/ProgT/SecaoProgT");
         Assert.True(offer.Reading?.Wait(TimeSpan.FromSeconds(20)) ?? true);
         game.Host.RunFrame();
-        Assert.True(game.Host.Click(game.Host.Find("Canvas/Lista/Conteudo/SecaoProgT/Revisar")));
+        Assert.True(game.Host.Click(game.Host.Find("Canvas/Lista/Conteudo/ProgT/SecaoProgT/Revisar")));
         Assert.NotNull(PracticeLevel.Pending);
         var practice = PracticeLevel.Pending!;
         Assert.True(practice.Review);

@@ -31,7 +31,7 @@ public sealed class ProgressionsScreenTests
             Assert.Equal(level < count ? SceneNames.JogoProgressoes : SceneNames.MenuProgressions, game.Host.Scene);
         }
 
-        var rows = game.Host.Find("Canvas/Lista/Conteudo");
+        var rows = game.Host.Find("Canvas/Lista/Conteudo/" + list.Id);
         for (var level = 1; level <= count; level++)
         {
             Assert.True(rows.Find(list.Id + level)!.Find("Botao")!.RequireComponent<Button>().Interactable);

@@ -33,7 +33,7 @@ public sealed class StatisticsScreenTests
         game.RunContext.StatisticsList = "AbsolutoV";
         game.Host.Start(SceneNames.MenuAbsoluto);
         game.Host.RunFrame();
-        Assert.True(game.Host.Click(game.Host.Find("Canvas/Lista/Conteudo/SecaoAbsolutoT/Estatisticas")));
+        Assert.True(game.Host.Click(game.Host.Find("Canvas/Lista/Conteudo/AbsolutoT/SecaoAbsolutoT/Estatisticas")));
         game.Host.RunFrame();
         Assert.Equal(StatisticsScreen.SceneName, game.Host.Scene);
         var view = game.Host.FindComponent<StatisticsView>("Canvas");

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Tonalis.Keys;
+using Tonalis.Platform.Preferences;
+using Tonalis.Platform.Services;
+
+namespace Tonalis.Desktop.Tests;
+
+/// <summary>The pause and quit panels of a lesson and the settings' progress reset, in the real program by real clicks and keys.</summary>
+public sealed class SettingsWindowTests
+{
+    private const string Panel = "Canvas/Config/Painel";
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
+
+    private static string ShotsDir => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
+        ? dir
+        : Path.Combine(Path.GetTempPath(), "tonalis-settings-window");
+
+    private static Vector2 Point(string scene, string path) => ScreenPoints.Centre(scene, path);
+
+    private static void Seed(string dataDir, Action<IPreferenceStore> writes)
+    {
+        Directory.CreateDirectory(dataDir);
+        using var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, SqlitePreferenceStore.FileName), new MemoryLog());
+        writes(prefs);
+    }
+
+    private static Png Shot(WindowSession session, string name)
+    {
+        var file = Path.Combine(ShotsDir, name);
+        session.Screenshot(file);
+        return Png.Load(file);
+    }
+
+    /// <summary>The pixels of the timer bar that changed between two pictures.</summary>
+    private static int BarChanges(WindowSession session, Png before, Png after)
+    {
+        var (min, max) = ScreenPoints.Rect(SceneNames.AbsolutoTeclado, "Canvas/Jogo/Tempo/Barra/Trilho");
+        var (_, _, width, height) = session.Window();
+        var box = Letterbox.Fit(width, height);
+        var (a, b) = (box.ToWindow(min), box.ToWindow(max));
+        return before.DifferentPixels(after, (int)a.X, (int)a.Y, (int)b.X, (int)b.Y);
+    }
+
+    [SkippableFact]
+    public void A_paused_lesson_asked_to_quit_and_answered_no_stays_stopped_until_resumed()
+    {
+        Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
+        Skip.IfNot(WindowSession.CanTakeScreenshots, "the timer is read from screenshots; ImageMagick's import is missing");
+        Directory.CreateDirectory(ShotsDir);
+        var dataDir = Path.Combine(Path.GetTempPath(), "tonalis-window-" + Guid.NewGuid().ToString("N"));
+        Seed(dataDir, p =>
+        {
+            p.SetInt(LevelLists.AbsoluteKeyboard.CurrentLevelKey, 3);
+            p.SetString(PrefKeys.Languagem, PrefKeys.LanguageEN);
+        });
+        try
+        {
+            using var session = WindowSession.Start(dataDir, "--lang", "en", "--scene", SceneNames.AbsolutoTeclado, "--seed", "7");
+            string Log() => string.Join('\n', session.Log);
+            Assert.True(session.WaitForLines("AbsolutoLesson: question 1 of ", 1, Wait), Log());
+            Thread.Sleep(900);
+
+            session.ClickCanvas(Point(SceneNames.AbsolutoTeclado, "Canvas/Cabecalho/Controles/BtnPausa"));
+            Thread.Sleep(400);
+            Shot(session, "1-paused-en.png");
+            session.PressKey("Escape");
+            Thread.Sleep(500);
+            Shot(session, "2-quit-dialog-en.png");
+            session.ClickCanvas(Point(SceneNames.AbsolutoTeclado, "Canvas/SairDoJogo/Caixa/Nao"));
+            Thread.Sleep(500);
+            var stillA = Shot(session, "3-no-still-paused-en.png");
+            Thread.Sleep(1500);
+            var stillB = Shot(session, "4-still-paused-later-en.png");
+            Assert.Equal(0, BarChanges(session, stillA, stillB));
+
+            session.ClickCanvas(Point(SceneNames.AbsolutoTeclado, "Canvas/Pausa/Cartao/Continuar"));
+            Thread.Sleep(500);
+            var runningA = Shot(session, "5-resumed-en.png");
+            Thread.Sleep(1500);
+            var runningB = Shot(session, "6-resumed-later-en.png");
+            Assert.True(BarChanges(session, runningA, runningB) > 0, "the countdown runs again after the resume");
+            Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void A_progress_reset_by_clicks_leads_to_a_first_start()
+    {
+        Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
+        Directory.CreateDirectory(ShotsDir);
+        var dataDir = Path.Combine(Path.GetTempPath(), "tonalis-window-" + Guid.NewGuid().ToString("N"));
+        Seed(dataDir, p =>
+        {
+            p.SetFloat(PrefKeys.Palhetas, 730);
+            p.SetFloat(PrefKeys.Dicas, 1);
+            p.SetFloat(LevelLists.AbsoluteKeyboard.GradeKey(1), 9);
+            p.SetString(PrefKeys.Languagem, PrefKeys.LanguageEN);
+            p.SetString(PrefKeys.Musica, PrefKeys.MusicaOff);
+        });
+        try
+        {
+            using (var session = WindowSession.Start(dataDir))
+            {
+                string Log() => string.Join('\n', session.Log);
+                Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
+                session.ClickCanvas(Point(SceneNames.MainMenu, "Canvas/BtnConfig"));
+                Thread.Sleep(400);
+                if (WindowSession.CanTakeScreenshots)
+                {
+                    Shot(session, "7-settings-en.png");
+                }
+
+                session.ClickCanvas(Point(SceneNames.MainMenu, Panel + "/BtnApagar"));
+                Thread.Sleep(400);
+                if (WindowSession.CanTakeScreenshots)
+                {
+                    Shot(session, "8-reset-question-en.png");
+                }
+
+                session.ClickCanvas(Point(SceneNames.MainMenu, "Canvas/Config/Certeza/Caixa/Sim"));
+                Assert.True(session.WaitForLines("First frame of 'MainMenu' drawn", 2, Wait), Log());
+                Thread.Sleep(400);
+                session.ClickCanvas(Point(SceneNames.MainMenu, "Canvas/BtnConfig") + new Vector2(3, 0));
+                Thread.Sleep(400);
+                if (WindowSession.CanTakeScreenshots)
+                {
+                    Shot(session, "9-settings-after-reset-pt.png");
+                }
+
+                Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
+            }
+
+            using var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, SqlitePreferenceStore.FileName), new MemoryLog());
+            Assert.Equal(400f, prefs.GetFloat(PrefKeys.Palhetas));
+            Assert.Equal(2f, prefs.GetFloat(PrefKeys.Dicas));
+            Assert.False(prefs.HasKey(LevelLists.AbsoluteKeyboard.GradeKey(1)));
+            Assert.Equal(PrefKeys.MusicaOn, prefs.GetString(PrefKeys.Musica));
+            Assert.NotEqual(PrefKeys.LanguageEN, prefs.GetString(PrefKeys.Languagem));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+}
