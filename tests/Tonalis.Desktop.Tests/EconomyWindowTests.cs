@@ -19,7 +19,7 @@ public sealed class EconomyWindowTests
 
     private static Vector2 MainMenuAbsoluto => ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Modos/BtnOuvidoAbsoluto");
 
-    private static Vector2 MenuStartKeyboard => ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/Secao{ScreenPoints.KeyboardList}/Jogar");
+    private static Vector2 MenuStartKeyboard => ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/Secao{ScreenPoints.KeyboardList}/Jogar");
 
     private static Vector2 TutorialStart => ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/Niveis/Nivel1/Tutorial/Comecar");
 

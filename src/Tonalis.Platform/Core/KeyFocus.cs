@@ -54,8 +54,9 @@ public sealed class KeyFocus
             return;
         }
 
-        // A slider with the keyboard focus takes Left and Right itself.
-        if (key is Key.Left or Key.Right && SliderFocused())
+        // A slider with the keyboard focus takes Left and Right itself; on a screen that pages with Left and
+        // Right (a tour), an arrow with nothing left to page does nothing rather than bring up the ring.
+        if (key is Key.Left or Key.Right && (SliderFocused() || PagesWithArrows()))
         {
             return;
         }
@@ -72,6 +73,19 @@ public sealed class KeyFocus
                 Move(key);
                 break;
         }
+    }
+
+    private bool PagesWithArrows()
+    {
+        foreach (var b in reachable)
+        {
+            if (b.Shortcut is Key.Left or Key.Right)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Whether a click at the button's centre, on the canvas, would reach the button.</summary>

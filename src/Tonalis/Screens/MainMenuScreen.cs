@@ -207,6 +207,7 @@ public static class MainMenuScreen
         config.Desligado = Both(shared?.SharedText("desligado"));
         config.idioma = () => Languages.Shown(canvas.Engine!);
         config.conectado = () => PlayGamesScript.IsSignedIn;
+        config.apagarHistorico = () => context.History?.Clear();
         config.apagarNuvem = () =>
         {
             PlayGamesScript.Instance?.DeleteGameData();

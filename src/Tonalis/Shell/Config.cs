@@ -39,6 +39,9 @@ public sealed class Config : Component
     public Slider? VolumeMusica;
     public Slider? VolumeEfeitos;
 
+    /// <summary>Forgets the answer history with the rest of the progress; null where the run keeps none.</summary>
+    public Action? apagarHistorico;
+
     /// <summary>The privacy-policy address.</summary>
     public string politicaUrl = string.Empty;
 
@@ -88,7 +91,7 @@ public sealed class Config : Component
 
     public void Cancelar() => canvasTCerteza.SetActive(false);
 
-    /// <summary>The confirmed progress reset: every key goes, the cloud copy too when signed in, then the main menu as at a first start.</summary>
+    /// <summary>The confirmed progress reset: every key and the answer history go, the cloud copy too when signed in, then the main menu as at a first start.</summary>
     public void Sim()
     {
         if (IsSequenceRunning(nameof(Restart)))
@@ -97,6 +100,7 @@ public sealed class Config : Component
         }
 
         Prefs.DeleteAll();
+        apagarHistorico?.Invoke();
         MusicSetting.ApplyVolumes(Engine);
         if (conectado())
         {

@@ -14,10 +14,10 @@ public sealed class MenuProgressionsScreenTests
         game.Host.Prefs.SetString(PrefKeys.Timbrepg, PrefKeys.TimbreTeclado);
         game.Load(MenuProgressionsScreen.SceneName);
 
-        // The guitar list sits below the keyboard's: scroll its second row to the middle of the screen.
-        var play = game.Host.FindComponent<Button>($"Canvas/Lista/Conteudo/{guitar.Id}2/Botao");
-        game.Host.FindComponent<ScrollView>("Canvas/Lista").Offset += play.GameObject.WorldPosition.Y - 960;
-        game.Host.RunFrame();
+        // The guitar list is behind its tab: open it; its second row is then on screen.
+        Assert.True(game.Host.Click("Canvas/Instrumentos/BtnViolao"));
+        game.Host.RunSeconds(1);
+        var play = game.Host.FindComponent<Button>($"Canvas/Lista/Conteudo/{guitar.Id}/{guitar.Id}2/Botao");
         Assert.True(game.Host.Click(play));
         Assert.Equal(2, game.Host.Prefs.GetInt(LevelLists.ProgressionsLevelKey));
         Assert.Equal(PrefKeys.TimbreViolao, game.Host.Prefs.GetString(PrefKeys.Timbrepg));

@@ -1,7 +1,11 @@
+using Tonalis.History;
 using Tonalis.Keys;
 using Tonalis.Online;
 using Tonalis.Platform.Hosting;
+using Tonalis.Platform.Services;
+using Tonalis.Screens;
 using Tonalis.Shell;
+using Tonalis.Tests.History;
 using Tonalis.Tests.Online;
 
 namespace Tonalis.Tests.Screens;
@@ -20,6 +24,20 @@ public sealed class ProgressResetScreenTests : IDisposable
         Assert.True(host.Click(Panel + "/BtnApagar"));
         Assert.True(host.Find("Canvas/Config/Certeza").ActiveSelf);
         Assert.True(host.Click("Canvas/Config/Certeza/Caixa/Sim"));
+    }
+
+    [Fact]
+    public void TheResetForgetsTheAnswerHistory()
+    {
+        var device = cloud.Install("phone");
+        var host = device.Run();
+        var history = new AnswerHistory(new DataPaths(device.DataDir).History, new MemoryLog(), () => HistoryFixture.Start);
+        history.Keep(HistoryFixture.Attempt(1, 4, "C>D", "E"));
+        Assert.NotEmpty(history.Read());
+
+        Reset(host);
+        Assert.Empty(history.Read());
+        history.Dispose();
     }
 
     [Fact]
