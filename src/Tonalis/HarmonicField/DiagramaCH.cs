@@ -85,7 +85,10 @@ public sealed class DiagramaCH : Component
     /// <summary>The pop-up shows while its horizontal scale is above 0.</summary>
     public bool Showing => Diagrama.GameObject.LocalScale.X > 0;
 
-    private Text? FretLabel => Diagrama.GameObject.ChildCount > 1 ? Diagrama.GameObject.GetChild(1).GetComponent<Text>() : null;
+    private Text? FretLabel => Diagrama.GameObject.Find(FretLabelName)?.GetComponent<Text>();
+
+    /// <summary>The pop-up diagram's label of its base fret.</summary>
+    public const string FretLabelName = "Casa";
 
     private EscalasCH Escalas => escalas ??= GetComponent<EscalasCH>() ?? throw new InvalidOperationException("a diagram screen needs its EscalasCH");
 

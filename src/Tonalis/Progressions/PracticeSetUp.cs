@@ -20,8 +20,11 @@ public sealed class PracticeSetUp : Component
     /// <summary>Seconds between the chords.</summary>
     public float pace = PrgrePersona.Pace;
 
-    /// <summary>The level container, hidden until the chords are here; child 0 the practice level.</summary>
+    /// <summary>The level container, hidden until the chords are here.</summary>
     public GameObject levels = null!;
+
+    /// <summary>The practice level inside <see cref="levels"/>.</summary>
+    public GameObject level = null!;
 
     /// <summary>Play objects shown once the level is ready.</summary>
     public List<GameObject> gobjCanvas = [];
@@ -32,7 +35,6 @@ public sealed class PracticeSetUp : Component
 
     protected override void Awake()
     {
-        var level = levels.GetChild(0);
         var clips = level.RequireComponent<ProgressionsClips>();
         pending = practice.Progressoes.Count;
         for (var i = 0; i < practice.Progressoes.Count; i++)

@@ -362,7 +362,10 @@ public sealed class PrgrePersona : Component
 
     private void Save(int box) => Prefs.SetString(PrefKeys.CompositorCaixa(box), BoxText(box));
 
-    private GameObject? Marker(int box) => box < btnsProgre.Length && btnsProgre[box].GameObject.ChildCount > 1 ? btnsProgre[box].GameObject.GetChild(1) : null;
+    private GameObject? Marker(int box) => box < btnsProgre.Length ? btnsProgre[box].GameObject.Find(MarkerName) : null;
+
+    /// <summary>The selected box's caret, a child of each box.</summary>
+    public const string MarkerName = "Marcador";
 
     private void SetBoxLabel(int box, string value)
     {

@@ -72,11 +72,11 @@ public static class CompositorScreen
 
     private static string BoxName(int index) => "Caixa" + (index + 1).ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A box (its text first, its caret second) and its play button.</summary>
+    /// <summary>A box (its text and its caret) and its play button.</summary>
     private static Node[] Box(int index) =>
     [
         new ButtonNode(BoxName(index)) { At = L.Box(index), Size = L.BoxSize, Style = BoxStyle }.With(
-            new ImageNode("Marcador", Sprites.RoundedRect) { At = L.Caret, Size = L.CaretSize, Colour = Theme.PickOrangeDark, BlocksPointer = false, Hidden = true }),
+            new ImageNode(PrgrePersona.MarkerName, Sprites.RoundedRect) { At = L.Caret, Size = L.CaretSize, Colour = Theme.PickOrangeDark, BlocksPointer = false, Hidden = true }),
         new IconButtonNode("Tocar" + (index + 1).ToString(CultureInfo.InvariantCulture), Icons.Play, L.BoxPlaySize) { At = new Vector2(L.BoxPlayX, L.Box(index).Y) },
     ];
 

@@ -90,7 +90,7 @@ public static class DiagramaScreen
         new PanelNode("Fundo") { At = PopUp, Size = PopUpCard, Scale = new Vector2(0, 1), Colour = Theme.PanelDark },
         new ImageNode("Diagrama") { At = PopUp, Size = ChordPictures.GuitarSize, Scale = new Vector2(0, 1), Clickable = true }.With(
             new LabelNode("Nome") { At = PopName, Size = PopNameSize, FontSize = 96, Colour = Theme.PickOrange, Bold = true },
-            new LabelNode("Casa") { At = PopFret, Size = PopFretSize, FontSize = 56, Bold = true },
+            new LabelNode(DiagramaCH.FretLabelName) { At = PopFret, Size = PopFretSize, FontSize = 56, Bold = true },
             new ButtonNode("Ouvir") { At = PopListen, Size = PopButtonSize, Words = words.Own("tocar"), Icon = Icons.Play },
             new ButtonNode("Fechar") { At = PopClose, Size = PopButtonSize, Words = words.Own("fechar"), Style = ButtonStyle.Secondary },
             new LabelNode(MidiQuestion) { At = PopName - new Vector2(0, 62), Size = PopNameSize with { Y = 50 }, FontSize = 40, Colour = Theme.TextMuted }),

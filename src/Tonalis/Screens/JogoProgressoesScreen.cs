@@ -204,6 +204,7 @@ public static class JogoProgressoesScreen
             practiceSetUp.grausMenor = [.. setup.Composer.GrausMenor];
             practiceSetUp.bank = sounds;
             practiceSetUp.levels = container;
+            practiceSetUp.level = container.Node(LevelName(1));
             practiceSetUp.gobjCanvas = [play, indicatorObj];
             return;
         }
