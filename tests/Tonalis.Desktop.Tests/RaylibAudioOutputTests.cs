@@ -24,24 +24,13 @@ public sealed partial class RaylibAudioOutputTests : IDisposable
         File.Delete(config);
     }
 
+    /// <summary>The steepest step of the loud 110 Hz tone itself, as the device mixes it (at 48 kHz or slower).</summary>
+    private static readonly double OwnStep = 0.61 * 2 * Math.PI * 110 / 44100;
+
     [SkippableFact]
     public void A_chord_cut_by_the_next_fades_out_on_its_own_channel_and_then_stops()
     {
-        File.WriteAllText(config, "pcm.!default {\n  type null\n}\n");
-
-        // ALSA reads the variable from the process's own environment, which .NET does not write through.
-        Skip.If(SetEnv("ALSA_CONFIG_PATH", config, 1) != 0, "cannot point ALSA at the null device");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitAudioDevice();
-        Skip.IfNot(Raylib.IsAudioDeviceReady(), "no audio device, not even ALSA's null device");
-
-        var samples = new short[44100 * 30];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            samples[i] = (short)(20000 * Math.Sin(2 * Math.PI * 110 * i / 44100.0));
-        }
-
-        var clip = new AudioClip("chord", samples, 44100);
+        var clip = StartNullDeviceWithTone();
         using var output = new RaylibAudioOutput();
         var mix = new MixRecorder();
         var first = (RaylibVoice)output.Play(clip, false, 1f);
@@ -66,9 +55,7 @@ public sealed partial class RaylibAudioOutputTests : IDisposable
         var silent = Array.FindIndex(played, Math.Max(0, loud), v => v == 0f);
         Assert.True(loud > 0 && silent > loud, $"{played.Length} samples mixed, last loud at {loud}, silent from {silent}");
         Assert.InRange(silent - loud, 2, (int)(0.01 * 48000));
-        var ownStep = 0.61 * 2 * Math.PI * 110 / 44100;
-        var steepest = Enumerable.Range(1, played.Length - 1).Max(i => Math.Abs(played[i] - played[i - 1]));
-        Assert.True(steepest < 2 * ownStep, $"a step of {steepest:F3} in the mix; the tone's own is {ownStep:F3}");
+        AssertNoStep(played);
 
         // The next chord (the same clip again, as a progression may repeat one) takes another channel while one fades.
         var fadingOne = (RaylibVoice)output.Play(clip, false, 1f);
@@ -77,6 +64,73 @@ public sealed partial class RaylibAudioOutputTests : IDisposable
         Assert.True(next.IsPlaying);
         Assert.NotEqual(Handle(fadingOne), Handle(next));
         next.Stop();
+    }
+
+    [SkippableFact]
+    public void A_paused_voice_fades_out_before_the_device_pauses_it_and_fades_back_in_on_resume()
+    {
+        var clip = StartNullDeviceWithTone();
+        using var output = new RaylibAudioOutput();
+        var mix = new MixRecorder();
+        var voice = (RaylibVoice)output.Play(clip, false, 1f);
+        WaitFor(output, () => mix.Count > 10_000, "the tone to play");
+        voice.Pause();
+        Assert.True(voice.IsPaused);
+        WaitFor(output, () => !Raylib.IsSoundPlaying(voice.Sound), "the device to pause the sound");
+        var pausedAt = mix.Count;
+        WaitFor(output, () => mix.Count > pausedAt + 10_000, "silence while paused");
+        voice.Resume();
+        Assert.True(voice.IsPlaying);
+        WaitFor(output, () => mix.Count > pausedAt + 40_000, "the tone to play again");
+        mix.Dispose();
+        voice.Stop();
+
+        // The tone, a fade to silence that lasts while paused, the tone again, and never a step.
+        var played = mix.Samples;
+        var firstLoud = Array.FindIndex(played, v => Math.Abs(v) > 0.3f);
+        var silentFrom = Array.FindIndex(played, firstLoud, v => v == 0f);
+        var loudAgain = Array.FindIndex(played, Math.Max(0, silentFrom), v => Math.Abs(v) > 0.3f);
+        Assert.True(firstLoud >= 0 && silentFrom > firstLoud && loudAgain > silentFrom + 5_000,
+            $"loud from {firstLoud}, silent from {silentFrom}, loud again from {loudAgain}");
+        AssertNoStep(played);
+    }
+
+    private AudioClip StartNullDeviceWithTone()
+    {
+        File.WriteAllText(config, "pcm.!default {\n  type null\n}\n");
+
+        // ALSA reads the variable from the process's own environment, which .NET does not write through.
+        Skip.If(SetEnv("ALSA_CONFIG_PATH", config, 1) != 0, "cannot point ALSA at the null device");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitAudioDevice();
+        Skip.IfNot(Raylib.IsAudioDeviceReady(), "no audio device, not even ALSA's null device");
+
+        var samples = new short[44100 * 30];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = (short)(20000 * Math.Sin(2 * Math.PI * 110 * i / 44100.0));
+        }
+
+        return new AudioClip("chord", samples, 44100);
+    }
+
+    /// <summary>Runs the output's frames until <paramref name="done"/>, with a guard against a hang.</summary>
+    private static void WaitFor(RaylibAudioOutput output, Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            output.Update();
+            Thread.Sleep(2);
+        }
+
+        Assert.True(done(), $"waited 10 s for {what}");
+    }
+
+    private static void AssertNoStep(float[] played)
+    {
+        var steepest = Enumerable.Range(1, played.Length - 1).Max(i => Math.Abs(played[i] - played[i - 1]));
+        Assert.True(steepest < 2 * OwnStep, $"a step of {steepest:F3} in the mix; the tone's own is {OwnStep:F3}");
     }
 
     /// <summary>The left channel of everything the device mixes, from the audio thread.</summary>
@@ -97,7 +151,9 @@ public sealed partial class RaylibAudioOutputTests : IDisposable
         [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
         private delegate void Callback(void* buffer, uint frames);
 
-        public float[] Samples => samples[..Volatile.Read(ref count)];
+        public int Count => Volatile.Read(ref count);
+
+        public float[] Samples => samples[..Count];
 
         public void Dispose() => Raylib.DetachAudioMixedProcessor((delegate* unmanaged[Cdecl]<void*, uint, void>)pointer);
 
