@@ -37,15 +37,8 @@ public sealed partial class RaylibAudioOutputTests : IDisposable
         first.Stop();
         Assert.False(first.IsPlaying);
         Assert.True(first.IsFading);
-        var clock = Stopwatch.StartNew();
-        while (first.IsFading && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            output.Update();
-            Thread.Sleep(5);
-        }
-
+        WaitFor(output, () => !first.IsFading, "the cut to fade to silence");
         mix.Dispose();
-        Assert.False(first.IsFading, "the cut never faded to silence");
         Assert.True(first.Fade.IsSilent, "the sound ended before the device faded it");
         Assert.False(Raylib.IsSoundPlaying(first.Sound));
 
