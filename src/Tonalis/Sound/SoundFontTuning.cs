@@ -69,7 +69,10 @@ public sealed class SoundFontTuning
         return new SoundFontTuning(offsets, corrections);
     }
 
-    /// <summary>The font's own offset of the note in cents, and the bend that plays it in tune.</summary>
+    /// <summary>
+    /// The font's own offset of the note in cents, and the bend that plays it in tune; both 0 for a note whose
+    /// first partial is too weak to measure (or silent), which then plays as the font has it.
+    /// </summary>
     internal static (double Offset, double Correction) Retune(SoundFont font, int program, int midiNote)
     {
         var offset = Measure(font, program, midiNote, 0);
