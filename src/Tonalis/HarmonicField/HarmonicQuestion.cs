@@ -10,6 +10,12 @@ namespace Tonalis.HarmonicField;
 /// </summary>
 public sealed record HarmonicQuestion(Key Key, ChordSize Size, int? Degree = null)
 {
+    /// <summary>Every construction question by its mode, slot (from 0) and the chord there, for slots kept without their question.</summary>
+    private static readonly Lazy<Dictionary<(Mode, int, string), HarmonicQuestion>> BySlot = new(() =>
+        Key.All.SelectMany(k => ContentNames.Sizes.Values.Select(s => new HarmonicQuestion(k, s)))
+            .SelectMany(q => q.Field.Select((chord, slot) => (Slot: (q.Key.Mode, slot, chord), Question: q)))
+            .ToDictionary(p => p.Slot, p => p.Question));
+
     public string Id => Key + "/" + SizeName(Size) + (Degree is { } d ? "/" + Degrees.Roman[d] : string.Empty);
 
     /// <summary>The family the key belongs to, whose wrong pools its construction question draws from.</summary>
@@ -71,10 +77,7 @@ public sealed record HarmonicQuestion(Key Key, ChordSize Size, int? Degree = nul
             return null;
         }
 
-        var slot = answer.Slot.Value - 1;
-        return Key.All.Where(k => k.Mode == mode)
-            .SelectMany(k => ContentNames.Sizes.Values.Select(s => new HarmonicQuestion(k, s)))
-            .FirstOrDefault(q => q.Field[slot] == answer.Asked);
+        return BySlot.Value.GetValueOrDefault((mode, answer.Slot.Value - 1, answer.Asked));
     }
 
     private static string SizeName(ChordSize size) => ContentNames.Sizes.First(p => p.Value == size).Key;

@@ -10,6 +10,8 @@ namespace Tonalis.Tests.Screens;
 /// <summary>The harmonic-field menus' review level: drawn from the questions that went wrong, played as a practice level.</summary>
 public sealed class HarmonicReviewScreenTests
 {
+    private static readonly Tonalis.Tests.Lint.LayoutLint Lint = Tonalis.Tests.Lint.LayoutLint.WithInstalledFont();
+
     [Fact]
     public void The_construction_review_asks_the_keys_whose_slots_went_wrong_and_keeps_no_record()
     {
@@ -44,6 +46,12 @@ public sealed class HarmonicReviewScreenTests
         {
             game.WaitForAlternatives();
             titles.Add(game.Title);
+            if (q == 0)
+            {
+                Assert.Equal("Revisar", game.Host.FindComponent<Text>("Canvas/Cabecalho/Modo").Value);
+                Assert.Empty(Lint.All(game.Host.Engine));
+            }
+
             game.BuildQuestion(_ => true);
             Assert.Equal("Correto", game.Verdict);
             Assert.True(game.Host.Click(game.Host.Find("Canvas/Jogo/Proximo")));
@@ -88,6 +96,8 @@ public sealed class HarmonicReviewScreenTests
         Assert.True(game.Host.RunUntil(() => game.Host.Scene == list.SceneOf(2), 10));
         game.Host.RunFrames(2);
         Assert.Equal(QuizReview.QuestionCount, game.Quiz.numPerguntas);
+        game.WaitForQuestion();
+        Assert.Empty(Lint.All(game.Host.Engine));
         game.PlayQuiz(right: true);
 
         AssertPractice(game, list, grade, level: 2);
