@@ -79,7 +79,7 @@ public static class StatisticsScreen
         var size = L.GridSize(cells);
         return new PanelNode("Confusoes") { Anchor = Anchors.Top, At = L.ConfusionFromTop, Size = L.ConfusionSize }.With(
             new LabelNode("Titulo") { At = L.ConfusionTitle, Size = L.ConfusionTitleSize, Words = words.Own("confusoes"), FontSize = 40, Colour = Theme.TextMuted, Bold = true },
-            new LabelNode("Eixos") { At = L.AxisNote, Size = L.AxisNoteSize, Words = words.Own("eixos"), FontSize = 30, Colour = Theme.TextMuted },
+            new LabelNode("Eixos") { At = L.AxisNote, Size = L.AxisNoteSize, Words = words.Own(subject.AxisLabel), FontSize = 30, Colour = Theme.TextMuted },
             new ImageNode("Grade") { At = L.Grid, Size = size, BlocksPointer = false },
             new Node("Colunas") { At = L.Grid with { Y = L.Grid.Y - (size.Y / 2) - L.ColumnNameGap - (L.ColumnLineGap / 2) }, Size = new Vector2(size.X + L.Cell, L.ColumnLineGap + L.NameSize.Y) }.With(
                 [.. Enumerable.Range(0, cells).Select(i => Name("Coluna", i, L.ColumnNameAt(i, cells), L.NameSize, TextAlign.Center))]),

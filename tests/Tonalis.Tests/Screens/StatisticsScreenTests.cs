@@ -88,6 +88,7 @@ public sealed class StatisticsScreenTests
 
         Assert.Equal(["Em no lugar de Dm: 2 vezes", "Am no lugar de Bdim: 1 vez", "C no lugar de G: 1 vez"], view.pairs.Select(p => p.Value));
         Assert.Equal(["Dm", "Em", "Bdim", "Am", "G", "C", ""], view.rowNames.Take(7).Select(t => t.Value));
+        Assert.Equal("linhas: a resposta certa; colunas: a escolhida", game.Host.FindComponent<Tonalis.Platform.UI.Text>("Canvas/Dados/Confusoes/Eixos").Value);
         Assert.Empty(Lint.All(game.Host.Engine));
         Assert.True(game.Host.Click(game.Host.Find("Canvas/Voltar")));
         game.Host.RunFrame();
