@@ -11,7 +11,9 @@ namespace Tonalis.Benchmarks;
 /// <summary>
 /// The answer history on disk: keeping one level's answers at its end (one transaction; the target is
 /// under 1 ms), and opening the statistics screen on a history of 10,000 answers, from the scene load to
-/// the frame that draws the charts (the target is under 50 ms).
+/// the frame that draws the charts (the target is under 50 ms); and the harmonic menu's review on 10,000
+/// construction slots, half of them kept before their question was (found from the slot and its chord),
+/// as it runs on the main loop when the read is in: the offer and the draw.
 /// </summary>
 [MemoryDiagnoser]
 public class HistoryBenchmarks
@@ -26,6 +28,7 @@ public class HistoryBenchmarks
     private LevelAnswers level = null!;
     private AnswerHistory big = null!;
     private HeadlessHost host = null!;
+    private IReadOnlyList<LevelAttempt> slots = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -47,6 +50,18 @@ public class HistoryBenchmarks
             }).ToList();
             big.Keep(new LevelAttempt(when.AddMinutes(n), HistoryModes.AbsolutePitch, "AbsolutoT", 1 + (n % 10), "teclado", random.Next(11), 3, answers));
         }
+
+        var fields = Tonalis.Theory.Key.NaturalMajors.Select(k => new Tonalis.HarmonicField.HarmonicQuestion(k, Tonalis.Theory.ChordSize.Triad)).ToList();
+        slots = [.. Enumerable.Range(0, Answers / 7).Select(n =>
+        {
+            var q = fields[random.Next(fields.Count)];
+            var answers = q.Field.Select((chord, i) =>
+            {
+                var answered = random.Next(4) == 0 ? q.Field[(i + 1) % 7] : chord;
+                return new AnswerRecord(when.AddMinutes(n), chord, answered, chord == answered, 2f) { Slot = i + 1, Question = n % 2 == 0 ? q.Id : null };
+            });
+            return new LevelAttempt(when.AddMinutes(n), HistoryModes.Construction, "CHMaior", 1, "teclado", 5, 3, [.. answers]);
+        })];
 
         var context = new GameContext(GameContent.Load(GameContent.DefaultDirectory)) { History = big, StatisticsList = "AbsolutoT" };
         host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions());
@@ -85,5 +100,14 @@ public class HistoryBenchmarks
         view.Reading?.Wait();
         host.RunFrame();
         return view.Shown!.Sum(a => a.Answers.Count);
+    }
+
+    [Benchmark]
+    public int ConstructionReviewOn10000Slots()
+    {
+        var item = ConstructionReview.Item(LevelLists.ConstructionMajor);
+        return ReviewDraw.Offered(slots, item)
+            ? ReviewDraw.Draw(slots, ConstructionReview.QuestionCount, new SeededRandom(3), ConstructionReview.QuestionCount, item).Count
+            : 0;
     }
 }

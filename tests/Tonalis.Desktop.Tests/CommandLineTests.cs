@@ -114,8 +114,8 @@ public sealed class CommandLineTests
             Assert.Equal(
             [
                 string.Join(',', Tonalis.History.HistoryCsv.Header),
-                "2026-03-14 10:00:00,absoluto,AbsolutoT,1,teclado,0,5,,F#,G,0,1.5,0,0",
-                "2026-03-14 10:00:00,absoluto,AbsolutoT,1,teclado,0,5,,C,C,1,2,0,0",
+                "2026-03-14 10:00:00,absoluto,AbsolutoT,1,teclado,0,5,,F#,G,0,1.5,0,0,",
+                "2026-03-14 10:00:00,absoluto,AbsolutoT,1,teclado,0,5,,C,C,1,2,0,0,",
             ], File.ReadAllLines(Path.Combine(data.FullName, "answers.csv")));
 
             var (failed, why) = RunMain("--data-dir", data.FullName, "--export-history", Path.Combine(data.FullName, "missing", "answers.csv"));

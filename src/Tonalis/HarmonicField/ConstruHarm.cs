@@ -77,6 +77,12 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
     /// <summary>The family of keys: natural major, natural minor, major and minor on the black keys.</summary>
     public bool[] Modo = new bool[4];
 
+    /// <summary>The keys asked, by question number, where they are not one family's (the review level); empty otherwise.</summary>
+    public Theory.Key[] keys = [];
+
+    /// <summary>What the history keeps of each question, by question number, so that a review can ask it again.</summary>
+    public string[] questionIds = [];
+
     public int perguntaInt;
     public int numPerguntasCache;
     public int indexCorretas;
@@ -335,15 +341,15 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
     {
         var family = Array.IndexOf(Modo, true);
         var languagem = ShownLanguage.Of(Engine);
-        if (tituloAcordes is null || family < 0 || languagem is null)
+        if (tituloAcordes is null || (family < 0 && keys.Length == 0) || languagem is null)
         {
             return;
         }
 
-        var keys = Theory.Key.OfFamily((KeyFamily)family);
-        if (perguntaInt < keys.Count)
+        IReadOnlyList<Theory.Key> asked = keys.Length > 0 ? keys : Theory.Key.OfFamily((KeyFamily)family);
+        if (perguntaInt < asked.Count)
         {
-            tituloAcordes.Value = keys[perguntaInt].Title(languagem == PrefKeys.LanguageEN ? Language.EN : Language.PT);
+            tituloAcordes.Value = asked[perguntaInt].Title(languagem == PrefKeys.LanguageEN ? Language.EN : Language.PT);
         }
     }
 
@@ -441,7 +447,8 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
                 // The given chord of the random-degree variant is no answer of the player's.
                 if (buttons[j].Interactable)
                 {
-                    answers?.Add(ResCorreta[q][j], Caption(buttons[j]), BarTime.time2, hint: Palhetas.toucheDica, freeze: BarTime.bonus, slot: j + 1);
+                    answers?.Add(ResCorreta[q][j], Caption(buttons[j]), BarTime.time2, hint: Palhetas.toucheDica, freeze: BarTime.bonus, slot: j + 1,
+                        question: q < questionIds.Length ? questionIds[q] : null);
                 }
 
                 SetImage(buttons[j], right ? acerto : erro);

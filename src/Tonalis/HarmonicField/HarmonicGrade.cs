@@ -57,6 +57,9 @@ public abstract class HarmonicGrade : Component, History.IKeepsAnswers
     /// <summary>Where the level's answers are kept when its grade is known; null in a run that keeps no history.</summary>
     public History.LevelAnswers? answers;
 
+    /// <summary>A practice level (the review): graded and shown, but no record, no next level and no bonus.</summary>
+    public bool practice;
+
     private FinalGradeShow? show;
 
     private FinalGradeView View => new()
@@ -68,6 +71,7 @@ public abstract class HarmonicGrade : Component, History.IKeepsAnswers
         Layer = canvasNotaFinal,
         Stars = estrelas,
         Inativos = inativos,
+        Practice = practice,
         MediaTempo = mediaTempo,
         Respondidas = Respondidas,
         NotaFinal = notaFinal,
@@ -99,7 +103,10 @@ public abstract class HarmonicGrade : Component, History.IKeepsAnswers
     /// <summary>Computes the grade from the lesson's tallies and keeps the level's record.</summary>
     protected void Settle()
     {
-        var result = FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, Tally(), mediaDeTempo, View, out var improved);
+        var improved = false;
+        var result = practice
+            ? FinalGradeShow.Practise(Tally(), mediaDeTempo, View)
+            : FinalGradeShow.Settle(Prefs, Log, new RecordPrefixes(ID_NF, ID_Tempo, ID_Re, IDProgresso), ID_Level, Tally(), mediaDeTempo, View, out improved);
         media = result.Media;
         Grade = result.Grade;
         mediaTempoInt = result.MeanTime;

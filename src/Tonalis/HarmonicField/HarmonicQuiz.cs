@@ -55,6 +55,15 @@ public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
     /// <summary>Which fields are asked.</summary>
     public bool[] escolhidosBOOL = new bool[7];
 
+    /// <summary>Each field's key and chord size, by field number, as the history keeps a question of it.</summary>
+    public HarmonicQuestion[] fieldQuestions = [];
+
+    /// <summary>A field's own degree phrases where its chord size differs from the others' (the review level); empty otherwise.</summary>
+    public Content.QuizPhrases?[] fieldPhrases = [];
+
+    /// <summary>The questions, as field and degree, asked in this order (the review level); empty: drawn at random.</summary>
+    public (int Field, int Degree)[] ordem = [];
+
     /// <summary>Questions still to answer.</summary>
     public int numPerguntas;
 
@@ -120,7 +129,8 @@ public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
             Tempos += (int)BarTime.time2;
             numPerguntas -= 1;
             var pressed = buttons[ID];
-            answers?.Add(respostaCorreta, Caption(pressed), BarTime.time2, hint: Palhetas.toucheDica, freeze: BarTime.bonus);
+            answers?.Add(respostaCorreta, Caption(pressed), BarTime.time2, hint: Palhetas.toucheDica, freeze: BarTime.bonus,
+                question: campoID >= 0 && campoID < fieldQuestions.Length ? (fieldQuestions[campoID] with { Degree = GrauDrawn }).Id : null);
             if (Caption(pressed) == respostaCorreta)
             {
                 Mark(pressed, SAcerto);
@@ -237,6 +247,18 @@ public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
     private void CampoEgrau()
     {
         var languagem = ShownLanguage.Of(Engine);
+        if (ordem.Length > 0)
+        {
+            var (f, g) = ordem[Math.Clamp(NumP - numPerguntas, 0, ordem.Length - 1)];
+            Set(f, g);
+            if (languagem is not null)
+            {
+                Accept(Question(languagem, f, g));
+            }
+
+            return;
+        }
+
         if (languagem is null)
         {
             Draw();
@@ -410,7 +432,9 @@ public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
 
     private static string Caption(Button b) => ConstruHarm.Caption(b);
 
-    /// <summary>The degree phrase of position <paramref name="degree"/> in the language.</summary>
-    protected string Phrase(string languagem, int degree) =>
-        (languagem == PrefKeys.LanguageEN ? stringGrauEN : stringGrau)[degree];
+    /// <summary>The degree phrase of position <paramref name="degree"/> of field <paramref name="field"/> in the language.</summary>
+    protected string Phrase(string languagem, int field, int degree) =>
+        field >= 0 && field < fieldPhrases.Length && fieldPhrases[field] is { } own
+            ? (languagem == PrefKeys.LanguageEN ? own.EN : own.PT)[degree]
+            : (languagem == PrefKeys.LanguageEN ? stringGrauEN : stringGrau)[degree];
 }

@@ -32,7 +32,7 @@ public sealed class QuizCH_G_C : HarmonicQuiz
     }
 
     protected override string Question(string languagem, int field, int degree) =>
-        Content.QuizContent.QuestionGC(languagem == Keys.PrefKeys.LanguageEN ? Theory.Language.EN : Theory.Language.PT, EscolhidasCampo[field][degree], Phrase(languagem, degree));
+        Content.QuizContent.QuestionGC(languagem == Keys.PrefKeys.LanguageEN ? Theory.Language.EN : Theory.Language.PT, EscolhidasCampo[field][degree], Phrase(languagem, field, degree));
 
     protected override string Answer(int field, int degree) => campoEscolhido[field];
 }

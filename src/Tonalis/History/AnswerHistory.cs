@@ -25,12 +25,15 @@ public sealed class AnswerHistory : IDisposable
             "level INTEGER NOT NULL, instrument TEXT NOT NULL, grade INTEGER NOT NULL, mean_time INTEGER NOT NULL, review INTEGER NOT NULL) STRICT",
         "CREATE TABLE IF NOT EXISTS answers (id INTEGER PRIMARY KEY, attempt INTEGER NOT NULL REFERENCES attempts (id), at TEXT NOT NULL, " +
             "slot INTEGER, asked TEXT NOT NULL, answered TEXT NOT NULL, correct INTEGER NOT NULL, seconds REAL NOT NULL, " +
-            "hint INTEGER NOT NULL, freeze INTEGER NOT NULL) STRICT",
+            "hint INTEGER NOT NULL, freeze INTEGER NOT NULL, question TEXT) STRICT",
         "CREATE INDEX IF NOT EXISTS answers_attempt ON answers (attempt)",
     ];
 
+    /// <summary>The answers' columns of a file written before the question was kept; it opens and gains the column, its rows kept.</summary>
+    private static readonly string[] FirstAnswerColumns = ["id", "attempt", "at", "slot", "asked", "answered", "correct", "seconds", "hint", "freeze"];
+
     private static readonly string[] AttemptColumns = ["id", "at", "mode", "list", "level", "instrument", "grade", "mean_time", "review"];
-    private static readonly string[] AnswerColumns = ["id", "attempt", "at", "slot", "asked", "answered", "correct", "seconds", "hint", "freeze"];
+    private static readonly string[] AnswerColumns = [.. FirstAnswerColumns, "question"];
 
     private readonly object gate = new();
     private readonly SqliteConnection connection;
@@ -62,6 +65,11 @@ public sealed class AnswerHistory : IDisposable
             Execute(connection, statement);
         }
 
+        if (!HasColumns(connection, "answers", AnswerColumns))
+        {
+            Execute(connection, "ALTER TABLE answers ADD COLUMN question TEXT");
+        }
+
         insertAttempt = connection.CreateCommand();
         insertAttempt.CommandText =
             "INSERT INTO attempts (at, mode, list, level, instrument, grade, mean_time, review) " +
@@ -73,9 +81,9 @@ public sealed class AnswerHistory : IDisposable
 
         insertAnswer = connection.CreateCommand();
         insertAnswer.CommandText =
-            "INSERT INTO answers (attempt, at, slot, asked, answered, correct, seconds, hint, freeze) " +
-            "VALUES ($attempt, $at, $slot, $asked, $answered, $correct, $seconds, $hint, $freeze)";
-        foreach (var name in new[] { "$attempt", "$at", "$slot", "$asked", "$answered", "$correct", "$seconds", "$hint", "$freeze" })
+            "INSERT INTO answers (attempt, at, slot, asked, answered, correct, seconds, hint, freeze, question) " +
+            "VALUES ($attempt, $at, $slot, $asked, $answered, $correct, $seconds, $hint, $freeze, $question)";
+        foreach (var name in new[] { "$attempt", "$at", "$slot", "$asked", "$answered", "$correct", "$seconds", "$hint", "$freeze", "$question" })
         {
             insertAnswer.Parameters.Add(new SqliteParameter(name, null));
         }
@@ -115,6 +123,7 @@ public sealed class AnswerHistory : IDisposable
                 a["$seconds"].Value = (double)answer.Seconds;
                 a["$hint"].Value = answer.Hint ? 1 : 0;
                 a["$freeze"].Value = answer.Freeze ? 1 : 0;
+                a["$question"].Value = (object?)answer.Question ?? DBNull.Value;
                 insertAnswer.ExecuteNonQuery();
             }
 
@@ -151,7 +160,7 @@ public sealed class AnswerHistory : IDisposable
         {
             command.Transaction = transaction;
             command.CommandText =
-                "SELECT n.attempt, n.at, n.slot, n.asked, n.answered, n.correct, n.seconds, n.hint, n.freeze FROM answers n " +
+                "SELECT n.attempt, n.at, n.slot, n.asked, n.answered, n.correct, n.seconds, n.hint, n.freeze, n.question FROM answers n " +
                 "JOIN attempts t ON t.id = n.attempt WHERE $list IS NULL OR t.list = $list ORDER BY n.id";
             command.Parameters.AddWithValue("$list", (object?)list ?? DBNull.Value);
             using var rows = command.ExecuteReader();
@@ -168,6 +177,7 @@ public sealed class AnswerHistory : IDisposable
                     Slot = rows.IsDBNull(2) ? null : (int)rows.GetInt64(2),
                     Hint = rows.GetInt64(7) != 0,
                     Freeze = rows.GetInt64(8) != 0,
+                    Question = rows.IsDBNull(9) ? null : rows.GetString(9),
                 });
             }
         }
@@ -278,7 +288,8 @@ public sealed class AnswerHistory : IDisposable
 
             var tables = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
             return tables == 0 ? null
-                : !HasColumns(db, "attempts", AttemptColumns) || !HasColumns(db, "answers", AnswerColumns) ? "it is a database without the history's tables"
+                : !HasColumns(db, "attempts", AttemptColumns) || !(HasColumns(db, "answers", AnswerColumns) || HasColumns(db, "answers", FirstAnswerColumns))
+                    ? "it is a database without the history's tables"
                 : null;
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode is 11 or 26)

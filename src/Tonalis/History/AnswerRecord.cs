@@ -12,4 +12,7 @@ public sealed record AnswerRecord(DateTime When, string Asked, string Answered, 
 
     /// <summary>The slot of a construction question (its degree), or null for a one-answer question.</summary>
     public int? Slot { get; init; }
+
+    /// <summary>What identifies the question so that it can be asked again (a quiz's key and degree, a construction's key), or null.</summary>
+    public string? Question { get; init; }
 }

@@ -7,7 +7,7 @@ namespace Tonalis.History;
 public static class HistoryCsv
 {
     public static readonly string[] Header =
-        ["when", "mode", "list", "level", "instrument", "review", "grade", "slot", "asked", "answered", "right", "seconds", "hint", "freeze"];
+        ["when", "mode", "list", "level", "instrument", "review", "grade", "slot", "asked", "answered", "right", "seconds", "hint", "freeze", "question"];
 
     public static void Write(TextWriter writer, IEnumerable<LevelAttempt> attempts)
     {
@@ -23,7 +23,7 @@ public static class HistoryCsv
                 [
                     a.When.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), attempt.Mode, attempt.List, Number(attempt.Level),
                     attempt.Instrument, Flag(attempt.Review), Number(attempt.Grade), a.Slot is { } slot ? Number(slot) : string.Empty,
-                    a.Asked, a.Answered, Flag(a.Right), a.Seconds.ToString("0.###", CultureInfo.InvariantCulture), Flag(a.Hint), Flag(a.Freeze),
+                    a.Asked, a.Answered, Flag(a.Right), a.Seconds.ToString("0.###", CultureInfo.InvariantCulture), Flag(a.Hint), Flag(a.Freeze), a.Question ?? string.Empty,
                 ];
                 writer.Write(string.Join(',', fields.Select(Quote)));
                 writer.Write("\r\n");

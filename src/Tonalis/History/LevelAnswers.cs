@@ -26,8 +26,8 @@ public sealed class LevelAnswers(AnswerHistory history, Func<DateTime> now, stri
     }
 
     /// <summary>One judged answer of the level being played.</summary>
-    public void Add(string asked, string answered, float seconds, bool hint = false, bool freeze = false, int? slot = null) =>
-        answers.Add(new AnswerRecord(now(), asked, answered, asked == answered, seconds) { Hint = hint, Freeze = freeze, Slot = slot });
+    public void Add(string asked, string answered, float seconds, bool hint = false, bool freeze = false, int? slot = null, string? question = null) =>
+        answers.Add(new AnswerRecord(now(), asked, answered, asked == answered, seconds) { Hint = hint, Freeze = freeze, Slot = slot, Question = question });
 
     /// <summary>The level's grade is known: its answers go to the history in one transaction.</summary>
     public void Finish(int grade, int meanTime)

@@ -18,21 +18,29 @@ public static class ReviewDraw
     /// <summary>The most items one review level draws from.</summary>
     public const int MaxItems = 6;
 
-    /// <summary>True once the list's history holds enough wrong answers for a review level.</summary>
-    public static bool Offered(IEnumerable<LevelAttempt> attempts) => attempts.Sum(a => a.Answers.Count(x => !x.Right)) >= WrongNeeded;
+    /// <summary>An answer's item as the review asks it again: what was asked, or null where it cannot be asked again.</summary>
+    public static readonly Func<AnswerRecord, string?> AskedItem = static a => a.Asked;
+
+    /// <summary>True once the list's history holds enough wrong answers, of items that can be asked again, for a review level.</summary>
+    public static bool Offered(IEnumerable<LevelAttempt> attempts, Func<AnswerRecord, string?>? item = null)
+    {
+        var of = item ?? AskedItem;
+        return attempts.Sum(a => a.Answers.Count(x => !x.Right && of(x) is not null)) >= WrongNeeded;
+    }
 
     /// <summary>Each confused item's weight: its wrong answers, halved every <see cref="HalfLife"/> answers back from the latest.</summary>
-    public static IReadOnlyDictionary<string, float> Weights(IReadOnlyList<LevelAttempt> attempts)
+    public static IReadOnlyDictionary<string, float> Weights(IReadOnlyList<LevelAttempt> attempts, Func<AnswerRecord, string?>? item = null)
     {
         ArgumentNullException.ThrowIfNull(attempts);
+        var of = item ?? AskedItem;
         var all = attempts.SelectMany(a => a.Answers).ToList();
         var weights = new Dictionary<string, float>(StringComparer.Ordinal);
         for (var i = 0; i < all.Count; i++)
         {
-            if (!all[i].Right)
+            if (!all[i].Right && of(all[i]) is { } key)
             {
                 var age = all.Count - 1 - i;
-                weights[all[i].Asked] = weights.GetValueOrDefault(all[i].Asked) + MathF.Pow(0.5f, age / HalfLife);
+                weights[key] = weights.GetValueOrDefault(key) + MathF.Pow(0.5f, age / HalfLife);
             }
         }
 
@@ -42,13 +50,13 @@ public static class ReviewDraw
     /// <summary>
     /// <paramref name="questions"/> questions over the heaviest confused items, each drawn by its weight, with at
     /// least <paramref name="distinct"/> different items where the history has that many (each of them asked once
-    /// first); every question carries the item's confusers.
+    /// first); every question carries what the player answered for its item, most often first.
     /// </summary>
-    public static IReadOnlyList<ReviewQuestion> Draw(IReadOnlyList<LevelAttempt> attempts, int questions, IRandom random, int distinct = 1)
+    public static IReadOnlyList<ReviewQuestion> Draw(IReadOnlyList<LevelAttempt> attempts, int questions, IRandom random, int distinct = 1, Func<AnswerRecord, string?>? item = null)
     {
         ArgumentNullException.ThrowIfNull(random);
-        var confusions = new Confusions(attempts);
-        var items = Weights(attempts).OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).Take(MaxItems).ToList();
+        var of = item ?? AskedItem;
+        var items = Weights(attempts, of).OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).Take(MaxItems).ToList();
         if (items.Count == 0 || questions <= 0)
         {
             return [];
@@ -60,11 +68,11 @@ public static class ReviewDraw
         {
             var at = random.Value() * total;
             var choice = items[^1].Key;
-            foreach (var (item, weight) in items)
+            foreach (var (key, weight) in items)
             {
                 if ((at -= weight) < 0)
                 {
-                    choice = item;
+                    choice = key;
                     break;
                 }
             }
@@ -73,8 +81,15 @@ public static class ReviewDraw
         }
 
         Shuffle(picked, random);
-        return [.. picked.Select(item => new ReviewQuestion(item, confusions.ConfusersOf(item)))];
+        var confusers = Confusers(attempts, of);
+        return [.. picked.Select(key => new ReviewQuestion(key, confusers.GetValueOrDefault(key) ?? []))];
     }
+
+    /// <summary>Per item, the answers given in its place, most often first.</summary>
+    private static Dictionary<string, IReadOnlyList<string>> Confusers(IReadOnlyList<LevelAttempt> attempts, Func<AnswerRecord, string?> of) =>
+        attempts.SelectMany(a => a.Answers).Where(a => !a.Right && of(a) is not null).GroupBy(a => of(a)!, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => (IReadOnlyList<string>)[.. g.GroupBy(a => a.Answered, StringComparer.Ordinal)
+                .OrderByDescending(c => c.Count()).ThenBy(c => c.Key, StringComparer.Ordinal).Select(c => c.Key)], StringComparer.Ordinal);
 
     private static void Shuffle(List<string> items, IRandom random)
     {

@@ -21,6 +21,9 @@ public sealed class ReviewOffer : Component
     /// <summary>Different items the review asks at least, where the history has them.</summary>
     public int distinct = 3;
 
+    /// <summary>What a review asks again of an answer; null for an answer it cannot ask again.</summary>
+    public Func<AnswerRecord, string?> item = ReviewDraw.AskedItem;
+
     private Task<IReadOnlyList<LevelAttempt>>? reading;
     private IReadOnlyList<LevelAttempt>? attempts;
 
@@ -38,7 +41,7 @@ public sealed class ReviewOffer : Component
 
         reading = null;
         attempts = done.IsCompletedSuccessfully ? done.Result : [];
-        if (ReviewDraw.Offered(attempts))
+        if (ReviewDraw.Offered(attempts, item))
         {
             button.SetActive(true);
         }
@@ -52,11 +55,11 @@ public sealed class ReviewOffer : Component
 
     public void Play()
     {
-        if (attempts is null || !ReviewDraw.Offered(attempts))
+        if (attempts is null || !ReviewDraw.Offered(attempts, item))
         {
             return;
         }
 
-        play(new ReviewPlan(list, ReviewDraw.Draw(attempts, questions, Random, distinct)));
+        play(new ReviewPlan(list, ReviewDraw.Draw(attempts, questions, Random, distinct, item)));
     }
 }

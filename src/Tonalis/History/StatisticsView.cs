@@ -16,6 +16,9 @@ public sealed class StatisticsView : Component
     /// <summary>Most items the confusion grid shows.</summary>
     public const int GridSize = 12;
 
+    /// <summary>Longest name a column shows; with a longer one (a progression) the columns show numbers, which the rows' names start with.</summary>
+    public const int ColumnNameLength = 8;
+
     public AnswerHistory? history;
 
     /// <summary>The list shown.</summary>
@@ -125,14 +128,15 @@ public sealed class StatisticsView : Component
         var confusions = new Confusions(attempts);
         var shownItems = items.Length > 0 ? items : GridItems(attempts, confusions);
         grid.Sprite = HistoryCharts.Grid("Confusoes", grid.GameObject.Size, shownItems, confusions);
+        var numbered = shownItems.Any(i => i.Length > ColumnNameLength);
         for (var i = 0; i < rowNames.Length; i++)
         {
-            rowNames[i].Value = i < shownItems.Length ? shownItems[i] : string.Empty;
+            rowNames[i].Value = i >= shownItems.Length ? string.Empty : numbered ? Number(i) + "  " + shownItems[i] : shownItems[i];
         }
 
         for (var i = 0; i < columnNames.Length; i++)
         {
-            columnNames[i].Value = i < shownItems.Length ? shownItems[i] : string.Empty;
+            columnNames[i].Value = i >= shownItems.Length ? string.Empty : numbered ? Number(i) : shownItems[i];
         }
 
         var top = confusions.Top(pairs.Length);
@@ -141,6 +145,8 @@ public sealed class StatisticsView : Component
             pairs[i].Value = i < top.Count ? InWords(top[i]) : string.Empty;
         }
     }
+
+    private static string Number(int index) => (index + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"Fá# ouvido como Sol: 7 vezes".</summary>
     public string InWords(ConfusionPair pair) =>

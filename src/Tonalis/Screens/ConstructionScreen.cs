@@ -28,7 +28,12 @@ public static class ConstructionScreen
         ArgumentNullException.ThrowIfNull(list);
         var content = context.Content;
         var words = new ScreenWords(content.Texts, list.SceneOf(level), scene.Engine);
-        LevelHistory.Attach(scene.Engine, Build(scene, content.Construction, list, level, words, context.Sounds), context, History.HistoryModes.Construction, list, level);
+        var review = context.Review is { } plan && plan.List == list.Id ? ConstructionReview.Questions(plan, list) : [];
+        var canvas = Build(scene, content.Construction, list, level, words, context.Sounds, review.Count > 0 ? review : null);
+        if (LevelHistory.Attach(scene.Engine, canvas, context, History.HistoryModes.Construction, list, review.Count > 0 ? 0 : level) is { } answers)
+        {
+            answers.Review = review.Count > 0;
+        }
     }
 
     /// <summary>The levels of a construction list.</summary>
@@ -38,7 +43,9 @@ public static class ConstructionScreen
         return list == LevelLists.ConstructionMinor ? content.Menor : content.Maior;
     }
 
-    public static GameObject Build(Scene scene, ConstructionContent content, LevelList list, int level, ScreenWords words, SoundBank? sounds)
+    /// <param name="review">The review level's questions, played in place of the level's on its timer; null for the level itself.</param>
+    public static GameObject Build(Scene scene, ConstructionContent content, LevelList list, int level, ScreenWords words, SoundBank? sounds,
+        IReadOnlyList<HarmonicQuestion>? review = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(content);
@@ -46,17 +53,17 @@ public static class ConstructionScreen
         var levels = Levels(content, list);
         var data = levels[Math.Clamp(level, 1, levels.Count) - 1];
         var texts = new TextTable();
-        var canvas = Declare(data, content, words).BuildRoot(scene, texts);
-        Wire(scene.Engine, canvas, content, list, level, levels.Count, data, words, sounds);
+        var canvas = Declare(data, content, words, review is not null).BuildRoot(scene, texts);
+        Wire(scene.Engine, canvas, content, list, level, levels.Count, data, words, sounds, review);
         LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(list.MenuScene, words.Settings("infoConstrucao")));
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
 
-    private static Node Declare(ConstructionLevel data, ConstructionContent content, ScreenWords words)
+    private static Node Declare(ConstructionLevel data, ConstructionContent content, ScreenWords words, bool review)
     {
-        var canvas = Lesson(data, words);
-        if (data.Tutorial)
+        var canvas = Lesson(data, words, review);
+        if (data.Tutorial && !review)
         {
             canvas.Add(Tour(content.TutorialCH, words));
         }
@@ -65,15 +72,15 @@ public static class ConstructionScreen
         return canvas;
     }
 
-    private static Node Lesson(ConstructionLevel data, ScreenWords words) => new("Canvas")
+    private static Node Lesson(ConstructionLevel data, ScreenWords words, bool review) => new("Canvas")
     {
         ImageNode.Background(),
-        HarmonicLevelParts.Header(words.Own("titulo")),
+        HarmonicLevelParts.Header(review ? words.From(StatisticsScreen.SceneName, "revisar") : words.Own("titulo")),
         new Node("SonsGUI"),
         new Node("Relogio"),
         new Node("Jogo") { RelativeSize = Vector2.One }.With(
             new LabelNode("TituloAcordes") { At = L.Title, Size = L.TitleSize, FontSize = L.TitleFontSize, Colour = Theme.PickOrange, Bold = true },
-            new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = data.GrauAleatorio ? words.Own("tonalidadeOculta") : words.Own("instrucao"), FontSize = 44, Colour = Theme.TextMuted },
+            new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = data.GrauAleatorio && !review ? words.Own("tonalidadeOculta") : words.Own("instrucao"), FontSize = 44, Colour = Theme.TextMuted },
             HarmonicLevelParts.TimerBar(L.TimerBar, new Vector2(720, 60)),
             new Node("Slots") { At = L.Slots, Size = L.SlotsSize }.With([.. Enumerable.Range(0, 7).SelectMany(Slot)]),
             new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
@@ -126,7 +133,9 @@ public static class ConstructionScreen
     /// The level template's wiring: the lesson with its question tables and pools, the timer on its own
     /// object, the grade, the navigation and the tour. The screen and the tests wire through here.
     /// </summary>
-    public static ConstruHarm Wire(GameEngine engine, GameObject canvas, ConstructionContent content, LevelList list, int level, int levels, ConstructionLevel data, ScreenWords words, SoundBank? sounds)
+    /// <param name="review">The review level's keys, asked in order on the level's timer as a practice level; null for the level itself.</param>
+    public static ConstruHarm Wire(GameEngine engine, GameObject canvas, ConstructionContent content, LevelList list, int level, int levels, ConstructionLevel data, ScreenWords words, SoundBank? sounds,
+        IReadOnlyList<HarmonicQuestion>? review = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);
@@ -162,6 +171,18 @@ public static class ConstructionScreen
         lesson.grauAleatorio = data.GrauAleatorio;
         lesson.perguntasAleatorias = [.. data.PerguntasAleatorias];
         lesson.Modo = data.Modo;
+        lesson.questionIds = [.. keys.Select(k => new HarmonicQuestion(k, data.Size).Id)];
+        if (review is not null)
+        {
+            // The review asks its keys in order, each named, whatever family and chord size they come from.
+            keys = [.. review.Select(q => q.Key)];
+            lesson.keys = [.. keys];
+            lesson.ResCorreta = [.. review.Select(q => q.Field.ToArray())];
+            lesson.stringsIncorretas = [.. review.Select(q => ConstructionReview.PoolOf(content, q).ToArray())];
+            lesson.numPerguntas = review.Count;
+            (lesson.aleatorio, lesson.grauAleatorio, lesson.perguntasAleatorias) = (false, false, []);
+            lesson.questionIds = [.. review.Select(q => q.Id)];
+        }
 
         var midi = play.AddComponent<MidiChordAnswers>();
         midi.buttons = lesson.BTN_Alterna;
@@ -169,8 +190,8 @@ public static class ConstructionScreen
         midi.questionKey = () => lesson.perguntaInt >= 0 && lesson.perguntaInt < keys.Count ? keys[lesson.perguntaInt] : null;
 
         var parts = HarmonicLevelParts.WireLayers(canvas, list, level, levels);
-        HarmonicLevelParts.Grade(play.AddComponent<NF_CH>(), parts, [alternatives, play.Node("Proximo")], data.MediaDeTempo);
-        if (data.Tutorial)
+        HarmonicLevelParts.Grade(play.AddComponent<NF_CH>(), parts, [alternatives, play.Node("Proximo")], data.MediaDeTempo).practice = review is not null;
+        if (data.Tutorial && review is null)
         {
             WireTour(canvas, content.TutorialCH);
         }
@@ -182,7 +203,7 @@ public static class ConstructionScreen
             () => lesson.IsActiveAndEnabled && alternatives.ActiveSelf && lesson.idSequencia <= 6 && !MovSine.GO && !MovSine.Back,
             () => lesson.IsActiveAndEnabled && !lesson.BTN_Proximo.ActiveSelf,
             () => canvas.Node("Relogio").GetComponent<BarTime>());
-        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new WalletOffer(words, canvas.Node("SonsGUI"), link, [], play.Node("Tempo"), canvas.Node("NotaFinal")));
+        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new WalletOffer(words, canvas.Node("SonsGUI"), link, [], play.Node("Tempo"), review is null ? canvas.Node("NotaFinal") : null));
         return lesson;
     }
 

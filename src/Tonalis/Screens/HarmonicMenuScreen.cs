@@ -21,13 +21,18 @@ public static class HarmonicMenuScreen
     public const float RootsHeight = 420f;
 
     /// <summary>One list of a menu: which list, its levels' question counts, its title and the achievement's identifier.</summary>
-    public sealed record MenuList(LevelList List, IReadOnlyList<int> Questions, string Title, string Achievement);
+    public sealed record MenuList(LevelList List, IReadOnlyList<int> Questions, string Title, string Achievement)
+    {
+        /// <summary>What the list's review asks again of a kept answer, and how many questions it asks; null where the list has no review.</summary>
+        public (Func<History.AnswerRecord, string?> Item, int Questions)? Review { get; init; }
+    }
 
     public static void BuildMenuCH(Scene scene, GameContext context)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
+        context.Review = null;
         var words = new ScreenWords(content.Texts, SceneNames.MenuCH, scene.Engine);
         Build(scene, SceneNames.MenuCH, ConstructionLists(content), content.Diagram.Telas.Select(t => t.Raiz).ToList(), words, context);
     }
@@ -37,6 +42,7 @@ public static class HarmonicMenuScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
+        context.Review = null;
         var words = new ScreenWords(content.Texts, SceneNames.Identificacao, scene.Engine);
         Build(scene, SceneNames.Identificacao, QuizLists(content), [], words, context);
     }
@@ -46,8 +52,14 @@ public static class HarmonicMenuScreen
         ArgumentNullException.ThrowIfNull(content);
         return
         [
-            new(LevelLists.ConstructionMajor, [.. content.Construction.Maior.Select(l => l.NumPerguntas)], "construcaoMaior", Achievement(content, LevelLists.ConstructionMajor)),
-            new(LevelLists.ConstructionMinor, [.. content.Construction.Menor.Select(l => l.NumPerguntas)], "construcaoMenor", Achievement(content, LevelLists.ConstructionMinor)),
+            new(LevelLists.ConstructionMajor, [.. content.Construction.Maior.Select(l => l.NumPerguntas)], "construcaoMaior", Achievement(content, LevelLists.ConstructionMajor))
+            {
+                Review = (ConstructionReview.Item(LevelLists.ConstructionMajor), ConstructionReview.QuestionCount),
+            },
+            new(LevelLists.ConstructionMinor, [.. content.Construction.Menor.Select(l => l.NumPerguntas)], "construcaoMenor", Achievement(content, LevelLists.ConstructionMinor))
+            {
+                Review = (ConstructionReview.Item(LevelLists.ConstructionMinor), ConstructionReview.QuestionCount),
+            },
         ];
     }
 
@@ -56,9 +68,43 @@ public static class HarmonicMenuScreen
         ArgumentNullException.ThrowIfNull(content);
         return
         [
-            new(LevelLists.QuizCG, [.. content.Quizzes.Cg.Select(l => l.NumPerguntas)], "quizCG", Achievement(content, LevelLists.QuizCG)),
-            new(LevelLists.QuizGC, [.. content.Quizzes.Gc.Select(l => l.NumPerguntas)], "quizGC", Achievement(content, LevelLists.QuizGC)),
+            new(LevelLists.QuizCG, [.. content.Quizzes.Cg.Select(l => l.NumPerguntas)], "quizCG", Achievement(content, LevelLists.QuizCG))
+            {
+                Review = (QuizReview.Item, QuizReview.QuestionCount),
+            },
+            new(LevelLists.QuizGC, [.. content.Quizzes.Gc.Select(l => l.NumPerguntas)], "quizGC", Achievement(content, LevelLists.QuizGC))
+            {
+                Review = (QuizReview.Item, QuizReview.QuestionCount),
+            },
         ];
+    }
+
+    /// <summary>
+    /// The list's review button, shown once its history has enough wrong answers that can be asked again;
+    /// pressed, it opens the scene of the level the player is on with the review level in its place.
+    /// </summary>
+    private static void WireReview(GameEngine engine, GameObject card, MenuList list, GameContext? context)
+    {
+        var button = card.Node("Revisar");
+        if (list.Review is not { } review)
+        {
+            return;
+        }
+
+        var offer = card.AddComponent<History.ReviewOffer>();
+        offer.history = context?.History;
+        offer.list = list.List.Id;
+        offer.button = button;
+        offer.item = review.Item;
+        offer.questions = review.Questions;
+        offer.distinct = review.Questions;
+        offer.play = plan =>
+        {
+            context?.Review = plan;
+            var level = Math.Clamp(engine.Prefs.GetInt(list.List.CurrentLevelKey), 1, list.Questions.Count);
+            engine.LoadScene(list.List.SceneOf(level));
+        };
+        button.RequireComponent<Button>().AddClick(offer.Play);
     }
 
     private static string Achievement(GameContent content, LevelList list) =>
@@ -82,6 +128,7 @@ public static class HarmonicMenuScreen
                 context?.StatisticsList = id;
                 scene.Engine.LoadScene(StatisticsScreen.SceneName);
             });
+            WireReview(scene.Engine, canvas.Node($"Lista/Conteudo/Secao{id}"), list, context);
         }
 
         ShellScreenParts.AddMenuParts(scene, canvas, texts, words, canvas.GetComponentInChildren<UnlockLevel1>(true)!.buttons, canvas.GetComponentInChildren<UnlockLevel2>(true)!.buttons);
@@ -155,7 +202,8 @@ public static class HarmonicMenuScreen
                 At = L.SectionProgress with { X = L.SectionProgress.X + L.SectionPercentShift }, Size = L.SectionPercentSize, Text = "0%",
                 FontSize = 50, Colour = Theme.PickOrange, Align = TextAlign.Left, Bold = true,
             },
-            new ButtonNode("Estatisticas") { At = L.SectionStatistics, Size = L.SectionToolSize, Words = words.From(StatisticsScreen.SceneName, "estatisticas"), Style = ButtonStyle.Secondary.WithFontSize(40) });
+            new ButtonNode("Estatisticas") { At = L.SectionStatistics, Size = L.SectionToolSize, Words = words.From(StatisticsScreen.SceneName, "estatisticas"), Style = ButtonStyle.Secondary.WithFontSize(40) },
+            new ButtonNode("Revisar") { Hidden = true, At = L.SectionReview, Size = L.SectionToolSize, Words = words.From(StatisticsScreen.SceneName, "revisar"), Style = ButtonStyle.Secondary.WithFontSize(40) });
 
         yield return new Node("Colunas" + id) { Anchor = Anchors.Top, At = Below(ref top, L.ColumnsHeight), Size = new Vector2(L.Width, L.ColumnsHeight) }.With(
             MenuAbsolutoScreen.ColumnTitle("Nivel", L.NumberX, words.Own("nivel")),

@@ -32,7 +32,12 @@ public static class QuizScreen
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(list);
         var words = new ScreenWords(context.Content.Texts, list.SceneOf(level), scene.Engine);
-        LevelHistory.Attach(scene.Engine, Build(scene, context.Content.Quizzes, list, level, words, context.Sounds), context, History.HistoryModes.Quiz, list, level);
+        var review = context.Review is { } plan && plan.List == list.Id ? QuizReview.Questions(plan) : [];
+        var canvas = Build(scene, context.Content.Quizzes, list, level, words, context.Sounds, review.Count > 0 ? review : null);
+        if (LevelHistory.Attach(scene.Engine, canvas, context, History.HistoryModes.Quiz, list, review.Count > 0 ? 0 : level) is { } answers)
+        {
+            answers.Review = review.Count > 0;
+        }
     }
 
     public static IReadOnlyList<QuizLevel> Levels(QuizContent content, LevelList list)
@@ -41,7 +46,9 @@ public static class QuizScreen
         return list == LevelLists.QuizGC ? content.Gc : content.Cg;
     }
 
-    public static GameObject Build(Scene scene, QuizContent content, LevelList list, int level, ScreenWords words, SoundBank? sounds)
+    /// <param name="review">The review level's questions, asked in place of the level's on its timer; null for the level itself.</param>
+    public static GameObject Build(Scene scene, QuizContent content, LevelList list, int level, ScreenWords words, SoundBank? sounds,
+        IReadOnlyList<HarmonicQuestion>? review = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(content);
@@ -49,19 +56,19 @@ public static class QuizScreen
         var levels = Levels(content, list);
         var data = levels[Math.Clamp(level, 1, levels.Count) - 1];
         var texts = new TextTable();
-        var canvas = Declare(list, words).BuildRoot(scene, texts);
-        Wire(scene.Engine, canvas, content, list, level, levels.Count, data, words, sounds);
+        var canvas = Declare(list, words, review is not null).BuildRoot(scene, texts);
+        Wire(scene.Engine, canvas, content, list, level, levels.Count, data, words, sounds, review);
         LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(list.MenuScene, words.Settings("infoQuiz")));
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
 
-    private static Node Declare(LevelList list, ScreenWords words)
+    private static Node Declare(LevelList list, ScreenWords words, bool review)
     {
         var canvas = new Node("Canvas")
         {
             ImageNode.Background(),
-            HarmonicLevelParts.Header(words.Own("titulo")),
+            HarmonicLevelParts.Header(review ? words.From(StatisticsScreen.SceneName, "revisar") : words.Own("titulo")),
             new Node("SonsGUI"),
             new Node("Relogio"),
             new Node("Jogo") { RelativeSize = Vector2.One }.With(
@@ -84,7 +91,9 @@ public static class QuizScreen
             new LabelNode("Tecla") { At = AbsolutoLayout.AnswerKey, Size = AbsolutoLayout.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
 
     /// <summary>The quiz template's wiring, shared by the screen and the tests.</summary>
-    public static HarmonicQuiz Wire(GameEngine engine, GameObject canvas, QuizContent content, LevelList list, int level, int levels, QuizLevel data, ScreenWords words, SoundBank? sounds)
+    /// <param name="review">The review level's questions, asked in order on the level's timer as a practice level; null for the level itself.</param>
+    public static HarmonicQuiz Wire(GameEngine engine, GameObject canvas, QuizContent content, LevelList list, int level, int levels, QuizLevel data, ScreenWords words, SoundBank? sounds,
+        IReadOnlyList<HarmonicQuestion>? review = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);
@@ -111,33 +120,44 @@ public static class QuizScreen
         quiz.numPerguntas = data.NumPerguntas;
         quiz.correto = words.SharedText("correto");
         quiz.errado = words.SharedText("errado");
+        quiz.fieldQuestions = [.. data.Keys.Select(k => new HarmonicQuestion(k, data.Size))];
+        IReadOnlyList<Theory.Key> fieldKeys = data.Keys;
+        if (review is not null)
+        {
+            var fields = QuizReview.Fields(review, data);
+            var language = ShownLanguage.LanguageOf(engine.Prefs, engine.Application);
+            quiz.fieldQuestions = [.. fields];
+            quiz.campos = [.. fields.Select(f => f.Field.ToArray())];
+            quiz.campoEscolhido = [.. fields.Select(f => f.Key.Title(language))];
+            quiz.fieldPhrases = [.. fields.Select(f => (gc ? content.FrasesGC : content.FrasesCG).For(f.Size))];
+            var asked = review.Select(q => q with { Degree = null }).Distinct().Count();
+            quiz.escolhidosBOOL = [.. Enumerable.Range(0, 7).Select(i => i < asked)];
+            quiz.ordem = [.. review.Select(q => (fields.ToList().IndexOf(q with { Degree = null }), q.Degree!.Value))];
+            quiz.numPerguntas = review.Count;
+            fieldKeys = [.. fields.Select(f => f.Key)];
+        }
 
         var midi = play.AddComponent<MidiChordAnswers>();
         midi.buttons = quiz.buttons;
         midi.lesson = quiz;
         midi.kind = gc ? MidiAnswerKind.Key : MidiAnswerKind.Chord;
-        var fieldKeys = data.Keys;
         midi.questionKey = () => quiz.campoID >= 0 && quiz.campoID < fieldKeys.Count ? fieldKeys[quiz.campoID] : null;
         var shownLanguage = ShownLanguage.LanguageOf(engine.Prefs, engine.Application);
         midi.keyTitle = k => k.Title(shownLanguage);
 
         var parts = HarmonicLevelParts.WireLayers(canvas, list, level, levels);
         GameObject[] hidden = [alternatives];
-        if (gc)
-        {
-            HarmonicLevelParts.Grade(play.AddComponent<NF_Quiz_G_C>(), parts, hidden, data.MediaDeTempo);
-        }
-        else
-        {
-            HarmonicLevelParts.Grade(play.AddComponent<NF_Quiz_C_G>(), parts, hidden, data.MediaDeTempo);
-        }
+        HarmonicGrade grade = gc
+            ? HarmonicLevelParts.Grade(play.AddComponent<NF_Quiz_G_C>(), parts, hidden, data.MediaDeTempo)
+            : HarmonicLevelParts.Grade(play.AddComponent<NF_Quiz_C_G>(), parts, hidden, data.MediaDeTempo);
+        grade.practice = review is not null;
 
         HarmonicLevelParts.WireSounds(engine, canvas, sounds);
         var link = new LessonTimerLink(
             () => quiz.IsActiveAndEnabled && !quiz.OnTouch && !MovSine.GO && !MovSine.Back,
             () => quiz.IsActiveAndEnabled && !quiz.OnTouch,
             () => canvas.Node("Relogio").GetComponent<Levels.BarTime>());
-        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new WalletOffer(words, canvas.Node("SonsGUI"), link, quiz.buttons, play.Node("Tempo"), canvas.Node("NotaFinal")));
+        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new WalletOffer(words, canvas.Node("SonsGUI"), link, quiz.buttons, play.Node("Tempo"), review is null ? canvas.Node("NotaFinal") : null));
         return quiz;
     }
 }

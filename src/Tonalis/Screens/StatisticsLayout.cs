@@ -42,16 +42,21 @@ public static class StatisticsLayout
     /// <summary>The confusion block: its title, the names over the columns and left of the rows, and the grid.</summary>
     public static readonly Vector2 ConfusionFromTop = new(0, 1170);
     public static readonly Vector2 ConfusionSize = new(1000, 760);
-    public const float Cell = 50f;
+    public const float Cell = 46f;
     public static readonly Vector2 ConfusionTitle = new(0, -350);
     public static readonly Vector2 ConfusionTitleSize = new(960, 50);
     public static readonly Vector2 AxisNote = new(0, -305);
     public static readonly Vector2 AxisNoteSize = new(960, 40);
-    public static readonly Vector2 Grid = new(40, 50);
-    public static readonly Vector2 NameSize = new(Cell, 40);
-    public static readonly Vector2 RowNameSize = new(72, Cell);
-    public const float RowNameGap = 44f;
-    public const float ColumnNameGap = 26f;
+    public static readonly Vector2 Grid = new(50, 74);
+
+    /// <summary>The column names stand on two staggered lines, so each has two cells' width.</summary>
+    public static readonly Vector2 NameSize = new(2 * Cell, 36);
+    public const float ColumnLineGap = 36f;
+    public const float ColumnNameGap = 20f;
+
+    /// <summary>The row names fill the room left of the grid, set against it.</summary>
+    public static readonly Vector2 RowNameSize = new(230, Cell);
+    public const float RowNameGap = 123f;
 
     /// <summary>The three most confused pairs in words.</summary>
     public static readonly Vector2 PairsFromTop = new(0, 1722);
@@ -66,4 +71,7 @@ public static class StatisticsLayout
 
     /// <summary>The centre of cell <paramref name="index"/> of <paramref name="cells"/> along one side, from the grid's centre.</summary>
     public static float CellCentre(int index, int cells) => (index - ((cells - 1) / 2f)) * Cell;
+
+    /// <summary>Where column <paramref name="index"/>'s name stands over its cell: the even ones on the upper line.</summary>
+    public static Vector2 ColumnNameAt(int index, int cells) => new(CellCentre(index, cells), index % 2 == 0 ? -ColumnLineGap / 2 : ColumnLineGap / 2);
 }

@@ -79,16 +79,16 @@ public static class StatisticsScreen
         var size = L.GridSize(cells);
         return new PanelNode("Confusoes") { Anchor = Anchors.Top, At = L.ConfusionFromTop, Size = L.ConfusionSize }.With(
             new LabelNode("Titulo") { At = L.ConfusionTitle, Size = L.ConfusionTitleSize, Words = words.Own("confusoes"), FontSize = 40, Colour = Theme.TextMuted, Bold = true },
-            new LabelNode("Eixos") { At = L.AxisNote, Size = L.AxisNoteSize, Words = words.Own("eixos"), FontSize = 30, Colour = Theme.TextMuted },
+            new LabelNode("Eixos") { At = L.AxisNote, Size = L.AxisNoteSize, Words = words.Own(subject.AxisLabel), FontSize = 30, Colour = Theme.TextMuted },
             new ImageNode("Grade") { At = L.Grid, Size = size, BlocksPointer = false },
-            new Node("Colunas") { At = L.Grid with { Y = L.Grid.Y - (size.Y / 2) - L.ColumnNameGap }, Size = new Vector2(size.X, L.NameSize.Y) }.With(
-                [.. Enumerable.Range(0, cells).Select(i => Name("Coluna", i, new Vector2(L.CellCentre(i, cells), 0), L.NameSize))]),
+            new Node("Colunas") { At = L.Grid with { Y = L.Grid.Y - (size.Y / 2) - L.ColumnNameGap - (L.ColumnLineGap / 2) }, Size = new Vector2(size.X + L.Cell, L.ColumnLineGap + L.NameSize.Y) }.With(
+                [.. Enumerable.Range(0, cells).Select(i => Name("Coluna", i, L.ColumnNameAt(i, cells), L.NameSize, TextAlign.Center))]),
             new Node("Linhas") { At = L.Grid with { X = L.Grid.X - (size.X / 2) - L.RowNameGap }, Size = new Vector2(L.RowNameSize.X, size.Y) }.With(
-                [.. Enumerable.Range(0, cells).Select(i => Name("Linha", i, new Vector2(0, L.CellCentre(i, cells)), L.RowNameSize))]));
+                [.. Enumerable.Range(0, cells).Select(i => Name("Linha", i, new Vector2(0, L.CellCentre(i, cells)), L.RowNameSize, TextAlign.Right))]));
     }
 
-    private static LabelNode Name(string prefix, int index, Vector2 at, Vector2 size) =>
-        new(prefix + (index + 1).ToString(CultureInfo.InvariantCulture)) { At = at, Size = size, FontSize = 26, Colour = Theme.Text, Bold = true };
+    private static LabelNode Name(string prefix, int index, Vector2 at, Vector2 size, TextAlign align) =>
+        new(prefix + (index + 1).ToString(CultureInfo.InvariantCulture)) { At = at, Size = size, FontSize = 26, Colour = Theme.Text, Bold = true, Align = align };
 
     private static Node Pairs(ScreenWords words) =>
         new PanelNode("Pares") { Anchor = Anchors.Top, At = L.PairsFromTop, Size = L.PairsSize }.With(

@@ -10,11 +10,14 @@ namespace Tonalis.Screens;
 /// </summary>
 public sealed record StatisticsSubject(IReadOnlyList<StatisticsTab> Lists, IReadOnlyList<string> Items, string PairLabel, string Menu)
 {
+    /// <summary>The label of the text that says what the grid's rows and columns are.</summary>
+    public string AxisLabel { get; init; } = "eixosEscolha";
+
     /// <summary>The twelve notes, in the order of the octave, as the answer buttons name them.</summary>
     public static readonly string[] Notes = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"];
 
     public static StatisticsSubject AbsolutePitch { get; } =
-        new([.. AbsolutoMode.Both.Select(m => new StatisticsTab(m.List.Id, ScreenTexts.Shared, m.NameText))], Notes, "par", SceneNames.MenuAbsoluto);
+        new([.. AbsolutoMode.Both.Select(m => new StatisticsTab(m.List.Id, ScreenTexts.Shared, m.NameText))], Notes, "par", SceneNames.MenuAbsoluto) { AxisLabel = "eixos" };
 
     public static StatisticsSubject Construction { get; } = new(
         [new(LevelLists.ConstructionMajor.Id, SceneNames.MenuCH, "construcaoMaior"), new(LevelLists.ConstructionMinor.Id, SceneNames.MenuCH, "construcaoMenor")],

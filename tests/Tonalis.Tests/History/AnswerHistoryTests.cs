@@ -10,7 +10,7 @@ public sealed class AnswerHistoryTests
     public void A_kept_level_reads_back_whole_after_reopening_and_the_reset_empties_it()
     {
         using var folder = new Folder();
-        var slotted = new AnswerRecord(Start, "IV", "ii", false, 4.25f) { Slot = 3, Hint = true, Freeze = true };
+        var slotted = new AnswerRecord(Start, "IV", "ii", false, 4.25f) { Slot = 3, Hint = true, Freeze = true, Question = "F/triades" };
         using (var history = folder.Open())
         {
             history.Keep(Attempt(1, 7, "C", "E>F", "A"));
@@ -50,6 +50,42 @@ public sealed class AnswerHistoryTests
         Assert.Contains(log.Lines, l => l.Contains("moved to", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
         history.Keep(Attempt(1, 10, "C"));
         Assert.Single(history.Read());
+    }
+
+    [Fact]
+    public void A_file_written_before_questions_were_kept_opens_with_its_rows_and_keeps_questions_from_then_on()
+    {
+        using var folder = new Folder();
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={folder.File};Pooling=False"))
+        {
+            old.Open();
+            using var command = old.CreateCommand();
+            command.CommandText =
+                "CREATE TABLE attempts (id INTEGER PRIMARY KEY, at TEXT NOT NULL, mode TEXT NOT NULL, list TEXT NOT NULL, level INTEGER NOT NULL, " +
+                "instrument TEXT NOT NULL, grade INTEGER NOT NULL, mean_time INTEGER NOT NULL, review INTEGER NOT NULL) STRICT;" +
+                "CREATE TABLE answers (id INTEGER PRIMARY KEY, attempt INTEGER NOT NULL REFERENCES attempts (id), at TEXT NOT NULL, slot INTEGER, " +
+                "asked TEXT NOT NULL, answered TEXT NOT NULL, correct INTEGER NOT NULL, seconds REAL NOT NULL, hint INTEGER NOT NULL, freeze INTEGER NOT NULL) STRICT;" +
+                "INSERT INTO attempts VALUES (1, '2026-03-14T10:00:00.000', 'construcao', 'CHMaior', 1, 'teclado', 4, 5, 0);" +
+                "INSERT INTO answers VALUES (1, 1, '2026-03-14T10:00:00.000', 2, 'Em', 'F#m', 0, 3.0, 0, 0);";
+            command.ExecuteNonQuery();
+        }
+
+        using (var history = folder.Open())
+        {
+            history.Keep(new LevelAttempt(Start, HistoryModes.Quiz, "QuizCG", 2, "teclado", 9, 3,
+                [new AnswerRecord(Start, "F#m", "Em", false, 2f) { Question = "D/triades/III" }]));
+        }
+
+        Assert.Empty(Directory.GetFiles(folder.Root, "history.broken-*.db"));
+        using var reopened = folder.Open();
+        var all = reopened.Read();
+        var kept = all[0].Answers.Single();
+        Assert.Equal(("Em", "F#m", 2, (string?)null), (kept.Asked, kept.Answered, kept.Slot!.Value, kept.Question));
+        Assert.Equal("D/triades/III", all[1].Answers.Single().Question);
+
+        // A slot kept without its question still tells its key: Em is degree II of D major only.
+        Assert.Equal("D/triades", Tonalis.HarmonicField.HarmonicQuestion.OfSlot(kept, Tonalis.Theory.Mode.Major)?.Id);
+        Assert.Null(Tonalis.HarmonicField.HarmonicQuestion.OfSlot(kept, Tonalis.Theory.Mode.Minor));
     }
 
     [Fact]

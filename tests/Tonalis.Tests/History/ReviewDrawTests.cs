@@ -53,4 +53,18 @@ public sealed class ReviewDrawTests
         Assert.Equal(4, questions.Count);
         Assert.Equal(3, questions.Select(q => q.Asked).Distinct().Count());
     }
+
+    [Fact]
+    public void Only_answers_that_can_be_asked_again_count_for_the_offer_and_the_draw()
+    {
+        AnswerRecord Quiz(string asked, string? question) => new(Start, asked, "Em", false, 2f) { Question = question };
+        var old = new LevelAttempt(Start, HistoryModes.Quiz, "QuizCG", 1, "teclado", 0, 5, [.. Enumerable.Repeat(Quiz("F#m", null), 9)]);
+        var kept = new LevelAttempt(Start, HistoryModes.Quiz, "QuizCG", 1, "teclado", 0, 5, [Quiz("F#m", "D/triades/III"), Quiz("Dm", "C/triades/II")]);
+        var item = Tonalis.Screens.QuizReview.Item;
+        Assert.True(ReviewDraw.Offered([old, kept]));
+        Assert.False(ReviewDraw.Offered([old, kept], item));
+        var questions = ReviewDraw.Draw([old, kept], 4, new SeededRandom(3), distinct: 4, item);
+        Assert.Equal(["C/triades/II", "D/triades/III"], questions.Select(q => q.Asked).Distinct().Order(StringComparer.Ordinal));
+        Assert.All(questions, q => Assert.Equal(["Em"], q.Confusers));
+    }
 }

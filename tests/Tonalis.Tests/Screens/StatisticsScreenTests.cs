@@ -88,10 +88,49 @@ public sealed class StatisticsScreenTests
 
         Assert.Equal(["Em no lugar de Dm: 2 vezes", "Am no lugar de Bdim: 1 vez", "C no lugar de G: 1 vez"], view.pairs.Select(p => p.Value));
         Assert.Equal(["Dm", "Em", "Bdim", "Am", "G", "C", ""], view.rowNames.Take(7).Select(t => t.Value));
+        Assert.Equal("linhas: a resposta certa; colunas: a escolhida", game.Host.FindComponent<Tonalis.Platform.UI.Text>("Canvas/Dados/Confusoes/Eixos").Value);
         Assert.Empty(Lint.All(game.Host.Engine));
         Assert.True(game.Host.Click(game.Host.Find("Canvas/Voltar")));
         game.Host.RunFrame();
         Assert.Equal(SceneNames.Identificacao, game.Host.Scene);
+    }
+
+    /// <summary>The twelve longest names a list's grid can show: chords of the fields and pools, keys as the quiz names them, progressions.</summary>
+    private static string[] Longest(string list, Tonalis.Theory.Language language)
+    {
+        var content = HarmonicGame.Content;
+        IEnumerable<string> names = list switch
+        {
+            "QuizGC" => Tonalis.Theory.Key.All.Select(k => k.Title(language)),
+            "ProgT" => content.Progressions.Niveis.SelectMany(l => l.Progressoes).Select(p => p.Progressao),
+            _ => Tonalis.Theory.Key.All.SelectMany(k => new[] { Tonalis.Theory.ChordSize.Triad, Tonalis.Theory.ChordSize.Tetrad }.SelectMany(z => Tonalis.Theory.HarmonicFields.Names(k, z)))
+                .Concat(content.Construction.StringsIncorretas.Values.SelectMany(p => p.Triades.Concat(p.Tetrades)).SelectMany(q => q)),
+        };
+        return [.. names.Distinct().OrderByDescending(n => n.Length).ThenBy(n => n, StringComparer.Ordinal).Take(StatisticsView.GridSize)];
+    }
+
+    [Theory]
+    [InlineData("CHMaior", "PT")]
+    [InlineData("CHMaior", "EN")]
+    [InlineData("QuizGC", "PT")]
+    [InlineData("QuizGC", "EN")]
+    [InlineData("ProgT", "PT")]
+    [InlineData("ProgT", "EN")]
+    public void The_longest_names_of_the_content_fit_the_grid(string list, string language)
+    {
+        var names = Longest(list, language == "PT" ? Tonalis.Theory.Language.PT : Tonalis.Theory.Language.EN);
+        using var folder = new Folder();
+        using var history = folder.Open();
+        history.Keep(new LevelAttempt(Start, HistoryModes.Quiz, list, 1, "teclado", 3, 4,
+            [.. names.Select((n, i) => new AnswerRecord(Start, n, names[(i + 1) % names.Length], false, 2f))]));
+        var game = new AbsolutoGame(language: language, history: history);
+        game.RunContext.StatisticsList = list;
+        game.Host.Start(StatisticsScreen.SceneName);
+        var view = game.Host.FindComponent<StatisticsView>("Canvas");
+        Loaded(game.Host, view);
+
+        Assert.Equal(names.Length, view.rowNames.Count(t => names.Any(n => t.Value.EndsWith(n, StringComparison.Ordinal))));
+        Assert.Empty(Lint.All(game.Host.Engine));
     }
 
     /// <summary>Waits for the screen's read and lets it draw.</summary>
