@@ -24,6 +24,7 @@ public static class LojaScreen
         var canvas = Declare(words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, words, context.Sounds);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
+        ShellScreenParts.ThemeMusicOn(scene, context.Sounds);
     }
 
     private static Node Declare(ScreenWords words) => new("Canvas")
