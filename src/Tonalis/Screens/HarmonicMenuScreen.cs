@@ -80,7 +80,7 @@ public static class HarmonicMenuScreen
             canvas.Get<Button>($"Lista/Conteudo/Secao{id}/Estatisticas").AddClick(() =>
             {
                 context?.StatisticsList = id;
-                scene.Engine.LoadScene(StatisticsScreen.SceneName);
+                TrocaDeCena.Trocar(scene.Engine, StatisticsScreen.SceneName);
             });
         }
 
@@ -176,12 +176,12 @@ public static class HarmonicMenuScreen
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(lists);
         ArgumentNullException.ThrowIfNull(roots);
-        canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(SceneNames.MainMenu));
+        canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.MainMenu));
         var content = canvas.Node("Lista/Conteudo");
         canvas.Node("Lista").AddComponent<ScrollView>().Content = content;
         foreach (var root in roots)
         {
-            content.Get<Button>("Diagramas/Raiz" + root).AddClick(() => engine.LoadScene(DiagramaScreen.SceneName(root)));
+            content.Get<Button>("Diagramas/Raiz" + root).AddClick(() => TrocaDeCena.Trocar(engine, DiagramaScreen.SceneName(root)));
         }
 
         var unlock = canvas.Node("Listas");

@@ -156,6 +156,6 @@ public sealed class Config : Component
     private IEnumerator Restart()
     {
         yield return Wait.Seconds(RestartSeconds);
-        Engine.LoadScene(SceneNames.MainMenu);
+        TrocaDeCena.Trocar(Engine, SceneNames.MainMenu);
     }
 }

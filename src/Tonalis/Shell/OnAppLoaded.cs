@@ -18,6 +18,6 @@ public sealed class OnAppLoaded : Component
             yield return null;
         }
 
-        Engine.LoadScene(MainMenu);
+        TrocaDeCena.Trocar(Engine, MainMenu);
     }
 }
