@@ -98,7 +98,7 @@ public static class HarmonicMenuScreen
             new IconButtonNode("Voltar", Icons.ArrowLeft, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
             new LabelNode("Titulo") { Anchor = Anchors.Top, At = L.TitleFromTop, Size = L.TitleSize, Words = words.Own("titulo"), FontSize = 72, Bold = true },
             new Node("Listas"),
-            new Node("Lista") { At = L.List, Size = L.ListSize }.With(
+            new Node("Lista") { At = L.ListUnderTitle, Size = L.ListUnderTitleSize }.With(
                 new Node("Conteudo") { Size = new Vector2(L.Width, height) }.With([.. Content(lists, roots, words)])),
         };
     }
