@@ -6,9 +6,10 @@ namespace Tonalis.Platform.Core;
 
 /// <summary>
 /// The keyboard's side of the input routing. Tab, Shift+Tab and the arrows move a focus ring over the buttons and
-/// sliders; Enter or Space presses the button it is on, Left and Right move the slider it is on; otherwise a key bound to a button (<see cref="Button.Shortcut"/>)
-/// presses it, and the back key with no button bound to it goes to <see cref="BackUnhandled"/>. A key only reaches a
-/// button a click at its centre would reach, so whatever covers a button for the pointer covers it for keys.
+/// sliders; Enter or Space presses the button it is on, Left and Right move the slider it is on; otherwise a key
+/// bound to a button (<see cref="Button.Shortcut"/>) presses it, and the back key with no button bound to it goes to
+/// <see cref="BackUnhandled"/>. A key only reaches what a click at its centre would reach, so whatever covers a
+/// button or slider for the pointer covers it for keys.
 /// </summary>
 public sealed class KeyFocus
 {
