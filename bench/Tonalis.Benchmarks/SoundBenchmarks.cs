@@ -1,7 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using Tonalis.Content;
 using Tonalis.HarmonicField;
 using Tonalis.Platform.Services;
+using Tonalis.Progressions;
 using Tonalis.Sound;
 using Tonalis.Theory;
 
@@ -9,8 +11,9 @@ namespace Tonalis.Benchmarks;
 
 /// <summary>
 /// Rendering the game's chord clips: one chord per instrument, the 24 chords of a progressions level,
-/// the whole bank of both instruments cold and from the disk cache, with the memory it holds, and the
-/// system SoundFont's bank with its retuning.
+/// the whole bank of both instruments cold and from the disk cache, and the system SoundFont's bank with
+/// its retuning. The setup prints the memory: of the whole bank were it all held at once, and of the most
+/// the game holds at once (the bank lets go of clips no screen holds).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, warmupCount: 2, iterationCount: 10)]
@@ -48,6 +51,45 @@ public class SoundBenchmarks
         var all = Enumerable.Range(0, 49).SelectMany(i => banks.Keyboard[i].Concat(banks.Guitar[i])).ToList();
         var unshared = all.Sum(c => 2L * c.Samples.Length);
         Console.WriteLine($"// Without sharing equal voicings the {all.Count} clips would take {unshared / 1e6:F1} MB");
+        GC.KeepAlive(banks);
+
+        var content = GameContent.Load(GameContent.DefaultDirectory).Progressions;
+        var (worstLevel, worstInstrument, worstLayout) = content.Niveis
+            .SelectMany(l => new[] { Instrument.Keyboard, Instrument.Guitar }.Select(i => (Level: l, Instrument: i, Layout: LevelChordBank.Layout(content, l, i))))
+            .MaxBy(x => x.Layout.SelectMany(r => r).Select(r => r.SoundKey("")).Distinct().Count());
+        var sets = new List<IInstrumentSet> { SynthInstruments.Instance };
+        if (Instruments.SystemSoundFont() is { } font)
+        {
+            sets.Add(SoundFontInstruments.Load(font, cacheDir));
+        }
+
+        foreach (var set in sets)
+        {
+            Console.WriteLine($"// Most held at once ({set.Id.Split(':')[0]}): level {content.Niveis.ToList().IndexOf(worstLevel) + 1} on {worstInstrument}, " +
+                $"every note of both instruments, the theme and the interface sounds: {MostHeldAtOnce(set, worstLayout) / 1e6:F1} MB of 16-bit samples");
+        }
+    }
+
+    /// <summary>The bank's memory while the largest level's chords, every note, the theme and the interface sounds are held, all else let go.</summary>
+    private long MostHeldAtOnce(IInstrumentSet instruments, IReadOnlyList<SoundRecipe>[] levelLayout)
+    {
+        var bank = new SoundBank(instruments, cacheDir, log);
+        HoldWholeBankThenLetGo(bank);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var level = new CH_Clips();
+        ChordBankFiller.FillNow(level, bank, levelLayout);
+        var notes = new[] { Instrument.Keyboard, Instrument.Guitar }
+            .SelectMany(i => Enumerable.Range(i == Instrument.Keyboard ? 48 : 40, 37).Select(n => bank.Request(SoundRecipe.Note(i, n))))
+            .Append(ThemeMusic.Request(bank))
+            .Concat(InterfaceSounds.Request(bank).Values)
+            .ToList();
+        Task.WaitAll([.. notes.Select(r => r.Task)]);
+        var bytes = bank.MemoryBytes;
+        GC.KeepAlive(level);
+        GC.KeepAlive(notes);
+        return bytes;
     }
 
     [GlobalCleanup]
@@ -97,6 +139,10 @@ public class SoundBenchmarks
         FillBoth(bank);
         return bank.MemoryBytes;
     }
+
+    /// <summary>Its own frame, so nothing of the whole bank stays reachable from the caller's.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void HoldWholeBankThenLetGo(SoundBank bank) => FillBoth(bank);
 
     private (CH_Clips Keyboard, CH_Clips Guitar) FillBoth(SoundBank bank)
     {

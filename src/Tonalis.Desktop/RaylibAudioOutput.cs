@@ -12,12 +12,16 @@ namespace Tonalis.Desktop;
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    /// <summary>Clips kept as device sounds; older ones that are silent are unloaded (a device sound is about 350 KB a second).</summary>
-    public const int MaxCachedClips = 96;
+    /// <summary>
+    /// Seconds of clips kept as device sounds; older ones that are silent are unloaded past it (a device sound
+    /// is about 350 KB a second, and the cache holds its clips' samples too): a progressions level's chords fit.
+    /// </summary>
+    public const double MaxCachedSeconds = 150;
 
     private readonly Dictionary<AudioClip, ClipSound> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<RaylibVoice> voices = [];
     private long useCounter;
+    private double cachedSeconds;
 
     public int CachedClips => sounds.Count;
 
@@ -63,7 +67,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
         }
 
-        if (sounds.Count > MaxCachedClips)
+        if (cachedSeconds > MaxCachedSeconds)
         {
             Evict();
         }
@@ -83,6 +87,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         sounds.Clear();
+        cachedSeconds = 0;
     }
 
     private unsafe ClipSound SoundFor(AudioClip clip)
@@ -108,17 +113,23 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         entry = new ClipSound(sound, clip.SampleRate);
         sounds[clip] = entry;
+        cachedSeconds += clip.Length;
         return entry;
     }
 
     private void Evict()
     {
-        var silent = sounds.Where(s => !s.Value.IsPlaying).OrderBy(s => s.Value.LastUse).Take(sounds.Count - MaxCachedClips).ToList();
-        foreach (var (clip, entry) in silent)
+        foreach (var (clip, entry) in sounds.Where(s => !s.Value.IsBusy).OrderBy(s => s.Value.LastUse).ToList())
         {
+            if (cachedSeconds <= MaxCachedSeconds)
+            {
+                break;
+            }
+
             voices.RemoveAll(v => entry.Owns(v.Sound));
             entry.Unload();
             sounds.Remove(clip);
+            cachedSeconds -= clip.Length;
         }
     }
 
@@ -139,7 +150,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         public long LastUse;
 
-        public bool IsPlaying => channels.Any(c => Raylib.IsSoundPlaying(c.Sound));
+        /// <summary>A channel plays, or a voice still holds it (paused, or fading out).</summary>
+        public bool IsBusy => channels.Any(c => Busy(c.Sound));
 
         public bool Owns(RlSound sound) => channels.Any(c => Same(c.Sound, sound));
 

@@ -8,7 +8,8 @@ namespace Tonalis.Desktop;
 /// <summary>
 /// One play of a clip on a Raylib sound (or alias); a paused voice keeps its sound for itself. A voice
 /// stopped while it sounds fades out over a few milliseconds (<see cref="CutFade"/>) and keeps its sound
-/// until it is silent, so a new play takes another channel and nothing clicks.
+/// until it is silent, so a new play takes another channel and nothing clicks. A pause fades out the same
+/// way before the device pauses the sound, and a resume fades it back in.
 /// </summary>
 public sealed class RaylibVoice : IAudioVoice
 {
@@ -20,6 +21,7 @@ public sealed class RaylibVoice : IAudioVoice
     private bool stopped;
     private bool fading;
     private bool paused;
+    private bool pausing;
     private long playedAt;
     private double playedBefore;
 
@@ -34,13 +36,13 @@ public sealed class RaylibVoice : IAudioVoice
 
     /// <summary>
     /// Seconds until the play ends (a looping one to be started again); 0 while it fades out, to be
-    /// released on the next frame; null while paused or stopped.
+    /// released or paused on the next frame; null while paused or stopped.
     /// </summary>
     internal double? SecondsLeft
     {
         get
         {
-            if (fading)
+            if (fading || pausing)
             {
                 return 0;
             }
@@ -85,7 +87,8 @@ public sealed class RaylibVoice : IAudioVoice
         }
 
         stopped = true;
-        if (!paused && Raylib.IsSoundPlaying(Sound))
+        pausing = false;
+        if (Raylib.IsSoundPlaying(Sound))
         {
             fading = true;
             fade.Cut();
@@ -101,8 +104,9 @@ public sealed class RaylibVoice : IAudioVoice
         if (!stopped && !paused && Raylib.IsSoundPlaying(Sound))
         {
             paused = true;
+            pausing = true;
             playedBefore += Stopwatch.GetElapsedTime(playedAt).TotalSeconds;
-            Raylib.PauseSound(Sound);
+            fade.Cut();
         }
     }
 
@@ -112,7 +116,13 @@ public sealed class RaylibVoice : IAudioVoice
         {
             paused = false;
             playedAt = Stopwatch.GetTimestamp();
-            Raylib.ResumeSound(Sound);
+            fade.FadeIn();
+            if (!pausing)
+            {
+                Raylib.ResumeSound(Sound);
+            }
+
+            pausing = false;
         }
     }
 
@@ -141,6 +151,12 @@ public sealed class RaylibVoice : IAudioVoice
         if (stopped)
         {
             return fading;
+        }
+
+        if (pausing && (fade.IsSilent || !Raylib.IsSoundPlaying(Sound)))
+        {
+            pausing = false;
+            Raylib.PauseSound(Sound);
         }
 
         if (paused || Raylib.IsSoundPlaying(Sound))

@@ -1,59 +1,53 @@
 namespace Tonalis.Sound;
 
 /// <summary>
-/// The fundamental of a rendered note by autocorrelation: the note low-passed to its first partial (the
-/// partials of a sampled note are rarely in exact ratios, and the game tunes its own notes by the first),
-/// the autocorrelation's peak found near a whole number of periods (some 1,000 samples, so the sub-sample
-/// interpolation's error is divided by that many periods) and refined by a parabola.
+/// The pitch of a rendered note, taken as the frequency of its first partial over a stretch of it: the
+/// energy-weighted mean frequency of that partial, read from the spectrum as the centre of power of the
+/// first partial's band (Hann window, zero-padded FFT). A sampled note's first partial is seldom one clean
+/// line (unison strings, a loop joined to the attack): the centre of power is one defined figure however
+/// the line is spread, and the same figure a phase-based measure gives.
 /// </summary>
 public static class PitchEstimator
 {
-    /// <summary>The fundamental of <paramref name="x"/>[from .. from + count) in Hz, within a semitone of <paramref name="expectedHz"/>.</summary>
+    /// <summary>Half the band that counts as the first partial, as a fraction of it: well clear of the second.</summary>
+    public const double HalfBand = 0.25;
+
+    /// <summary>Below this share of the stretch's power (-40 dB) the first partial is too weak to tell its pitch.</summary>
+    public const double WeakestShare = 1e-4;
+
+    /// <summary>
+    /// The first partial of <paramref name="x"/>[from .. from + count) in Hz, near <paramref name="expectedHz"/>;
+    /// NaN when it is too weak to measure (<see cref="WeakestShare"/>).
+    /// </summary>
     public static double Fundamental(ReadOnlySpan<float> x, int from, int count, double expectedHz)
     {
-        var lowPassed = new double[count];
-        var a = Biquad.LowPass(expectedHz * 1.3);
-        var b = Biquad.LowPass(expectedHz * 1.3);
+        ArgumentOutOfRangeException.ThrowIfLessThan(count, 2);
+        var n = Fft.Size(2 * count);
+        var re = new double[n];
+        var im = new double[n];
         for (var i = 0; i < count; i++)
         {
-            lowPassed[i] = b.Process(a.Process(x[from + i]));
+            re[i] = x[from + i] * Hann(i, count);
         }
 
-        var period = SoundSettings.SampleRate / expectedHz;
-        var periods = Math.Max(1, (int)Math.Ceiling(1024 / period));
-
-        // The filters' start-up is left out of the sums.
-        var skip = Math.Min(count / 4, (int)(4 * period));
-        var span = lowPassed.AsSpan(skip);
-        var lo = (int)Math.Floor(periods * period * Math.Pow(2, -1 / 12.0 / periods));
-        var hi = (int)Math.Ceiling(periods * period * Math.Pow(2, 1 / 12.0 / periods));
-        var best = lo;
-        var scores = new double[hi - lo + 3];
-        for (var lag = lo - 1; lag <= hi + 1; lag++)
+        Fft.Forward(re, im);
+        var bin = (double)SoundSettings.SampleRate / n;
+        var lo = (int)Math.Ceiling(expectedHz * (1 - HalfBand) / bin);
+        var hi = Math.Min(n / 2, (int)Math.Floor(expectedHz * (1 + HalfBand) / bin));
+        double power = 0, moment = 0, total = 0;
+        for (var k = 0; k <= n / 2; k++)
         {
-            scores[lag - lo + 1] = Correlation(span, lag);
-            if (lag >= lo && lag <= hi && scores[lag - lo + 1] > scores[best - lo + 1])
+            var p = (re[k] * re[k]) + (im[k] * im[k]);
+            total += p;
+            if (k >= lo && k <= hi)
             {
-                best = lag;
+                power += p;
+                moment += p * k;
             }
         }
 
-        var (left, middle, right) = (scores[best - lo], scores[best - lo + 1], scores[best - lo + 2]);
-        var curve = left - (2 * middle) + right;
-        var shift = curve < 0 ? 0.5 * (left - right) / curve : 0;
-        return SoundSettings.SampleRate * periods / (best + shift);
+        return power > 0 && power >= WeakestShare * total ? moment / power * bin : double.NaN;
     }
 
-    private static double Correlation(ReadOnlySpan<double> x, int lag)
-    {
-        double xy = 0, xx = 0, yy = 0;
-        for (var n = 0; n + lag < x.Length; n++)
-        {
-            xy += x[n] * x[n + lag];
-            xx += x[n] * x[n];
-            yy += x[n + lag] * x[n + lag];
-        }
-
-        return xy / Math.Sqrt((xx * yy) + 1e-30);
-    }
+    public static double Hann(int i, int count) => 0.5 - (0.5 * Math.Cos(2 * Math.PI * i / (count - 1)));
 }

@@ -1,21 +1,21 @@
-using System.Collections.Concurrent;
 using Tonalis.Platform.Audio;
 using Tonalis.Platform.Services;
 
 namespace Tonalis.Sound;
 
 /// <summary>
-/// Renders notes and chords off the main loop, in parallel, and keeps them: in memory for the run and
-/// on disk between runs (<see cref="ClipCache"/>). A screen requests only the clips it uses. Clips of
-/// equal sound share one sample array even when their names differ.
+/// Renders notes and chords off the main loop, in parallel, and keeps them: in memory while a screen
+/// holds them and on disk between runs (<see cref="ClipCache"/>). A screen requests only the clips it uses;
+/// once no screen holds a clip its memory goes, and a later request loads it from the disk again. Clips of
+/// equal sound share one sample array even when their names differ, and equal requests one clip.
 /// </summary>
 public sealed class SoundBank
 {
     private readonly IInstrumentSet instruments;
     private readonly ClipCache? cache;
     private readonly IDebugLog log;
-    private readonly ConcurrentDictionary<string, Lazy<Task<short[]>>> sounds = new();
-    private readonly ConcurrentDictionary<string, ClipRequest> requests = new();
+    private readonly InUseCache<short[]> sounds = new();
+    private readonly InUseCache<AudioClip> clips = new();
     private int failures;
 
     /// <param name="cacheDirectory">The data folder's cache/ directory, or null to keep clips in memory only.</param>
@@ -35,14 +35,7 @@ public sealed class SoundBank
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var key = recipe.SoundKey(instruments.Id);
-        return requests.GetOrAdd(recipe.Name + "|" + key, _ =>
-        {
-            var samples = sounds.GetOrAdd(key, k => new Lazy<Task<short[]>>(
-                () => Task.Run(() => Produce(recipe.Name, k, recipe.LengthSamples, () => instruments.Render(recipe)))));
-            return new ClipRequest(recipe.Name, samples.Value.ContinueWith(
-                t => new AudioClip(recipe.Name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
-                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
-        });
+        return Request(recipe.Name, key, () => Produce(recipe.Name, key, recipe.LengthSamples, () => instruments.Render(recipe)));
     }
 
     public IReadOnlyList<ClipRequest> Request(IEnumerable<SoundRecipe> specs) => specs.Select(Request).ToList();
@@ -57,25 +50,25 @@ public sealed class SoundBank
         ArgumentNullException.ThrowIfNull(soundKey);
         ArgumentNullException.ThrowIfNull(render);
         var key = SoundRecipe.Hash($"custom|{instruments.Id}|{soundKey}");
-        return requests.GetOrAdd(name + "|" + key, _ =>
-        {
-            var samples = sounds.GetOrAdd(key, k => new Lazy<Task<short[]>>(
-                () => Task.Run(() => Produce(name, k, -1, render))));
-            return new ClipRequest(name, samples.Value.ContinueWith(
-                t => new AudioClip(name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
-                CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
-        });
+        return Request(name, key, () => Produce(name, key, -1, render));
     }
 
     /// <summary>The clip, waiting for it: for tools and start-up steps that need the clip before going on.</summary>
     public AudioClip Get(SoundRecipe recipe) => Request(recipe).Task.GetAwaiter().GetResult();
 
-    /// <summary>Bytes of samples held in memory (each distinct sound once).</summary>
-    public long MemoryBytes => sounds.Values
-        .Where(l => l.IsValueCreated && l.Value.IsCompletedSuccessfully)
-        .Sum(l => 2L * l.Value.Result.Length);
+    /// <summary>Bytes of samples in memory (each distinct sound once): those still held, and any not yet collected.</summary>
+    public long MemoryBytes => sounds.Held().Sum(s => 2L * s.Length);
 
+    /// <summary>Distinct sounds being rendered or in memory.</summary>
     public int SoundCount => sounds.Count;
+
+    private ClipRequest Request(string name, string key, Func<short[]> produce)
+    {
+        var clip = clips.GetOrStart(name + "|" + key, () => sounds.GetOrStart(key, () => Task.Run(produce)).ContinueWith(
+            t => new AudioClip(name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
+        return new ClipRequest(name, clip);
+    }
 
     private short[] Produce(string name, string key, int maxLength, Func<float[]> render)
     {

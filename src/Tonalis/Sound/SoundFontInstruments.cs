@@ -76,7 +76,7 @@ public sealed class SoundFontInstruments : IInstrumentSet
         }
 
         var info = new FileInfo(full);
-        var id = string.Create(CultureInfo.InvariantCulture, $"sf2:{full}:{info.Length}:{info.LastWriteTimeUtc.Ticks}:tuned");
+        var id = string.Create(CultureInfo.InvariantCulture, $"sf2:{full}:{info.Length}:{info.LastWriteTimeUtc.Ticks}:tuned{SoundFontTuning.FormatVersion}");
         return new SoundFontInstruments(font, id, SoundFontTuning.LoadOrMeasure(font, id, cacheDirectory));
     }
 
@@ -130,7 +130,7 @@ public sealed class SoundFontInstruments : IInstrumentSet
                 if (noteOns[i].At == cut)
                 {
                     var channel = NoteChannels[i % NoteChannels.Length];
-                    var bend = Bend(-Tuning.OffsetCents(program, noteOns[i].Note));
+                    var bend = Bend(Tuning.CorrectionCents(program, noteOns[i].Note));
                     synth.ProcessMidiMessage(channel, 0xC0, program, 0);
                     synth.ProcessMidiMessage(channel, 0xE0, bend & 0x7F, bend >> 7);
                     synth.NoteOn(channel, noteOns[i].Note, Velocity);
@@ -156,4 +156,7 @@ public sealed class SoundFontInstruments : IInstrumentSet
 
     /// <summary>The 14-bit pitch-bend value that moves a note by <paramref name="cents"/>.</summary>
     internal static int Bend(double cents) => Math.Clamp(8192 + (int)Math.Round(cents / BendCentsPerStep), 0, 16383);
+
+    /// <summary>The bend, in cents, that the nearest pitch-bend value gives.</summary>
+    internal static double BendCents(double cents) => (Bend(cents) - 8192) * BendCentsPerStep;
 }

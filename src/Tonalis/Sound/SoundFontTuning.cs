@@ -4,9 +4,12 @@ using MeltySynth;
 namespace Tonalis.Sound;
 
 /// <summary>
-/// How far each note of a SoundFont's piano and nylon guitar sounds from equal temperament, measured once
-/// by rendering it (<see cref="PitchEstimator"/>) and kept in the sound cache beside the clips: SoundFont
-/// samples are often a few cents off, and the game retunes every note it plays by the opposite amount.
+/// How far each note of a SoundFont's piano and nylon guitar sounds from equal temperament, and the pitch
+/// bend that brings it there, measured once by rendering it and kept in the sound cache beside the clips:
+/// SoundFont samples are often a few cents off. A note's pitch is its first partial's frequency over the
+/// steady stretch from <see cref="SteadyFromSeconds"/> to <see cref="SteadyToSeconds"/> after the note starts
+/// (past the hammer or the pluck), as <see cref="PitchEstimator"/> reads it. The bend is found by rendering
+/// the note, measuring, correcting, and measuring the bent note once more.
 /// </summary>
 public sealed class SoundFontTuning
 {
@@ -15,20 +18,29 @@ public sealed class SoundFontTuning
 
     public const int HighestNote = 96;
 
-    private const int FormatVersion = 1;
+    public const double SteadyFromSeconds = 0.2;
 
-    private readonly double[][] cents;
+    public const double SteadyToSeconds = 1.0;
 
-    private SoundFontTuning(double[][] cents) => this.cents = cents;
+    /// <summary>Raise when the measurement changes: older cached tunings (and the clips rendered with them) are ignored.</summary>
+    public const int FormatVersion = 2;
 
-    /// <summary>The offset in cents of <paramref name="midiNote"/> on <paramref name="program"/> as the font plays it; 0 outside the measured range.</summary>
-    public double OffsetCents(int program, int midiNote)
+    private readonly double[][] offsets;
+    private readonly double[][] corrections;
+
+    private SoundFontTuning(double[][] offsets, double[][] corrections)
     {
-        var p = program == SoundFontInstruments.PianoProgram ? 0 : 1;
-        return midiNote is < LowestNote or > HighestNote ? 0 : cents[p][midiNote - LowestNote];
+        this.offsets = offsets;
+        this.corrections = corrections;
     }
 
-    /// <summary>The cached offsets for the font <paramref name="fontId"/>, or measures them (in parallel) and stores them.</summary>
+    /// <summary>The offset in cents of <paramref name="midiNote"/> on <paramref name="program"/> as the font plays it; 0 outside the measured range.</summary>
+    public double OffsetCents(int program, int midiNote) => Lookup(offsets, program, midiNote);
+
+    /// <summary>The bend in cents the game plays <paramref name="midiNote"/> with; 0 outside the measured range.</summary>
+    public double CorrectionCents(int program, int midiNote) => Lookup(corrections, program, midiNote);
+
+    /// <summary>The cached tuning for the font <paramref name="fontId"/>, or measures it (in parallel) and stores it.</summary>
     public static SoundFontTuning LoadOrMeasure(SoundFont font, string fontId, string? cacheDirectory)
     {
         ArgumentNullException.ThrowIfNull(font);
@@ -40,45 +52,72 @@ public sealed class SoundFontTuning
         }
 
         var notes = HighestNote - LowestNote + 1;
-        var measured = new[] { new double[notes], new double[notes] };
+        double[][] offsets = [new double[notes], new double[notes]];
+        double[][] corrections = [new double[notes], new double[notes]];
         int[] programs = [SoundFontInstruments.PianoProgram, SoundFontInstruments.NylonGuitarProgram];
         Parallel.For(0, 2 * notes, i =>
         {
             var (p, n) = (i / notes, i % notes);
-            measured[p][n] = Measure(font, programs[p], LowestNote + n);
+            (offsets[p][n], corrections[p][n]) = Retune(font, programs[p], LowestNote + n);
         });
 
-        var tuning = new SoundFontTuning(measured);
         if (path is not null)
         {
-            TryWrite(path, measured);
+            TryWrite(path, [.. offsets, .. corrections]);
         }
 
-        return tuning;
+        return new SoundFontTuning(offsets, corrections);
     }
 
-    /// <summary>The cents by which the font's <paramref name="program"/> plays <paramref name="midiNote"/> off equal temperament.</summary>
-    internal static double Measure(SoundFont font, int program, int midiNote)
+    /// <summary>
+    /// The font's own offset of the note in cents, and the bend that plays it in tune; both 0 for a note whose
+    /// first partial is too weak to measure (or silent), which then plays as the font has it.
+    /// </summary>
+    internal static (double Offset, double Correction) Retune(SoundFont font, int program, int midiNote)
     {
-        const double seconds = 0.7;
-        var length = (int)(seconds * SoundSettings.SampleRate);
+        var offset = Measure(font, program, midiNote, 0);
+        if (!double.IsFinite(offset))
+        {
+            return (0, 0);
+        }
+
+        var correction = SoundFontInstruments.BendCents(-offset);
+        var left = Measure(font, program, midiNote, correction);
+        if (double.IsFinite(left))
+        {
+            correction = SoundFontInstruments.BendCents(correction - left);
+        }
+
+        return (offset, correction);
+    }
+
+    /// <summary>The cents by which the font's <paramref name="program"/> plays <paramref name="midiNote"/>, bent by <paramref name="bendCents"/>, off equal temperament.</summary>
+    internal static double Measure(SoundFont font, int program, int midiNote, double bendCents)
+    {
+        var from = (int)(SteadyFromSeconds * SoundSettings.SampleRate);
+        var to = (int)(SteadyToSeconds * SoundSettings.SampleRate);
         var synth = new Synthesizer(font, new SynthesizerSettings(SoundSettings.SampleRate) { EnableReverbAndChorus = false });
+        var bend = SoundFontInstruments.Bend(bendCents);
         synth.ProcessMidiMessage(0, 0xC0, program, 0);
+        synth.ProcessMidiMessage(0, 0xE0, bend & 0x7F, bend >> 7);
         synth.NoteOn(0, midiNote, SoundFontInstruments.Velocity);
-        var left = new float[length];
-        var right = new float[length];
+        var left = new float[to];
+        var right = new float[to];
         synth.Render(left, right);
-        for (var i = 0; i < length; i++)
+        for (var i = 0; i < to; i++)
         {
             left[i] += right[i];
         }
 
-        // From after the attack, half a second of the note.
-        var from = (int)(0.15 * SoundSettings.SampleRate);
         var expected = EqualTemperament.Frequency(midiNote);
-        var f = PitchEstimator.Fundamental(left, from, length - from, expected);
-        var offset = EqualTemperament.Cents(f, expected);
-        return double.IsFinite(offset) && Math.Abs(offset) < 100 ? offset : 0;
+        var offset = EqualTemperament.Cents(PitchEstimator.Fundamental(left, from, to - from, expected), expected);
+        return Math.Abs(offset) < 100 ? offset : double.NaN;
+    }
+
+    private static double Lookup(double[][] table, int program, int midiNote)
+    {
+        var p = program == SoundFontInstruments.PianoProgram ? 0 : 1;
+        return midiNote is < LowestNote or > HighestNote ? 0 : table[p][midiNote - LowestNote];
     }
 
     private static SoundFontTuning? TryRead(string path)
@@ -87,13 +126,13 @@ public sealed class SoundFontTuning
         {
             var lines = File.ReadAllLines(path);
             var notes = HighestNote - LowestNote + 1;
-            if (lines.Length != 2)
+            if (lines.Length != 4)
             {
                 return null;
             }
 
             var cents = lines.Select(l => l.Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray()).ToArray();
-            return cents.All(c => c.Length == notes && c.All(v => double.IsFinite(v) && Math.Abs(v) < 100)) ? new SoundFontTuning(cents) : null;
+            return cents.All(c => c.Length == notes && c.All(v => double.IsFinite(v) && Math.Abs(v) < 100)) ? new SoundFontTuning(cents[..2], cents[2..]) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or OverflowException)
         {

@@ -12,8 +12,8 @@ public static class SoundSettings
     /// <summary>The longest a note may ring; it ends sooner where it has died away to -60 dB.</summary>
     public const double NoteSeconds = 6.0;
 
-    /// <summary>The longest a chord may ring: the bank holds some six hundred of them.</summary>
-    public const double ChordSeconds = 3.0;
+    /// <summary>The longest a chord may ring; it ends sooner where it has died away to -60 dB.</summary>
+    public const double ChordSeconds = 6.0;
 
     /// <summary>Time a strum takes across all six strings; a chord on fewer strings takes its share.</summary>
     public const double GuitarStrumSeconds = 0.045;

@@ -60,6 +60,30 @@ public class CutFadeTests
         Assert.Equal([0.5f, 0.5f, -0.25f, -0.25f], x);
     }
 
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(0.4)]
+    public void A_fade_in_ramps_back_up_from_where_the_fade_down_got_to(double downShare)
+    {
+        // A pause resumed after its fade finished (1.0) or part-way through it (0.4), on a constant signal.
+        var fade = new CutFade(Rate);
+        fade.Cut();
+        var down = (int)(downShare * fade.Frames);
+        fade.Process(Constant(down), 2);
+        Assert.Equal(downShare >= 1, fade.IsSilent);
+
+        fade.FadeIn();
+        Assert.False(fade.IsSilent);
+        var up = Constant(2 * fade.Frames);
+        fade.Process(up, 2);
+        var left = up.Where((_, i) => i % 2 == 0).ToArray();
+        Assert.All(left.Zip(left.Skip(1)), p => Assert.True(p.Second >= p.First && p.Second - p.First < 4.0 / fade.Frames));
+        Assert.Equal(1f, left[down]);
+        Assert.Equal(1f, left[^1]);
+    }
+
+    private static float[] Constant(int frames) => Enumerable.Repeat(1f, 2 * frames).ToArray();
+
     private static double MaxStep(float[] stereo, int fromFrame, int toFrame)
     {
         var step = 0.0;

@@ -116,43 +116,69 @@ internal static class FrequencyProbe
     public static double Frequency(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
 
     /// <summary>
-    /// The first partial of a note from a fit over its partials 1 to 6: each peak found in the spectrum, then
-    /// f_n = n f0 sqrt(1 + B n^2) fitted by least squares (stiff strings stretch their partials), and
-    /// f0 sqrt(1 + B) returned. Partials 40 dB under the strongest are left out; NaN with fewer than three.
+    /// The first partial's energy-weighted mean frequency over x[from .. from+count), from its phase: the note
+    /// shifted down by <paramref name="expected"/> (complex demodulation), smoothed by three running means of
+    /// four periods (each nulls every other partial), and the phase steps from sample to sample averaged with
+    /// weights |z|^2 w^2 (w a Hann window over the stretch). No spectrum is taken.
     /// </summary>
-    public static double FirstPartialByFit(float[] x, int from, int count, double expected)
+    public static double FirstPartialByPhase(float[] x, int from, int count, double expected)
     {
-        var found = new List<(double N2, double Y)>();
-        var strongest = 0.0;
-        var peaks = new List<(int N, double F, double Level)>();
-        for (var n = 1; n <= 6; n++)
+        var omega = 2 * Math.PI * expected / Rate;
+        var width = (int)Math.Round(4 * Rate / expected);
+        var pad = 2 * width;
+        var start = Math.Max(0, from - pad);
+        var end = Math.Min(x.Length, from + count + pad + 1);
+        var re = new double[end - start];
+        var im = new double[end - start];
+        for (var n = start; n < end; n++)
         {
-            var f = PeakNear(x, from, count, n * expected * Math.Pow(2, 10 / 1200.0 * (n - 1) / 5), 45);
-            if (double.IsNaN(f))
+            re[n - start] = x[n] * Math.Cos(omega * n);
+            im[n - start] = -x[n] * Math.Sin(omega * n);
+        }
+
+        for (var pass = 0; pass < 3; pass++)
+        {
+            re = RunningMean(re, width);
+            im = RunningMean(im, width);
+        }
+
+        double sum = 0, weights = 0;
+        for (var n = 0; n < count; n++)
+        {
+            var k = from - start + n;
+            var step = Math.Atan2((im[k + 1] * re[k]) - (re[k + 1] * im[k]), (re[k + 1] * re[k]) + (im[k + 1] * im[k]));
+            var hann = 0.5 - (0.5 * Math.Cos(2 * Math.PI * n / (count - 1)));
+            var weight = ((re[k] * re[k]) + (im[k] * im[k])) * hann * hann;
+            sum += weight * step;
+            weights += weight;
+        }
+
+        return expected + (sum / weights * Rate / (2 * Math.PI));
+    }
+
+    /// <summary>The centred running mean of <paramref name="width"/> samples (zero-phase, so no delay to track).</summary>
+    private static double[] RunningMean(double[] x, int width)
+    {
+        var y = new double[x.Length];
+        var sum = 0.0;
+        for (var i = 0; i < x.Length + (width / 2); i++)
+        {
+            if (i < x.Length)
             {
-                continue;
+                sum += x[i];
             }
 
-            var level = Magnitude(x, from, count, f);
-            strongest = Math.Max(strongest, level);
-            peaks.Add((n, f, level));
+            if (i >= width)
+            {
+                sum -= x[i - width];
+            }
+
+            if (i >= width / 2)
+            {
+                y[i - (width / 2)] = sum / width;
+            }
         }
 
-        foreach (var (n, f, level) in peaks.Where(p => p.Level > strongest / 100))
-        {
-            found.Add((n * n, (f / n) * (f / n)));
-        }
-
-        if (found.Count < 3)
-        {
-            return double.NaN;
-        }
-
-        // (f_n / n)^2 = f0^2 + f0^2 B n^2: a straight line in n^2.
-        var mx = found.Average(p => p.N2);
-        var my = found.Average(p => p.Y);
-        var slope = found.Sum(p => (p.N2 - mx) * (p.Y - my)) / found.Sum(p => (p.N2 - mx) * (p.N2 - mx));
-        var intercept = my - (slope * mx);
-        return Math.Sqrt(intercept + slope);
+        return y;
     }
 }

@@ -42,19 +42,23 @@ public class PianoSynthTests
     }
 
     [Theory]
-    [InlineData(Instrument.Keyboard, 48)]
-    [InlineData(Instrument.Keyboard, 60)]
-    [InlineData(Instrument.Keyboard, 84)]
-    [InlineData(Instrument.Guitar, 40)]
-    [InlineData(Instrument.Guitar, 76)]
-    public void A_note_rings_until_it_has_died_to_minus_60_decibels_or_for_six_seconds(Instrument instrument, int midi)
+    [InlineData(Instrument.Keyboard, new[] { 48 })]
+    [InlineData(Instrument.Keyboard, new[] { 60 })]
+    [InlineData(Instrument.Keyboard, new[] { 84 })]
+    [InlineData(Instrument.Guitar, new[] { 40 })]
+    [InlineData(Instrument.Guitar, new[] { 76 })]
+    [InlineData(Instrument.Keyboard, new[] { 48, 52, 55, 60 })]
+    [InlineData(Instrument.Keyboard, new[] { 72, 76, 79, 83 })]
+    [InlineData(Instrument.Guitar, new[] { 40, 47, 52, 55, 59, 64 })]
+    public void A_note_or_chord_rings_until_it_has_died_to_minus_60_decibels_or_for_six_seconds(Instrument instrument, int[] notes)
     {
-        var x = Rendered.Note(instrument, midi);
+        const double longest = 6;
+        var x = notes.Length == 1 ? Rendered.Note(instrument, notes[0]) : Rendered.Chord(instrument, notes);
         var seconds = x.Length / (double)FrequencyProbe.Rate;
         var peak = x.Max(Math.Abs);
         var beforeFade = FrequencyProbe.Db(FrequencyProbe.Rms(x, seconds - 0.08, seconds - 0.05) / peak);
-        Assert.InRange(seconds, 1, SoundSettings.NoteSeconds);
-        if (seconds < SoundSettings.NoteSeconds)
+        Assert.InRange(seconds, 1, longest);
+        if (seconds < longest)
         {
             Assert.True(beforeFade < -55, $"cut at {seconds:F2} s while still at {beforeFade:F0} dB");
         }

@@ -81,6 +81,38 @@ public sealed class SoundBankTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_stays_in_memory_while_something_holds_it_and_its_memory_goes_once_nothing_does()
+    {
+        var counting = new CountingInstruments(SynthInstruments.Instance);
+        var bank = new SoundBank(counting, dir, log);
+        var heard = HoldThenDrop(bank);
+        Assert.Equal(1, counting.Renders);
+
+        // Nothing holds the chord now: once collected the bank holds no samples, and a new request reads the disk.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (bank.MemoryBytes > 0 && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.Equal(0, bank.MemoryBytes);
+        Assert.Equal(0, bank.SoundCount);
+        Assert.Equal(heard, bank.Get(CMajor).Samples);
+        Assert.Equal(1, counting.Renders);
+    }
+
+    /// <summary>Two requests of one chord while the first clip is held; returns a copy of its samples and lets the clip go.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static short[] HoldThenDrop(SoundBank bank)
+    {
+        var held = bank.Get(CMajor);
+        Assert.Same(held, bank.Get(CMajor));
+        Assert.Equal(2L * held.Samples.Length, bank.MemoryBytes);
+        return (short[])held.Samples.Clone();
+    }
+
+    [Fact]
     public void A_clip_comes_back_from_the_disk_cache_identical_and_a_new_synthesis_ignores_it()
     {
         var first = new SoundBank(SynthInstruments.Instance, dir, log).Get(CMajor);

@@ -11,50 +11,39 @@ public sealed class SoundFontInstrumentsTests(ITestOutputHelper output) : IDispo
     private readonly MemoryLog log = new();
 
     [SkippableFact]
-    public void Every_note_of_the_system_soundfont_is_retuned_toward_equal_temperament()
+    public void Every_note_of_the_system_soundfont_plays_within_a_cent_of_equal_temperament()
     {
         var path = Instruments.SystemSoundFont();
         Skip.If(path is null, "no General MIDI SoundFont in the system's folders (Debian: fluid-soundfont-gm)");
         var instruments = SoundFontInstruments.Load(path, dir);
 
-        // Measured here by the spectrum's peak at the first partial; the retuning measured it by autocorrelation.
-        // A sampled first partial is seldom one clean line (unisons beat, loops join), and the two estimators
-        // part by up to some 1.7 cents on this font's notes: each note must land within 2 cents by the peak,
-        // and the retuning must bring the notes nearer equal temperament than the font plays them.
-        // The fit over partials 1 to 6 is printed beside it: a sample's partials are seldom in exact ratios.
-        var report = new List<string>();
-        var raw = new List<string>();
-        var (before, after) = (0.0, 0.0);
-        foreach (var instrument in new[] { Instrument.Keyboard, Instrument.Guitar })
-        {
-            var program = instrument == Instrument.Keyboard ? SoundFontInstruments.PianoProgram : SoundFontInstruments.NylonGuitarProgram;
-            var results = Rendered.Range(instrument).AsParallel().AsOrdered().Select(midi =>
+        // The pitch of the first partial over the same steady stretch the retuning measures, read from its
+        // phase here where the retuning reads the spectrum.
+        var from = (int)(SoundFontTuning.SteadyFromSeconds * FrequencyProbe.Rate);
+        var count = (int)(SoundFontTuning.SteadyToSeconds * FrequencyProbe.Rate) - from;
+        var notes = Enumerable.Range(SoundFontTuning.LowestNote, SoundFontTuning.HighestNote - SoundFontTuning.LowestNote + 1);
+        var results = new[] { Instrument.Keyboard, Instrument.Guitar }
+            .SelectMany(instrument => notes.Select(midi => (Instrument: instrument, Midi: midi)))
+            .AsParallel().AsOrdered().Select(n =>
             {
-                var x = instruments.Render(SoundRecipe.Note(instrument, midi, 1.2));
-                var (from, count, expected) = (FrequencyProbe.Rate / 7, FrequencyProbe.Rate * 3 / 4, FrequencyProbe.Frequency(midi));
-                var peak = FrequencyProbe.PeakNear(x, from, count, expected, 45);
-                var fit = FrequencyProbe.FirstPartialByFit(x, from, count, expected);
-                return (Midi: midi, Cents: EqualTemperament.Cents(peak, expected), Fit: EqualTemperament.Cents(fit, expected));
+                var x = instruments.Render(SoundRecipe.Note(n.Instrument, n.Midi));
+                var program = n.Instrument == Instrument.Keyboard ? SoundFontInstruments.PianoProgram : SoundFontInstruments.NylonGuitarProgram;
+                var expected = FrequencyProbe.Frequency(n.Midi);
+                var cents = x.Length > from + count
+                    ? EqualTemperament.Cents(FrequencyProbe.FirstPartialByPhase(x, from, count, expected), expected)
+                    : double.NaN;
+                return (n.Instrument, n.Midi, Raw: instruments.Tuning.OffsetCents(program, n.Midi), Cents: cents);
             }).ToList();
-            foreach (var (midi, cents, fit) in results)
-            {
-                raw.Add($"{instrument} {midi}: {instruments.Tuning.OffsetCents(program, midi):+0.0;-0.0} -> {cents:+0.00;-0.00} (partials 1-6 fitted: {fit:+0.00;-0.00})");
-                before += Math.Abs(instruments.Tuning.OffsetCents(program, midi));
-                after += Math.Abs(cents);
-                if (!(Math.Abs(cents) < 2))
-                {
-                    report.Add($"{instrument} {midi}: {cents:F2} cents");
-                }
-            }
-        }
 
-        output.WriteLine("font's own offset in cents -> first partial after retuning:\n" + string.Join("\n", raw));
-        Assert.True(report.Count == 0, string.Join("; ", report));
-        Assert.True(after < 0.5 * before, $"mean offset {before / raw.Count:F2} cents before retuning, {after / raw.Count:F2} after");
+        output.WriteLine("note: the font's own offset -> after retuning, in cents");
+        output.WriteLine(string.Join("\n", results.Select(r => $"{r.Instrument} {r.Midi}: {r.Raw:+0.00;-0.00} -> {r.Cents:+0.00;-0.00}")));
+        var off = results.Where(r => !(Math.Abs(r.Cents) < 1)).Select(r => $"{r.Instrument} {r.Midi}: {r.Cents:F2} cents").ToList();
+        Assert.True(off.Count == 0, string.Join("; ", off));
 
         // The measurement is kept with the bank: a second load reads it back.
         var again = SoundFontInstruments.Load(path, dir);
-        Assert.Equal(instruments.Tuning.OffsetCents(0, 60), again.Tuning.OffsetCents(0, 60));
+        Assert.Equal(instruments.Tuning.CorrectionCents(0, 60), again.Tuning.CorrectionCents(0, 60));
+        Assert.Equal(instruments.Tuning.OffsetCents(24, 40), again.Tuning.OffsetCents(24, 40));
         Assert.Single(Directory.GetFiles(dir, "*.tuning"));
     }
 
