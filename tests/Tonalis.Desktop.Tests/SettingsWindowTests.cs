@@ -5,7 +5,7 @@ using Tonalis.Platform.Services;
 
 namespace Tonalis.Desktop.Tests;
 
-/// <summary>The pause and quit panels of a lesson and the settings' progress reset, in the real program by real clicks and keys.</summary>
+/// <summary>The pause and quit panels of a lesson, the loading screen's quit dialog and the settings' progress reset, in the real program by real clicks and keys.</summary>
 public sealed class SettingsWindowTests
 {
     private const string Panel = "Canvas/Config/Painel";
@@ -140,6 +140,68 @@ public sealed class SettingsWindowTests
             Assert.False(prefs.HasKey(LevelLists.AbsoluteKeyboard.GradeKey(1)));
             Assert.Equal(PrefKeys.MusicaOn, prefs.GetString(PrefKeys.Musica));
             Assert.NotEqual(PrefKeys.LanguageEN, prefs.GetString(PrefKeys.Languagem));
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData("pt")]
+    [InlineData("en")]
+    public void The_loading_screen_asks_to_quit_no_goes_on_to_the_menu_and_yes_leaves_with_the_data_whole(string language)
+    {
+        Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
+        Directory.CreateDirectory(ShotsDir);
+        var dataDir = Path.Combine(Path.GetTempPath(), "tonalis-window-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var session = WindowSession.Start(dataDir, "--lang", language))
+            {
+                string Log() => string.Join('\n', session.Log);
+
+                // S as soon as the loading screen is drawn: it waits a second before the menu.
+                Assert.True(session.WaitForLine("First frame of 'Carregando' drawn", Wait), Log());
+                session.PressKey("s");
+                Assert.True(session.WaitForLine("Quit dialog shown on 'Carregando'", Wait), Log());
+                Thread.Sleep(1500);
+                Assert.DoesNotContain(session.Log, l => l.Contains("Scene 'MainMenu' loaded", StringComparison.Ordinal));
+                if (WindowSession.CanTakeScreenshots)
+                {
+                    Shot(session, $"loading-quit-{language}.png");
+                }
+
+                session.ClickCanvas(Point(SceneNames.Carregando, "Canvas/SairDoJogo/Caixa/Nao"));
+                Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
+                Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
+            }
+
+            // A fresh folder again, and this time Yes while the first start's sounds and saves are under way.
+            Directory.Delete(dataDir, recursive: true);
+            using (var session = WindowSession.Start(dataDir, "--lang", language))
+            {
+                string Log() => string.Join('\n', session.Log);
+                Assert.True(session.WaitForLine("First frame of 'Carregando' drawn", Wait), Log());
+                session.PressKey("s");
+                Assert.True(session.WaitForLine("Quit dialog shown on 'Carregando'", Wait), Log());
+                session.ClickCanvas(Point(SceneNames.Carregando, "Canvas/SairDoJogo/Caixa/Sim"));
+                Assert.Equal(0, session.WaitForExit(TimeSpan.FromSeconds(20)));
+                Assert.DoesNotContain(session.Log, l => l.Contains("Scene 'MainMenu' loaded", StringComparison.Ordinal));
+            }
+
+            Assert.Empty(Directory.EnumerateFiles(dataDir, "*damaged*", SearchOption.AllDirectories));
+            var log = new MemoryLog();
+            using (var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, SqlitePreferenceStore.FileName), log))
+            {
+                _ = prefs.HasKey(PrefKeys.Palhetas);
+            }
+
+            Assert.Empty(log.Lines);
+            using var again = WindowSession.Start(dataDir, "--lang", language);
+            Assert.True(again.WaitForLine("First frame of 'MainMenu' drawn", Wait), string.Join('\n', again.Log));
+            Assert.DoesNotContain(again.Log, l => l.Contains("moved", StringComparison.OrdinalIgnoreCase) || l.Contains("damaged", StringComparison.OrdinalIgnoreCase));
+            Assert.Equal(0, again.Quit(TimeSpan.FromSeconds(20)));
         }
         finally
         {

@@ -5,17 +5,18 @@ using Tonalis.Platform.UI;
 namespace Tonalis.Platform.Core;
 
 /// <summary>
-/// The keyboard's side of the input routing. Tab, Shift+Tab and the arrows move a focus ring over the buttons;
-/// Enter or Space presses the one it is on; otherwise a key bound to a button (<see cref="Button.Shortcut"/>)
-/// presses it, and the back key with no button bound to it goes to <see cref="BackUnhandled"/>. A key only reaches a
-/// button a click at its centre would reach, so whatever covers a button for the pointer covers it for keys.
+/// The keyboard's side of the input routing. Tab, Shift+Tab and the arrows move a focus ring over the buttons and
+/// sliders; Enter or Space presses the button it is on, Left and Right move the slider it is on; otherwise a key
+/// bound to a button (<see cref="Button.Shortcut"/>) presses it, and the back key with no button bound to it goes to
+/// <see cref="BackUnhandled"/>. A key only reaches what a click at its centre would reach, so whatever covers a
+/// button or slider for the pointer covers it for keys.
 /// </summary>
 public sealed class KeyFocus
 {
     private readonly PointerRouter router;
     private readonly SceneLoader scenes;
-    private readonly List<Button> reachable = [];
-    private Button? focused;
+    private readonly List<Component> reachable = [];
+    private Component? focused;
 
     internal KeyFocus(PointerRouter router, SceneLoader scenes)
     {
@@ -24,13 +25,19 @@ public sealed class KeyFocus
     }
 
     /// <summary>The button the ring is on, while the player steers by keys and it can still be pressed.</summary>
-    public Button? Focused => focused is { } b && Reaches(b) ? b : null;
+    public Button? Focused => focused is Button b && Reaches(b) ? b : null;
+
+    /// <summary>The slider the ring is on, which Left and Right then move.</summary>
+    public Slider? FocusedSlider => focused is Slider s && Reaches(s) ? s : null;
 
     /// <summary>The back key reached no button: the game decides (a quit dialog, say).</summary>
     public event Action? BackUnhandled;
 
     /// <summary>Hides the ring: the player went back to the pointer.</summary>
     public void Clear() => focused = null;
+
+    // What the ring is on, button or slider, while it can still be reached.
+    private Component? Ringed => (Component?)Focused ?? FocusedSlider;
 
     internal void OnKeyDown(Key key, bool shift)
     {
@@ -48,6 +55,11 @@ public sealed class KeyFocus
             return;
         }
 
+        if (key is Key.Enter or Key.Space && FocusedSlider is not null)
+        {
+            return;
+        }
+
         if (Bound(key) is { } bound)
         {
             bound.TryClick();
@@ -56,7 +68,7 @@ public sealed class KeyFocus
 
         // A slider with the keyboard focus takes Left and Right itself; on a screen that pages with Left and
         // Right (a tour), an arrow with nothing left to page does nothing rather than bring up the ring.
-        if (key is Key.Left or Key.Right && (SliderFocused() || PagesWithArrows()))
+        if (key is Key.Left or Key.Right && (FocusedSlider is not null || PagesWithArrows()))
         {
             return;
         }
@@ -77,9 +89,9 @@ public sealed class KeyFocus
 
     private bool PagesWithArrows()
     {
-        foreach (var b in reachable)
+        foreach (var stop in reachable)
         {
-            if (b.Shortcut is Key.Left or Key.Right)
+            if (stop is Button { Shortcut: Key.Left or Key.Right })
             {
                 return true;
             }
@@ -97,7 +109,19 @@ public sealed class KeyFocus
             return false;
         }
 
-        var obj = button.GameObject;
+        return PressedAtCentre(button);
+    }
+
+    /// <summary>Whether a press at the slider's centre, on the canvas, would reach the slider.</summary>
+    public bool Reaches(Slider slider)
+    {
+        ArgumentNullException.ThrowIfNull(slider);
+        return slider is { IsActiveAndEnabled: true, Interactable: true, IsDestroyed: false } && slider.GameObject.ActiveInHierarchy && PressedAtCentre(slider);
+    }
+
+    private bool PressedAtCentre(Component target)
+    {
+        var obj = target.GameObject;
         var centre = obj.WorldPosition;
         var root = obj;
         while (root.Parent is not null)
@@ -105,16 +129,19 @@ public sealed class KeyFocus
             root = root.Parent;
         }
 
-        return root.ContainsPoint(centre) && router.PressTargetAt(centre)?.Target == button;
+        return root.ContainsPoint(centre) && router.PressTargetAt(centre)?.Target == target;
     }
 
-    /// <summary>The buttons the focus ring can go to now, in reading order: top to bottom, then left to right.</summary>
-    public IReadOnlyList<Button> Reachable()
+    /// <summary>The buttons and sliders the focus ring can go to now, in reading order: top to bottom, then left to right.</summary>
+    public IReadOnlyList<Component> Reachable()
     {
         Collect();
-        reachable.RemoveAll(static b => !b.Focusable);
+        reachable.RemoveAll(static stop => !Ringable(stop));
         return reachable;
     }
+
+    // A button bound to a key but kept off the ring is still collected, for its key.
+    private static bool Ringable(Component stop) => stop is not Button { Focusable: false };
 
     private void Collect()
     {
@@ -138,6 +165,10 @@ public sealed class KeyFocus
         {
             reachable.Add(b);
         }
+        else if (obj.GetComponent<Slider>() is { } s && Reaches(s))
+        {
+            reachable.Add(s);
+        }
 
         foreach (var child in obj.Children)
         {
@@ -147,31 +178,15 @@ public sealed class KeyFocus
 
     private Button? Bound(Key key)
     {
-        foreach (var b in reachable)
+        foreach (var stop in reachable)
         {
-            if (b.Shortcut == key)
+            if (stop is Button b && b.Shortcut == key)
             {
                 return b;
             }
         }
 
         return null;
-    }
-
-    private bool SliderFocused()
-    {
-        foreach (var root in scenes.RenderRoots())
-        {
-            foreach (var slider in root.GetComponentsInChildren<Slider>())
-            {
-                if (slider is { Focused: true, IsActiveAndEnabled: true })
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 
     private bool HeldBack()
@@ -189,14 +204,14 @@ public sealed class KeyFocus
 
     private void Step(int direction)
     {
-        reachable.RemoveAll(static b => !b.Focusable);
+        reachable.RemoveAll(static stop => !Ringable(stop));
         if (reachable.Count == 0)
         {
             focused = null;
             return;
         }
 
-        var at = Focused is { } b ? reachable.IndexOf(b) : -1;
+        var at = Ringed is { } b ? reachable.IndexOf(b) : -1;
         focused = at < 0
             ? reachable[direction > 0 ? 0 : ^1]
             : reachable[((at + direction) % reachable.Count + reachable.Count) % reachable.Count];
@@ -204,7 +219,7 @@ public sealed class KeyFocus
 
     private void Move(Key arrow)
     {
-        if (Focused is not { } from)
+        if (Ringed is not { } from)
         {
             Step(1);
             return;
@@ -218,11 +233,11 @@ public sealed class KeyFocus
             Key.Left => new Vector2(-1, 0),
             _ => new Vector2(1, 0),
         };
-        Button? best = null;
+        Component? best = null;
         var bestCost = float.MaxValue;
         foreach (var b in reachable)
         {
-            if (!b.Focusable)
+            if (!Ringable(b))
             {
                 continue;
             }

@@ -6,7 +6,7 @@ namespace Tonalis.Platform.UI;
 
 /// <summary>
 /// A horizontal slider of a value from 0 to 1 across its object's width: a press or a drag on it sets the
-/// value under the pointer; while it has the keyboard focus, Left and Right move it by <see cref="Step"/>.
+/// value under the pointer; while the keyboard's focus ring is on it, Left and Right move it by <see cref="Step"/>.
 /// The fill, the knob and the focus mark follow the value and the focus.
 /// </summary>
 public sealed class Slider : Component, IPointerTarget
@@ -16,7 +16,6 @@ public sealed class Slider : Component, IPointerTarget
     private readonly List<Action<float>> onChanged = [];
     private float value = 1f;
     private bool dragging;
-    private bool focused;
 
     /// <summary>The part of the track left of the value; its width follows the value.</summary>
     public GameObject? Fill { get; set; }
@@ -35,15 +34,8 @@ public sealed class Slider : Component, IPointerTarget
         set => Set(value, notify: false);
     }
 
-    public bool Focused
-    {
-        get => focused;
-        set
-        {
-            focused = value;
-            FocusMark?.SetActive(value);
-        }
-    }
+    /// <summary>The keyboard's focus ring is on the slider.</summary>
+    public bool Focused => GameObject?.Engine?.Keys.FocusedSlider == this;
 
     public void AddChanged(Action<float> action) => onChanged.Add(action ?? throw new ArgumentNullException(nameof(action)));
 
@@ -79,6 +71,12 @@ public sealed class Slider : Component, IPointerTarget
         if (dragging && Input.PointerHeld)
         {
             Change(ValueAt(Input.PointerPosition));
+        }
+
+        var focused = Focused;
+        if (FocusMark is { } mark && mark.ActiveSelf != focused)
+        {
+            mark.SetActive(focused);
         }
 
         if (!focused || !Interactable)

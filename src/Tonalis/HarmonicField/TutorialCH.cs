@@ -1,12 +1,13 @@
 using Tonalis.Keys;
+using Tonalis.Levels;
 
 namespace Tonalis.HarmonicField;
 
 /// <summary>
 /// The guided tour over the first construction level: seven pages of text while a blocking image covers
 /// the lesson and a marker points at the alternatives, the slots, the time freeze and the help in turn.
-/// The objects it hides while it runs (among them the level's timer, so the countdown does not move) come
-/// back at its end, and the blocking image and every marker go. Right or Enter pages on.
+/// While it is up (<see cref="Countdown.Tour"/>) the countdown holds. The objects it hides while it runs come back at
+/// its end, and the blocking image and every marker go. Right or Enter pages on.
 /// </summary>
 public sealed class TutorialCH : Component
 {
@@ -55,6 +56,7 @@ public sealed class TutorialCH : Component
         if (IDStrings == LastPage)
         {
             Done = true;
+            Countdown.Tour = false;
             layout?.SetTrigger("Hide");
             foreach (var obj in OFF)
             {
@@ -101,6 +103,10 @@ public sealed class TutorialCH : Component
         IDStrings = 0;
         Page();
     }
+
+    protected override void Awake() => Countdown.Tour = true;
+
+    protected override void OnDestroy() => Countdown.Tour = false;
 
     protected override void Start()
     {

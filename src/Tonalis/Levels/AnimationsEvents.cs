@@ -1,3 +1,5 @@
+using Tonalis.Shell;
+
 namespace Tonalis.Levels;
 
 /// <summary>
@@ -23,20 +25,20 @@ public sealed class AnimationsEvents : Component
             IDLevel = n;
             if (n == LevelManager.childCount)
             {
-                Engine.LoadScene(levelManager.sceneMenu);
+                TrocaDeCena.Trocar(Engine, levelManager.sceneMenu);
                 return;
             }
 
             Prefs.SetInt(levelManager.numLevel, n + 1);
             IDLevel = n + 1;
-            Engine.LoadScene(levelManager.sceneGame);
+            TrocaDeCena.Trocar(Engine, levelManager.sceneGame);
             return;
         }
 
         var next = Prefs.GetInt(TheStrings._PrefsID) + 1;
         Prefs.SetInt(TheStrings._PrefsID, next);
         IDLevel = next;
-        Engine.LoadScene(LevelScenes.Name(TheStrings._LevelIDName, next));
+        TrocaDeCena.Trocar(Engine, LevelScenes.Name(TheStrings._LevelIDName, next));
     }
 
     public void Restart()
@@ -44,29 +46,29 @@ public sealed class AnimationsEvents : Component
         if (SingleScreen && levelManager is not null)
         {
             IDLevel = Prefs.GetInt(levelManager.numLevel);
-            Engine.LoadScene(levelManager.sceneGame);
+            TrocaDeCena.Trocar(Engine, levelManager.sceneGame);
             return;
         }
 
         IDLevel = Prefs.GetInt(TheStrings._PrefsID);
-        Engine.LoadScene(LevelScenes.Name(TheStrings._LevelIDName, IDLevel));
+        TrocaDeCena.Trocar(Engine, LevelScenes.Name(TheStrings._LevelIDName, IDLevel));
     }
 
     public void Menus()
     {
         if (SingleScreen && levelManager is not null)
         {
-            Engine.LoadScene(levelManager.sceneMenu);
+            TrocaDeCena.Trocar(Engine, levelManager.sceneMenu);
             return;
         }
 
-        Engine.LoadScene(TheStrings._MenuName);
+        TrocaDeCena.Trocar(Engine, TheStrings._MenuName);
     }
 
     public void UltimoLevel()
     {
         IDLevel = Prefs.GetInt(TheStrings._PrefsID);
         Prefs.SetInt(TheStrings._PrefsID, IDLevel);
-        Engine.LoadScene(TheStrings._MenuName);
+        TrocaDeCena.Trocar(Engine, TheStrings._MenuName);
     }
 }

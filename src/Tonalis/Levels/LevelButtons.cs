@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tonalis.Platform.Preferences;
+using Tonalis.Shell;
 
 namespace Tonalis.Levels;
 
@@ -20,6 +21,6 @@ public static class LevelButtons
             return;
         }
 
-        engine.LoadScene(view.ScenePrefix + level.ToString(CultureInfo.InvariantCulture));
+        TrocaDeCena.Trocar(engine, view.ScenePrefix + level.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,3 +1,5 @@
+using Tonalis.Shell;
+
 namespace Tonalis.Levels;
 
 /// <summary>Loads a scene in the background behind a "loading" display whose text pulses; a second request is ignored.</summary>
@@ -50,7 +52,7 @@ public sealed class LoadScenes : Component
 
     private IEnumerator Load(int scene)
     {
-        var operation = Engine.LoadSceneAsync(scene);
+        var operation = TrocaDeCena.TrocarAsync(Engine, scene);
         while (!operation.IsDone)
         {
             yield return null;

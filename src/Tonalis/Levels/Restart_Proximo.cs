@@ -1,3 +1,5 @@
+using Tonalis.Shell;
+
 namespace Tonalis.Levels;
 
 /// <summary>Self-contained navigation of a screen-per-level mode: next level, same level, keep the level.</summary>
@@ -15,10 +17,10 @@ public sealed class Restart_Proximo : Component
     {
         IDLevel += 1;
         Prefs.SetInt(PrefsID, IDLevel);
-        Engine.LoadScene(LevelScenes.Name(SceneLevelID, IDLevel));
+        TrocaDeCena.Trocar(Engine, LevelScenes.Name(SceneLevelID, IDLevel));
     }
 
-    public void Restart() => Engine.LoadScene(LevelScenes.Name(SceneLevelID, IDLevel));
+    public void Restart() => TrocaDeCena.Trocar(Engine, LevelScenes.Name(SceneLevelID, IDLevel));
 
     public void UltimoLevel() => Prefs.SetInt(PrefsID, IDLevel);
 

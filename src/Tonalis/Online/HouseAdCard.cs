@@ -4,7 +4,8 @@ namespace Tonalis.Online;
 
 /// <summary>
 /// The running house advertisement: counts down on its label and, at zero, reports the reward earned
-/// and turns its close button from "close without reward" into a plain close.
+/// and turns its close button from "close without reward" into a plain close. The back key is held
+/// while the reward is still to come (it would throw the reward away); once earned, it closes the card.
 /// </summary>
 public sealed class HouseAdCard : Component
 {
@@ -22,6 +23,12 @@ public sealed class HouseAdCard : Component
     public float left = Seconds;
 
     public Action earned = () => { };
+
+    /// <summary>Holds the back key until the reward is earned.</summary>
+    public HoldsBackKey? holdBack;
+
+    /// <summary>The close button, which the back key presses once the reward is earned.</summary>
+    public Button? close;
 
     public bool Earned { get; private set; }
 
@@ -43,6 +50,8 @@ public sealed class HouseAdCard : Component
             Earned = true;
             countdown.Value = earnedText;
             closeLabel.Value = closeText;
+            holdBack?.Enabled = false;
+            close?.Shortcut = Key.Back;
             earned();
             return;
         }

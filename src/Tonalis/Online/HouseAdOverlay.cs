@@ -82,7 +82,9 @@ public sealed class HouseAdOverlay(GameEngine engine) : IAdOverlay
         countdown.earnedText = Own("recompensaGanha");
         countdown.closeText = Shared("fechar");
         countdown.earned = earned;
-        card.Get<Button>("Fechar").AddClick(() =>
+        countdown.holdBack = shade.AddComponent<HoldsBackKey>();
+        countdown.close = card.Get<Button>("Fechar");
+        countdown.close.AddClick(() =>
         {
             engine.Destroy(shade);
             root = null;

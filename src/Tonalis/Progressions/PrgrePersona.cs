@@ -1,5 +1,6 @@
 using Tonalis.HarmonicField;
 using Tonalis.Keys;
+using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Theory;
 using Key = Tonalis.Platform.Input.Key;
@@ -229,7 +230,7 @@ public sealed class PrgrePersona : Component
 
         player.StopPlaying();
         PracticeLevel.Pending = new PracticeLevel(texts, tonica, Instrument);
-        Engine.LoadScene(sceneGame);
+        TrocaDeCena.Trocar(Engine, sceneGame);
     }
 
     protected override void Awake()

@@ -88,7 +88,7 @@ public static class CompositorScreen
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);
-        canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(SceneNames.MenuProgressions));
+        canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.MenuProgressions));
         var playerObj = canvas.Node("Reprodutor");
         var player = playerObj.AddComponent<ProgressionsClips>();
         player.PlayButton = playerObj.AddComponent<AudioSource>();

@@ -212,8 +212,8 @@ public static class ConstructionScreen
         var overlay = canvas.Node("Tour");
         var panel = overlay.Node("Painel");
         var tour = overlay.AddComponent<TutorialCH>();
-        // The countdown and the wallet's places wait under the tour.
-        tour.OFF = [canvas.Node("Relogio"), canvas.Node("Cabecalho/Carteira")];
+        // The wallet's places wait under the tour; the countdown holds on its own while the tour is up.
+        tour.OFF = [canvas.Node("Cabecalho/Carteira")];
         tour.ImageBlock = overlay.Node("Bloqueio");
         tour.Layout = panel;
         (tour.Altvas, tour.Boxes, tour.Ice, tour.Ajuda) = (overlay.Node("MarcaAlternativas"), overlay.Node("MarcaSlots"), overlay.Node("MarcaGelo"), overlay.Node("MarcaAjuda"));

@@ -119,7 +119,7 @@ public static class DiagramaScreen
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(screen);
-        canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(SceneNames.MenuCH));
+        canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.MenuCH));
         var escalas = canvas.AddComponent<EscalasCH>();
         if (sounds is not null)
         {

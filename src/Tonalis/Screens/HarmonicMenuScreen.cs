@@ -126,7 +126,7 @@ public static class HarmonicMenuScreen
             canvas.Get<Button>($"Lista/Conteudo/Secao{id}/Estatisticas").AddClick(() =>
             {
                 context?.StatisticsList = id;
-                scene.Engine.LoadScene(StatisticsScreen.SceneName);
+                TrocaDeCena.Trocar(scene.Engine, StatisticsScreen.SceneName);
             });
             WireReview(scene.Engine, canvas.Node($"Lista/Conteudo/Secao{id}"), list, context);
         }
@@ -145,7 +145,7 @@ public static class HarmonicMenuScreen
             new IconButtonNode("Voltar", Icons.ArrowLeft, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
             new LabelNode("Titulo") { Anchor = Anchors.Top, At = L.TitleFromTop, Size = L.TitleSize, Words = words.Own("titulo"), FontSize = 72, Bold = true },
             new Node("Listas"),
-            new Node("Lista") { At = L.List, Size = L.ListSize }.With(
+            new Node("Lista") { At = L.ListUnderTitle, Size = L.ListUnderTitleSize }.With(
                 new Node("Conteudo") { Size = new Vector2(L.Width, height) }.With([.. Content(lists, roots, words)])),
         };
     }
@@ -224,12 +224,12 @@ public static class HarmonicMenuScreen
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(lists);
         ArgumentNullException.ThrowIfNull(roots);
-        canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(SceneNames.MainMenu));
+        canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.MainMenu));
         var content = canvas.Node("Lista/Conteudo");
         canvas.Node("Lista").AddComponent<ScrollView>().Content = content;
         foreach (var root in roots)
         {
-            content.Get<Button>("Diagramas/Raiz" + root).AddClick(() => engine.LoadScene(DiagramaScreen.SceneName(root)));
+            content.Get<Button>("Diagramas/Raiz" + root).AddClick(() => TrocaDeCena.Trocar(engine, DiagramaScreen.SceneName(root)));
         }
 
         var unlock = canvas.Node("Listas");

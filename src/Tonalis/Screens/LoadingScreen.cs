@@ -8,7 +8,10 @@ using L = Tonalis.Screens.LoadingLayout;
 
 namespace Tonalis.Screens;
 
-/// <summary>"Carregando": the game's logo for a second, and the persistent object with the run-wide services.</summary>
+/// <summary>
+/// "Carregando": the game's logo for a second, the quit dialog, and the persistent object with the run-wide
+/// services. The content goes on loading behind the dialog; the main menu waits for its answer.
+/// </summary>
 public static class LoadingScreen
 {
     public static void Build(Scene scene, GameContext context)
@@ -24,7 +27,9 @@ public static class LoadingScreen
             ImageNode.Background(),
             Logo(words.Own("titulo"), words.Shared("slogan")),
             new LabelNode("TxtCarregando") { Anchor = Anchors.Bottom, At = new Vector2(0, L.LoadingFromBottom), Size = L.LoadingSize, Words = words.Own("carregando"), FontSize = 40, Colour = Theme.TextMuted },
+            ShellScreenParts.QuitDialog(words),
         }.BuildRoot(scene, texts);
+        ShellScreenParts.WireQuit(canvas);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         canvas.AddComponent<OnAppLoaded>();
         Persistent(scene);

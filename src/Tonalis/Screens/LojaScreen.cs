@@ -10,8 +10,8 @@ using L = Tonalis.Screens.LojaLayout;
 namespace Tonalis.Screens;
 
 /// <summary>
-/// "Loja": the balances, a hint for 300 picks, a rewarded advertisement for 30 picks (three a day), and the
-/// lock that covers the screen while a reward is counted up.
+/// "Loja": the balances, a hint for 300 picks, a rewarded advertisement for 30 picks (three a day), the
+/// lock that covers the screen while a reward is counted up, and the quit dialog.
 /// </summary>
 public static class LojaScreen
 {
@@ -24,6 +24,7 @@ public static class LojaScreen
         var canvas = Declare(words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, words, context.Sounds);
         texts.Bind(canvas.AddComponent<SistemLanguage>());
+        ShellScreenParts.ThemeMusicOn(scene, context.Sounds);
     }
 
     private static Node Declare(ScreenWords words) => new("Canvas")
@@ -36,6 +37,7 @@ public static class LojaScreen
         Card("CartaoDica", L.HintCard, Icons.Hint, Theme.Hint, words.Own("comprarDica"), words.Own("precoDica"), "Ajudante", words.Own("comprarDica")),
         Card("CartaoAnuncio", L.AdCard, Icons.Play, Theme.PickOrange, words.Own("assistirAnuncio"), words.Own("recompensaAnuncio"), "BtnAnuncio", words.Own("assistirAnuncio")),
         new ShadeNode("Bloqueio") { Hidden = true },
+        ShellScreenParts.QuitDialog(words),
     };
 
     private static Node Card(string name, Vector2 at, Sprite icon, Color32 colour, Phrase title, Phrase price, string button, Phrase action) =>
@@ -57,6 +59,7 @@ public static class LojaScreen
         InterfaceSoundFiller.Fill(sounds.AddComponent<AudioGUI>(), engine, bank);
         var troca = canvas.AddComponent<TrocaDeCena>();
         canvas.Get<Button>("BtnVoltar").AddClick(() => troca.Cenas(SceneNames.MainMenu));
+        ShellScreenParts.WireQuit(canvas);
 
         canvas.AddComponent<AudioSource>();
         var loja = canvas.AddComponent<Loja>();

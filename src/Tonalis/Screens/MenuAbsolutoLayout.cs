@@ -24,6 +24,10 @@ public static class MenuAbsolutoLayout
     public static readonly Vector2 List = new(0, 200);
     public static readonly Vector2 ListSize = new(1060, 1520);
 
+    /// <summary>The scrolled list of a menu with neither subtitle nor tabs: it starts just under the title.</summary>
+    public static readonly Vector2 ListUnderTitle = new(0, 100);
+    public static readonly Vector2 ListUnderTitleSize = new(1060, 1720);
+
     /// <summary>How far the sliding layout moves from the keyboard's list to the guitar's; the guitar's list waits that far right.</summary>
     public const float Slide = 600f;
     public const float SlideSeconds = 0.35f;

@@ -141,7 +141,7 @@ public static class MenuAbsolutoScreen
     /// <summary>The menu's wiring: the lists' button sets, the rows' records, the start buttons and the completion.</summary>
     private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<MenuList> lists, ScreenWords words, GameContext? context)
     {
-        canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(SceneNames.MainMenu));
+        canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.MainMenu));
         var unlock = canvas.Node("Listas");
         var keyboard = unlock.AddComponent<UnlockLevel1>();
         var guitar = unlock.AddComponent<UnlockLevel2>();
@@ -176,7 +176,7 @@ public static class MenuAbsolutoScreen
         card.Get<Button>("Estatisticas").AddClick(() =>
         {
             context?.StatisticsList = id;
-            engine.LoadScene(StatisticsScreen.SceneName);
+            TrocaDeCena.Trocar(engine, StatisticsScreen.SceneName);
         });
         if (setup.Review is not { } prepare)
         {

@@ -1,6 +1,7 @@
 using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Progressions;
+using Tonalis.Shell;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 using L = Tonalis.Screens.MenuAbsolutoLayout;
@@ -48,7 +49,7 @@ public static class MenuProgressionsScreen
         var composer = new IconButtonNode("Compositor", Icons.Note, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop with { X = -L.BackFromTop.X }, Colour = Theme.PanelEdge, IconColour = Theme.Text };
         return MenuAbsolutoScreen.Build(scene, lists, words, new MenuAbsolutoScreen.MenuExtras(
             [composer],
-            (engine, canvas) => canvas.Get<Button>("Compositor").AddClick(() => engine.LoadScene(SceneNames.Compositor))), context);
+            (engine, canvas) => canvas.Get<Button>("Compositor").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.Compositor))), context);
     }
 
     /// <summary>

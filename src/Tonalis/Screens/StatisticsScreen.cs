@@ -102,7 +102,7 @@ public static class StatisticsScreen
 
     private static void Wire(GameEngine engine, GameObject canvas, StatisticsSubject subject, string list, AnswerHistory? history, ScreenWords words)
     {
-        canvas.Get<Button>("Voltar").AddClick(() => engine.LoadScene(subject.Menu));
+        canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, subject.Menu));
         var data = canvas.Node("Dados");
         var view = canvas.AddComponent<StatisticsView>();
         view.history = history;

@@ -122,24 +122,6 @@ public sealed class Config : Component
         Bind(VolumeEfeitos, PrefKeys.VolumeEfeitos, v => Engine.AudioLevels.Effects = v);
     }
 
-    protected override void Update()
-    {
-        // Tab moves the keyboard focus between the sliders of the open panel.
-        if (!canvasConfig.ActiveInHierarchy || canvasTCerteza.ActiveSelf || !Input.GetKeyDown(Key.Tab))
-        {
-            return;
-        }
-
-        Slider?[] sliders = [VolumeMusica, VolumeEfeitos];
-        var focused = Array.FindIndex(sliders, s => s is { Focused: true });
-        foreach (var slider in sliders)
-        {
-            slider?.Focused = false;
-        }
-
-        sliders[(focused + 1) % sliders.Length]?.Focused = true;
-    }
-
     private void Bind(Slider? slider, string key, Action<float> apply)
     {
         if (slider is null)
@@ -148,7 +130,6 @@ public sealed class Config : Component
         }
 
         slider.Value = MusicSetting.Volume(Prefs, key);
-        slider.Focused = false;
         slider.AddChanged(v =>
         {
             Prefs.SetFloat(key, v);
@@ -175,6 +156,6 @@ public sealed class Config : Component
     private IEnumerator Restart()
     {
         yield return Wait.Seconds(RestartSeconds);
-        Engine.LoadScene(SceneNames.MainMenu);
+        TrocaDeCena.Trocar(Engine, SceneNames.MainMenu);
     }
 }

@@ -1,6 +1,9 @@
 namespace Tonalis.Shell;
 
-/// <summary>The loading screen's timer: one second after the screen starts, the main menu loads.</summary>
+/// <summary>
+/// The loading screen's timer: one second after the screen starts, the main menu loads; while the quit dialog
+/// is up it waits for the answer, so a quit never starts building the menu and No finds the loading screen as it was.
+/// </summary>
 public sealed class OnAppLoaded : Component
 {
     public const string MainMenu = "MainMenu";
@@ -10,6 +13,11 @@ public sealed class OnAppLoaded : Component
     private IEnumerator TimeStart()
     {
         yield return Wait.Seconds(1f);
-        Engine.LoadScene(MainMenu);
+        while (QuitGame.Aberto)
+        {
+            yield return null;
+        }
+
+        TrocaDeCena.Trocar(Engine, MainMenu);
     }
 }

@@ -29,7 +29,11 @@ public sealed class QuitGame : Component
     /// <summary>The quit dialog is open.</summary>
     public static bool Aberto;
 
-    public void Sim() => Engine.Application.Quit();
+    public void Sim()
+    {
+        Log.Log($"Quit chosen on '{Engine.ActiveSceneName}'");
+        Engine.Application.Quit();
+    }
 
     public void Nao()
     {
@@ -49,6 +53,7 @@ public sealed class QuitGame : Component
         StopSequence(nameof(Quit));
         canvasQuitGame.SetActive(true);
         Aberto = true;
+        Log.Log($"Quit dialog shown on '{Engine.ActiveSceneName}'");
     }
 
     protected override void OnEnable() => Engine.Keys.BackUnhandled += Abrir;

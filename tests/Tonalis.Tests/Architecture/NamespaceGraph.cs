@@ -105,7 +105,7 @@ public static class NamespaceGraph
             Add(p.PropertyType);
         foreach (var e in type.GetEvents(Declared))
             Add(e.EventHandlerType);
-        foreach (var m in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+        foreach (var m in DeclaredMethods(type))
         {
             if (m is MethodInfo mi)
                 Add(mi.ReturnType);
@@ -120,12 +120,41 @@ public static class NamespaceGraph
 
     private static IEnumerable<Type> BodyTypes(MethodBase method)
     {
-        var body = method.GetMethodBody();
-        if (body is null)
+        if (method.GetMethodBody() is not { } body)
             yield break;
         foreach (var local in body.LocalVariables)
             yield return local.LocalType;
-        var il = body.GetILAsByteArray() ?? [];
+        foreach (var member in BodyMembers(method))
+        {
+            switch (member)
+            {
+                case Type t:
+                    yield return t;
+                    break;
+                case FieldInfo f:
+                    yield return f.DeclaringType!;
+                    yield return f.FieldType;
+                    break;
+                case MethodBase m:
+                    yield return m.DeclaringType!;
+                    if (m is MethodInfo mi)
+                    {
+                        yield return mi.ReturnType;
+                        foreach (var a in mi.IsGenericMethod ? mi.GetGenericArguments() : [])
+                            yield return a;
+                    }
+                    foreach (var p in m.GetParameters())
+                        yield return p.ParameterType;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Every type, method or field the body of <paramref name="method"/> names, read from its IL.</summary>
+    public static IEnumerable<MemberInfo> BodyMembers(MethodBase method)
+    {
+        ArgumentNullException.ThrowIfNull(method);
+        var il = method.GetMethodBody()?.GetILAsByteArray() ?? [];
         var typeArgs = method.DeclaringType is { IsGenericType: true } d ? d.GetGenericArguments() : null;
         var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
         var module = method.Module;
@@ -140,28 +169,8 @@ public static class NamespaceGraph
                 case OperandType.InlineMethod:
                 case OperandType.InlineField:
                 case OperandType.InlineTok:
-                    var member = module.ResolveMember(BitConverter.ToInt32(il, i), typeArgs, methodArgs);
-                    switch (member)
-                    {
-                        case Type t:
-                            yield return t;
-                            break;
-                        case FieldInfo f:
-                            yield return f.DeclaringType!;
-                            yield return f.FieldType;
-                            break;
-                        case MethodBase m:
-                            yield return m.DeclaringType!;
-                            if (m is MethodInfo mi)
-                            {
-                                yield return mi.ReturnType;
-                                foreach (var a in mi.IsGenericMethod ? mi.GetGenericArguments() : [])
-                                    yield return a;
-                            }
-                            foreach (var p in m.GetParameters())
-                                yield return p.ParameterType;
-                            break;
-                    }
+                    if (module.ResolveMember(BitConverter.ToInt32(il, i), typeArgs, methodArgs) is { } member)
+                        yield return member;
                     i += 4;
                     break;
                 case OperandType.InlineSwitch:
@@ -172,6 +181,13 @@ public static class NamespaceGraph
                     break;
             }
         }
+    }
+
+    /// <summary>Every method and constructor <paramref name="type"/> declares, with a body or not.</summary>
+    public static IEnumerable<MethodBase> DeclaredMethods(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        return type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared));
     }
 
     private static int OperandSize(OperandType operand) => operand switch

@@ -338,11 +338,11 @@ public sealed class ConstructionScreenTests
         var tour = game.Host.FindComponent<TutorialCH>("Canvas/Tour");
         var pages = HarmonicGame.Content.Construction.TutorialCH.EN;
         var text = game.Host.FindComponent<Text>("Canvas/Tour/Painel/Texto");
-        var timer = game.Host.Find("Canvas/Relogio");
+        var timer = game.Host.FindComponent<BarTime>("Canvas/Relogio");
 
         game.Host.RunSeconds(150);
         Assert.False(game.Host.Find("Canvas/TempoEsgotado").ActiveSelf);
-        Assert.False(timer.ActiveSelf);
+        Assert.Equal(timer.timeCache, timer.time);
         game.Host.PressKey(Key.Alpha1);
         game.Host.RunFrames(2);
         Assert.Equal("", HarmonicGame.Label(game.Slots[0]));
@@ -362,13 +362,34 @@ public sealed class ConstructionScreenTests
         }
 
         Assert.True(game.Host.Click("Canvas/Tour/Painel/Proximo"));
-        Assert.True(timer.ActiveSelf);
         Assert.All(markers.Append("Bloqueio"), m => Assert.False(game.Host.Find("Canvas/Tour/" + m).ActiveSelf));
         game.Host.RunSeconds(0.5);
         Assert.Null(game.Host.TryFind("Canvas/Tour"));
         game.WaitForAlternatives();
         Assert.True(game.Host.Click(game.Alternative(right: true)));
         Assert.NotEqual("", HarmonicGame.Label(game.Slots[0]));
+    }
+
+    [Fact]
+    public void The_countdown_holds_while_the_tour_is_up_runs_once_it_closes_and_stays_stopped_after_the_question_is_judged()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 1);
+        var timer = game.Host.FindComponent<BarTime>("Canvas/Relogio");
+        Assert.True(timer.GameObject.ActiveInHierarchy);
+        game.Host.RunSeconds(5);
+        Assert.Equal(timer.timeCache, timer.time);
+        Assert.False(Countdown.RunsNow);
+
+        game.SkipTour();
+        Assert.Null(game.Host.TryFind("Canvas/Tour"));
+        game.Host.RunSeconds(1);
+        Assert.InRange(timer.time, 0.1f, timer.timeCache - 0.9f);
+
+        game.BuildQuestion(_ => true);
+        var judged = timer.time;
+        game.Host.RunSeconds(5);
+        Assert.Equal(judged, timer.time);
+        Assert.False(Countdown.RunsNow);
     }
 
     [Theory]

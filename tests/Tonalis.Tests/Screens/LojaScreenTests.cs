@@ -4,6 +4,7 @@ using Tonalis.Keys;
 using Tonalis.Online;
 using Tonalis.Platform.Ads;
 using Tonalis.Platform.Hosting;
+using Key = Tonalis.Platform.Input.Key;
 using Tonalis.Platform.Preferences;
 using Tonalis.Screens;
 
@@ -97,6 +98,27 @@ public sealed class LojaScreenTests
         Assert.Equal(230, Picks(host));
         Assert.Equal("230", Shown(host));
         Assert.Equal(2, Hints(host));
+    }
+
+    [Fact]
+    public void EscapeIsIgnoredWhileTheAdvertisementCountsToItsRewardAndClosesItOnceTheRewardIsEarned()
+    {
+        var host = Shop(100, 0);
+        Assert.True(host.RunUntil(() => Admob.Instance?.rewardedAd?.IsLoaded == true, 5));
+        Assert.True(host.Click(Watch(host)));
+        host.RunSeconds(1);
+        host.PressKey(Key.Back);
+        host.RunFrame();
+        Assert.True(host.TryFind(HouseAdOverlay.RootName) is { ActiveSelf: true });
+        Assert.False(host.Find("Canvas/SairDoJogo").ActiveSelf);
+
+        host.RunSeconds(HouseAdCard.Seconds);
+        Assert.Equal(130, Picks(host));
+        host.PressKey(Key.Back);
+        host.RunFrame();
+        Assert.Null(host.TryFind(HouseAdOverlay.RootName));
+        Assert.False(host.Find("Canvas/SairDoJogo").ActiveSelf);
+        Assert.Equal(130, Picks(host));
     }
 
     [Fact]

@@ -63,18 +63,30 @@ public sealed class MainMenuSettingsScreenTests
         Assert.Equal(0.25f, prefs.GetFloat(PrefKeys.VolumeMusica), 0.01f);
         Assert.Equal(0.25f, host.Engine.AudioLevels.Music, 0.01f);
 
-        // Tab gives the music slider the focus, a second Tab the effects slider; Left and Right step by a tenth.
-        host.PressKey(Key.Tab);
+        // The ring reaches each slider by Tab, which never moves a value; Left and Right step the ringed one by a tenth.
+        var effects = host.FindComponent<Slider>(Panel + "/VolumeEfeitos");
+        KeyRing.TabTo(host, music);
         Assert.True(music.Focused);
+        Assert.True(host.Find(Panel + "/VolumeMusica/Foco").ActiveSelf);
+        Assert.Equal(0.25f, music.Value, 0.001f);
         host.PressKey(Key.Right);
         Assert.Equal(0.3f, prefs.GetFloat(PrefKeys.VolumeMusica), 0.001f);
-        host.PressKey(Key.Tab);
-        var effects = host.FindComponent<Slider>(Panel + "/VolumeEfeitos");
-        Assert.True(effects.Focused);
+        KeyRing.TabTo(host, effects);
         Assert.False(music.Focused);
+        Assert.False(host.Find(Panel + "/VolumeMusica/Foco").ActiveSelf);
         host.PressKey(Key.Left);
         Assert.Equal(0.9f, host.Engine.AudioLevels.Effects, 0.001f);
         Assert.Equal(0.9f, prefs.GetFloat(PrefKeys.VolumeEfeitos), 0.001f);
+
+        // A whole round of Tab, through both sliders and back, leaves both levels where they were.
+        for (var i = 0; i < host.Engine.Keys.Reachable().Count; i++)
+        {
+            host.PressKey(Key.Tab);
+        }
+
+        Assert.Same(effects, KeyRing.Ringed(host));
+        Assert.Equal(0.3f, music.Value, 0.001f);
+        Assert.Equal(0.9f, effects.Value, 0.001f);
 
         // A new run starts at the stored levels, and the sliders show them.
         var next = OpenSettings(prefs: prefs);

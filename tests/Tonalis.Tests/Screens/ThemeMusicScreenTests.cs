@@ -54,6 +54,32 @@ public sealed class ThemeMusicScreenTests
     }
 
     [Fact]
+    public void TheThemeGoesOnThroughTheShopAndAShopStartedRunStopsItWithinAFrameOfALesson()
+    {
+        var host = GameHost.AtMainMenu();
+        host.RunSeconds(MusicaTema.FirstPlaySeconds + 0.1);
+        var first = Assert.Single(Themes(host));
+        Assert.True(host.Click("Canvas/BtnLoja"));
+        host.RunFrame();
+        Assert.Equal(SceneNames.Loja, host.Scene);
+        host.RunSeconds(MusicaTema.FirstPlaySeconds + 0.1);
+        Assert.Single(Themes(host));
+        Assert.True(first.Voice.IsPlaying);
+        Assert.Single(host.Engine.FindGameObjectsWithTag(MusicaTema.Tag));
+
+        // The shop's own theme object is the survivor of a run that starts there.
+        var shopFirst = GameHost.Create().Start(SceneNames.Loja);
+        shopFirst.RunSeconds(MusicaTema.FirstPlaySeconds + 0.1);
+        var theme = Assert.Single(Themes(shopFirst));
+        Assert.True(theme.Voice.IsPlaying);
+        shopFirst.Engine.LoadScene(SceneNames.AbsolutoTeclado);
+        shopFirst.RunFrame();
+        Assert.Equal(SceneNames.AbsolutoTeclado, shopFirst.Scene);
+        shopFirst.RunFrame();
+        Assert.False(theme.Voice.IsPlaying);
+    }
+
+    [Fact]
     public void WithTheMusicOffNoMenuPlaysItAndTurningItOnPlaysAtOnce()
     {
         var prefs = new MemoryPreferenceStore();
