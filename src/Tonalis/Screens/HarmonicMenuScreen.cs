@@ -102,7 +102,7 @@ public static class HarmonicMenuScreen
         {
             context?.Review = plan;
             var level = Math.Clamp(engine.Prefs.GetInt(list.List.CurrentLevelKey), 1, list.Questions.Count);
-            engine.LoadScene(list.List.SceneOf(level));
+            TrocaDeCena.Trocar(engine, list.List.SceneOf(level));
         };
         button.RequireComponent<Button>().AddClick(offer.Play);
     }

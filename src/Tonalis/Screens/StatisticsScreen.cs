@@ -53,6 +53,7 @@ public static class StatisticsScreen
         new LabelNode("Carregando") { Anchor = Anchors.Top, At = L.StatusFromTop, Size = L.StatusSize, Words = words.Own("carregando"), FontSize = 56, Colour = Theme.TextMuted },
         new LabelNode("Vazio") { Anchor = Anchors.Top, At = L.StatusFromTop, Size = L.StatusSize, Words = words.Own("vazio"), FontSize = 56, Colour = Theme.TextMuted, Hidden = true },
         new Node("Dados") { RelativeSize = Vector2.One, Hidden = true }.With(Charts(words), Confusion(subject, words), Pairs(words)),
+        ShellScreenParts.QuitDialog(words),
     };
 
     private static Node Charts(ScreenWords words) =>
@@ -103,6 +104,7 @@ public static class StatisticsScreen
     private static void Wire(GameEngine engine, GameObject canvas, StatisticsSubject subject, string list, AnswerHistory? history, ScreenWords words)
     {
         canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, subject.Menu));
+        ShellScreenParts.WireQuit(canvas);
         var data = canvas.Node("Dados");
         var view = canvas.AddComponent<StatisticsView>();
         view.history = history;

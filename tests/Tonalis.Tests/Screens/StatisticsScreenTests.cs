@@ -72,7 +72,7 @@ public sealed class StatisticsScreenTests
     }
 
     [Fact]
-    public void A_quiz_list_shows_its_own_confusions_named_as_kept_and_goes_back_to_its_menu()
+    public void A_quiz_list_shows_its_own_confusions_named_as_kept_asks_before_quitting_and_goes_back_to_its_menu()
     {
         using var folder = new Folder();
         using var history = folder.Open();
@@ -90,6 +90,14 @@ public sealed class StatisticsScreenTests
         Assert.Equal(["Dm", "Em", "Bdim", "Am", "G", "C", ""], view.rowNames.Take(7).Select(t => t.Value));
         Assert.Equal("linhas: a resposta certa; colunas: a escolhida", game.Host.FindComponent<Tonalis.Platform.UI.Text>("Canvas/Dados/Confusoes/Eixos").Value);
         Assert.Empty(Lint.All(game.Host.Engine));
+
+        var quit = game.Host.Find("Canvas/" + ShellScreenParts.QuitName);
+        game.Host.PressKey(Tonalis.Platform.Input.Key.Back);
+        game.Host.RunFrame();
+        Assert.True(quit.ActiveSelf);
+        Assert.True(game.Host.Click(game.Host.Find("Canvas/" + ShellScreenParts.QuitName + "/Caixa/Nao")));
+        game.Host.RunSeconds(0.5);
+        Assert.False(quit.ActiveSelf);
         Assert.True(game.Host.Click(game.Host.Find("Canvas/Voltar")));
         game.Host.RunFrame();
         Assert.Equal(SceneNames.Identificacao, game.Host.Scene);
