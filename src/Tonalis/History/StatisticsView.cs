@@ -30,6 +30,12 @@ public sealed class StatisticsView : Component
     /// <summary>The name shown for an item in the screen's language (a note's name in Portuguese).</summary>
     public Func<string, string> itemName = static item => item;
 
+    /// <summary>
+    /// The one name an item is counted under, for items kept under more than one (a key the quiz named in the
+    /// language shown at the time: "D Maior" and "D Major" are one key); the same name for every other item.
+    /// </summary>
+    public Func<string, string> itemKey = static item => item;
+
     /// <summary>A pair in words: asked, answered and the count; the second for a count of one.</summary>
     public string pairMany = string.Empty;
 
@@ -125,8 +131,9 @@ public sealed class StatisticsView : Component
         var answers = attempts.SelectMany(a => a.Answers).ToList();
         meanTime.Value = answers.Count == 0 ? string.Empty : answers.Average(a => a.Seconds).ToString("0.0", numbers) + " s";
 
-        var confusions = new Confusions(attempts);
-        var shownItems = items.Length > 0 ? items : GridItems(attempts, confusions);
+        var counted = Counted(attempts);
+        var confusions = new Confusions(counted);
+        var shownItems = items.Length > 0 ? items : GridItems(counted, confusions);
         grid.Sprite = HistoryCharts.Grid("Confusoes", grid.GameObject.Size, shownItems, confusions);
         var numbered = shownItems.Any(i => i.Length > ColumnNameLength);
         for (var i = 0; i < rowNames.Length; i++)
@@ -145,6 +152,9 @@ public sealed class StatisticsView : Component
             pairs[i].Value = i < top.Count ? InWords(top[i]) : string.Empty;
         }
     }
+
+    private IReadOnlyList<LevelAttempt> Counted(IReadOnlyList<LevelAttempt> attempts) =>
+        [.. attempts.Select(a => a with { Answers = [.. a.Answers.Select(x => x with { Asked = itemKey(x.Asked), Answered = itemKey(x.Answered) })] })];
 
     private static string Number(int index) => (index + 1).ToString(CultureInfo.InvariantCulture);
 

@@ -39,6 +39,12 @@ public static class StatisticsScreen
         return canvas;
     }
 
+    /// <summary>Every key under the names the quiz gives it in either language.</summary>
+    private static readonly Dictionary<string, Theory.Key> KeyTitles = Theory.Key.All
+        .SelectMany(k => new[] { Theory.Language.PT, Theory.Language.EN }.Select(l => (Title: k.Title(l), Key: k)))
+        .DistinctBy(t => t.Title)
+        .ToDictionary(t => t.Title, t => t.Key, StringComparer.Ordinal);
+
     private static Node Declare(StatisticsSubject subject, ScreenWords words) => new("Canvas")
     {
         ImageNode.Background(),
@@ -113,6 +119,11 @@ public static class StatisticsScreen
         if (subject.Items.SequenceEqual(StatisticsSubject.Notes))
         {
             view.itemName = item => ItemName(words, item);
+        }
+
+        if (subject == StatisticsSubject.Quizzes)
+        {
+            view.itemKey = item => KeyTitles.TryGetValue(item, out var key) ? key.Title(words.Language) : item;
         }
 
         view.pairMany = words.Say(words.Own(subject.PairLabel));

@@ -103,6 +103,27 @@ public sealed class StatisticsScreenTests
         Assert.Equal(SceneNames.Identificacao, game.Host.Scene);
     }
 
+    [Fact]
+    public void A_key_the_quiz_named_in_either_language_is_counted_as_one_and_shown_in_the_language_of_the_screen()
+    {
+        using var folder = new Folder();
+        using var history = folder.Open();
+        history.Keep(new LevelAttempt(Start, HistoryModes.Quiz, "QuizGC", 1, "teclado", 3, 4,
+            [.. new[] { "D Maior>A Maior", "B Menor>D Maior" }.Select(p => Answer(p, Start))]));
+        history.Keep(new LevelAttempt(Start.AddDays(1), HistoryModes.Quiz, "QuizGC", 1, "teclado", 5, 4,
+            [.. new[] { "D Major>A Major", "D Major" }.Select(p => Answer(p, Start))]));
+        var game = new HarmonicGame(language: "EN", history: history);
+        game.Host.Start(SceneNames.Identificacao);
+        game.Host.RunFrame();
+        Assert.True(game.Host.Click(game.Host.Find("Canvas/Lista/Conteudo/SecaoQuizGC/Estatisticas")));
+        game.Host.RunFrame();
+        var view = game.Host.FindComponent<StatisticsView>("Canvas");
+        Loaded(game.Host, view);
+
+        Assert.Equal(["A Major taken for D Major: 2 times", "D Major taken for B Minor: once", ""], view.pairs.Select(p => p.Value));
+        Assert.Equal(["D Major", "A Major", "B Minor", ""], view.rowNames.Take(4).Select(t => t.Value));
+    }
+
     /// <summary>The twelve longest names a list's grid can show: chords of the fields and pools, keys as the quiz names them, progressions.</summary>
     private static string[] Longest(string list, Tonalis.Theory.Language language)
     {
