@@ -79,12 +79,7 @@ public sealed class StatisticsScreenTests
         history.Keep(new LevelAttempt(Start, HistoryModes.Quiz, "QuizCG", 1, "teclado", 3, 4,
             [.. new[] { "Dm>Em", "Dm>Em", "G>C", "Bdim>Am", "C" }.Select(p => Answer(p, Start))]));
         var game = new HarmonicGame(history: history);
-        game.Host.Start(SceneNames.Identificacao);
-        game.Host.RunFrame();
-        Assert.True(game.Host.Click(game.Host.Find("Canvas/Lista/Conteudo/SecaoQuizCG/Estatisticas")));
-        game.Host.RunFrame();
-        var view = game.Host.FindComponent<StatisticsView>("Canvas");
-        Loaded(game.Host, view);
+        var view = QuizStatistics(game, "QuizCG");
 
         Assert.Equal(["Em no lugar de Dm: 2 vezes", "Am no lugar de Bdim: 1 vez", "C no lugar de G: 1 vez"], view.pairs.Select(p => p.Value));
         Assert.Equal(["Dm", "Em", "Bdim", "Am", "G", "C", ""], view.rowNames.Take(7).Select(t => t.Value));
@@ -113,15 +108,22 @@ public sealed class StatisticsScreenTests
         history.Keep(new LevelAttempt(Start.AddDays(1), HistoryModes.Quiz, "QuizGC", 1, "teclado", 5, 4,
             [.. new[] { "D Major>A Major", "D Major" }.Select(p => Answer(p, Start))]));
         var game = new HarmonicGame(language: "EN", history: history);
-        game.Host.Start(SceneNames.Identificacao);
-        game.Host.RunFrame();
-        Assert.True(game.Host.Click(game.Host.Find("Canvas/Lista/Conteudo/SecaoQuizGC/Estatisticas")));
-        game.Host.RunFrame();
-        var view = game.Host.FindComponent<StatisticsView>("Canvas");
-        Loaded(game.Host, view);
+        var view = QuizStatistics(game, "QuizGC");
 
         Assert.Equal(["A Major taken for D Major: 2 times", "D Major taken for B Minor: once", ""], view.pairs.Select(p => p.Value));
         Assert.Equal(["D Major", "A Major", "B Minor", ""], view.rowNames.Take(4).Select(t => t.Value));
+    }
+
+    /// <summary>The statistics of a quiz list, opened from its card on the quizzes' menu and read.</summary>
+    private static StatisticsView QuizStatistics(HarmonicGame game, string list)
+    {
+        game.Host.Start(SceneNames.Identificacao);
+        game.Host.RunFrame();
+        Assert.True(game.Host.Click(game.Host.Find($"Canvas/Lista/Conteudo/Secao{list}/Estatisticas")));
+        game.Host.RunFrame();
+        var view = game.Host.FindComponent<StatisticsView>("Canvas");
+        Loaded(game.Host, view);
+        return view;
     }
 
     /// <summary>The twelve longest names a list's grid can show: chords of the fields and pools, keys as the quiz names them, progressions.</summary>
