@@ -13,19 +13,7 @@ namespace Tonalis.Tests.Screens;
 
 public sealed class ConstructionScreenTests
 {
-    public static TheoryData<string, int> Levels()
-    {
-        var data = new TheoryData<string, int>();
-        foreach (var list in new[] { LevelLists.ConstructionMajor, LevelLists.ConstructionMinor })
-        {
-            for (var level = 1; level <= ConstructionScreen.Levels(HarmonicGame.Content.Construction, list).Count; level++)
-            {
-                data.Add(list.Id, level);
-            }
-        }
-
-        return data;
-    }
+    public static TheoryData<string, int> Levels() => HarmonicGame.EveryLevel(LevelLists.ConstructionMajor, LevelLists.ConstructionMinor);
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -39,13 +27,7 @@ public sealed class ConstructionScreenTests
         Assert.Equal("10", game.Host.FindComponent<Text>("Canvas/NotaFinal/Cartao/Nota").Value);
         Assert.Equal(10f, prefs.GetFloat(list.GradeKey(level)));
         Assert.True(game.GradeButton("Proximo").ActiveSelf);
-        game.Host.Engine.LoadScene(list.MenuScene);
-        game.Host.RunFrames(2);
-        var levels = ConstructionScreen.Levels(HarmonicGame.Content.Construction, list).Count;
-        if (level < levels)
-        {
-            Assert.True(game.Host.FindComponent<Button>($"Canvas/Lista/Conteudo/{list.Id}{level + 1}/Botao").Interactable);
-        }
+        game.AssertNextLevelOpen(list, level);
     }
 
     [Fact]

@@ -59,6 +59,32 @@ internal sealed class HarmonicGame
 
     public static Sprite? Face(Button b) => b.GameObject.RequireComponent<Image>().Sprite;
 
+    /// <summary>Every level of <paramref name="lists"/>, as (list id, level) rows of a theory.</summary>
+    public static TheoryData<string, int> EveryLevel(params LevelList[] lists)
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var list in lists)
+        {
+            for (var level = 1; level <= Content.LevelCount(list); level++)
+            {
+                data.Add(list.Id, level);
+            }
+        }
+
+        return data;
+    }
+
+    /// <summary>Back on the list's menu, the level after <paramref name="level"/> (if there is one) can be played.</summary>
+    public void AssertNextLevelOpen(LevelList list, int level)
+    {
+        Host.Engine.LoadScene(list.MenuScene);
+        Host.RunFrames(2);
+        if (level < Content.LevelCount(list))
+        {
+            Assert.True(Host.FindComponent<Button>($"Canvas/Lista/Conteudo/{list.Id}{level + 1}/Botao").Interactable);
+        }
+    }
+
     /// <summary>Opens a level scene as the menu's level button would.</summary>
     public HarmonicGame Open(LevelList list, int level)
     {

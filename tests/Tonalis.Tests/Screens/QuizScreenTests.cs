@@ -12,19 +12,7 @@ namespace Tonalis.Tests.Screens;
 
 public sealed class QuizScreenTests
 {
-    public static TheoryData<string, int> Levels()
-    {
-        var data = new TheoryData<string, int>();
-        foreach (var list in new[] { LevelLists.QuizCG, LevelLists.QuizGC })
-        {
-            for (var level = 1; level <= QuizScreen.Levels(HarmonicGame.Content.Quizzes, list).Count; level++)
-            {
-                data.Add(list.Id, level);
-            }
-        }
-
-        return data;
-    }
+    public static TheoryData<string, int> Levels() => HarmonicGame.EveryLevel(LevelLists.QuizCG, LevelLists.QuizGC);
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -37,12 +25,7 @@ public sealed class QuizScreenTests
 
         Assert.Equal("10", game.Host.FindComponent<Text>("Canvas/NotaFinal/Cartao/Nota").Value);
         Assert.Equal(10f, prefs.GetFloat(list.GradeKey(level)));
-        game.Host.Engine.LoadScene(list.MenuScene);
-        game.Host.RunFrames(2);
-        if (level < QuizScreen.Levels(HarmonicGame.Content.Quizzes, list).Count)
-        {
-            Assert.True(game.Host.FindComponent<Button>($"Canvas/Lista/Conteudo/{list.Id}{level + 1}/Botao").Interactable);
-        }
+        game.AssertNextLevelOpen(list, level);
     }
 
     [Theory]
