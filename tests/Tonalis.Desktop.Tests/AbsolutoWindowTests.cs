@@ -22,10 +22,7 @@ public sealed class AbsolutoWindowTests
 
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
-    /// <summary>Where the screenshots of the run are kept: $TONALIS_SHOTS, else a folder in the temporary directory.</summary>
-    private static string ShotsDir => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
-        ? dir
-        : Path.Combine(Path.GetTempPath(), "tonalis-absoluto-window");
+    private static string ShotsDir => WindowSession.ShotsDir("tonalis-absoluto-window");
 
     [SkippableFact]
     public void A_keyboard_level_is_played_by_clicks_from_the_main_menu_to_the_grade_and_back_and_opens_the_next_level()

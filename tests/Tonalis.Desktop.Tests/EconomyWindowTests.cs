@@ -27,9 +27,7 @@ public sealed class EconomyWindowTests
 
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
-    private static string ShotsDir => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
-        ? dir
-        : Path.Combine(Path.GetTempPath(), "tonalis-economy-window");
+    private static string ShotsDir => WindowSession.ShotsDir("tonalis-economy-window");
 
     [SkippableFact]
     public void Three_advertisements_watched_to_the_end_in_the_shop_pay_thirty_each_and_the_fourth_is_refused()

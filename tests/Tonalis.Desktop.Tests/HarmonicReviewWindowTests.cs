@@ -23,9 +23,7 @@ public sealed partial class HarmonicReviewWindowTests
 
     private static string Section => $"Canvas/Lista/Conteudo/Secao{List.Id}";
 
-    private static string ShotsDir => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
-        ? dir
-        : Path.Combine(Path.GetTempPath(), "tonalis-harmonic-review-window");
+    private static string ShotsDir => WindowSession.ShotsDir("tonalis-harmonic-review-window");
 
     /// <summary>Wrong slots (the first n) of the ordered first level's questions: D, F and A major.</summary>
     private static readonly Dictionary<int, int> WrongSlots = new() { [2] = 3, [4] = 3, [6] = 4 };

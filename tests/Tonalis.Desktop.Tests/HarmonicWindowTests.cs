@@ -16,9 +16,7 @@ public sealed partial class HarmonicWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);
 
-    private static string ShotsDir => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
-        ? dir
-        : Path.Combine(Path.GetTempPath(), "tonalis-harmonic-window");
+    private static string ShotsDir => WindowSession.ShotsDir("tonalis-harmonic-window");
 
     private static string Construction1 => LevelLists.ConstructionMajor.SceneOf(1);
 

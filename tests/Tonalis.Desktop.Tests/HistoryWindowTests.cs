@@ -19,10 +19,7 @@ public sealed partial class HistoryWindowTests
 
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
-    /// <summary>Where the screenshots are kept: $TONALIS_SHOTS, else a folder in the temporary directory.</summary>
-    private static string ShotsDir => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
-        ? dir
-        : Path.Combine(Path.GetTempPath(), "tonalis-history-window");
+    private static string ShotsDir => WindowSession.ShotsDir("tonalis-history-window");
 
     [SkippableFact]
     public void Two_levels_with_wrong_answers_show_in_the_statistics_and_make_the_review_level()

@@ -10,9 +10,7 @@ public sealed class KeyboardWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
-    private static string ShotsDir => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
-        ? dir
-        : Path.Combine(Path.GetTempPath(), "tonalis-keyboard-window");
+    private static string ShotsDir => WindowSession.ShotsDir("tonalis-keyboard-window");
 
     [SkippableFact]
     public void From_the_main_menu_a_keyboard_level_is_reached_answered_and_left_by_keys_only()

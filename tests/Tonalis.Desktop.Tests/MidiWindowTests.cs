@@ -16,9 +16,7 @@ public sealed partial class MidiWindowTests
 
     private static Vector2 TutorialStart => ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/Niveis/Nivel1/Tutorial/Comecar");
 
-    private static string ShotsDir => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
-        ? dir
-        : Path.Combine(Path.GetTempPath(), "tonalis-midi-window");
+    private static string ShotsDir => WindowSession.ShotsDir("tonalis-midi-window");
 
     [SkippableFact]
     public void A_keyboard_level_is_answered_right_by_note_bytes_written_into_a_fifo_and_reaches_the_top_grade()

@@ -29,9 +29,7 @@ public sealed partial class ProgressionsWindowTests
     private static Vector2 AnswerAtRest(int number) =>
         Game("Canvas/Jogo/Respostas/Resposta" + number) - Game("Canvas/Jogo/Respostas") + ScreenPoints.Centre(SceneNames.JogoProgressoes, "Canvas") + ProgressionsLayout.Answers;
 
-    private static string ShotsDir => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
-        ? dir
-        : Path.Combine(Path.GetTempPath(), "tonalis-progressions-window");
+    private static string ShotsDir => WindowSession.ShotsDir("tonalis-progressions-window");
 
     [SkippableFact]
     public void A_keyboard_level_is_played_by_clicks_from_the_main_menu_to_the_grade_and_back()

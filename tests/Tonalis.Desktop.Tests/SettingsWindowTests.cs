@@ -11,9 +11,7 @@ public sealed class SettingsWindowTests
     private const string Panel = "Canvas/Config/Painel";
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
-    private static string ShotsDir => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
-        ? dir
-        : Path.Combine(Path.GetTempPath(), "tonalis-settings-window");
+    private static string ShotsDir => WindowSession.ShotsDir("tonalis-settings-window");
 
     private static Vector2 Point(string scene, string path) => ScreenPoints.Centre(scene, path);
 

@@ -105,6 +105,11 @@ public sealed partial class WindowSession : IDisposable
     }
 
     /// <summary>The program's build output: the desktop dll next to this test assembly.</summary>
+    /// <summary>Where a run's screenshots are kept: $TONALIS_SHOTS, else the folder <paramref name="name"/> in the temporary directory.</summary>
+    public static string ShotsDir(string name) => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
+        ? dir
+        : Path.Combine(Path.GetTempPath(), name);
+
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Tonalis.Desktop.dll");
 
     /// <summary>Waits for a log line containing <paramref name="text"/>.</summary>
