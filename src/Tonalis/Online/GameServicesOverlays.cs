@@ -242,9 +242,13 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
         }
     }
 
-    /// <summary>The game's name over its date and size.</summary>
-    private static string Describe(SavedGameMetadata game) =>
-        $"{game.Name}\n{game.LastModified.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)} · {SizeText(game.SizeBytes)}";
+    /// <summary>
+    /// The game's description (the file's name is the game's own and means nothing to a player; a save
+    /// committed without a description is called by what it holds) over its date and size.
+    /// </summary>
+    private string Describe(SavedGameMetadata game) =>
+        $"{(game.Description is { Length: > 0 } description ? description : Say("progressoSalvo"))}\n"
+        + $"{game.LastModified.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)} · {SizeText(game.SizeBytes)}";
 
     /// <summary>Asks before a saved game goes: "Apagar" deletes it, "Cancelar" (or the back key) leaves it.</summary>
     private void ConfirmDelete(SavedGameMetadata game, Action delete)
