@@ -246,8 +246,9 @@ public static class MenuAbsolutoScreen
             start.AddClick(timbre);
         }
 
-        start.AddClick(() => loader.UILoad(gameScene));
         var mark = card.AddComponent<ChosenLevelMark>();
+        start.AddClick(() => store(mark.Chosen));
+        start.AddClick(() => loader.UILoad(gameScene));
         mark.levelKey = keys.CurrentLevelKey;
         mark.buttons = buttons;
         mark.startLabel = start.GameObject.Get<Text>("Text");
