@@ -383,6 +383,7 @@ public sealed class PlayGamesScript : Component
 
             Log.Log($"Cloud save version {game.Version} came from another computer; offered as a restore");
             CloudVariables.Highscore = cloud;
+            UIGameInCloud.NewOffer = true;
             UIGameInCloud.isGameInCloud = true;
         });
     }
