@@ -142,6 +142,7 @@ public static class MenuAbsolutoScreen
     private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<MenuList> lists, ScreenWords words, GameContext? context)
     {
         canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.MainMenu));
+        canvas.Get<Button>("Voltar").Shortcut = Key.Back;
         var unlock = canvas.Node("Listas");
         var keyboard = unlock.AddComponent<UnlockLevel1>();
         var guitar = unlock.AddComponent<UnlockLevel2>();
