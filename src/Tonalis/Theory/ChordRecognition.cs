@@ -6,8 +6,8 @@ namespace Tonalis.Theory;
 /// </summary>
 public static class ChordRecognition
 {
-    private static readonly ChordQuality[] Qualities = Enum.GetValues<ChordQuality>();
-    private static readonly int[] QualityMasks = [.. Qualities.Select(q => q.Intervals().Aggregate(0, (mask, i) => mask | (1 << i)))];
+    private static readonly ChordQuality[] FieldQualities = [.. ChordQualities.All.Where(q => q <= ChordQuality.HalfDiminished)];
+    private static readonly int[] QualityMasks = [.. FieldQualities.Select(q => q.Intervals().Aggregate(0, (mask, i) => mask | (1 << i)))];
 
     /// <summary>The set of pitch classes of MIDI key numbers, one bit per class (bit 0 = C).</summary>
     public static int MaskOf(ReadOnlySpan<int> midiNotes)
@@ -32,17 +32,25 @@ public static class ChordRecognition
             }
 
             var fromRoot = ((mask >> root) | (mask << (12 - root))) & 0xFFF;
-            for (var q = 0; q < Qualities.Length; q++)
+            for (var q = 0; q < FieldQualities.Length; q++)
             {
                 if (fromRoot == QualityMasks[q])
                 {
-                    return (new PitchClass(root), Qualities[q]);
+                    return (new PitchClass(root), FieldQualities[q]);
                 }
             }
         }
 
         return null;
     }
+
+    /// <summary>
+    /// Every quality, of all the game knows, that the pitch classes of <paramref name="mask"/> make from
+    /// some root among them: a chord may be read more than one way (C F G is Csus4 and Fsus2; an
+    /// augmented or diminished-seventh chord is the same from each of its notes).
+    /// </summary>
+    public static IEnumerable<ChordQuality> Qualities(int mask) =>
+        ChordQualities.All.Where(q => Enumerable.Range(0, 12).Any(root => (mask & (1 << root)) != 0 && q.Mask(new PitchClass(root)) == mask));
 
     /// <summary>The key a tonic triad names: its root, major or minor by its third; null for any other chord.</summary>
     public static (PitchClass Tonic, Mode Mode)? TonicTriad(int mask) => Recognise(mask) switch
