@@ -12,7 +12,7 @@ public static class ChordRecognition
 
     // The same seventh chords without their perfect fifth; 0 where the fifth may not go.
     private static readonly int[] WithoutFifthMasks =
-        [.. Qualities.Select((q, i) => q.Intervals().Count == 4 && (QualityMasks[i] & (1 << 7)) != 0 ? QualityMasks[i] & ~(1 << 7) : 0)];
+        [.. FieldQualities.Select((q, i) => q.Intervals().Count == 4 && (QualityMasks[i] & (1 << 7)) != 0 ? QualityMasks[i] & ~(1 << 7) : 0)];
 
     /// <summary>The set of pitch classes of MIDI key numbers, one bit per class (bit 0 = C).</summary>
     public static int MaskOf(ReadOnlySpan<int> midiNotes)
@@ -55,10 +55,18 @@ public static class ChordRecognition
     /// <summary>
     /// Every quality, of all the game knows, that the pitch classes of <paramref name="mask"/> make from
     /// some root among them: a chord may be read more than one way (C F G is Csus4 and Fsus2; an
-    /// augmented or diminished-seventh chord is the same from each of its notes).
+    /// augmented or diminished-seventh chord is the same from each of its notes). A seventh chord with a
+    /// perfect fifth may leave it out, as <see cref="Recognise"/> allows.
     /// </summary>
     public static IEnumerable<ChordQuality> Qualities(int mask) =>
-        ChordQualities.All.Where(q => Enumerable.Range(0, 12).Any(root => (mask & (1 << root)) != 0 && q.Mask(new PitchClass(root)) == mask));
+        ChordQualities.All.Where(q => Enumerable.Range(0, 12).Any(root => (mask & (1 << root)) != 0 && Makes(q, new PitchClass(root), mask)));
+
+    private static bool Makes(ChordQuality quality, PitchClass root, int mask)
+    {
+        var whole = quality.Mask(root);
+        var fifth = 1 << root.Transpose(7).Value;
+        return whole == mask || (quality.IsTetrad() && (whole & fifth) != 0 && (whole & ~fifth) == mask);
+    }
 
     /// <summary>The key a tonic triad names: its root, major or minor by its third; null for any other chord.</summary>
     public static (PitchClass Tonic, Mode Mode)? TonicTriad(int mask) => Recognise(mask) switch

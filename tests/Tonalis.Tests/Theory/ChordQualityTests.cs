@@ -91,6 +91,8 @@ public class ChordQualityTests
     [InlineData(new[] { 62, 65, 68, 71 }, new[] { "dim7" })]
     [InlineData(new[] { 57, 60, 64, 67 }, new[] { "min7" })]
     [InlineData(new[] { 60, 64, 67, 69 }, new[] { "min7" })]
+    [InlineData(new[] { 48, 64, 70 }, new[] { "dom7" })]
+    [InlineData(new[] { 60, 63, 66 }, new[] { "dim" })]
     [InlineData(new[] { 60, 62, 64 }, new string[0])]
     public void Struck_notes_read_as_every_quality_they_make_from_a_root_among_them(int[] notes, string[] codes)
     {
