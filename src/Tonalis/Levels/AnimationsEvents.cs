@@ -1,10 +1,11 @@
+using Tonalis.Keys;
 using Tonalis.Shell;
 
 namespace Tonalis.Levels;
 
 /// <summary>
 /// End-of-level navigation: next level, same level, menu, menu after the last level. On the
-/// single-screen games (tag "Absoluto" or "Progressoes") it goes through the screen's
+/// single-screen games (the tag of a single-screen mode of the catalogue) it goes through the screen's
 /// <see cref="LevelManager"/>; elsewhere through the settings published by <see cref="TheStrings"/>.
 /// </summary>
 public sealed class AnimationsEvents : Component
@@ -15,7 +16,7 @@ public sealed class AnimationsEvents : Component
     /// <summary>The level number last read or written.</summary>
     public int IDLevel;
 
-    private bool SingleScreen => GameObject.Tag is TutorialManager.AbsolutoTag or TutorialManager.ProgressoesTag;
+    private bool SingleScreen => GameModes.OfLessonTag(GameModes.Of(Engine), GameObject.Tag) is not null;
 
     public void ProximaP()
     {
