@@ -40,9 +40,6 @@ public sealed class AbsolutoWindowTests
 
                 session.ClickCanvas(MainMenuAbsoluto);
                 Assert.True(session.WaitForLine("First frame of 'MenuAbsoluto' drawn", Wait), Log());
-
-                // The scene's fade-in first, as before the other pictures: on a loaded machine it outlasts the first frame.
-                Thread.Sleep(400);
                 LessonRun.Shot(session, ShotsDir, "2-menu.png");
 
                 session.ClickCanvas(MenuStartKeyboard);

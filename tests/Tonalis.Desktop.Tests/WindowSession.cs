@@ -114,12 +114,16 @@ public sealed partial class WindowSession : IDisposable
         return (code, string.Join('\n', session.lines));
     }
 
-    /// <summary>The program's build output: the desktop dll next to this test assembly.</summary>
-    /// <summary>Where a run's screenshots are kept: $TONALIS_SHOTS, else the folder <paramref name="name"/> in the temporary directory.</summary>
+    /// <summary>
+    /// Where a run's screenshots are kept: $TONALIS_SHOTS, else the folder <paramref name="name"/> in the temporary
+    /// directory, under the test run's process id: test runs side by side on one machine would otherwise read each
+    /// other's pictures.
+    /// </summary>
     public static string ShotsDir(string name) => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
         ? dir
-        : Path.Combine(Path.GetTempPath(), name);
+        : Path.Combine(Path.GetTempPath(), name, Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>The program's build output: the desktop dll next to this test assembly.</summary>
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Tonalis.Desktop.dll");
 
     /// <summary>Waits for a log line containing <paramref name="text"/>.</summary>
