@@ -279,6 +279,9 @@ public sealed partial class WindowSession : IDisposable
         return output.Result;
     }
 
+    /// <summary>A private X server for windows this test process opens itself, or null without Xvfb.</summary>
+    public static (Process Server, string Display)? StartDisplay() => Which("Xvfb") is { } path ? StartXvfb(path) : null;
+
     /// <summary>A private X server on a free display number (Xvfb writes the number it took).</summary>
     private static (Process Server, string Display) StartXvfb(string path)
     {
