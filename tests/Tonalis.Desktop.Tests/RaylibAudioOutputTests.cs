@@ -10,7 +10,6 @@ namespace Tonalis.Desktop.Tests;
 /// The audio output on a device: ALSA's null device behind a FIFO drained at a card's real rate
 /// (<see cref="PacedAlsaSink"/>), so the device keeps real time and a long clip stands for a chord still sounding.
 /// </summary>
-[Collection(RaylibInProcess.Name)]
 public sealed partial class RaylibAudioOutputTests : IDisposable
 {
     private readonly PacedAlsaSink card = new();

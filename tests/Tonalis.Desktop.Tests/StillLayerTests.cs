@@ -1,23 +1,13 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
-using Raylib_cs;
-using Tonalis.Content;
-using Tonalis.Keys;
-using Tonalis.Platform.Hosting;
-using Tonalis.Platform.Services;
-using Tonalis.Platform.Text;
-using Tonalis.Screens;
-using Tonalis.Sound;
-using Tonalis.Visuals;
 
 namespace Tonalis.Desktop.Tests;
 
 /// <summary>
-/// The still layer: which objects it holds from frame to frame, and, in a real window, that every lesson
-/// screen drawn over its layer is the picture drawn whole, pixel for pixel.
+/// The still layer: which objects it holds from frame to frame, and, in a real window (opened by a second
+/// process, since Raylib's state is the process's), that every lesson screen drawn over its layer is the
+/// picture drawn whole, pixel for pixel.
 /// </summary>
-[Collection(RaylibInProcess.Name)]
-public sealed partial class StillLayerTests
+public sealed class StillLayerTests
 {
     public static TheoryData<ulong[], ulong[], ulong[], int, int, int> Splits => new()
     {
@@ -50,93 +40,32 @@ public sealed partial class StillLayerTests
     [SkippableFact]
     public void Every_lesson_screen_drawn_over_its_still_layer_is_the_picture_drawn_whole()
     {
-        var display = OperatingSystem.IsLinux() ? WindowSession.StartDisplay() : null;
-        Skip.If(display is null, "no Xvfb to open a window on");
+        Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
+        var display = WindowSession.StartDisplay();
+        Skip.If(display is null, "no Xvfb to open the window on");
         using var server = display.Value.Server;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tonalis.Desktop.Tests.LayerChild.dll"));
+        start.Environment["DISPLAY"] = display.Value.Display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
         try
         {
-            Skip.If(SetEnv("DISPLAY", display.Value.Display, 1) != 0, "cannot point the window at the private display");
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(Width, Height, "Tonalis");
-            Skip.IfNot(Raylib.IsWindowReady(), "no OpenGL window here");
-            var (regular, bold) = FontFinder.Find(_ => { });
-            using var fonts = new FontLibrary(regular, bold, _ => { });
-            var content = GameContent.Load(GameContent.DefaultDirectory);
-            var layered = 0;
-            foreach (var scene in LessonScenes)
-            {
-                layered += DrawAndCompare(scene, content, fonts);
-            }
+            using var child = Process.Start(start)!;
+            var output = child.StandardOutput.ReadToEndAsync();
+            var errors = child.StandardError.ReadToEndAsync();
+            Assert.True(child.WaitForExit(TimeSpan.FromMinutes(3)), "the drawing process did not end");
+            var said = output.Result + errors.Result;
+            Skip.If(child.ExitCode == 2, said);
+            Assert.True(child.ExitCode == 0, said);
 
             // A layer that never served would hold this test true of the whole picture alone.
-            Assert.True(layered > 0, "no frame was drawn over a still layer");
+            var closing = said.Split('\n').Single(l => l.StartsWith(LayerChild.Program.Closing, StringComparison.Ordinal));
+            Assert.DoesNotContain("over a layer: 0,", closing, StringComparison.Ordinal);
         }
         finally
         {
-            if (Raylib.IsWindowReady())
-            {
-                Raylib.CloseWindow();
-            }
-
             server.Kill();
             server.WaitForExit(2000);
         }
     }
-
-    private const int Width = 540;
-    private const int Height = 960;
-
-    private static readonly string[] LessonScenes =
-        [SceneNames.AbsolutoTeclado, SceneNames.AbsolutoViolao, LevelLists.ConstructionMajor.SceneOf(1), LevelLists.QuizCG.SceneOf(1), SceneNames.JogoProgressoes];
-
-    /// <summary>Runs the screen's first seconds, drawing each frame as the game does and every few frames also whole; returns the frames drawn over a layer.</summary>
-    private static unsafe int DrawAndCompare(string sceneName, GameContent content, FontLibrary fonts)
-    {
-        var context = new GameContext(content, sounds: new SoundBank(SynthInstruments.Instance, null, new MemoryLog()));
-        var host = new HeadlessHost(GameScenes.Catalogue(context));
-        GameScenes.Install(host.Engine, context);
-
-        // Past the first levels' tutorials, so that the question and its timer come.
-        host.Prefs.SetInt(LevelLists.AbsoluteKeyboard.CurrentLevelKey, 3);
-        host.Start(sceneName);
-        using var game = new Renderer(fonts, Theme.BackgroundBottom, Theme.Hint);
-        var layered = 0;
-        for (var frame = 1; frame <= 300; frame++)
-        {
-            host.RunFrame();
-            Raylib.BeginDrawing();
-            game.Draw(host.Engine, Width, Height, 1f);
-            var drawnOverLayer = game.LayerItems > 0;
-            if (frame % 10 == 0)
-            {
-                var shown = Renderer.Capture();
-                using (var whole = new Renderer(fonts, Theme.BackgroundBottom, Theme.Hint))
-                {
-                    whole.Draw(host.Engine, Width, Height, 1f);
-                }
-
-                var expected = Renderer.Capture();
-                try
-                {
-                    var bytes = Width * Height * 4;
-                    var same = new ReadOnlySpan<byte>(shown.Data, bytes).SequenceEqual(new ReadOnlySpan<byte>(expected.Data, bytes));
-                    Assert.True(same, $"'{sceneName}' frame {frame}: the picture over the layer ({game.LayerItems} objects) is not the whole picture");
-                }
-                finally
-                {
-                    Raylib.UnloadImage(shown);
-                    Raylib.UnloadImage(expected);
-                }
-
-                layered += drawnOverLayer ? 1 : 0;
-            }
-
-            Raylib.EndDrawing();
-        }
-
-        return layered;
-    }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 }
