@@ -22,6 +22,9 @@ public sealed partial class WindowSession : IDisposable
     private readonly ConcurrentQueue<string> lines = new();
     private readonly bool ownsDataDir;
 
+    /// <summary>Held by a session on the display there is (no Xvfb of its own): two windows there would be found for each other.</summary>
+    private static readonly SemaphoreSlim SharedDisplay = new(1, 1);
+
     private WindowSession(Process program, Process? xvfb, string display, string dataDir, bool ownsDataDir)
     {
         this.program = program;
@@ -70,6 +73,10 @@ public sealed partial class WindowSession : IDisposable
         {
             (server, display) = StartXvfb(xvfbPath);
         }
+        else
+        {
+            SharedDisplay.Wait();
+        }
 
         var start = new ProcessStartInfo("dotnet")
         {
@@ -87,6 +94,9 @@ public sealed partial class WindowSession : IDisposable
 
         start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
+
+        // Window tests run side by side: a software renderer with a thread for every core in each of them crowds the others.
+        start.Environment.TryAdd("LP_NUM_THREADS", "2");
         var process = Process.Start(start)!;
         var session = new WindowSession(process, server, display, dataDir, ownsData);
         process.ErrorDataReceived += (_, e) => session.Add(e.Data);
@@ -221,7 +231,15 @@ public sealed partial class WindowSession : IDisposable
             xvfb.WaitForExit(2000);
         }
 
-        xvfb?.Dispose();
+        if (xvfb is null)
+        {
+            SharedDisplay.Release();
+        }
+        else
+        {
+            xvfb.Dispose();
+        }
+
         if (ownsDataDir && Directory.Exists(DataDir))
         {
             Directory.Delete(DataDir, recursive: true);

@@ -2,12 +2,17 @@ namespace Tonalis.Theory;
 
 /// <summary>
 /// Names the chord a set of played notes makes, by pitch classes alone: any octave, any inversion,
-/// doubled notes allowed. Only the qualities of the fields are known; anything else is no chord.
+/// doubled notes allowed. Only the qualities of the fields are known; anything else is no chord. A
+/// seventh chord may leave out its perfect fifth, as guitar shapes do (C7 x32310).
 /// </summary>
 public static class ChordRecognition
 {
     private static readonly ChordQuality[] Qualities = Enum.GetValues<ChordQuality>();
     private static readonly int[] QualityMasks = [.. Qualities.Select(q => q.Intervals().Aggregate(0, (mask, i) => mask | (1 << i)))];
+
+    // The same seventh chords without their perfect fifth; 0 where the fifth may not go.
+    private static readonly int[] WithoutFifthMasks =
+        [.. Qualities.Select((q, i) => q.Intervals().Count == 4 && (QualityMasks[i] & (1 << 7)) != 0 ? QualityMasks[i] & ~(1 << 7) : 0)];
 
     /// <summary>The set of pitch classes of MIDI key numbers, one bit per class (bit 0 = C).</summary>
     public static int MaskOf(ReadOnlySpan<int> midiNotes)
@@ -21,8 +26,11 @@ public static class ChordRecognition
         return mask;
     }
 
-    /// <summary>The root and quality of the chord whose pitch classes are exactly <paramref name="mask"/>, or null.</summary>
-    public static (PitchClass Root, ChordQuality Quality)? Recognise(int mask)
+    /// <summary>The root and quality of the chord whose pitch classes are exactly <paramref name="mask"/> (a seventh chord also without its fifth), or null.</summary>
+    public static (PitchClass Root, ChordQuality Quality)? Recognise(int mask) =>
+        Match(mask, QualityMasks) ?? Match(mask, WithoutFifthMasks);
+
+    private static (PitchClass Root, ChordQuality Quality)? Match(int mask, int[] masks)
     {
         for (var root = 0; root < 12; root++)
         {
@@ -34,7 +42,7 @@ public static class ChordRecognition
             var fromRoot = ((mask >> root) | (mask << (12 - root))) & 0xFFF;
             for (var q = 0; q < Qualities.Length; q++)
             {
-                if (fromRoot == QualityMasks[q])
+                if (masks[q] != 0 && fromRoot == masks[q])
                 {
                     return (new PitchClass(root), Qualities[q]);
                 }

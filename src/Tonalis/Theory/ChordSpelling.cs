@@ -2,11 +2,13 @@ namespace Tonalis.Theory;
 
 /// <summary>
 /// Spells a pitch class, and a chord on it, as a key writes it: the key's own scale note where it has
-/// one, else with sharps (and with sharps where there is no key).
+/// one, else by the key's accidentals: sharps in a sharp key, flats in a flat key and in C major and A
+/// minor (Bb, not A#, in C major); sharps where there is no key.
 /// </summary>
 public static class ChordSpelling
 {
     private static readonly NoteName[] Sharps = [.. new[] { "C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B" }.Select(NoteName.Parse)];
+    private static readonly NoteName[] Flats = [.. new[] { "C", "Db", "D", "Eb", "E", "F", "Gb", "G", "Ab", "A", "Bb", "B" }.Select(NoteName.Parse)];
 
     public static NoteName Spell(PitchClass pitch, Key? key)
     {
@@ -21,7 +23,8 @@ public static class ChordSpelling
             }
         }
 
-        return Sharps[pitch.Value];
+        var sharpKey = key is not null && key.Scale.Any(n => n.Accidental > 0);
+        return key is null || sharpKey ? Sharps[pitch.Value] : Flats[pitch.Value];
     }
 
     /// <summary>The chord's name as the game writes it ("F#m", "E#ø", "Bb7M"), spelled by the key.</summary>
