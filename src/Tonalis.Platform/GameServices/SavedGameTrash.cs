@@ -66,4 +66,31 @@ public static partial class SavedGameTrash
             old.Delete();
         }
     }
+
+    /// <summary>
+    /// Moves a version the player did not keep (a sync tool's conflict copy, or the save it lost to) into the
+    /// trash under a name of its own, <c>NAME.set-aside-STAMP.EXT</c>, which the pruning never takes: such a
+    /// version is the player's progress, not a save they deleted. Returns the new path.
+    /// </summary>
+    public static string KeepIn(string file, DateTime when)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        var folder = Path.Combine(Path.GetDirectoryName(file) ?? ".", FolderName);
+        if (new DirectoryInfo(folder).LinkTarget is not null || File.Exists(folder))
+        {
+            // A link in the shared folder would carry the version somewhere else: leave the file where it is.
+            throw new IOException($"'{folder}' is not a real folder");
+        }
+
+        Directory.CreateDirectory(folder);
+        var baseName = Path.GetFileNameWithoutExtension(file) + ".set-aside-" + when.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var target = Path.Combine(folder, baseName + Path.GetExtension(file));
+        for (var n = 2; Path.Exists(target); n++)
+        {
+            target = Path.Combine(folder, $"{baseName}-{n}{Path.GetExtension(file)}");
+        }
+
+        File.Move(file, target);
+        return target;
+    }
 }
