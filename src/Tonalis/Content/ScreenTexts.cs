@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Theory;
 
 namespace Tonalis.Content;
@@ -10,12 +11,11 @@ public sealed class ScreenTexts
     /// <summary>The section of the texts shared by every screen (feedback, panels, final grade).</summary>
     public const string Shared = "Comum";
 
-    /// <summary>Sections every build of the game needs: the shared texts and one per screen.</summary>
+    /// <summary>Sections every build of the game needs: the shared texts, one per screen outside the modes and those of the game's own modes.</summary>
     public static IReadOnlyList<string> Screens { get; } =
     [
-        Shared, "Carregando", "MainMenu", "Loja", "MenuCH", "Identificação", "MenuAbsoluto", "MenuProgressions",
-        "AbsolutoTeclado", "AbsolutoViolao", "JogoProgressoes", "CHMaior", "CHMenor", "QuizCG", "QuizGC",
-        "Diagrama", "Compositor", "Estatisticas",
+        Shared, SceneNames.Carregando, SceneNames.MainMenu, SceneNames.Loja, SceneNames.Estatisticas,
+        .. GameModes.BuiltIn.SelectMany(m => m.TextSections),
     ];
 
     /// <summary>Sections of texts that belong to no screen: notices any screen may show.</summary>
