@@ -157,6 +157,7 @@ public static class ConstructionScreen
         lesson.acertoErro = play.Get<Text>("Resultado");
         lesson.correto = words.SharedText("correto");
         lesson.errado = words.SharedText("errado");
+        lesson.keyTitles = words.KeyTitles;
 
         lesson.BTN_Avaliar = play.Node("Avaliar");
         lesson.BTN_Proximo = play.Node("Proximo");

@@ -40,8 +40,8 @@ public static class StatisticsScreen
     }
 
     /// <summary>Every key under the names the quiz gives it in either language.</summary>
-    private static readonly Dictionary<string, Theory.Key> KeyTitles = Theory.Key.All
-        .SelectMany(k => new[] { Theory.Language.PT, Theory.Language.EN }.Select(l => (Title: k.Title(l), Key: k)))
+    private static Dictionary<string, Theory.Key> KeysByTitle(Content.KeyTitles titles) => Theory.Key.All
+        .SelectMany(k => new[] { Theory.Language.PT, Theory.Language.EN }.Select(l => (Title: titles.Of(k, l), Key: k)))
         .DistinctBy(t => t.Title)
         .ToDictionary(t => t.Title, t => t.Key, StringComparer.Ordinal);
 
@@ -124,7 +124,9 @@ public static class StatisticsScreen
 
         if (subject.ItemsAreKeys)
         {
-            view.itemKey = item => KeyTitles.TryGetValue(item, out var key) ? key.Title(words.Language) : item;
+            var titles = words.KeyTitles;
+            var keys = KeysByTitle(titles);
+            view.itemKey = item => keys.TryGetValue(item, out var key) ? titles.Of(key, words.Language) : item;
         }
 
         view.pairMany = words.Say(words.Own(subject.PairLabel));

@@ -133,7 +133,7 @@ public sealed class StatisticsScreenTests
         var content = HarmonicGame.Content;
         IEnumerable<string> names = list switch
         {
-            "QuizGC" => Tonalis.Theory.Key.All.Select(k => k.Title(language)),
+            "QuizGC" => Tonalis.Theory.Key.All.Select(k => content.Texts.KeyTitles.Of(k, language)),
             "ProgT" => content.Progressions.Niveis.SelectMany(l => l.Progressoes).Select(p => p.Progressao),
             _ => Tonalis.Theory.Key.All.SelectMany(k => new[] { Tonalis.Theory.ChordSize.Triad, Tonalis.Theory.ChordSize.Tetrad }.SelectMany(z => Tonalis.Theory.HarmonicFields.Names(k, z)))
                 .Concat(content.Construction.StringsIncorretas.Values.SelectMany(p => p.Triades.Concat(p.Tetrades)).SelectMany(q => q)),
