@@ -42,6 +42,9 @@ public sealed partial class LocalGameServices : IGameServices, IWatchedSavedGame
 
     public bool IsSignedIn { get; private set; }
 
+    /// <summary>The folder that stands for the cloud.</summary>
+    public string CloudDirectory => options.CloudDirectory;
+
     /// <summary>Draws the picker, achievement and leaderboard screens; without it they report unavailable.</summary>
     public IGameServicesScreens? Screens { get; set; }
 
