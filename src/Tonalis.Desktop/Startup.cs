@@ -40,6 +40,7 @@ public sealed class Startup
         var content = Task.Run(() => GameContent.Load(GameContent.DefaultDirectory));
         // A disk that refuses writes later on must not end the game: the store keeps the changes and retries.
         var prefs = new RetryingPreferenceStore(new SqlitePreferenceStore(paths.PrefsDb, log), log);
+        Levels.HalfRecords.Complete(prefs, log);
         if (options.ChooseCloudDir is { } chosen)
         {
             // Checked by the program before it got here.

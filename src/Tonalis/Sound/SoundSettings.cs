@@ -15,6 +15,9 @@ public static class SoundSettings
     /// <summary>The longest a chord may ring; it ends sooner where it has died away to -60 dB.</summary>
     public const double ChordSeconds = 6.0;
 
+    /// <summary>Between the two notes of a rising or falling interval: the first still rings when the second comes.</summary>
+    public const double MelodyGapSeconds = 0.8;
+
     /// <summary>Time a strum takes across all six strings; a chord on fewer strings takes its share.</summary>
     public const double GuitarStrumSeconds = 0.045;
 
