@@ -63,6 +63,18 @@ public sealed class SyncToolScenarioTests : IDisposable
         // The next start has nothing left to ask.
         host = desk.Run();
         Assert.Null(host.TryFind(GameServicesOverlays.RootName));
+
+        // Saves the player deletes later are pruned to the newest few; the versions set aside never are.
+        for (var i = 0; i < SavedGameTrash.Kept + 2; i++)
+        {
+            desk.Earn(600 + i, 1, ("CHMaior", 3, 5, 4, 5));
+            PlayGamesScript.Instance!.DeleteGameData();
+            host.RunFrames(3);
+        }
+
+        var kept = Directory.GetFiles(Trash).Select(f => SavedText(File.ReadAllBytes(f))).ToList();
+        Assert.Contains(mine, kept);
+        Assert.Contains(Theirs, kept);
     }
 
     [Fact]
