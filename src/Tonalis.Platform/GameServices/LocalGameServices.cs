@@ -184,7 +184,7 @@ public sealed partial class LocalGameServices : IGameServices, IWatchedSavedGame
             {
                 if (File.Exists(path))
                 {
-                    moved.Add(Path.GetRelativePath(Path.GetDirectoryName(Path.GetDirectoryName(path))!, SavedGameTrash.MoveIn(path, clock.LocalNow)));
+                    moved.Add(Path.GetRelativePath(Path.GetDirectoryName(Path.GetDirectoryName(path))!, SavedGameTrash.MoveIn(path, clock.LocalNow, log)));
                 }
             }
 
@@ -363,7 +363,11 @@ public sealed partial class LocalGameServices : IGameServices, IWatchedSavedGame
 
         try
         {
-            Directory.CreateDirectory(SavesDirectory);
+            if (Files.RealFolder.Ensure(SavesDirectory) is { } aside)
+            {
+                log.Log($"Game services: '{SavesDirectory}' is a link or a file, not a folder; it was moved to '{aside}' and a new one made");
+            }
+
             var probe = Path.Combine(cloud, $".probe-{Environment.ProcessId}");
             AtomicFile.WriteAllBytes(probe, [1]);
             File.Delete(probe);

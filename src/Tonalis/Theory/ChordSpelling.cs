@@ -30,6 +30,13 @@ public static class ChordSpelling
     /// <summary>The chord's name as the game writes it ("F#m", "E#ø", "Bb7M"), spelled by the key.</summary>
     public static string Name(PitchClass root, ChordQuality quality, Key? key) => new Chord(Spell(root, key), quality).Name;
 
+    /// <summary>
+    /// A chord of a quality on a pitch class with its root spelled as the game spells its keys' tonics:
+    /// as a minor key's where the third is minor (C#m, Ebm, G#°7), else as a major key's (Db, F#+, Absus4).
+    /// </summary>
+    public static Chord OnRoot(PitchClass root, ChordQuality quality) =>
+        new(KeyOf(root, quality.HasMinorThird() ? Mode.Minor : Mode.Major).Tonic, quality);
+
     /// <summary>The key a tonic and mode name, spelled as the game spells its 24 keys.</summary>
     public static Key KeyOf(PitchClass tonic, Mode mode) =>
         Key.All.First(k => k.Mode == mode && k.Tonic.PitchClass == tonic);

@@ -15,6 +15,8 @@ public static class Voicings
     // One shape per sounding chord: C# and Db, G#m and Abm are the same hand on the neck.
     private static readonly ConcurrentDictionary<(int Root, ChordQuality Quality, int Variant), IReadOnlyList<int?>> Shapes = new();
 
+    private static readonly ConcurrentDictionary<(int Root, ChordQuality Quality), int> VariantCounts = new();
+
     /// <summary>The chord in close position with the bass chosen by <paramref name="inversion"/>.</summary>
     public static KeyboardVoicing Keyboard(Chord chord, int inversion = 0) => new(chord, inversion);
 
@@ -39,6 +41,13 @@ public static class Voicings
 
     /// <summary>How many variants an instrument has of every chord of a size: the keyboard's inversions.</summary>
     public static int KeyboardVariants(ChordSize size) => size == ChordSize.Triad ? 3 : 4;
+
+    /// <summary>How many guitar shapes a chord has: the diagram's and those elsewhere on the neck (variants 0 up to this, exclusive).</summary>
+    public static int GuitarVariants(Chord chord)
+    {
+        ArgumentNullException.ThrowIfNull(chord);
+        return VariantCounts.GetOrAdd((chord.Root.PitchClass.Value, chord.Quality), _ => 1 + Elsewhere(chord, Guitar(chord)).Count());
+    }
 
     private static GuitarShape FindGuitar(Chord chord, int variant)
     {

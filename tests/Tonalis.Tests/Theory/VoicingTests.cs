@@ -12,10 +12,19 @@ public class VoicingTests
         .SelectMany(k => HarmonicFields.Triads(k).Concat(HarmonicFields.Tetrads(k)))
         .DistinctBy(c => c.Code);
 
+    /// <summary>The qualities only the chord-qualities mode asks, on all twelve roots.</summary>
+    private static IEnumerable<Chord> EarChords() =>
+        new[] { ChordQuality.Augmented, ChordQuality.DiminishedSeventh, ChordQuality.Sus2, ChordQuality.Sus4 }
+            .SelectMany(q => Enumerable.Range(0, 12).Select(r => ChordSpelling.OnRoot(new PitchClass(r), q)));
+
+    /// <summary>Every shape of a chord: the diagram's and each other place on the neck.</summary>
+    private static IEnumerable<GuitarShape> AllShapes(Chord chord) =>
+        Enumerable.Range(0, Voicings.GuitarVariants(chord)).Select(v => Voicings.Guitar(chord, v));
+
     [Fact]
     public void Keyboard_voicings_are_close_position_inversions_in_the_middle_register()
     {
-        foreach (var chord in FieldChords())
+        foreach (var chord in FieldChords().Concat(EarChords()))
         {
             var tones = chord.PitchClasses;
             for (var inversion = 0; inversion < tones.Count; inversion++)
@@ -37,7 +46,8 @@ public class VoicingTests
     public void Every_guitar_shape_is_playable_and_sounds_the_chord_and_only_it()
     {
         var shapes = FieldChords().Select(c => Voicings.Guitar(c))
-            .Concat(BankChords().SelectMany(c => new[] { Voicings.Guitar(c, 1), Voicings.Guitar(c, 2) }));
+            .Concat(BankChords().SelectMany(c => new[] { Voicings.Guitar(c, 1), Voicings.Guitar(c, 2) }))
+            .Concat(EarChords().SelectMany(AllShapes));
         foreach (var shape in shapes)
         {
             var label = $"{shape.Chord.Name} {shape.Tab} (variant {shape.Variant})";
@@ -94,9 +104,9 @@ public class VoicingTests
     [Fact]
     public void The_root_is_in_the_bass_and_no_barre_lies_over_a_sounding_open_string()
     {
-        foreach (var chord in FieldChords())
+        foreach (var shape in FieldChords().Select(c => Voicings.Guitar(c)).Concat(EarChords().SelectMany(AllShapes)))
         {
-            var shape = Voicings.Guitar(chord);
+            var chord = shape.Chord;
             Assert.True(PitchClass.OfMidi(shape.MidiNotes[0]) == chord.Root.PitchClass, $"{chord.Name} {shape.Tab}");
             var lowest = shape.LowestFret;
             var barre = shape.Frets.Count(f => f == lowest) > 1 && GuitarShapeFinder.Fingers(shape.Frets) < shape.Frets.Count(f => f > 0);
@@ -127,6 +137,14 @@ public class VoicingTests
     [InlineData("Ab", ChordQuality.Minor, "466444")]
     [InlineData("C#", ChordQuality.Major, "x46664")]
     [InlineData("B", ChordQuality.Minor, "x24432")]
+    [InlineData("E", ChordQuality.Augmented, "032110")]
+    [InlineData("C", ChordQuality.Augmented, "x32110")]
+    [InlineData("F", ChordQuality.DiminishedSeventh, "123131")]
+    [InlineData("D", ChordQuality.Sus2, "xx0230")]
+    [InlineData("A", ChordQuality.Sus2, "x02200")]
+    [InlineData("D", ChordQuality.Sus4, "xx0233")]
+    [InlineData("E", ChordQuality.Sus4, "002200")]
+    [InlineData("A", ChordQuality.Sus4, "x00230")]
     public void Common_chords_get_the_shapes_guitarists_know(string root, ChordQuality quality, string tab)
     {
         Assert.Equal(tab, Voicings.Guitar(new Chord(NoteName.Parse(root), quality)).Tab);
