@@ -18,11 +18,11 @@ public sealed class QuizCH_G_C : HarmonicQuiz
     /// <summary>The question the chord and the degree's phrase are put into ("{0} é a {1} de?").</summary>
     public Content.LocalizedText pergunta = null!;
 
-    protected override int Correta { get => correta; set => correta = value; }
+    protected override int RightCount { get => correta; set => correta = value; }
 
-    protected override int Tempos { get => tempos; set => tempos = value; }
+    protected override int TimeCount { get => tempos; set => tempos = value; }
 
-    protected override int NumP { get => numP; set => numP = value; }
+    protected override int QuestionCount { get => numP; set => numP = value; }
 
     protected override Component? Grade => GetComponent<NF_Quiz_G_C>();
 
