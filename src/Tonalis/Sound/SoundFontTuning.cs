@@ -120,11 +120,14 @@ public sealed class SoundFontTuning
         return midiNote is < LowestNote or > HighestNote ? 0 : table[p][midiNote - LowestNote];
     }
 
+    /// <summary>Four lines of a few hundred numbers are far less; a longer file is no tuning of ours.</summary>
+    private const long MaxFileBytes = 1024 * 1024;
+
     private static SoundFontTuning? TryRead(string path)
     {
         try
         {
-            var lines = File.ReadAllLines(path);
+            var lines = Platform.Files.RegularFile.ReadAllText(path, MaxFileBytes).Split(["\r\n", "\n"], StringSplitOptions.RemoveEmptyEntries);
             var notes = HighestNote - LowestNote + 1;
             if (lines.Length != 4)
             {
@@ -134,7 +137,7 @@ public sealed class SoundFontTuning
             var cents = lines.Select(l => l.Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray()).ToArray();
             return cents.All(c => c.Length == notes && c.All(v => double.IsFinite(v) && Math.Abs(v) < 100)) ? new SoundFontTuning(cents[..2], cents[2..]) : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or OverflowException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or OverflowException)
         {
             return null;
         }
