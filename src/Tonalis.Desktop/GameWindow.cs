@@ -81,7 +81,7 @@ public sealed class GameWindow : IDisposable
         {
             log.Log("No audio device; the game plays on without sound");
             var silence = Stopwatch.StartNew();
-            audio = new SilentAudioOutput(() => silence.Elapsed.TotalSeconds);
+            audio = new SilentAudioOutput(() => silence.Elapsed.TotalSeconds) { InPlaceOfDevice = true };
         }
 
         var engine = new GameEngine(
@@ -126,7 +126,7 @@ public sealed class GameWindow : IDisposable
         audio = device;
         using var ownedFonts = fonts;
         using var renderer = new Renderer(fonts, Theme.BackgroundBottom, Theme.Hint);
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         void Prefetch() => renderer.PrefetchFonts(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
         var firstFrameOf = (string?)engine.ActiveSceneName;
         engine.SceneLoaded += scene =>
@@ -175,7 +175,14 @@ public sealed class GameWindow : IDisposable
                 engine.Frame();
                 turns++;
                 var last = options.Frames is { } n && turns >= n;
-                var plan = decision.After(engine, inputCame, windowNeedsPicture || Raylib.IsWindowResized() || last);
+                var mustDraw = windowNeedsPicture || Raylib.IsWindowResized() || last;
+                var plan = decision.After(engine, inputCame, mustDraw);
+                if (plan.Draw && !mustDraw && !renderer.LooksChanged(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X))
+                {
+                    // Nothing moved by a whole pixel (a timer bar crawls): the frame is neither drawn nor shown.
+                    plan = new FramePlan(false, FrameDecision.FrameSeconds);
+                }
+
                 if (options.Frames is not null)
                 {
                     plan = FrameDecision.Counting(plan);
