@@ -18,7 +18,6 @@ public static class ConstructionLayout
     public const float SlotScale = 0.42f;
     public const float SlotSpacing = 260f;
     public const float SlotRowGap = 250f;
-    public static readonly Vector2 SlotText = new(0, -8);
     public const int SlotFontSize = 112;
 
     /// <summary>The degree numeral above each slot.</summary>
