@@ -122,7 +122,7 @@ public static class ConstructionScreen
         var header = new Vector2(0, -960) + HarmonicLevelParts.WalletFromTop;
         return new Node("Tour") { RelativeSize = Vector2.One }.With(
             new ShadeNode("Bloqueio"),
-            new ImageNode("MarcaAlternativas", SlotSprites.Marker) { At = L.Alternatives, Size = new Vector2(1060, 200), BlocksPointer = false, Hidden = true },
+            new ImageNode("MarcaAlternativas", SlotSprites.Marker) { At = L.Alternatives, Size = new Vector2(1060, 180), BlocksPointer = false, Hidden = true },
             new ImageNode("MarcaSlots", SlotSprites.Marker) { At = L.Slots, Size = new Vector2(1060, 420), BlocksPointer = false, Hidden = true },
             new ImageNode("MarcaGelo", SlotSprites.Marker) { At = L.TimerBar, Size = new Vector2(1000, 140), BlocksPointer = false, Hidden = true },
             new ImageNode("MarcaAjuda", SlotSprites.Marker) { At = header, Size = HarmonicLevelParts.WalletSize + new Vector2(40, 30), BlocksPointer = false, Hidden = true },
