@@ -14,7 +14,10 @@ public sealed class ButtonClickSoundScreenTests
 {
     private static HeadlessHost WithSounds()
     {
-        var context = new GameContext(GameContent.Load(GameContent.DefaultDirectory), sounds: new SoundBank(SynthInstruments.Instance, null, new MemoryLog()));
+        // The click's clip is rendered before the run starts, so the test waits on it and not on the clock.
+        var bank = new SoundBank(SynthInstruments.Instance, null, new MemoryLog());
+        Assert.True(InterfaceSounds.Request(bank)[InterfaceSounds.ButtonClick].Task.Wait(TimeSpan.FromMinutes(2)));
+        var context = new GameContext(GameContent.Load(GameContent.DefaultDirectory), sounds: bank);
         var host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions());
         GameScenes.Install(host.Engine, context);
         host.Start();
@@ -29,7 +32,7 @@ public sealed class ButtonClickSoundScreenTests
     {
         var host = WithSounds();
         Assert.True(host.RunUntil(() => host.Engine.PersistentRoots.Any(r => r.Name == ButtonClickSound.ObjectName
-            && r.RequireComponent<AudioGUI>().ButtonClick is not null), 10), "the click's clip never arrived");
+            && r.RequireComponent<AudioGUI>().ButtonClick is not null), 2), "the click's clip never arrived");
 
         // A pointer's press on the settings button, then the back key on the panel's close button.
         Assert.True(host.Click("Canvas/BtnConfig"));
