@@ -115,10 +115,13 @@ public sealed partial class WindowSession : IDisposable
     }
 
     /// <summary>The program's build output: the desktop dll next to this test assembly.</summary>
-    /// <summary>Where a run's screenshots are kept: $TONALIS_SHOTS, else the folder <paramref name="name"/> in the temporary directory.</summary>
+    /// <summary>
+    /// Where a run's screenshots are kept: $TONALIS_SHOTS, else the folder <paramref name="name"/> and this test
+    /// run's process id in the temporary directory (two runs at once would read each other's half-written pictures).
+    /// </summary>
     public static string ShotsDir(string name) => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
         ? dir
-        : Path.Combine(Path.GetTempPath(), name);
+        : Path.Combine(Path.GetTempPath(), $"{name}-{Environment.ProcessId}");
 
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Tonalis.Desktop.dll");
 
@@ -278,6 +281,9 @@ public sealed partial class WindowSession : IDisposable
 
         return output.Result;
     }
+
+    /// <summary>A private X server for windows this test process opens itself, or null without Xvfb.</summary>
+    public static (Process Server, string Display)? StartDisplay() => Which("Xvfb") is { } path ? StartXvfb(path) : null;
 
     /// <summary>A private X server on a free display number (Xvfb writes the number it took).</summary>
     private static (Process Server, string Display) StartXvfb(string path)
