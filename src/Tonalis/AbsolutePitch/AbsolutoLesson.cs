@@ -4,6 +4,7 @@ using Tonalis.History;
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Shell;
+using Tonalis.Theory;
 
 namespace Tonalis.AbsolutePitch;
 
@@ -450,13 +451,14 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
         }
     }
 
-    private static string Label(Button b) => b.GameObject.GetComponentInChildren<Text>(true)?.Value ?? string.Empty;
+    // A button shows its note as the player names notes; the lesson knows it by its letter name.
+    private static string Label(Button b) => NoteNaming.LetterName(b.GameObject.GetComponentInChildren<Text>(true)?.Value ?? string.Empty);
 
-    private static void SetLabel(Button b, string value)
+    private void SetLabel(Button b, string value)
     {
         if (b.GameObject.GetComponentInChildren<Text>(true) is { } text)
         {
-            text.Value = value;
+            text.Value = NoteNamesSetting.Show(Engine, value);
         }
     }
 

@@ -54,6 +54,9 @@ public static class PrefKeys
     /// <summary>float: the sound effects' and instruments' volume from 0 to 1, absent reads as 1.</summary>
     public const string VolumeEfeitos = "VolumeEfeitos";
 
+    /// <summary>string: how notes are named, <see cref="NomesLetras"/> (C D E) or <see cref="NomesDoFixo"/> (Dó Ré Mi); absent reads by the shown language (PT fixed do, EN letters).</summary>
+    public const string NomesDasNotas = "NomesDasNotas";
+
     /// <summary>
     /// string: the progression written in composer box <paramref name="box"/> (0 to 5), its degree labels
     /// joined by "-"; kept between visits, not part of the save string.
@@ -69,7 +72,7 @@ public static class PrefKeys
     public static readonly IReadOnlyList<string> Fixed =
     [
         Palhetas, Dicas, Languagem, Musica, Timbrepg, Instrumentos, StrDataSave, SaveInCloud, IsFirstTime,
-        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos,
+        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos, NomesDasNotas,
     ];
 
     public const string MusicaOn = "On";
@@ -83,4 +86,6 @@ public static class PrefKeys
     public const string TimbreViolao = "Violao";
     public const string InstrumentosSintetizado = "Sintetizado";
     public const string InstrumentosSoundFont = "SoundFont";
+    public const string NomesLetras = "Letras";
+    public const string NomesDoFixo = "DoFixo";
 }

@@ -74,10 +74,15 @@ public static class MainMenuScreen
             new SliderNode("VolumeMusica") { At = L.MusicVolume - half, Size = L.SliderSize },
             new LabelNode("TxtVolumeEfeitos") { At = L.EffectsVolumeCaption - half, Size = L.SettingsCaptionSize, Words = words.Settings("volumeEfeitos"), FontSize = 42, Colour = Theme.TextMuted },
             new SliderNode("VolumeEfeitos") { At = L.EffectsVolume - half, Size = L.SliderSize },
-            new LabelNode("TxtIdioma") { At = L.SettingsLanguage - half, Size = L.SettingsCaptionSize, Words = words.Shared("idioma"), FontSize = 46, Colour = Theme.TextMuted },
-            new RowNode("Idiomas", L.ToggleGap) { At = L.Toggles - half, Size = L.TogglesSize }.With(
-                new ButtonNode("BtnPT") { Size = L.ToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
-                new ButtonNode("BtnEN") { Size = L.ToggleSize, Text = PrefKeys.LanguageEN, Style = Toggle }),
+            // The language and the way notes are named share a row: the language on the left, the names on the right.
+            new LabelNode("TxtIdioma") { At = L.SettingsLanguage - half - L.SplitX, Size = L.HalfCaptionSize, Words = words.Shared("idioma"), FontSize = 40, Colour = Theme.TextMuted },
+            new RowNode("Idiomas", L.HalfToggleGap) { At = L.Toggles - half - L.SplitX, Size = L.HalfTogglesSize }.With(
+                new ButtonNode("BtnPT") { Size = L.HalfToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
+                new ButtonNode("BtnEN") { Size = L.HalfToggleSize, Text = PrefKeys.LanguageEN, Style = Toggle }),
+            new LabelNode("TxtNomesNotas") { At = L.SettingsLanguage - half + L.SplitX, Size = L.HalfCaptionSize, Words = words.Settings("nomesNotas"), FontSize = 40, Colour = Theme.TextMuted },
+            new RowNode("NomesNotas", L.HalfToggleGap) { At = L.Toggles - half + L.SplitX, Size = L.HalfTogglesSize }.With(
+                new ButtonNode("BtnLetras") { Size = L.HalfToggleSize, Words = words.Settings("letras"), Style = Toggle.WithFontSize(38) },
+                new ButtonNode("BtnDoFixo") { Size = L.HalfToggleSize, Words = words.Settings("doFixo"), Style = Toggle.WithFontSize(38) }),
         ];
         if (offerInstruments)
         {
@@ -156,6 +161,12 @@ public static class MainMenuScreen
         language.imagePT_Off = Sprites.ToggleOff;
         language.ImageEN_On = Sprites.ToggleOn;
         language.ImageEN_Off = Sprites.ToggleOff;
+        var names = panel.AddComponent<NoteNamesSetting>();
+        names.ButtonLetras = panel.Get<Button>("NomesNotas/BtnLetras");
+        names.ButtonDoFixo = panel.Get<Button>("NomesNotas/BtnDoFixo");
+        names.ButtonLetras.AddClick(names.ChooseLetras);
+        names.ButtonDoFixo.AddClick(names.ChooseDoFixo);
+        (names.imageOn, names.imageOff) = (Sprites.ToggleOn, Sprites.ToggleOff);
         OnlineScreenParts.WireLoadProgressButton(panel.Node("LoadProgress"));
         var config = WireSettings(canvas, context);
         language.ButtonPT.AddClick(config.MostrarMusica);
