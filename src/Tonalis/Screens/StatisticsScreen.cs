@@ -2,7 +2,6 @@ using System.Globalization;
 using Tonalis.History;
 using Tonalis.Keys;
 using Tonalis.Shell;
-using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 using L = Tonalis.Screens.StatisticsLayout;
@@ -111,6 +110,7 @@ public static class StatisticsScreen
     private static void Wire(GameEngine engine, GameObject canvas, StatisticsSubject subject, string list, AnswerHistory? history, ScreenWords words)
     {
         canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, subject.Menu));
+        canvas.Get<Button>("Voltar").Shortcut = Key.Back;
         ShellScreenParts.WireQuit(canvas);
         var data = canvas.Node("Dados");
         var view = canvas.AddComponent<StatisticsView>();
@@ -153,10 +153,10 @@ public static class StatisticsScreen
     }
 
     /// <summary>A note's name as the player names notes, in the screen's language ("Fá#" or "F#"); any other item as it is kept.</summary>
-    public static string ItemName(ScreenWords words, NoteNames style, string item)
+    public static string ItemName(ScreenWords words, Theory.NoteNames style, string item)
     {
         ArgumentNullException.ThrowIfNull(words);
         ArgumentNullException.ThrowIfNull(item);
-        return StatisticsSubject.Notes.Contains(item) ? NoteNaming.Show(item, style, words.Language) : item;
+        return StatisticsSubject.Notes.Contains(item) ? Theory.NoteNaming.Show(item, style, words.Language) : item;
     }
 }
