@@ -38,12 +38,16 @@ public static class MainMenuLayout
     public static readonly Vector2 ToggleSize = new(260f, 120f);
     public const float ToggleGap = 60f;
 
-    /// <summary>The language's half of its row and the note names' half: each pair of toggles a quarter of the row off its centre.</summary>
-    public static readonly Vector2 SplitX = new(225f, 0f);
-    public static readonly Vector2 HalfCaptionSize = new(420f, 70f);
-    public static readonly Vector2 HalfTogglesSize = new(420f, 120f);
-    public static readonly Vector2 HalfToggleSize = new(195f, 120f);
-    public const float HalfToggleGap = 30f;
+    /// <summary>The language's part of its row on the left and the note names' on the right, each with its caption above.</summary>
+    public static readonly Vector2 LanguageX = new(-290f, 0f);
+    public static readonly Vector2 NamesX = new(190f, 0f);
+    public static readonly Vector2 LanguageCaptionSize = new(290f, 70f);
+    public static readonly Vector2 NamesCaptionSize = new(520f, 70f);
+    public static readonly Vector2 LanguageTogglesSize = new(284f, 120f);
+    public static readonly Vector2 LanguageToggleSize = new(130f, 120f);
+    public static readonly Vector2 NamesTogglesSize = new(524f, 120f);
+    public static readonly Vector2 NamesToggleSize = new(250f, 120f);
+    public const float RowToggleGap = 24f;
     public static readonly Vector2 SettingsCloud = new(0f, 105f);
     public static readonly Vector2 LoadProgress = new(0f, 195f);
     public static readonly Vector2 ResetProgress = new(0f, 322f);

@@ -75,14 +75,14 @@ public static class MainMenuScreen
             new LabelNode("TxtVolumeEfeitos") { At = L.EffectsVolumeCaption - half, Size = L.SettingsCaptionSize, Words = words.Settings("volumeEfeitos"), FontSize = 42, Colour = Theme.TextMuted },
             new SliderNode("VolumeEfeitos") { At = L.EffectsVolume - half, Size = L.SliderSize },
             // The language and the way notes are named share a row: the language on the left, the names on the right.
-            new LabelNode("TxtIdioma") { At = L.SettingsLanguage - half - L.SplitX, Size = L.HalfCaptionSize, Words = words.Shared("idioma"), FontSize = 40, Colour = Theme.TextMuted },
-            new RowNode("Idiomas", L.HalfToggleGap) { At = L.Toggles - half - L.SplitX, Size = L.HalfTogglesSize }.With(
-                new ButtonNode("BtnPT") { Size = L.HalfToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
-                new ButtonNode("BtnEN") { Size = L.HalfToggleSize, Text = PrefKeys.LanguageEN, Style = Toggle }),
-            new LabelNode("TxtNomesNotas") { At = L.SettingsLanguage - half + L.SplitX, Size = L.HalfCaptionSize, Words = words.Settings("nomesNotas"), FontSize = 40, Colour = Theme.TextMuted },
-            new RowNode("NomesNotas", L.HalfToggleGap) { At = L.Toggles - half + L.SplitX, Size = L.HalfTogglesSize }.With(
-                new ButtonNode("BtnLetras") { Size = L.HalfToggleSize, Words = words.Settings("letras"), Style = Toggle.WithFontSize(38) },
-                new ButtonNode("BtnDoFixo") { Size = L.HalfToggleSize, Words = words.Settings("doFixo"), Style = Toggle.WithFontSize(38) }),
+            new LabelNode("TxtIdioma") { At = L.SettingsLanguage - half + L.LanguageX, Size = L.LanguageCaptionSize, Words = words.Shared("idioma"), FontSize = 42, Colour = Theme.TextMuted },
+            new RowNode("Idiomas", L.RowToggleGap) { At = L.Toggles - half + L.LanguageX, Size = L.LanguageTogglesSize }.With(
+                new ButtonNode("BtnPT") { Size = L.LanguageToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
+                new ButtonNode("BtnEN") { Size = L.LanguageToggleSize, Text = PrefKeys.LanguageEN, Style = Toggle }),
+            new LabelNode("TxtNomesNotas") { At = L.SettingsLanguage - half + L.NamesX, Size = L.NamesCaptionSize, Words = words.Settings("nomesNotas"), FontSize = 42, Colour = Theme.TextMuted },
+            new RowNode("NomesNotas", L.RowToggleGap) { At = L.Toggles - half + L.NamesX, Size = L.NamesTogglesSize }.With(
+                new ButtonNode("BtnLetras") { Size = L.NamesToggleSize, Words = words.Settings("letras"), Style = Toggle.WithFontSize(42) },
+                new ButtonNode("BtnDoFixo") { Size = L.NamesToggleSize, Words = words.Settings("doFixo"), Style = Toggle.WithFontSize(42) }),
         ];
         if (offerInstruments)
         {
