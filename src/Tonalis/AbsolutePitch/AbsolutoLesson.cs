@@ -16,8 +16,8 @@ namespace Tonalis.AbsolutePitch;
 public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
 {
     public const string PressedTrigger = "Pressed";
-    public static readonly Vector2 RestScale = new(0.5f, 0.5f);
-    public static readonly Vector2 MarkedScale = new(0.65f, 0.65f);
+    public static readonly Vector2 RestScale = DefaultRestScale;
+    public static readonly Vector2 MarkedScale = DefaultMarkedScale;
 
     /// <summary>The final grade; disabled until the questions run out.</summary>
     public NF_Absoluto nF_Absoluto = null!;
@@ -70,10 +70,6 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
     protected override int QuestionCount { get => numP; set => numP = value; }
 
     protected override Component? Grade => nF_Absoluto;
-
-    protected override Vector2 Rest => RestScale;
-
-    protected override Vector2 Marked => MarkedScale;
 
     protected override bool HintUsed => HintShown;
 

@@ -17,8 +17,8 @@ public abstract class HarmonicQuiz : AnswerLesson
     /// <summary>More refused draws than this and the first question outside the history is taken.</summary>
     public const int MaxDraws = 64;
 
-    public static readonly Vector2 RestScale = new(0.5f, 0.5f);
-    public static readonly Vector2 MarkedScale = new(0.65f, 0.65f);
+    public static readonly Vector2 RestScale = DefaultRestScale;
+    public static readonly Vector2 MarkedScale = DefaultMarkedScale;
 
     /// <summary>The verdict.</summary>
     public Text? erroAcerto;
@@ -70,10 +70,6 @@ public abstract class HarmonicQuiz : AnswerLesson
     protected override string Right => respostaCorreta;
 
     protected override Text? VerdictText => erroAcerto;
-
-    protected override Vector2 Rest => RestScale;
-
-    protected override Vector2 Marked => MarkedScale;
 
     protected override string Asked => textPergunta?.Value ?? string.Empty;
 

@@ -61,10 +61,14 @@ public abstract class AnswerLesson : Component, IKeepsAnswers
     /// <summary>The lesson's final grade, switched on when the questions are used up.</summary>
     protected abstract Component? Grade { get; }
 
-    /// <summary>The scale of an answer at rest and of a marked one.</summary>
-    protected abstract Vector2 Rest { get; }
+    /// <summary>The scale of an answer at rest and of a marked one, unless a lesson draws its answers at another size.</summary>
+    public static readonly Vector2 DefaultRestScale = new(0.5f, 0.5f);
 
-    protected abstract Vector2 Marked { get; }
+    public static readonly Vector2 DefaultMarkedScale = new(0.65f, 0.65f);
+
+    protected virtual Vector2 Rest => DefaultRestScale;
+
+    protected virtual Vector2 Marked => DefaultMarkedScale;
 
     /// <summary>Draws the next question and labels the answers; called for the first and every later question.</summary>
     protected abstract void Ask();
