@@ -89,7 +89,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         PlayButton.Clip = audioClips[idAudioClips];
         rightPlace = Random.Range(0, buttons.Length);
         LabelOthers();
-        SetLabel(buttons[rightPlace], RCorreta);
+        Offer(rightPlace, RCorreta);
         ReEscolher();
     }
 
@@ -123,7 +123,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         var right = Random.Range(0, buttons.Length);
         for (int i = 0, wrong = 1; i < buttons.Length; i++)
         {
-            SetLabel(buttons[i], i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
+            Offer(i, i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
         }
     }
 
@@ -222,7 +222,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         {
             if (i != rightPlace)
             {
-                SetLabel(buttons[i], StringClips[next]);
+                Offer(i, StringClips[next]);
                 next = second;
             }
         }

@@ -89,8 +89,8 @@ public abstract class HarmonicQuiz : AnswerLesson
     /// <summary>An alternative tapped; judged by the lesson's skeleton, refused while the alternatives swing.</summary>
     public void ButtonAlterna(int ID) => Judge(ID);
 
-    protected override void Record(Button pressed) =>
-        answers?.Add(respostaCorreta, Label(pressed), BarTime.time2, hint: HintUsed, freeze: BarTime.bonus,
+    protected override void Record(int pressed) =>
+        answers?.Add(respostaCorreta, AnswerOf(pressed), BarTime.time2, hint: HintUsed, freeze: BarTime.bonus,
             question: campoID >= 0 && campoID < fieldQuestions.Length ? (fieldQuestions[campoID] with { Degree = GrauDrawn }).Id : null);
 
     protected override void Ask()
@@ -234,13 +234,13 @@ public abstract class HarmonicQuiz : AnswerLesson
     private void Alternativas()
     {
         var pool = WrongPool;
-        foreach (var b in buttons)
+        for (var i = 0; i < buttons.Length; i++)
         {
-            ConstruHarm.SetCaption(b, pool[Random.Range(0, pool.Count)]);
+            Offer(i, pool[Random.Range(0, pool.Count)]);
         }
 
         indexCorreta = Random.Range(0, buttons.Length);
-        ConstruHarm.SetCaption(buttons[indexCorreta], respostaCorreta);
+        Offer(indexCorreta, respostaCorreta);
     }
 
     private void VerificaIguais()

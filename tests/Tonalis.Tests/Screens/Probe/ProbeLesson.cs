@@ -32,7 +32,7 @@ public sealed class ProbeLesson : AnswerLesson, ILevelLesson
     {
         for (var i = 0; i < buttons.Length; i++)
         {
-            SetLabel(buttons[i], words[i]);
+            Offer(i, words[i]);
         }
 
         right = words[(QuestionCount - numPerguntas) % words.Length];
