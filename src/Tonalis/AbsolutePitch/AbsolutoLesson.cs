@@ -89,7 +89,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         PlayButton.Clip = audioClips[idAudioClips];
         rightPlace = Random.Range(0, buttons.Length);
         LabelOthers();
-        Offer(rightPlace, RCorreta);
+        ShowNote(rightPlace, RCorreta);
         ReEscolher();
     }
 
@@ -123,7 +123,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         var right = Random.Range(0, buttons.Length);
         for (int i = 0, wrong = 1; i < buttons.Length; i++)
         {
-            Offer(i, i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
+            ShowNote(i, i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
         }
     }
 
@@ -162,7 +162,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
     /// </summary>
     public void Verificar()
     {
-        if (rightPlace >= 0 && rightPlace < buttons.Length && Label(buttons[rightPlace]) == RCorreta && SameLabels())
+        if (rightPlace >= 0 && rightPlace < buttons.Length && AnswerOf(rightPlace) == RCorreta && SameLabels())
         {
             LabelOthers();
         }
@@ -222,7 +222,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         {
             if (i != rightPlace)
             {
-                Offer(i, StringClips[next]);
+                ShowNote(i, StringClips[next]);
                 next = second;
             }
         }
@@ -250,4 +250,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         _PlayButton.Invoke();
         _PlayButton.GetComponent<Animator>()?.SetTrigger(PressedTrigger);
     }
+
+    // A button shows its note as the player names notes; the lesson knows it by its letter name.
+    private void ShowNote(int index, string note) => Offer(index, note, NoteNamesSetting.Show(Engine, note));
 }

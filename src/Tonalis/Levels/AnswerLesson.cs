@@ -2,6 +2,7 @@ using Tonalis.Content;
 using Tonalis.Economy;
 using Tonalis.History;
 using Tonalis.Shell;
+using Tonalis.Theory;
 
 namespace Tonalis.Levels;
 
@@ -341,7 +342,10 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
     protected string AnswerOf(int index) => index < offered.Length && offered[index] is { } answer ? answer : Label(buttons[index]);
 
     /// <summary>Offers <paramref name="answer"/> on button <paramref name="index"/>: its label, and what a MIDI answer is matched against.</summary>
-    protected void Offer(int index, string answer)
+    protected void Offer(int index, string answer) => Offer(index, answer, answer);
+
+    /// <summary>Offers <paramref name="answer"/> on button <paramref name="index"/>, drawn as <paramref name="caption"/> (a note by its syllable, say).</summary>
+    protected void Offer(int index, string answer, string caption)
     {
         if (offered.Length != buttons.Length)
         {
@@ -349,7 +353,7 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
         }
 
         offered[index] = answer;
-        SetLabel(buttons[index], answer);
+        SetLabel(buttons[index], caption);
     }
 
     protected void Mark(Button b, Sprite? sprite)
@@ -366,7 +370,8 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
         }
     }
 
-    public static string Label(Button b) => b.GameObject.GetComponentInChildren<Text>(true)?.Value ?? string.Empty;
+    /// <summary>What a button answers; a note shown by its syllable ("Dó#") is known by its letter name ("C#").</summary>
+    public static string Label(Button b) => NoteNaming.LetterName(b.GameObject.GetComponentInChildren<Text>(true)?.Value ?? string.Empty);
 
     public static void SetLabel(Button b, string value)
     {

@@ -110,5 +110,5 @@ public sealed class MidiNoteAnswers : Component
 
     private static string? Caption(Button b) => b.GameObject.GetComponentInChildren<Text>(true)?.Value;
 
-    private static PitchClass? Pitch(string? answer) => NoteName.TryParse(answer, out var note) ? note.PitchClass : null;
+    private static PitchClass? Pitch(string? answer) => NoteNaming.TryParse(answer, out var note) ? note.PitchClass : null;
 }
