@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Tonalis.Desktop.Xlib;
 
 namespace Tonalis.Desktop;
 
@@ -10,9 +11,7 @@ namespace Tonalis.Desktop;
 /// </summary>
 public sealed class X11Waker : IDisposable
 {
-    private const string Xlib = "libX11.so.6";
     private const int ClientMessage = 33;
-    private const ulong CardinalAtom = 6;
 
     private readonly object gate = new();
     private readonly nint display;
@@ -33,19 +32,14 @@ public sealed class X11Waker : IDisposable
     /// <summary>Finds the window of this process (by its _NET_WM_PID) on a second connection to the display.</summary>
     public static X11Waker? Open()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = Connect();
+        if (display == 0)
         {
             return null;
         }
 
         try
         {
-            var display = XOpenDisplay(0);
-            if (display == 0)
-            {
-                return null;
-            }
-
             var pidAtom = XInternAtom(display, "_NET_WM_PID", true);
             var window = pidAtom == 0 ? 0 : FindWindow(display, XDefaultRootWindow(display), pidAtom, (uint)Environment.ProcessId, 0);
             if (window == 0)
@@ -144,61 +138,6 @@ public sealed class X11Waker : IDisposable
         }
     }
 
-    private static long Pid(nint display, ulong window, ulong pidAtom)
-    {
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, false, CardinalAtom, out _, out var format, out var items, out _, out var data) != 0 || data == 0)
-        {
-            return -1;
-        }
-
-        try
-        {
-            // Xlib hands 32-bit properties back as longs.
-            return format == 32 && items == 1 ? (uint)Marshal.ReadInt64(data) : -1;
-        }
-        finally
-        {
-            XFree(data);
-        }
-    }
-
-    [StructLayout(LayoutKind.Sequential, Size = 192)]
-    private struct XClientMessageEvent
-    {
-        public int Type;
-        public ulong Serial;
-        public int SendEvent;
-        public nint Display;
-        public ulong Window;
-        public ulong MessageType;
-        public int Format;
-    }
-
-    [DllImport(Xlib)]
-    private static extern nint XOpenDisplay(nint name);
-
-    [DllImport(Xlib)]
-    private static extern int XCloseDisplay(nint display);
-
-    [DllImport(Xlib)]
-    private static extern ulong XDefaultRootWindow(nint display);
-
-    [DllImport(Xlib)]
-    private static extern ulong XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
-
-    [DllImport(Xlib)]
-    private static extern int XQueryTree(nint display, ulong window, out ulong root, out ulong parent, out nint children, out uint count);
-
-    [DllImport(Xlib)]
-    private static extern int XGetWindowProperty(nint display, ulong window, ulong property, long offset, long length,
-        [MarshalAs(UnmanagedType.Bool)] bool delete, ulong type, out ulong actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out nint data);
-
-    [DllImport(Xlib)]
-    private static extern int XSendEvent(nint display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long mask, ref XClientMessageEvent e);
-
-    [DllImport(Xlib)]
-    private static extern int XFlush(nint display);
-
-    [DllImport(Xlib)]
-    private static extern int XFree(nint data);
+    private static long Pid(nint display, ulong window, ulong pidAtom) =>
+        Cardinals(display, window, pidAtom, 1) is { } values ? (uint)values[0] : -1;
 }

@@ -62,7 +62,7 @@ public sealed class HouseAdOverlay(GameEngine engine) : IAdOverlay
         ArgumentNullException.ThrowIfNull(closed);
         var (text, icon) = Modes[shown++ % Modes.Length];
         var texts = new TextTable();
-        var shade = new GameObject(RootName) { LocalPosition = UiFactory.CanvasSize / 2, Size = UiFactory.CanvasSize };
+        var shade = CanvasRoot.Fit(new GameObject(RootName), engine.Canvas.Size);
         shade.AddComponent<Image>().Color = Theme.Shade;
         var card = new PanelNode("Cartao") { Size = CardSize }.With(
             new LabelNode("Titulo") { At = Title, Size = TitleSize, Text = Shared("anuncio"), FontSize = 52, Colour = Theme.TextMuted, Bold = true },

@@ -56,7 +56,8 @@ public static class LoadingScreen
     public static void Persistent(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var keeper = new GameObject("DontDestroy") { Tag = DontDestroy.TagName };
+        // It covers the canvas, so the notices it shows follow the canvas when it turns.
+        var keeper = CanvasRoot.Fit(new GameObject("DontDestroy") { Tag = DontDestroy.TagName }, scene.Engine.Canvas.Size);
         keeper.AddComponent<DontDestroy>();
         keeper.AddComponent<PlayGamesScript>();
         keeper.AddComponent<SaveNotice>();

@@ -25,6 +25,12 @@ public class Node(string name) : IEnumerable<Node>
 
     public Vector2 Scale { get; init; } = Vector2.One;
 
+    /// <summary>Where the node stands on the lying canvas, where that differs; null keeps the upright place.</summary>
+    public Place? Landscape { get; init; }
+
+    /// <summary>On the lying canvas the node may stand narrower than half the canvas (a dialog or card read on its own).</summary>
+    public bool Narrow { get; init; }
+
     /// <summary>Built inactive: shown later by a component.</summary>
     public bool Hidden { get; init; }
 
@@ -61,23 +67,44 @@ public class Node(string name) : IEnumerable<Node>
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(texts);
-        var size = RelativeSize is { } relative ? parent.Size * relative : Size;
-        var obj = new GameObject(Name, parent)
+        var obj = new GameObject(Name, parent);
+        PlaceOn(obj, CanvasRoot.Lying(parent));
+        if (DependsOnForm)
         {
-            LocalPosition = (parent.Size * (Anchor - Anchors.Centre)) + At,
-            Size = size,
-            LocalScale = Scale,
-        };
+            obj.AddComponent(new Placed { Declared = this });
+        }
+
         Make(obj, texts);
         return obj;
     }
 
-    /// <summary>Builds the node as a root of <paramref name="scene"/>, placed at the canvas centre with the canvas size.</summary>
+    /// <summary>Puts the built object where the declaration says for that form of the canvas: its offset, size and scale.</summary>
+    internal void PlaceOn(GameObject obj, bool landscape)
+    {
+        var lying = landscape ? Landscape : null;
+        var parentSize = obj.Parent?.Size ?? Vector2.Zero;
+        var relative = lying is null ? RelativeSize
+            : lying.RelativeSize ?? (lying.Size is null ? RelativeSize : null);
+        obj.LocalPosition = (parentSize * ((lying?.Anchor ?? Anchor) - Anchors.Centre)) + (lying?.At ?? At);
+        obj.Size = relative is { } share ? parentSize * share : lying?.Size ?? Size;
+        obj.LocalScale = lying?.Scale ?? Scale;
+    }
+
+    /// <summary>Lays the children out again once they have their places (rows and columns).</summary>
+    internal void Rearrange(GameObject obj) => Arrange(obj);
+
+    /// <summary>Whether the node's place can change when the canvas turns.</summary>
+    private bool DependsOnForm => Landscape is not null || Narrow || RelativeSize is not null || Anchor != Anchors.Centre || Arranges;
+
+    /// <summary>Whether <see cref="Arrange"/> places the children (so it runs again when the canvas turns).</summary>
+    protected virtual bool Arranges => false;
+
+    /// <summary>Builds the node as a root of <paramref name="scene"/>, placed at the canvas centre with the canvas size of the canvas's present form.</summary>
     public GameObject BuildRoot(Scene scene, TextTable texts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(texts);
-        var obj = new GameObject(Name) { LocalPosition = UiFactory.CanvasSize / 2, Size = UiFactory.CanvasSize };
+        var obj = CanvasRoot.Fit(new GameObject(Name), scene.Engine.Canvas.Size);
         scene.AddRoot(obj);
         Make(obj, texts);
         return obj;
