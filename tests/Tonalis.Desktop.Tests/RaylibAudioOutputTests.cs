@@ -7,12 +7,12 @@ using Tonalis.Platform.Audio;
 namespace Tonalis.Desktop.Tests;
 
 /// <summary>
-/// The audio output on a device: ALSA's null device, which takes the sound into nothing far faster than
-/// real time, so a long clip stands for a chord still sounding.
+/// The audio output on a device: ALSA's null device behind a FIFO drained at a card's real rate
+/// (<see cref="PacedAlsaSink"/>), so the device keeps real time and a long clip stands for a chord still sounding.
 /// </summary>
 public sealed partial class RaylibAudioOutputTests : IDisposable
 {
-    private readonly string config = Path.Combine(Path.GetTempPath(), $"tonalis-null-{Guid.NewGuid():N}.asoundrc");
+    private readonly PacedAlsaSink card = new();
 
     public void Dispose()
     {
@@ -21,7 +21,7 @@ public sealed partial class RaylibAudioOutputTests : IDisposable
             Raylib.CloseAudioDevice();
         }
 
-        File.Delete(config);
+        card.Dispose();
     }
 
     /// <summary>The steepest step of the loud 110 Hz tone itself, as the device mixes it (at 48 kHz or slower).</summary>
@@ -95,10 +95,8 @@ public sealed partial class RaylibAudioOutputTests : IDisposable
 
     private void StartNullDevice()
     {
-        File.WriteAllText(config, "pcm.!default {\n  type null\n}\n");
-
         // ALSA reads the variable from the process's own environment, which .NET does not write through.
-        Skip.If(SetEnv("ALSA_CONFIG_PATH", config, 1) != 0, "cannot point ALSA at the null device");
+        Skip.If(SetEnv("ALSA_CONFIG_PATH", card.ConfigPath, 1) != 0, "cannot point ALSA at the null device");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
         Skip.IfNot(Raylib.IsAudioDeviceReady(), "no audio device, not even ALSA's null device");
@@ -116,17 +114,21 @@ public sealed partial class RaylibAudioOutputTests : IDisposable
         return new AudioClip("chord", samples, 44100);
     }
 
-    /// <summary>Runs the output's frames until <paramref name="done"/>, with a guard against a hang.</summary>
+    /// <summary>
+    /// Runs the output's frames until <paramref name="done"/>, with a guard against a hang. Four guarded waits
+    /// of a test fit in what the recorder holds (83 s at the card's rate).
+    /// </summary>
     private static void WaitFor(RaylibAudioOutput output, Func<bool> done, string what)
     {
+        var guard = TimeSpan.FromSeconds(20);
         var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (!done() && clock.Elapsed < guard)
         {
             output.Update();
             Thread.Sleep(2);
         }
 
-        Assert.True(done(), $"waited 10 s for {what}");
+        Assert.True(done(), $"waited {guard.TotalSeconds} s for {what}");
     }
 
     private static void AssertNoStep(float[] played, double limit)
@@ -135,19 +137,12 @@ public sealed partial class RaylibAudioOutputTests : IDisposable
         Assert.True(steepest < limit, $"a step of {steepest:F4} in the mix, over {limit:F4}");
     }
 
-    /// <summary>
-    /// The left channel of everything the device mixes, from the audio thread. The null device would mix
-    /// hundreds of times faster than real time, so the recorder holds it back to about real time, as a
-    /// sound card does: the main loop's frames then come between the device's blocks as in the game.
-    /// </summary>
+    /// <summary>The left channel of everything the device mixes, from the audio thread.</summary>
     private sealed unsafe class MixRecorder : IDisposable
     {
-        private const double FramesPerSecond = 48000;
-
         private readonly float[] samples = new float[4_000_000];
         private readonly Callback callback;
         private readonly nint pointer;
-        private readonly Stopwatch clock = Stopwatch.StartNew();
         private int count;
         private int loud;
         private bool attached = true;
@@ -191,11 +186,6 @@ public sealed partial class RaylibAudioOutputTests : IDisposable
 
             Volatile.Write(ref loud, heard);
             Volatile.Write(ref count, at);
-            var ahead = TimeSpan.FromSeconds(at / FramesPerSecond) - clock.Elapsed;
-            if (ahead > TimeSpan.Zero)
-            {
-                Thread.Sleep(ahead);
-            }
         }
     }
 
