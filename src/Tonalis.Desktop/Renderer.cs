@@ -184,7 +184,7 @@ public sealed class Renderer : IDisposable
         }
 
         var pos = parentPos + (parentScale * obj.LocalPosition);
-        var scale = parentScale * obj.LocalScale;
+        var scale = parentScale * obj.LocalScale * obj.LayoutScale;
         var opacity = parentOpacity * obj.Opacity;
         if (opacity <= 0.002f)
         {

@@ -277,7 +277,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
         CloseOverlay();
         var shade = CanvasRoot.Fit(new GameObject(RootName), engine.Canvas.Size);
         shade.AddComponent<Image>().Color = Theme.Shade;
-        var panel = new PanelNode("Panel") { Size = PanelSize }.With(
+        var panel = new PanelNode("Panel") { Size = PanelSize, Landscape = Place.Centred(PanelSize), Narrow = true }.With(
             new LabelNode("Title") { At = Title, Size = TitleSize, Text = title, FontSize = 60, Bold = true },
             new ButtonNode("Close") { At = Close, Size = CloseSize, Text = Say("fechar") }).Build(shade, Untranslated);
         var close = panel.Get<Button>("Close");

@@ -69,7 +69,7 @@ public class Node(string name) : IEnumerable<Node>
         ArgumentNullException.ThrowIfNull(texts);
         var obj = new GameObject(Name, parent);
         PlaceOn(obj, CanvasRoot.Lying(parent));
-        if (DependsOnForm)
+        if (DependsOnForm || ShrunkOnLayer(parent) is not null)
         {
             obj.AddComponent(new Placed { Declared = this });
         }
@@ -81,15 +81,35 @@ public class Node(string name) : IEnumerable<Node>
     /// <summary>Puts the built object where the declaration says for that form of the canvas: its offset, size and scale.</summary>
     internal void PlaceOn(GameObject obj, bool landscape)
     {
-        var lying = landscape ? Landscape : null;
+        var lying = landscape ? Landscape ?? ShrunkOnLayer(obj.Parent) : null;
         var parentSize = obj.Parent?.Size ?? Vector2.Zero;
         var relative = lying is null ? RelativeSize
             : lying.RelativeSize ?? (lying.Size is null ? RelativeSize : null);
         obj.LocalPosition = (parentSize * ((lying?.Anchor ?? Anchor) - Anchors.Centre)) + (lying?.At ?? At);
         obj.Size = relative is { } share ? parentSize * share : lying?.Size ?? Size;
-        obj.LocalScale = lying?.Scale ?? Scale;
+        obj.LocalScale = Scale;
+        obj.LayoutScale = lying?.Scale ?? Vector2.One;
     }
 
+    /// <summary>The most of the lying canvas's height a dialog takes when it is shrunk to fit.</summary>
+    public const float LyingRoom = 1020f;
+
+    /// <summary>
+    /// A dialog or card on an overlay (a child of a node that covers the whole canvas, other than the canvas
+    /// itself) with no lying place of its own, too tall for the lying canvas: shrunk about the canvas's
+    /// centre until it fits. Null for every other node, which keeps its upright place.
+    /// </summary>
+    private Place? ShrunkOnLayer(GameObject? parent)
+    {
+        var tall = RelativeSize is null ? Size.Y * Scale.Y : 0f;
+        if (tall <= LyingRoom || parent?.Parent is null || parent.GetComponent<Placed>()?.Declared.RelativeSize != Vector2.One)
+        {
+            return null;
+        }
+
+        var shrink = LyingRoom / tall;
+        return new Place { At = new Vector2(At.X, At.Y * shrink), Scale = new Vector2(shrink) };
+    }
     /// <summary>Lays the children out again once they have their places (rows and columns).</summary>
     internal void Rearrange(GameObject obj) => Arrange(obj);
 

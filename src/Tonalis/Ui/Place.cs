@@ -15,5 +15,9 @@ public sealed record Place
     /// <summary>The size as fractions of the parent's, in place of <see cref="Size"/>.</summary>
     public Vector2? RelativeSize { get; init; }
 
+    /// <summary>A shrink (or growth) on the lying canvas on top of the node's own scale, which its animations leave alone.</summary>
     public Vector2? Scale { get; init; }
+
+    /// <summary>Centred on the lying canvas, shrunk to fit its height when <paramref name="size"/> is taller than <see cref="Node.LyingRoom"/>.</summary>
+    public static Place Centred(Vector2 size) => new() { At = Vector2.Zero, Scale = new Vector2(MathF.Min(1f, Node.LyingRoom / size.Y)) };
 }

@@ -25,4 +25,16 @@ public sealed class CanvasShapeTests
         canvas.SetLandscape(false);
         Assert.Equal([new Vector2(1920, 1080), new Vector2(1080, 1920)], turns);
     }
+
+    [Fact]
+    public void A_layout_scale_shrinks_an_object_and_its_children_under_whatever_scale_its_animations_give_it()
+    {
+        var parent = new GameObject("Painel") { LocalPosition = new Vector2(960, 540), Size = new Vector2(900, 1400), LayoutScale = new Vector2(0.5f) };
+        var child = new GameObject("Botao", parent) { LocalPosition = new Vector2(0, 400), Size = new Vector2(200, 100) };
+        parent.LocalScale = new Vector2(0.8f);
+
+        Assert.Equal(new Vector2(0.4f), child.WorldScale);
+        Assert.Equal(new Vector2(960, 540 + 160), child.WorldPosition);
+        Assert.Equal((960 - 180f, 540 - 280f, 360f, 560f), parent.WorldRect);
+    }
 }

@@ -15,17 +15,18 @@ namespace Tonalis.Tests.Lint;
 /// each button a player can reach clicked (overlays made on demand). From each of those states, each
 /// button that only it offers is clicked in turn too, which reaches what a panel's own buttons open.
 /// Each state gets the same time to settle as the screen did, so entrances play out before the check.
+/// The run is on the upright or the lying canvas, as asked.
 /// </summary>
 internal static class SceneLintRun
 {
     private const double SettleSeconds = 1.5;
 
-    public static IReadOnlyList<LintFault> Faults(string scene, string language, LayoutLint lint)
+    public static IReadOnlyList<LintFault> Faults(string scene, string language, bool landscape, LayoutLint lint)
     {
         var root = Directory.CreateTempSubdirectory("tonalis-lint-");
         try
         {
-            return Explore(new Runs(scene, language, root.FullName), lint);
+            return Explore(new Runs(scene, language, landscape, root.FullName), lint);
         }
         finally
         {
@@ -115,7 +116,7 @@ internal static class SceneLintRun
     /// Fresh runs of the game reaching one scene, each with its own data folder (so the game services and
     /// their overlays are there, with nothing saved yet) under one root.
     /// </summary>
-    private sealed class Runs(string scene, string language, string root)
+    private sealed class Runs(string scene, string language, bool landscape, string root)
     {
         private static readonly Lazy<GameContent> Content = new(() => GameContent.Load(GameContent.DefaultDirectory));
         private int count;
@@ -129,6 +130,7 @@ internal static class SceneLintRun
             var context = new GameContext(Content.Value, new DataPaths(Path.Combine(root, (count++).ToString(CultureInfo.InvariantCulture))));
             var host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Prefs = prefs });
             GameScenes.Install(host.Engine, context);
+            host.Engine.Canvas.SetLandscape(landscape);
             host.Start();
             if (scene == SceneNames.Carregando)
             {
