@@ -36,7 +36,7 @@ public static class LessonChrome
         var texts = new TextTable();
         // A screen may declare the wallet's place in its header; otherwise it goes at the header's right.
         var wallet = header.Find(WalletName)
-            ?? new Node(WalletName) { Anchor = Anchors.Top, At = L.WalletFromTop, Size = L.WalletSize }.Build(header, texts);
+            ?? new Node(WalletName) { Anchor = Anchors.Top, At = L.WalletFromTop, Landscape = L.Lying.Wallet, Size = L.WalletSize }.Build(header, texts);
         foreach (var part in WalletParts())
         {
             part.Build(wallet, texts);
@@ -44,10 +44,13 @@ public static class LessonChrome
 
         var bar = offer.TimerBar;
         var barParent = bar.Parent ?? canvas;
-        var ice = new IconNode("Gelo", Icons.Snowflake, L.IceSize) { At = bar.LocalPosition + L.Ice, Colour = Theme.Ice, Hidden = true }.Build(barParent, texts);
+        // The ice and its notice stand on the bar, on either canvas.
+        var lyingBar = bar.GetComponent<Placed>()?.Declared.Landscape?.At;
+        Place? OnLyingBar(Vector2 offset) => lyingBar is { } at ? new Place { At = at + offset } : null;
+        var ice = new IconNode("Gelo", Icons.Snowflake, L.IceSize) { At = bar.LocalPosition + L.Ice, Landscape = OnLyingBar(L.Ice), Colour = Theme.Ice, Hidden = true }.Build(barParent, texts);
         var notice = new LabelNode("AvisoGelo")
         {
-            At = bar.LocalPosition + L.IceNotice, Size = L.IceNoticeSize, Text = offer.Words.Say(Component(offer.Words, "tempoCongelado")),
+            At = bar.LocalPosition + L.IceNotice, Landscape = OnLyingBar(L.IceNotice), Size = L.IceNoticeSize, Text = offer.Words.Say(Component(offer.Words, "tempoCongelado")),
             FontSize = 44, Colour = Theme.Ice, Bold = true, Hidden = true,
         }.Build(barParent, texts);
 
@@ -191,8 +194,8 @@ public static class LessonChrome
 
     private static Node Controls() =>
         new Node("Controles") { RelativeSize = Vector2.One }.With(
-            new IconButtonNode("BtnPausa", Icons.Pause, ControlSize) { Anchor = Anchors.Bottom, At = PauseFromBottom, Colour = Theme.PanelEdge, IconColour = Theme.Text },
-            new IconButtonNode("BtnInfo", Icons.Info, ControlSize) { Anchor = Anchors.Bottom, At = InfoFromBottom, Colour = Theme.PanelEdge, IconColour = Theme.Text });
+            new IconButtonNode("BtnPausa", Icons.Pause, ControlSize) { Anchor = Anchors.Bottom, At = PauseFromBottom, Landscape = L.Lying.Pause, Colour = Theme.PanelEdge, IconColour = Theme.Text },
+            new IconButtonNode("BtnInfo", Icons.Info, ControlSize) { Anchor = Anchors.Bottom, At = InfoFromBottom, Landscape = L.Lying.Info, Colour = Theme.PanelEdge, IconColour = Theme.Text });
 
     private static Node[] SettingsPanels(ScreenWords words, LessonOffer offer) =>
     [

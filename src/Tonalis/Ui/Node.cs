@@ -96,13 +96,13 @@ public class Node(string name) : IEnumerable<Node>
 
     /// <summary>
     /// A dialog or card on an overlay (a child of a node that covers the whole canvas, other than the canvas
-    /// itself) with no lying place of its own, too tall for the lying canvas: shrunk about the canvas's
-    /// centre until it fits. Null for every other node, which keeps its upright place.
+    /// itself, and has no lying place of its own) with no lying place of its own, too tall for the lying
+    /// canvas: shrunk about the canvas's centre until it fits. Null for every other node, which keeps its upright place.
     /// </summary>
     private Place? ShrunkOnLayer(GameObject? parent)
     {
         var tall = RelativeSize is null ? Size.Y * Scale.Y : 0f;
-        if (tall <= LyingRoom || parent?.Parent is null || parent.GetComponent<Placed>()?.Declared.RelativeSize != Vector2.One)
+        if (tall <= LyingRoom || parent?.Parent is null || parent.GetComponent<Placed>()?.Declared is not { RelativeSize: var share, Landscape: null } || share != Vector2.One)
         {
             return null;
         }

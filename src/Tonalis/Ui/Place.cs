@@ -18,6 +18,12 @@ public sealed record Place
     /// <summary>A shrink (or growth) on the lying canvas on top of the node's own scale, which its animations leave alone.</summary>
     public Vector2? Scale { get; init; }
 
+    /// <summary>
+    /// An overlay laid out for the upright canvas (a tutorial's pages) standing whole in the middle of the lying
+    /// one: its upright size, shrunk by <paramref name="scale"/>, its centre <paramref name="y"/> from the canvas's.
+    /// </summary>
+    public static Place UprightCard(float scale, float y = 0f) => new() { At = new Vector2(0, y), Size = CanvasShape.PortraitSize, Scale = new Vector2(scale) };
+
     /// <summary>Centred on the lying canvas, shrunk to fit its height when <paramref name="size"/> is taller than <see cref="Node.LyingRoom"/>.</summary>
     public static Place Centred(Vector2 size) => new() { At = Vector2.Zero, Scale = new Vector2(MathF.Min(1f, Node.LyingRoom / size.Y)) };
 }
