@@ -325,7 +325,13 @@ public sealed class GameWindow : IDisposable
     private void Follow(GameEngine engine)
     {
         NoteNormalPlace();
-        engine.Canvas.SetLandscape(CanvasShape.LandscapeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var lying = CanvasShape.LandscapeFor(width, height);
+        if (lying != engine.Canvas.Landscape)
+        {
+            engine.Canvas.SetLandscape(lying);
+            log.Log($"The canvas turns {(lying ? "lying" : "upright")} in a {width}x{height} window");
+        }
     }
 
     private void NoteNormalPlace()

@@ -110,4 +110,40 @@ public sealed class GameWindowTests
 
         return reached();
     }
+
+    [SkippableFact]
+    public void A_window_widened_mid_question_lies_down_and_keeps_the_question_its_timer_and_its_answers()
+    {
+        Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
+        var shots = WindowSession.ShotsDir("tonalis-turn-window");
+        Directory.CreateDirectory(shots);
+        using var session = WindowSession.Start(null, "--lang", "pt", "--seed", "7");
+        string Log() => string.Join('\n', session.Log);
+        Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Patience), Log());
+        session.ClickCanvas(ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Modos/BtnOuvidoAbsoluto"));
+        Assert.True(session.WaitForLine("First frame of 'MenuAbsoluto' drawn", Patience), Log());
+        session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/Secao{ScreenPoints.KeyboardList}/Jogar"));
+        Assert.True(session.WaitForLine("First frame of 'AbsolutoTeclado' drawn", Patience), Log());
+        Thread.Sleep(600);
+        session.ClickCanvas(ScreenPoints.Centre("AbsolutoTeclado", "Canvas/Niveis/Nivel1/Tutorial/Comecar"));
+        Assert.True(session.WaitForLines("AbsolutoLesson: question 1 of ", 1, Patience), Log());
+        var (total, button) = LessonRun.Question(session, 1);
+        Thread.Sleep(700);
+        LessonRun.Shot(session, shots, "1-upright.png");
+
+        session.PlaceWindow(0, 0, 1200, 675);
+        Assert.True(session.WaitForLine("The canvas turns lying in a 1200x675 window", Patience), Log());
+        Thread.Sleep(300);
+        LessonRun.Shot(session, shots, "2-lying.png");
+
+        // Still the first question (its timer's exact count is the headless scenario's to check), answered where
+        // its right answer now stands: it counts, and the second comes.
+        Assert.Single(session.Log, l => l.Contains("Scene 'AbsolutoTeclado' loaded", StringComparison.Ordinal));
+        Assert.Single(session.Log, l => l.Contains("AbsolutoLesson: question 1 of ", StringComparison.Ordinal));
+        session.ClickCanvas(ScreenPoints.AnswerAtRestLying(button));
+        Assert.True(session.WaitForLines("AbsolutoLesson: question 2 of " + total, 1, Patience), Log());
+        Thread.Sleep(700);
+        LessonRun.Shot(session, shots, "3-lying-next.png");
+        Assert.Equal(0, session.Quit(Patience));
+    }
 }

@@ -151,6 +151,9 @@ public static class AbsolutoLayout
 
         public static readonly Place Tutorial = Place.UprightCard(0.62f, -20f);
 
+        /// <summary>The final grade's card stands left of the middle, shrunk to the canvas's height, leaving the right for the bonus and the offer.</summary>
+        public static readonly Place GradeCard = new() { At = new Vector2(-420, 0), Scale = new Vector2(Node.LyingRoom / AbsolutoLayout.GradeCard.Y) };
+
         /// <summary>Shrunk with its card, the caption gets the height of two lines.</summary>
         public static readonly Place TutorialCaption = new() { Size = new Vector2(560, 200) };
     }

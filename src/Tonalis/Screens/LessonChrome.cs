@@ -95,13 +95,13 @@ public static class LessonChrome
     {
         var words = offer.Words;
         var texts = new TextTable();
-        var bonus = new PanelNode(BonusName) { At = L.Bonus, Size = L.BonusSize, Colour = Theme.PanelDark, Hidden = true }.With(
+        var bonus = new PanelNode(BonusName) { At = L.Bonus, Landscape = L.Lying.Bonus, Size = L.BonusSize, Colour = Theme.PanelDark, Hidden = true }.With(
             new IconNode("IconePalhetas", Icons.Pick, L.BonusPickSize) { At = L.BonusPick, Colour = Theme.PickOrange },
             new LabelNode("TxtPalhetas") { At = L.BonusBalance, Size = L.BonusBalanceSize, FontSize = 56, Bold = true, Align = TextAlign.Left },
             new LabelNode("TxtPalheBonus") { At = L.BonusAmount, Size = L.BonusAmountSize, FontSize = 56, Colour = Theme.PickOrangeLight, Bold = true },
             new LabelNode("Aviso") { At = L.BonusNotice, Size = L.BonusNoticeSize, Text = words.Say(words.Shared("bonus")), FontSize = 38, Colour = Theme.Hint, Bold = true, Hidden = true })
             .Build(layer, texts);
-        var offerButton = new ButtonNode(OfferName) { At = L.Offer, Size = L.OfferSize, Text = words.Say(words.Shared("anuncioBonus")), Icon = Icons.Play, Hidden = true, Style = ButtonStyle.Primary.WithFontSize(38) }
+        var offerButton = new ButtonNode(OfferName) { At = L.Offer, Landscape = L.Lying.Offer, Size = L.OfferSize, Text = words.Say(words.Shared("anuncioBonus")), Icon = Icons.Play, Hidden = true, Style = ButtonStyle.Primary.WithFontSize(38) }
             .Build(layer, texts);
 
         layer.AddComponent<AudioSource>();

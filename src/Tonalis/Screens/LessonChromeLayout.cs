@@ -47,5 +47,9 @@ public static class LessonChromeLayout
         public static readonly Place Wallet = new() { At = new Vector2(720, 90) };
         public static readonly Place Pause = new() { At = new Vector2(-870, -80) };
         public static readonly Place Info = new() { At = new Vector2(870, -80) };
+
+        /// <summary>On the final-grade layer, right of the grade's card.</summary>
+        public static readonly Place Bonus = new() { At = new Vector2(500, -90), Scale = new Vector2(0.85f) };
+        public static readonly Place Offer = new() { At = new Vector2(500, 80), Scale = new Vector2(0.85f) };
     }
 }

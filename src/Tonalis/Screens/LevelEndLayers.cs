@@ -60,7 +60,7 @@ public static class LevelEndLayers
         ArgumentNullException.ThrowIfNull(words);
         return new Node("NotaFinal") { RelativeSize = Vector2.One, Hidden = true, Tag = tag, Narrow = true }.With(
             new ShadeNode("Escuro"),
-            new PanelNode("Cartao") { Size = L.GradeCard }.With(
+            new PanelNode("Cartao") { Size = L.GradeCard, Landscape = L.Lying.GradeCard }.With(
             [
                 new LabelNode("Titulo") { At = L.GradeTitle, Size = L.GradeTitleSize, Words = words.Shared("notaFinal"), FontSize = 66, Colour = Theme.TextMuted, Bold = true },
                 new LabelNode("Nota") { At = L.GradeNumber, Size = L.GradeNumberSize, FontSize = 250, Colour = Theme.PickOrange, Bold = true },

@@ -76,7 +76,7 @@ public static class MainMenuLayout
         public static readonly Place Logo = new() { At = new Vector2(-430f, -40f) };
         public static readonly Place Balance = new() { At = new Vector2(-700f, 80f) };
         public static readonly Place SettingsButton = new() { At = new Vector2(860f, 80f) };
-        public static readonly Place Modes = new() { At = new Vector2(430f, 40f) };
+        public static readonly Place Modes = new() { At = new Vector2(480f, 40f) };
         public static readonly Place Shop = new() { At = new Vector2(-430f, 220f) };
         public static readonly Place Boards = new() { At = new Vector2(-430f, 380f) };
     }

@@ -3,8 +3,8 @@ namespace Tonalis.Ui;
 /// <summary>
 /// Moves what is on screen to the canvas's present form: every canvas root takes the canvas's size, and
 /// every object whose place depends on the form goes where its declaration puts it, parents before
-/// children, rows and columns laid out again after theirs. Nothing is built or destroyed, so a running
-/// question, a half-filled construction or the composer's boxes stay as they are.
+/// children, rows and columns laid out again after theirs, each keeping what the game has moved it by. Nothing
+/// is built or destroyed, so a running question, a half-filled construction or the composer's boxes stay as they are.
 /// </summary>
 public static class CanvasTurn
 {
@@ -34,7 +34,7 @@ public static class CanvasTurn
     private static void Walk(GameObject obj, bool landscape)
     {
         var placed = obj.GetComponent<Placed>();
-        placed?.Declared.PlaceOn(obj, landscape);
+        placed?.Declared.Turn(placed, landscape);
         for (var i = 0; i < obj.ChildCount; i++)
         {
             Walk(obj.GetChild(i), landscape);

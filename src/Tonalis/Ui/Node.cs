@@ -68,18 +68,22 @@ public class Node(string name) : IEnumerable<Node>
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(texts);
         var obj = new GameObject(Name, parent);
-        PlaceOn(obj, CanvasRoot.Lying(parent));
+        var at = PlaceOn(obj, CanvasRoot.Lying(parent));
+        obj.LocalScale = Scale;
         if (DependsOnForm || ShrunkOnLayer(parent) is not null)
         {
-            obj.AddComponent(new Placed { Declared = this });
+            obj.AddComponent(new Placed { Declared = this, DeclaredAt = at });
         }
 
         Make(obj, texts);
         return obj;
     }
 
-    /// <summary>Puts the built object where the declaration says for that form of the canvas: its offset, size and scale.</summary>
-    internal void PlaceOn(GameObject obj, bool landscape)
+    /// <summary>
+    /// Puts the built object where the declaration says for that form of the canvas: its offset, size and the
+    /// layout's scale (its own scale is the game's to change). Returns the offset it was given.
+    /// </summary>
+    private Vector2 PlaceOn(GameObject obj, bool landscape)
     {
         var lying = landscape ? Landscape ?? ShrunkOnLayer(obj.Parent) : null;
         var parentSize = obj.Parent?.Size ?? Vector2.Zero;
@@ -87,8 +91,20 @@ public class Node(string name) : IEnumerable<Node>
             : lying.RelativeSize ?? (lying.Size is null ? RelativeSize : null);
         obj.LocalPosition = (parentSize * ((lying?.Anchor ?? Anchor) - Anchors.Centre)) + (lying?.At ?? At);
         obj.Size = relative is { } share ? parentSize * share : lying?.Size ?? Size;
-        obj.LocalScale = Scale;
         obj.LayoutScale = lying?.Scale ?? Vector2.One;
+        return obj.LocalPosition;
+    }
+
+    /// <summary>
+    /// Moves an object already on screen to its place on the other form of the canvas, keeping what the game
+    /// moved it by since (a slide under way or parked, a scrolled list) and the scale the game gave it.
+    /// </summary>
+    internal void Turn(Placed placed, bool landscape)
+    {
+        var obj = placed.GameObject;
+        var moved = obj.LocalPosition - placed.DeclaredAt;
+        placed.DeclaredAt = PlaceOn(obj, landscape);
+        obj.LocalPosition += moved;
     }
 
     /// <summary>The most of the lying canvas's height a dialog takes when it is shrunk to fit.</summary>

@@ -9,6 +9,9 @@ public sealed class Placed : Component
 {
     internal Node Declared { get; set; } = null!;
 
+    /// <summary>The offset its declaration gave it on the canvas's present form; what it stands apart from that, the game moved.</summary>
+    internal Vector2 DeclaredAt { get; set; }
+
     /// <summary>The layout lets it stand narrower than half the lying canvas (a dialog, a card read on its own).</summary>
     public bool Narrow => Declared.Narrow;
 }

@@ -24,7 +24,7 @@ public sealed class CanvasTurnScreenTests
         Assert.Equal(new Vector2(1920, 1080), game.Host.Find("Canvas").Size);
         Assert.Equal(answers, game.Answers);
         Assert.Equal((note, labels, asked), (game.HeardNote(), string.Join(",", game.Answers.Select(AbsolutoGame.Label)), game.Lesson.numPerguntas));
-        Assert.All(game.Answers, b => Assert.True(b.GameObject.WorldPosition.X > 960, $"{b.GameObject.Name} stands at {b.GameObject.WorldPosition}, not on the right"));
+        Assert.All(game.Answers, b => Assert.True(OnRightHalf(b.GameObject), $"{b.GameObject.Name} stands at {b.GameObject.WorldRect}, not on the canvas's right half"));
         Assert.True(game.Host.Find("Canvas/Jogo/Instrumento").WorldPosition.X < 960, "the instrument is not on the left");
 
         // The countdown goes on from where it was, neither reset nor stopped.
@@ -45,4 +45,7 @@ public sealed class CanvasTurnScreenTests
         game.WaitForQuestion();
         Assert.Equal(asked - 2, game.Lesson.numPerguntas);
     }
+
+    private static bool OnRightHalf(GameObject obj) =>
+        obj.WorldRect is var (x, y, w, h) && x >= 960 && x + w <= 1920 && y >= 0 && y + h <= 1080 && obj.ActiveInHierarchy;
 }
