@@ -234,7 +234,14 @@ public sealed class GameWindow : IDisposable
                 engine.Frame();
                 turns++;
                 var last = options.Frames is { } n && turns >= n;
-                var plan = decision.After(engine, inputCame, windowNeedsPicture || Raylib.IsWindowResized() || last);
+                var mustDraw = windowNeedsPicture || Raylib.IsWindowResized() || last;
+                var plan = decision.After(engine, inputCame, mustDraw);
+                if (plan.Draw && !mustDraw && !renderer.LooksChanged(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X))
+                {
+                    // Nothing moved by a whole pixel (a timer bar crawls): the frame is neither drawn nor shown.
+                    plan = new FramePlan(false, FrameDecision.FrameSeconds);
+                }
+
                 if (options.Frames is not null)
                 {
                     plan = FrameDecision.Counting(plan);

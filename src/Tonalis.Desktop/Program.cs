@@ -111,10 +111,11 @@ public static class Program
         }
     }
 
-    /// <summary>Every way out that is not a crash closes the store, which folds its log into the database file.</summary>
+    /// <summary>Every way out that is not a crash closes both stores, which folds their logs into the database files.</summary>
     private static void CloseStore(Startup? started)
     {
         (started?.Context.Midi as IDisposable)?.Dispose();
+        started?.Context.History?.Dispose();
         (started?.Prefs as IDisposable)?.Dispose();
     }
 

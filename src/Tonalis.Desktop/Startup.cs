@@ -40,6 +40,7 @@ public sealed class Startup
         var content = Task.Run(() => GameContent.Load(GameContent.DefaultDirectory));
         // A disk that refuses writes later on must not end the game: the store keeps the changes and retries.
         var prefs = new RetryingPreferenceStore(new SqlitePreferenceStore(paths.PrefsDb, log), log);
+        Levels.HalfRecords.Complete(prefs, log);
 
         // The player's choice of instruments is read now: the bank is built once, for the whole run.
         var systemSoundFont = Instruments.SystemSoundFont();

@@ -1,2 +1,5 @@
-// Components share class-wide state within one engine run, so tests of one assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each window test starts the program in its own process, on its own Xvfb display and with its own data
+// folder, so test classes run side by side; the tests of one class still run one after another. Raylib in
+// this process (its audio device) is used by RaylibAudioOutputTests alone.
+// A few at a time: every window is drawn by the software renderer, and the machine is shared.
+[assembly: CollectionBehavior(MaxParallelThreads = 6)]

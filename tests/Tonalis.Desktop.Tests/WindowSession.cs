@@ -22,6 +22,9 @@ public sealed partial class WindowSession : IDisposable
     private readonly ConcurrentQueue<string> lines = new();
     private readonly bool ownsDataDir;
 
+    /// <summary>Held by a session on the display there is (no Xvfb of its own): two windows there would be found for each other.</summary>
+    private static readonly SemaphoreSlim SharedDisplay = new(1, 1);
+
     private WindowSession(Process program, Process? xvfb, string display, string dataDir, bool ownsDataDir)
     {
         this.program = program;
@@ -82,6 +85,10 @@ public sealed partial class WindowSession : IDisposable
         {
             (server, display) = StartXvfb(xvfbPath, screen);
         }
+        else
+        {
+            SharedDisplay.Wait();
+        }
 
         var start = new ProcessStartInfo("dotnet")
         {
@@ -99,6 +106,9 @@ public sealed partial class WindowSession : IDisposable
 
         start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
+
+        // Window tests run side by side: a software renderer with a thread for every core in each of them crowds the others.
+        start.Environment.TryAdd("LP_NUM_THREADS", "2");
         var process = Process.Start(start)!;
         var session = new WindowSession(process, server, display, dataDir, ownsData);
         process.ErrorDataReceived += (_, e) => session.Add(e.Data);
@@ -117,10 +127,13 @@ public sealed partial class WindowSession : IDisposable
     }
 
     /// <summary>The program's build output: the desktop dll next to this test assembly.</summary>
-    /// <summary>Where a run's screenshots are kept: $TONALIS_SHOTS, else the folder <paramref name="name"/> in the temporary directory.</summary>
+    /// <summary>
+    /// Where a run's screenshots are kept: $TONALIS_SHOTS, else the folder <paramref name="name"/> and this test
+    /// run's process id in the temporary directory (two runs at once would read each other's half-written pictures).
+    /// </summary>
     public static string ShotsDir(string name) => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
         ? dir
-        : Path.Combine(Path.GetTempPath(), name);
+        : Path.Combine(Path.GetTempPath(), $"{name}-{Environment.ProcessId}");
 
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Tonalis.Desktop.dll");
 
@@ -241,7 +254,15 @@ public sealed partial class WindowSession : IDisposable
             xvfb.WaitForExit(2000);
         }
 
-        xvfb?.Dispose();
+        if (xvfb is null)
+        {
+            SharedDisplay.Release();
+        }
+        else
+        {
+            xvfb.Dispose();
+        }
+
         if (ownsDataDir && Directory.Exists(DataDir))
         {
             Directory.Delete(DataDir, recursive: true);
@@ -280,6 +301,9 @@ public sealed partial class WindowSession : IDisposable
 
         return output.Result;
     }
+
+    /// <summary>A private X server for windows this test process opens itself, or null without Xvfb.</summary>
+    public static (Process Server, string Display)? StartDisplay() => Which("Xvfb") is { } path ? StartXvfb(path, ScreenSize) : null;
 
     /// <summary>A private X server on a free display number (Xvfb writes the number it took).</summary>
     private static (Process Server, string Display) StartXvfb(string path, string screen)

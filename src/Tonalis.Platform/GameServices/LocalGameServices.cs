@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Tonalis.Platform.Services;
@@ -10,8 +12,11 @@ namespace Tonalis.Platform.GameServices;
 /// a version that is no longer the cloud's is kept in this installation's folder and shows up as a conflict
 /// on the next open. Achievement progress and leaderboard scores are kept in the cloud folder too. Results
 /// are handed to <c>post</c>, which runs them on the main loop at the start of the next frame.
+/// The folder may be kept in step with another computer's by a sync tool: the tool's conflict copies of a
+/// saved game are the other side of a conflict, those of the score books are merged into them, and the
+/// tool's temporary files are never read.
 /// </summary>
-public sealed partial class LocalGameServices : IGameServices
+public sealed partial class LocalGameServices : IGameServices, IWatchedSavedGames
 {
     private readonly LocalGameServicesOptions options;
     private readonly Action<Action> post;
@@ -20,6 +25,12 @@ public sealed partial class LocalGameServices : IGameServices
     private readonly Dictionary<string, SavedGameRecord> opened = new(StringComparer.Ordinal);
     private bool activated;
     private bool savedGames;
+
+    /// <summary>How long a file that does not parse may be one a sync tool is still writing.</summary>
+    private static readonly TimeSpan IncompleteFor = TimeSpan.FromMinutes(1);
+
+    /// <summary>The last saved-game file that did not parse as complete JSON, by path and content hash.</summary>
+    private (string Path, string Hash)? incomplete;
 
     public LocalGameServices(LocalGameServicesOptions options, Action<Action> post, IDebugLog log, IClock clock)
     {
@@ -62,28 +73,33 @@ public sealed partial class LocalGameServices : IGameServices
     {
         ArgumentNullException.ThrowIfNull(onConflict);
         ArgumentNullException.ThrowIfNull(onCompleted);
-        if (!TryBeginOpen(name, onCompleted, out var cloud, out var pending))
+        if (!TryBeginOpen(name, onCompleted, out var cloud, out var pending, out var copies))
         {
             return;
         }
 
-        if (pending is null)
+        if (pending is null && copies.Count == 0)
         {
             var game = Remember(cloud ?? Fresh(name));
             post(() => onCompleted(SavedGameStatus.Success, game.Metadata));
             return;
         }
 
+        // This installation's own clashing commit is settled first; the sync tool's copies at the next open.
+        var other = pending ?? copies[0];
         post(() =>
         {
-            var resolver = new Resolver(cloud?.Metadata, pending.Metadata);
+            var sides = pending is not null ? [pending] : copies;
+            var resolver = new Resolver([.. new[] { cloud }.OfType<SavedGameRecord>().Concat(sides).Select(r => r.Metadata)]);
             onConflict(
                 resolver,
                 cloud?.Metadata,
                 prefetchDataOnConflict ? cloud?.Data : null,
-                pending.Metadata,
-                prefetchDataOnConflict ? pending.Data : null);
-            var (status, meta) = Settle(name, cloud, pending, resolver.KeepCloud);
+                other.Metadata,
+                prefetchDataOnConflict ? other.Data : null);
+            var (status, meta) = pending is not null
+                ? Settle(name, cloud, pending, resolver.Chosen is null ? null : resolver.Chosen.IsSameVersion(cloud?.Metadata!))
+                : SettleCopies(name, cloud, copies, resolver.Chosen);
             onCompleted(status, meta);
         });
     }
@@ -95,7 +111,7 @@ public sealed partial class LocalGameServices : IGameServices
         Action<SavedGameStatus, SavedGameMetadata?> onCompleted)
     {
         ArgumentNullException.ThrowIfNull(onCompleted);
-        if (!TryBeginOpen(name, onCompleted, out var cloud, out var pending))
+        if (!TryBeginOpen(name, onCompleted, out var cloud, out var pending, out _))
         {
             return;
         }
@@ -161,15 +177,22 @@ public sealed partial class LocalGameServices : IGameServices
         {
             // Moved into the trash, never removed: a deleted save can still be brought back by hand.
             var moved = new List<string>();
-            foreach (var path in new[] { CloudPath(game.Name), PendingPath(game.Name) })
+            string[] paths = game.ConflictCopy is { } copy
+                ? [Path.Combine(SavesDirectory, copy)]
+                : [CloudPath(game.Name), PendingPath(game.Name), .. ConflictCopyFiles(SavesDirectory, game.Name + ".json")];
+            foreach (var path in paths)
             {
                 if (File.Exists(path))
                 {
-                    moved.Add(Path.GetRelativePath(Path.GetDirectoryName(Path.GetDirectoryName(path))!, SavedGameTrash.MoveIn(path, clock.LocalNow)));
+                    moved.Add(Path.GetRelativePath(Path.GetDirectoryName(Path.GetDirectoryName(path))!, SavedGameTrash.MoveIn(path, clock.LocalNow, log)));
                 }
             }
 
-            opened.Remove(game.Name);
+            if (game.ConflictCopy is null)
+            {
+                opened.Remove(game.Name);
+            }
+
             log.Log(moved.Count == 0
                 ? $"Game services: saved game '{game.Name}' deleted; there was no file to remove"
                 : $"Game services: saved game '{game.Name}' deleted; kept in the trash as {string.Join(" and ", moved.Select(m => $"'{m}'"))}");
@@ -300,6 +323,24 @@ public sealed partial class LocalGameServices : IGameServices
         screens.ShowLeaderboards(list);
     }
 
+    public string ChangeStamp(string name)
+    {
+        if (name is null || !SavedGameName().IsMatch(name))
+        {
+            return string.Empty;
+        }
+
+        try
+        {
+            var files = ConflictCopyFiles(SavesDirectory, name + ".json").Prepend(CloudPath(name)).Select(f => new FileInfo(f)).Where(f => f.Exists);
+            return string.Join("|", files.Select(f => $"{f.Name}:{f.Length}:{f.LastWriteTimeUtc.Ticks}"));
+        }
+        catch (Exception ex) when (IsIoFault(ex))
+        {
+            return ex.GetType().Name;
+        }
+    }
+
     private static bool IsIoFault(Exception ex) => ex is IOException or UnauthorizedAccessException;
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,100}$")]
@@ -322,7 +363,11 @@ public sealed partial class LocalGameServices : IGameServices
 
         try
         {
-            Directory.CreateDirectory(SavesDirectory);
+            if (Files.RealFolder.Ensure(SavesDirectory) is { } aside)
+            {
+                log.Log($"Game services: '{SavesDirectory}' is a link or a file, not a folder; it was moved to '{aside}' and a new one made");
+            }
+
             var probe = Path.Combine(cloud, $".probe-{Environment.ProcessId}");
             AtomicFile.WriteAllBytes(probe, [1]);
             File.Delete(probe);
@@ -367,18 +412,24 @@ public sealed partial class LocalGameServices : IGameServices
         return record;
     }
 
-    /// <summary>Checks an open and reads both sides; on refusal the completion gets the reason.</summary>
-    private bool TryBeginOpen(string name, Action<SavedGameStatus, SavedGameMetadata?> onCompleted, out SavedGameRecord? cloud, out SavedGameRecord? pending)
+    /// <summary>Checks an open and reads every side; on refusal the completion gets the reason.</summary>
+    private bool TryBeginOpen(
+        string name,
+        Action<SavedGameStatus, SavedGameMetadata?> onCompleted,
+        out SavedGameRecord? cloud,
+        out SavedGameRecord? pending,
+        out List<SavedGameRecord> copies)
     {
         cloud = null;
         pending = null;
+        copies = [];
         if (!CanUseSavedGames(name, out var refused))
         {
             post(() => onCompleted(refused, null));
             return false;
         }
 
-        if (!TryLoad(name, out cloud, out pending))
+        if (!TryLoad(name, out cloud, out pending, out copies))
         {
             post(() => onCompleted(SavedGameStatus.Unavailable, null));
             return false;
@@ -387,15 +438,20 @@ public sealed partial class LocalGameServices : IGameServices
         return true;
     }
 
-    /// <summary>Reads both sides of a saved game; false (with a log line) when the cloud cannot be read.</summary>
-    private bool TryLoad(string name, out SavedGameRecord? cloud, out SavedGameRecord? pending)
+    /// <summary>
+    /// Reads every side of a saved game: the cloud's, this installation's clashing commit and the sync tool's
+    /// conflict copies (newest first); false (with a log line) when the cloud cannot be read.
+    /// </summary>
+    private bool TryLoad(string name, out SavedGameRecord? cloud, out SavedGameRecord? pending, out List<SavedGameRecord> copies)
     {
         cloud = null;
         pending = null;
+        copies = [];
         try
         {
-            cloud = ReadRecord(CloudPath(name), name);
+            cloud = ReadRecord(CloudPath(name), name, waitForIncomplete: true);
             pending = ReadRecord(PendingPath(name), name);
+            copies = ReadConflictCopies(name);
             return true;
         }
         catch (Exception ex) when (IsIoFault(ex))
@@ -405,23 +461,152 @@ public sealed partial class LocalGameServices : IGameServices
         }
     }
 
-    /// <summary>The record in a file, null when there is none; a damaged file is moved aside and read as none.</summary>
-    private SavedGameRecord? ReadRecord(string path, string name)
+    /// <summary>
+    /// The record in a file, null when there is none; a damaged file is moved aside and read as none. With
+    /// <paramref name="waitForIncomplete"/>, a file that is not complete JSON the first time its bytes are seen
+    /// may still be being written by a sync tool: the read fails (an <see cref="IOException"/>) and is tried
+    /// again at the next open; the same bytes a second time are damaged.
+    /// </summary>
+    private SavedGameRecord? ReadRecord(string path, string name, bool waitForIncomplete = false)
     {
         if (!File.Exists(path))
         {
             return null;
         }
 
+        byte[] bytes;
         try
         {
-            return SavedGameRecord.Parse(AtomicFile.ReadAllBytes(path, SavedGameRecord.MaxFileBytes), name);
+            bytes = AtomicFile.ReadAllBytes(path, SavedGameRecord.MaxFileBytes);
         }
         catch (InvalidDataException ex)
         {
-            var aside = AtomicFile.MoveAside(path);
-            log.Log($"Game services: saved game '{name}' is damaged ({ex.Message}); kept as '{Path.GetFileName(aside)}' and read as empty");
-            return null;
+            return Damaged(path, name, ex.Message);
+        }
+
+        try
+        {
+            var record = SavedGameRecord.Parse(bytes, name);
+            if (incomplete?.Path == path)
+            {
+                incomplete = null;
+            }
+
+            return record;
+        }
+        catch (InvalidDataException ex) when (waitForIncomplete && ex.InnerException is JsonException && FirstSeenIncomplete(path, bytes))
+        {
+            throw new IOException("it is not complete yet, perhaps still being written by a sync tool; it is read again at the next sync", ex);
+        }
+        catch (InvalidDataException ex)
+        {
+            return Damaged(path, name, ex.Message);
+        }
+    }
+
+    private SavedGameRecord? Damaged(string path, string name, string why)
+    {
+        var aside = AtomicFile.MoveAside(path);
+        var what = SyncToolFiles.IsConflictCopy(Path.GetFileName(path), name + ".json", out var tool) ? $"{tool}'s conflict copy of '{name}'" : $"saved game '{name}'";
+        log.Log($"Game services: {what} is damaged ({why}); kept as '{Path.GetFileName(aside)}' and read as empty");
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the file may still be being written: these bytes are new since it last failed to parse, and it
+    /// changed within the last minute (a file left broken for longer, across restarts too, is damaged).
+    /// </summary>
+    private bool FirstSeenIncomplete(string path, byte[] bytes)
+    {
+        if (DateTime.UtcNow - File.GetLastWriteTimeUtc(path) > IncompleteFor)
+        {
+            return false;
+        }
+
+        var seen = (path, Convert.ToHexString(SHA256.HashData(bytes)));
+        if (incomplete == seen)
+        {
+            incomplete = null;
+            return false;
+        }
+
+        incomplete = seen;
+        return true;
+    }
+
+    /// <summary>The sync tool's conflict copies of a file of the folder, as paths; links are never taken.</summary>
+    private static IEnumerable<string> ConflictCopyFiles(string folder, string original)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        return Directory.EnumerateFiles(folder)
+            .Where(f => SyncToolFiles.IsConflictCopy(Path.GetFileName(f), original, out _) && new FileInfo(f).LinkTarget is null)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+    }
+
+    /// <summary>The saved game's conflict copies that parse, newest first; a damaged one is moved aside.</summary>
+    private List<SavedGameRecord> ReadConflictCopies(string name)
+    {
+        var copies = new List<SavedGameRecord>();
+        foreach (var file in ConflictCopyFiles(SavesDirectory, name + ".json"))
+        {
+            if (ReadRecord(file, name) is { } record)
+            {
+                copies.Add(record with { Metadata = record.Metadata with { ConflictCopy = Path.GetFileName(file) } });
+            }
+        }
+
+        copies.Sort((a, b) => b.Metadata.LastModified.CompareTo(a.Metadata.LastModified));
+        return copies;
+    }
+
+    /// <summary>
+    /// Ends a conflict with a sync tool's copies: the version chosen becomes the saved game, at a version above
+    /// all of them, and every other one is set aside in the trash (kept, never pruned).
+    /// </summary>
+    private (SavedGameStatus, SavedGameMetadata?) SettleCopies(string name, SavedGameRecord? cloud, List<SavedGameRecord> copies, SavedGameMetadata? chosen)
+    {
+        var choice = chosen is null ? null : copies.Prepend(cloud).OfType<SavedGameRecord>().FirstOrDefault(r => r.Metadata.IsSameVersion(chosen));
+        if (choice is null)
+        {
+            log.Log($"Game services: '{name}' has {copies.Count + (cloud is null ? 0 : 1)} versions from a sync tool and none was chosen; all are kept for the next open");
+            return (SavedGameStatus.ConflictUnresolved, null);
+        }
+
+        try
+        {
+            var setAside = new List<string>();
+            var kept = choice;
+            if (choice.Metadata.ConflictCopy is not null)
+            {
+                var version = copies.Prepend(cloud).OfType<SavedGameRecord>().Max(r => r.Metadata.Version) + 1;
+                kept = choice with { Metadata = choice.Metadata with { Version = version, ConflictCopy = null } };
+                if (cloud is not null && File.Exists(CloudPath(name)))
+                {
+                    setAside.Add(SavedGameTrash.KeepIn(CloudPath(name), clock.LocalNow));
+                }
+
+                AtomicFile.WriteAllBytes(CloudPath(name), kept.ToJson());
+            }
+
+            foreach (var copy in copies)
+            {
+                setAside.Add(SavedGameTrash.KeepIn(Path.Combine(SavesDirectory, copy.Metadata.ConflictCopy!), clock.LocalNow));
+            }
+
+            Remember(kept);
+            log.Log($"Game services: '{name}' of {kept.Metadata.LastModified:yyyy-MM-dd HH:mm:ss} kept; the other versions are in the trash as " +
+                string.Join(" and ", setAside.Select(p => $"'{Path.GetFileName(p)}'")));
+            return (SavedGameStatus.Success, kept.Metadata);
+        }
+        catch (Exception ex) when (IsIoFault(ex))
+        {
+            log.Log($"Game services: the versions of '{name}' could not be settled ({ex.Message}); all are kept for the next open");
+            return (SavedGameStatus.Unavailable, null);
         }
     }
 
@@ -524,10 +709,17 @@ public sealed partial class LocalGameServices : IGameServices
             foreach (var file in Directory.EnumerateFiles(SavesDirectory, "*.json"))
             {
                 var name = Path.GetFileNameWithoutExtension(file);
-                if (SavedGameName().IsMatch(name) && ReadRecord(file, name) is { } record)
+                if (!SavedGameName().IsMatch(name))
                 {
-                    list.Add(record.Metadata with { SizeBytes = record.Data.Length });
+                    continue;
                 }
+
+                if (ReadRecord(file, name) is { } record)
+                {
+                    list.Add(record.Metadata with { SizeBytes = record.Data.Length, Data = record.Data });
+                }
+
+                list.AddRange(ReadConflictCopies(name).Select(c => c.Metadata with { SizeBytes = c.Data.Length, Data = c.Data }));
             }
         }
         catch (Exception ex) when (IsIoFault(ex))
@@ -559,7 +751,7 @@ public sealed partial class LocalGameServices : IGameServices
     {
         try
         {
-            return new ScoreBook(Path.Combine(options.CloudDirectory, file), log).Load();
+            return FoldBookCopies(file);
         }
         catch (Exception ex) when (IsIoFault(ex))
         {
@@ -573,7 +765,7 @@ public sealed partial class LocalGameServices : IGameServices
         try
         {
             var store = new ScoreBook(Path.Combine(options.CloudDirectory, file), log);
-            var book = store.Load();
+            var book = FoldBookCopies(file);
             change(book);
             store.Store(book);
             return true;
@@ -585,20 +777,89 @@ public sealed partial class LocalGameServices : IGameServices
         }
     }
 
-    /// <summary>Records which side the conflict callback chose; null until it chooses.</summary>
-    private sealed class Resolver(SavedGameMetadata? original, SavedGameMetadata unmerged) : IConflictResolver
+    /// <summary>
+    /// The book with the sync tool's conflict copies of it merged in by the book's own rule (best score kept,
+    /// progress never lowered), written back once and the copies set aside in the trash; a damaged copy is
+    /// moved aside and the book goes on without it.
+    /// </summary>
+    private JsonObject FoldBookCopies(string file)
     {
-        public bool? KeepCloud { get; private set; }
+        var store = new ScoreBook(Path.Combine(options.CloudDirectory, file), log);
+        var book = store.Load();
+        var copies = ConflictCopyFiles(options.CloudDirectory, file).ToList();
+        if (copies.Count == 0)
+        {
+            return book;
+        }
+
+        var folded = new List<string>();
+        foreach (var copy in copies)
+        {
+            // A damaged copy is moved aside by its load and comes back empty: the book goes on without it.
+            var other = new ScoreBook(copy, log).Load();
+            if (File.Exists(copy))
+            {
+                MergeBook(file, book, other);
+                folded.Add(copy);
+            }
+        }
+
+        if (folded.Count == 0)
+        {
+            return book;
+        }
+
+        store.Store(book);
+        foreach (var copy in folded)
+        {
+            SavedGameTrash.KeepIn(copy, clock.LocalNow);
+        }
+
+        log.Log($"Game services: {folded.Count} conflict copies of '{file}' merged into it and set aside in the trash");
+        return book;
+    }
+
+    /// <summary>
+    /// Merges another computer's copy of a score book into this one: an achievement keeps the higher progress
+    /// (unlocked stays unlocked), a leaderboard the better best score; the latest score is this book's own.
+    /// </summary>
+    private static void MergeBook(string file, JsonObject book, JsonObject other)
+    {
+        foreach (var (id, value) in other.ToList())
+        {
+            if (file == "achievements.json")
+            {
+                if (Number<double>(value) is { } theirs && !(Number<double>(book[id]) >= theirs))
+                {
+                    book[id] = theirs;
+                }
+            }
+            else if (value is JsonObject entry && Number<long>(entry["best"]) is { } best && Number<long>(entry["latest"]) is { } latest)
+            {
+                var mine = book[id] as JsonObject;
+                var myBest = Number<long>(mine?["best"]);
+                book[id] = new JsonObject
+                {
+                    ["best"] = Math.Max(best, myBest ?? long.MinValue),
+                    ["latest"] = myBest is null ? latest : Number<long>(mine!["latest"]) ?? latest,
+                };
+            }
+        }
+    }
+
+    private static T? Number<T>(JsonNode? node)
+        where T : struct => node is JsonValue v && v.TryGetValue<T>(out var n) ? n : null;
+
+    /// <summary>Records which version the conflict callback chose; null until it chooses one of those offered.</summary>
+    private sealed class Resolver(IReadOnlyList<SavedGameMetadata> versions) : IConflictResolver
+    {
+        public SavedGameMetadata? Chosen { get; private set; }
 
         public void ChooseMetadata(SavedGameMetadata chosen)
         {
-            if (original is not null && (ReferenceEquals(chosen, original) || chosen == original))
+            if (chosen is not null && versions.FirstOrDefault(v => ReferenceEquals(v, chosen) || v.IsSameVersion(chosen)) is { } version)
             {
-                KeepCloud = true;
-            }
-            else if (ReferenceEquals(chosen, unmerged) || chosen == unmerged)
-            {
-                KeepCloud = false;
+                Chosen = version;
             }
         }
     }

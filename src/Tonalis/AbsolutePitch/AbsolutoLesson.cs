@@ -190,6 +190,9 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
         LabelOthers();
     }
 
+    /// <summary>The level the grade files the answers under: the one the set-up chose.</summary>
+    private int PlayedLevel => nF_Absoluto.playedLevel > 0 ? nF_Absoluto.playedLevel : Prefs.GetInt(nF_Absoluto.PrefsID);
+
     public void Buttons1() => Answer(0);
 
     public void Buttons2() => Answer(1);
@@ -231,7 +234,7 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
         SetText(string.Empty);
         questionLogged = false;
         hintShown = false;
-        answers?.Begin(review is null ? Prefs.GetInt(nF_Absoluto.PrefsID) : 0);
+        answers?.Begin(review is null ? PlayedLevel : 0);
         Escolher();
         PressPlay();
     }

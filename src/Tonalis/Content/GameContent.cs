@@ -31,6 +31,12 @@ public sealed class GameContent
 
     public required ScreenTexts Texts { get; init; }
 
+    public required EarContent Intervals { get; init; }
+
+    public required EarContent ChordQualities { get; init; }
+
+    public EarContent Ear(EarMode mode) => mode == EarMode.Intervals ? Intervals : ChordQualities;
+
     // Where each list's levels live in the content files.
     private static readonly Dictionary<LevelList, Func<GameContent, int>> Counts = new()
     {
@@ -61,6 +67,8 @@ public sealed class GameContent
             Diagram = Read<DiagramContent>(contentDir, DiagramContent.File, (c, check) => c.Check(check)),
             Composer = Read<ComposerContent>(contentDir, ComposerContent.File, (c, check) => c.Check(check)),
             Texts = Read<ScreenTexts>(contentDir, ScreenTexts.File, (c, check) => c.Check(check)),
+            Intervals = Read<EarContent>(contentDir, EarContent.IntervalsFile, (c, check) => c.Check(check, EarMode.Intervals)),
+            ChordQualities = Read<EarContent>(contentDir, EarContent.ChordQualitiesFile, (c, check) => c.Check(check, EarMode.ChordQualities)),
         };
     }
 

@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Theory;
 
 namespace Tonalis.Content;
@@ -10,16 +11,21 @@ public sealed class ScreenTexts
     /// <summary>The section of the texts shared by every screen (feedback, panels, final grade).</summary>
     public const string Shared = "Comum";
 
-    /// <summary>Sections every build of the game needs: the shared texts and one per screen.</summary>
+    /// <summary>Sections every build of the game needs: the shared texts, one per screen outside the modes and those of the game's own modes.</summary>
     public static IReadOnlyList<string> Screens { get; } =
     [
-        Shared, "Carregando", "MainMenu", "Loja", "MenuCH", "Identificação", "MenuAbsoluto", "MenuProgressions",
-        "AbsolutoTeclado", "AbsolutoViolao", "JogoProgressoes", "CHMaior", "CHMenor", "QuizCG", "QuizGC",
-        "Diagrama", "Compositor", "Estatisticas",
+        Shared, SceneNames.Carregando, SceneNames.MainMenu, SceneNames.Loja, SceneNames.Estatisticas,
+        .. GameModes.BuiltIn.SelectMany(m => m.TextSections),
     ];
 
     /// <summary>Sections of texts that belong to no screen: notices any screen may show.</summary>
-    public static IReadOnlyList<string> Components { get; } = ["Avisos", GameServices, "Midi", "Anuncios", "Carteira", Settings];
+    public static IReadOnlyList<string> Components { get; } = ["Avisos", GameServices, "Midi", "Anuncios", "Carteira", Settings, IntervalNames, QualityNames];
+
+    /// <summary>The name of every interval, by its code ("m3": "3ª menor" / "minor 3rd").</summary>
+    public const string IntervalNames = "NomesIntervalos";
+
+    /// <summary>The name of every chord quality, by its code ("dom7": "Sétima" / "Dominant 7th").</summary>
+    public const string QualityNames = "NomesAcordes";
 
     /// <summary>The game-services screens' own texts: the overlays and the restore dialog's warning.</summary>
     public const string GameServices = "ServicosDoJogo";
@@ -55,10 +61,21 @@ public sealed class ScreenTexts
 
     public string Get(string scene, string label, Language language) => Text(scene, label).Get(language);
 
+    /// <summary>An interval's name as the answers show it.</summary>
+    public LocalizedText Name(Interval interval) => Text(IntervalNames, interval.Code());
+
+    /// <summary>A chord quality's name as the answers show it.</summary>
+    public LocalizedText Name(ChordQuality quality) => Text(QualityNames, quality.Code());
+
     internal void Check(ContentCheck check)
     {
         foreach (var screen in Screens)
             check.That(Secoes.ContainsKey(screen), "$.secoes", $"the texts of \"{screen}\" are missing");
+        foreach (var (section, codes) in new[] { (IntervalNames, Intervals.All.Select(i => i.Code())), (QualityNames, ChordQualities.All.Select(q => q.Code())) })
+        {
+            foreach (var code in codes)
+                check.That(Secoes.TryGetValue(section, out var names) && names.ContainsKey(code), $"$.secoes.{section}", $"the name of \"{code}\" is missing");
+        }
         foreach (var (screen, texts) in Secoes)
         {
             check.That(Screens.Contains(screen) || Components.Contains(screen), $"$.secoes.{screen}", $"\"{screen}\" is not a screen of the game");

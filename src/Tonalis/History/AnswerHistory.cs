@@ -15,6 +15,9 @@ public sealed class AnswerHistory : IDisposable
 {
     public const string FileName = "history.db";
 
+    /// <summary>Far more than a lifetime of answers; a history beyond it fails its writes as on a full disk.</summary>
+    public const long DefaultMaxBytes = 256L * 1024 * 1024;
+
     private const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fff";
 
     private static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
@@ -39,16 +42,21 @@ public sealed class AnswerHistory : IDisposable
     private readonly SqliteConnection connection;
     private readonly SqliteCommand insertAttempt;
     private readonly SqliteCommand insertAnswer;
+    private readonly Platform.Services.IDebugLog log;
     private bool disposed;
+    private bool failing;
 
     /// <param name="path">The history file, normally <see cref="FileName"/> in the data folder.</param>
     /// <param name="log">Where a damaged file moved aside is told.</param>
     /// <param name="now">The local time that names a file moved aside.</param>
-    public AnswerHistory(string path, Platform.Services.IDebugLog log, Func<DateTime> now)
+    /// <param name="maxBytes">The size the file may grow to; a write beyond it fails as on a full disk.</param>
+    public AnswerHistory(string path, Platform.Services.IDebugLog log, Func<DateTime> now, long maxBytes = DefaultMaxBytes)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(now);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 4096);
+        this.log = log;
         FilePath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         if (Problem() is { } problem)
@@ -60,6 +68,8 @@ public sealed class AnswerHistory : IDisposable
         connection = Open(SqliteOpenMode.ReadWriteCreate);
         Execute(connection, "PRAGMA journal_mode = WAL");
         Execute(connection, "PRAGMA synchronous = NORMAL");
+        var pageSize = Convert.ToInt64(Scalar(connection, "PRAGMA page_size"), CultureInfo.InvariantCulture);
+        Execute(connection, $"PRAGMA max_page_count = {Math.Max(1, maxBytes / pageSize)}");
         foreach (var statement in Schema)
         {
             Execute(connection, statement);
@@ -91,44 +101,74 @@ public sealed class AnswerHistory : IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>Keeps one finished level and its answers in one transaction: all of it or, on a failure, none.</summary>
-    public void Keep(LevelAttempt attempt)
+    /// <summary>
+    /// Keeps one finished level and its answers in one transaction: all of it or, on a failure, none. A write
+    /// the disk refuses (full, read-only, a damaged file beside it) is told in the log once, until one works
+    /// again, and the game plays on; false then.
+    /// </summary>
+    public bool Keep(LevelAttempt attempt)
     {
         ArgumentNullException.ThrowIfNull(attempt);
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            using var transaction = connection.BeginTransaction();
-            insertAttempt.Transaction = transaction;
-            insertAnswer.Transaction = transaction;
-            var p = insertAttempt.Parameters;
-            p["$at"].Value = Time(attempt.When);
-            p["$mode"].Value = attempt.Mode;
-            p["$list"].Value = attempt.List;
-            p["$level"].Value = attempt.Level;
-            p["$instrument"].Value = attempt.Instrument;
-            p["$grade"].Value = attempt.Grade;
-            p["$mean"].Value = attempt.MeanTime;
-            p["$review"].Value = attempt.Review ? 1 : 0;
-            var id = (long)insertAttempt.ExecuteScalar()!;
-            var a = insertAnswer.Parameters;
-            foreach (var answer in attempt.Answers)
+            try
             {
-                a["$attempt"].Value = id;
-                a["$at"].Value = Time(answer.When);
-                a["$slot"].Value = answer.Slot is { } slot ? slot : DBNull.Value;
-                a["$asked"].Value = answer.Asked;
-                a["$answered"].Value = answer.Answered;
-                a["$correct"].Value = answer.Right ? 1 : 0;
-                a["$seconds"].Value = (double)answer.Seconds;
-                a["$hint"].Value = answer.Hint ? 1 : 0;
-                a["$freeze"].Value = answer.Freeze ? 1 : 0;
-                a["$question"].Value = (object?)answer.Question ?? DBNull.Value;
-                insertAnswer.ExecuteNonQuery();
+                Insert(attempt);
+            }
+            catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                if (!failing)
+                {
+                    failing = true;
+                    log.Log($"The answer history in '{FilePath}' cannot be written ({ex.Message}); the level's answers are not kept, the game goes on");
+                }
+
+                return false;
             }
 
-            transaction.Commit();
+            if (failing)
+            {
+                failing = false;
+                log.Log($"The answer history in '{FilePath}' is written again");
+            }
+
+            return true;
         }
+    }
+
+    private void Insert(LevelAttempt attempt)
+    {
+        using var transaction = connection.BeginTransaction();
+        insertAttempt.Transaction = transaction;
+        insertAnswer.Transaction = transaction;
+        var p = insertAttempt.Parameters;
+        p["$at"].Value = Time(attempt.When);
+        p["$mode"].Value = attempt.Mode;
+        p["$list"].Value = attempt.List;
+        p["$level"].Value = attempt.Level;
+        p["$instrument"].Value = attempt.Instrument;
+        p["$grade"].Value = attempt.Grade;
+        p["$mean"].Value = attempt.MeanTime;
+        p["$review"].Value = attempt.Review ? 1 : 0;
+        var id = (long)insertAttempt.ExecuteScalar()!;
+        var a = insertAnswer.Parameters;
+        foreach (var answer in attempt.Answers)
+        {
+            a["$attempt"].Value = id;
+            a["$at"].Value = Time(answer.When);
+            a["$slot"].Value = answer.Slot is { } slot ? slot : DBNull.Value;
+            a["$asked"].Value = answer.Asked;
+            a["$answered"].Value = answer.Answered;
+            a["$correct"].Value = answer.Right ? 1 : 0;
+            a["$seconds"].Value = (double)answer.Seconds;
+            a["$hint"].Value = answer.Hint ? 1 : 0;
+            a["$freeze"].Value = answer.Freeze ? 1 : 0;
+            a["$question"].Value = (object?)answer.Question ?? DBNull.Value;
+            insertAnswer.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
     }
 
     /// <summary>Forgets every answer (the progress reset); the file stays, empty.</summary>

@@ -51,14 +51,15 @@ public static class LevelLists
         Scene = SceneNames.JogoProgressoes, MenuScene = SceneNames.MenuProgressions, Achievement = "achievement_progresses_violo_100",
     };
 
-    /// <summary>The lists in the order the leaderboard and the save machinery count them.</summary>
-    public static readonly IReadOnlyList<LevelList> All =
-    [
-        ConstructionMajor, ConstructionMinor, QuizCG, QuizGC,
-        AbsoluteKeyboard, AbsoluteGuitar, ProgressionsKeyboard, ProgressionsGuitar,
-    ];
+    /// <summary>The lists of the game's own modes, in the order the leaderboard and the save machinery count them.</summary>
+    // Read when first asked: the mode catalogue is built from the lists above.
+    public static IReadOnlyList<LevelList> All => all ??= [.. GameModes.BuiltIn.SelectMany(m => m.Lists)];
 
-    private static readonly HashSet<string> RecordPrefixes = All.SelectMany(l => l.Prefixes).ToHashSet(StringComparer.Ordinal);
+    private static IReadOnlyList<LevelList>? all;
+
+    private static HashSet<string> RecordPrefixes => recordPrefixes ??= All.SelectMany(l => l.Prefixes).ToHashSet(StringComparer.Ordinal);
+
+    private static HashSet<string>? recordPrefixes;
 
     /// <summary>The list of a short id ("CHMaior").</summary>
     public static LevelList ById(string id) => All.FirstOrDefault(l => l.Id == id)

@@ -1,10 +1,11 @@
+using Tonalis.Keys;
 using Tonalis.Shell;
 
 namespace Tonalis.Levels;
 
 /// <summary>
 /// End-of-level navigation: next level, same level, menu, menu after the last level. On the
-/// single-screen games (tag "Absoluto" or "Progressoes") it goes through the screen's
+/// single-screen games (the tag of a single-screen mode of the catalogue) it goes through the screen's
 /// <see cref="LevelManager"/>; elsewhere through the settings published by <see cref="TheStrings"/>.
 /// </summary>
 public sealed class AnimationsEvents : Component
@@ -15,13 +16,19 @@ public sealed class AnimationsEvents : Component
     /// <summary>The level number last read or written.</summary>
     public int IDLevel;
 
-    private bool SingleScreen => GameObject.Tag is TutorialManager.AbsolutoTag or TutorialManager.ProgressoesTag;
+    /// <summary>A screen-per-level screen's list, given by the screen with <see cref="level"/>; null reads the strings of <see cref="TheStrings"/>.</summary>
+    public LevelList? list;
+
+    /// <summary>The level the screen plays, counted from 1, with <see cref="list"/>.</summary>
+    public int level;
+
+    private bool SingleScreen => GameModes.OfLessonTag(GameModes.Of(Engine), GameObject.Tag) is not null;
 
     public void ProximaP()
     {
         if (SingleScreen && levelManager is not null)
         {
-            var n = Prefs.GetInt(levelManager.numLevel);
+            var n = levelManager.idLevel;
             IDLevel = n;
             if (n == LevelManager.childCount)
             {
@@ -35,6 +42,14 @@ public sealed class AnimationsEvents : Component
             return;
         }
 
+        if (list is not null)
+        {
+            IDLevel = level + 1;
+            Prefs.SetInt(list.CurrentLevelKey, IDLevel);
+            TrocaDeCena.Trocar(Engine, list.SceneOf(IDLevel));
+            return;
+        }
+
         var next = Prefs.GetInt(TheStrings._PrefsID) + 1;
         Prefs.SetInt(TheStrings._PrefsID, next);
         IDLevel = next;
@@ -45,8 +60,15 @@ public sealed class AnimationsEvents : Component
     {
         if (SingleScreen && levelManager is not null)
         {
-            IDLevel = Prefs.GetInt(levelManager.numLevel);
+            IDLevel = levelManager.idLevel;
             TrocaDeCena.Trocar(Engine, levelManager.sceneGame);
+            return;
+        }
+
+        if (list is not null)
+        {
+            IDLevel = level;
+            TrocaDeCena.Trocar(Engine, list.SceneOf(level));
             return;
         }
 
@@ -62,11 +84,19 @@ public sealed class AnimationsEvents : Component
             return;
         }
 
-        TrocaDeCena.Trocar(Engine, TheStrings._MenuName);
+        TrocaDeCena.Trocar(Engine, list?.MenuScene ?? TheStrings._MenuName);
     }
 
     public void UltimoLevel()
     {
+        if (list is not null)
+        {
+            IDLevel = level;
+            Prefs.SetInt(list.CurrentLevelKey, level);
+            TrocaDeCena.Trocar(Engine, list.MenuScene);
+            return;
+        }
+
         IDLevel = Prefs.GetInt(TheStrings._PrefsID);
         Prefs.SetInt(TheStrings._PrefsID, IDLevel);
         TrocaDeCena.Trocar(Engine, TheStrings._MenuName);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tonalis.Platform.Preferences;
+using Tonalis.Keys;
 using Tonalis.Shell;
 
 namespace Tonalis.Levels;
@@ -10,13 +11,13 @@ namespace Tonalis.Levels;
 /// </summary>
 public static class LevelButtons
 {
-    public const string MenuProgressoesTag = "MenuProgressoes";
-    public const string MenuAbsolutoTag = "MenuAbsoluto";
+    public const string MenuProgressoesTag = GameModes.MenuProgressoesTag;
+    public const string MenuAbsolutoTag = GameModes.MenuAbsolutoTag;
 
     public static void Choose(IPreferenceStore prefs, GameEngine engine, LevelButtonsView view, int level)
     {
         prefs.SetInt(view.CurrentLevelKey, level);
-        if (view.Tag is MenuProgressoesTag or MenuAbsolutoTag)
+        if (GameModes.IsChoosingMenuTag(GameModes.Of(engine), view.Tag))
         {
             return;
         }

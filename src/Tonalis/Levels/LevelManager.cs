@@ -56,6 +56,10 @@ public sealed class LevelManager : Component
         }
 
         var level = levels.GetChild(n - 1);
+
+        // The level chosen here is the one the grade files and the navigation starts from: it is handed on, not read again.
+        levels.GetComponent<IPlayedLevelUser>()?.UseLevel(n);
+
         if (modoDeJogo == ModoDeJogo.progressoes)
         {
             PrepareProgressions(n, level);

@@ -13,6 +13,9 @@ public sealed class Restart_Proximo : Component
     /// <summary>Scene-name prefix of the mode's level scenes.</summary>
     public string SceneLevelID = string.Empty;
 
+    /// <summary>The level the screen plays, given by the screen; 0 reads the current-level key.</summary>
+    public int level;
+
     public void ProximaP()
     {
         IDLevel += 1;
@@ -24,5 +27,5 @@ public sealed class Restart_Proximo : Component
 
     public void UltimoLevel() => Prefs.SetInt(PrefsID, IDLevel);
 
-    protected override void Start() => IDLevel = Prefs.GetInt(PrefsID);
+    protected override void Start() => IDLevel = level > 0 ? level : Prefs.GetInt(PrefsID);
 }

@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Shell;
 
 namespace Tonalis.Levels;
@@ -5,12 +6,13 @@ namespace Tonalis.Levels;
 /// <summary>
 /// On each level object: opens the level's tutorial overlay (child 0) when it has one, and is the start
 /// gate that enables the lesson, the timer and the sliding answer group once the level display is over.
-/// The progressions lesson sits on the level container, the absolute-pitch lesson on the level object.
+/// The mode catalogue says, by the object's tag, whether the lesson sits on the level container (progressions)
+/// or on the level object (absolute pitch).
 /// </summary>
 public sealed class TutorialManager : Component
 {
-    public const string AbsolutoTag = "Absoluto";
-    public const string ProgressoesTag = "Progressoes";
+    public const string AbsolutoTag = GameModes.AbsolutoTag;
+    public const string ProgressoesTag = GameModes.ProgressoesTag;
 
     public Tutorial tutorial;
 
@@ -34,18 +36,13 @@ public sealed class TutorialManager : Component
             return;
         }
 
-        if (GameObject.Tag == ProgressoesTag)
-        {
-            EnableLesson(levels.GetComponent<ILevelLesson>());
-        }
-        else if (GameObject.Tag == AbsolutoTag)
-        {
-            EnableLesson(GetComponent<ILevelLesson>());
-        }
-        else
+        // The mode of the level object's tag says where its lesson sits; another tag gates nothing.
+        if (GameModes.OfLessonTag(GameModes.Of(Engine), GameObject.Tag) is not { } mode)
         {
             return;
         }
+
+        EnableLesson((mode.LessonOnContainer ? levels : GameObject).GetComponent<ILevelLesson>());
 
         Enable(levels.GetComponent<MovSine>());
         Enable(GetComponent<BarTime>());

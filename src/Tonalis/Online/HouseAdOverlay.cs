@@ -35,14 +35,9 @@ public sealed class HouseAdOverlay(GameEngine engine) : IAdOverlay
     public static Vector2 ClosePoint => (UiFactory.CanvasSize / 2) + Close;
     private static readonly Vector2 CloseSize = new(700, 140);
 
-    /// <summary>The modes promoted, in turn: text, icon.</summary>
-    private static readonly (string Text, Sprite Icon)[] Modes =
-    [
-        ("campoHarmonico", Icons.Note),
-        ("progressoes", Icons.Play),
-        ("ouvidoAbsoluto", Icons.Hint),
-        ("identificacao", Icons.Star),
-    ];
+    /// <summary>The modes of the run promoted, in turn, in the main menu's order: text, icon.</summary>
+    private (string Text, Sprite Icon)[] Modes =>
+        [.. GameModes.InMenuOrder(GameModes.Of(engine)).Select(m => m.HouseAd).OfType<ModeEntry>().Select(a => (a.Text, Icons.Named(a.Icon)))];
 
     private int shown;
     private GameObject? root;
@@ -60,7 +55,8 @@ public sealed class HouseAdOverlay(GameEngine engine) : IAdOverlay
     {
         ArgumentNullException.ThrowIfNull(earned);
         ArgumentNullException.ThrowIfNull(closed);
-        var (text, icon) = Modes[shown++ % Modes.Length];
+        var modes = Modes;
+        var (text, icon) = modes[shown++ % modes.Length];
         var texts = new TextTable();
         var shade = CanvasRoot.Fit(new GameObject(RootName), engine.Canvas.Size);
         shade.AddComponent<Image>().Color = Theme.Shade;

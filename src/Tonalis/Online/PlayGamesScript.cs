@@ -9,6 +9,9 @@ namespace Tonalis.Online;
 /// The game-services component of the persistent object: signs the player in, reads and merges the cloud
 /// save at start, uploads, resolves conflicts, deletes the cloud save and opens the client's screens.
 /// Every client callback runs on the main loop and only continues a load or a save.
+/// The cloud folder may be kept in step with another computer's by a sync tool: on the main menu the game
+/// looks again whenever the folder changed (and on each visit), offers a newer save made elsewhere like a
+/// cloud restore, and when the tool kept two versions lets the player pick the one that stays.
 /// </summary>
 public sealed class PlayGamesScript : Component
 {
@@ -23,6 +26,26 @@ public sealed class PlayGamesScript : Component
 
     /// <summary>The pending open of the saved game is for writing, not reading.</summary>
     public bool isSaving;
+
+    /// <summary>Game seconds between two looks at the cloud folder while the main menu is up.</summary>
+    public const float SyncCheckSeconds = 1f;
+
+    /// <summary>The cloud version this run last read or wrote; a higher one came from elsewhere.</summary>
+    private long knownVersion;
+
+    /// <summary>The cloud folder's change stamp at the last look; null before the first.</summary>
+    private string? lastStamp;
+
+    /// <summary>The scene of the last frame, to notice each visit of the main menu.</summary>
+    private string? lastScene;
+
+    private float sinceCheck;
+
+    /// <summary>The version the player picked among a sync tool's versions, to be kept at the next open.</summary>
+    private SavedGameMetadata? keep;
+
+    /// <summary>A sync tool kept several versions and the player has not chosen yet.</summary>
+    public bool VersionsWaiting { get; private set; }
 
     /// <summary>Whether the player is signed in to the game services of the running game.</summary>
     public static bool IsSignedIn => Client?.IsSignedIn ?? false;
@@ -68,7 +91,7 @@ public sealed class PlayGamesScript : Component
         }
 
         isSaving = false;
-        OpenSaveInCloud(client);
+        OpenSaveInCloud(client, LoadGame, LoadLocal);
     }
 
     public void LoadLocal() => CloudVariables.Highscore = Prefs.GetString(PrefKeys.SaveInCloud);
@@ -84,7 +107,7 @@ public sealed class PlayGamesScript : Component
         }
 
         isSaving = true;
-        OpenSaveInCloud(client);
+        OpenSaveInCloud(client, Save_Game, SaveLocal);
     }
 
     public void SaveLocal() => Prefs.SetString(PrefKeys.SaveInCloud, CloudVariables.Highscore);
@@ -92,6 +115,8 @@ public sealed class PlayGamesScript : Component
     /// <summary>Reads the opened saved game and merges it with the local copy.</summary>
     public void LoadGame(SavedGameMetadata game)
     {
+        var kept = keep is not null;
+        keep = null;
         Client?.ReadBinaryData(game, (status, data) =>
         {
             if (status != SavedGameStatus.Success)
@@ -100,15 +125,13 @@ public sealed class PlayGamesScript : Component
                 return;
             }
 
-            string cloud;
-            if (data.Length > SaveString.MaxLength)
+            var cloud = CloudString(data);
+
+            knownVersion = game.Version;
+            if (kept)
             {
-                Log.Log($"Cloud save of {data.Length} bytes is larger than any real one; refused as damaged and read as empty");
-                cloud = string.Empty;
-            }
-            else
-            {
-                cloud = Encoding.ASCII.GetString(data);
+                TakeKeptVersion(cloud);
+                return;
             }
 
             StringToGameData(cloud, Prefs.GetString(PrefKeys.SaveInCloud));
@@ -119,7 +142,14 @@ public sealed class PlayGamesScript : Component
     public void Save_Game(SavedGameMetadata game)
     {
         SaveLocal();
-        Client?.CommitUpdate(game, SavedGameMetadataUpdate.Empty, Encoding.ASCII.GetBytes(CloudVariables.Highscore), (_, _) => { });
+        Client?.CommitUpdate(game, SavedGameMetadataUpdate.Empty, Encoding.ASCII.GetBytes(CloudVariables.Highscore), (status, committed) =>
+        {
+            // This run's own commit is no news from elsewhere.
+            if (status == SavedGameStatus.Success && committed is not null)
+            {
+                knownVersion = committed.Version;
+            }
+        });
     }
 
     /// <summary>The merge of the cloud string with the local one, after a successful read.</summary>
@@ -169,15 +199,94 @@ public sealed class PlayGamesScript : Component
         });
     }
 
-    /// <summary>Opens the saved-game picker; picking a game starts a restore of the save string in memory.</summary>
+    /// <summary>
+    /// Opens the saved-game picker; picking a game starts a restore of the save string in memory. While a sync
+    /// tool's versions wait, the picker lists each of them and the one picked is kept (<see cref="KeepVersion"/>).
+    /// </summary>
     public void ShowSelectUI() =>
-        Client?.ShowSelectSavedGameUI(PickerTitle, PickerEntries, false, true, (status, _) =>
+        Client?.ShowSelectSavedGameUI(PickerTitle, PickerEntries, false, true, (status, picked) =>
         {
-            if (status == SavedGamePickerStatus.SavedGameSelected)
+            if (status != SavedGamePickerStatus.SavedGameSelected)
+            {
+                return;
+            }
+
+            if (picked is not null && (VersionsWaiting || picked.ConflictCopy is not null))
+            {
+                KeepVersion(picked);
+            }
+            else
             {
                 SaveGame.StartLoad = true;
             }
         });
+
+    /// <summary>
+    /// Keeps the version the player picked among a sync tool's: it becomes the cloud save, the others go to
+    /// the trash, and this computer's progress becomes the kept version's.
+    /// </summary>
+    public void KeepVersion(SavedGameMetadata version)
+    {
+        ArgumentNullException.ThrowIfNull(version);
+        keep = version;
+        isSaving = false;
+        Log.Log($"Version of {version.LastModified:yyyy-MM-dd HH:mm:ss} picked to keep");
+        if (Client is { IsSignedIn: true } client)
+        {
+            OpenSaveInCloud(client, LoadGame, LoadLocal);
+        }
+    }
+
+    /// <summary>
+    /// A sync moment: the main menu came up or the cloud folder changed while it is up. A first read that
+    /// did not happen (or met a file still being written) is tried again; after it, a newer save made on
+    /// another computer is offered like a cloud restore.
+    /// </summary>
+    public void SyncMoment()
+    {
+        if (Client is not { IsSignedIn: true } client)
+        {
+            return;
+        }
+
+        isSaving = false;
+        if (!isCloudDataLoaded)
+        {
+            OpenSaveInCloud(client, LoadGame, LoadLocal);
+            return;
+        }
+
+        OpenSaveInCloud(client, ReadChange, () => { });
+    }
+
+    protected override void Update()
+    {
+        var scene = Engine.ActiveSceneName;
+        var arrived = scene != lastScene;
+        lastScene = scene;
+        if (scene != SceneNames.MainMenu || Client is not IWatchedSavedGames watched)
+        {
+            return;
+        }
+
+        sinceCheck += DeltaTime;
+        if (!arrived && sinceCheck < SyncCheckSeconds)
+        {
+            return;
+        }
+
+        sinceCheck = 0;
+        var stamp = watched.ChangeStamp(SAVE_NAME);
+        var firstLook = lastStamp is null;
+        var changed = !firstLook && stamp != lastStamp;
+        lastStamp = stamp;
+
+        // The first visit is covered by the start-up read; each later visit and each change is a sync moment.
+        if (changed || (arrived && !firstLook))
+        {
+            SyncMoment();
+        }
+    }
 
     protected override void Awake()
     {
@@ -204,27 +313,106 @@ public sealed class PlayGamesScript : Component
         client.Authenticate(_ => LoadData());
     }
 
-    private void OpenSaveInCloud(IGameServices client) =>
-        client.OpenWithManualConflictResolution(SAVE_NAME, SavedGameSource.ReadCacheOrNetwork, true, ResolveConflict, (status, game) =>
+    private void OpenSaveInCloud(IGameServices client, Action<SavedGameMetadata> opened, Action failed) =>
+        client.OpenWithManualConflictResolution(SAVE_NAME, SavedGameSource.ReadCacheOrNetwork, true, OnConflict, (status, game) =>
         {
             if (status == SavedGameStatus.Success && game is not null)
             {
-                if (isSaving)
-                {
-                    Save_Game(game);
-                }
-                else
-                {
-                    LoadGame(game);
-                }
+                VersionsWaiting = false;
+                opened(game);
+                return;
             }
-            else if (isSaving)
+
+            keep = null;
+            failed();
+            if (status == SavedGameStatus.ConflictUnresolved && VersionsWaiting)
             {
-                SaveLocal();
-            }
-            else
-            {
-                LoadLocal();
+                // Uploads stay local until the player has chosen; nothing of either version is lost meanwhile.
+                Log.Log("A sync tool kept more than one version of the cloud save; the picker asks which to keep");
+                ShowSelectUI();
             }
         });
+
+    /// <summary>
+    /// The conflict callback: this installation's own clashing commit follows the merge rule; a sync tool's
+    /// copy waits for the player, unless the player has just picked the version to keep.
+    /// </summary>
+    private void OnConflict(IConflictResolver resolver, SavedGameMetadata? original, byte[]? originalData, SavedGameMetadata? unmerged, byte[]? unmergedData)
+    {
+        if (unmerged?.ConflictCopy is null)
+        {
+            ResolveConflict(resolver, original, originalData, unmerged, unmergedData);
+            return;
+        }
+
+        if (keep is not null)
+        {
+            resolver.ChooseMetadata(keep);
+        }
+
+        VersionsWaiting = true;
+    }
+
+    /// <summary>After a change in the cloud folder: a save newer than this run's, made elsewhere, is offered like a cloud restore.</summary>
+    private void ReadChange(SavedGameMetadata game)
+    {
+        if (keep is not null)
+        {
+            LoadGame(game);
+            return;
+        }
+
+        if (game.Version <= knownVersion)
+        {
+            return;
+        }
+
+        Client?.ReadBinaryData(game, (status, data) =>
+        {
+            if (status != SavedGameStatus.Success)
+            {
+                return;
+            }
+
+            knownVersion = game.Version;
+            var cloud = CloudString(data);
+            if (cloud.Length == 0 || cloud == CloudVariables.Highscore || cloud == SaveGame.BuildFromPrefs())
+            {
+                return;
+            }
+
+            Log.Log($"Cloud save version {game.Version} came from another computer; offered as a restore");
+            CloudVariables.Highscore = cloud;
+            UIGameInCloud.NewOffer = true;
+            UIGameInCloud.isGameInCloud = true;
+        });
+    }
+
+    /// <summary>The version the player kept is now the cloud save; this computer's progress becomes it.</summary>
+    private void TakeKeptVersion(string cloud)
+    {
+        isCloudDataLoaded = true;
+        Prefs.SetInt(PrefKeys.IsFirstTime, 0);
+        var local = SaveGame.BuildFromPrefs();
+        CloudVariables.Highscore = cloud;
+        if (cloud.Length > 0 && cloud != local)
+        {
+            SaveGame.StartLoad = true;
+        }
+        else
+        {
+            CloudVariables.Highscore = local;
+        }
+    }
+
+    private string CloudString(byte[] data)
+    {
+        if (data.Length <= SaveString.MaxLength)
+        {
+            return Encoding.ASCII.GetString(data);
+        }
+
+        Log.Log($"Cloud save of {data.Length} bytes is larger than any real one; refused as damaged and read as empty");
+        return string.Empty;
+    }
 }

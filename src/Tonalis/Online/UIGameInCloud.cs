@@ -8,6 +8,12 @@ public sealed class UIGameInCloud : Component
     /// <summary>The cloud holds progress that this device lacks: show the dialog.</summary>
     public static bool isGameInCloud;
 
+    /// <summary>
+    /// Another computer's save arrived while the game runs: offered even on a screen whose dialog was
+    /// answered Yes before, since it is new progress, not the one already restored.
+    /// </summary>
+    public static bool NewOffer;
+
     /// <summary>The dialog.</summary>
     public GameObject? Layer;
 
@@ -46,6 +52,12 @@ public sealed class UIGameInCloud : Component
 
     protected override void Update()
     {
+        if (NewOffer)
+        {
+            NewOffer = false;
+            isSim = false;
+        }
+
         if (isSim)
         {
             isGameInCloud = false;

@@ -1,5 +1,6 @@
 using Tonalis.Content;
 using Tonalis.History;
+using Tonalis.Keys;
 using Tonalis.Platform.Midi;
 using Tonalis.Sound;
 
@@ -10,7 +11,7 @@ namespace Tonalis.Screens;
 /// options. Content and sounds may still be loading when the first screen shows (the loading screen
 /// needs neither); a screen that reads them waits for them.
 /// </summary>
-public sealed class GameContext : IRunContent
+public sealed class GameContext : IRunContent, IRunModes
 {
     private readonly Task<GameContent> content;
     private Task<SoundBank?> sounds;
@@ -103,6 +104,14 @@ public sealed class GameContext : IRunContent
 
     /// <summary>The MIDI keyboards found and the one played on; null in runs that read none (tests, headless).</summary>
     public IMidiDevices? Midi { get; set; }
+
+    /// <summary>The modes this run plays: the game's own and any a run registers beside them.</summary>
+    public IReadOnlyList<GameMode> Modes => modes ??= [.. Registered.Select(r => r.Mode)];
+
+    private IReadOnlyList<GameMode>? modes;
+
+    /// <summary>The modes with their screens and content, as registered for this run.</summary>
+    public IReadOnlyList<ModeRegistration> Registered { get; init; } = BuiltInModes.All;
 
     /// <summary>Loads the shipped content from the folder next to the game's assembly.</summary>
     public static GameContext FromShippedContent(DataPaths? paths = null) => new(GameContent.Load(GameContent.DefaultDirectory), paths);

@@ -6,47 +6,44 @@ namespace Tonalis.Screens;
 
 /// <summary>
 /// The game's composition root: every scene in build-index order with its builder, and the services a
-/// run needs. The desktop program and the tests build the game through here. A new screen is one line.
+/// run needs. The desktop program and the tests build the game through here. A new screen outside the modes is one line; a mode brings its own scenes (<see cref="ModeRegistration"/>).
 /// </summary>
 public static class GameScenes
 {
     public static SceneCatalogue Catalogue(GameContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        return Catalogue(() => context);
+        return Catalogue(() => context, modes: context.Registered);
     }
 
-    /// <summary>The scenes of the game in build-index order, each with its builder.</summary>
-    private static readonly (string Name, Action<Scene, GameContext> Build)[] Screens =
+    /// <summary>The scenes outside the modes, in build-index order: the loading screen first.</summary>
+    private static readonly (string Name, Action<Scene, GameContext> Build)[] ShellScreens =
     [
         (SceneNames.Carregando, LoadingScreen.Build),
         (SceneNames.MainMenu, MainMenuScreen.Build),
         (SceneNames.Loja, LojaScreen.Build),
-        (SceneNames.MenuAbsoluto, MenuAbsolutoScreen.Build),
-        (SceneNames.AbsolutoTeclado, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Teclado)),
-        (SceneNames.AbsolutoViolao, (scene, context) => AbsolutoGameScreen.Build(scene, context, AbsolutoMode.Violao)),
-        (SceneNames.MenuProgressions, MenuProgressionsScreen.Build),
-        (SceneNames.JogoProgressoes, JogoProgressoesScreen.Build),
-        (SceneNames.Compositor, CompositorScreen.Build),
-        .. HarmonicFieldScenes.All(),
         (SceneNames.Estatisticas, StatisticsScreen.Build),
     ];
 
-    /// <summary>The names of the catalogue's scenes, known without building it.</summary>
-    public static IEnumerable<string> Names => Screens.Select(s => s.Name);
+    /// <summary>The scenes of a run with <paramref name="modes"/>: the shell's, then each mode's.</summary>
+    private static IEnumerable<(string Name, Action<Scene, GameContext> Build)> Screens(IEnumerable<ModeRegistration> modes) =>
+        ShellScreens.Concat(modes.SelectMany(m => m.Scenes));
+
+    /// <summary>The names of the game's own scenes, known without building the catalogue.</summary>
+    public static IEnumerable<string> Names => Screens(BuiltInModes.All).Select(s => s.Name);
 
     /// <summary>
     /// The catalogue, with the context asked for only when a scene is built (it may still be loading). With
     /// <paramref name="servicesOnAnyFirstScene"/>, a run that starts on another scene than the loading screen
     /// gets the loading screen's persistent object in its first scene, so that it signs in and syncs all the same.
     /// </summary>
-    public static SceneCatalogue Catalogue(Func<GameContext> context, bool servicesOnAnyFirstScene = false)
+    public static SceneCatalogue Catalogue(Func<GameContext> context, bool servicesOnAnyFirstScene = false, IReadOnlyList<ModeRegistration>? modes = null)
     {
         ArgumentNullException.ThrowIfNull(context);
         ClassWideState.Register<GameContext>();
         var catalogue = new SceneCatalogue();
         var first = true;
-        foreach (var (name, build) in Screens)
+        foreach (var (name, build) in Screens(modes ?? BuiltInModes.All))
         {
             catalogue.Add(name, scene =>
             {

@@ -66,10 +66,11 @@ public static class HarmonicLevelParts
         var strings = canvas.AddComponent<TheStrings>();
         (strings.PrefsID, strings.LevelIDName, strings.MenuName) = (list.CurrentLevelKey, list.Scene, list.MenuScene);
         var restart = canvas.AddComponent<Restart_Proximo>();
-        (restart.PrefsID, restart.SceneLevelID) = (list.CurrentLevelKey, list.Scene);
+        (restart.PrefsID, restart.SceneLevelID, restart.level) = (list.CurrentLevelKey, list.Scene, level);
 
         var timeOutLayer = canvas.Node("TempoEsgotado");
         var timeOutNav = timeOutLayer.AddComponent<AnimationsEvents>();
+        (timeOutNav.list, timeOutNav.level) = (list, level);
         timeOutLayer.Get<Button>("Cartao/Repetir").AddClick(timeOutNav.Restart);
         timeOutLayer.Get<Button>("Cartao/Menu").AddClick(timeOutNav.Menus);
         timeOutLayer.AddComponent<Animator>().FirstState = ScreenEffects.Pop("Entrar", 0.6f, 1f, 0.35f, timeOutLayer.Node("Cartao"));
@@ -89,6 +90,7 @@ public static class HarmonicLevelParts
         }
 
         var nav = layer.AddComponent<AnimationsEvents>();
+        (nav.list, nav.level) = (list, level);
         var (replay, next, menu) = (card.Get<Button>("Repetir"), card.Get<Button>("Proximo"), card.Get<Button>("Menu"));
         replay.AddClick(nav.Restart);
         if (level < levels)
@@ -104,7 +106,7 @@ public static class HarmonicLevelParts
         menu.AddClick(nav.Menus);
         layer.AddComponent<AnimaNotaFinal>().LayerNF = layer;
         return new GradeParts(canvas.Node("SonsGUI"), card.Node("CaixaTempo"), [replay.GameObject, next.GameObject, menu.GameObject], layer, stars,
-            card.Get<Text>("CaixaTempo/TempoMedio"), card.Get<Text>("CaixaTempo/Acertos"), card.Get<Text>("Nota"), list);
+            card.Get<Text>("CaixaTempo/TempoMedio"), card.Get<Text>("CaixaTempo/Acertos"), card.Get<Text>("Nota"), list, level);
     }
 
     /// <summary>The sound object: its player and the interface sounds.</summary>
@@ -123,11 +125,11 @@ public static class HarmonicLevelParts
         ArgumentNullException.ThrowIfNull(nf);
         ArgumentNullException.ThrowIfNull(p);
         nf.Enabled = false;
-        nf.Take(new HarmonicGradeData(p.AudioGUI, p.Box, p.Buttons, p.Layer, p.Stars, p.MeanTime, p.Correct, p.Grade, p.List, ScreenEffects.Sparkle(), inativos, mediaDeTempo));
+        nf.Take(new HarmonicGradeData(p.AudioGUI, p.Box, p.Buttons, p.Layer, p.Stars, p.MeanTime, p.Correct, p.Grade, p.List, ScreenEffects.Sparkle(), inativos, mediaDeTempo) { Level = p.Level });
         return nf;
     }
 
     /// <summary>The grade layer's parts, found once by the shared wiring.</summary>
     public sealed record GradeParts(GameObject AudioGUI, GameObject Box, GameObject[] Buttons, GameObject Layer, GameObject[] Stars,
-        Text MeanTime, Text Correct, Text Grade, LevelList List);
+        Text MeanTime, Text Correct, Text Grade, LevelList List, int Level);
 }

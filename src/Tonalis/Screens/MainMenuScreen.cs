@@ -23,14 +23,9 @@ public static class MainMenuScreen
     private static readonly ButtonStyle Toggle = new(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 52);
     private static readonly ButtonStyle InstrumentToggle = new(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 46);
 
-    /// <summary>The modes in their column: button name, text, icon and the scene it opens.</summary>
-    private static readonly (string Name, string Text, Sprite Icon, string Scene)[] ModeButtons =
-    [
-        ("BtnCampoHarmonico", "campoHarmonico", Icons.Note, SceneNames.MenuCH),
-        ("BtnProgressoes", "progressoes", Icons.Play, SceneNames.MenuProgressions),
-        ("BtnOuvidoAbsoluto", "ouvidoAbsoluto", Icons.Hint, SceneNames.MenuAbsoluto),
-        ("BtnIdentificacao", "identificacao", Icons.Star, SceneNames.Identificacao),
-    ];
+    /// <summary>The modes of the run in their column: button name, text, icon and the scene it opens.</summary>
+    private static IEnumerable<(string Name, string Text, Sprite Icon, string Scene)> ModeButtons(GameContext context) =>
+        GameModes.InMenuOrder(context.Modes).Select(m => (m.MenuEntry.Name, m.MenuEntry.Text, Icons.Named(m.MenuEntry.Icon), m.MenuScene));
 
     public static void Build(Scene scene, GameContext context)
     {
@@ -39,17 +34,17 @@ public static class MainMenuScreen
         var words = new ScreenWords(context.Texts, SceneNames.MainMenu, scene.Engine);
         var texts = new TextTable();
         var offerInstruments = context.SystemSoundFont is not null && string.IsNullOrWhiteSpace(context.SoundFont);
-        var canvas = Declare(words, scene.Engine.Scenes, offerInstruments, context.Midi is not null).BuildRoot(scene, texts);
+        var canvas = Declare(words, scene.Engine.Scenes, ModeButtons(context), offerInstruments, context.Midi is not null).BuildRoot(scene, texts);
         Wire(canvas, context, texts, words);
         ShellScreenParts.ThemeMusicOn(scene, context.Sounds);
     }
 
-    private static Node Declare(ScreenWords words, SceneCatalogue scenes, bool offerInstruments, bool offerMidi) => new("Canvas")
+    private static Node Declare(ScreenWords words, SceneCatalogue scenes, IEnumerable<(string Name, string Text, Sprite Icon, string Scene)> modes, bool offerInstruments, bool offerMidi) => new("Canvas")
     {
         ImageNode.Background(),
         LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), L.LogoY, L.LogoScale, L.Lying.Logo),
         new ColumnNode("Modos", L.ModeGap) { At = L.Modes, Size = L.ModesSize, Landscape = L.Lying.Modes }.With(
-            [.. ModeButtons.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene), RightInset = LockRoom(L.ModeButtonSize, scenes.Contains(m.Scene)) }))]),
+            [.. modes.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene), RightInset = LockRoom(L.ModeButtonSize, scenes.Contains(m.Scene)) }))]),
         Available(new ButtonNode("BtnLoja") { At = L.Shop, Landscape = L.Lying.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja), RightInset = LockRoom(L.ShopButtonSize, scenes.Contains(SceneNames.Loja)) }),
         WalletParts.Balance(Anchors.Top, L.BalanceFromTop, L.Lying.Balance),
         new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Landscape = L.Lying.SettingsButton, Colour = Theme.PanelEdge, IconColour = Theme.Text },
@@ -139,7 +134,7 @@ public static class MainMenuScreen
     private static void Wire(GameObject canvas, GameContext context, TextTable texts, ScreenWords words)
     {
         var troca = canvas.AddComponent<TrocaDeCena>();
-        foreach (var (name, _, _, scene) in ModeButtons)
+        foreach (var (name, _, _, scene) in ModeButtons(context))
         {
             canvas.Get<Button>("Modos/" + name).AddClick(() => troca.Cenas(scene));
         }

@@ -21,7 +21,7 @@ public static class StatisticsScreen
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
-        var subject = StatisticsSubject.Of(context.StatisticsList);
+        var subject = StatisticsSubject.Of(context.Modes, context.StatisticsList);
         var list = context.StatisticsList is { } chosen && subject.Lists.Any(l => l.List == chosen) ? chosen : subject.Lists[0].List;
         Build(scene, subject, list, context.History, new ScreenWords(context.Content.Texts, SceneName, scene.Engine));
     }
@@ -121,7 +121,7 @@ public static class StatisticsScreen
             view.itemName = item => ItemName(words, item);
         }
 
-        if (subject == StatisticsSubject.Quizzes)
+        if (subject.ItemsAreKeys)
         {
             view.itemKey = item => KeyTitles.TryGetValue(item, out var key) ? key.Title(words.Language) : item;
         }

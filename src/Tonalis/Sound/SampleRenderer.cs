@@ -5,7 +5,8 @@ namespace Tonalis.Sound;
 
 /// <summary>
 /// Writes WAV files to listen through the game's sounds: notes across both ranges, chords on both
-/// instruments, every interface sound and the theme (the desktop program's --render-samples).
+/// instruments, the intervals and chord qualities of the ear modes, every interface sound and the theme
+/// (the desktop program's --render-samples).
 /// </summary>
 public static class SampleRenderer
 {
@@ -17,6 +18,22 @@ public static class SampleRenderer
         HarmonicFields.Triads(Theory.Key.Major("C"))
             .Concat(HarmonicFields.Tetrads(Theory.Key.Major("C")))
             .Append(HarmonicFields.Triads(Theory.Key.Minor("A"))[4]);
+
+    /// <summary>The qualities only the chord-qualities mode asks, on C.</summary>
+    private static readonly ChordQuality[] EarQualities = [ChordQuality.Augmented, ChordQuality.DiminishedSeventh, ChordQuality.Sus2, ChordQuality.Sus4];
+
+    /// <summary>The lower note of the sample intervals: C4 on the keyboard, E3 on the guitar.</summary>
+    private static int IntervalRoot(Instrument instrument) => instrument == Instrument.Keyboard ? 60 : 52;
+
+    /// <summary>Every interval rising from the instrument's sample root, and the fifth also falling and struck together.</summary>
+    private static IEnumerable<(string Name, SoundRecipe Recipe)> SampleIntervals(Instrument instrument)
+    {
+        var root = IntervalRoot(instrument);
+        foreach (var interval in Intervals.All.Where(i => i != Interval.Unison))
+            yield return ($"rising-{interval.Code()}", SoundRecipe.Melody(instrument, [root, root + interval.Semitones()]));
+        yield return ("falling-P5", SoundRecipe.Melody(instrument, [root + 7, root]));
+        yield return ("together-P5", SoundRecipe.Chord(instrument, [root, root + 7]));
+    }
 
     /// <summary>Renders into <paramref name="directory"/> (created if needed); returns the files written.</summary>
     public static IReadOnlyList<string> RenderTo(string directory) => RenderTo(directory, SynthInstruments.Instance);
@@ -44,6 +61,21 @@ public static class SampleRenderer
                 var voicing = Voicings.For(instrument, chord, 0);
                 var file = $"{(instrument == Instrument.Keyboard ? "keyboard" : "guitar")}-chord-{chord.Code}.wav";
                 jobs.Add((file, () => Clip(instruments, SoundRecipe.Chord(instrument, voicing.MidiNotes, voicing.Id))));
+            }
+        }
+
+        foreach (var instrument in new[] { Instrument.Keyboard, Instrument.Guitar })
+        {
+            var prefix = instrument == Instrument.Keyboard ? "keyboard" : "guitar";
+            foreach (var quality in EarQualities)
+            {
+                var voicing = Voicings.For(instrument, ChordSpelling.OnRoot(new PitchClass(0), quality), 0);
+                jobs.Add(($"{prefix}-chord-{voicing.Chord.Code}.wav", () => Clip(instruments, SoundRecipe.Chord(instrument, voicing.MidiNotes, voicing.Id))));
+            }
+
+            foreach (var (name, recipe) in SampleIntervals(instrument))
+            {
+                jobs.Add(($"{prefix}-interval-{name}.wav", () => Clip(instruments, recipe)));
             }
         }
 

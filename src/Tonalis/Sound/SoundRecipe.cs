@@ -12,14 +12,18 @@ namespace Tonalis.Sound;
 /// </summary>
 public sealed class SoundRecipe
 {
-    private SoundRecipe(string name, Instrument instrument, int[] notes, double strumSeconds, double lengthSeconds)
+    private SoundRecipe(string name, Instrument instrument, int[] notes, double strumSeconds, double lengthSeconds, double[]? startSeconds = null)
     {
         Name = name;
         Instrument = instrument;
         Notes = notes;
         StrumSeconds = strumSeconds;
         LengthSeconds = lengthSeconds;
+        this.startSeconds = startSeconds;
     }
+
+    // Set for notes played one after another: when each of Notes starts; null for a chord or a strum.
+    private readonly double[]? startSeconds;
 
     public string Name { get; }
 
@@ -64,6 +68,32 @@ public sealed class SoundRecipe
         return new SoundRecipe($"{Prefix(instrument)}/chord/{id}", instrument, notes, strum, lengthSeconds);
     }
 
+    /// <summary>
+    /// Notes one after another, <paramref name="gapSeconds"/> apart, in the order given (a rising or falling
+    /// interval), named "Teclado/melody/60-67". The notes are kept low to high like a chord's, so the guitar
+    /// puts them on its strings as a hand would.
+    /// </summary>
+    public static SoundRecipe Melody(Instrument instrument, IReadOnlyList<int> midiNotes, double gapSeconds = SoundSettings.MelodyGapSeconds,
+        double lengthSeconds = SoundSettings.NoteSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(midiNotes);
+        if (midiNotes.Count == 0)
+        {
+            throw new ArgumentException("A melody needs at least one note.", nameof(midiNotes));
+        }
+
+        foreach (var n in midiNotes)
+        {
+            CheckNote(n);
+        }
+
+        var order = Enumerable.Range(0, midiNotes.Count).OrderBy(i => midiNotes[i]).ToArray();
+        var notes = order.Select(i => midiNotes[i]).ToArray();
+        var starts = order.Select(i => i * gapSeconds).ToArray();
+        var name = string.Join('-', midiNotes.Select(n => n.ToString(CultureInfo.InvariantCulture)));
+        return new SoundRecipe($"{Prefix(instrument)}/melody/{name}", instrument, notes, 0, lengthSeconds + starts.Max(), starts);
+    }
+
     /// <summary>The clip name prefix: the game's own words for the timbres.</summary>
     public static string Prefix(Instrument instrument) => instrument == Instrument.Keyboard ? "Teclado" : "Violao";
 
@@ -74,7 +104,7 @@ public sealed class SoundRecipe
     public string SoundKey(string rendererId)
     {
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"v{SoundSettings.SynthesisVersion}|{rendererId}|{Instrument}|{string.Join(',', Notes)}|{StrumSeconds:R}|{LengthSeconds:R}|{SoundSettings.SampleRate}");
+            $"v{SoundSettings.SynthesisVersion}|{rendererId}|{Instrument}|{string.Join(',', Notes)}|{StrumSeconds:R}|{LengthSeconds:R}|{SoundSettings.SampleRate}{Starts()}");
         return Hash(text);
     }
 
@@ -92,8 +122,8 @@ public sealed class SoundRecipe
     public int[] OnsetSamples()
     {
         var count = Notes.Count;
-        var seconds = new double[count];
-        if (count > 1 && StrumSeconds > 0)
+        var seconds = startSeconds ?? new double[count];
+        if (startSeconds is null && count > 1 && StrumSeconds > 0)
         {
             seconds = Instrument == Instrument.Guitar
                 ? GuitarStrings.StrumOnsets(GuitarStrings.Assign(Notes), StrumSeconds / (GuitarTuning.OpenStrings.Count - 1))
@@ -104,6 +134,9 @@ public sealed class SoundRecipe
     }
 
     public override string ToString() => Name;
+
+    // Only a melody adds its starts, so the keys of chords and single notes stay as they were.
+    private string Starts() => startSeconds is null ? "" : "|starts " + string.Join(',', startSeconds.Select(t => t.ToString("R", CultureInfo.InvariantCulture)));
 
     private static void CheckNote(int midiNote) =>
         ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)midiNote, 127u, nameof(midiNote));

@@ -11,15 +11,15 @@ public sealed record Chord(NoteName Root, ChordQuality Quality)
 
     public ChordSize Size => Quality.IsTetrad() ? ChordSize.Tetrad : ChordSize.Triad;
 
-    /// <summary>The chord tones spelled as stacked thirds, root first (Bø tetrad: B D F A).</summary>
+    /// <summary>The chord tones spelled on their letters, root first (Bø tetrad: B D F A; Dsus4: D G A).</summary>
     public IReadOnlyList<NoteName> Tones =>
-        [.. Quality.Intervals().Select((semitones, i) => Root.Up(2 * i, semitones))];
+        [.. Quality.Intervals().Select((semitones, i) => Root.Up(Quality.LetterSteps()[i], semitones))];
 
     public IReadOnlyList<PitchClass> PitchClasses => [.. Tones.Select(t => t.PitchClass)];
 
     /// <summary>
     /// Whether a text is a chord name in the game's format: a root with an optional #, b, and one
-    /// of the suffixes "", "m", "7", "m7", "7M", "ø", "°".
+    /// of the suffixes "", "m", "7", "m7", "7M", "ø", "°", "°7", "+", "sus2", "sus4".
     /// </summary>
     public static bool IsChordName(string? text) => TryParse(text, out _);
 
@@ -28,7 +28,7 @@ public sealed record Chord(NoteName Root, ChordQuality Quality)
     {
         chord = null!;
         if (string.IsNullOrEmpty(text)) return false;
-        foreach (var quality in Enum.GetValues<ChordQuality>().OrderByDescending(q => q.Suffix().Length))
+        foreach (var quality in ChordQualities.All.OrderByDescending(q => q.Suffix().Length))
         {
             var suffix = quality.Suffix();
             if (text.EndsWith(suffix, StringComparison.Ordinal)

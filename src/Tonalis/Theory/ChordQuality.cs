@@ -1,6 +1,10 @@
 namespace Tonalis.Theory;
 
-/// <summary>The chords of the major and natural-minor fields: four triads and four tetrads.</summary>
+/// <summary>
+/// The chord qualities the game knows: the triads and tetrads of the major and natural-minor fields
+/// first, then the ones only the chord-quality mode asks (augmented, diminished seventh, suspended).
+/// The field qualities come first, in the order the fields list them.
+/// </summary>
 public enum ChordQuality
 {
     Major,
@@ -10,4 +14,8 @@ public enum ChordQuality
     DominantSeventh,
     MinorSeventh,
     HalfDiminished,
+    Augmented,
+    DiminishedSeventh,
+    Sus2,
+    Sus4,
 }

@@ -5,8 +5,9 @@ namespace Tonalis.Theory;
 /// chord tone sounds (a seventh chord may leave out its perfect fifth) and nothing else does, at
 /// least four strings sound with at most one damped string among them, and the fretting hand needs
 /// at most four fingers (one barre at the lowest fret counts as one). A damped string is used only
-/// where no clean shape exists; among the rest it prefers the root in the bass, more strings, the
-/// whole chord, fewer fingers, the top string sounding and lower frets, in that order.
+/// where no clean shape exists; among the rest it prefers, as chord books do, the root in the bass,
+/// shapes without a four-fret stretch, a partial barre or open strings beside high frets, then more
+/// strings, the whole chord, fewer fingers, the top string sounding and lower frets, in that order.
 /// </summary>
 public static class GuitarShapeFinder
 {
@@ -38,23 +39,55 @@ public static class GuitarShapeFinder
     /// How many fingers a fretting needs: one per fretted string, except that the index finger may lie
     /// flat across the lowest fret as a barre, which counts once. A barre holds every string from the
     /// first it presses up to the top one, so it is possible only when none of those strings is open
-    /// and none between its ends is damped. Each run of open strings between fretted ones adds one,
-    /// since the hand must arch around it.
+    /// and none between its ends is damped. An open string between fretted ones takes no finger: the
+    /// fingers arch over it.
     /// </summary>
     public static int Fingers(IReadOnlyList<int?> frets)
     {
-        var fretted = frets.Where(f => f > 0).Select(f => f!.Value).ToList();
-        if (fretted.Count == 0) return 0;
-        var fingers = fretted.Count;
+        ArgumentNullException.ThrowIfNull(frets);
+        var fingers = frets.Count(f => f > 0);
         // The barre's strings are one finger.
         if (Barre(frets) is { } barre) fingers -= frets.Count(f => f == barre.Fret) - 1;
-        var first = Enumerable.Range(0, 6).First(s => frets[s] > 0);
-        var last = Enumerable.Range(0, 6).Last(s => frets[s] > 0);
-        for (var s = first + 1; s < last; s++)
-        {
-            if (frets[s] == 0 && frets[s - 1] != 0) fingers++;
-        }
         return fingers;
+    }
+
+    /// <summary>
+    /// What makes a shape one that chord books leave for last, each counted once: a stretch over four
+    /// frets; a partial barre (the lowest fret pressed on two strings with a higher fret between them
+    /// or more strings than four fingers hold, where the index cannot lie from the bass string up to
+    /// the top); open strings sounding beside a fret above the third; an open string between two
+    /// fingers on the same fret, which either of them mutes as easily as not.
+    /// </summary>
+    public static int Faults(IReadOnlyList<int?> frets)
+    {
+        ArgumentNullException.ThrowIfNull(frets);
+        var fretted = Enumerable.Range(0, 6).Where(s => frets[s] > 0).ToList();
+        if (fretted.Count == 0) return 0;
+        var lowest = fretted.Min(s => frets[s]!.Value);
+        var highest = fretted.Max(s => frets[s]!.Value);
+        var faults = highest - lowest >= WindowFrets - 1 ? 1 : 0;
+        if (frets.Contains(0) && highest > 3) faults++;
+        var atLowest = fretted.Where(s => frets[s] == lowest).ToList();
+        var needsBarre = atLowest.Count > 1
+            && (fretted.Count > 4 || Enumerable.Range(atLowest[0], atLowest[^1] - atLowest[0]).Any(s => frets[s] > lowest));
+        var bass = Enumerable.Range(0, 6).First(s => frets[s] is not null);
+        var fullBarre = Barre(frets) is { } barre && (barre.FirstString == bass || frets[bass] == 0);
+        if (needsBarre && !fullBarre) faults++;
+        if (Enumerable.Range(1, 4).Any(s => frets[s] == 0 && frets[s - 1] > 0 && frets[s - 1] == frets[s + 1])) faults++;
+        return faults;
+    }
+
+    /// <summary>
+    /// How a chord book ranks a shape that has no <see cref="Faults"/>: 0 an open shape (open
+    /// strings, from the nut), 1 an E- or A-shape barre (the index across the lowest fret from the
+    /// root on one of the two bass strings up to the top string), 2 any other shape.
+    /// </summary>
+    public static int Kind(IReadOnlyList<int?> frets)
+    {
+        ArgumentNullException.ThrowIfNull(frets);
+        if (frets.Contains(0)) return 0;
+        var bass = Enumerable.Range(0, 6).FirstOrDefault(s => frets[s] is not null);
+        return bass <= 1 && Barre(frets) is { } barre && barre.FirstString == bass && barre.LastString == 5 ? 1 : 2;
     }
 
     /// <summary>
@@ -74,7 +107,7 @@ public static class GuitarShapeFinder
         return barrable ? (lowest, atLowest[0], atLowest[^1]) : null;
     }
 
-    private sealed record Candidate(int?[] Frets, bool RootInBass, bool Damped, (int, int, int, int, int, int) Score);
+    private sealed record Candidate(int?[] Frets, bool RootInBass, bool Damped, (int, int, int, int, int, int, int) Score);
 
     private static List<Candidate> Candidates(Chord chord, int position, bool whole)
     {
@@ -170,7 +203,7 @@ public static class GuitarShapeFinder
         var fingers = Fingers(shape);
         if (fingers > 4) return null;
         var rootInBass = (GuitarTuning.OpenStrings[first] + frets[first]) % 12 == root;
-        var score = (rootInBass ? 1 : 0, strings, heard == tones ? 1 : 0, -fingers, last == 5 ? 1 : 0, -fretSum);
+        var score = (rootInBass ? 1 : 0, -Faults(shape), strings, heard == tones ? 1 : 0, -fingers, last == 5 ? 1 : 0, -fretSum);
         return new Candidate(shape, rootInBass, innerMutes > 0, score);
     }
 }

@@ -10,18 +10,20 @@ namespace Tonalis.Theory;
 public static class Voicings
 {
     /// <summary>Frets searched for shapes up the neck.</summary>
-    public const int HighestPosition = 10;
+    public const int HighestPosition = 12;
 
     // One shape per sounding chord: C# and Db, G#m and Abm are the same hand on the neck.
     private static readonly ConcurrentDictionary<(int Root, ChordQuality Quality, int Variant), IReadOnlyList<int?>> Shapes = new();
+
+    private static readonly ConcurrentDictionary<(int Root, ChordQuality Quality), int> VariantCounts = new();
 
     /// <summary>The chord in close position with the bass chosen by <paramref name="inversion"/>.</summary>
     public static KeyboardVoicing Keyboard(Chord chord, int inversion = 0) => new(chord, inversion);
 
     /// <summary>
     /// Variant 0 is the shape the diagram shows: at the fret the diagram's table names for the
-    /// sounding chord, else the lowest shape on the neck with the root in the bass. Variants 1, 2, ...
-    /// are the next best whole shapes with the root in the bass elsewhere on the neck. Enharmonic spellings
+    /// sounding chord, else the chord book's first shape with the root in the bass. Variants 1, 2, ...
+    /// are the next whole shapes with the root in the bass elsewhere on the neck, in the same order. Enharmonic spellings
     /// get the same frets.
     /// </summary>
     public static GuitarShape Guitar(Chord chord, int variant = 0)
@@ -39,6 +41,13 @@ public static class Voicings
 
     /// <summary>How many variants an instrument has of every chord of a size: the keyboard's inversions.</summary>
     public static int KeyboardVariants(ChordSize size) => size == ChordSize.Triad ? 3 : 4;
+
+    /// <summary>How many guitar shapes a chord has: the diagram's and those elsewhere on the neck (variants 0 up to this, exclusive).</summary>
+    public static int GuitarVariants(Chord chord)
+    {
+        ArgumentNullException.ThrowIfNull(chord);
+        return VariantCounts.GetOrAdd((chord.Root.PitchClass.Value, chord.Quality), _ => 1 + Elsewhere(chord, Guitar(chord)).Count());
+    }
 
     private static GuitarShape FindGuitar(Chord chord, int variant)
     {
@@ -59,17 +68,21 @@ public static class Voicings
             return labelled;
         }
         var positions = Enumerable.Range(0, HighestPosition + 1).ToList();
-        // The root in the bass wherever it can be played, lowest on the neck first; a full shape (five
-        // strings or more, or the whole chord up to the top string, or a whole diminished chord) before a thin one, a clean strum
-        // before a damped string.
-        return positions.Select(p => GuitarShapeFinder.Find(chord, p, 0, rootInBass: true, allowDamped: false))
-                .OfType<GuitarShape>()
-                .FirstOrDefault(IsFull)
-            ?? positions.Select(p => GuitarShapeFinder.Find(chord, p, 0, rootInBass: true, allowDamped: false)).OfType<GuitarShape>().FirstOrDefault()
-            ?? positions.Select(p => GuitarShapeFinder.Find(chord, p, 0, rootInBass: true)).OfType<GuitarShape>().FirstOrDefault()
-            ?? positions.Select(p => GuitarShapeFinder.Find(chord, p, 0)).OfType<GuitarShape>().FirstOrDefault()
+        // The root in the bass, a full shape (five strings or more, or the whole chord up to the top
+        // string, or a whole diminished chord) before a thin one, a clean strum before a damped string;
+        // among those the chord book's order, lowest on the neck first.
+        return Best(positions.Select(p => GuitarShapeFinder.Find(chord, p, 0, rootInBass: true, allowDamped: false)).OfType<GuitarShape>().Where(IsFull))
+            ?? Best(positions.Select(p => GuitarShapeFinder.Find(chord, p, 0, rootInBass: true, allowDamped: false)).OfType<GuitarShape>())
+            ?? Best(positions.Select(p => GuitarShapeFinder.Find(chord, p, 0, rootInBass: true)).OfType<GuitarShape>())
+            ?? Best(positions.Select(p => GuitarShapeFinder.Find(chord, p, 0)).OfType<GuitarShape>())
             ?? throw new InvalidOperationException($"no playable guitar shape for {chord.Name}");
     }
+
+    private static GuitarShape? Best(IEnumerable<GuitarShape> shapes) => BookOrder(shapes).FirstOrDefault();
+
+    /// <summary>Shapes as a chord book lists them: without faults first, open shapes, then E- and A-shape barres, then the rest; lower on the neck first.</summary>
+    private static IEnumerable<GuitarShape> BookOrder(IEnumerable<GuitarShape> shapes) =>
+        shapes.OrderBy(s => GuitarShapeFinder.Faults(s.Frets)).ThenBy(s => GuitarShapeFinder.Kind(s.Frets)).ThenBy(s => s.Position);
 
     // Diminished chords are played on four inner strings as a rule.
     private static bool IsFull(GuitarShape shape) =>
@@ -77,12 +90,11 @@ public static class Voicings
         || (shape.MidiNotes.Select(n => n % 12).Distinct().Count() == shape.Chord.PitchClasses.Count
             && (shape.Frets[^1] is not null || shape.Chord.Quality is ChordQuality.Diminished or ChordQuality.HalfDiminished));
 
-    /// <summary>The best root-in-bass shape at every other position, lowest on the neck first.</summary>
+    /// <summary>The best root-in-bass shape at every other position, in the chord book's order.</summary>
     private static IEnumerable<GuitarShape> Elsewhere(Chord chord, GuitarShape main) =>
-        Enumerable.Range(0, HighestPosition + 1)
+        BookOrder(Enumerable.Range(0, HighestPosition + 1)
             .Select(p => GuitarShapeFinder.Find(chord, p, 0, rootInBass: true, allowDamped: false, whole: true))
             .OfType<GuitarShape>()
             .Where(s => s.Tab != main.Tab)
-            .DistinctBy(s => s.Tab)
-            .OrderBy(s => s.Position);
+            .DistinctBy(s => s.Tab));
 }

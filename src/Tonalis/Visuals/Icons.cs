@@ -217,4 +217,16 @@ public static class Icons
             new PolygonShape([new(X(0.72f), 0.5f), new(X(0.5f), 0.2f), new(X(0.86f), 0.5f), new(X(0.5f), 0.8f), new(X(0.5f), 0.2f)], W),
         ];
     }
+
+    private static Dictionary<string, Sprite>? byName;
+
+    /// <summary>The icon of a name ("note", "play"), as the mode catalogue names a mode's icon.</summary>
+    public static Sprite Named(string name)
+    {
+        byName ??= typeof(Icons).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(Sprite))
+            .Select(f => (Sprite)f.GetValue(null)!)
+            .ToDictionary(s => s.Name, StringComparer.Ordinal);
+        return byName.TryGetValue(name, out var icon) ? icon : throw new ArgumentOutOfRangeException(nameof(name), name, "not an icon");
+    }
 }

@@ -40,10 +40,21 @@ public static class NotePictures
     public static Sprite Keyboard(int lowC, int octaves) => Cached($"keyboard-{lowC}x{octaves}", () => DrawKeyboard(lowC, octaves, [], $"keyboard-{lowC}x{octaves}"));
 
     /// <summary>The first frets of a guitar neck with a dot on string <paramref name="stringNumber"/> (6 low E .. 1 high E) at <paramref name="fret"/>.</summary>
-    public static Sprite Neck(int stringNumber, int fret) => Cached($"neck-{stringNumber}-{fret}", () => DrawNeck(Math.Max(NeckFrets, fret + 1), stringNumber, fret));
+    public static Sprite Neck(int stringNumber, int fret) => Cached($"neck-{stringNumber}-{fret}", () => DrawNeck(Math.Max(NeckFrets, fret + 1), [(stringNumber, fret)], $"neck-{stringNumber}-{fret}"));
 
     /// <summary>A neck of <paramref name="frets"/> frets, no dot.</summary>
-    public static Sprite Neck(int frets) => Cached("neck-" + frets, () => DrawNeck(frets, null, null));
+    public static Sprite Neck(int frets) => Cached("neck-" + frets, () => DrawNeck(frets, [], "neck-" + frets));
+
+    /// <summary>
+    /// A neck with a dot on each of <paramref name="places"/> (string 6 low E .. 1 high E, fret), long enough
+    /// for the highest of them: the notes of an interval or a chord shape.
+    /// </summary>
+    public static Sprite Neck(IReadOnlyList<(int String, int Fret)> places)
+    {
+        ArgumentNullException.ThrowIfNull(places);
+        var name = "neck-" + string.Join("_", places.Select(p => $"{p.String}-{p.Fret}"));
+        return Cached(name, () => DrawNeck(Math.Max(NeckFrets, places.Select(p => p.Fret).DefaultIfEmpty(0).Max() + 1), places, name));
+    }
 
     /// <summary>The picture of a content note: the keyboard for keyboard notes, the neck where a string and fret are given.</summary>
     public static Sprite For(Instrument instrument, int midi, int? stringNumber, int? fret) =>
@@ -122,7 +133,7 @@ public static class NotePictures
         return IsBlack(midi) ? (index + 1) * whiteWidth : (index + 0.5f) * whiteWidth;
     }
 
-    private static Sprite DrawNeck(int frets, int? stringNumber, int? fret)
+    private static Sprite DrawNeck(int frets, IReadOnlyList<(int String, int Fret)> places, string name)
     {
         const float nutX = 0.07f;
         const float top = 0.12f;
@@ -165,7 +176,7 @@ public static class NotePictures
             shapes.Add(new LineShape(new Vector2(0.02f, y), new Vector2(1f, y), thickness, StringColour));
         }
 
-        if (stringNumber is { } sn && fret is { } fr)
+        foreach (var (sn, fr) in places)
         {
             var y = StringY(sn, top, bottom);
             var x = fr == 0 ? nutX * 0.45f : nutX + ((fr - 0.5f) * fretWidth);
@@ -177,7 +188,7 @@ public static class NotePictures
             }
         }
 
-        return new Sprite(stringNumber is null ? "neck-" + frets : $"neck-{stringNumber}-{fret}", NeckSize, shapes);
+        return new Sprite(name, NeckSize, shapes);
     }
 
     // String 1 (high E) at the top, as a player looking down at the neck sees it.

@@ -13,7 +13,7 @@ public class ShippedContentTests
     public void The_content_files_are_copied_next_to_the_game()
     {
         foreach (var file in new[] { AbsolutePitchContent.File, ConstructionContent.File, QuizContent.File, ProgressionsContent.File,
-                     DiagramContent.File, ComposerContent.File, GameSettings.File, ScreenTexts.File })
+                     DiagramContent.File, ComposerContent.File, GameSettings.File, ScreenTexts.File, EarContent.IntervalsFile, EarContent.ChordQualitiesFile })
             Assert.True(File.Exists(Path.Combine(GameContent.DefaultDirectory, file)), file);
     }
 
@@ -60,6 +60,31 @@ public class ShippedContentTests
             Assert.True(levels[0].Tutorial, $"{instrument}: the first level introduces its notes");
         }
         Assert.Equal("Corda 5, casa 3", Content.AbsolutePitch.Violao[3].Notas[0].Casa.PT);
+    }
+
+    [Theory]
+    [InlineData(EarMode.Intervals, Instrument.Keyboard)]
+    [InlineData(EarMode.Intervals, Instrument.Guitar)]
+    [InlineData(EarMode.ChordQualities, Instrument.Keyboard)]
+    [InlineData(EarMode.ChordQualities, Instrument.Guitar)]
+    public void Ear_lists_climb_from_three_far_apart_answers_to_every_answer_against_its_nearest_confusions(EarMode mode, Instrument instrument)
+    {
+        var levels = Content.Ear(mode).For(instrument);
+        var every = mode == EarMode.Intervals
+            ? Intervals.All.Where(i => i != Interval.Unison).Select(i => i.Code())
+            : ChordQualities.All.Select(q => q.Code());
+
+        Assert.Equal(12, levels.Count);
+        // The first level: three answers a beginner tells apart (8ª, 5ª, 3ª maior; major, minor, augmented).
+        Assert.Equal(mode == EarMode.Intervals ? ["M3", "P5", "P8"] : ["aug", "maj", "min"], levels[0].Respostas.Order(StringComparer.Ordinal));
+        Assert.All(levels.Take(9), l => Assert.False(l.Vizinhos));
+        Assert.All(levels.Skip(10), l => Assert.True(l.Vizinhos));
+        Assert.Equal(every.Order(StringComparer.Ordinal), levels[^1].Respostas.Order(StringComparer.Ordinal));
+        Assert.Equal(EarLevel.PlayingsOf(mode, instrument), levels[^1].Tocar);
+        // Harder levels ask faster.
+        Assert.True(levels.Zip(levels.Skip(1)).All(p => p.Second.Time <= p.First.Time && p.Second.NumPerguntas >= p.First.NumPerguntas));
+        // The three ways of playing an interval, and chord inversions or other neck positions, come only after root position and rising notes.
+        Assert.Equal([mode == EarMode.Intervals ? EarLevel.Ascending : EarLevel.RootPosition], levels[0].Tocar);
     }
 
     [Fact]

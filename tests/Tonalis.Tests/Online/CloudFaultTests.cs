@@ -76,6 +76,17 @@ public sealed class CloudFaultTests : IDisposable
         File.WriteAllBytes(cloud.SavePath, bad);
 
         var host = device.Run();
+        if (damage is "truncated" or "garbage")
+        {
+            // What is not complete JSON may be a sync tool still writing it: the first look waits, and the next
+            // one (the next visit of the main menu) that finds the same bytes calls it damaged.
+            Assert.Single(host.Log.Lines, l => l.Contains("not complete yet", StringComparison.Ordinal));
+            Assert.Equal(bad, File.ReadAllBytes(cloud.SavePath));
+            host.Engine.LoadScene(SceneNames.MenuAbsoluto);
+            host.RunFrames(2);
+            host.Engine.LoadScene(SceneNames.MainMenu);
+            Assert.True(host.RunUntil(() => File.Exists(cloud.SavePath + ".damaged-1") && File.Exists(cloud.SavePath), 5), "the device's own string was not uploaded");
+        }
 
         Assert.Single(host.Log.Lines, l => l.Contains("is damaged", StringComparison.Ordinal));
         Assert.Equal(bad, File.ReadAllBytes(cloud.SavePath + ".damaged-1"));

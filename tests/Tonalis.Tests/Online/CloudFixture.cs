@@ -49,10 +49,10 @@ public sealed class CloudFixture : IDisposable
         return System.Text.Encoding.ASCII.GetString(doc.RootElement.GetProperty("data").GetBytesFromBase64());
     }
 
-    /// <summary>Puts a save string in the cloud as another installation would have uploaded it.</summary>
-    public void Upload(string save)
+    /// <summary>Puts a save string in the cloud (or another folder) as another installation would have uploaded it.</summary>
+    public void Upload(string save, string? folder = null)
     {
-        var client = new LocalGameServices(new LocalGameServicesOptions(Cloud, Path.Combine(Root, "uploader")), a => a(), new Platform.Services.MemoryLog(), new Platform.Services.ManualClock());
+        var client = new LocalGameServices(new LocalGameServicesOptions(folder ?? Cloud, Path.Combine(Root, "uploader")), a => a(), new Platform.Services.MemoryLog(), new Platform.Services.ManualClock());
         client.Activate(new GameServicesConfiguration(true));
         client.Authenticate(_ => { });
         SavedGameMetadata? opened = null;

@@ -268,7 +268,7 @@ public sealed class CloudSyncScenarioTests : IDisposable
     }
 
     [Fact]
-    public void The_picker_lists_the_saves_date_and_size_and_its_delete_button_asks_before_it_removes_the_cloud_save()
+    public void The_picker_lists_the_saves_date_levels_and_picks_and_its_delete_button_asks_before_it_removes_the_cloud_save()
     {
         var device = cloud.Install("phone");
         var host = device.Run();
@@ -277,8 +277,7 @@ public sealed class CloudSyncScenarioTests : IDisposable
         host.Click(CloudFixture.LoadProgress);
         const string Rows = GameServicesOverlays.RootName + "/Panel/Rows";
         var row = host.FindComponent<Text>(Rows + "/Row0/Pick/Text").Value;
-        Assert.Matches(@"^SaveInCloud\n\d{4}-\d\d-\d\d \d\d:\d\d · \d+(\.\d)? K?B$", row);
-        Assert.DoesNotContain("· 0 B", row, StringComparison.Ordinal);
+        Assert.Matches(@"^Este computador\n\d{4}-\d\d-\d\d \d\d:\d\d · 1 níveis · 400 palhetas$", row);
 
         // Cancelled, by its button or by the back key, nothing goes; confirmed, the save moves to the trash.
         const string Confirm = GameServicesOverlays.RootName + "/Confirmar";

@@ -89,7 +89,13 @@ internal sealed class HarmonicGame
     public HarmonicGame Open(LevelList list, int level)
     {
         Host.Prefs.SetInt(list.CurrentLevelKey, level);
-        Host.Start(list.SceneOf(level));
+        return StartOn(list.SceneOf(level));
+    }
+
+    /// <summary>Starts on a scene as <c>--scene</c> would, leaving the current-level key as it is.</summary>
+    public HarmonicGame StartOn(string scene)
+    {
+        Host.Start(scene);
         foreach (var request in InterfaceSounds.Request(Bank).Values)
         {
             request.Task.Wait();

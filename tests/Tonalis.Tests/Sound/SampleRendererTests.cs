@@ -17,6 +17,9 @@ public sealed class SampleRendererTests : IDisposable
         Assert.Contains("theme.wav", names);
         Assert.Contains("keyboard-chord-C.maj.wav", names);
         Assert.Contains("guitar-chord-B.m7b5.wav", names);
+        Assert.All(new[] { "keyboard", "guitar" }, i => Assert.Contains($"{i}-chord-C.dim7.wav", names));
+        Assert.All(new[] { "keyboard-interval-rising-m2.wav", "guitar-interval-rising-P8.wav", "guitar-interval-falling-P5.wav", "keyboard-interval-together-P5.wav" },
+            n => Assert.Contains(n, names));
         Assert.All(InterfaceSounds.Names, n => Assert.Contains($"ui-{n}.wav", names));
 
         var header = File.ReadAllBytes(files[0]).AsSpan(0, 44);

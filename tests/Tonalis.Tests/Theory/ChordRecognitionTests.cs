@@ -48,6 +48,7 @@ public class ChordRecognitionTests
     [InlineData(new[] { 60, 65, 67 }, "a suspended fourth")]
     [InlineData(new[] { 60, 64, 67, 70, 74 }, "a ninth")]
     [InlineData(new int[0], "nothing")]
+    [InlineData(new[] { 60, 67, 70 }, "a seventh chord without its third")]
     public void WhatIsNoChordOfTheFieldsIsNone(int[] notes, string what) =>
         Assert.True(ChordRecognition.Recognise(ChordRecognition.MaskOf(notes)) is null, what);
 
@@ -74,13 +75,34 @@ public class ChordRecognitionTests
     [InlineData(1, null, "C#")]
     [InlineData(1, "Ab", "Db")]
     [InlineData(1, "A", "C#")]
-    [InlineData(6, "F", "F#")]
-    [InlineData(6, "Eb", "F#")]
-    [InlineData(10, "C", "A#")]
+    [InlineData(6, "F", "Gb")]
+    [InlineData(6, "Eb", "Gb")]
+    [InlineData(10, "C", "Bb")]
+    [InlineData(8, "Am", "Ab")]
+    [InlineData(3, "G", "D#")]
+    [InlineData(10, "Em", "A#")]
     [InlineData(10, "Dm", "Bb")]
     [InlineData(5, "F#", "E#")]
     [InlineData(11, "Ebm", "Cb")]
     [InlineData(4, "Ebm", "E")]
-    public void ANoteIsSpelledAsItsKeyHasItElseWithSharps(int pitch, string? key, string expected) =>
+    public void ANoteIsSpelledAsItsKeyHasItElseByTheKeysAccidentals(int pitch, string? key, string expected) =>
         Assert.Equal(expected, ChordSpelling.Spell(new PitchClass(pitch), key is null ? null : Key.Parse(key)).Name);
+
+    [Fact]
+    public void EveryGuitarShapeTheGameDrawsIsRecognisedAsItsChordEvenWithoutItsFifth()
+    {
+        var withoutFifth = 0;
+        foreach (var (key, chord) in EveryFieldChord())
+        {
+            var shape = Tonalis.Theory.Voicings.Guitar(chord);
+            var mask = ChordRecognition.MaskOf([.. shape.MidiNotes]);
+            var found = ChordRecognition.Recognise(mask);
+            Assert.True(found is not null, $"{chord.Name} {shape.Tab} is no chord");
+            Assert.Equal(chord.Name, ChordSpelling.Name(found.Value.Root, found.Value.Quality, key));
+            if ((mask & (1 << chord.Root.PitchClass.Transpose(7).Value)) == 0) withoutFifth++;
+        }
+        // C7 x32310 among them: the fixture must hold the case it is about.
+        Assert.True(withoutFifth > 0);
+        Assert.Equal((new PitchClass(0), ChordQuality.DominantSeventh), ChordRecognition.Recognise(ChordRecognition.MaskOf([48, 52, 58, 60, 64])));
+    }
 }

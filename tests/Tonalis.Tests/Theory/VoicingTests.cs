@@ -12,10 +12,19 @@ public class VoicingTests
         .SelectMany(k => HarmonicFields.Triads(k).Concat(HarmonicFields.Tetrads(k)))
         .DistinctBy(c => c.Code);
 
+    /// <summary>The qualities only the chord-qualities mode asks, on all twelve roots.</summary>
+    private static IEnumerable<Chord> EarChords() =>
+        new[] { ChordQuality.Augmented, ChordQuality.DiminishedSeventh, ChordQuality.Sus2, ChordQuality.Sus4 }
+            .SelectMany(q => Enumerable.Range(0, 12).Select(r => ChordSpelling.OnRoot(new PitchClass(r), q)));
+
+    /// <summary>Every shape of a chord: the diagram's and each other place on the neck.</summary>
+    private static IEnumerable<GuitarShape> AllShapes(Chord chord) =>
+        Enumerable.Range(0, Voicings.GuitarVariants(chord)).Select(v => Voicings.Guitar(chord, v));
+
     [Fact]
     public void Keyboard_voicings_are_close_position_inversions_in_the_middle_register()
     {
-        foreach (var chord in FieldChords())
+        foreach (var chord in FieldChords().Concat(EarChords()))
         {
             var tones = chord.PitchClasses;
             for (var inversion = 0; inversion < tones.Count; inversion++)
@@ -37,7 +46,8 @@ public class VoicingTests
     public void Every_guitar_shape_is_playable_and_sounds_the_chord_and_only_it()
     {
         var shapes = FieldChords().Select(c => Voicings.Guitar(c))
-            .Concat(BankChords().SelectMany(c => new[] { Voicings.Guitar(c, 1), Voicings.Guitar(c, 2) }));
+            .Concat(BankChords().SelectMany(c => new[] { Voicings.Guitar(c, 1), Voicings.Guitar(c, 2) }))
+            .Concat(EarChords().SelectMany(AllShapes));
         foreach (var shape in shapes)
         {
             var label = $"{shape.Chord.Name} {shape.Tab} (variant {shape.Variant})";
@@ -94,9 +104,9 @@ public class VoicingTests
     [Fact]
     public void The_root_is_in_the_bass_and_no_barre_lies_over_a_sounding_open_string()
     {
-        foreach (var chord in FieldChords())
+        foreach (var shape in FieldChords().Select(c => Voicings.Guitar(c)).Concat(EarChords().SelectMany(AllShapes)))
         {
-            var shape = Voicings.Guitar(chord);
+            var chord = shape.Chord;
             Assert.True(PitchClass.OfMidi(shape.MidiNotes[0]) == chord.Root.PitchClass, $"{chord.Name} {shape.Tab}");
             var lowest = shape.LowestFret;
             var barre = shape.Frets.Count(f => f == lowest) > 1 && GuitarShapeFinder.Fingers(shape.Frets) < shape.Frets.Count(f => f > 0);
@@ -117,7 +127,7 @@ public class VoicingTests
     [InlineData("C#", ChordQuality.MinorSeventh, "x46454")]
     [InlineData("Eb", ChordQuality.Major, "x68886")]
     [InlineData("Ab", ChordQuality.Major, "466544")]
-    [InlineData("D", ChordQuality.HalfDiminished, "x56568")]
+    [InlineData("D", ChordQuality.HalfDiminished, "x5656x")]
     [InlineData("C", ChordQuality.DominantSeventh, "x32310")]
     [InlineData("G", ChordQuality.MinorSeventh, "353333")]
     [InlineData("Ab", ChordQuality.MinorSeventh, "464444")]
@@ -127,6 +137,14 @@ public class VoicingTests
     [InlineData("Ab", ChordQuality.Minor, "466444")]
     [InlineData("C#", ChordQuality.Major, "x46664")]
     [InlineData("B", ChordQuality.Minor, "x24432")]
+    [InlineData("E", ChordQuality.Augmented, "032110")]
+    [InlineData("C", ChordQuality.Augmented, "x32110")]
+    [InlineData("F", ChordQuality.DiminishedSeventh, "123131")]
+    [InlineData("D", ChordQuality.Sus2, "xx0230")]
+    [InlineData("A", ChordQuality.Sus2, "x02200")]
+    [InlineData("D", ChordQuality.Sus4, "xx0233")]
+    [InlineData("E", ChordQuality.Sus4, "002200")]
+    [InlineData("A", ChordQuality.Sus4, "x00230")]
     public void Common_chords_get_the_shapes_guitarists_know(string root, ChordQuality quality, string tab)
     {
         Assert.Equal(tab, Voicings.Guitar(new Chord(NoteName.Parse(root), quality)).Tab);
@@ -150,5 +168,61 @@ public class VoicingTests
         var bDim = new Chord(NoteName.Parse("B"), ChordQuality.Diminished);
         Assert.Equal(Voicings.Keyboard(bDim, 1).Id, new KeyboardVoicing(bDim, 1).Id);
         Assert.NotEqual(Voicings.Guitar(bDim).Id, Voicings.Guitar(bDim with { Quality = ChordQuality.HalfDiminished }).Id);
+    }
+
+    /// <summary>
+    /// Shapes the finder once got wrong, with the one a chord book gives: each checked by the rules a
+    /// guitarist would name (the root in the bass, nothing outside the chord, all of it but perhaps the
+    /// fifth, at least four strings, no stretch over four frets), not by what the finder scores.
+    /// </summary>
+    [Theory]
+    [InlineData("G", ChordQuality.Minor, 0, "310033")]
+    [InlineData("C", ChordQuality.MinorSeventh, 0, "x35343")]
+    [InlineData("C", ChordQuality.HalfDiminished, 0, "x3434x")]
+    [InlineData("C#", ChordQuality.HalfDiminished, 0, "x4545x")]
+    [InlineData("D", ChordQuality.HalfDiminished, 0, "x5656x")]
+    [InlineData("D#", ChordQuality.HalfDiminished, 0, "x6767x")]
+    [InlineData("Ab", ChordQuality.DominantSeventh, 0, "464544")]
+    [InlineData("D#", ChordQuality.Diminished, 0, "x6787x")]
+    [InlineData("F", ChordQuality.Diminished, 0, "1231xx")]
+    [InlineData("G#", ChordQuality.Diminished, 0, "4564xx")]
+    [InlineData("B", ChordQuality.DominantSeventh, 0, "x24242")]
+    [InlineData("C", ChordQuality.Major, 1, "x35553")]
+    [InlineData("C", ChordQuality.Major, 2, "8(10)(10)988")]
+    [InlineData("D", ChordQuality.MinorSeventh, 1, "x57565")]
+    [InlineData("D", ChordQuality.MinorSeventh, 2, "(10)(12)(10)(10)(10)(10)")]
+    [InlineData("B", ChordQuality.Minor, 1, "799777")]
+    [InlineData("G#", ChordQuality.Minor, 1, "x(11)(13)(13)(12)(11)")]
+    [InlineData("A", ChordQuality.Major, 2, "x(12)(14)(14)(14)(12)")]
+    public void Chords_get_the_shapes_a_chord_book_gives(string root, ChordQuality quality, int variant, string tab)
+    {
+        var chord = new Chord(NoteName.Parse(root), quality);
+        var shape = Voicings.Guitar(chord, variant);
+        Assert.Equal(tab, shape.Tab);
+
+        var notes = shape.MidiNotes;
+        var tones = chord.PitchClasses.Select(p => p.Value).ToHashSet();
+        var heard = notes.Select(n => n % 12).ToHashSet();
+        Assert.Equal(chord.Root.PitchClass, PitchClass.OfMidi(notes[0]));
+        Assert.Subset(tones, heard);
+        Assert.True(tones.Except(heard).All(p => p == chord.Root.PitchClass.Transpose(7).Value), $"{tab} leaves out more than the fifth");
+        Assert.True(notes.Count >= 4, $"{tab} plays fewer than four strings");
+        var fretted = shape.Frets.Where(f => f > 0).Select(f => f!.Value).ToList();
+        Assert.True(fretted.Max() - fretted.Min() <= 2, $"{tab} stretches over four frets");
+    }
+
+    [Theory]
+    [InlineData("310033", 4)]
+    [InlineData("x32010", 3)]
+    [InlineData("133211", 4)]
+    [InlineData("x13331", 4)]
+    [InlineData("x02220", 3)]
+    [InlineData("xx0211", 2)]
+    [InlineData("x3434x", 3)]
+    [InlineData("022000", 2)]
+    public void Fingers_count_the_fretted_strings_with_a_barre_once_and_no_open_string(string tab, int fingers)
+    {
+        int?[] frets = [.. tab.Select(c => c == 'x' ? (int?)null : c - '0')];
+        Assert.Equal(fingers, GuitarShapeFinder.Fingers(frets));
     }
 }
