@@ -137,7 +137,7 @@ public sealed class GameWindow : IDisposable
         {
             log.Log("No audio device; the game plays on without sound");
             var silence = Stopwatch.StartNew();
-            audio = new SilentAudioOutput(() => silence.Elapsed.TotalSeconds);
+            audio = new SilentAudioOutput(() => silence.Elapsed.TotalSeconds) { InPlaceOfDevice = true };
         }
 
         var engine = new GameEngine(
@@ -183,7 +183,7 @@ public sealed class GameWindow : IDisposable
         using var ownedFonts = fonts;
         using var renderer = new Renderer(fonts, Theme.BackgroundBottom, Theme.Hint);
         SetIcon(renderer);
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         void Prefetch() => renderer.PrefetchFonts(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
         var firstFrameOf = (string?)engine.ActiveSceneName;
         engine.SceneLoaded += scene =>

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using static Tonalis.Desktop.Xlib;
 
 namespace Tonalis.Desktop;
 
@@ -11,6 +10,7 @@ namespace Tonalis.Desktop;
 /// </summary>
 public sealed class X11Waker : IDisposable
 {
+    private const string Xlib = "libX11.so.6";
     private const int ClientMessage = 33;
 
     private readonly object gate = new();
@@ -32,19 +32,23 @@ public sealed class X11Waker : IDisposable
     /// <summary>Finds the window of this process (by its _NET_WM_PID) on a second connection to the display.</summary>
     public static X11Waker? Open()
     {
-        var display = Connect();
-        if (display == 0)
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             return null;
         }
 
         try
         {
-            var pidAtom = XInternAtom(display, "_NET_WM_PID", true);
-            var window = pidAtom == 0 ? 0 : FindWindow(display, XDefaultRootWindow(display), pidAtom, (uint)Environment.ProcessId, 0);
+            var display = X11Window.XOpenDisplay(0);
+            if (display == 0)
+            {
+                return null;
+            }
+
+            var window = X11Window.OfThisProcess(display, X11Window.XDefaultRootWindow(display));
             if (window == 0)
             {
-                XCloseDisplay(display);
+                X11Window.XCloseDisplay(display);
                 return null;
             }
 
@@ -88,7 +92,7 @@ public sealed class X11Waker : IDisposable
             woken = true;
             var e = new XClientMessageEvent { Type = ClientMessage, Display = display, Window = window, MessageType = wakeAtom, Format = 32 };
             XSendEvent(display, window, false, 0, ref e);
-            XFlush(display);
+            X11Window.XFlush(display);
         }
     }
 
@@ -103,41 +107,25 @@ public sealed class X11Waker : IDisposable
 
             disposed = true;
             timer.Dispose();
-            XCloseDisplay(display);
+            X11Window.XCloseDisplay(display);
         }
     }
 
-    private static ulong FindWindow(nint display, ulong under, ulong pidAtom, uint pid, int depth)
+    [StructLayout(LayoutKind.Sequential, Size = 192)]
+    private struct XClientMessageEvent
     {
-        if (Pid(display, under, pidAtom) == pid)
-        {
-            return under;
-        }
-
-        if (depth >= 3 || XQueryTree(display, under, out _, out _, out var children, out var count) == 0 || children == 0)
-        {
-            return 0;
-        }
-
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                var found = FindWindow(display, (ulong)Marshal.ReadInt64(children, i * sizeof(long)), pidAtom, pid, depth + 1);
-                if (found != 0)
-                {
-                    return found;
-                }
-            }
-
-            return 0;
-        }
-        finally
-        {
-            XFree(children);
-        }
+        public int Type;
+        public ulong Serial;
+        public int SendEvent;
+        public nint Display;
+        public ulong Window;
+        public ulong MessageType;
+        public int Format;
     }
 
-    private static long Pid(nint display, ulong window, ulong pidAtom) =>
-        Cardinals(display, window, pidAtom, 1) is { } values ? (uint)values[0] : -1;
+    [DllImport(Xlib)]
+    private static extern ulong XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+
+    [DllImport(Xlib)]
+    private static extern int XSendEvent(nint display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long mask, ref XClientMessageEvent e);
 }

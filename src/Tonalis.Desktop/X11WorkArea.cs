@@ -1,33 +1,38 @@
-using static Tonalis.Desktop.Xlib;
-
 namespace Tonalis.Desktop;
 
 /// <summary>
-/// The desktop's work area as the window manager announces it (the root window's _NET_WORKAREA: the
-/// desktop less its panels and docks), or null where there is no X display, no Xlib or no window manager
-/// that sets it.
+/// The desktop's work area as the window manager announces it (the desktop less its panels and docks), or
+/// null where there is no X display, no Xlib or no window manager that says.
 /// </summary>
 public static class X11WorkArea
 {
     public static ScreenArea? Read()
     {
-        var display = Connect();
-        if (display == 0)
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             return null;
         }
 
         try
         {
-            var atom = XInternAtom(display, "_NET_WORKAREA", true);
-            // The first desktop's area: x, y, width and height.
-            return atom == 0 || Cardinals(display, XDefaultRootWindow(display), atom, 4) is not { } v || v[2] <= 0 || v[3] <= 0
-                ? null
-                : new ScreenArea((int)v[0], (int)v[1], (int)v[2], (int)v[3]);
+            var display = X11Window.XOpenDisplay(0);
+            if (display == 0)
+            {
+                return null;
+            }
+
+            try
+            {
+                return X11Window.WorkArea(display) is var (x, y, width, height) ? new ScreenArea(x, y, width, height) : null;
+            }
+            finally
+            {
+                X11Window.XCloseDisplay(display);
+            }
         }
-        finally
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            XCloseDisplay(display);
+            return null;
         }
     }
 }

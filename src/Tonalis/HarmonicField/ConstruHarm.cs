@@ -176,6 +176,7 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
             SetCaption(slot, string.Empty);
             SetImage(slot, normal);
             slot.Interactable = true;
+            slot.Enabled = true;
         }
 
         buttons2.SetActive(true);
@@ -203,9 +204,11 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
         BTN_Proximo.SetActive(true);
         idSequencia = 0;
         Resposta();
+
+        // Judged slots take no more clicks, yet keep their right and wrong faces rather than a disabled grey.
         foreach (var slot in buttons)
         {
-            slot.Interactable = false;
+            slot.Enabled = false;
         }
 
         if (grauAleatorio)
@@ -453,6 +456,12 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
 
                 SetImage(buttons[j], right ? acerto : erro);
                 count += right ? 1 : 0;
+
+                // A wrong slot shows the chord that belonged there, on its wrong face.
+                if (!right)
+                {
+                    SetCaption(buttons[j], ResCorreta[q][j]);
+                }
             }
         }
 

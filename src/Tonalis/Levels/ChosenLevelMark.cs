@@ -5,8 +5,9 @@ namespace Tonalis.Levels;
 /// <summary>
 /// On a level menu of a single-screen mode, where a level button only stores the level: marks which
 /// level of the list the start button will play and which levels are still locked, and names the chosen
-/// level on the start button. A level outside the list (none stored yet) shows as level 1, which is the
-/// one the game screen then plays.
+/// level on the start button. The menu opens on the list's next open level (the furthest one a player
+/// may play), not on the one last played; a level button chooses another, and the start button stores
+/// the chosen one before it starts it.
 /// </summary>
 public sealed class ChosenLevelMark : Component
 {
@@ -44,8 +45,7 @@ public sealed class ChosenLevelMark : Component
     // After every row has set its next button, so the locks are final.
     protected override void Start()
     {
-        var stored = Prefs.GetInt(levelKey);
-        Chosen = stored >= 1 && stored <= buttons.Count ? stored : 1;
+        Chosen = Math.Max(1, buttons.FindLastIndex(b => b.Interactable) + 1);
         Refresh();
     }
 

@@ -251,14 +251,15 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 
     /// <summary>
     /// Whose version it is (this computer's own progress, or another's) over its date, levels and picks; a game
-    /// listed without its data shows its name over its date and size.
+    /// listed without its data shows its description over its date and size (the file's name is the game's
+    /// own and means nothing to a player; a save committed without a description is called by what it holds).
     /// </summary>
     private string Describe(SavedGameMetadata game)
     {
         var date = game.LastModified.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
         if (game.Data is not { } data)
         {
-            return $"{game.Name}\n{date} · {SizeText(game.SizeBytes)}";
+            return $"{(game.Description is { Length: > 0 } description ? description : Say("progressoSalvo"))}\n{date} · {SizeText(game.SizeBytes)}";
         }
 
         var save = data.Length <= SaveString.MaxLength ? System.Text.Encoding.ASCII.GetString(data) : string.Empty;

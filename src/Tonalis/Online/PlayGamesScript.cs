@@ -1,4 +1,5 @@
 using System.Text;
+using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Platform.GameServices;
 using Tonalis.Shell;
@@ -200,8 +201,9 @@ public sealed class PlayGamesScript : Component
     }
 
     /// <summary>
-    /// Opens the saved-game picker; picking a game starts a restore of the save string in memory. While a sync
-    /// tool's versions wait, the picker lists each of them and the one picked is kept (<see cref="KeepVersion"/>).
+    /// Opens the saved-game picker; picking a game starts a restore of the save string in memory, once the
+    /// player has agreed where it would take back newer progress of this device. While a sync tool's
+    /// versions wait, the picker lists each of them and the one picked is kept (<see cref="KeepVersion"/>).
     /// </summary>
     public void ShowSelectUI() =>
         Client?.ShowSelectSavedGameUI(PickerTitle, PickerEntries, false, true, (status, picked) =>
@@ -217,9 +219,24 @@ public sealed class PlayGamesScript : Component
             }
             else
             {
-                SaveGame.StartLoad = true;
+                RestoreOrAsk();
             }
         });
+
+    private void RestoreOrAsk()
+    {
+        var local = SaveString.Build(Prefs.GetFloat(PrefKeys.Palhetas), Prefs.GetFloat(PrefKeys.Dicas), Prefs.GetString(PrefKeys.StrDataSave));
+        var changes = RestoreChanges.Between(local, CloudVariables.Highscore);
+        if (!changes.LosesLocalProgress)
+        {
+            SaveGame.StartLoad = true;
+            return;
+        }
+
+        var texts = (Engine.Game as IRunContent)?.LoadedContent?.Texts ?? ScreenTexts.Load(GameContent.DefaultDirectory);
+        RestoreWarning.Show(Engine, texts, changes, () => SaveGame.StartLoad = true);
+        Log.Log("Restore warning shown: the save string would take back this device's newer progress");
+    }
 
     /// <summary>
     /// Keeps the version the player picked among a sync tool's: it becomes the cloud save, the others go to

@@ -89,6 +89,7 @@ public static class CompositorScreen
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);
         canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.MenuProgressions));
+        canvas.Get<Button>("Voltar").Shortcut = Key.Back;
         var playerObj = canvas.Node("Reprodutor");
         var player = playerObj.AddComponent<ProgressionsClips>();
         player.PlayButton = playerObj.AddComponent<AudioSource>();

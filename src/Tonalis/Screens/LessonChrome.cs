@@ -172,8 +172,13 @@ public static class LessonChrome
         pause.LayerPause = canvas.Node("Pausa");
         pause.BgBlack = canvas.Node("PausaEscuro");
         pause.LayerPause.AddComponent<Animator>().FirstState = ScreenEffects.Pop("Show", 0.8f, 1f, 0.25f, pause.LayerPause.Node("Cartao"));
-        header.Get<Button>(PauseButton).AddClick(pause.PauseBtn);
-        canvas.Get<Button>("Pausa/Cartao/Continuar").AddClick(pause.Retomar);
+        // In a running lesson the back key pauses, and on the pause panel it resumes.
+        var pauseButton = header.Get<Button>(PauseButton);
+        pauseButton.AddClick(pause.PauseBtn);
+        pauseButton.Shortcut = Key.Back;
+        var resume = canvas.Get<Button>("Pausa/Cartao/Continuar");
+        resume.AddClick(pause.Retomar);
+        resume.Shortcut = Key.Back;
         var troca = canvas.AddComponent<TrocaDeCena>();
         canvas.Get<Button>("Pausa/Cartao/Menu").AddClick(() => troca.Cenas(offer.MenuScene));
 

@@ -62,6 +62,7 @@ public static class LoadingScreen
         keeper.AddComponent<DontDestroy>();
         keeper.AddComponent<PlayGamesScript>();
         keeper.AddComponent<SaveNotice>();
+        keeper.AddComponent<SoundNotice>();
         keeper.AddComponent<Admob>();
         scene.AddRoot(keeper);
     }

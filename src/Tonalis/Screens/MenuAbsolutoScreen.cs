@@ -149,6 +149,7 @@ public static class MenuAbsolutoScreen
     private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<MenuList> lists, ScreenWords words, GameContext? context)
     {
         canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.MainMenu));
+        canvas.Get<Button>("Voltar").Shortcut = Key.Back;
         var unlock = canvas.Node("Listas");
         var keyboard = unlock.AddComponent<UnlockLevel1>();
         var guitar = unlock.AddComponent<UnlockLevel2>();
@@ -253,8 +254,9 @@ public static class MenuAbsolutoScreen
             start.AddClick(timbre);
         }
 
-        start.AddClick(() => loader.UILoad(gameScene));
         var mark = card.AddComponent<ChosenLevelMark>();
+        start.AddClick(() => store(mark.Chosen));
+        start.AddClick(() => loader.UILoad(gameScene));
         mark.levelKey = keys.CurrentLevelKey;
         mark.buttons = buttons;
         mark.startLabel = start.GameObject.Get<Text>("Text");

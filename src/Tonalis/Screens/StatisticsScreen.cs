@@ -110,6 +110,7 @@ public static class StatisticsScreen
     private static void Wire(GameEngine engine, GameObject canvas, StatisticsSubject subject, string list, AnswerHistory? history, ScreenWords words)
     {
         canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, subject.Menu));
+        canvas.Get<Button>("Voltar").Shortcut = Key.Back;
         ShellScreenParts.WireQuit(canvas);
         var data = canvas.Node("Dados");
         var view = canvas.AddComponent<StatisticsView>();

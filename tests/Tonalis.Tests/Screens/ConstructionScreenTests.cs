@@ -79,10 +79,15 @@ public sealed class ConstructionScreenTests
 
         Assert.Equal("Errado", game.Verdict);
         Assert.Equal(0, ConstruHarm.correta);
+        var right = game.Construction.ResCorreta[game.Construction.perguntaInt];
         for (var d = 0; d < 7; d++)
         {
+            // Every slot now names the chord that belongs there; the wrong one on its wrong face. Judged slots
+            // take no clicks, but are drawn with their faces, not greyed as disabled buttons are.
             Assert.Same(d == 3 ? AnswerSprites.Wrong : AnswerSprites.Right, HarmonicGame.Face(game.Slots[d]));
-            Assert.False(game.Slots[d].Interactable);
+            Assert.Equal(right[d], HarmonicGame.Label(game.Slots[d]));
+            Assert.False(game.Slots[d].CanBeClicked);
+            Assert.True(game.Slots[d].Interactable);
         }
 
         Assert.True(game.Host.Click(game.Host.Find("Canvas/Jogo/Proximo")));

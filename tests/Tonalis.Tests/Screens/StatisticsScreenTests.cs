@@ -86,14 +86,15 @@ public sealed class StatisticsScreenTests
         Assert.Equal("linhas: a resposta certa; colunas: a escolhida", game.Host.FindComponent<Tonalis.Platform.UI.Text>("Canvas/Dados/Confusoes/Eixos").Value);
         Assert.Empty(Lint.All(game.Host.Engine));
 
+        // S asks before quitting; Escape answers No there, and on the screen itself goes back as its Back button does.
         var quit = game.Host.Find("Canvas/" + ShellScreenParts.QuitName);
-        game.Host.PressKey(Tonalis.Platform.Input.Key.Back);
+        game.Host.PressKey(Tonalis.Platform.Input.Key.S);
         game.Host.RunFrame();
         Assert.True(quit.ActiveSelf);
-        Assert.True(game.Host.Click(game.Host.Find("Canvas/" + ShellScreenParts.QuitName + "/Caixa/Nao")));
+        game.Host.PressKey(Tonalis.Platform.Input.Key.Back);
         game.Host.RunSeconds(0.5);
         Assert.False(quit.ActiveSelf);
-        Assert.True(game.Host.Click(game.Host.Find("Canvas/Voltar")));
+        game.Host.PressKey(Tonalis.Platform.Input.Key.Back);
         game.Host.RunFrame();
         Assert.Equal(SceneNames.Identificacao, game.Host.Scene);
     }
