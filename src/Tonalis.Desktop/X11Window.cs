@@ -8,6 +8,24 @@ internal static class X11Window
     private const string Xlib = "libX11.so.6";
     private const ulong CardinalAtom = 6;
 
+    /// <summary>A connection of our own to the X display, or 0 where there is none (not Linux, no DISPLAY, no Xlib).</summary>
+    public static nint Connect()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return 0;
+        }
+
+        try
+        {
+            return XOpenDisplay(0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
     /// <summary>The window of this process (by its _NET_WM_PID) under <paramref name="root"/>, or 0.</summary>
     public static ulong OfThisProcess(nint display, ulong root)
     {

@@ -8,31 +8,19 @@ public static class X11WorkArea
 {
     public static ScreenArea? Read()
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = X11Window.Connect();
+        if (display == 0)
         {
             return null;
         }
 
         try
         {
-            var display = X11Window.XOpenDisplay(0);
-            if (display == 0)
-            {
-                return null;
-            }
-
-            try
-            {
-                return X11Window.WorkArea(display) is var (x, y, width, height) ? new ScreenArea(x, y, width, height) : null;
-            }
-            finally
-            {
-                X11Window.XCloseDisplay(display);
-            }
+            return X11Window.WorkArea(display) is var (x, y, width, height) ? new ScreenArea(x, y, width, height) : null;
         }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        finally
         {
-            return null;
+            X11Window.XCloseDisplay(display);
         }
     }
 }
