@@ -19,7 +19,11 @@ public sealed class SoundNotice : Component
     public const string NoticeName = "AvisoSemSom";
     public const string CloseButton = "Painel/Fechar";
 
-    private static readonly Vector2 Panel = new(0, -620);
+    /// <summary>The panel's centre from the canvas's top edge, on either form of the canvas.</summary>
+    private static readonly Vector2 PanelFromTop = new(0, 340);
+
+    /// <summary>On the lying canvas, smaller and higher: along the top edge, between the balances and the settings button.</summary>
+    private static readonly Place LyingPanel = new() { At = new Vector2(0, 100), Scale = new Vector2(0.7f) };
     private static readonly Vector2 PanelSize = new(1000, 260);
     private static readonly Vector2 Words = new(-125, 0);
     private static readonly Vector2 WordsSize = new(700, 230);
@@ -47,8 +51,8 @@ public sealed class SoundNotice : Component
         shown = true;
         var language = Languages.Shown(Engine) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
         var texts = content.Texts;
-        Notice = new Node(NoticeName) { At = UiFactory.CanvasSize / 2, Size = UiFactory.CanvasSize }.With(
-            new PanelNode("Painel") { At = Panel, Size = PanelSize, Colour = Theme.PanelDark, BlocksPointer = false }.With(
+        Notice = new Node(NoticeName) { RelativeSize = Vector2.One }.With(
+            new PanelNode("Painel") { Anchor = Anchors.Top, At = PanelFromTop, Landscape = LyingPanel, Narrow = true, Size = PanelSize, Colour = Theme.PanelDark, BlocksPointer = false }.With(
                 new LabelNode("Texto") { At = Words, Size = WordsSize, Text = texts.Get(SaveNotice.Section, "semSom", language), FontSize = 36, Colour = Theme.Hint, Align = TextAlign.Left },
                 new ButtonNode("Fechar") { At = Close, Size = CloseSize, Text = texts.Get(ScreenTexts.Shared, "fechar", language), Style = ButtonStyle.Secondary.WithFontSize(40) }))
             .Build(GameObject, new TextTable());
