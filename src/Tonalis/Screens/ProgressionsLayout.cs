@@ -65,13 +65,14 @@ public static class ProgressionsLayout
         public static readonly Place Background = new() { At = new Vector2(LeftX, -60), Scale = new Vector2(0.85f) };
         public static readonly Place TimerBar = new() { At = new Vector2(0, -370) };
         public static readonly Place PlayButton = new() { At = new Vector2(LeftX, 270) };
-        public static readonly Place Prompt = new() { At = new Vector2(RightX, -260) };
-        public static readonly Place Feedback = new() { At = new Vector2(RightX, -160) };
+        public static readonly Place Prompt = new() { At = new Vector2(RightX, -290) };
+        public static readonly Place Feedback = new() { At = new Vector2(RightX, -200) };
 
-        /// <summary>The answer group keeps its slide along x; on the lying canvas it stands higher and its answers stand on the right.</summary>
-        public static readonly Place Answers = new() { At = new Vector2(AnswersOffscreenX, 170) };
+        /// <summary>The answer group keeps its slide along x; on the lying canvas it stands higher, a little smaller, and its answers stand on the right.</summary>
+        public static readonly Place Answers = new() { At = new Vector2(AnswersOffscreenX, 100), Scale = new Vector2(AnswersScale) };
+        public const float AnswersScale = 0.85f;
 
-        public static Place Answer(int number) => new() { At = new Vector2(RightX, (number - 2) * AnswerSpacing) };
+        public static Place Answer(int number) => new() { At = new Vector2(RightX / AnswersScale, (number - 2) * AnswerSpacing) };
 
         public static readonly Place Tutorial = Place.UprightCard(0.72f, -20f);
     }
