@@ -50,6 +50,12 @@ public static class Program
             return 1;
         }
 
+        if (options.ChooseCloudDir is { } cloud && Online.CloudFolder.Problem(Path.GetFullPath(cloud)) is { } refused)
+        {
+            Console.Error.WriteLine($"Tonalis: '{cloud}' cannot be the cloud folder: {CloudFolderProblem(refused)}");
+            return 2;
+        }
+
         if (options.ExportHistory is { } export)
         {
             return ExportHistory(paths, export);
@@ -133,6 +139,14 @@ public static class Program
             return null;
         }
     }
+
+    /// <summary>Why a folder cannot be the cloud, for the terminal.</summary>
+    private static string CloudFolderProblem(string problem) => problem switch
+    {
+        "pastaNaoExiste" => "it does not exist",
+        "pastaNaoEPasta" => "it is a link or a file, not a regular folder",
+        _ => "it cannot be written",
+    };
 
     /// <summary>Writes WAV files of the game's sounds for listening, without opening a window.</summary>
     private static int RenderSamples(string directory, string? soundFont)

@@ -10,6 +10,7 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse([
             "--data-dir", "/d", "--cloud-dir=/c", "--offline", "--no-ads", "--lang", "EN", "--soundfont", "x.sf2", "--size", "720x1280",
             "--fullscreen", "--scene", "MainMenu", "--seed", "-7", "--screenshot", "a.png", "--frames", "3", "--render-samples", "out",
+            "--choose-cloud-dir", "/s",
         ]);
 
         Assert.Equal(CommandLineAction.Run, result.Action);
@@ -18,6 +19,7 @@ public sealed class CommandLineTests
             {
                 DataDir = "/d", CloudDir = "/c", Offline = true, NoAds = true, Language = SystemLanguage.English, SoundFont = "x.sf2", Width = 720,
                 Height = 1280, SizeGiven = true, Fullscreen = true, Scene = "MainMenu", Seed = -7, Screenshot = "a.png", Frames = 3, RenderSamples = "out",
+                ChooseCloudDir = "/s",
             },
             result.Options);
     }
@@ -122,6 +124,60 @@ public sealed class CommandLineTests
             Assert.Equal(1, failed);
             Assert.Contains("cannot be written", why, StringComparison.Ordinal);
             Assert.Equal(CommandLineAction.Error, CommandLine.Parse(["--export-history"]).Action);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("missing", "it does not exist")]
+    [InlineData("file", "it is a link or a file, not a regular folder")]
+    [InlineData("link", "it is a link or a file, not a regular folder")]
+    public void Choose_cloud_dir_refuses_a_folder_that_cannot_be_the_cloud_and_says_why(string kind, string why)
+    {
+        var data = Directory.CreateTempSubdirectory("tonalis-choose-");
+        try
+        {
+            var folder = Path.Combine(data.FullName, "Sync");
+            if (kind == "file")
+            {
+                File.WriteAllText(folder, "not a folder");
+            }
+            else if (kind == "link")
+            {
+                Directory.CreateSymbolicLink(folder, Directory.CreateDirectory(Path.Combine(data.FullName, "elsewhere")).FullName);
+            }
+
+            var (code, error) = RunMain("--data-dir", Path.Combine(data.FullName, "data"), "--choose-cloud-dir", folder);
+            Assert.Equal(2, code);
+            Assert.Contains($"cannot be the cloud folder: {why}", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Choose_cloud_dir_stores_the_folder_for_the_runs_that_follow()
+    {
+        var data = Directory.CreateTempSubdirectory("tonalis-choose-");
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(data.FullName, "Sync", "Tonalis")).FullName;
+            var paths = new Tonalis.Screens.DataPaths(Path.Combine(data.FullName, "data"));
+            paths.Create();
+            var log = new Tonalis.Platform.Services.MemoryLog();
+            var startup = Startup.Prepare(new DesktopOptions { ChooseCloudDir = folder + "/." }, paths, log);
+            Assert.Equal(folder, startup.Prefs.GetString(Tonalis.Keys.PrefKeys.PastaNuvem));
+            (startup.Prefs as IDisposable)?.Dispose();
+
+            // A later run without the option reads it back.
+            var later = Startup.Prepare(new DesktopOptions(), paths, log);
+            Assert.Equal(folder, later.Prefs.GetString(Tonalis.Keys.PrefKeys.PastaNuvem));
+            (later.Prefs as IDisposable)?.Dispose();
         }
         finally
         {

@@ -23,22 +23,8 @@ public static partial class SavedGameTrash
     /// <summary>Moves <paramref name="file"/> into the trash beside it and returns its new path.</summary>
     public static string MoveIn(string file, DateTime when, IDebugLog log)
     {
-        ArgumentNullException.ThrowIfNull(file);
-        ArgumentNullException.ThrowIfNull(log);
-        var folder = Path.Combine(Path.GetDirectoryName(file) ?? ".", FolderName);
-        if (RealFolder.Ensure(folder) is { } aside)
-        {
-            log.Log($"Game services: '{folder}' is a link or a file, not a folder; it was moved to '{aside}' and a new trash made");
-        }
-
-        var stamp = when.ToString(StampFormat, CultureInfo.InvariantCulture);
-        var baseName = Path.GetFileNameWithoutExtension(file) + "-" + stamp;
-        var target = Path.Combine(folder, baseName + Path.GetExtension(file));
-        for (var n = 2; Path.Exists(target) || RealFolder.IsLink(target); n++)
-        {
-            target = Path.Combine(folder, $"{baseName}-{n}{Path.GetExtension(file)}");
-        }
-
+        var folder = RealTrash(file, log);
+        var target = FreeName(folder, Path.GetFileNameWithoutExtension(file) + "-" + when.ToString(StampFormat, CultureInfo.InvariantCulture), Path.GetExtension(file));
         File.Move(file, target);
 
         // The file's time becomes its deletion time, which is what the trash keeps the newest of; a link's
@@ -72,25 +58,37 @@ public static partial class SavedGameTrash
     /// trash under a name of its own, <c>NAME.set-aside-STAMP.EXT</c>, which the pruning never takes: such a
     /// version is the player's progress, not a save they deleted. Returns the new path.
     /// </summary>
-    public static string KeepIn(string file, DateTime when)
+    public static string KeepIn(string file, DateTime when, IDebugLog log)
+    {
+        var folder = RealTrash(file, log);
+        var target = FreeName(folder, Path.GetFileNameWithoutExtension(file) + ".set-aside-" + when.ToString(StampFormat, CultureInfo.InvariantCulture), Path.GetExtension(file));
+        File.Move(file, target);
+        return target;
+    }
+
+    /// <summary>The trash beside the file, made a real folder (a link or a file in its place is moved aside first).</summary>
+    private static string RealTrash(string file, IDebugLog log)
     {
         ArgumentNullException.ThrowIfNull(file);
+        ArgumentNullException.ThrowIfNull(log);
         var folder = Path.Combine(Path.GetDirectoryName(file) ?? ".", FolderName);
-        if (new DirectoryInfo(folder).LinkTarget is not null || File.Exists(folder))
+        if (RealFolder.Ensure(folder) is { } aside)
         {
-            // A link in the shared folder would carry the version somewhere else: leave the file where it is.
-            throw new IOException($"'{folder}' is not a real folder");
+            log.Log($"Game services: '{folder}' is a link or a file, not a folder; it was moved to '{aside}' and a new trash made");
         }
 
-        Directory.CreateDirectory(folder);
-        var baseName = Path.GetFileNameWithoutExtension(file) + ".set-aside-" + when.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        var target = Path.Combine(folder, baseName + Path.GetExtension(file));
-        for (var n = 2; Path.Exists(target); n++)
+        return folder;
+    }
+
+    /// <summary>A name in the folder that nothing, not even a dangling link, has yet.</summary>
+    private static string FreeName(string folder, string baseName, string extension)
+    {
+        var target = Path.Combine(folder, baseName + extension);
+        for (var n = 2; Path.Exists(target) || RealFolder.IsLink(target); n++)
         {
-            target = Path.Combine(folder, $"{baseName}-{n}{Path.GetExtension(file)}");
+            target = Path.Combine(folder, $"{baseName}-{n}{extension}");
         }
 
-        File.Move(file, target);
         return target;
     }
 }

@@ -338,7 +338,7 @@ public sealed class CloudSyncScenarioTests : IDisposable
         host.Click(CloudFixture.LoadProgress);
         const string Rows = GameServicesOverlays.RootName + "/Panel/Rows";
         var row = host.FindComponent<Text>(Rows + "/Row0/Pick/Text").Value;
-        Assert.Matches(@"^Este computador\n\d{4}-\d\d-\d\d \d\d:\d\d · 1 níveis · 400 palhetas$", row);
+        Assert.Matches(@"^Este computador\n\d{4}-\d\d-\d\d \d\d:\d\d\n1 nível, 400 palhetas$", row);
 
         // Cancelled, by its button or by the back key, nothing goes; confirmed, the save moves to the trash.
         const string Confirm = GameServicesOverlays.RootName + "/Confirmar";
