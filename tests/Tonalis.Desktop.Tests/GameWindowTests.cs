@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
@@ -144,6 +145,19 @@ public sealed class GameWindowTests
         Assert.True(session.WaitForLines("AbsolutoLesson: question 2 of " + total, 1, Patience), Log());
         Thread.Sleep(700);
         LessonRun.Shot(session, shots, "3-lying-next.png");
+
+        // The rest of the level on the lying canvas, to its grade.
+        for (var question = 2; question <= total; question++)
+        {
+            Assert.True(session.WaitForLines("AbsolutoLesson: question " + question + " of ", 1, Patience), Log());
+            var (_, right) = LessonRun.Question(session, question);
+            Thread.Sleep(700);
+            session.ClickCanvas(ScreenPoints.AnswerAtRestLying(right) + new Vector2((1 - (question % 2)) * 6, 0));
+        }
+
+        // The grade counts up, the stars come one by one, then the buttons: the picture is for a person to look at.
+        Thread.Sleep(7000);
+        LessonRun.Shot(session, shots, "4-lying-grade.png");
         Assert.Equal(0, session.Quit(Patience));
     }
 }

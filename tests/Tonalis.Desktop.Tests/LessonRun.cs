@@ -16,29 +16,12 @@ internal static partial class LessonRun
     }
 
     // The pictures are for a person to look at; without ImageMagick's import the level is still played through.
-    // A new scene fades in from the night background: a picture taken in its first frames shows only that, so
-    // it is taken again until the screen shows through (on a loaded machine the fade takes longer than its time).
     public static void Shot(WindowSession session, string dir, string name)
     {
-        if (!WindowSession.CanTakeScreenshots)
+        if (WindowSession.CanTakeScreenshots)
         {
-            return;
+            session.Screenshot(Path.Combine(dir, name));
         }
-
-        var file = Path.Combine(dir, name);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        do
-        {
-            session.Screenshot(file);
-            var png = Png.Load(file);
-            if (png.DistinctColours(0, 0, png.Width, png.Height) > 100)
-            {
-                return;
-            }
-
-            Thread.Sleep(100);
-        }
-        while (watch.Elapsed < TimeSpan.FromSeconds(10));
     }
 
     [GeneratedRegex(@"question \d+ of (\d+): .+ on button (\d)")]
