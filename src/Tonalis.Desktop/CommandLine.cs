@@ -101,8 +101,9 @@ public static class CommandLine
 
     private static string ValueName(string arg) => arg switch
     {
-        "--data-dir" or "--cloud-dir" or "--choose-cloud-dir" or "--render-samples" => "a folder",
-        "--soundfont" or "--screenshot" => "a file",
+        "--data-dir" or "--cloud-dir" or "--choose-cloud-dir" or "--render-samples" or "--midi-dir" => "a folder",
+        "--soundfont" or "--screenshot" or "--export-history" => "a file",
+        "--midi-in" => "a path (a device file or a FIFO)",
         "--lang" => "a language (pt, en or other)",
         "--size" => "a size (WIDTHxHEIGHT)",
         "--scene" => "a name",

@@ -22,6 +22,9 @@ public sealed class GameWindow : IDisposable
     private readonly DesktopOptions options;
     private readonly IDebugLog log;
     private readonly List<PosixSignalRegistration> signals = [];
+
+    // 1 once a screenshot asked for could not be written: the run that was to leave one did not.
+    private int exitCode;
     private RaylibAudioOutput? audio;
     private volatile bool signalled;
     private X11Waker? waker;
@@ -275,7 +278,7 @@ public sealed class GameWindow : IDisposable
                 if (last)
                 {
                     log.Log(FrameReport.Describe(turns, frameTimes));
-                    return 0;
+                    return exitCode;
                 }
             }
         }
@@ -299,7 +302,7 @@ public sealed class GameWindow : IDisposable
             log.Log(FrameReport.Describe(turns, frameTimes));
         }
 
-        return 0;
+        return exitCode;
     }
 
     /// <summary>
@@ -433,11 +436,13 @@ public sealed class GameWindow : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             if (!Raylib.ExportImage(image, full))
             {
+                exitCode = 1;
                 log.Log($"The screenshot '{full}' could not be written");
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            exitCode = 1;
             log.Log($"The screenshot '{file}' could not be written ({ex.Message})");
         }
         finally

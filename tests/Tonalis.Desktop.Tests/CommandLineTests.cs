@@ -69,6 +69,9 @@ public sealed class CommandLineTests
     [InlineData("--frames needs a number", "--frames")]
     [InlineData("--data-dir needs a folder", "--data-dir=", "--offline")]
     [InlineData("--screenshot needs a file", "--screenshot", "--seed", "1")]
+    [InlineData("--midi-in needs a path (a device file or a FIFO)", "--midi-in")]
+    [InlineData("--midi-dir needs a folder", "--midi-dir", "--offline")]
+    [InlineData("--export-history needs a file", "--export-history")]
     public void A_missing_value_is_named_by_what_it_should_be(string error, params string[] args) =>
         Assert.Equal(error, CommandLine.Parse(args).Error);
 
@@ -185,7 +188,8 @@ public sealed class CommandLineTests
         }
     }
 
-    private static (int Code, string Error) RunMain(params string[] args)
+    /// <summary>Runs the program's entry in this process, its error output gathered.</summary>
+    internal static (int Code, string Error) RunMain(params string[] args)
     {
         var error = new StringWriter();
         var previous = Console.Error;

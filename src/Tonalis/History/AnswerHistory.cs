@@ -59,7 +59,12 @@ public sealed class AnswerHistory : IDisposable
         this.log = log;
         FilePath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        if (Problem() is { } problem)
+        if (SqlitePreferenceStore.SetAsideIndex(FilePath) is { } index)
+        {
+            log.Log($"The answer history's shared index was not a regular file; it was moved to '{index}' and SQLite makes a new one");
+        }
+
+        if (Problem(maxBytes) is { } problem)
         {
             var aside = SqlitePreferenceStore.MoveAside(FilePath, now());
             log.Log($"The answer history in '{FilePath}' could not be read ({problem}); the file was moved to '{aside}' and the history starts empty");
@@ -190,8 +195,15 @@ public sealed class AnswerHistory : IDisposable
     public Task<IReadOnlyList<LevelAttempt>> ReadAsync(string? list = null) => Task.Run(() => Read(list));
 
     /// <summary>The attempts of one list (or of every list), oldest first, with their answers.</summary>
-    public IReadOnlyList<LevelAttempt> Read(string? list = null)
+    public IReadOnlyList<LevelAttempt> Read(string? list = null) => Read(list, out _);
+
+    /// <summary>
+    /// The attempts, as <see cref="Read(string?)"/>; a row whose time cannot be read (a file edited by hand or
+    /// by another program) is passed over and counted in <paramref name="passedOver"/>, the rest still read.
+    /// </summary>
+    public IReadOnlyList<LevelAttempt> Read(string? list, out int passedOver)
     {
+        passedOver = 0;
         ObjectDisposedException.ThrowIf(disposed, this);
         using var reader = Open(SqliteOpenMode.ReadOnly);
         using var transaction = reader.BeginTransaction();
@@ -207,12 +219,18 @@ public sealed class AnswerHistory : IDisposable
             while (rows.Read())
             {
                 var id = rows.GetInt64(0);
+                if (!TryParseTime(rows.GetString(1), out var when))
+                {
+                    passedOver++;
+                    continue;
+                }
+
                 if (!answers.TryGetValue(id, out var of))
                 {
                     answers[id] = of = [];
                 }
 
-                of.Add(new AnswerRecord(ParseTime(rows.GetString(1)), rows.GetString(3), rows.GetString(4), rows.GetInt64(5) != 0, (float)rows.GetDouble(6))
+                of.Add(new AnswerRecord(when, rows.GetString(3), rows.GetString(4), rows.GetInt64(5) != 0, (float)rows.GetDouble(6))
                 {
                     Slot = rows.IsDBNull(2) ? null : (int)rows.GetInt64(2),
                     Hint = rows.GetInt64(7) != 0,
@@ -233,8 +251,14 @@ public sealed class AnswerHistory : IDisposable
             using var rows = command.ExecuteReader();
             while (rows.Read())
             {
+                if (!TryParseTime(rows.GetString(1), out var when))
+                {
+                    passedOver += 1 + (answers.TryGetValue(rows.GetInt64(0), out var lost) ? lost.Count : 0);
+                    continue;
+                }
+
                 attempts.Add(new LevelAttempt(
-                    ParseTime(rows.GetString(1)), rows.GetString(2), rows.GetString(3), (int)rows.GetInt64(4), rows.GetString(5),
+                    when, rows.GetString(2), rows.GetString(3), (int)rows.GetInt64(4), rows.GetString(5),
                     (int)rows.GetInt64(6), (int)rows.GetInt64(7), answers.TryGetValue(rows.GetInt64(0), out var of) ? of : [])
                 {
                     Review = rows.GetInt64(8) != 0,
@@ -272,7 +296,8 @@ public sealed class AnswerHistory : IDisposable
 
     private static string Time(DateTime when) => when.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
-    private static DateTime ParseTime(string text) => DateTime.ParseExact(text, TimeFormat, CultureInfo.InvariantCulture);
+    private static bool TryParseTime(string text, out DateTime when) =>
+        DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out when);
 
     private SqliteConnection Open(SqliteOpenMode mode)
     {
@@ -283,7 +308,7 @@ public sealed class AnswerHistory : IDisposable
     }
 
     /// <summary>What makes the file unreadable as a history, or null when it is one (or is not there yet).</summary>
-    private string? Problem()
+    private string? Problem(long maxBytes)
     {
         if (!File.Exists(FilePath))
         {
@@ -312,10 +337,9 @@ public sealed class AnswerHistory : IDisposable
             return "it is not a database file";
         }
 
-        var wal = FilePath + "-wal";
-        if (File.Exists(wal) && WalCheck.Damage(File.ReadAllBytes(wal)) is { } damage)
+        if (SqlitePreferenceStore.LogProblem(FilePath, maxBytes * 2) is { } damage)
         {
-            return "damaged write-ahead log: " + damage;
+            return damage;
         }
 
         try

@@ -99,6 +99,9 @@ public sealed class SaveGame : Component
         LayerLoad?.SetActive(false);
     }
 
+    // A restore runs over several frames: the window must not wait for input between them.
+    protected override bool Animating => StartLoad || SaveInPrefs;
+
     protected override void Update()
     {
         if (StartLoad)

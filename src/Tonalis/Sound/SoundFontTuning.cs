@@ -151,11 +151,14 @@ public sealed class SoundFontTuning
         return midiNote is < LowestNote or > HighestNote ? 0 : table[p][midiNote - LowestNote];
     }
 
+    /// <summary>Four lines of a few hundred numbers are far less; a longer file is no tuning of ours.</summary>
+    private const long MaxFileBytes = 1024 * 1024;
+
     private static SoundFontTuning? TryRead(string path)
     {
         try
         {
-            var lines = File.ReadAllLines(path);
+            var lines = Platform.Files.RegularFile.ReadAllText(path, MaxFileBytes).Split(["\r\n", "\n"], StringSplitOptions.RemoveEmptyEntries);
             var notes = HighestNote - LowestNote + 1;
             if (lines.Length != 6)
             {
@@ -168,7 +171,7 @@ public sealed class SoundFontTuning
                 ? new SoundFontTuning(values[..2], values[2..4], values[4..])
                 : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or OverflowException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or OverflowException)
         {
             return null;
         }
