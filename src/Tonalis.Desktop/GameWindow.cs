@@ -205,6 +205,7 @@ public sealed class GameWindow : IDisposable
         var decision = new FrameDecision();
         void Wake() => waker?.Wake();
         engine.Posted += Wake;
+        StartupTrim.Schedule(engine);
         var windowNeedsPicture = true;
         try
         {

@@ -79,6 +79,12 @@ public static class PrefKeys
     public const string PastaNuvem = "PastaNuvem";
 
     /// <summary>
+    /// string: a fingerprint of the cloud save string this installation last read or uploaded; a cloud save
+    /// with another one was changed elsewhere (another computer sharing the folder) since.
+    /// </summary>
+    public const string NuvemVista = "NuvemVista";
+
+    /// <summary>
     /// string: the progression written in composer box <paramref name="box"/> (0 to 5), its degree labels
     /// joined by "-"; kept between visits, not part of the save string.
     /// </summary>
@@ -93,7 +99,7 @@ public static class PrefKeys
     public static readonly IReadOnlyList<string> Fixed =
     [
         Palhetas, Dicas, Languagem, Musica, Timbrepg, Instrumentos, StrDataSave, SaveInCloud, IsFirstTime,
-        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos, PastaNuvem,
+        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos, PastaNuvem, NuvemVista,
         JanelaX, JanelaY, JanelaLargura, JanelaAltura, JanelaMaximizada, JanelaTelaCheia,
     ];
 
