@@ -72,6 +72,9 @@ public static class PrefKeys
     /// <summary>int: 1 when the window was left in full screen.</summary>
     public const string JanelaTelaCheia = "JanelaTelaCheia";
 
+    /// <summary>string: how notes are named, <see cref="NomesLetras"/> (C D E) or <see cref="NomesDoFixo"/> (Dó Ré Mi); absent reads by the shown language (PT fixed do, EN letters).</summary>
+    public const string NomesDasNotas = "NomesDasNotas";
+
     /// <summary>
     /// string: the cloud folder chosen in the settings or with --choose-cloud-dir (a full path); absent or
     /// empty for the data folder's own.
@@ -99,7 +102,7 @@ public static class PrefKeys
     public static readonly IReadOnlyList<string> Fixed =
     [
         Palhetas, Dicas, Languagem, Musica, Timbrepg, Instrumentos, StrDataSave, SaveInCloud, IsFirstTime,
-        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos, PastaNuvem, NuvemVista,
+        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos, NomesDasNotas, PastaNuvem, NuvemVista,
         JanelaX, JanelaY, JanelaLargura, JanelaAltura, JanelaMaximizada, JanelaTelaCheia,
     ];
 
@@ -114,4 +117,6 @@ public static class PrefKeys
     public const string TimbreViolao = "Violao";
     public const string InstrumentosSintetizado = "Sintetizado";
     public const string InstrumentosSoundFont = "SoundFont";
+    public const string NomesLetras = "Letras";
+    public const string NomesDoFixo = "DoFixo";
 }

@@ -305,7 +305,8 @@ public static class AbsolutoGameScreen
         tutorial.objectsOff = [canvas.Node("Jogo"), canvas.Node("NivelIndicador")];
         tutorial.images = Pictures(setup, data);
         tutorial.Casa = [.. data.Notas.Select(n => n.Casa.Get(language))];
-        tutorial.textClips = [.. data.Notas.Select(n => n.TextClips.Get(language))];
+        // The notes by letter: the tutorial names them as every screen does when it shows them.
+        tutorial.textClips = [.. data.Notas.Select(n => n.Nome)];
         tutorial.clips = new AudioClip?[data.Notas.Count];
         tutorial.Qd = 0;
 
