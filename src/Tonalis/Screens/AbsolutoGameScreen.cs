@@ -105,7 +105,7 @@ public static class AbsolutoGameScreen
         {
             At = new Vector2((number - 2) * L.AnswerSpacing, 0), Landscape = L.Lying.Answer(number), Size = AnswerSprites.Size, Scale = AbsolutoLesson.RestScale, Clickable = true,
         }.With(
-            new LabelNode("Texto") { At = L.AnswerText, Size = AnswerSprites.Size * 0.8f, FontSize = L.AnswerFontSize, Bold = true },
+            new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = L.AnswerFontSize, Bold = true },
             new LabelNode("Tecla") { At = L.AnswerKey, Size = L.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
 
     /// <summary>One level object, hidden until the set-up shows it; the tutorial overlay inside it when the level has one.</summary>

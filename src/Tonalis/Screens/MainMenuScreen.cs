@@ -43,6 +43,7 @@ public static class MainMenuScreen
     {
         ImageNode.Background(),
         LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), L.LogoY, L.LogoScale, L.Lying.Logo),
+        SoundNotice.Declare(words.From(SaveNotice.Section, "semSom"), words.Shared("fechar")),
         new ColumnNode("Modos", L.ModeGap) { At = L.Modes, Size = L.ModesSize, Landscape = L.Lying.Modes }.With(
             [.. modes.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene), RightInset = LockRoom(L.ModeButtonSize, scenes.Contains(m.Scene)) }))]),
         Available(new ButtonNode("BtnLoja") { At = L.Shop, Landscape = L.Lying.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja), RightInset = LockRoom(L.ShopButtonSize, scenes.Contains(SceneNames.Loja)) }),
@@ -141,6 +142,7 @@ public static class MainMenuScreen
     private static void Wire(GameObject canvas, GameContext context, TextTable texts, ScreenWords words)
     {
         var troca = canvas.AddComponent<TrocaDeCena>();
+        SoundNotice.Wire(canvas);
         foreach (var (name, _, _, scene) in ModeButtons(context))
         {
             canvas.Get<Button>("Modos/" + name).AddClick(() => troca.Cenas(scene));
