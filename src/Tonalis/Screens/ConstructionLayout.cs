@@ -61,13 +61,19 @@ public static class ConstructionLayout
         public static readonly Place Title = new() { At = new Vector2(LeftX, -250) };
         public static readonly Place Prompt = new() { At = new Vector2(LeftX, -160) };
         public static readonly Place TimerBar = new() { At = new Vector2(0, -370) };
-        public static readonly Place Slots = new() { At = new Vector2(LeftX, 130), Scale = new Vector2(0.9f) };
-        public static readonly Place Feedback = new() { At = new Vector2(RightX, -180) };
+        /// <summary>The slots at their full size, a little closer together than upright.</summary>
+        public static readonly Place Slots = new() { At = new Vector2(LeftX, 130) };
+        public const float SlotSpacing = 240f;
+        public static readonly Place SlotsMarker = new() { At = new Vector2(LeftX, 130), Size = new Vector2(960, 420) };
+        public static readonly Place Feedback = new() { At = new Vector2(RightX, -290) };
         /// <summary>The alternatives' group keeps its slide along x: on the lying canvas it stands lower and shrunk, and its alternatives stand on the right.</summary>
-        public static readonly Place Alternatives = new() { At = new Vector2(0, 20), Scale = new Vector2(AlternativesScale) };
-        public const float AlternativesScale = 0.85f;
+        public static readonly Place Alternatives = new() { At = new Vector2(0, -150), Scale = new Vector2(AlternativesScale) };
+        public const float AlternativesScale = 0.95f;
 
-        public static Place Alternative(int number) => new() { At = new Vector2((RightX / AlternativesScale) + ((number - 2) * AlternativeSpacing), 0) };
+        /// <summary>An alternative on the right, a little closer to its neighbours than upright, so that a marked (grown) one stays on the canvas.</summary>
+        public static Place Alternative(int number) => new() { At = new Vector2((AlternativesX / AlternativesScale) + ((number - 2) * AlternativeSpacing), 0) };
+        public const float AlternativesX = 450f;
+        public const float AlternativeSpacing = 310f;
         public static readonly Place Next = new() { At = new Vector2(RightX, 250) };
         public static readonly Place Evaluate = new() { At = new Vector2(RightX, 410) };
         public static readonly Place TourPanel = new() { At = new Vector2(RightX, 290), Scale = new Vector2(0.8f) };
@@ -75,6 +81,6 @@ public static class ConstructionLayout
         /// <summary>A tour marker over the group it marks, shrunk as that group is.</summary>
         public static Place Marker(Place marked) => new() { At = marked.At, Scale = marked.Scale };
 
-        public static readonly Place AlternativesMarker = new() { At = new Vector2(RightX, 20), Scale = new Vector2(AlternativesScale) };
+        public static readonly Place AlternativesMarker = new() { At = new Vector2(AlternativesX, -150), Size = new Vector2(940, 180) };
     }
 }

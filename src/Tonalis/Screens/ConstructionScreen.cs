@@ -92,17 +92,21 @@ public static class ConstructionScreen
     };
 
     /// <summary>Where slot <paramref name="degree"/> sits: I to IV on the first row, V to VII centred under them.</summary>
-    public static Vector2 SlotAt(int degree) => degree < 4
-        ? new Vector2((degree - 1.5f) * L.SlotSpacing, -L.SlotRowGap / 2)
-        : new Vector2((degree - 5) * L.SlotSpacing, L.SlotRowGap / 2);
+    public static Vector2 SlotAt(int degree) => SlotAt(degree, L.SlotSpacing);
+
+    private static Vector2 SlotAt(int degree, float spacing) => degree < 4
+        ? new Vector2((degree - 1.5f) * spacing, -L.SlotRowGap / 2)
+        : new Vector2((degree - 5) * spacing, L.SlotRowGap / 2);
+
+    private static Place LyingSlot(int degree, float above = 0f) => new() { At = SlotAt(degree, L.Lying.SlotSpacing) - new Vector2(0, above) };
 
     private static Node[] Slot(int degree) =>
     [
         new LabelNode("Grau" + (degree + 1).ToString(CultureInfo.InvariantCulture))
         {
-            At = SlotAt(degree) - new Vector2(0, L.DegreeAbove), Size = L.DegreeSize, Text = Degrees.Roman[degree], FontSize = 40, Colour = Theme.TextMuted, Bold = true,
+            At = SlotAt(degree) - new Vector2(0, L.DegreeAbove), Landscape = LyingSlot(degree, L.DegreeAbove), Size = L.DegreeSize, Text = Degrees.Roman[degree], FontSize = 40, Colour = Theme.TextMuted, Bold = true,
         },
-        new ImageNode(SlotName(degree), SlotSprites.Normal) { At = SlotAt(degree), Size = AnswerSprites.Size, Scale = new Vector2(L.SlotScale), Clickable = true }.With(
+        new ImageNode(SlotName(degree), SlotSprites.Normal) { At = SlotAt(degree), Landscape = LyingSlot(degree), Size = AnswerSprites.Size, Scale = new Vector2(L.SlotScale), Clickable = true }.With(
             new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = L.SlotFontSize, Bold = true }),
     ];
 
@@ -123,7 +127,7 @@ public static class ConstructionScreen
         return new Node("Tour") { RelativeSize = Vector2.One }.With(
             new ShadeNode("Bloqueio"),
             new ImageNode("MarcaAlternativas", SlotSprites.Marker) { At = L.Alternatives, Landscape = L.Lying.AlternativesMarker, Size = new Vector2(1060, 180), BlocksPointer = false, Hidden = true },
-            new ImageNode("MarcaSlots", SlotSprites.Marker) { At = L.Slots, Landscape = L.Lying.Marker(L.Lying.Slots), Size = new Vector2(1060, 420), BlocksPointer = false, Hidden = true },
+            new ImageNode("MarcaSlots", SlotSprites.Marker) { At = L.Slots, Landscape = L.Lying.SlotsMarker, Size = new Vector2(1060, 420), BlocksPointer = false, Hidden = true },
             new ImageNode("MarcaGelo", SlotSprites.Marker) { At = L.TimerBar, Landscape = L.Lying.Marker(L.Lying.TimerBar), Size = new Vector2(1000, 140), BlocksPointer = false, Hidden = true },
             new ImageNode("MarcaAjuda", SlotSprites.Marker) { At = header, Landscape = new Place { At = new Vector2(0, -540) + LessonChromeLayout.Lying.Wallet.At }, Size = HarmonicLevelParts.WalletSize + new Vector2(40, 30), BlocksPointer = false, Hidden = true },
             new PanelNode("Painel") { At = L.TourPanel, Landscape = L.Lying.TourPanel, Size = L.TourPanelSize, Hidden = true }.With(
