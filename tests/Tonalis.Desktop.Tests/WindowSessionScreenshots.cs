@@ -9,28 +9,21 @@ public sealed partial class WindowSession
     public static bool CanTakeScreenshots => Which("import") is not null;
 
     /// <summary>
-    /// A picture of the program's window as it is on the screen now, while the program runs. A new scene fades in
-    /// from the night background: a picture taken in its first frames shows only that, so it is taken again until
-    /// the screen shows through (on a loaded machine the fade outlasts its own time), for at most 10 s.
+    /// A picture of the program's window as it is on the screen now, while the program runs; taken again while
+    /// it shows no more than the background, as a screen fading in does at its first frame (for up to 10 s).
     /// </summary>
     public void Screenshot(string file)
     {
         var watch = Stopwatch.StartNew();
-        do
+        TakeScreenshot(file);
+        while (watch.Elapsed < TimeSpan.FromSeconds(10) && Png.Load(file) is var png && png.DistinctColours(0, 0, png.Width, png.Height) <= 100)
         {
-            Capture(file);
-            var png = Png.Load(file);
-            if (png.DistinctColours(0, 0, png.Width, png.Height) > 100)
-            {
-                return;
-            }
-
             Thread.Sleep(100);
+            TakeScreenshot(file);
         }
-        while (watch.Elapsed < TimeSpan.FromSeconds(10));
     }
 
-    private void Capture(string file)
+    private void TakeScreenshot(string file)
     {
         var (x, y, width, height) = Window();
         var start = new ProcessStartInfo("import") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
