@@ -138,15 +138,17 @@ public sealed class StatisticsView : Component
         var confusions = new Confusions(counted);
         var shownItems = items.Length > 0 ? items : GridItems(counted, confusions);
         grid.Sprite = HistoryCharts.Grid("Confusoes", grid.GameObject.Size, shownItems, confusions);
-        var numbered = shownItems.Any(i => i.Length > ColumnNameLength);
+        // The grid's rows and columns name their items as the pairs do (a note as the player names notes).
+        var names = shownItems.Select(itemName).ToArray();
+        var numbered = names.Any(i => i.Length > ColumnNameLength);
         for (var i = 0; i < rowNames.Length; i++)
         {
-            rowNames[i].Value = i >= shownItems.Length ? string.Empty : numbered ? Number(i) + "  " + shownItems[i] : shownItems[i];
+            rowNames[i].Value = i >= names.Length ? string.Empty : numbered ? Number(i) + "  " + names[i] : names[i];
         }
 
         for (var i = 0; i < columnNames.Length; i++)
         {
-            columnNames[i].Value = i >= shownItems.Length ? string.Empty : numbered ? Number(i) : shownItems[i];
+            columnNames[i].Value = i >= names.Length ? string.Empty : numbered ? Number(i) : names[i];
         }
 
         var top = confusions.Top(pairs.Length);

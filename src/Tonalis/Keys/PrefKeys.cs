@@ -54,6 +54,9 @@ public static class PrefKeys
     /// <summary>float: the sound effects' and instruments' volume from 0 to 1, absent reads as 1.</summary>
     public const string VolumeEfeitos = "VolumeEfeitos";
 
+    /// <summary>string: how notes are named, <see cref="NomesLetras"/> (C D E) or <see cref="NomesDoFixo"/> (Dó Ré Mi); absent reads by the shown language (PT fixed do, EN letters).</summary>
+    public const string NomesDasNotas = "NomesDasNotas";
+
     /// <summary>
     /// string: the cloud folder chosen in the settings or with --choose-cloud-dir (a full path); absent or
     /// empty for the data folder's own.
@@ -81,7 +84,7 @@ public static class PrefKeys
     public static readonly IReadOnlyList<string> Fixed =
     [
         Palhetas, Dicas, Languagem, Musica, Timbrepg, Instrumentos, StrDataSave, SaveInCloud, IsFirstTime,
-        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos, PastaNuvem, NuvemVista,
+        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos, NomesDasNotas, PastaNuvem, NuvemVista,
     ];
 
     public const string MusicaOn = "On";
@@ -95,4 +98,6 @@ public static class PrefKeys
     public const string TimbreViolao = "Violao";
     public const string InstrumentosSintetizado = "Sintetizado";
     public const string InstrumentosSoundFont = "SoundFont";
+    public const string NomesLetras = "Letras";
+    public const string NomesDoFixo = "DoFixo";
 }

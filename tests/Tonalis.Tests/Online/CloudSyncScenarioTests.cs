@@ -326,7 +326,7 @@ public sealed class CloudSyncScenarioTests : IDisposable
         Assert.True(host.Click(GameServicesOverlays.RootName + "/Panel/Rows/Row0/Pick"));
         host.RunFrame();
         Assert.Equal(
-            "Palhetas: 400 → 640\nDicas: 2 → 1\nQuiz: tom e grau, nível 1: 4 → sem nota\nOuvido absoluto, violão, nível 1: sem nota → 9\nOuvido absoluto, violão, nível 2: sem nota → 8",
+            "Palhetas: 400 → 640\nDicas: 2 → 1\nQual é o acorde?, nível 1: 4 → sem nota\nOuvido absoluto, violão, nível 1: sem nota → 9\nOuvido absoluto, violão, nível 2: sem nota → 8",
             host.FindComponent<Text>(RestoreWarning.RootName + "/Caixa/Mudancas").Value);
         Assert.DoesNotContain(Lint.LayoutLint.WithInstalledFont().All(host.Engine), f => f.Node.StartsWith(RestoreWarning.RootName, StringComparison.Ordinal));
         Assert.False(SaveGame.StartLoad);
