@@ -205,6 +205,8 @@ public sealed class GameWindow : IDisposable
                     {
                         log.Log($"First frame of '{firstFrameOf}' drawn {SinceProcessStart():F3} s after the start");
                         firstFrameOf = null;
+                        var released = SceneMemory.Release();
+                        log.Log($"Memory given back after the scene change in {released:F1} ms; {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576} MiB held by the managed heap");
                     }
                 }
                 else
