@@ -93,7 +93,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         PlayButton.Clip = audioClips[idAudioClips];
         rightPlace = Random.Range(0, buttons.Length);
         LabelOthers();
-        SetLabel(buttons[rightPlace], RCorreta);
+        ShowNote(buttons[rightPlace], RCorreta);
         ReEscolher();
     }
 
@@ -127,7 +127,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         var right = Random.Range(0, buttons.Length);
         for (int i = 0, wrong = 1; i < buttons.Length; i++)
         {
-            SetLabel(buttons[i], i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
+            ShowNote(buttons[i], i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
         }
     }
 
@@ -226,7 +226,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         {
             if (i != rightPlace)
             {
-                SetLabel(buttons[i], StringClips[next]);
+                ShowNote(buttons[i], StringClips[next]);
                 next = second;
             }
         }
@@ -254,4 +254,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         _PlayButton.Invoke();
         _PlayButton.GetComponent<Animator>()?.SetTrigger(PressedTrigger);
     }
+
+    // A button shows its note as the player names notes; the lesson knows it by its letter name.
+    private void ShowNote(Button b, string note) => SetLabel(b, NoteNamesSetting.Show(Engine, note));
 }

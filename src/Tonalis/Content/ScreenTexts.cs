@@ -54,6 +54,9 @@ public sealed class ScreenTexts
     /// <summary>A text of the section every screen shares, in both languages.</summary>
     public LocalizedText SharedText(string label) => Text(Shared, label);
 
+    /// <summary>The keys' titles in either language.</summary>
+    public KeyTitles KeyTitles => new(SharedText("maior"), SharedText("menor"));
+
     public LocalizedText Text(string scene, string label) =>
         For(scene).TryGetValue(label, out var text)
             ? text

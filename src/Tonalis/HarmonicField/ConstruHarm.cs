@@ -38,6 +38,9 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
     public LocalizedText correto = new() { PT = "Correto", EN = "correct" };
     public LocalizedText errado = new() { PT = "Errado", EN = "incorrect" };
 
+    /// <summary>The keys' titles, in the words of the text file.</summary>
+    public KeyTitles keyTitles = null!;
+
     /// <summary>The evaluate button; the lesson only hides it.</summary>
     public GameObject? BTN_Avaliar;
 
@@ -352,7 +355,7 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
         IReadOnlyList<Theory.Key> asked = keys.Length > 0 ? keys : Theory.Key.OfFamily((KeyFamily)family);
         if (perguntaInt < asked.Count)
         {
-            tituloAcordes.Value = asked[perguntaInt].Title(languagem == PrefKeys.LanguageEN ? Language.EN : Language.PT);
+            tituloAcordes.Value = keyTitles.Of(asked[perguntaInt], languagem == PrefKeys.LanguageEN ? Language.EN : Language.PT);
         }
     }
 

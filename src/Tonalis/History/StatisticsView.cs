@@ -48,6 +48,9 @@ public sealed class StatisticsView : Component
     public Text[] columnNames = [];
     public Text[] legend = [];
     public Text[] pairs = [];
+
+    /// <summary>Said in the first line of the pairs while no answer was taken for another.</summary>
+    public string noPairs = string.Empty;
     public Text meanTime = null!;
 
     /// <summary>The mean-time chart's top line, in seconds.</summary>
@@ -135,21 +138,23 @@ public sealed class StatisticsView : Component
         var confusions = new Confusions(counted);
         var shownItems = items.Length > 0 ? items : GridItems(counted, confusions);
         grid.Sprite = HistoryCharts.Grid("Confusoes", grid.GameObject.Size, shownItems, confusions);
-        var numbered = shownItems.Any(i => i.Length > ColumnNameLength);
+        // The grid's rows and columns name their items as the pairs do (a note as the player names notes).
+        var names = shownItems.Select(itemName).ToArray();
+        var numbered = names.Any(i => i.Length > ColumnNameLength);
         for (var i = 0; i < rowNames.Length; i++)
         {
-            rowNames[i].Value = i >= shownItems.Length ? string.Empty : numbered ? Number(i) + "  " + shownItems[i] : shownItems[i];
+            rowNames[i].Value = i >= names.Length ? string.Empty : numbered ? Number(i) + "  " + names[i] : names[i];
         }
 
         for (var i = 0; i < columnNames.Length; i++)
         {
-            columnNames[i].Value = i >= shownItems.Length ? string.Empty : numbered ? Number(i) : shownItems[i];
+            columnNames[i].Value = i >= names.Length ? string.Empty : numbered ? Number(i) : names[i];
         }
 
         var top = confusions.Top(pairs.Length);
         for (var i = 0; i < pairs.Length; i++)
         {
-            pairs[i].Value = i < top.Count ? InWords(top[i]) : string.Empty;
+            pairs[i].Value = i < top.Count ? InWords(top[i]) : i == 0 ? noPairs : string.Empty;
         }
     }
 

@@ -92,5 +92,5 @@ public sealed class MidiNoteAnswers : Component
     }
 
     private static PitchClass? Pitch(Button b) =>
-        NoteName.TryParse(b.GameObject.GetComponentInChildren<Text>(true)?.Value, out var note) ? note.PitchClass : null;
+        NoteNaming.TryParse(b.GameObject.GetComponentInChildren<Text>(true)?.Value, out var note) ? note.PitchClass : null;
 }

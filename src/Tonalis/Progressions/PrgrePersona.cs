@@ -60,8 +60,26 @@ public sealed class PrgrePersona : Component
     /// <summary>The play control of each box.</summary>
     public Button[] btnsPlay = [];
 
+    public const string EraseDialogName = "ApagarCaixa";
+
     /// <summary>Turns the filled boxes into a practice level.</summary>
     public Button? btnPratica;
+
+    /// <summary>The question asked before a click empties a filled box, and the progression it names.</summary>
+    public GameObject? confirmErase;
+
+    public Text? confirmEraseText;
+
+    private int pendingErase = -1;
+
+    /// <summary>The practice button's label: "Praticar" once it is offered, else how many different progressions are still missing.</summary>
+    public Text? txtPratica;
+
+    public string praticarTexto = string.Empty;
+    public string faltaUmaTexto = string.Empty;
+
+    /// <summary>"{0}" is the number of progressions still missing.</summary>
+    public string faltamTexto = "{0}";
 
     /// <summary>The playback the boxes play through, as a level's progressions do.</summary>
     public ProgressionsClips player = null!;
@@ -99,6 +117,44 @@ public sealed class PrgrePersona : Component
     public string BoxText(int box) => string.Join('-', StrGraus(box));
 
     public void OnStart() => ButtonProgres(0);
+
+    /// <summary>
+    /// A click on a box: an empty one is selected at once; a filled one is emptied only once the player
+    /// says so on <see cref="confirmErase"/>.
+    /// </summary>
+    public void PedirCaixa(int id)
+    {
+        if (confirmErase is null || StrGraus(id).Count == 0)
+        {
+            ButtonProgres(id);
+            return;
+        }
+
+        pendingErase = id;
+        if (confirmEraseText is not null)
+        {
+            confirmEraseText.Value = BoxText(id);
+        }
+
+        confirmErase.SetActive(true);
+    }
+
+    public void ConfirmarApagar()
+    {
+        confirmErase?.SetActive(false);
+        if (pendingErase >= 0)
+        {
+            ButtonProgres(pendingErase);
+        }
+
+        pendingErase = -1;
+    }
+
+    public void CancelarApagar()
+    {
+        confirmErase?.SetActive(false);
+        pendingErase = -1;
+    }
 
     /// <summary>Selects a box and starts its progression anew.</summary>
     public void ButtonProgres(int id)
@@ -173,6 +229,8 @@ public sealed class PrgrePersona : Component
         {
             SetLabel(btnsGraus[i], labels[i]);
         }
+
+        ShowKey();
     }
 
     public void Timbre(int id)
@@ -186,9 +244,15 @@ public sealed class PrgrePersona : Component
     {
         var count = ComposerChords.Tonics.Count;
         tonica = (((tonica + delta) % count) + count) % count;
+        ShowKey();
+    }
+
+    /// <summary>Names the chosen key in the chosen mode, as the harmonic-field menus do (C#m, not Db, for a minor key).</summary>
+    private void ShowKey()
+    {
         if (tonicaText is not null)
         {
-            tonicaText.Value = ComposerChords.Tonics[tonica];
+            tonicaText.Value = ComposerChords.KeyName(tonica, Menor ? Mode.Minor : Mode.Major);
         }
     }
 
@@ -279,7 +343,14 @@ public sealed class PrgrePersona : Component
     {
         if (btnPratica is not null)
         {
-            btnPratica.Interactable = CanPractise();
+            var missing = PracticeLevel.MinimumDistinct - DistinctBoxes();
+            btnPratica.Interactable = missing <= 0;
+            if (txtPratica is not null)
+            {
+                txtPratica.Value = missing <= 0 ? praticarTexto
+                    : missing == 1 ? faltaUmaTexto
+                    : string.Format(System.Globalization.CultureInfo.InvariantCulture, faltamTexto, missing);
+            }
         }
 
         for (var i = 0; i < btnsPlay.Length; i++)
@@ -295,7 +366,8 @@ public sealed class PrgrePersona : Component
         }
     }
 
-    private bool CanPractise()
+    /// <summary>How many filled boxes hold a progression no box before them holds.</summary>
+    private int DistinctBoxes()
     {
         var distinct = 0;
         for (var i = 0; i < PrefKeys.CompositorCaixas; i++)
@@ -306,7 +378,7 @@ public sealed class PrgrePersona : Component
             }
         }
 
-        return distinct >= PracticeLevel.MinimumDistinct;
+        return distinct;
     }
 
     private bool IsFirstOfItsText(int box)

@@ -105,7 +105,7 @@ public static class AbsolutoGameScreen
         {
             At = new Vector2((number - 2) * L.AnswerSpacing, 0), Size = AnswerSprites.Size, Scale = AbsolutoLesson.RestScale, Clickable = true,
         }.With(
-            new LabelNode("Texto") { At = L.AnswerText, Size = AnswerSprites.Size * 0.8f, FontSize = L.AnswerFontSize, Bold = true },
+            new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = L.AnswerFontSize, Bold = true },
             new LabelNode("Tecla") { At = L.AnswerKey, Size = L.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
 
     /// <summary>One level object, hidden until the set-up shows it; the tutorial overlay inside it when the level has one.</summary>
@@ -305,7 +305,8 @@ public static class AbsolutoGameScreen
         tutorial.objectsOff = [canvas.Node("Jogo"), canvas.Node("NivelIndicador")];
         tutorial.images = Pictures(setup, data);
         tutorial.Casa = [.. data.Notas.Select(n => n.Casa.Get(language))];
-        tutorial.textClips = [.. data.Notas.Select(n => n.TextClips.Get(language))];
+        // The notes by letter: the tutorial names them as every screen does when it shows them.
+        tutorial.textClips = [.. data.Notas.Select(n => n.Nome)];
         tutorial.clips = new AudioClip?[data.Notas.Count];
         tutorial.Qd = 0;
 

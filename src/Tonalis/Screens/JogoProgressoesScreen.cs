@@ -64,7 +64,9 @@ public static class JogoProgressoesScreen
         new Node("BancoViolao"),
         new Node("Niveis") { RelativeSize = Vector2.One }.With([.. LevelNodes(setup, words)]),
         PlayArea(setup, words),
-        LevelEndLayers.LevelDisplay(words),
+        // A practice level has no number: its display names it (the composer's "Praticar", the review level's "Revisar").
+        LevelEndLayers.LevelDisplay(words, setup.Practice is null ? null
+            : setup.Practice.Review ? words.From(StatisticsScreen.SceneName, "revisar") : words.From(SceneNames.Compositor, "praticar")),
         LevelEndLayers.TimeOut(words, TutorialManager.ProgressoesTag),
         LevelEndLayers.GradeLayer(words, TutorialManager.ProgressoesTag),
     };
@@ -98,7 +100,9 @@ public static class JogoProgressoesScreen
         var bar = L.TimerBarSize;
         return new Node("Jogo") { RelativeSize = Vector2.One, Hidden = true }.With(
             LevelEndLayers.TimerBar(L.TimerBar, bar),
-            new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton },
+            new ImageNode("Palheta", Icons.Pick) { At = L.PlayButton, Size = new Vector2(L.PickBehindSize, L.PickBehindSize), Colour = Theme.PickOrange with { A = 90 }, BlocksPointer = false },
+            new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton }.With(
+                new ImageNode("Timbre", Icons.Keyboard) { At = L.TimbreBadge, Size = new Vector2(L.TimbreBadgeSize, L.TimbreBadgeSize), Colour = Theme.Text, BlocksPointer = false, Tag = PlayButton.ProgressoesTag }),
             new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
             new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = A.FeedbackFontSize, Bold = true },
             new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Size = L.AnswersSize }.With(
@@ -142,13 +146,20 @@ public static class JogoProgressoesScreen
         var answers = play.Node("Respostas");
         var playButton = play.Node("BotaoPlay");
         var indicatorObj = canvas.Node("NivelIndicador");
+        // The chords play on a player that the tutorial can use before the play area shows; the play button's
+        // timbre picture holds it as its own, and silences it under a panel.
         var player = canvas.Node("Reprodutor").AddComponent<AudioSource>();
+        var badge = playButton.Node("Timbre").AddComponent<PlayButton>();
+        badge.player = player;
+        badge.spriteTeclado = Icons.Keyboard;
+        badge.spritePalheta = Icons.Pick;
+        badge.quorlPalheta = play.Node("Palheta");
         var pulse = playButton.AddComponent<Animator>().OnTrigger(PressedTrigger, ScreenEffects.Pop("Pressed", 1f, 1.14f, 0.3f));
 
         var indicador = indicatorObj.AddComponent<LevelIndicador>();
         indicador.ImageBlack = indicatorObj.Node("Escuro");
         indicador.gameObjects = [answers, playButton];
-        indicador.TextID = indicatorObj.Get<Text>("Cartao/Numero");
+        indicador.TextID = setup.Practice is null ? indicatorObj.Get<Text>("Cartao/Numero") : null;
         indicador.ID_String_Level = setup.Practice is null ? keys.CurrentLevelKey : string.Empty;
         indicatorObj.AddComponent<Animator>().FirstState = LevelEndLayers.LevelDisplayClip(indicatorObj.Node("Cartao"), indicador.Level_Indicador);
 

@@ -319,6 +319,22 @@ public sealed class ConstructionScreenTests
     }
 
     [Fact]
+    public void The_tour_runs_once_a_run_for_its_level_and_the_retry_starts_without_it()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 1);
+        Assert.NotNull(game.Host.TryFind("Canvas/Tour"));
+        game.PlayConstruction(right: false);
+
+        Assert.True(game.Host.Click(game.GradeButton("Repetir")));
+        Assert.True(game.Host.RunUntil(() => game.Host.TryFind("Canvas/Jogo") is { } play && !game.GradeShown, 5));
+        game.Host.RunFrames(5);
+        Assert.Null(game.Host.TryFind("Canvas/Tour"));
+        game.WaitForAlternatives();
+        Assert.True(game.Host.Click(game.Alternative(right: true)));
+        Assert.NotEqual("", HarmonicGame.Label(game.Slots[0]));
+    }
+
+    [Fact]
     public void The_tour_holds_the_lesson_and_the_timer_pages_seven_times_and_leaves_nothing_behind()
     {
         var game = new HarmonicGame(language: "EN").Open(LevelLists.ConstructionMajor, 1);
@@ -341,9 +357,18 @@ public sealed class ConstructionScreenTests
             Assert.Equal(page, tour.IDStrings);
             Assert.Equal(pages[page], text.Value);
             Assert.Equal([expected[page]], markers.Where(m => game.Host.Find("Canvas/Tour/" + m).ActiveSelf));
+
+            // The panel never covers what the page frames.
+            var (px, py, pw, ph) = game.Host.Find("Canvas/Tour/Painel").WorldRect;
+            var (mx, my, mw, mh) = game.Host.Find("Canvas/Tour/" + expected[page]).WorldRect;
+            Assert.False(mx < px + pw && px < mx + mw && my < py + ph && py < my + mh, $"page {page}: the panel ({px}, {py}, {pw}, {ph}) covers {expected[page]} ({mx}, {my}, {mw}, {mh})");
+
+            // The help's buttons are drawn for the last page, which frames them.
+            Assert.Equal(page == 6, game.Host.Find("Canvas/Cabecalho/Carteira").ActiveSelf);
             if (page < 6)
             {
-                game.Host.PressKey(Key.Right);
+                // Right or Enter, with no Tab first: the ring waits on Next.
+                game.Host.PressKey(page % 2 == 0 ? Key.Right : Key.Enter);
                 game.Host.RunFrames(1);
             }
         }
