@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Resident memory of the game over a session of lessons, played by keys as a player would: the keyboard
 # absolute-pitch list, every question answered from the lesson's log line (right, or the next button on
-# every fourth), Enter for Next at each grade (and for Start on a level's tutorial), Play again from the
-# menu after the list's last level. The program's resident set is printed every minute.
+# every fourth), Enter for Next at each grade (and for Start on a level's tutorial), Repeat from the
+# list's last level on. The program's resident set is printed every minute.
 # Usage: bench/session-memory.sh [minutes]
 set -euo pipefail
 cd "$(dirname "$(readlink -f "$0")")/.."
@@ -21,7 +21,8 @@ window=$(xdotool search --sync --pid "$game" | head -1)
 # Held a tenth of a second, as a finger does: a press and release inside one frame can be missed.
 key() { xdotool keydown --window "$window" "$1"; sleep 0.1; xdotool keyup --window "$window" "$1"; }
 click() { xdotool mousemove --window "$window" "$1" "$2" mousedown 1; sleep 0.1; xdotool mouseup 1; }
-rss() { awk '/VmRSS/ { printf "%.0f", $2 / 1024 }' "/proc/$game/status"; }
+# Resident, and of it the anonymous part: file pages (the libraries) come and go with the machine's load.
+rss() { awk '/^Rss:/ { r = $2 } /^Anonymous:/ { a = $2 } END { printf "%.0f (anonymous %.0f)", r / 1024, a / 1024 }' "/proc/$game/smaps_rollup"; }
 
 start=$(date +%s)
 next_sample=$((start + 60))
@@ -64,10 +65,13 @@ while [ $(( $(date +%s) - start )) -lt $((minutes * 60)) ]; do
     if [ "$question" -eq "$total" ]; then
       # The grade counts up, its stars follow; then Next, and Enter again for a tutorial's Start.
       sleep 7
+      levels=$((levels + 1))
+      # The keyboard list has ten levels: from the tenth on, its grade's Repeat (two Tabs from where the
+      # focus starts) plays it again, as the menu has no level after it.
+      if [ "$levels" -ge 10 ]; then key Tab; key Tab; fi
       key Return
       sleep 1.5
       key Return
-      levels=$((levels + 1))
       at_grade=1
     fi
   elif [ $((now - pressed)) -ge 4 ]; then

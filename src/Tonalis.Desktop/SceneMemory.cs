@@ -7,11 +7,14 @@ namespace Tonalis.Desktop;
 /// <summary>
 /// Gives memory back once a new scene shows. The clips a scene held are large arrays: freed, they leave
 /// holes in the large-object heap, which is never compacted unless asked, so a session of lessons grew by
-/// the holes of every level before. The scene change is the one moment a player expects a short pause, so
-/// the heap is compacted then, and the C heap (the software renderer's freed textures) trimmed.
+/// the holes of every level before. Soon after a scene change, once its cover has faded, the heap is
+/// compacted (a few milliseconds) and the C heap (the software renderer's freed textures) trimmed.
 /// </summary>
 internal static partial class SceneMemory
 {
+    /// <summary>Seconds after a new scene's first frame: past the change's fade, before a level's first answer.</summary>
+    public const double AfterSceneSeconds = 1.0;
+
     /// <summary>Compacts the managed heap, large objects too, and returns freed C-heap pages to the system; returns the milliseconds it took.</summary>
     public static double Release()
     {
