@@ -146,7 +146,8 @@ public sealed class GameWindow : IDisposable
         var decision = new FrameDecision();
         void Wake() => waker?.Wake();
         engine.Posted += Wake;
-        StartupTrim.Schedule(engine);
+        var trim = new StartupTrim();
+        trim.Start(engine);
         var windowNeedsPicture = true;
         try
         {
@@ -212,6 +213,8 @@ public sealed class GameWindow : IDisposable
                 }
                 else
                 {
+                    trim.WhenStill(engine);
+
                     // A window uncovered or refocused while the game slept wants a fresh picture.
                     windowNeedsPicture = Sleep(waker, plan.WaitSeconds);
                 }

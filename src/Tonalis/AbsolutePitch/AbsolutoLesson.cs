@@ -16,8 +16,8 @@ namespace Tonalis.AbsolutePitch;
 public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
 {
     public const string PressedTrigger = "Pressed";
-    public static readonly Vector2 RestScale = new(0.5f, 0.5f);
-    public static readonly Vector2 MarkedScale = new(0.65f, 0.65f);
+    public static readonly Vector2 RestScale = DefaultRestScale;
+    public static readonly Vector2 MarkedScale = DefaultMarkedScale;
 
     /// <summary>The final grade; disabled until the questions run out.</summary>
     public NF_Absoluto nF_Absoluto = null!;
@@ -71,10 +71,6 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
 
     protected override Component? Grade => nF_Absoluto;
 
-    protected override Vector2 Rest => RestScale;
-
-    protected override Vector2 Marked => MarkedScale;
-
     protected override bool HintUsed => HintShown;
 
     protected override bool AsksAfterLast => true;
@@ -93,7 +89,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         PlayButton.Clip = audioClips[idAudioClips];
         rightPlace = Random.Range(0, buttons.Length);
         LabelOthers();
-        ShowNote(buttons[rightPlace], RCorreta);
+        ShowNote(rightPlace, RCorreta);
         ReEscolher();
     }
 
@@ -127,7 +123,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         var right = Random.Range(0, buttons.Length);
         for (int i = 0, wrong = 1; i < buttons.Length; i++)
         {
-            ShowNote(buttons[i], i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
+            ShowNote(i, i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
         }
     }
 
@@ -166,7 +162,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
     /// </summary>
     public void Verificar()
     {
-        if (rightPlace >= 0 && rightPlace < buttons.Length && Label(buttons[rightPlace]) == RCorreta && SameLabels())
+        if (rightPlace >= 0 && rightPlace < buttons.Length && AnswerOf(rightPlace) == RCorreta && SameLabels())
         {
             LabelOthers();
         }
@@ -226,7 +222,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         {
             if (i != rightPlace)
             {
-                ShowNote(buttons[i], StringClips[next]);
+                ShowNote(i, StringClips[next]);
                 next = second;
             }
         }
@@ -256,5 +252,5 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
     }
 
     // A button shows its note as the player names notes; the lesson knows it by its letter name.
-    private void ShowNote(Button b, string note) => SetLabel(b, NoteNamesSetting.Show(Engine, note));
+    private void ShowNote(int index, string note) => Offer(index, note, NoteNamesSetting.Show(Engine, note));
 }

@@ -23,7 +23,7 @@ namespace Tonalis.Screens;
 public static class AbsolutoGameScreen
 {
     public const string GradeTag = TutorialManager.AbsolutoTag;
-    public const string PressedTrigger = AbsolutoLesson.PressedTrigger;
+    public const string PressedTrigger = AnswerScreen.PressedTrigger;
 
     /// <summary>The grade card's entrance, also a trigger of the grade layer for the bonus and ad boxes to replay.</summary>
     public const string EntranceTrigger = LevelEndLayers.EntranceTrigger;
@@ -66,52 +66,31 @@ public static class AbsolutoGameScreen
         return canvas;
     }
 
-    private static Node Declare(AbsolutoSetup setup, ScreenWords words, bool review) => new("Canvas")
-    {
-        ImageNode.Background(),
-        new Node("Cabecalho") { RelativeSize = Vector2.One }.With(
-            new LabelNode("Titulo")
-            {
-                Anchor = Anchors.Top, At = L.HeaderTitleFromTop, Size = L.HeaderTitleSize, Words = words.Shared(setup.Mode.NameText),
-                FontSize = L.HeaderFontSize, Align = TextAlign.Left, Bold = true,
-            }),
-        new Node("SonsGUI"),
-        new Node("Niveis") { RelativeSize = Vector2.One }.With([.. setup.Levels.Select((level, i) => Level(setup, level, i + 1, words))]),
+    private static Node Declare(AbsolutoSetup setup, ScreenWords words, bool review) => AnswerScreen.Canvas(
+        words.Shared(setup.Mode.NameText),
+        setup.Levels.Select((level, i) => Level(setup, level, i + 1, words)),
         PlayArea(setup, words),
-        LevelEndLayers.LevelDisplay(words, review ? words.From(StatisticsScreen.SceneName, "revisar") : null),
-        LevelEndLayers.TimeOut(words, TutorialManager.AbsolutoTag),
-        LevelEndLayers.GradeLayer(words, GradeTag),
-    };
+        words,
+        review ? words.From(StatisticsScreen.SceneName, "revisar") : null,
+        TutorialManager.AbsolutoTag,
+        GradeTag);
 
-    /// <summary>The objects the levels share, hidden until the level starts: instrument, timer bar, play button, feedback, answers.</summary>
+    /// <summary>The objects the levels share, hidden until the level starts: instrument, timer bar, play button, feedback, the MIDI sign, answers.</summary>
     private static Node PlayArea(AbsolutoSetup setup, ScreenWords words)
     {
         var picture = setup.Mode.Instrument == Instrument.Keyboard ? NotePictures.Keyboard(L.KeyboardFirstMidi, L.KeyboardOctaves) : NotePictures.Neck(L.NeckFrets);
         var first = setup.Levels[0];
-        var bar = new Vector2(first.SizeX, first.SizeY);
-        return new Node("Jogo") { RelativeSize = Vector2.One, Hidden = true }.With(
+        return AnswerScreen.PlayArea(
             new ImageNode("Instrumento", picture) { At = L.Instrument, Size = picture.NaturalSize, BlocksPointer = false },
-            LevelEndLayers.TimerBar(L.TimerBar, bar),
-            new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton },
-            new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
-            new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
-            new LabelNode(MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true },
-            new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Size = L.AnswersSize }.With(
-                [.. Enumerable.Range(1, 3).Select(Answer)]));
+            new Vector2(first.SizeX, first.SizeY),
+            words,
+            new LabelNode(MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
     }
-
-    private static Node Answer(int number) =>
-        new ImageNode("Resposta" + number, AnswerSprites.Normal)
-        {
-            At = new Vector2((number - 2) * L.AnswerSpacing, 0), Size = AnswerSprites.Size, Scale = AbsolutoLesson.RestScale, Clickable = true,
-        }.With(
-            new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = L.AnswerFontSize, Bold = true },
-            new LabelNode("Tecla") { At = L.AnswerKey, Size = L.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
 
     /// <summary>One level object, hidden until the set-up shows it; the tutorial overlay inside it when the level has one.</summary>
     private static Node Level(AbsolutoSetup setup, AbsolutePitchLevel data, int number, ScreenWords words)
     {
-        var level = new Node(LevelName(number)) { RelativeSize = Vector2.One, Hidden = true, Tag = TutorialManager.AbsolutoTag };
+        var level = AnswerScreen.Level(number, TutorialManager.AbsolutoTag);
         if (data.Tutorial)
         {
             level.Add(Tutorial(setup, data, words));
@@ -119,8 +98,6 @@ public static class AbsolutoGameScreen
 
         return level;
     }
-
-    private static string LevelName(int number) => "Nivel" + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The tutorial overlay: the notes of the level, one page each, with listen, arrows and start.</summary>
     private static Node Tutorial(AbsolutoSetup setup, AbsolutePitchLevel data, ScreenWords words)
@@ -154,146 +131,55 @@ public static class AbsolutoGameScreen
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(words);
-        var keys = setup.List;
-        var soundsObj = canvas.Node("SonsGUI");
         var container = canvas.Node("Niveis");
         var play = canvas.Node("Jogo");
-        var answers = play.Node("Respostas");
         var playButton = play.Node("BotaoPlay");
-        var indicatorObj = canvas.Node("NivelIndicador");
-
-        playButton.AddComponent<AudioSource>();
-        playButton.RequireComponent<Button>().Shortcut = Key.Space;
-        var answerButtons = answers.GetAll<Button>("Resposta1", "Resposta2", "Resposta3");
-        for (var i = 0; i < answerButtons.Length; i++)
+        var levels = setup.Levels.Select(l => new AnswerLevel(l.NumPerguntas, l.Time, l.TimeMinimo, l.MediaDeTempo, l.SizeX, l.SizeY, l.Tutorial)).ToList();
+        var parts = AnswerScreen.Wire<AbsolutoLesson, NF_Absoluto>(engine, canvas, new AnswerScreenSetup(setup.List, levels)
         {
-            answerButtons[i].Shortcut = Key.Alpha1 + i;
-        }
-
-        playButton.RequireComponent<Button>().AddClick(playButton.AddComponent<PlayButton>().PlayClip);
-        playButton.AddComponent<Animator>().OnTrigger(PressedTrigger, ScreenEffects.Pop("Pressed", 1f, 1.14f, 0.3f));
-
-        var indicador = indicatorObj.AddComponent<LevelIndicador>();
-        indicador.ImageBlack = indicatorObj.Node("Escuro");
-        // The question waits for the level card to be gone, so it never shows through the card's fade.
-        indicador.gameObjects = [answers, playButton, play.Node("Instrucao")];
-        indicador.TextID = review is null ? indicatorObj.Get<Text>("Cartao/Numero") : null;
-        indicador.ID_String_Level = keys.CurrentLevelKey;
-        indicatorObj.AddComponent<Animator>().FirstState = LevelEndLayers.LevelDisplayClip(indicatorObj.Node("Cartao"), () => OpenWhenReady(container, indicador));
-
-        var manager = container.AddComponent<LevelManager>();
-        manager.modoDeJogo = ModoDeJogo.ouvidoAbsoluto;
-        manager.numLevel = keys.CurrentLevelKey;
-        manager.sceneGame = setup.List.Scene;
-        manager.sceneMenu = setup.List.MenuScene;
-        manager.levels = container;
-        manager.gobjCanvas = [play, indicatorObj];
-        manager.practice = review is not null;
-        var swing = container.AddComponent<MovSine>();
-        swing.objectMove = answers;
-        swing.Enabled = false;
-
-        var lessons = setup.Levels.Select((data, i) => WireLevel(canvas, container.Node(LevelName(i + 1)), setup, data, words, sounds)).ToArray();
-        LevelEndLayers.WireTimeOut(canvas, manager);
-        var grade = WireGrade(canvas, manager, setup);
-        grade.answers = history;
-        grade.practice = review is not null;
-        if (history is not null)
+            Practice = review is not null,
+            History = history,
+            Open = open => OpenWhenReady(container, open),
+        }, words, sounds);
+        parts.Grade.PrefsID = setup.List.CurrentLevelKey;
+        for (var i = 0; i < parts.Lessons.Length; i++)
         {
-            history.Review = review is not null;
-        }
-
-        foreach (var lesson in lessons)
-        {
-            lesson.nF_Absoluto = grade;
-            lesson.answers = history;
+            var lesson = parts.Lessons[i];
+            var data = setup.Levels[i];
+            lesson.nF_Absoluto = parts.Grade;
             lesson.review = review;
+            lesson.TrueFalse = play.Get<Text>("Resultado");
+            lesson.PlayButton = playButton.RequireComponent<AudioSource>();
+            lesson._PlayButton = playButton.RequireComponent<Button>();
+            lesson.StringClips = [.. data.StringClips];
+            var level = container.Node(AnswerScreen.LevelName(i + 1));
+            var notes = level.AddComponent<LevelNotes>();
+            notes.bank = sounds;
+            notes.lesson = lesson;
+            notes.tutorial = data.Tutorial ? WireTutorial(canvas, level.Node("Tutorial"), setup, data, words.Language) : null;
+            notes.notes = [.. data.Notas.Select(n => SoundRecipe.Note(setup.Mode.Instrument, n.Midi))];
         }
 
         var midi = play.AddComponent<MidiNoteAnswers>();
-        midi.buttons = lessons[0].buttons;
-        midi.lessons = lessons;
+        midi.buttons = parts.Lessons[0].buttons;
+        midi.lessons = parts.Lessons;
         midi.sign = play.Node(MidiSign);
-
-        soundsObj.AddComponent<AudioSource>();
-        InterfaceSoundFiller.Fill(soundsObj.AddComponent<AudioGUI>(), engine, sounds);
-        bool Unanswered() => ShownLevel(container)?.GetComponent<AbsolutoLesson>() is { IsActiveAndEnabled: true, OnTouch: false };
-        var link = new LessonTimerLink(Unanswered, Unanswered, () => ShownLevel(container)?.GetComponent<BarTime>());
-        LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new WalletOffer(words, soundsObj, link, play.GetAll<Button>("Respostas/Resposta1", "Respostas/Resposta2", "Respostas/Resposta3"), play.Node("Tempo"), review is null ? canvas.Node("NotaFinal") : null));
     }
 
     /// <summary>The level object the set-up shows, of a screen that holds every level of its list.</summary>
-    // A loop, not a query: the wallet asks every frame.
-    public static GameObject? ShownLevel(GameObject container)
-    {
-        foreach (var level in container.Children)
-        {
-            if (level.ActiveSelf)
-            {
-                return level;
-            }
-        }
-
-        return null;
-    }
+    public static GameObject? ShownLevel(GameObject container) => AnswerScreen.ShownLevel(container);
 
     /// <summary>Opens the level once the shown level's notes are here.</summary>
-    private static void OpenWhenReady(GameObject container, LevelIndicador indicador)
+    private static void OpenWhenReady(GameObject container, Action open)
     {
         if (LevelNotes.OfShownLevel(container) is { } notes)
         {
-            notes.WhenReady(indicador.Level_Indicador);
+            notes.WhenReady(open);
         }
         else
         {
-            indicador.Level_Indicador();
+            open();
         }
-    }
-
-    /// <summary>One level object: start gate, timer, lesson and notes, and its tutorial when it has one.</summary>
-    private static AbsolutoLesson WireLevel(GameObject canvas, GameObject level, AbsolutoSetup setup, AbsolutePitchLevel data, ScreenWords words, SoundBank? sounds)
-    {
-        var container = canvas.Node("Niveis");
-        var play = canvas.Node("Jogo");
-        var playButton = play.Node("BotaoPlay");
-        var tutorial = data.Tutorial ? WireTutorial(canvas, level.Node("Tutorial"), setup, data, words.Language) : null;
-
-        var gate = level.AddComponent<TutorialManager>();
-        gate.tutorial = data.Tutorial ? Levels.Tutorial.sim : Levels.Tutorial.nao;
-        gate.levels = container;
-
-        var timer = level.AddComponent<BarTime>();
-        timer.Barraobj = play.Node("Tempo/Barra");
-        timer.relogio = play.Get<Image>("Tempo/Barra/Relogio");
-        timer.bar = play.Get<Image>("Tempo/Barra/Preenchimento");
-        timer.time = data.Time;
-        timer.sizeX = data.SizeX;
-        timer.sizeY = data.SizeY;
-        timer.timeMinimo = data.TimeMinimo;
-        timer.mediaDeTempo = data.MediaDeTempo;
-
-        var lesson = level.AddComponent<AbsolutoLesson>();
-        lesson.Enabled = false;
-        lesson.audioGUI = canvas.Node("SonsGUI");
-        lesson.TrueFalse = play.Get<Text>("Resultado");
-        lesson.correto = words.SharedText("correto");
-        lesson.errado = words.SharedText("errado");
-        lesson.buttons = play.GetAll<Button>("Respostas/Resposta1", "Respostas/Resposta2", "Respostas/Resposta3");
-        lesson.SErro = AnswerSprites.Wrong;
-        lesson.SAcerto = AnswerSprites.Right;
-        lesson.SNormal = AnswerSprites.Normal;
-        lesson.SDica = AnswerSprites.Hint;
-        lesson.PlayButton = playButton.RequireComponent<AudioSource>();
-        lesson._PlayButton = playButton.RequireComponent<Button>();
-        lesson.numPerguntas = data.NumPerguntas;
-        lesson.StringClips = [.. data.StringClips];
-
-        var notes = level.AddComponent<LevelNotes>();
-        notes.bank = sounds;
-        notes.lesson = lesson;
-        notes.tutorial = tutorial;
-        notes.notes = [.. data.Notas.Select(n => SoundRecipe.Note(setup.Mode.Instrument, n.Midi))];
-        return lesson;
     }
 
     private static TutorialAbsoluto WireTutorial(GameObject canvas, GameObject overlay, AbsolutoSetup setup, AbsolutePitchLevel data, Language language)
@@ -318,22 +204,5 @@ public static class AbsolutoGameScreen
         right.AddClick(tutorial.ButtomRight);
         start.AddClick(tutorial.ButtonStart);
         return tutorial;
-    }
-
-    private static NF_Absoluto WireGrade(GameObject canvas, LevelManager manager, AbsolutoSetup setup)
-    {
-        var keys = setup.List;
-        var container = canvas.Node("Niveis");
-        var parts = LevelEndLayers.WireGrade(canvas, container, manager, [canvas.Node("Jogo")]);
-        canvas.Get<Button>("NotaFinal/Cartao/Proximo").Shortcut = Key.Enter;
-        var nf = container.AddComponent<NF_Absoluto>();
-        nf.Enabled = false;
-        (nf.audioGUI, nf.BoxMediaTime, nf.particle, nf.button, nf.canvasNotaFinal, nf.estrelas, nf.inativos, nf.mediaTempo, nf.Respondidas, nf.notaFinal) = parts;
-        nf.PrefsID = keys.CurrentLevelKey;
-        nf.ID_NF = keys.GradePrefix;
-        nf.ID_Tempo = keys.TimePrefix;
-        nf.ID_Re = keys.CorrectPrefix;
-        nf.IDProgresso = keys.ProgressPrefix;
-        return nf;
     }
 }

@@ -1,0 +1,8 @@
+using Tonalis.Levels;
+
+namespace Tonalis.Screens;
+
+/// <summary>What the answer screen's wiring gives back to its mode: each level's lesson, level 1 first, the final grade and the level set-up.</summary>
+public sealed record AnswerScreenParts<TLesson, TGrade>(TLesson[] Lessons, TGrade Grade, LevelManager Manager)
+    where TLesson : AnswerLesson
+    where TGrade : FinalGradeBody;
