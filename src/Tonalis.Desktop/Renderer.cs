@@ -138,7 +138,7 @@ public sealed class Renderer : IDisposable
         }
 
         prepared = (engine.FrameCount, windowWidth, windowHeight, dpiScale);
-        box = Letterbox.Fit(windowWidth, windowHeight);
+        box = Letterbox.Fit(windowWidth, windowHeight, engine.Canvas.Size);
         pixelsPerUnit = box.Scale * dpiScale;
         looks.Clear();
         reach.Clear();
@@ -161,7 +161,7 @@ public sealed class Renderer : IDisposable
             Rlgl.Scalef(box.Scale, box.Scale, 1);
         }
 
-        PushScissor(new Rectangle(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight));
+        PushScissor(new Rectangle(0, 0, box.Canvas.X, box.Canvas.Y));
 
         if (engine.ActiveScene is { } scene)
         {
@@ -313,7 +313,7 @@ public sealed class Renderer : IDisposable
             return;
         }
 
-        var scale = Letterbox.Fit(windowWidth, windowHeight).Scale * dpiScale;
+        var scale = Letterbox.Fit(windowWidth, windowHeight, engine.Canvas.Size).Scale * dpiScale;
         var sizes = new List<(bool, float)>();
         var layout = new TextLayout(fonts.Metrics);
         if (engine.ActiveScene is { } scene)
@@ -364,7 +364,7 @@ public sealed class Renderer : IDisposable
         }
 
         var pos = parentPos + (parentScale * obj.LocalPosition);
-        var scale = parentScale * obj.LocalScale;
+        var scale = parentScale * obj.LocalScale * obj.LayoutScale;
         var opacity = parentOpacity * obj.Opacity;
         if (opacity <= 0.002f)
         {
@@ -863,6 +863,32 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>Reads the window's pixels as drawn so far (before the buffers swap).</summary>
+    /// <summary>A square picture of <paramref name="sprite"/>, <paramref name="pixels"/> wide, on a clear ground (the window's icon).</summary>
+    public RlImage Picture(Sprite sprite, Color32 tint, int pixels)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var target = Raylib.LoadRenderTexture(pixels, pixels);
+        try
+        {
+            raylibShapes ??= (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+            UseShapesTexture(raylibShapes.Value.Texture, raylibShapes.Value.White);
+            pixelsPerUnit = 1f;
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+            DrawShapes(sprite, tint, Vector2.Zero, new Vector2(pixels), 1f, false, false);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            // Textures are kept bottom row first.
+            Raylib.ImageFlipVertical(ref image);
+            return image;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
     public static RlImage Capture()
     {
         Rlgl.DrawRenderBatchActive();

@@ -81,10 +81,10 @@ public static class AbsolutoGameScreen
         var picture = setup.Mode.Instrument == Instrument.Keyboard ? NotePictures.Keyboard(L.KeyboardFirstMidi, L.KeyboardOctaves) : NotePictures.Neck(L.NeckFrets);
         var first = setup.Levels[0];
         return AnswerScreen.PlayArea(
-            new ImageNode("Instrumento", picture) { At = L.Instrument, Size = picture.NaturalSize, BlocksPointer = false },
+            new ImageNode("Instrumento", picture) { At = L.Instrument, Landscape = L.Lying.Instrument, Size = picture.NaturalSize, BlocksPointer = false },
             new Vector2(first.SizeX, first.SizeY),
             words,
-            new LabelNode(MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
+            new LabelNode(MidiSign) { At = L.MidiSign, Landscape = L.Lying.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
     }
 
     /// <summary>One level object, hidden until the set-up shows it; the tutorial overlay inside it when the level has one.</summary>
@@ -103,7 +103,7 @@ public static class AbsolutoGameScreen
     private static Node Tutorial(AbsolutoSetup setup, AbsolutePitchLevel data, ScreenWords words)
     {
         var picture = Pictures(setup, data)[0];
-        return new Node("Tutorial") { RelativeSize = Vector2.One, Hidden = true }.With(
+        return new Node("Tutorial") { RelativeSize = Vector2.One, Hidden = true, Landscape = L.Lying.Tutorial, Narrow = true }.With(
             new PanelNode("Painel") { At = L.TutorialPanel, Size = L.TutorialPanelSize, Colour = Theme.PanelDark }.With(
                 new LabelNode("Titulo") { At = L.TutorialTitle, Size = L.TutorialTitleSize, Words = words.Own("tutorialTitulo"), FontSize = 64, Colour = Theme.PickOrange, Bold = true },
                 new LabelNode("Dica") { At = L.TutorialHint, Size = L.TutorialHintSize, Words = words.Own("informacoes"), FontSize = 40, Colour = Theme.TextMuted }),
@@ -111,7 +111,7 @@ public static class AbsolutoGameScreen
                 new LabelNode("Casa") { At = new Vector2(0, (picture.NaturalSize.Y / 2) + L.TutorialWhereBelow), Size = L.TutorialWhereSize, FontSize = 50, Colour = Theme.TextMuted }),
             new ButtonNode("Ouvir") { At = L.TutorialListen, Size = L.TutorialListenSize, Words = words.Own("tocar"), Style = ButtonStyle.Secondary, Icon = Icons.Play },
             new IconButtonNode("Esquerda", Icons.ArrowLeft, L.TutorialArrowSize) { At = L.TutorialCaption with { X = -L.TutorialArrowX } },
-            new LabelNode("Legenda") { At = L.TutorialCaption, Size = L.TutorialCaptionSize, FontSize = 96, Bold = true },
+            new LabelNode("Legenda") { At = L.TutorialCaption, Landscape = L.Lying.TutorialCaption, Size = L.TutorialCaptionSize, FontSize = 96, Bold = true },
             new IconButtonNode("Direita", Icons.ArrowRight, L.TutorialArrowSize) { At = L.TutorialCaption with { X = L.TutorialArrowX } },
             new ButtonNode("Comecar") { At = L.TutorialStart, Size = L.TutorialStartSize, Words = words.Own("comecar") });
     }

@@ -29,7 +29,7 @@ public static class AnswerScreen
         new Node("Cabecalho") { RelativeSize = Vector2.One }.With(
             new LabelNode("Titulo")
             {
-                Anchor = Anchors.Top, At = L.HeaderTitleFromTop, Size = L.HeaderTitleSize, Words = title,
+                Anchor = Anchors.Top, At = L.HeaderTitleFromTop, Landscape = L.Lying.HeaderTitle, Size = L.HeaderTitleSize, Words = title,
                 FontSize = L.HeaderFontSize, Align = TextAlign.Left, Bold = true,
             }),
         new Node("SonsGUI"),
@@ -47,12 +47,12 @@ public static class AnswerScreen
         return new Node("Jogo") { RelativeSize = Vector2.One, Hidden = true }.With(
         [
             picture,
-            LevelEndLayers.TimerBar(L.TimerBar, bar),
-            new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton },
-            new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
-            new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
+            LevelEndLayers.TimerBar(L.TimerBar, bar, L.Lying.TimerBar),
+            new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton, Landscape = L.Lying.PlayButton },
+            new LabelNode("Instrucao") { At = L.Prompt, Landscape = L.Lying.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
+            new LabelNode("Resultado") { At = L.Feedback, Landscape = L.Lying.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
             .. signs,
-            new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Size = L.AnswersSize }.With(
+            new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Landscape = L.Lying.Answers, Size = L.AnswersSize }.With(
                 [.. Enumerable.Range(1, 3).Select(Answer)]),
         ]);
     }
@@ -65,7 +65,7 @@ public static class AnswerScreen
     private static Node Answer(int number) =>
         new ImageNode("Resposta" + number, AnswerSprites.Normal)
         {
-            At = new Vector2((number - 2) * L.AnswerSpacing, 0), Size = AnswerSprites.Size, Scale = AnswerLesson.DefaultRestScale, Clickable = true,
+            At = new Vector2((number - 2) * L.AnswerSpacing, 0), Landscape = L.Lying.Answer(number), Size = AnswerSprites.Size, Scale = AnswerLesson.DefaultRestScale, Clickable = true,
         }.With(
             new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = L.AnswerFontSize, Bold = true },
             new LabelNode("Tecla") { At = L.AnswerKey, Size = L.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
