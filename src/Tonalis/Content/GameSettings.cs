@@ -18,6 +18,10 @@ public sealed class GameSettings
         "achievement_absoluto_violo_100",
         "achievement_progresses_piano_100",
         "achievement_progresses_violo_100",
+        "achievement_intervalos_piano_100",
+        "achievement_intervalos_violo_100",
+        "achievement_acordes_piano_100",
+        "achievement_acordes_violo_100",
     ];
 
     /// <summary>The achievement names among <see cref="GpgsNames"/>, in the order the achievement screen lists them.</summary>

@@ -10,4 +10,7 @@ public sealed record ModeStatistics(IReadOnlyList<StatisticsTab> Tabs, IReadOnly
     public string AxisLabel { get; init; } = "eixosEscolha";
 
     public bool ItemsAreKeys { get; init; }
+
+    /// <summary>The text section whose short labels ("m3Curto") name the items in the grid and whose names ("m3") name them in the pairs; null shows the items as kept.</summary>
+    public string? ItemNames { get; init; }
 }

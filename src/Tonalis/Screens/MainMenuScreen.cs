@@ -252,5 +252,5 @@ public static class MainMenuScreen
     }
 
     /// <summary>The number of levels of each level list, in the order of their ids, for the leaderboard.</summary>
-    private static int[] LevelCounts(GameContent content) => [.. LevelLists.All.Select(content.LevelCount)];
+    private static int[] LevelCounts(GameContent content) => [.. LevelLists.Scored.Select(content.LevelCount)];
 }
