@@ -13,7 +13,7 @@ namespace Tonalis.AbsolutePitch;
 /// judged and its time counted; the tallies are class-wide for the final grade. Disabled in the screen data; the start gate
 /// enables it when the level display is over.
 /// </summary>
-public sealed class AbsolutoLesson : Component, ILevelLesson
+public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
 {
     public const string PressedTrigger = "Pressed";
     public static readonly Vector2 RestScale = new(0.5f, 0.5f);
@@ -22,24 +22,8 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
     /// <summary>The final grade; disabled until the questions run out.</summary>
     public NF_Absoluto nF_Absoluto = null!;
 
-    /// <summary>The object with the sound-effect set and its player.</summary>
-    public GameObject? audioGUI;
-
     /// <summary>Feedback text; empty while a question is open.</summary>
     public Text? TrueFalse;
-
-    /// <summary>The verdicts written to <see cref="TrueFalse"/> for a right and a wrong answer, in Portuguese and English.</summary>
-    public LocalizedText correto = null!;
-
-    public LocalizedText errado = null!;
-
-    /// <summary>The three answer buttons, each with a text label and an image.</summary>
-    public Button[] buttons = [];
-
-    public Sprite? SErro;
-    public Sprite? SAcerto;
-    public Sprite? SNormal;
-    public Sprite? SDica;
 
     /// <summary>Plays the current note; its clip is set at each question.</summary>
     public AudioSource PlayButton = null!;
@@ -49,9 +33,6 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
 
     /// <summary>The current note's name, the right answer.</summary>
     public string RCorreta = string.Empty;
-
-    /// <summary>Questions still to answer; the screen data gives the level's number of questions.</summary>
-    public int numPerguntas;
 
     public List<AudioClip> audioClips = [];
 
@@ -63,9 +44,6 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
 
     public int idAudioClips;
 
-    /// <summary>The current question has been answered.</summary>
-    public bool OnTouch;
-
     /// <summary>Right answers.</summary>
     public static int correta;
 
@@ -75,17 +53,31 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
     /// <summary>The level's number of questions.</summary>
     public static int numP;
 
-    /// <summary>Where the judged answers go; null in a run that keeps no history.</summary>
-    public LevelAnswers? answers;
-
     /// <summary>The review level's questions in order; null in a level of the list.</summary>
     public ReviewQuestion[]? review;
 
-    private bool questionLogged;
-    private bool hintShown;
-
     /// <summary>The button the current question's right answer was drawn for.</summary>
     private int rightPlace = -1;
+
+    protected override string Right => RCorreta;
+
+    protected override Text? VerdictText => TrueFalse;
+
+    protected override int RightCount { get => correta; set => correta = value; }
+
+    protected override int TimeCount { get => tempos; set => tempos = value; }
+
+    protected override int QuestionCount { get => numP; set => numP = value; }
+
+    protected override Component? Grade => nF_Absoluto;
+
+    protected override Vector2 Rest => RestScale;
+
+    protected override Vector2 Marked => MarkedScale;
+
+    protected override bool HintUsed => HintShown;
+
+    protected override bool AsksAfterLast => true;
 
     /// <summary>Chooses the next note and labels the buttons; the note is not played here.</summary>
     public void Escolher()
@@ -174,76 +166,45 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
     /// </summary>
     public void Verificar()
     {
-        if (rightPlace < 0 || rightPlace >= buttons.Length || Label(buttons[rightPlace]) != RCorreta)
+        if (rightPlace >= 0 && rightPlace < buttons.Length && Label(buttons[rightPlace]) == RCorreta && SameLabels())
         {
-            return;
+            LabelOthers();
         }
-
-        var a = Label(buttons[0]);
-        var b = Label(buttons[1]);
-        var c = Label(buttons[2]);
-        if (a != b && a != c && b != c)
-        {
-            return;
-        }
-
-        LabelOthers();
     }
 
     /// <summary>The level the grade files the answers under: the one the set-up chose.</summary>
     private int PlayedLevel => nF_Absoluto.playedLevel > 0 ? nF_Absoluto.playedLevel : Prefs.GetInt(nF_Absoluto.PrefsID);
 
-    public void Buttons1() => Answer(0);
+    public void Buttons1() => Judge(0);
 
-    public void Buttons2() => Answer(1);
+    public void Buttons2() => Judge(1);
 
-    public void Buttons3() => Answer(2);
+    public void Buttons3() => Judge(2);
 
-    public void Correta()
-    {
-        correta += 1;
-        Feedback(correto, sounds => sounds.NotificCorrect);
-    }
+    public void Correta() => Verdict(right: true);
 
-    public void Incorreta() => Feedback(errado, sounds => sounds.NotificError);
-
-    /// <summary>Shows a bought hint on the right answer's button, once per purchase.</summary>
-    public void Dica()
-    {
-        if (Palhetas.Dica && Array.Find(buttons, b => Label(b) == RCorreta) is { } hinted)
-        {
-            hinted.GameObject.LocalScale = MarkedScale;
-            SetImage(hinted, SDica);
-            hintShown = true;
-        }
-
-        Palhetas.Dica = false;
-    }
+    public void Incorreta() => Verdict(right: false);
 
     protected override void Start()
     {
         buttons[0].AddClick(Buttons1);
         buttons[1].AddClick(Buttons2);
         buttons[2].AddClick(Buttons3);
-        OnTouch = false;
-        numP = numPerguntas;
-        tempos = 0;
-        correta = 0;
         idAudioClips = 0;
         RCorreta = string.Empty;
-        SetText(string.Empty);
-        questionLogged = false;
-        hintShown = false;
         answers?.Begin(review is null ? PlayedLevel : 0);
-        Escolher();
+        Begin();
         PressPlay();
     }
 
-    protected override void Update()
+    protected override void Ask() => Escolher();
+
+    protected override void KeepApart() => Verificar();
+
+    protected override IEnumerator Play()
     {
-        Verificar();
-        Dica();
-        LogQuestion();
+        yield return Wait.Seconds(SwingSeconds);
+        PressPlay();
     }
 
     /// <summary>
@@ -288,183 +249,9 @@ public sealed class AbsolutoLesson : Component, ILevelLesson
         return k;
     }
 
-    // A loop, not a lambda: this runs every frame and must not allocate.
-    private int RightButton()
-    {
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            if (Label(buttons[i]) == RCorreta)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    /// <summary>
-    /// One log line per question once its labels have settled: which note is asked and on which button,
-    /// so that a run can be followed (and played) from the outside.
-    /// </summary>
-    private void LogQuestion()
-    {
-        if (questionLogged || OnTouch || numPerguntas <= 0)
-        {
-            return;
-        }
-
-        var a = Label(buttons[0]);
-        var b = Label(buttons[1]);
-        var c = Label(buttons[2]);
-        var right = RightButton();
-        if (right < 0 || a == b || a == c || b == c)
-        {
-            return;
-        }
-
-        questionLogged = true;
-        Log.Log($"AbsolutoLesson: question {numP - numPerguntas + 1} of {numP}: {RCorreta} on button {right + 1}");
-    }
-
-    /// <summary>
-    /// Judges the first press of an open question and adds its time once; later presses, and presses
-    /// while the answer group swings out or back, are refused.
-    /// </summary>
-    private void Answer(int pressed)
-    {
-        if (MovSine.GO || MovSine.Back)
-        {
-            return;
-        }
-
-        if (!OnTouch)
-        {
-            tempos += (int)BarTime.time2;
-            numPerguntas -= 1;
-            var b = buttons[pressed];
-            answers?.Add(RCorreta, Label(b), BarTime.time2, hint: hintShown, freeze: BarTime.bonus);
-            if (Label(b) == RCorreta)
-            {
-                Mark(b, SAcerto);
-                for (var i = 0; i < buttons.Length; i++)
-                {
-                    if (i != pressed)
-                    {
-                        buttons[i].Interactable = false;
-                    }
-                }
-
-                Correta();
-            }
-            else
-            {
-                SetImage(b, SErro);
-                for (var i = 0; i < buttons.Length; i++)
-                {
-                    if (i == pressed)
-                    {
-                        continue;
-                    }
-
-                    if (Label(buttons[i]) == RCorreta)
-                    {
-                        Mark(buttons[i], SAcerto);
-                    }
-                    else
-                    {
-                        buttons[i].Interactable = false;
-                    }
-                }
-
-                Incorreta();
-            }
-
-            BarTime.TimeScaleT = false;
-            StartSequence(nameof(TimeButton), TimeButton());
-        }
-
-        OnTouch = true;
-    }
-
-    /// <summary>From an answer to the next question: the swing, the final grade after the last, the next note.</summary>
-    private IEnumerator TimeButton()
-    {
-        yield return Wait.Seconds(1.6f);
-        MovSine.GO = true;
-        if (numPerguntas <= 0)
-        {
-            nF_Absoluto.Enabled = true;
-        }
-
-        yield return Wait.Seconds(0.3f);
-        foreach (var b in buttons)
-        {
-            b.GameObject.LocalScale = RestScale;
-            SetImage(b, SNormal);
-            b.Interactable = true;
-        }
-
-        BarTime.reiniciar = true;
-        Palhetas.Dica = false;
-        Palhetas.toucheDica = false;
-        OnTouch = false;
-        SetText(string.Empty);
-        questionLogged = false;
-        hintShown = false;
-        Escolher();
-        yield return Wait.Seconds(0.3f);
-        PressPlay();
-    }
-
     private void PressPlay()
     {
         _PlayButton.Invoke();
         _PlayButton.GetComponent<Animator>()?.SetTrigger(PressedTrigger);
-    }
-
-    // Any stored language but "PT" and "EN" leaves the verdict as it is.
-    private void Feedback(LocalizedText verdict, Func<AudioGUI, AudioClip?> clip)
-    {
-        if (verdict.ForLanguagem(Languages.Shown(Engine)) is { } text)
-        {
-            SetText(text);
-        }
-
-        if (AudioGUI.On(audioGUI) is { } sounds)
-        {
-            sounds.Play(clip(sounds));
-        }
-    }
-
-    private void Mark(Button b, Sprite? sprite)
-    {
-        SetImage(b, sprite);
-        b.GameObject.LocalScale = MarkedScale;
-    }
-
-    private void SetText(string value)
-    {
-        if (TrueFalse is not null)
-        {
-            TrueFalse.Value = value;
-        }
-    }
-
-    private static string Label(Button b) => b.GameObject.GetComponentInChildren<Text>(true)?.Value ?? string.Empty;
-
-    private static void SetLabel(Button b, string value)
-    {
-        if (b.GameObject.GetComponentInChildren<Text>(true) is { } text)
-        {
-            text.Value = value;
-        }
-    }
-
-    private static void SetImage(Button b, Sprite? sprite)
-    {
-        if (b.GameObject.GetComponentInChildren<Image>(true) is { } image)
-        {
-            image.Sprite = sprite;
-        }
     }
 }

@@ -532,21 +532,9 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
         }
     }
 
-    internal static string Caption(Button b) => b.GameObject.GetComponentInChildren<Text>(true)?.Value ?? string.Empty;
+    internal static string Caption(Button b) => AnswerLesson.Label(b);
 
-    internal static void SetCaption(Button b, string value)
-    {
-        if (b.GameObject.GetComponentInChildren<Text>(true) is { } text)
-        {
-            text.Value = value;
-        }
-    }
+    internal static void SetCaption(Button b, string value) => AnswerLesson.SetLabel(b, value);
 
-    internal static void SetImage(Button b, Sprite? sprite)
-    {
-        if ((b.GameObject.GetComponent<Image>() ?? b.GameObject.GetComponentInChildren<Image>(true)) is { } image)
-        {
-            image.Sprite = sprite;
-        }
-    }
+    internal static void SetImage(Button b, Sprite? sprite) => AnswerLesson.SetImage(b, sprite);
 }

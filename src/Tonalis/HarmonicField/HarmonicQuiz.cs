@@ -12,34 +12,19 @@ namespace Tonalis.HarmonicField;
 /// The first press of a question is judged and timed once; presses while the alternatives swing are
 /// ignored; the keys 1, 2, 3 press the alternatives where a click would reach them.
 /// </summary>
-public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
+public abstract class HarmonicQuiz : AnswerLesson
 {
-    public const float VerdictSeconds = 1.6f;
-
-    /// <summary>Where the judged answers go; null in a run that keeps no history.</summary>
-    public History.LevelAnswers? answers;
-    public const float SwingSeconds = 0.3f;
-
     /// <summary>More refused draws than this and the first question outside the history is taken.</summary>
     public const int MaxDraws = 64;
 
     public static readonly Vector2 RestScale = new(0.5f, 0.5f);
     public static readonly Vector2 MarkedScale = new(0.65f, 0.65f);
 
-    public GameObject? audioGUI;
-    public Sprite? SErro;
-    public Sprite? SAcerto;
-    public Sprite? SNormal;
-    public Sprite? SDica;
-
     /// <summary>The verdict.</summary>
     public Text? erroAcerto;
 
     /// <summary>The question.</summary>
     public Text? textPergunta;
-
-    /// <summary>The three alternatives, each with a caption and an image.</summary>
-    public Button[] buttons = [];
 
     /// <summary>`campo0` .. `campo6`: the chord names of each field by degree position.</summary>
     public string[][] campos = new string[7][];
@@ -64,12 +49,6 @@ public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
     /// <summary>The questions, as field and degree, asked in this order (the review level); empty: drawn at random.</summary>
     public (int Field, int Degree)[] ordem = [];
 
-    /// <summary>Questions still to answer.</summary>
-    public int numPerguntas;
-
-    public Content.LocalizedText correto = new() { PT = "Correto", EN = "correct" };
-    public Content.LocalizedText errado = new() { PT = "Errado", EN = "incorrect" };
-
     /// <summary>Numbers of the fields asked, ascending.</summary>
     public List<int> idCampo = [];
 
@@ -86,22 +65,21 @@ public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
     public string respostaCorreta = string.Empty;
     public int indexCorreta;
 
-    /// <summary>The current question has been answered.</summary>
-    public bool OnTouch;
-
     private static readonly Key[] AnswerKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
 
-    private int loggedQuestion;
+    protected override string Right => respostaCorreta;
 
-    /// <summary>The quiz's class-wide tallies, read by its final grade.</summary>
-    protected abstract int Correta { get; set; }
+    protected override Text? VerdictText => erroAcerto;
 
-    protected abstract int Tempos { get; set; }
+    protected override Vector2 Rest => RestScale;
 
-    protected abstract int NumP { get; set; }
+    protected override Vector2 Marked => MarkedScale;
 
-    /// <summary>The quiz's final grade on the same object, switched on when the questions are used up.</summary>
-    protected abstract Component? Grade { get; }
+    protected override string Asked => textPergunta?.Value ?? string.Empty;
+
+    protected override string Place => "alternative";
+
+    protected override bool QuestionOpen => numPerguntas > 0 && !MovSine.GO && !MovSine.Back;
 
     /// <summary>The question text of field <paramref name="field"/> at degree <paramref name="degree"/>.</summary>
     protected abstract string Question(string languagem, int field, int degree);
@@ -112,73 +90,26 @@ public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
     /// <summary>Where the wrong alternatives are drawn from.</summary>
     protected abstract IReadOnlyList<string> WrongPool { get; }
 
-    public void KeepAnswersIn(History.LevelAnswers level) => answers = level;
+    /// <summary>An alternative tapped; judged by the lesson's skeleton, refused while the alternatives swing.</summary>
+    public void ButtonAlterna(int ID) => Judge(ID);
 
-    /// <summary>An alternative tapped.</summary>
-    public void ButtonAlterna(int ID)
+    protected override void Record(Button pressed) =>
+        answers?.Add(respostaCorreta, Label(pressed), BarTime.time2, hint: HintUsed, freeze: BarTime.bonus,
+            question: campoID >= 0 && campoID < fieldQuestions.Length ? (fieldQuestions[campoID] with { Degree = GrauDrawn }).Id : null);
+
+    protected override void Ask()
     {
-        if (MovSine.GO || MovSine.Back || ID < 0 || ID >= buttons.Length)
-        {
-            return;
-        }
-
-        Palhetas.Dica = false;
-        if (!OnTouch)
-        {
-            // Timed once, on the press that is judged.
-            Tempos += (int)BarTime.time2;
-            numPerguntas -= 1;
-            var pressed = buttons[ID];
-            answers?.Add(respostaCorreta, Caption(pressed), BarTime.time2, hint: Palhetas.toucheDica, freeze: BarTime.bonus,
-                question: campoID >= 0 && campoID < fieldQuestions.Length ? (fieldQuestions[campoID] with { Degree = GrauDrawn }).Id : null);
-            if (Caption(pressed) == respostaCorreta)
-            {
-                Mark(pressed, SAcerto);
-                for (var i = 0; i < buttons.Length; i++)
-                {
-                    if (i != ID)
-                    {
-                        buttons[i].Interactable = false;
-                    }
-                }
-
-                Verdict(true);
-            }
-            else
-            {
-                ConstruHarm.SetImage(pressed, SErro);
-                foreach (var i in ID == 2 ? new[] { 1, 0 } : Enumerable.Range(0, 3).Where(i => i != ID))
-                {
-                    if (Caption(buttons[i]) == respostaCorreta)
-                    {
-                        Mark(buttons[i], SAcerto);
-                    }
-                    else
-                    {
-                        buttons[i].Interactable = false;
-                    }
-                }
-
-                Verdict(false);
-            }
-
-            BarTime.TimeScaleT = false;
-            StartSequence(nameof(TimeButton), TimeButton());
-        }
-
-        OnTouch = true;
+        CampoEgrau();
+        Alternativas();
     }
 
+    protected override void KeepApart() => VerificaIguais();
+
     /// <summary>Equal captions are drawn again on the next frame, so frames are needed until they differ.</summary>
-    protected override bool Animating => buttons.Length == 3 && Grade is not { Enabled: true } && SameCaptions();
+    protected override bool Animating => buttons.Length == 3 && Grade is not { Enabled: true } && SameLabels();
 
     protected override void Start()
     {
-        SetVerdict(string.Empty);
-        NumP = numPerguntas;
-        Tempos = 0;
-        Correta = 0;
-        OnTouch = false;
         for (var i = 0; i < buttons.Length; i++)
         {
             var id = i;
@@ -196,35 +127,7 @@ public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
             }
         }
 
-        CampoEgrau();
-        Alternativas();
-    }
-
-    protected override void Update()
-    {
-        if (Grade is { Enabled: true })
-        {
-            return;
-        }
-
-        VerificaIguais();
-        Dica();
-        LogQuestion();
-    }
-
-    /// <summary>One log line per question once its alternatives have settled: the question and where its answer stands.</summary>
-    private void LogQuestion()
-    {
-        var question = NumP - numPerguntas + 1;
-        if (loggedQuestion == question || OnTouch || numPerguntas <= 0 || MovSine.GO || MovSine.Back
-            || Caption(buttons[indexCorreta]) != respostaCorreta
-            || Caption(buttons[0]) == Caption(buttons[1]) || Caption(buttons[0]) == Caption(buttons[2]) || Caption(buttons[1]) == Caption(buttons[2]))
-        {
-            return;
-        }
-
-        loggedQuestion = question;
-        Log.Log($"{GetType().Name}: question {question} of {NumP}: {textPergunta?.Value} on alternative {indexCorreta + 1}");
+        Begin();
     }
 
     private void EscolhidosBool()
@@ -249,7 +152,7 @@ public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
         var languagem = ShownLanguage.Of(Engine);
         if (ordem.Length > 0)
         {
-            var (f, g) = ordem[Math.Clamp(NumP - numPerguntas, 0, ordem.Length - 1)];
+            var (f, g) = ordem[Math.Clamp(QuestionCount - numPerguntas, 0, ordem.Length - 1)];
             Set(f, g);
             if (languagem is not null)
             {
@@ -346,91 +249,11 @@ public abstract class HarmonicQuiz : Component, History.IKeepsAnswers
 
     private void VerificaIguais()
     {
-        if (SameCaptions())
+        if (SameLabels())
         {
             Alternativas();
         }
     }
-
-    private bool SameCaptions()
-    {
-        var a = Caption(buttons[0]);
-        var b = Caption(buttons[1]);
-        var c = Caption(buttons[2]);
-        return a == b || a == c || b == c;
-    }
-
-    private void Dica()
-    {
-        if (Palhetas.Dica)
-        {
-            Mark(buttons[indexCorreta], SDica);
-        }
-    }
-
-    private IEnumerator TimeButton()
-    {
-        yield return Wait.Seconds(VerdictSeconds);
-        MovSine.GO = true;
-        if (numPerguntas <= 0)
-        {
-            // The grade takes the screen over: no new question under it.
-            if (Grade is { } grade)
-            {
-                grade.Enabled = true;
-            }
-
-            yield break;
-        }
-
-        yield return Wait.Seconds(SwingSeconds);
-        foreach (var b in buttons)
-        {
-            b.GameObject.LocalScale = RestScale;
-            ConstruHarm.SetImage(b, SNormal);
-            b.Interactable = true;
-        }
-
-        OnTouch = false;
-        BarTime.reiniciar = true;
-        Palhetas.Dica = false;
-        Palhetas.toucheDica = false;
-        SetVerdict(string.Empty);
-        CampoEgrau();
-        Alternativas();
-    }
-
-    private void Verdict(bool right)
-    {
-        var sounds = AudioGUI.On(audioGUI);
-        if (right)
-        {
-            Correta += 1;
-        }
-
-        if ((right ? correto : errado).ForLanguagem(ShownLanguage.Of(Engine)) is { } text)
-        {
-            SetVerdict(text);
-        }
-
-        sounds?.Play(right ? sounds.NotificCorrect : sounds.NotificError);
-    }
-
-    private void SetVerdict(string value)
-    {
-        if (erroAcerto is not null)
-        {
-            erroAcerto.Value = value;
-        }
-    }
-
-    private static void Mark(Button b, Sprite? sprite)
-    {
-        ConstruHarm.SetImage(b, sprite);
-        b.GameObject.LocalScale = MarkedScale;
-    }
-
-    private static string Caption(Button b) => ConstruHarm.Caption(b);
 
     /// <summary>The degree phrase of position <paramref name="degree"/> of field <paramref name="field"/> in the language.</summary>
     protected string Phrase(string languagem, int field, int degree) =>

@@ -12,11 +12,11 @@ public sealed class QuizCH_C_G : HarmonicQuiz
     /// <summary>The level's number of questions.</summary>
     public static int numP;
 
-    protected override int Correta { get => correta; set => correta = value; }
+    protected override int RightCount { get => correta; set => correta = value; }
 
-    protected override int Tempos { get => tempos; set => tempos = value; }
+    protected override int TimeCount { get => tempos; set => tempos = value; }
 
-    protected override int NumP { get => numP; set => numP = value; }
+    protected override int QuestionCount { get => numP; set => numP = value; }
 
     protected override Component? Grade => GetComponent<NF_Quiz_C_G>();
 

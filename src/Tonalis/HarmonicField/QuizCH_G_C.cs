@@ -15,11 +15,11 @@ public sealed class QuizCH_G_C : HarmonicQuiz
     /// <summary>The chord named in the question.</summary>
     public string grauEscolhido = string.Empty;
 
-    protected override int Correta { get => correta; set => correta = value; }
+    protected override int RightCount { get => correta; set => correta = value; }
 
-    protected override int Tempos { get => tempos; set => tempos = value; }
+    protected override int TimeCount { get => tempos; set => tempos = value; }
 
-    protected override int NumP { get => numP; set => numP = value; }
+    protected override int QuestionCount { get => numP; set => numP = value; }
 
     protected override Component? Grade => GetComponent<NF_Quiz_G_C>();
 

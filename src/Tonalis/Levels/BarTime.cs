@@ -81,6 +81,9 @@ public sealed class BarTime : Component
         TimeScaleT = true;
         startTime = true;
         bonus = false;
+
+        // A new level or a retry starts its first question's time from zero, not from the question that timed out.
+        time2 = 0;
     }
 
     protected override bool Animating => startTime && time > 0 && Countdown.RunsNow;

@@ -291,6 +291,9 @@ public sealed class PlayGamesScript : Component
     protected override void Awake()
     {
         Instance = this;
+
+        // The first start's grant, on whatever scene the game starts: before anything can be earned or spent.
+        SaveGame.GrantFirstRun(Prefs);
         if (!Prefs.HasKey(PrefKeys.SaveInCloud))
         {
             Prefs.SetString(PrefKeys.SaveInCloud, string.Empty);

@@ -59,16 +59,23 @@ public sealed class SaveGame : Component
         return SaveString.Build(prefs.GetFloat(PrefKeys.Palhetas), prefs.GetFloat(PrefKeys.Dicas), prefs.GetString(PrefKeys.StrDataSave));
     }
 
+    /// <summary>The first start's picks and hints, given once: while neither balance has ever been stored.</summary>
+    public static void GrantFirstRun(Platform.Preferences.IPreferenceStore prefs)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        if (!prefs.HasKey(PrefKeys.Palhetas) && !prefs.HasKey(PrefKeys.Dicas))
+        {
+            prefs.SetFloat(PrefKeys.Palhetas, FirstRunPalhetas);
+            prefs.SetFloat(PrefKeys.Dicas, FirstRunDicas);
+        }
+    }
+
     /// <summary>Button handler: opens the saved-game picker; picking a game starts a restore.</summary>
     public void UILoadProgress() => PlayGamesScript.Instance?.ShowSelectUI();
 
     protected override void Start()
     {
-        if (!Prefs.HasKey(PrefKeys.Palhetas) && !Prefs.HasKey(PrefKeys.Dicas))
-        {
-            Prefs.SetFloat(PrefKeys.Palhetas, FirstRunPalhetas);
-            Prefs.SetFloat(PrefKeys.Dicas, FirstRunDicas);
-        }
+        GrantFirstRun(Prefs);
 
         // Once this run has read the cloud, the string in memory is the merged one that the restore dialog
         // offers; the local copy must not replace it, or Yes would restore the device's own progress.

@@ -13,35 +13,20 @@ namespace Tonalis.Progressions;
 /// 1, 2 and 3; space replays). Playback stops at the answer. Disabled in the screen data; the start gate
 /// enables it, and it does not begin while the level's tutorial is still up.
 /// </summary>
-public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser, History.IKeepsAnswers
+public sealed class ProgressionsLesson : AnswerLesson, ILevelLesson, IPlaybackUser
 {
     public const string PressedTrigger = ProgressionsClips.PressedTrigger;
     public static readonly Vector2 RestScale = Vector2.One;
     public static readonly Vector2 MarkedScale = new(1.2f, 1.2f);
-    public const float AnswerSeconds = 1.6f;
-    public const float NextSeconds = 0.3f;
+    public const float AnswerSeconds = VerdictSeconds;
+    public const float NextSeconds = SwingSeconds;
 
     /// <summary>The playback component of the chosen level object.</summary>
     public ProgressionsClips progreClips = null!;
 
-    /// <summary>The object with the interface sounds and their player.</summary>
-    public GameObject? audioGUI;
-
     /// <summary>Feedback text; empty while a question is open.</summary>
     public Text? TrueFalse;
 
-    /// <summary>The verdicts for a right and a wrong answer, in Portuguese and English.</summary>
-    public LocalizedText correto = null!;
-
-    public LocalizedText errado = null!;
-
-    /// <summary>The three answer buttons, each with a text label and an image.</summary>
-    public Button[] buttons = [];
-
-    public Sprite? SErro;
-    public Sprite? SAcerto;
-    public Sprite? SNormal;
-    public Sprite? SDica;
     public Sprite? Sdisabled;
 
     /// <summary>The play button; its animation has the trigger "Pressed".</summary>
@@ -53,17 +38,8 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser,
     /// <summary>The text of the current progression, the right answer.</summary>
     public string RCorreta = string.Empty;
 
-    /// <summary>Where the judged answers go; null in a run that keeps no history.</summary>
-    public History.LevelAnswers? answers;
-
-    /// <summary>Questions not yet asked; the screen data gives the level's number of questions.</summary>
-    public int numPerguntas;
-
     /// <summary>The progressions (0 to 5) not yet asked.</summary>
     public List<int> Armazena = [];
-
-    /// <summary>The current question has been answered.</summary>
-    public bool OnTouch;
 
     /// <summary>The progression asked or shown, 0 to 5; the tutorial pages with it too.</summary>
     public static int IdPergunta;
@@ -81,10 +57,33 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser,
 
     private TutorialProgress? tutorial;
     private bool begun;
-    private bool questionLogged;
 
     /// <summary>The lesson has asked its first question.</summary>
     public bool Begun => begun;
+
+    protected override string Right => RCorreta;
+
+    protected override Text? VerdictText => TrueFalse;
+
+    protected override int RightCount { get => correta; set => correta = value; }
+
+    protected override int TimeCount { get => tempos; set => tempos = value; }
+
+    protected override int QuestionCount { get => numP; set => numP = value; }
+
+    protected override Component? Grade => nF_Progressions;
+
+    protected override Vector2 Rest => RestScale;
+
+    protected override Vector2 Marked => MarkedScale;
+
+    protected override bool CountsOnAnswer => false;
+
+    protected override Sprite? JudgedFace => Sdisabled;
+
+    protected override int QuestionNumber => numP - numPerguntas;
+
+    protected override bool QuestionOpen => true;
 
     public void UsePlayback(GameObject levelObject)
     {
@@ -119,80 +118,29 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser,
     /// <summary>Relabels all three while two of them are equal.</summary>
     public void VericaString()
     {
-        var a = Label(buttons[0]);
-        var b = Label(buttons[1]);
-        var c = Label(buttons[2]);
-        if (a == b || a == c || b == c)
+        if (SameLabels())
         {
             StringButtons();
         }
     }
 
-    public void KeepAnswersIn(History.LevelAnswers level) => answers = level;
+    /// <summary>An answer pressed; judged by the lesson's skeleton, refused while the answers swing.</summary>
+    public void ButtonRes(int id) => Judge(id);
 
-    public void ButtonRes(int id)
+    public void Correta() => Verdict(right: true);
+
+    public void Incorreta() => Verdict(right: false);
+
+    protected override void Ask() => Pergunta();
+
+    protected override void KeepApart() => VericaString();
+
+    protected override void Judging() => progreClips.StopPlaying();
+
+    protected override IEnumerator Play()
     {
-        tempos += (int)BarTime.time2;
-        progreClips.StopPlaying();
-        foreach (var b in buttons)
-        {
-            b.Interactable = false;
-            SetImage(b, Sdisabled);
-        }
-
-        if (!OnTouch)
-        {
-            answers?.Add(RCorreta, Label(buttons[id]), BarTime.time2, hint: Palhetas.toucheDica, freeze: BarTime.bonus);
-            if (Label(buttons[id]) == RCorreta)
-            {
-                Mark(buttons[id], SAcerto);
-                Correta();
-            }
-            else
-            {
-                foreach (var b in buttons)
-                {
-                    if (Label(b) == RCorreta)
-                    {
-                        Mark(b, SAcerto);
-                    }
-                }
-
-                SetImage(buttons[id], SErro);
-                Incorreta();
-            }
-
-            BarTime.TimeScaleT = false;
-            StartSequence(nameof(TimeButton), TimeButton());
-        }
-
-        OnTouch = true;
-    }
-
-    public void Correta()
-    {
-        correta += 1;
-        Feedback(correto, sounds => sounds.NotificCorrect);
-    }
-
-    public void Incorreta() => Feedback(errado, sounds => sounds.NotificError);
-
-    /// <summary>Shows a bought hint on the right answer's button.</summary>
-    public void Dica()
-    {
-        if (Palhetas.Dica)
-        {
-            foreach (var b in buttons)
-            {
-                if (Label(b) == RCorreta)
-                {
-                    Mark(b, SDica);
-                    break;
-                }
-            }
-        }
-
-        Palhetas.Dica = false;
+        PressPlay();
+        yield break;
     }
 
     protected override void Update()
@@ -205,40 +153,13 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser,
                 return;
             }
 
-            Begin();
+            BeginQuestions();
         }
 
-        Dica();
-        VericaString();
-        LogQuestion();
+        base.Update();
     }
 
-    /// <summary>
-    /// One log line per question once its labels have settled: which progression is asked and on which
-    /// button, so that a run can be followed (and played) from the outside.
-    /// </summary>
-    private void LogQuestion()
-    {
-        var (a, b, c) = (Label(buttons[0]), Label(buttons[1]), Label(buttons[2]));
-        if (questionLogged || OnTouch || a == b || a == c || b == c)
-        {
-            return;
-        }
-
-        var right = -1;
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            if (Label(buttons[i]) == RCorreta)
-            {
-                right = i;
-            }
-        }
-
-        questionLogged = true;
-        Log.Log($"ProgressionsLesson: question {numP - numPerguntas} of {numP}: {RCorreta} on button {right + 1}");
-    }
-
-    private void Begin()
+    private void BeginQuestions()
     {
         begun = true;
 
@@ -257,50 +178,16 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser,
             buttons[i].Shortcut = i < AnswerKeys.Length ? AnswerKeys[i] : null;
         }
 
-        OnTouch = false;
-        numP = numPerguntas;
         IdPergunta = 0;
-        tempos = 0;
-        correta = 0;
         RCorreta = string.Empty;
-        SetText(string.Empty);
         Armazena.Clear();
         for (var i = 0; i < numPerguntas; i++)
         {
             Armazena.Add(i);
         }
 
-        Pergunta();
+        Begin();
         StringButtons();
-        PressPlay();
-    }
-
-    private IEnumerator TimeButton()
-    {
-        yield return Wait.Seconds(AnswerSeconds);
-        MovSine.GO = true;
-        if (numPerguntas <= 0)
-        {
-            StopSequence(nameof(TimeButton));
-            nF_Progressions.Enabled = true;
-            yield break;
-        }
-
-        yield return Wait.Seconds(NextSeconds);
-        foreach (var b in buttons)
-        {
-            b.GameObject.LocalScale = RestScale;
-            SetImage(b, SNormal);
-            b.Interactable = true;
-        }
-
-        BarTime.reiniciar = true;
-        Palhetas.Dica = false;
-        Palhetas.toucheDica = false;
-        OnTouch = false;
-        SetText(string.Empty);
-        questionLogged = false;
-        Pergunta();
         PressPlay();
     }
 
@@ -308,51 +195,5 @@ public sealed class ProgressionsLesson : Component, ILevelLesson, IPlaybackUser,
     {
         progreClips.ButtonPlay();
         buttonPlay.GetComponent<Animator>()?.SetTrigger(PressedTrigger);
-    }
-
-    // Any stored language but "PT" and "EN" leaves the verdict as it is.
-    private void Feedback(LocalizedText verdict, Func<AudioGUI, AudioClip?> clip)
-    {
-        if (verdict.ForLanguagem(Prefs.GetString(PrefKeys.Languagem)) is { } text)
-        {
-            SetText(text);
-        }
-
-        if (AudioGUI.On(audioGUI) is { } sounds)
-        {
-            sounds.Play(clip(sounds));
-        }
-    }
-
-    private static void Mark(Button b, Sprite? sprite)
-    {
-        SetImage(b, sprite);
-        b.GameObject.LocalScale = MarkedScale;
-    }
-
-    private void SetText(string value)
-    {
-        if (TrueFalse is not null)
-        {
-            TrueFalse.Value = value;
-        }
-    }
-
-    public static string Label(Button b) => b.GameObject.GetComponentInChildren<Text>(true)?.Value ?? string.Empty;
-
-    private static void SetLabel(Button b, string value)
-    {
-        if (b.GameObject.GetComponentInChildren<Text>(true) is { } text)
-        {
-            text.Value = value;
-        }
-    }
-
-    private static void SetImage(Button b, Sprite? sprite)
-    {
-        if (b.GameObject.GetComponentInChildren<Image>(true) is { } image)
-        {
-            image.Sprite = sprite;
-        }
     }
 }

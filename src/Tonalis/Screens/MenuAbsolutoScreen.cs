@@ -246,8 +246,11 @@ public static class MenuAbsolutoScreen
             start.AddClick(timbre);
         }
 
-        start.AddClick(() => loader.UILoad(gameScene));
         var mark = card.AddComponent<ChosenLevelMark>();
+
+        // Lists that share one current-level key start only a level open in the list pressed: the one its mark shows.
+        start.AddClick(() => store(mark.Chosen));
+        start.AddClick(() => loader.UILoad(gameScene));
         mark.levelKey = keys.CurrentLevelKey;
         mark.buttons = buttons;
         mark.startLabel = start.GameObject.Get<Text>("Text");

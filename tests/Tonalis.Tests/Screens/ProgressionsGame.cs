@@ -22,13 +22,17 @@ internal sealed class ProgressionsGame
         GameContent.Load(GameContent.DefaultDirectory), sounds: new SoundBank(SynthInstruments.Instance, null, new MemoryLog())));
 
     /// <param name="history">Where the run keeps the player's answers; the shared runs keep none.</param>
-    public ProgressionsGame(int seed = 1234, string language = "PT", bool sounding = false, Tonalis.History.AnswerHistory? history = null)
+    /// <param name="language">The stored language; null stores none, as on a fresh install.</param>
+    public ProgressionsGame(int seed = 1234, string? language = "PT", bool sounding = false, Tonalis.History.AnswerHistory? history = null)
     {
         var shared = sounding ? Sounding.Value : Context.Value;
         var context = history is null ? shared : new GameContext(shared.Content) { History = history };
         Host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Seed = seed });
         GameScenes.Install(Host.Engine, context);
-        Host.Prefs.SetString(PrefKeys.Languagem, language);
+        if (language is not null)
+        {
+            Host.Prefs.SetString(PrefKeys.Languagem, language);
+        }
     }
 
     public HeadlessHost Host { get; }
