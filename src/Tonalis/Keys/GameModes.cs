@@ -16,8 +16,6 @@ public static class GameModes
     public const string MenuProgressoesTag = "MenuProgressoes";
     public const string IntervalosTag = "Intervalos";
     public const string AcordesTag = "Acordes";
-    public const string MenuIntervalosTag = "MenuIntervalos";
-    public const string MenuAcordesTag = "MenuAcordes";
 
     /// <summary>The text sections that name the intervals and the chord qualities by their codes.</summary>
     public const string IntervalNames = "NomesIntervalos";
@@ -85,12 +83,12 @@ public static class GameModes
         MenuScene = SceneNames.MenuIntervalos,
         TextSections = [SceneNames.MenuIntervalos, SceneNames.IntervalosTeclado, SceneNames.IntervalosViolao],
         HistoryId = "intervalos",
-        MenuEntry = new("BtnIntervalos", "intervalos", "note"),
-        HouseAd = new("intervalos", "intervalos", "note"),
+        MenuEntry = new("BtnIntervalos", "intervalos", "interval"),
+        HouseAd = new("intervalos", "intervalos", "interval"),
         Statistics = new([new(LevelLists.IntervalsKeyboard.Id, Shared, "teclado"), new(LevelLists.IntervalsGuitar.Id, Shared, "violao")],
             ["m2", "M2", "m3", "M3", "P4", "TT", "P5", "m6", "M6", "m7", "M7", "P8"], "parEscolha") { ItemNames = IntervalNames },
         LessonTag = IntervalosTag,
-        MenuTag = MenuIntervalosTag,
+        MenuTag = MenuAbsolutoTag,
         MenuOrder = 4,
         InOverallScore = false,
     };
@@ -101,12 +99,12 @@ public static class GameModes
         MenuScene = SceneNames.MenuAcordes,
         TextSections = [SceneNames.MenuAcordes, SceneNames.AcordesTeclado, SceneNames.AcordesViolao],
         HistoryId = "acordes",
-        MenuEntry = new("BtnAcordes", "acordes", "play"),
-        HouseAd = new("acordes", "acordes", "play"),
+        MenuEntry = new("BtnAcordes", "acordes", "chord"),
+        HouseAd = new("acordes", "acordes", "chord"),
         Statistics = new([new(LevelLists.QualitiesKeyboard.Id, Shared, "teclado"), new(LevelLists.QualitiesGuitar.Id, Shared, "violao")],
             ["maj", "min", "dim", "aug", "sus2", "sus4", "dom7", "maj7", "min7", "m7b5", "dim7"], "parEscolha") { ItemNames = QualityNames },
         LessonTag = AcordesTag,
-        MenuTag = MenuAcordesTag,
+        MenuTag = MenuAbsolutoTag,
         MenuOrder = 5,
         InOverallScore = false,
     };

@@ -77,23 +77,27 @@ public static class AbsolutoGameScreen
             }),
         new Node("SonsGUI"),
         new Node("Niveis") { RelativeSize = Vector2.One }.With([.. setup.Levels.Select((level, i) => Level(setup, level, i + 1, words))]),
-        PlayArea(setup, words),
+        PlayArea(setup.Mode.Instrument, setup.Levels[0], words),
         LevelEndLayers.LevelDisplay(words, review ? words.From(StatisticsScreen.SceneName, "revisar") : null),
         LevelEndLayers.TimeOut(words, TutorialManager.AbsolutoTag),
         LevelEndLayers.GradeLayer(words, GradeTag),
     };
 
-    /// <summary>The objects the levels share, hidden until the level starts: instrument, timer bar, play button, feedback, answers.</summary>
-    private static Node PlayArea(AbsolutoSetup setup, ScreenWords words)
+    /// <summary>
+    /// The objects the levels share, hidden until the level starts: instrument, timer bar, play button, prompt
+    /// (and in its place, once a question is answered, the notes played), feedback, answers. The ear modes'
+    /// screens share it.
+    /// </summary>
+    internal static Node PlayArea(Instrument instrument, TimedLevel first, ScreenWords words)
     {
-        var picture = setup.Mode.Instrument == Instrument.Keyboard ? NotePictures.Keyboard(L.KeyboardFirstMidi, L.KeyboardOctaves) : NotePictures.Neck(L.NeckFrets);
-        var first = setup.Levels[0];
+        var picture = PlainPicture(instrument);
         var bar = new Vector2(first.SizeX, first.SizeY);
         return new Node("Jogo") { RelativeSize = Vector2.One, Hidden = true }.With(
             new ImageNode("Instrumento", picture) { At = L.Instrument, Size = picture.NaturalSize, BlocksPointer = false },
             LevelEndLayers.TimerBar(L.TimerBar, bar),
             new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton },
             new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
+            new LabelNode("Tocado") { At = L.Prompt, Size = L.PromptSize, Colour = Theme.PickOrange, Bold = true, Hidden = true },
             new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
             new LabelNode(MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true },
             new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Size = L.AnswersSize }.With(
@@ -120,7 +124,20 @@ public static class AbsolutoGameScreen
         return level;
     }
 
-    private static string LevelName(int number) => "Nivel" + number.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The instrument behind the questions, no note lit.</summary>
+    internal static Sprite PlainPicture(Instrument instrument) =>
+        instrument == Instrument.Keyboard ? NotePictures.Keyboard(L.KeyboardFirstMidi, L.KeyboardOctaves) : NotePictures.Neck(L.NeckFrets);
+
+    /// <summary>The play area's picture with what was played lit once a question is answered.</summary>
+    internal static AnswerPicture AnswerPicture(GameObject play, Instrument instrument) => new()
+    {
+        Picture = play.Get<Image>("Instrumento"),
+        Plain = PlainPicture(instrument),
+        Names = play.Get<Text>("Tocado"),
+        Prompt = play.Node("Instrucao"),
+    };
+
+    internal static string LevelName(int number) => "Nivel" + number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The tutorial overlay: the notes of the level, one page each, with listen, arrows and start.</summary>
     private static Node Tutorial(AbsolutoSetup setup, AbsolutePitchLevel data, ScreenWords words)
@@ -287,6 +304,9 @@ public static class AbsolutoGameScreen
         lesson._PlayButton = playButton.RequireComponent<Button>();
         lesson.numPerguntas = data.NumPerguntas;
         lesson.StringClips = [.. data.StringClips];
+        lesson.picture = AnswerPicture(play, setup.Mode.Instrument);
+        lesson.notePictures = [.. Pictures(setup, data)];
+        lesson.noteNames = [.. data.Notas.Select(n => PlayedPicture.Caption([NoteName.Parse(n.Nome)], [n.Midi]))];
 
         var notes = level.AddComponent<LevelNotes>();
         notes.bank = sounds;

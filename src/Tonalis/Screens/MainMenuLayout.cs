@@ -11,9 +11,10 @@ public static class MainMenuLayout
     public const float LogoY = -470f;
     public const float LogoScale = 0.8f;
     public static readonly Vector2 Modes = new(0f, 160f);
-    public static readonly Vector2 ModesSize = new(820f, 800f);
-    public static readonly Vector2 ModeButtonSize = new(820f, 160f);
-    public const float ModeGap = 36f;
+    /// <summary>The column of the six modes' buttons, between the logo and the shop.</summary>
+    public static readonly Vector2 ModesSize = new(820f, 860f);
+    public static readonly Vector2 ModeButtonSize = new(820f, 120f);
+    public const float ModeGap = 28f;
     public static readonly Vector2 Shop = new(0f, 690f);
     public static readonly Vector2 Boards = new(0f, 850f);
     public static readonly Vector2 ShopButtonSize = new(520f, 130f);

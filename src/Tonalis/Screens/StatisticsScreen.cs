@@ -121,6 +121,13 @@ public static class StatisticsScreen
             view.itemName = item => ItemName(words, item);
         }
 
+        if (subject.ItemNames is { } section)
+        {
+            var names = words.Section(section);
+            view.itemName = item => names.Say(names.Own(item));
+            view.gridName = item => names.Say(names.Own(item + "Curto"));
+        }
+
         if (subject.ItemsAreKeys)
         {
             view.itemKey = item => KeyTitles.TryGetValue(item, out var key) ? key.Title(words.Language) : item;

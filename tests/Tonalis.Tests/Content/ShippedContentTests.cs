@@ -26,6 +26,10 @@ public class ShippedContentTests
     [InlineData("AbsolutoV", "LevelAbsolutoV", "NotaAbsolutoV", "TempoAbsolutoV", "AcertosAbsolutoV", "ProgressoAbsolutoV", 10)]
     [InlineData("ProgT", "LevelProgressoes", "NotaProgT", "TempoProgT", "AcertosProgT", "ProgressoProgT", 12)]
     [InlineData("ProgV", "LevelProgressoes", "NotaProgV", "TempoProgV", "AcertosProgV", "ProgressoProgV", 12)]
+    [InlineData("IntervalosT", "LevelIntervalosT", "NotaIntervalosT", "TempoIntervalosT", "AcertosIntervalosT", "ProgressoIntervalosT", 12)]
+    [InlineData("IntervalosV", "LevelIntervalosV", "NotaIntervalosV", "TempoIntervalosV", "AcertosIntervalosV", "ProgressoIntervalosV", 12)]
+    [InlineData("AcordesT", "LevelAcordesT", "NotaAcordesT", "TempoAcordesT", "AcertosAcordesT", "ProgressoAcordesT", 12)]
+    [InlineData("AcordesV", "LevelAcordesV", "NotaAcordesV", "TempoAcordesV", "AcertosAcordesV", "ProgressoAcordesV", 12)]
     public void Level_lists_keep_their_keys_and_prefixes(string id, string key, string nota, string tempo, string acertos, string progresso, int levels)
     {
         var list = LevelLists.ById(id);
@@ -39,7 +43,7 @@ public class ShippedContentTests
     {
         Assert.Equal(["CHMaior", "CHMenor", "QuizCG", "QuizGC"],
             LevelLists.All.Where(l => l.ScenePerLevel).Select(l => l.Scene));
-        Assert.Equal(["AbsolutoTeclado", "AbsolutoViolao", "JogoProgressoes"],
+        Assert.Equal(["AbsolutoTeclado", "AbsolutoViolao", "JogoProgressoes", "IntervalosTeclado", "IntervalosViolao", "AcordesTeclado", "AcordesViolao"],
             LevelLists.All.Where(l => !l.ScenePerLevel).Select(l => l.Scene).Distinct());
         Assert.Equal(GameSettings.AchievementNames.Order(), LevelLists.All.Select(l => l.Achievement).OfType<string>().Order());
     }
