@@ -4,7 +4,7 @@ namespace Tonalis.Platform.Text;
 public static class GlyphSet
 {
     /// <summary>Beyond ASCII: the letters of Portuguese, and what chord names and times need.</summary>
-    public const string ExtraGlyphs = "áàâãéêíóôõúüçñøÁÀÂÃÉÊÍÓÔÕÚÜÇÑØ°♯♭–—…“”‘’•×";
+    public const string ExtraGlyphs = "áàâãéêíóôõúüçñøÁÀÂÃÉÊÍÓÔÕÚÜÇÑØ°ªº♯♭–—…“”‘’•×";
 
     public const int Fallback = '?';
 

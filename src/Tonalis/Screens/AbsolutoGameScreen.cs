@@ -88,7 +88,7 @@ public static class AbsolutoGameScreen
     /// (and in its place, once a question is answered, the notes played), feedback, answers. The ear modes'
     /// screens share it.
     /// </summary>
-    internal static Node PlayArea(Instrument instrument, TimedLevel first, ScreenWords words)
+    internal static Node PlayArea(Instrument instrument, TimedLevel first, ScreenWords words, int answerFontSize = L.AnswerFontSize)
     {
         var picture = PlainPicture(instrument);
         var bar = new Vector2(first.SizeX, first.SizeY);
@@ -101,15 +101,15 @@ public static class AbsolutoGameScreen
             new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
             new LabelNode(MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true },
             new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Size = L.AnswersSize }.With(
-                [.. Enumerable.Range(1, 3).Select(Answer)]));
+                [.. Enumerable.Range(1, 3).Select(n => Answer(n, answerFontSize))]));
     }
 
-    private static Node Answer(int number) =>
+    private static Node Answer(int number, int fontSize) =>
         new ImageNode("Resposta" + number, AnswerSprites.Normal)
         {
             At = new Vector2((number - 2) * L.AnswerSpacing, 0), Size = AnswerSprites.Size, Scale = AbsolutoLesson.RestScale, Clickable = true,
         }.With(
-            new LabelNode("Texto") { At = L.AnswerText, Size = AnswerSprites.Size * 0.8f, FontSize = L.AnswerFontSize, Bold = true },
+            new LabelNode("Texto") { At = L.AnswerText, Size = AnswerSprites.Size * 0.8f, FontSize = fontSize, Bold = true },
             new LabelNode("Tecla") { At = L.AnswerKey, Size = L.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
 
     /// <summary>One level object, hidden until the set-up shows it; the tutorial overlay inside it when the level has one.</summary>
@@ -125,8 +125,7 @@ public static class AbsolutoGameScreen
     }
 
     /// <summary>The instrument behind the questions, no note lit.</summary>
-    internal static Sprite PlainPicture(Instrument instrument) =>
-        instrument == Instrument.Keyboard ? NotePictures.Keyboard(L.KeyboardFirstMidi, L.KeyboardOctaves) : NotePictures.Neck(L.NeckFrets);
+    internal static Sprite PlainPicture(Instrument instrument) => PlayedPicture.Plain(instrument);
 
     /// <summary>The play area's picture with what was played lit once a question is answered.</summary>
     internal static AnswerPicture AnswerPicture(GameObject play, Instrument instrument) => new()
@@ -235,7 +234,7 @@ public static class AbsolutoGameScreen
         lesson.numPerguntas = data.NumPerguntas;
         lesson.StringClips = [.. data.StringClips];
         lesson.picture = AnswerPicture(play, setup.Mode.Instrument);
-        lesson.notePictures = [.. Pictures(setup, data)];
+        lesson.notePictures = [.. data.Notas.Select(n => n.Corda is { } corda && n.Traste is { } traste ? PlayedPicture.OnNeck([(corda, traste)]) : PlayedPicture.Of(Instrument.Keyboard, [n.Midi]))];
         lesson.noteNames = [.. data.Notas.Select(n => PlayedPicture.Caption([NoteName.Parse(n.Nome)], [n.Midi]))];
 
         var notes = level.AddComponent<LevelNotes>();

@@ -71,11 +71,14 @@ public static class EarGameScreen
             }),
         new Node("SonsGUI"),
         new Node("Niveis") { RelativeSize = Vector2.One }.With([.. setup.Levels.Select((level, i) => Level(setup, level, i + 1, words))]),
-        AbsolutoGameScreen.PlayArea(setup.Ear.Instrument, setup.Levels[0], words),
+        AbsolutoGameScreen.PlayArea(setup.Ear.Instrument, setup.Levels[0], words, AnswerFontSize(setup.Ear.Mode)),
         LevelEndLayers.LevelDisplay(words, review ? words.From(StatisticsScreen.SceneName, "revisar") : null),
         LevelEndLayers.TimeOut(words, TagOf(setup)),
         LevelEndLayers.GradeLayer(words, TagOf(setup)),
     };
+
+    /// <summary>The answers' font: interval names are short; a quality's name may be one long word ("Meio-diminuto", "Half-diminished").</summary>
+    public static int AnswerFontSize(EarMode mode) => mode == EarMode.Intervals ? 72 : 48;
 
     private static string TagOf(EarSetup setup) => setup.Ear.Mode == EarMode.Intervals ? Keys.GameModes.IntervalosTag : Keys.GameModes.AcordesTag;
 
@@ -94,7 +97,7 @@ public static class EarGameScreen
     private static Node Tutorial(EarSetup setup, EarLevel data, ScreenWords words)
     {
         var picture = Samples(setup, data)[0].Picture;
-        return AnswerScreenParts.Tutorial(words, picture, 72);
+        return AnswerScreenParts.Tutorial(words, picture, 52);
     }
 
     /// <summary>Each answer of a level as the tutorial plays and shows it.</summary>

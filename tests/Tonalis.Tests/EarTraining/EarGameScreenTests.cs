@@ -117,4 +117,45 @@ public sealed class EarGameScreenTests
         Assert.Same(AnswerSprites.Right, game.RightAnswer().GameObject.RequireComponent<Image>().Sprite);
         Assert.Equal(1, EarLesson.correta);
     }
+
+    [Theory]
+    [InlineData("IntervalosT", "PT")]
+    [InlineData("IntervalosV", "EN")]
+    [InlineData("AcordesT", "PT")]
+    [InlineData("AcordesV", "EN")]
+    public void Every_answer_name_fits_its_button_in_both_languages(string id, string language)
+    {
+        var ear = Ear(id);
+        var game = new EarGame(language: language).Open(ear, 12);
+        game.StartLevel();
+        var lint = Tonalis.Tests.Lint.LayoutLint.WithInstalledFont();
+        foreach (var code in game.Lesson.level.Respostas)
+        {
+            foreach (var b in game.Answers)
+            {
+                b.GameObject.Find("Texto")!.RequireComponent<Text>().Value = game.Lesson.nameOf(code);
+            }
+
+            Assert.Empty(lint.UnfittedTexts(game.Host.Engine).Where(f => f.Node.Contains("Respostas", StringComparison.Ordinal)).Select(f => f.ToString()));
+        }
+    }
+
+    [Theory]
+    [InlineData("AcordesT", "PT")]
+    [InlineData("AcordesV", "EN")]
+    [InlineData("IntervalosT", "EN")]
+    public void Every_name_fits_the_tutorial_page(string id, string language)
+    {
+        var ear = Ear(id);
+        var game = new EarGame(language: language).Open(ear, 7);
+        Assert.True(game.Host.RunUntil(() => game.Tutorial is { ActiveInHierarchy: true }, 15));
+        var caption = game.Tutorial!.Find("Legenda")!.RequireComponent<Text>();
+        var lint = Tonalis.Tests.Lint.LayoutLint.WithInstalledFont();
+        var names = (ear.Mode == EarMode.Intervals ? Intervals.All.Select(i => i.Code()) : ChordQualities.All.Select(q => q.Code())).Select(game.Lesson.nameOf);
+        foreach (var name in names)
+        {
+            caption.Value = name;
+            Assert.Empty(lint.UnfittedTexts(game.Host.Engine).Where(f => f.Node.EndsWith("Legenda", StringComparison.Ordinal)).Select(f => f.ToString()));
+        }
+    }
 }
