@@ -84,6 +84,13 @@ public class EarModeBenchmarks
         var host = new HeadlessHost(GameScenes.Catalogue(context));
         GameScenes.Install(host.Engine, context);
         host.Prefs.SetInt(Ear.List.CurrentLevelKey, Level);
+
+        // The level before it passed, so the menu's start button opens this one.
+        for (var passed = 1; passed < Level; passed++)
+        {
+            host.Prefs.SetFloat(Ear.List.GradeKey(passed), 10f);
+        }
+
         host.Start(Ear.MenuScene);
         host.RunFrames(2);
         return host;

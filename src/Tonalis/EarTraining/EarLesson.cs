@@ -137,11 +137,20 @@ public sealed class EarLesson : AnswerLesson, ILevelLesson
     protected override IEnumerator Play()
     {
         yield return Wait.Seconds(SwingSeconds);
-        yield return Wait.Until(() =>
+        KeepApart();
+        if (PlayButton.Clip is null)
         {
-            KeepApart();
-            return PlayButton.Clip is not null;
-        });
+            // Not open until it can be heard: the countdown waits for the sound.
+            BarTime.TimeScaleT = false;
+            yield return Wait.Until(() =>
+            {
+                KeepApart();
+                return PlayButton.Clip is not null;
+            });
+
+            BarTime.reiniciar = true;
+        }
+
         _PlayButton.Invoke();
         _PlayButton.GetComponent<Animator>()?.SetTrigger(PressedTrigger);
     }

@@ -16,9 +16,10 @@ internal sealed class EarGame
 {
     private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory)));
 
-    public EarGame(int seed = 4321, string language = "PT", Tonalis.History.AnswerHistory? history = null)
+    /// <param name="sounds">A sound bank of the test's own; the shared runs have none, so every question's sound is a silent clip at once.</param>
+    public EarGame(int seed = 4321, string language = "PT", Tonalis.History.AnswerHistory? history = null, Tonalis.Sound.SoundBank? sounds = null)
     {
-        var context = history is null ? Context.Value : new GameContext(Context.Value.Content) { History = history };
+        var context = history is null && sounds is null ? Context.Value : new GameContext(Context.Value.Content, sounds: sounds) { History = history };
         Host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Seed = seed });
         GameScenes.Install(Host.Engine, context);
         Host.Prefs.SetString(PrefKeys.Languagem, language);

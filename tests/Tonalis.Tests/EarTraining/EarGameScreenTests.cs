@@ -158,4 +158,49 @@ public sealed class EarGameScreenTests
             Assert.Empty(lint.UnfittedTexts(game.Host.Engine).Where(f => f.Node.EndsWith("Legenda", StringComparison.Ordinal)).Select(f => f.ToString()));
         }
     }
+
+    /// <summary>Instruments whose sounds wait until the test lets them render.</summary>
+    private sealed class HeldInstruments : Tonalis.Sound.IInstrumentSet
+    {
+        public ManualResetEventSlim Release { get; } = new(false);
+
+        public string Id => "held";
+
+        public float[] Render(Tonalis.Sound.SoundRecipe recipe)
+        {
+            Release.Wait(TimeSpan.FromSeconds(30));
+            return new float[recipe.LengthSamples];
+        }
+
+        public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
+        {
+        }
+    }
+
+    [Fact]
+    public void The_countdown_waits_for_a_questions_sound_and_starts_full_when_it_plays()
+    {
+        var held = new HeldInstruments();
+        var game = new EarGame(sounds: new Tonalis.Sound.SoundBank(held, null, new Tonalis.Platform.Services.MemoryLog())).Open(EarList.IntervalsKeyboard, 2);
+        Assert.True(game.Host.RunUntil(() => game.Container.Children.Any(l => l.ActiveSelf && l.GetComponent<EarLesson>() is { IsActiveAndEnabled: true }), 15));
+
+        // Far longer than the level's time per question: the question is not open while it cannot be heard.
+        game.Host.RunSeconds(40);
+        Assert.False(Tonalis.Levels.BarTime.TimeScaleT);
+        Assert.False(game.Host.Find("Canvas/TempoEsgotado").ActiveInHierarchy);
+        Assert.DoesNotContain(game.Host.Audio.Played, n => n.StartsWith("Teclado/", StringComparison.Ordinal));
+
+        held.Release.Set();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!game.Host.Audio.Played.Any(n => n.StartsWith("Teclado/melody/", StringComparison.Ordinal)) && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            game.Host.RunFrame();
+            Thread.Yield();
+        }
+
+        Assert.Contains(game.Host.Audio.Played, n => n.StartsWith("Teclado/melody/", StringComparison.Ordinal));
+        game.Host.RunFrames(2);
+        Assert.True(Tonalis.Levels.BarTime.TimeScaleT);
+        Assert.True(Tonalis.Levels.BarTime.time2 < 1f);
+    }
 }
