@@ -11,7 +11,11 @@ public static class CommandLine
 
           --data-dir DIR       data folder (default: $TONALIS_DATA_DIR, else $XDG_DATA_HOME/tonalis,
                                else ~/.local/share/tonalis)
-          --cloud-dir DIR      cloud folder shared between installations (default: DATA/cloud)
+          --cloud-dir DIR      cloud folder shared between installations, for this run (default: the one
+                               chosen, else DATA/cloud)
+          --choose-cloud-dir DIR
+                               choose DIR as the cloud folder from now on (a folder a sync tool keeps
+                               in step with another computer's); it must exist and be writable
           --offline            play without the game services (sign-in fails)
           --no-ads             every advertisement fails to load
           --lang pt|en|other   act as if the system language were Portuguese, English or another one
@@ -91,13 +95,14 @@ public static class CommandLine
         return CommandLineResult.Run(options);
     }
 
-    private static bool TakesValue(string arg) => arg is "--data-dir" or "--cloud-dir" or "--lang" or "--soundfont" or "--size"
+    private static bool TakesValue(string arg) => arg is "--data-dir" or "--cloud-dir" or "--choose-cloud-dir" or "--lang" or "--soundfont" or "--size"
         or "--scene" or "--seed" or "--screenshot" or "--frames" or "--render-samples" or "--export-history" or "--midi-in" or "--midi-dir";
 
     private static string ValueName(string arg) => arg switch
     {
-        "--data-dir" or "--cloud-dir" or "--render-samples" => "a folder",
-        "--soundfont" or "--screenshot" => "a file",
+        "--data-dir" or "--cloud-dir" or "--choose-cloud-dir" or "--render-samples" or "--midi-dir" => "a folder",
+        "--soundfont" or "--screenshot" or "--export-history" => "a file",
+        "--midi-in" => "a path (a device file or a FIFO)",
         "--lang" => "a language (pt, en or other)",
         "--size" => "a size (WIDTHxHEIGHT)",
         "--scene" => "a name",
@@ -113,6 +118,9 @@ public static class CommandLine
                 return null;
             case "--cloud-dir":
                 options = options with { CloudDir = value };
+                return null;
+            case "--choose-cloud-dir":
+                options = options with { ChooseCloudDir = value };
                 return null;
             case "--soundfont":
                 options = options with { SoundFont = value };

@@ -12,6 +12,9 @@ public sealed record DesktopOptions
 
     public string? CloudDir { get; init; }
 
+    /// <summary>A cloud folder to store as the player's choice, checked before the game starts.</summary>
+    public string? ChooseCloudDir { get; init; }
+
     public bool Offline { get; init; }
 
     /// <summary>Every advertisement fails to load, to try the game without them.</summary>

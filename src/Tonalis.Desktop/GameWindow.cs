@@ -21,6 +21,9 @@ public sealed class GameWindow : IDisposable
     private readonly DesktopOptions options;
     private readonly IDebugLog log;
     private readonly List<PosixSignalRegistration> signals = [];
+
+    // 1 once a screenshot asked for could not be written: the run that was to leave one did not.
+    private int exitCode;
     private RaylibAudioOutput? audio;
     private volatile bool signalled;
     private X11Waker? waker;
@@ -78,7 +81,7 @@ public sealed class GameWindow : IDisposable
         {
             log.Log("No audio device; the game plays on without sound");
             var silence = Stopwatch.StartNew();
-            audio = new SilentAudioOutput(() => silence.Elapsed.TotalSeconds);
+            audio = new SilentAudioOutput(() => silence.Elapsed.TotalSeconds) { InPlaceOfDevice = true };
         }
 
         var engine = new GameEngine(
@@ -123,7 +126,7 @@ public sealed class GameWindow : IDisposable
         audio = device;
         using var ownedFonts = fonts;
         using var renderer = new Renderer(fonts, Theme.BackgroundBottom, Theme.Hint);
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         void Prefetch() => renderer.PrefetchFonts(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
         var firstFrameOf = (string?)engine.ActiveSceneName;
         engine.SceneLoaded += scene =>
@@ -172,7 +175,14 @@ public sealed class GameWindow : IDisposable
                 engine.Frame();
                 turns++;
                 var last = options.Frames is { } n && turns >= n;
-                var plan = decision.After(engine, inputCame, windowNeedsPicture || Raylib.IsWindowResized() || last);
+                var mustDraw = windowNeedsPicture || Raylib.IsWindowResized() || last;
+                var plan = decision.After(engine, inputCame, mustDraw);
+                if (plan.Draw && !mustDraw && !renderer.LooksChanged(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X))
+                {
+                    // Nothing moved by a whole pixel (a timer bar crawls): the frame is neither drawn nor shown.
+                    plan = new FramePlan(false, FrameDecision.FrameSeconds);
+                }
+
                 if (options.Frames is not null)
                 {
                     plan = FrameDecision.Counting(plan);
@@ -206,7 +216,7 @@ public sealed class GameWindow : IDisposable
                 if (last)
                 {
                     log.Log(FrameReport.Describe(turns, frameTimes));
-                    return 0;
+                    return exitCode;
                 }
             }
         }
@@ -229,7 +239,7 @@ public sealed class GameWindow : IDisposable
             log.Log(FrameReport.Describe(turns, frameTimes));
         }
 
-        return 0;
+        return exitCode;
     }
 
     /// <summary>
@@ -305,11 +315,13 @@ public sealed class GameWindow : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             if (!Raylib.ExportImage(image, full))
             {
+                exitCode = 1;
                 log.Log($"The screenshot '{full}' could not be written");
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            exitCode = 1;
             log.Log($"The screenshot '{file}' could not be written ({ex.Message})");
         }
         finally

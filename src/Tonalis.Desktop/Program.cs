@@ -38,7 +38,14 @@ public static class Program
             return 2;
         }
 
-        var paths = DataPaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var paths = DataPaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable, home);
+        if (paths.Unfit(home) is { } unfit)
+        {
+            Console.Error.WriteLine($"Tonalis: the data folder '{paths.Root}' cannot be used: {unfit}");
+            return 1;
+        }
+
         try
         {
             paths.Create();
@@ -48,6 +55,12 @@ public static class Program
         {
             Console.Error.WriteLine($"Tonalis: the data folder '{paths.Root}' cannot be used: {ex.Message}");
             return 1;
+        }
+
+        if (options.ChooseCloudDir is { } cloud && Online.CloudFolder.Problem(Path.GetFullPath(cloud)) is { } refused)
+        {
+            Console.Error.WriteLine($"Tonalis: '{cloud}' cannot be the cloud folder: {CloudFolderProblem(refused)}");
+            return 2;
         }
 
         if (options.ExportHistory is { } export)
@@ -109,14 +122,23 @@ public static class Program
         }
     }
 
-    /// <summary>Every way out that is not a crash closes the store, which folds its log into the database file.</summary>
+    /// <summary>Every way out that is not a crash closes both stores, which folds their logs into the database files.</summary>
     private static void CloseStore(Startup? started)
     {
         (started?.Context.Midi as IDisposable)?.Dispose();
+        started?.Context.History?.Dispose();
         (started?.Prefs as IDisposable)?.Dispose();
     }
 
     private static Startup? startup;
+
+    /// <summary>Why a folder cannot be the cloud, for the terminal.</summary>
+    private static string CloudFolderProblem(string problem) => problem switch
+    {
+        "pastaNaoExiste" => "it does not exist",
+        "pastaNaoEPasta" => "it is a link or a file, not a regular folder",
+        _ => "it cannot be written",
+    };
 
     /// <summary>Writes WAV files of the game's sounds for listening, without opening a window.</summary>
     private static int RenderSamples(string directory, string? soundFont)
@@ -124,19 +146,33 @@ public static class Program
         var log = new ConsoleLog();
         try
         {
+            var progressions = Content.GameContent.Load(Content.GameContent.DefaultDirectory).Progressions;
             var instruments = Instruments.Create(soundFont, log);
             var files = SampleRenderer.RenderTo(directory, instruments)
-                .Concat(Tonalis.Progressions.ProgressionRecording.RenderTo(directory, instruments, Content.GameContent.Load(Content.GameContent.DefaultDirectory).Progressions))
+                .Concat(Tonalis.Progressions.ProgressionRecording.RenderTo(directory, instruments, progressions))
                 .ToList();
             Console.WriteLine($"Wrote {files.Count} sound files to {Path.GetFullPath(directory)}");
             return 0;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (ContentException ex)
         {
-            Console.Error.WriteLine($"Tonalis: the sound files cannot be written to '{directory}': {ex.Message}");
+            Console.Error.WriteLine($"Tonalis: {ex.Message}");
+            return 1;
+        }
+        catch (Exception ex) when (WriteFailure(ex) is { } failure)
+        {
+            Console.Error.WriteLine($"Tonalis: the sound files cannot be written to '{directory}': {failure.Message}");
             return 1;
         }
     }
+
+    /// <summary>The disk's refusal inside a failure, also one thrown by a worker of a parallel write; null for anything else.</summary>
+    private static Exception? WriteFailure(Exception ex) => ex switch
+    {
+        IOException or UnauthorizedAccessException => ex,
+        AggregateException all => all.Flatten().InnerExceptions.Select(WriteFailure).FirstOrDefault(e => e is not null),
+        _ => null,
+    };
 
     /// <summary>Writes the data folder's answer history as CSV, without opening a window.</summary>
     private static int ExportHistory(DataPaths paths, string file)
@@ -144,9 +180,14 @@ public static class Program
         try
         {
             using var history = new History.AnswerHistory(paths.History, new ConsoleLog(), () => DateTime.Now);
-            var attempts = history.Read();
+            var attempts = history.Read(null, out var passedOver);
             History.HistoryCsv.Export(file, attempts);
             Console.WriteLine($"Wrote {attempts.Sum(a => a.Answers.Count)} answers to {Path.GetFullPath(file)}");
+            if (passedOver > 0)
+            {
+                Console.Error.WriteLine($"Tonalis: {passedOver} rows of the history were passed over: their time cannot be read");
+            }
+
             return 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)

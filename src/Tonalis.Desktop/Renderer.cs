@@ -18,6 +18,9 @@ namespace Tonalis.Desktop;
 /// thickness of its smaller side; a rounded rect's roundness is Raylib's (1 = half the smaller side).
 /// Shapes are drawn with a white patch of the texture the last text came from, so that texts and shapes
 /// go to the GPU in one draw call rather than one per switch between them.
+/// Every object drawn gets a digest of how it looks; the leading objects that look as in the last frame
+/// drawn are kept in a <see cref="StillLayer"/> and copied under the rest, and a frame that would change
+/// no pixel is not drawn at all (<see cref="LooksChanged"/>).
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -36,6 +39,20 @@ public sealed class Renderer : IDisposable
     private Vector2 shapesWhiteUv;
     private readonly List<Vector2> outline = [];
     private readonly RlColor focusColour;
+    private readonly StillLayer still = new();
+
+    // The digests of the objects drawn, in drawing order: this frame's, and the last drawn frame's.
+    private List<ulong> looks = [];
+    private List<ulong> drawnLooks = [];
+    private ulong pixels;
+    private ulong? drawnPixels;
+    private (int Frame, float Width, float Height, float Dpi)? prepared;
+
+    // The walk over the objects: while signing it only takes digests; while drawing it draws objects [drawFrom, drawTo).
+    private bool signing;
+    private int item;
+    private int drawFrom;
+    private int drawTo;
 
     private const float FocusRingGap = 12f;
     private const float FocusRingThickness = 8f;
@@ -51,11 +68,24 @@ public sealed class Renderer : IDisposable
 
     public Letterbox Letterbox => box;
 
+    /// <summary>How many objects the last frame drawn took from the still layer (0: it was drawn whole).</summary>
+    public int LayerItems { get; private set; }
+
+    /// <summary>
+    /// Whether this frame would change a pixel of the last one drawn (an object moved or resized by a pixel,
+    /// or anything else about it changed); call after the engine's frame.
+    /// </summary>
+    public bool LooksChanged(GameEngine engine, float windowWidth, float windowHeight, float dpiScale)
+    {
+        Prepare(engine, windowWidth, windowHeight, dpiScale);
+        return pixels != drawnPixels;
+    }
+
     /// <summary>Draws one frame into a window of that logical size; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(GameEngine engine, float windowWidth, float windowHeight, float dpiScale)
     {
-        box = Letterbox.Fit(windowWidth, windowHeight);
-        pixelsPerUnit = box.Scale * dpiScale;
+        Prepare(engine, windowWidth, windowHeight, dpiScale);
+        prepared = null;
         raylibShapes ??= (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
         if (fonts.ShapesTexture is { } shared)
         {
@@ -63,10 +93,68 @@ public sealed class Renderer : IDisposable
         }
 
         sprites.BeginFrame(box, (int)windowWidth, (int)windowHeight, dpiScale, drawPlainSprite);
-        Raylib.ClearBackground(barColour);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(box.Offset.X, box.Offset.Y, 0);
-        Rlgl.Scalef(box.Scale, box.Scale, 1);
+
+        // On a high-density screen the window's pixels are not the canvas's: no copy could match them.
+        var (build, from) = dpiScale == 1f ? still.Plan(looks, drawnLooks, (int)windowWidth, (int)windowHeight, box) : (0, 0);
+        if (build > 0 && still.BeginBuild(barColour))
+        {
+            Walk(engine, 0, build);
+            still.EndBuild(looks, build);
+        }
+        else if (build > 0)
+        {
+            from = 0;
+        }
+
+        LayerItems = from;
+        if (from > 0)
+        {
+            still.Copy();
+        }
+        else
+        {
+            Raylib.ClearBackground(barColour);
+        }
+
+        Walk(engine, from, int.MaxValue);
+
+        // The shared textures may be dropped before the next frame (a new window size); Raylib's own stays.
+        UseShapesTexture(raylibShapes.Value.Texture, raylibShapes.Value.White);
+        (drawnLooks, looks) = (looks, drawnLooks);
+        drawnPixels = pixels;
+    }
+
+    /// <summary>Takes this frame's digests, once a frame.</summary>
+    private void Prepare(GameEngine engine, float windowWidth, float windowHeight, float dpiScale)
+    {
+        if (prepared == (engine.FrameCount, windowWidth, windowHeight, dpiScale))
+        {
+            return;
+        }
+
+        prepared = (engine.FrameCount, windowWidth, windowHeight, dpiScale);
+        box = Letterbox.Fit(windowWidth, windowHeight);
+        pixelsPerUnit = box.Scale * dpiScale;
+        looks.Clear();
+        pixels = LookDigest.Start(box.Scale, box.Offset, pixelsPerUnit);
+        signing = true;
+        Walk(engine, 0, 0);
+        signing = false;
+    }
+
+    /// <summary>Goes over the objects depth first, scene roots then persistent roots, then the focus ring.</summary>
+    private void Walk(GameEngine engine, int from, int to)
+    {
+        item = 0;
+        drawFrom = from;
+        drawTo = to;
+        if (!signing)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(box.Offset.X, box.Offset.Y, 0);
+            Rlgl.Scalef(box.Scale, box.Scale, 1);
+        }
+
         PushScissor(new Rectangle(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight));
 
         if (engine.ActiveScene is { } scene)
@@ -83,16 +171,33 @@ public sealed class Renderer : IDisposable
             DrawObject(persistent[i], Vector2.Zero, Vector2.One, 1f, 0f, false);
         }
 
-        if (engine.Keys.Focused is { } focused)
+        if (engine.Keys.Focused is { } focused && Take(LookDigest.Focus(focused.GameObject)))
         {
             DrawFocusRing(focused.GameObject);
         }
 
         PopScissor();
-        Rlgl.PopMatrix();
+        if (!signing)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
 
-        // The shared textures may be dropped before the next frame (a new window size); Raylib's own stays.
-        UseShapesTexture(raylibShapes.Value.Texture, raylibShapes.Value.White);
+    /// <summary>
+    /// Counts the next object of the walk: while signing, notes its digest and how it falls on the window's
+    /// pixels (<paramref name="pixelsLook"/>, when given); true when it is to be drawn now.
+    /// </summary>
+    private bool Take(ulong look, ulong? pixelsLook = null)
+    {
+        var index = item++;
+        if (signing)
+        {
+            looks.Add(look);
+            pixels = LookDigest.Mix(pixels, pixelsLook ?? look);
+            return false;
+        }
+
+        return index >= drawFrom && index < drawTo;
     }
 
     /// <summary>The keyboard's focus: a bright rounded outline just outside the focused button.</summary>
@@ -221,7 +326,11 @@ public sealed class Renderer : IDisposable
 
         var size = obj.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         var visible = IsInsideClip(pos, size, rotation);
-        for (var i = 0; visible && i < components.Count; i++)
+        var draw = signing
+            ? Take(LookDigest.Object(obj, pos, scale, size, opacity, rotation, greyed, pressed, visible, scroll is not null, scissors[^1]),
+                LookDigest.OnPixels(obj, box.ToWindow(pos), size * box.Scale, scale, opacity, rotation, greyed, pressed, visible, scroll is not null, scissors[^1]))
+            : Take(0);
+        for (var i = 0; draw && visible && i < components.Count; i++)
         {
             switch (components[i])
             {
@@ -588,19 +697,32 @@ public sealed class Renderer : IDisposable
         }
 
         scissors.Add(rect);
-        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+        if (!signing)
+        {
+            Clip(rect);
+        }
     }
 
     private void PopScissor()
     {
         scissors.RemoveAt(scissors.Count - 1);
-        Raylib.EndScissorMode();
+        if (signing)
+        {
+            return;
+        }
+
         if (scissors.Count > 0)
         {
-            var rect = scissors[^1];
-            Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+            Clip(scissors[^1]);
+        }
+        else
+        {
+            still.EndClip();
         }
     }
+
+    /// <summary>Clips what follows to window pixels (drawing into the still layer, to the layer's).</summary>
+    private void Clip(Rectangle rect) => still.Clip((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
     {
@@ -658,7 +780,11 @@ public sealed class Renderer : IDisposable
     private static RlColor Rl(Color32 c) => new(c.R, c.G, c.B, c.A);
 
     /// <summary>Drops the cached sprite textures.</summary>
-    public void Dispose() => sprites.Dispose();
+    public void Dispose()
+    {
+        sprites.Dispose();
+        still.Dispose();
+    }
 
     /// <summary>Reads the window's pixels as drawn so far (before the buffers swap).</summary>
     public static RlImage Capture()

@@ -40,6 +40,13 @@ public sealed class Startup
         var content = Task.Run(() => GameContent.Load(GameContent.DefaultDirectory));
         // A disk that refuses writes later on must not end the game: the store keeps the changes and retries.
         var prefs = new RetryingPreferenceStore(new SqlitePreferenceStore(paths.PrefsDb, log), log);
+        Levels.HalfRecords.Complete(prefs, log);
+        if (options.ChooseCloudDir is { } chosen)
+        {
+            // Checked by the program before it got here.
+            prefs.SetString(PrefKeys.PastaNuvem, Path.GetFullPath(chosen));
+            log.Log($"Cloud folder chosen: '{Path.GetFullPath(chosen)}'");
+        }
 
         // The player's choice of instruments is read now: the bank is built once, for the whole run.
         var systemSoundFont = Instruments.SystemSoundFont();
@@ -48,6 +55,7 @@ public sealed class Startup
         var context = new GameContext(content, sounds, paths)
         {
             CloudDirectory = options.CloudDir,
+            HomeDirectory = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Offline = options.Offline,
             NoAds = options.NoAds,
             SoundFont = options.SoundFont,

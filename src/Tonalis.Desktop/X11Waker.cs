@@ -12,7 +12,6 @@ public sealed class X11Waker : IDisposable
 {
     private const string Xlib = "libX11.so.6";
     private const int ClientMessage = 33;
-    private const ulong CardinalAtom = 6;
 
     private readonly object gate = new();
     private readonly nint display;
@@ -40,17 +39,16 @@ public sealed class X11Waker : IDisposable
 
         try
         {
-            var display = XOpenDisplay(0);
+            var display = X11Window.XOpenDisplay(0);
             if (display == 0)
             {
                 return null;
             }
 
-            var pidAtom = XInternAtom(display, "_NET_WM_PID", true);
-            var window = pidAtom == 0 ? 0 : FindWindow(display, XDefaultRootWindow(display), pidAtom, (uint)Environment.ProcessId, 0);
+            var window = X11Window.OfThisProcess(display, X11Window.XDefaultRootWindow(display));
             if (window == 0)
             {
-                XCloseDisplay(display);
+                X11Window.XCloseDisplay(display);
                 return null;
             }
 
@@ -94,7 +92,7 @@ public sealed class X11Waker : IDisposable
             woken = true;
             var e = new XClientMessageEvent { Type = ClientMessage, Display = display, Window = window, MessageType = wakeAtom, Format = 32 };
             XSendEvent(display, window, false, 0, ref e);
-            XFlush(display);
+            X11Window.XFlush(display);
         }
     }
 
@@ -109,56 +107,7 @@ public sealed class X11Waker : IDisposable
 
             disposed = true;
             timer.Dispose();
-            XCloseDisplay(display);
-        }
-    }
-
-    private static ulong FindWindow(nint display, ulong under, ulong pidAtom, uint pid, int depth)
-    {
-        if (Pid(display, under, pidAtom) == pid)
-        {
-            return under;
-        }
-
-        if (depth >= 3 || XQueryTree(display, under, out _, out _, out var children, out var count) == 0 || children == 0)
-        {
-            return 0;
-        }
-
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                var found = FindWindow(display, (ulong)Marshal.ReadInt64(children, i * sizeof(long)), pidAtom, pid, depth + 1);
-                if (found != 0)
-                {
-                    return found;
-                }
-            }
-
-            return 0;
-        }
-        finally
-        {
-            XFree(children);
-        }
-    }
-
-    private static long Pid(nint display, ulong window, ulong pidAtom)
-    {
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, false, CardinalAtom, out _, out var format, out var items, out _, out var data) != 0 || data == 0)
-        {
-            return -1;
-        }
-
-        try
-        {
-            // Xlib hands 32-bit properties back as longs.
-            return format == 32 && items == 1 ? (uint)Marshal.ReadInt64(data) : -1;
-        }
-        finally
-        {
-            XFree(data);
+            X11Window.XCloseDisplay(display);
         }
     }
 
@@ -175,30 +124,8 @@ public sealed class X11Waker : IDisposable
     }
 
     [DllImport(Xlib)]
-    private static extern nint XOpenDisplay(nint name);
-
-    [DllImport(Xlib)]
-    private static extern int XCloseDisplay(nint display);
-
-    [DllImport(Xlib)]
-    private static extern ulong XDefaultRootWindow(nint display);
-
-    [DllImport(Xlib)]
     private static extern ulong XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
 
     [DllImport(Xlib)]
-    private static extern int XQueryTree(nint display, ulong window, out ulong root, out ulong parent, out nint children, out uint count);
-
-    [DllImport(Xlib)]
-    private static extern int XGetWindowProperty(nint display, ulong window, ulong property, long offset, long length,
-        [MarshalAs(UnmanagedType.Bool)] bool delete, ulong type, out ulong actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out nint data);
-
-    [DllImport(Xlib)]
     private static extern int XSendEvent(nint display, ulong window, [MarshalAs(UnmanagedType.Bool)] bool propagate, long mask, ref XClientMessageEvent e);
-
-    [DllImport(Xlib)]
-    private static extern int XFlush(nint display);
-
-    [DllImport(Xlib)]
-    private static extern int XFree(nint data);
 }

@@ -10,6 +10,7 @@ public sealed class CommandLineTests
         var result = CommandLine.Parse([
             "--data-dir", "/d", "--cloud-dir=/c", "--offline", "--no-ads", "--lang", "EN", "--soundfont", "x.sf2", "--size", "720x1280",
             "--fullscreen", "--scene", "MainMenu", "--seed", "-7", "--screenshot", "a.png", "--frames", "3", "--render-samples", "out",
+            "--choose-cloud-dir", "/s",
         ]);
 
         Assert.Equal(CommandLineAction.Run, result.Action);
@@ -18,6 +19,7 @@ public sealed class CommandLineTests
             {
                 DataDir = "/d", CloudDir = "/c", Offline = true, NoAds = true, Language = SystemLanguage.English, SoundFont = "x.sf2", Width = 720,
                 Height = 1280, Fullscreen = true, Scene = "MainMenu", Seed = -7, Screenshot = "a.png", Frames = 3, RenderSamples = "out",
+                ChooseCloudDir = "/s",
             },
             result.Options);
     }
@@ -67,6 +69,9 @@ public sealed class CommandLineTests
     [InlineData("--frames needs a number", "--frames")]
     [InlineData("--data-dir needs a folder", "--data-dir=", "--offline")]
     [InlineData("--screenshot needs a file", "--screenshot", "--seed", "1")]
+    [InlineData("--midi-in needs a path (a device file or a FIFO)", "--midi-in")]
+    [InlineData("--midi-dir needs a folder", "--midi-dir", "--offline")]
+    [InlineData("--export-history needs a file", "--export-history")]
     public void A_missing_value_is_named_by_what_it_should_be(string error, params string[] args) =>
         Assert.Equal(error, CommandLine.Parse(args).Error);
 
@@ -129,7 +134,62 @@ public sealed class CommandLineTests
         }
     }
 
-    private static (int Code, string Error) RunMain(params string[] args)
+    [Theory]
+    [InlineData("missing", "it does not exist")]
+    [InlineData("file", "it is a link or a file, not a regular folder")]
+    [InlineData("link", "it is a link or a file, not a regular folder")]
+    public void Choose_cloud_dir_refuses_a_folder_that_cannot_be_the_cloud_and_says_why(string kind, string why)
+    {
+        var data = Directory.CreateTempSubdirectory("tonalis-choose-");
+        try
+        {
+            var folder = Path.Combine(data.FullName, "Sync");
+            if (kind == "file")
+            {
+                File.WriteAllText(folder, "not a folder");
+            }
+            else if (kind == "link")
+            {
+                Directory.CreateSymbolicLink(folder, Directory.CreateDirectory(Path.Combine(data.FullName, "elsewhere")).FullName);
+            }
+
+            var (code, error) = RunMain("--data-dir", Path.Combine(data.FullName, "data"), "--choose-cloud-dir", folder);
+            Assert.Equal(2, code);
+            Assert.Contains($"cannot be the cloud folder: {why}", error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Choose_cloud_dir_stores_the_folder_for_the_runs_that_follow()
+    {
+        var data = Directory.CreateTempSubdirectory("tonalis-choose-");
+        try
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(data.FullName, "Sync", "Tonalis")).FullName;
+            var paths = new Tonalis.Screens.DataPaths(Path.Combine(data.FullName, "data"));
+            paths.Create();
+            var log = new Tonalis.Platform.Services.MemoryLog();
+            var startup = Startup.Prepare(new DesktopOptions { ChooseCloudDir = folder + "/." }, paths, log);
+            Assert.Equal(folder, startup.Prefs.GetString(Tonalis.Keys.PrefKeys.PastaNuvem));
+            (startup.Prefs as IDisposable)?.Dispose();
+
+            // A later run without the option reads it back.
+            var later = Startup.Prepare(new DesktopOptions(), paths, log);
+            Assert.Equal(folder, later.Prefs.GetString(Tonalis.Keys.PrefKeys.PastaNuvem));
+            (later.Prefs as IDisposable)?.Dispose();
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>Runs the program's entry in this process, its error output gathered.</summary>
+    internal static (int Code, string Error) RunMain(params string[] args)
     {
         var error = new StringWriter();
         var previous = Console.Error;

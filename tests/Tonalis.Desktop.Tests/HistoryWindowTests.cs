@@ -43,7 +43,8 @@ public sealed partial class HistoryWindowTests
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Modos/BtnOuvidoAbsoluto"));
                 Assert.True(session.WaitForLines("First frame of 'MenuAbsoluto' drawn", 1, Wait), Log());
 
-                session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, Section + "/Jogar"));
+                // The start button offers level 2, the furthest open one: level 1 is chosen and started from its row.
+                session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/{ScreenPoints.KeyboardList}1/Botao"));
                 Assert.True(session.WaitForLines("First frame of 'AbsolutoTeclado' drawn", 1, Wait), Log());
                 Thread.Sleep(600);
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/Niveis/Nivel1/Tutorial/Comecar"));

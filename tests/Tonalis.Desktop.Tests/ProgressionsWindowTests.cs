@@ -127,6 +127,25 @@ public sealed partial class ProgressionsWindowTests
         }
     }
 
+    [SkippableFact]
+    public void A_click_on_the_top_of_the_pause_circle_while_the_answers_rest_pauses_the_lesson()
+    {
+        Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
+        using var session = WindowSession.Start(null, "--lang", "pt", "--seed", "7", "--scene", SceneNames.JogoProgressoes);
+        string Log() => string.Join('\n', session.Log);
+        Assert.True(session.WaitForLine("First frame of 'JogoProgressoes' drawn", Wait), Log());
+        Thread.Sleep(800);
+        session.ClickCanvas(Game("Canvas/Niveis/Nivel1/Tutorial/Comecar"));
+        Assert.True(session.WaitForLines("ProgressionsLesson: question 1 of ", 1, Wait), Log());
+
+        // The answers slide in and come to rest above the pause and information buttons.
+        Thread.Sleep(1500);
+        session.ClickCanvas(ScreenPoints.Within(SceneNames.JogoProgressoes, "Canvas/Cabecalho/" + LessonChrome.PauseButton, new Vector2(0.5f, 0.1f)));
+        Assert.True(session.WaitForLine("Pause: the lesson is paused", TimeSpan.FromSeconds(5)), "the click on the pause circle's top did not pause:\n" + Log());
+        Shot(session, "paused-from-the-circle-top.png");
+        Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
+    }
+
     /// <summary>Answers every question right from the lesson's log lines, a screenshot at the first question and its answer.</summary>
     private static void PlayThrough(WindowSession session, string shots)
     {

@@ -61,10 +61,12 @@ public sealed class SettingsWindowTests
             session.ClickCanvas(Point(SceneNames.AbsolutoTeclado, "Canvas/Cabecalho/Controles/BtnPausa"));
             Thread.Sleep(400);
             Shot(session, "1-paused-en.png");
-            session.PressKey("Escape");
+
+            // S asks to quit over the pause panel (Escape there would resume); Escape answers the dialog's No.
+            session.PressKey("s");
             Thread.Sleep(500);
             Shot(session, "2-quit-dialog-en.png");
-            session.ClickCanvas(Point(SceneNames.AbsolutoTeclado, "Canvas/SairDoJogo/Caixa/Nao"));
+            session.PressKey("Escape");
             Thread.Sleep(500);
             var stillA = Shot(session, "3-no-still-paused-en.png");
             Thread.Sleep(1500);

@@ -114,12 +114,15 @@ public sealed partial class WindowSession : IDisposable
         return (code, string.Join('\n', session.lines));
     }
 
-    /// <summary>The program's build output: the desktop dll next to this test assembly.</summary>
-    /// <summary>Where a run's screenshots are kept: $TONALIS_SHOTS, else the folder <paramref name="name"/> in the temporary directory.</summary>
+    /// <summary>
+    /// Where a run's screenshots are kept: $TONALIS_SHOTS, else the folder <paramref name="name"/> and this test
+    /// run's process id in the temporary directory (two runs at once would read each other's half-written pictures).
+    /// </summary>
     public static string ShotsDir(string name) => Environment.GetEnvironmentVariable("TONALIS_SHOTS") is { Length: > 0 } dir
         ? dir
-        : Path.Combine(Path.GetTempPath(), name);
+        : Path.Combine(Path.GetTempPath(), $"{name}-{Environment.ProcessId}");
 
+    /// <summary>The program's build output: the desktop dll next to this test assembly.</summary>
     public static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Tonalis.Desktop.dll");
 
     /// <summary>Waits for a log line containing <paramref name="text"/>.</summary>
@@ -163,35 +166,65 @@ public sealed partial class WindowSession : IDisposable
     /// <summary>A real click at a point of the 1080 x 1920 canvas, through the window's letterbox.</summary>
     public void ClickCanvas(Vector2 canvasPoint)
     {
-        var (x, y, width, height) = Window();
-        var inWindow = Letterbox.Fit(width, height).ToWindow(canvasPoint);
-        var sx = (x + (int)MathF.Round(inWindow.X)).ToString(CultureInfo.InvariantCulture);
-        var sy = (y + (int)MathF.Round(inWindow.Y)).ToString(CultureInfo.InvariantCulture);
-        XDoTool(TimeSpan.FromSeconds(5), "mousemove", "--sync", sx, sy);
-        Thread.Sleep(50);
+        MovePointer(canvasPoint);
         XDoTool(TimeSpan.FromSeconds(5), "mousedown", "1");
-        // The program reads input once a frame: a press and release inside one frame would go unseen.
+        // As a hand clicks: the button held a few frames (TapCanvas sends the quick kind).
         Thread.Sleep(100);
         XDoTool(TimeSpan.FromSeconds(5), "mouseup", "1");
+        Thread.Sleep(100);
+    }
+
+    /// <summary>
+    /// A click as a touchpad tap sends it, at a point of the canvas: press and release one straight after
+    /// the other (xdotool's click), so both usually reach the program inside one frame.
+    /// </summary>
+    public void TapCanvas(Vector2 canvasPoint)
+    {
+        MovePointer(canvasPoint);
+        XDoTool(TimeSpan.FromSeconds(5), "click", "1");
+        Thread.Sleep(100);
+    }
+
+    /// <summary>A key struck and let go at once (one xdotool call, no pause between), the press and release inside one frame.</summary>
+    public void TapKey(string key)
+    {
+        FocusKeys();
+        XDoTool(TimeSpan.FromSeconds(5), "keydown", "--delay", "0", key, "keyup", "--delay", "0", key);
         Thread.Sleep(100);
     }
 
     /// <summary>A real key press (an xdotool key name: "Tab", "Return", "1"), held for a few frames as a player's is.</summary>
     public void PressKey(string key)
     {
-        var (x, y, width, height) = Window();
-        if (!keysFocused)
-        {
-            // Without a window manager the keyboard follows the pointer: rest it inside the window first.
-            // Off the exact centre: the screen starts with the pointer there, and a synced move to where it is never returns.
-            XDoTool(TimeSpan.FromSeconds(5), "mousemove", "--sync", (x + (width / 3)).ToString(CultureInfo.InvariantCulture), (y + (height / 3)).ToString(CultureInfo.InvariantCulture));
-            keysFocused = true;
-        }
-
+        FocusKeys();
         XDoTool(TimeSpan.FromSeconds(5), "keydown", key);
         Thread.Sleep(100);
         XDoTool(TimeSpan.FromSeconds(5), "keyup", key);
         Thread.Sleep(100);
+    }
+
+    private void MovePointer(Vector2 canvasPoint)
+    {
+        var (x, y, width, height) = Window();
+        var inWindow = Letterbox.Fit(width, height).ToWindow(canvasPoint);
+        var sx = (x + (int)MathF.Round(inWindow.X)).ToString(CultureInfo.InvariantCulture);
+        var sy = (y + (int)MathF.Round(inWindow.Y)).ToString(CultureInfo.InvariantCulture);
+        XDoTool(TimeSpan.FromSeconds(5), "mousemove", "--sync", sx, sy);
+        Thread.Sleep(50);
+    }
+
+    private void FocusKeys()
+    {
+        if (keysFocused)
+        {
+            return;
+        }
+
+        // Without a window manager the keyboard follows the pointer: rest it inside the window first.
+        // Off the exact centre: the screen starts with the pointer there, and a synced move to where it is never returns.
+        var (x, y, width, height) = Window();
+        XDoTool(TimeSpan.FromSeconds(5), "mousemove", "--sync", (x + (width / 3)).ToString(CultureInfo.InvariantCulture), (y + (height / 3)).ToString(CultureInfo.InvariantCulture));
+        keysFocused = true;
     }
 
     /// <summary>Asks the program to leave (as Ctrl+C does) and waits for it; returns its exit code.</summary>
@@ -278,6 +311,9 @@ public sealed partial class WindowSession : IDisposable
 
         return output.Result;
     }
+
+    /// <summary>A private X server for windows this test process opens itself, or null without Xvfb.</summary>
+    public static (Process Server, string Display)? StartDisplay() => Which("Xvfb") is { } path ? StartXvfb(path) : null;
 
     /// <summary>A private X server on a free display number (Xvfb writes the number it took).</summary>
     private static (Process Server, string Display) StartXvfb(string path)

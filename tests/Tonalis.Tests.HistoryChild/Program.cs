@@ -7,7 +7,8 @@ namespace Tonalis.Tests.HistoryChild;
 /// <summary>
 /// Plays level after level of <see cref="Questions"/> answers into the history file given, telling each
 /// kept level on its output ("kept n"), until it is killed; between two levels it answers half a level
-/// that it never finishes when told to stop there ("mid-level").
+/// that it never finishes when told to stop there ("mid-level"). Told "level-end", it writes one level's end
+/// and is killed at the write given (<see cref="LevelEnd"/>).
 /// </summary>
 public static class Program
 {
@@ -15,6 +16,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 2 && args[1] == "level-end")
+        {
+            return LevelEnd.Run(args[0], int.Parse(args[2], CultureInfo.InvariantCulture));
+        }
+
         using var history = new AnswerHistory(args[0], new MemoryLog(), () => DateTime.Now);
         var stopMidLevel = args.Length > 1 && args[1] == "mid-level";
         var level = new LevelAnswers(history, () => DateTime.Now, HistoryModes.AbsolutePitch, "AbsolutoT", "teclado");

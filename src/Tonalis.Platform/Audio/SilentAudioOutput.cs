@@ -11,6 +11,9 @@ public sealed class SilentAudioOutput(Func<double> now) : IAudioOutput
 
     public IReadOnlyList<string> Played => played;
 
+    /// <summary>True where this output stands in for a sound device that could not be opened (the game says so on screen).</summary>
+    public bool InPlaceOfDevice { get; init; }
+
     /// <summary>Every sound played, with the clip, the time it started and its voice, for tests that check what was heard when.</summary>
     public IReadOnlyList<PlayedSound> Sounds => sounds;
 

@@ -36,6 +36,9 @@ public sealed class KeyFocus
     /// <summary>Hides the ring: the player went back to the pointer.</summary>
     public void Clear() => focused = null;
 
+    /// <summary>Puts the ring on a button, where a dialog wants the keys to start (a quit dialog's No).</summary>
+    public void Put(Button button) => focused = button ?? throw new ArgumentNullException(nameof(button));
+
     // What the ring is on, button or slider, while it can still be reached.
     private Component? Ringed => (Component?)Focused ?? FocusedSlider;
 
@@ -176,17 +179,58 @@ public sealed class KeyFocus
         }
     }
 
+    /// <summary>
+    /// The reachable button bound to the key. For the back key, of several the one drawn on top: a panel's
+    /// close button goes before the Back button of the screen beneath it, one step at a time.
+    /// </summary>
     private Button? Bound(Key key)
     {
+        Button? found = null;
         foreach (var stop in reachable)
         {
             if (stop is Button b && b.Shortcut == key)
             {
-                return b;
+                if (key != Key.Back)
+                {
+                    return b;
+                }
+
+                found = found is null || DrawnAbove(b, found) ? b : found;
             }
         }
 
-        return null;
+        return found;
+    }
+
+    private bool DrawnAbove(Button a, Button b)
+    {
+        var order = 0;
+        int? atA = null, atB = null;
+        foreach (var root in scenes.RenderRoots())
+        {
+            Number(root, a.GameObject, b.GameObject, ref order, ref atA, ref atB);
+        }
+
+        return atA > atB;
+    }
+
+    private static void Number(GameObject obj, GameObject a, GameObject b, ref int order, ref int? atA, ref int? atB)
+    {
+        order++;
+        if (obj == a)
+        {
+            atA = order;
+        }
+
+        if (obj == b)
+        {
+            atB = order;
+        }
+
+        foreach (var child in obj.Children)
+        {
+            Number(child, a, b, ref order, ref atA, ref atB);
+        }
     }
 
     private bool HeldBack()

@@ -33,18 +33,7 @@ public static class AtomicFile
     public static byte[] ReadAllBytes(string path, int maxBytes) => Files.RegularFile.ReadAllBytes(path, maxBytes);
 
     /// <summary>Moves a damaged file aside under a free name and returns that name; the file is never deleted.</summary>
-    public static string MoveAside(string path)
-    {
-        for (var n = 1; ; n++)
-        {
-            var aside = $"{path}.damaged-{n}";
-            if (!File.Exists(aside))
-            {
-                File.Move(path, aside);
-                return aside;
-            }
-        }
-    }
+    public static string MoveAside(string path) => Files.RealFolder.MoveAside(path);
 
     private static void TryDelete(string path)
     {

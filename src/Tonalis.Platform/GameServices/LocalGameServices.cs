@@ -42,6 +42,9 @@ public sealed partial class LocalGameServices : IGameServices, IWatchedSavedGame
 
     public bool IsSignedIn { get; private set; }
 
+    /// <summary>The folder that stands for the cloud.</summary>
+    public string CloudDirectory => options.CloudDirectory;
+
     /// <summary>Draws the picker, achievement and leaderboard screens; without it they report unavailable.</summary>
     public IGameServicesScreens? Screens { get; set; }
 
@@ -184,7 +187,7 @@ public sealed partial class LocalGameServices : IGameServices, IWatchedSavedGame
             {
                 if (File.Exists(path))
                 {
-                    moved.Add(Path.GetRelativePath(Path.GetDirectoryName(Path.GetDirectoryName(path))!, SavedGameTrash.MoveIn(path, clock.LocalNow)));
+                    moved.Add(Path.GetRelativePath(Path.GetDirectoryName(Path.GetDirectoryName(path))!, SavedGameTrash.MoveIn(path, clock.LocalNow, log)));
                 }
             }
 
@@ -363,7 +366,11 @@ public sealed partial class LocalGameServices : IGameServices, IWatchedSavedGame
 
         try
         {
-            Directory.CreateDirectory(SavesDirectory);
+            if (Files.RealFolder.Ensure(SavesDirectory) is { } aside)
+            {
+                log.Log($"Game services: '{SavesDirectory}' is a link or a file, not a folder; it was moved to '{aside}' and a new one made");
+            }
+
             var probe = Path.Combine(cloud, $".probe-{Environment.ProcessId}");
             AtomicFile.WriteAllBytes(probe, [1]);
             File.Delete(probe);
@@ -583,7 +590,7 @@ public sealed partial class LocalGameServices : IGameServices, IWatchedSavedGame
                 kept = choice with { Metadata = choice.Metadata with { Version = version, ConflictCopy = null } };
                 if (cloud is not null && File.Exists(CloudPath(name)))
                 {
-                    setAside.Add(SavedGameTrash.KeepIn(CloudPath(name), clock.LocalNow));
+                    setAside.Add(SavedGameTrash.KeepIn(CloudPath(name), clock.LocalNow, log));
                 }
 
                 AtomicFile.WriteAllBytes(CloudPath(name), kept.ToJson());
@@ -591,7 +598,7 @@ public sealed partial class LocalGameServices : IGameServices, IWatchedSavedGame
 
             foreach (var copy in copies)
             {
-                setAside.Add(SavedGameTrash.KeepIn(Path.Combine(SavesDirectory, copy.Metadata.ConflictCopy!), clock.LocalNow));
+                setAside.Add(SavedGameTrash.KeepIn(Path.Combine(SavesDirectory, copy.Metadata.ConflictCopy!), clock.LocalNow, log));
             }
 
             Remember(kept);
@@ -808,7 +815,7 @@ public sealed partial class LocalGameServices : IGameServices, IWatchedSavedGame
         store.Store(book);
         foreach (var copy in folded)
         {
-            SavedGameTrash.KeepIn(copy, clock.LocalNow);
+            SavedGameTrash.KeepIn(copy, clock.LocalNow, log);
         }
 
         log.Log($"Game services: {folded.Count} conflict copies of '{file}' merged into it and set aside in the trash");

@@ -37,7 +37,7 @@ internal sealed record SavedGameRecord(SavedGameMetadata Metadata, byte[] Data)
     {
         try
         {
-            using var doc = JsonDocument.Parse(file);
+            using var doc = JsonDocument.Parse(JsonBytes.WithoutBom(file));
             var root = doc.RootElement;
             if (root.GetProperty("format").GetInt32() != 1)
             {

@@ -33,7 +33,7 @@ internal sealed class ScoreBook(string path, Services.IDebugLog log)
     /// <summary>The book in a file's bytes; an identifier written twice keeps its last value, as a JSON reader would.</summary>
     public static JsonObject Parse(byte[] bytes)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        using var doc = JsonDocument.Parse(JsonBytes.WithoutBom(bytes));
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new InvalidDataException("it is not a JSON object");

@@ -21,7 +21,7 @@ public sealed class HeadlessHost
         Log = new MemoryLog();
         Application = new RecordingApplication(Options.Language);
         Prefs = Options.Prefs ?? new MemoryPreferenceStore();
-        Audio = new SilentAudioOutput(() => Clock.Now);
+        Audio = new SilentAudioOutput(() => Clock.Now) { InPlaceOfDevice = Options.NoSoundDevice };
         Engine = new GameEngine(new EngineServices(Clock, new SeededRandom(Options.Seed), Prefs, Log, Application, Audio), scenes);
     }
 

@@ -17,4 +17,7 @@ public sealed record HeadlessOptions
 
     /// <summary>A store to use in place of a fresh in-memory one, e.g. to carry one over between runs.</summary>
     public IPreferenceStore? Prefs { get; init; }
+
+    /// <summary>Runs as the desktop program does when it finds no sound device.</summary>
+    public bool NoSoundDevice { get; init; }
 }

@@ -6,13 +6,21 @@ namespace Tonalis.Platform.Midi;
 /// Reads MIDI on a thread of its own: an input given by path (a device file or a FIFO) and the raw MIDI
 /// ports of a device folder, looked for again twice a second so that a keyboard plugged in or out while
 /// the game runs is noticed. Until the player chooses, the first input found is read. Every read waits
-/// a bounded time, so stopping never hangs on a silent or absent writer.
+/// a bounded time, so stopping never hangs on a silent or absent writer. A regular file is played once to
+/// its end, never again; a source that gives bytes far faster than a MIDI cable can (/dev/zero) is no
+/// longer read, so neither spins a core.
 /// </summary>
 public sealed class MidiInput : IMidiDevices, IDisposable
 {
     private const int ReadWaitMs = 50;
     private const int RetryWaitMs = 200;
     private static readonly TimeSpan Rescan = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>Ten times what a MIDI cable carries (31,250 baud, 3,125 bytes a second).</summary>
+    public const int MaxBytesPerSecond = 31_250;
+
+    /// <summary>A recording of an hour of dense playing is smaller; a larger file is no MIDI input.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
 
     private readonly string? given;
     private readonly string folder;
@@ -21,6 +29,7 @@ public sealed class MidiInput : IMidiDevices, IDisposable
     private readonly ManualResetEventSlim stop = new();
     private readonly object gate = new();
     private readonly HashSet<string> reported = [];
+    private readonly HashSet<string> done = [];
     private Thread? thread;
     private IReadOnlyList<string> found = [];
     private bool chosen;
@@ -99,6 +108,7 @@ public sealed class MidiInput : IMidiDevices, IDisposable
         var nextScan = Rescan;
         MidiPort? port = null;
         string? portPath = null;
+        var rate = new ByteRate(MaxBytesPerSecond);
         try
         {
             while (!stop.IsSet)
@@ -121,9 +131,9 @@ public sealed class MidiInput : IMidiDevices, IDisposable
                     portPath = null;
                 }
 
-                if (port is null && wanted is not null)
+                if (port is null && wanted is not null && !done.Contains(wanted))
                 {
-                    port = MidiPort.Open(wanted, out var problem);
+                    port = MidiPort.Open(wanted, MaxFileBytes, out var problem);
                     if (port is null)
                     {
                         if (reported.Add(wanted))
@@ -153,9 +163,17 @@ public sealed class MidiInput : IMidiDevices, IDisposable
                 }
 
                 var n = port.Read(buffer, ReadWaitMs);
-                if (n > 0)
+                if (n > 0 && !port.IsFile && !rate.Take(n, clock.Elapsed))
+                {
+                    Finish(ref port, parser, portPath!, $"it gives more than {MaxBytesPerSecond} bytes a second, which no MIDI port does; it is no longer read");
+                }
+                else if (n > 0)
                 {
                     Deliver(parser, buffer.AsSpan(0, n));
+                }
+                else if (n < 0 && port.IsFile)
+                {
+                    Finish(ref port, parser, portPath!, "a file, read once to its end");
                 }
                 else if (n < 0)
                 {
@@ -172,6 +190,13 @@ public sealed class MidiInput : IMidiDevices, IDisposable
             port?.Dispose();
             SetInUse(null);
         }
+    }
+
+    /// <summary>Stops reading an input for the rest of the run and says why.</summary>
+    private void Finish(ref MidiPort? port, MidiParser parser, string path, string why)
+    {
+        done.Add(path);
+        Close(ref port, parser, path, why);
     }
 
     private void Deliver(MidiParser parser, ReadOnlySpan<byte> bytes)

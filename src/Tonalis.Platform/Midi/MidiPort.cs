@@ -17,11 +17,25 @@ internal sealed partial class MidiPort : IDisposable
 
     private int fd;
 
-    private MidiPort(int fd) => this.fd = fd;
-
-    /// <summary>Opens the path, or gives the reason it cannot be opened.</summary>
-    public static MidiPort? Open(string path, out string? problem)
+    private MidiPort(int fd, bool isFile)
     {
+        this.fd = fd;
+        IsFile = isFile;
+    }
+
+    /// <summary>A regular file, which ends once read; a device or a FIFO goes on.</summary>
+    public bool IsFile { get; }
+
+    /// <summary>Opens the path, or gives the reason it cannot be opened; a regular file longer than <paramref name="maxFileBytes"/> is refused.</summary>
+    public static MidiPort? Open(string path, long maxFileBytes, out string? problem)
+    {
+        var isFile = Files.RegularFile.IsRegularFile(path);
+        if (isFile && new FileInfo(path).Length > maxFileBytes)
+        {
+            problem = $"it is a file of more than {maxFileBytes} bytes";
+            return null;
+        }
+
         var flags = OperatingSystem.IsMacOS() ? 0x4 | 0x20000 | 0x1000000 : 0x800 | 0x100 | 0x80000; // O_NONBLOCK | O_NOCTTY | O_CLOEXEC
         var fd = OpenFile(path, flags);
         if (fd < 0)
@@ -31,7 +45,7 @@ internal sealed partial class MidiPort : IDisposable
         }
 
         problem = null;
-        return new MidiPort(fd);
+        return new MidiPort(fd, isFile);
     }
 
     /// <summary>

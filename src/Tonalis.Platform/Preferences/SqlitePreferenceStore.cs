@@ -68,6 +68,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             throw new IOException($"The preferences '{this.path}' cannot be opened: {notAFile}");
         }
 
+        if (SetAsideIndex(this.path) is { } index)
+        {
+            log.Log($"The preferences' shared index was not a regular file; it was moved to '{index}' and SQLite makes a new one");
+        }
+
         connection = OpenChecked(timeout, log, now);
         try
         {
@@ -431,8 +436,29 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             : null;
     }
 
-    /// <summary>A damaged log is looked at before SQLite opens it, which would drop its later transactions unseen.</summary>
-    private string? LogProblem()
+    private string? LogProblem() => LogProblem(path, DefaultMaxBytes * 2);
+
+    /// <summary>
+    /// SQLite's shared-memory index beside a database ("-shm") holds nothing that is not in the database and
+    /// its log, and is made again when absent. One that is a folder, a FIFO, a device or a link (which SQLite
+    /// would write through) would open the store read-only or write elsewhere: it is moved aside, itself and
+    /// never what it points to, and its new name returned; null when it is a regular file or absent.
+    /// </summary>
+    public static string? SetAsideIndex(string path)
+    {
+        var index = path + "-shm";
+        var there = Path.Exists(index) || Files.RealFolder.IsLink(index);
+        return there && (Files.RealFolder.IsLink(index) || Files.RegularFile.Problem(index) is not null)
+            ? Files.RealFolder.MoveAside(index)
+            : null;
+    }
+
+    /// <summary>
+    /// A damaged log is looked at before SQLite opens it, which would drop its later transactions unseen; a
+    /// log that is no regular file (a FIFO, a link to a device) or longer than <paramref name="maxBytes"/> is
+    /// damaged too, and never read whole.
+    /// </summary>
+    public static string? LogProblem(string path, long maxBytes)
     {
         var wal = path + "-wal";
         if (!File.Exists(wal))
@@ -442,7 +468,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
         try
         {
-            var bytes = Files.RegularFile.ReadAllBytes(wal, DefaultMaxBytes * 2);
+            var bytes = Files.RegularFile.ReadAllBytes(wal, maxBytes);
             if (WalCheck.Damage(bytes) is not { } damage)
             {
                 return null;
@@ -450,7 +476,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
             // A second copy of the game may be writing the log this very moment: only a log that stays as it
             // was is damaged, and a live one is left to SQLite.
-            return bytes.AsSpan().SequenceEqual(Files.RegularFile.ReadAllBytes(wal, DefaultMaxBytes * 2)) ? "damaged write-ahead log: " + damage : null;
+            return bytes.AsSpan().SequenceEqual(Files.RegularFile.ReadAllBytes(wal, maxBytes)) ? "damaged write-ahead log: " + damage : null;
         }
         catch (InvalidDataException ex)
         {

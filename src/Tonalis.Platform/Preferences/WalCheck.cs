@@ -6,7 +6,8 @@ namespace Tonalis.Platform.Preferences;
 /// Looks at a SQLite write-ahead log before SQLite does. SQLite replays a log only up to its first frame
 /// whose checksum fails and then throws the rest away, so a log damaged in its header or in its middle would
 /// silently lose transactions that were committed. A torn last transaction (a crash while writing it) is
-/// normal and not damage: after the broken frame no later frame of this log ends a transaction.
+/// normal and not damage: after the broken frame no later frame of this log ends a transaction. A frame whose
+/// salt was damaged is taken for one of an earlier generation by SQLite, so it is told apart here.
 /// </summary>
 public static class WalCheck
 {
@@ -56,9 +57,24 @@ public static class WalCheck
         for (var (offset, frame) = (HeaderBytes, 0); offset + frameBytes <= wal.Length; offset += frameBytes, frame++)
         {
             var header = wal.Slice(offset, FrameHeaderBytes);
-            if (BinaryPrimitives.ReadUInt32BigEndian(header[8..]) != salt1 || BinaryPrimitives.ReadUInt32BigEndian(header[12..]) != salt2)
+            var (frameSalt1, frameSalt2) = (BinaryPrimitives.ReadUInt32BigEndian(header[8..]), BinaryPrimitives.ReadUInt32BigEndian(header[12..]));
+            if (frameSalt1 != salt1 || frameSalt2 != salt2)
             {
-                // Frames of an earlier generation of the log: SQLite stops here too, and nothing is lost.
+                // SQLite stops at a frame of other salts. A frame of an earlier generation has both salts of
+                // its own, and frames of this log never follow it; anything else is this log damaged.
+                if (broken < 0 && (frameSalt1 == salt1 || frameSalt2 == salt2 || ChecksumHolds(wal, offset, pageSize, s0, s1, bigEndian)))
+                {
+                    return $"the salt of frame {frame + 1} is damaged";
+                }
+
+                for (var (later, n) = (offset + frameBytes, frame + 2); later + frameBytes <= wal.Length; later += frameBytes, n++)
+                {
+                    if (BinaryPrimitives.ReadUInt32BigEndian(wal[(later + 8)..]) == salt1 && BinaryPrimitives.ReadUInt32BigEndian(wal[(later + 12)..]) == salt2)
+                    {
+                        return $"frame {frame + 1} does not belong to the log but frame {n} after it does";
+                    }
+                }
+
                 break;
             }
 
@@ -82,6 +98,15 @@ public static class WalCheck
         }
 
         return null;
+    }
+
+    /// <summary>Whether the frame at <paramref name="offset"/> carries the checksum that follows the frames before it.</summary>
+    private static bool ChecksumHolds(ReadOnlySpan<byte> wal, int offset, int pageSize, uint s0, uint s1, bool bigEndian)
+    {
+        var header = wal.Slice(offset, FrameHeaderBytes);
+        (s0, s1) = Checksum(header[..8], s0, s1, bigEndian);
+        (s0, s1) = Checksum(wal.Slice(offset + FrameHeaderBytes, pageSize), s0, s1, bigEndian);
+        return s0 == BinaryPrimitives.ReadUInt32BigEndian(header[16..]) && s1 == BinaryPrimitives.ReadUInt32BigEndian(header[20..]);
     }
 
     /// <summary>SQLite's log checksum: two running sums over pairs of 32-bit words.</summary>

@@ -118,7 +118,21 @@ public sealed class FileLog : IDebugLog, IDisposable
 
     private void Close()
     {
-        writer?.Dispose();
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Closing flushes the line the disk just refused, and fails again: the handle still goes, and the
+            // stream's finalizer must not try that flush once more.
+            if (file is not null)
+            {
+                GC.SuppressFinalize(file);
+                file.SafeFileHandle.Dispose();
+            }
+        }
+
         writer = null;
         file = null;
     }

@@ -5,6 +5,9 @@ namespace Tonalis.Platform.Text;
 /// <summary>Finds the game's TrueType faces through fontconfig, else at Debian's usual place, and reads them.</summary>
 public static class FontFinder
 {
+    /// <summary>Larger than any font the game would draw with (DejaVu Sans is under 1 MB, a CJK font about 20 MB).</summary>
+    private const long MaxFontBytes = 64L * 1024 * 1024;
+
     public const string Family = "DejaVu Sans";
 
     public const string DebianFolder = "/usr/share/fonts/truetype/dejavu";
@@ -69,9 +72,9 @@ public static class FontFinder
 
         try
         {
-            return new FontFace(path, File.ReadAllBytes(path));
+            return new FontFace(path, Files.RegularFile.ReadAllBytes(path, MaxFontBytes));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             log($"Font '{path}' cannot be read ({ex.Message})");
             return null;

@@ -16,8 +16,8 @@ namespace Tonalis.AbsolutePitch;
 public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
 {
     public const string PressedTrigger = "Pressed";
-    public static readonly Vector2 RestScale = new(0.5f, 0.5f);
-    public static readonly Vector2 MarkedScale = new(0.65f, 0.65f);
+    public static readonly Vector2 RestScale = DefaultRestScale;
+    public static readonly Vector2 MarkedScale = DefaultMarkedScale;
 
     /// <summary>The final grade; disabled until the questions run out.</summary>
     public NF_Absoluto nF_Absoluto = null!;
@@ -79,10 +79,6 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
 
     protected override Component? Grade => nF_Absoluto;
 
-    protected override Vector2 Rest => RestScale;
-
-    protected override Vector2 Marked => MarkedScale;
-
     protected override bool HintUsed => HintShown;
 
     protected override bool AsksAfterLast => true;
@@ -101,7 +97,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         PlayButton.Clip = audioClips[idAudioClips];
         rightPlace = Random.Range(0, buttons.Length);
         LabelOthers();
-        SetLabel(buttons[rightPlace], RCorreta);
+        Offer(rightPlace, RCorreta);
         ReEscolher();
     }
 
@@ -135,7 +131,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         var right = Random.Range(0, buttons.Length);
         for (int i = 0, wrong = 1; i < buttons.Length; i++)
         {
-            SetLabel(buttons[i], i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
+            Offer(i, i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
         }
     }
 
@@ -246,7 +242,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         {
             if (i != rightPlace)
             {
-                SetLabel(buttons[i], StringClips[next]);
+                Offer(i, StringClips[next]);
                 next = second;
             }
         }

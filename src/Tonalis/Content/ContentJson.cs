@@ -16,6 +16,9 @@ public static class ContentJson
         AllowTrailingCommas = true,
     };
 
+    /// <summary>Far above the largest content file; a longer one (or a FIFO, a device) is refused unread.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     /// <summary>Reads <paramref name="file"/> (relative to <paramref name="contentDir"/>) into a <typeparamref name="T"/>.</summary>
     public static T Read<T>(string contentDir, string file)
     {
@@ -23,9 +26,9 @@ public static class ContentJson
         string text;
         try
         {
-            text = System.IO.File.ReadAllText(path);
+            text = Platform.Files.RegularFile.ReadAllText(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new ContentException(file, "$", $"cannot be read ({e.Message})", e);
         }

@@ -29,7 +29,18 @@ public sealed class GameContent
 
     public required ComposerContent Composer { get; init; }
 
-    public required ScreenTexts Texts { get; init; }
+    public required ScreenTexts Texts { get => texts; init => texts = value; }
+
+    private ScreenTexts texts = null!;
+
+    /// <summary>The same content with other texts: the game's own with a registered mode's sections (<see cref="ScreenTexts.With"/>).</summary>
+    public GameContent WithTexts(ScreenTexts other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        var copy = (GameContent)MemberwiseClone();
+        copy.texts = other;
+        return copy;
+    }
 
     public required EarContent Intervals { get; init; }
 

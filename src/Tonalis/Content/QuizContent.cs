@@ -17,16 +17,15 @@ public sealed class QuizContent
     /// <summary>Key and degree to chord: the phrase is followed directly by the field's name.</summary>
     public required ChordPools<QuizPhrases> FrasesCG { get; init; }
 
-    /// <summary>Chord and degree to key: the phrase goes between "é a "/"is the " and " de ?"/" of ?".</summary>
+    /// <summary>Chord and degree to key: the phrase goes into the text file's question ("{0} é a {1} de?").</summary>
     public required ChordPools<QuizPhrases> FrasesGC { get; init; }
 
     /// <summary>The question of the key-and-degree quiz, as the quiz joins it.</summary>
     public static string QuestionCG(string phrase, string fieldName) => phrase + fieldName;
 
-    /// <summary>The question of the chord-and-degree quiz, as the quiz joins it.</summary>
-    public static string QuestionGC(Language language, string chord, string phrase) => language == Language.PT
-        ? chord + " é a " + phrase + " de ?"
-        : chord + " is the " + phrase + " of ?";
+    /// <summary>The question of the chord-and-degree quiz: the chord and the degree's phrase put into the text file's question.</summary>
+    public static string QuestionGC(string question, string chord, string phrase) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, question, chord, phrase);
 
     internal void Check(ContentCheck check)
     {

@@ -31,7 +31,7 @@ public sealed class QuizLevel
     public IReadOnlyList<string> CampoN(int i) => HarmonicFields.Names(Keys[i], Size);
 
     /// <summary>`campoEscolhido`: the fields' names as the question and answers write them.</summary>
-    public IReadOnlyList<string> CampoEscolhido(Language language) => [.. Keys.Select(k => k.Title(language))];
+    public IReadOnlyList<string> CampoEscolhido(KeyTitles titles, Language language) => [.. Keys.Select(k => titles.Of(k, language))];
 
     internal void Check(ContentCheck check, string entry)
     {

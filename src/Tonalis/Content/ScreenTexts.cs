@@ -43,6 +43,30 @@ public sealed class ScreenTexts
         return texts;
     }
 
+    /// <summary>
+    /// These texts with the sections of a mode registered by a run (its own content file, <paramref name="file"/>):
+    /// a section the game has gains the mode's labels (its main-menu button, its ad card), a new one is added.
+    /// Every added text keeps the rules of the text file.
+    /// </summary>
+    public ScreenTexts With(string file, IReadOnlyDictionary<string, IReadOnlyDictionary<string, LocalizedText>> sections)
+    {
+        ArgumentNullException.ThrowIfNull(sections);
+        var check = new ContentCheck(file);
+        var merged = Secoes.ToDictionary(s => s.Key, s => s.Value.ToDictionary(t => t.Key, t => t.Value), StringComparer.Ordinal);
+        foreach (var (name, texts) in sections)
+        {
+            check.That(texts.Count > 0, $"$.secoes.{name}", "a screen's section holds at least one text");
+            var section = merged.TryGetValue(name, out var known) ? known : merged[name] = [];
+            foreach (var (label, text) in texts)
+            {
+                text.Check(check, $"$.secoes.{name}.{label}");
+                check.That(section.TryAdd(label, text), $"$.secoes.{name}.{label}", "the game has this text already");
+            }
+        }
+
+        return new ScreenTexts { Secoes = merged.ToDictionary(s => s.Key, s => (IReadOnlyDictionary<string, LocalizedText>)s.Value, StringComparer.Ordinal) };
+    }
+
     /// <summary>The section of a scene; per-level and per-root scenes ("CHMaior3", "DiagramaF#") share their family's.</summary>
     public IReadOnlyDictionary<string, LocalizedText> For(string scene)
     {
@@ -53,6 +77,9 @@ public sealed class ScreenTexts
 
     /// <summary>A text of the section every screen shares, in both languages.</summary>
     public LocalizedText SharedText(string label) => Text(Shared, label);
+
+    /// <summary>The keys' titles in either language.</summary>
+    public KeyTitles KeyTitles => new(SharedText("maior"), SharedText("menor"));
 
     public LocalizedText Text(string scene, string label) =>
         For(scene).TryGetValue(label, out var text)

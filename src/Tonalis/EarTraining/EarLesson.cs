@@ -65,7 +65,7 @@ public sealed class EarLesson : AnswerLesson, ILevelLesson
     /// <summary>The open question.</summary>
     public EarQuestion? Question { get; private set; }
 
-    protected override string Right => Question is { } q ? nameOf(q.Right) : string.Empty;
+    protected override string Right => Question?.Right ?? string.Empty;
 
     protected override Text? VerdictText => TrueFalse;
 
@@ -82,8 +82,6 @@ public sealed class EarLesson : AnswerLesson, ILevelLesson
     protected override Vector2 Marked => MarkedScale;
 
     protected override bool HintUsed => HintShown;
-
-    protected override string Asked => Question?.Right ?? string.Empty;
 
     public void Buttons1() => Judge(0);
 
@@ -112,7 +110,7 @@ public sealed class EarLesson : AnswerLesson, ILevelLesson
         for (var i = 0; i < buttons.Length; i++)
         {
             buttons[i].GameObject.SetActive(true);
-            SetLabel(buttons[i], nameOf(q.Answers[i]));
+            Offer(i, q.Answers[i], nameOf(q.Answers[i]));
         }
 
         ShowPlayed(false);
@@ -156,14 +154,6 @@ public sealed class EarLesson : AnswerLesson, ILevelLesson
     }
 
     protected override void Judging() => ShowPlayed(true);
-
-    protected override void Record(Button pressed)
-    {
-        if (Question is { } q)
-        {
-            answers?.Add(q.Right, q.Answers[Array.IndexOf(buttons, pressed)], BarTime.time2, hint: HintUsed, freeze: BarTime.bonus);
-        }
-    }
 
     /// <summary>A hint takes away one of the two wrong answers, drawn at random.</summary>
     protected override void ShowHint(int right)

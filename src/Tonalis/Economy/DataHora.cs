@@ -21,14 +21,14 @@ public sealed class DataHora : Component
     public string hojeWords = string.Empty;
     public string spentWords = string.Empty;
 
-    /// <summary>Counts one rewarded advertisement watched in the shop, in the running game's store, and logs the count.</summary>
+    /// <summary>Counts one rewarded advertisement watched in the shop, in the running game's store, and logs the count (named, so the line says what it counts).</summary>
     public static void QdAds(Platform.Preferences.IPreferenceStore prefs, Platform.Services.IDebugLog log)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(log);
         var count = prefs.GetInt(PrefKeys.AdsQDT) + 1;
         prefs.SetInt(PrefKeys.AdsQDT, count);
-        log.Log(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        log.Log("DataHora: rewarded advertisements watched today: " + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     protected override void Start()

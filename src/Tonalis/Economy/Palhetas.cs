@@ -37,6 +37,12 @@ public sealed class Palhetas : Component
     public Template? ParticleIce;
 
     public Button BtnIce = null!;
+
+    /// <summary>Under the freeze button: its price, or the picks still short of it.</summary>
+    public Text? txtPreco;
+
+    /// <summary>The words for the picks short of the price, "{0}" the number.</summary>
+    public string faltamPalhetas = "{0}";
     public Button BtnDica = null!;
 
     /// <summary>The lesson and timer this wallet sits on.</summary>
@@ -185,6 +191,13 @@ public sealed class Palhetas : Component
         }
 
         BtnIce.Interactable = FreezeOffered;
+        if (txtPreco is not null)
+        {
+            txtPreco.Value = palhetas >= FreezeCost
+                ? FreezeCost.ToString(CultureInfo.InvariantCulture)
+                : string.Format(CultureInfo.InvariantCulture, faltamPalhetas, FreezeCost - palhetas);
+        }
+
         IceImage.SetActive(TrueImageIce && lesson.Frozen);
 
         // A pulse that asks for a freeze the player cannot pay for would only tease.

@@ -38,6 +38,9 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
     public LocalizedText correto = new() { PT = "Correto", EN = "correct" };
     public LocalizedText errado = new() { PT = "Errado", EN = "incorrect" };
 
+    /// <summary>The keys' titles, in the words of the text file.</summary>
+    public KeyTitles keyTitles = null!;
+
     /// <summary>The evaluate button; the lesson only hides it.</summary>
     public GameObject? BTN_Avaliar;
 
@@ -176,6 +179,7 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
             SetCaption(slot, string.Empty);
             SetImage(slot, normal);
             slot.Interactable = true;
+            slot.Enabled = true;
         }
 
         buttons2.SetActive(true);
@@ -203,9 +207,11 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
         BTN_Proximo.SetActive(true);
         idSequencia = 0;
         Resposta();
+
+        // Judged slots take no more clicks, yet keep their right and wrong faces rather than a disabled grey.
         foreach (var slot in buttons)
         {
-            slot.Interactable = false;
+            slot.Enabled = false;
         }
 
         if (grauAleatorio)
@@ -349,7 +355,7 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
         IReadOnlyList<Theory.Key> asked = keys.Length > 0 ? keys : Theory.Key.OfFamily((KeyFamily)family);
         if (perguntaInt < asked.Count)
         {
-            tituloAcordes.Value = asked[perguntaInt].Title(languagem == PrefKeys.LanguageEN ? Language.EN : Language.PT);
+            tituloAcordes.Value = keyTitles.Of(asked[perguntaInt], languagem == PrefKeys.LanguageEN ? Language.EN : Language.PT);
         }
     }
 
@@ -453,6 +459,12 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
 
                 SetImage(buttons[j], right ? acerto : erro);
                 count += right ? 1 : 0;
+
+                // A wrong slot shows the chord that belonged there, on its wrong face.
+                if (!right)
+                {
+                    SetCaption(buttons[j], ResCorreta[q][j]);
+                }
             }
         }
 

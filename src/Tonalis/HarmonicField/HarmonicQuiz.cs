@@ -17,8 +17,8 @@ public abstract class HarmonicQuiz : AnswerLesson
     /// <summary>More refused draws than this and the first question outside the history is taken.</summary>
     public const int MaxDraws = 64;
 
-    public static readonly Vector2 RestScale = new(0.5f, 0.5f);
-    public static readonly Vector2 MarkedScale = new(0.65f, 0.65f);
+    public static readonly Vector2 RestScale = DefaultRestScale;
+    public static readonly Vector2 MarkedScale = DefaultMarkedScale;
 
     /// <summary>The verdict.</summary>
     public Text? erroAcerto;
@@ -71,10 +71,6 @@ public abstract class HarmonicQuiz : AnswerLesson
 
     protected override Text? VerdictText => erroAcerto;
 
-    protected override Vector2 Rest => RestScale;
-
-    protected override Vector2 Marked => MarkedScale;
-
     protected override string Asked => textPergunta?.Value ?? string.Empty;
 
     protected override string Place => "alternative";
@@ -93,8 +89,8 @@ public abstract class HarmonicQuiz : AnswerLesson
     /// <summary>An alternative tapped; judged by the lesson's skeleton, refused while the alternatives swing.</summary>
     public void ButtonAlterna(int ID) => Judge(ID);
 
-    protected override void Record(Button pressed) =>
-        answers?.Add(respostaCorreta, Label(pressed), BarTime.time2, hint: HintUsed, freeze: BarTime.bonus,
+    protected override void Record(int pressed) =>
+        answers?.Add(respostaCorreta, AnswerOf(pressed), BarTime.time2, hint: HintUsed, freeze: BarTime.bonus,
             question: campoID >= 0 && campoID < fieldQuestions.Length ? (fieldQuestions[campoID] with { Degree = GrauDrawn }).Id : null);
 
     protected override void Ask()
@@ -238,13 +234,13 @@ public abstract class HarmonicQuiz : AnswerLesson
     private void Alternativas()
     {
         var pool = WrongPool;
-        foreach (var b in buttons)
+        for (var i = 0; i < buttons.Length; i++)
         {
-            ConstruHarm.SetCaption(b, pool[Random.Range(0, pool.Count)]);
+            Offer(i, pool[Random.Range(0, pool.Count)]);
         }
 
         indexCorreta = Random.Range(0, buttons.Length);
-        ConstruHarm.SetCaption(buttons[indexCorreta], respostaCorreta);
+        Offer(indexCorreta, respostaCorreta);
     }
 
     private void VerificaIguais()

@@ -1,6 +1,6 @@
 namespace Tonalis.HarmonicField;
 
-/// <summary>The harmonic field quiz, chord and degree to key: "F#m is the III of ?" asks for D Major.</summary>
+/// <summary>The harmonic field quiz, chord and degree to key: "F#m is the III of?" asks for D Major.</summary>
 public sealed class QuizCH_G_C : HarmonicQuiz
 {
     /// <summary>Right answers.</summary>
@@ -14,6 +14,9 @@ public sealed class QuizCH_G_C : HarmonicQuiz
 
     /// <summary>The chord named in the question.</summary>
     public string grauEscolhido = string.Empty;
+
+    /// <summary>The question the chord and the degree's phrase are put into ("{0} é a {1} de?").</summary>
+    public Content.LocalizedText pergunta = null!;
 
     protected override int RightCount { get => correta; set => correta = value; }
 
@@ -32,7 +35,7 @@ public sealed class QuizCH_G_C : HarmonicQuiz
     }
 
     protected override string Question(string languagem, int field, int degree) =>
-        Content.QuizContent.QuestionGC(languagem == Keys.PrefKeys.LanguageEN ? Theory.Language.EN : Theory.Language.PT, EscolhidasCampo[field][degree], Phrase(languagem, field, degree));
+        Content.QuizContent.QuestionGC(pergunta.Get(languagem == Keys.PrefKeys.LanguageEN ? Theory.Language.EN : Theory.Language.PT), EscolhidasCampo[field][degree], Phrase(languagem, field, degree));
 
     protected override string Answer(int field, int degree) => campoEscolhido[field];
 }

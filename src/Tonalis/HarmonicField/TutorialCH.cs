@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Tonalis.Keys;
 using Tonalis.Levels;
 
@@ -46,6 +47,9 @@ public sealed class TutorialCH : Component
     /// <summary>The tour has ended and its object is going.</summary>
     public bool Done { get; private set; }
 
+    /// <summary>The scenes whose tour ran to its end in this run; a level started again goes without it.</summary>
+    public static ImmutableHashSet<string> Toured = ImmutableHashSet<string>.Empty;
+
     public void BTNProximo()
     {
         if (Done)
@@ -56,6 +60,7 @@ public sealed class TutorialCH : Component
         if (IDStrings == LastPage)
         {
             Done = true;
+            Toured = Toured.Add(Engine.ActiveSceneName);
             Countdown.Tour = false;
             layout?.SetTrigger("Hide");
             foreach (var obj in OFF)
@@ -90,10 +95,18 @@ public sealed class TutorialCH : Component
                 Ice.SetActive(true);
                 break;
             case 6:
+                // The help's buttons are drawn for the page that frames them (the block keeps them from clicks).
                 Ice.SetActive(false);
                 Ajuda.SetActive(true);
+                foreach (var obj in OFF)
+                {
+                    obj.SetActive(true);
+                }
+
                 break;
         }
+
+        RingNext();
     }
 
     public void Startt() => Canvas?.SetActive(true);
@@ -102,6 +115,16 @@ public sealed class TutorialCH : Component
     {
         IDStrings = 0;
         Page();
+        RingNext();
+    }
+
+    /// <summary>The keys' ring rests on Next, so Enter pages on without a Tab first.</summary>
+    private void RingNext()
+    {
+        if (next is not null && !Done)
+        {
+            Engine.Keys.Put(next);
+        }
     }
 
     protected override void Awake() => Countdown.Tour = true;

@@ -15,6 +15,9 @@ public sealed class AnswerHistory : IDisposable
 {
     public const string FileName = "history.db";
 
+    /// <summary>Far more than a lifetime of answers; a history beyond it fails its writes as on a full disk.</summary>
+    public const long DefaultMaxBytes = 256L * 1024 * 1024;
+
     private const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fff";
 
     private static readonly byte[] SqliteHeader = "SQLite format 3\0"u8.ToArray();
@@ -39,19 +42,29 @@ public sealed class AnswerHistory : IDisposable
     private readonly SqliteConnection connection;
     private readonly SqliteCommand insertAttempt;
     private readonly SqliteCommand insertAnswer;
+    private readonly Platform.Services.IDebugLog log;
     private bool disposed;
+    private bool failing;
 
     /// <param name="path">The history file, normally <see cref="FileName"/> in the data folder.</param>
     /// <param name="log">Where a damaged file moved aside is told.</param>
     /// <param name="now">The local time that names a file moved aside.</param>
-    public AnswerHistory(string path, Platform.Services.IDebugLog log, Func<DateTime> now)
+    /// <param name="maxBytes">The size the file may grow to; a write beyond it fails as on a full disk.</param>
+    public AnswerHistory(string path, Platform.Services.IDebugLog log, Func<DateTime> now, long maxBytes = DefaultMaxBytes)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(now);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 4096);
+        this.log = log;
         FilePath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        if (Problem() is { } problem)
+        if (SqlitePreferenceStore.SetAsideIndex(FilePath) is { } index)
+        {
+            log.Log($"The answer history's shared index was not a regular file; it was moved to '{index}' and SQLite makes a new one");
+        }
+
+        if (Problem(maxBytes) is { } problem)
         {
             var aside = SqlitePreferenceStore.MoveAside(FilePath, now());
             log.Log($"The answer history in '{FilePath}' could not be read ({problem}); the file was moved to '{aside}' and the history starts empty");
@@ -60,6 +73,8 @@ public sealed class AnswerHistory : IDisposable
         connection = Open(SqliteOpenMode.ReadWriteCreate);
         Execute(connection, "PRAGMA journal_mode = WAL");
         Execute(connection, "PRAGMA synchronous = NORMAL");
+        var pageSize = Convert.ToInt64(Scalar(connection, "PRAGMA page_size"), CultureInfo.InvariantCulture);
+        Execute(connection, $"PRAGMA max_page_count = {Math.Max(1, maxBytes / pageSize)}");
         foreach (var statement in Schema)
         {
             Execute(connection, statement);
@@ -91,44 +106,74 @@ public sealed class AnswerHistory : IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>Keeps one finished level and its answers in one transaction: all of it or, on a failure, none.</summary>
-    public void Keep(LevelAttempt attempt)
+    /// <summary>
+    /// Keeps one finished level and its answers in one transaction: all of it or, on a failure, none. A write
+    /// the disk refuses (full, read-only, a damaged file beside it) is told in the log once, until one works
+    /// again, and the game plays on; false then.
+    /// </summary>
+    public bool Keep(LevelAttempt attempt)
     {
         ArgumentNullException.ThrowIfNull(attempt);
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            using var transaction = connection.BeginTransaction();
-            insertAttempt.Transaction = transaction;
-            insertAnswer.Transaction = transaction;
-            var p = insertAttempt.Parameters;
-            p["$at"].Value = Time(attempt.When);
-            p["$mode"].Value = attempt.Mode;
-            p["$list"].Value = attempt.List;
-            p["$level"].Value = attempt.Level;
-            p["$instrument"].Value = attempt.Instrument;
-            p["$grade"].Value = attempt.Grade;
-            p["$mean"].Value = attempt.MeanTime;
-            p["$review"].Value = attempt.Review ? 1 : 0;
-            var id = (long)insertAttempt.ExecuteScalar()!;
-            var a = insertAnswer.Parameters;
-            foreach (var answer in attempt.Answers)
+            try
             {
-                a["$attempt"].Value = id;
-                a["$at"].Value = Time(answer.When);
-                a["$slot"].Value = answer.Slot is { } slot ? slot : DBNull.Value;
-                a["$asked"].Value = answer.Asked;
-                a["$answered"].Value = answer.Answered;
-                a["$correct"].Value = answer.Right ? 1 : 0;
-                a["$seconds"].Value = (double)answer.Seconds;
-                a["$hint"].Value = answer.Hint ? 1 : 0;
-                a["$freeze"].Value = answer.Freeze ? 1 : 0;
-                a["$question"].Value = (object?)answer.Question ?? DBNull.Value;
-                insertAnswer.ExecuteNonQuery();
+                Insert(attempt);
+            }
+            catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                if (!failing)
+                {
+                    failing = true;
+                    log.Log($"The answer history in '{FilePath}' cannot be written ({ex.Message}); the level's answers are not kept, the game goes on");
+                }
+
+                return false;
             }
 
-            transaction.Commit();
+            if (failing)
+            {
+                failing = false;
+                log.Log($"The answer history in '{FilePath}' is written again");
+            }
+
+            return true;
         }
+    }
+
+    private void Insert(LevelAttempt attempt)
+    {
+        using var transaction = connection.BeginTransaction();
+        insertAttempt.Transaction = transaction;
+        insertAnswer.Transaction = transaction;
+        var p = insertAttempt.Parameters;
+        p["$at"].Value = Time(attempt.When);
+        p["$mode"].Value = attempt.Mode;
+        p["$list"].Value = attempt.List;
+        p["$level"].Value = attempt.Level;
+        p["$instrument"].Value = attempt.Instrument;
+        p["$grade"].Value = attempt.Grade;
+        p["$mean"].Value = attempt.MeanTime;
+        p["$review"].Value = attempt.Review ? 1 : 0;
+        var id = (long)insertAttempt.ExecuteScalar()!;
+        var a = insertAnswer.Parameters;
+        foreach (var answer in attempt.Answers)
+        {
+            a["$attempt"].Value = id;
+            a["$at"].Value = Time(answer.When);
+            a["$slot"].Value = answer.Slot is { } slot ? slot : DBNull.Value;
+            a["$asked"].Value = answer.Asked;
+            a["$answered"].Value = answer.Answered;
+            a["$correct"].Value = answer.Right ? 1 : 0;
+            a["$seconds"].Value = (double)answer.Seconds;
+            a["$hint"].Value = answer.Hint ? 1 : 0;
+            a["$freeze"].Value = answer.Freeze ? 1 : 0;
+            a["$question"].Value = (object?)answer.Question ?? DBNull.Value;
+            insertAnswer.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
     }
 
     /// <summary>Forgets every answer (the progress reset); the file stays, empty.</summary>
@@ -150,8 +195,15 @@ public sealed class AnswerHistory : IDisposable
     public Task<IReadOnlyList<LevelAttempt>> ReadAsync(string? list = null) => Task.Run(() => Read(list));
 
     /// <summary>The attempts of one list (or of every list), oldest first, with their answers.</summary>
-    public IReadOnlyList<LevelAttempt> Read(string? list = null)
+    public IReadOnlyList<LevelAttempt> Read(string? list = null) => Read(list, out _);
+
+    /// <summary>
+    /// The attempts, as <see cref="Read(string?)"/>; a row whose time cannot be read (a file edited by hand or
+    /// by another program) is passed over and counted in <paramref name="passedOver"/>, the rest still read.
+    /// </summary>
+    public IReadOnlyList<LevelAttempt> Read(string? list, out int passedOver)
     {
+        passedOver = 0;
         ObjectDisposedException.ThrowIf(disposed, this);
         using var reader = Open(SqliteOpenMode.ReadOnly);
         using var transaction = reader.BeginTransaction();
@@ -167,12 +219,18 @@ public sealed class AnswerHistory : IDisposable
             while (rows.Read())
             {
                 var id = rows.GetInt64(0);
+                if (!TryParseTime(rows.GetString(1), out var when))
+                {
+                    passedOver++;
+                    continue;
+                }
+
                 if (!answers.TryGetValue(id, out var of))
                 {
                     answers[id] = of = [];
                 }
 
-                of.Add(new AnswerRecord(ParseTime(rows.GetString(1)), rows.GetString(3), rows.GetString(4), rows.GetInt64(5) != 0, (float)rows.GetDouble(6))
+                of.Add(new AnswerRecord(when, rows.GetString(3), rows.GetString(4), rows.GetInt64(5) != 0, (float)rows.GetDouble(6))
                 {
                     Slot = rows.IsDBNull(2) ? null : (int)rows.GetInt64(2),
                     Hint = rows.GetInt64(7) != 0,
@@ -193,8 +251,14 @@ public sealed class AnswerHistory : IDisposable
             using var rows = command.ExecuteReader();
             while (rows.Read())
             {
+                if (!TryParseTime(rows.GetString(1), out var when))
+                {
+                    passedOver += 1 + (answers.TryGetValue(rows.GetInt64(0), out var lost) ? lost.Count : 0);
+                    continue;
+                }
+
                 attempts.Add(new LevelAttempt(
-                    ParseTime(rows.GetString(1)), rows.GetString(2), rows.GetString(3), (int)rows.GetInt64(4), rows.GetString(5),
+                    when, rows.GetString(2), rows.GetString(3), (int)rows.GetInt64(4), rows.GetString(5),
                     (int)rows.GetInt64(6), (int)rows.GetInt64(7), answers.TryGetValue(rows.GetInt64(0), out var of) ? of : [])
                 {
                     Review = rows.GetInt64(8) != 0,
@@ -232,7 +296,8 @@ public sealed class AnswerHistory : IDisposable
 
     private static string Time(DateTime when) => when.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
-    private static DateTime ParseTime(string text) => DateTime.ParseExact(text, TimeFormat, CultureInfo.InvariantCulture);
+    private static bool TryParseTime(string text, out DateTime when) =>
+        DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out when);
 
     private SqliteConnection Open(SqliteOpenMode mode)
     {
@@ -243,7 +308,7 @@ public sealed class AnswerHistory : IDisposable
     }
 
     /// <summary>What makes the file unreadable as a history, or null when it is one (or is not there yet).</summary>
-    private string? Problem()
+    private string? Problem(long maxBytes)
     {
         if (!File.Exists(FilePath))
         {
@@ -272,10 +337,9 @@ public sealed class AnswerHistory : IDisposable
             return "it is not a database file";
         }
 
-        var wal = FilePath + "-wal";
-        if (File.Exists(wal) && WalCheck.Damage(File.ReadAllBytes(wal)) is { } damage)
+        if (SqlitePreferenceStore.LogProblem(FilePath, maxBytes * 2) is { } damage)
         {
-            return "damaged write-ahead log: " + damage;
+            return damage;
         }
 
         try

@@ -31,16 +31,38 @@ public static class HistoryCsv
         }
     }
 
-    /// <summary>Writes the file whole under a temporary name first, so a failed export leaves no half file.</summary>
+    /// <summary>
+    /// Writes the CSV to <paramref name="path"/>. A regular file (or none yet) is written whole under a
+    /// temporary name first and renamed over it, so a failed export leaves no half file; a FIFO or a
+    /// character device there (a pipe to another program, /dev/stdout) is written into, never replaced;
+    /// anything else (a link, a folder, a block device) is refused. A disk that refuses the bytes throws.
+    /// </summary>
     public static void Export(string path, IEnumerable<LevelAttempt> attempts)
     {
         var full = Path.GetFullPath(path);
+        switch (TargetKind(full))
+        {
+            case Target.Stream:
+                using (var stream = new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1 << 16))
+                using (var writer = new StreamWriter(stream, new UTF8Encoding(false)))
+                {
+                    Write(writer, attempts);
+                }
+
+                return;
+            case Target.Refused:
+                throw new IOException($"'{full}' is neither a regular file nor a FIFO or character device; nothing was written");
+        }
+
         var temp = full + ".tmp-" + Guid.NewGuid().ToString("N");
         try
         {
-            using (var writer = new StreamWriter(temp, false, new UTF8Encoding(false)))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var writer = new StreamWriter(stream, new UTF8Encoding(false)))
             {
                 Write(writer, attempts);
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
             }
 
             File.Move(temp, full, overwrite: true);
@@ -49,6 +71,35 @@ public static class HistoryCsv
         {
             File.Delete(temp);
         }
+    }
+
+    private enum Target
+    {
+        File,
+        Stream,
+        Refused,
+    }
+
+    /// <summary>What is at the path itself, a link not followed.</summary>
+    private static Target TargetKind(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not null)
+        {
+            return Target.Refused;
+        }
+
+        if (!info.Exists)
+        {
+            return Directory.Exists(path) ? Target.Refused : Target.File;
+        }
+
+        if (Platform.Files.RegularFile.IsRegularFile(path))
+        {
+            return Target.File;
+        }
+
+        return Platform.Files.RegularFile.IsFifoOrCharacterDevice(path) ? Target.Stream : Target.Refused;
     }
 
     /// <summary>A field with a comma, a quote or a line break is quoted, its quotes doubled.</summary>

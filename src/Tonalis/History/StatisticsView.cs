@@ -51,6 +51,9 @@ public sealed class StatisticsView : Component
     public Text[] columnNames = [];
     public Text[] legend = [];
     public Text[] pairs = [];
+
+    /// <summary>Said in the first line of the pairs while no answer was taken for another.</summary>
+    public string noPairs = string.Empty;
     public Text meanTime = null!;
 
     /// <summary>The mean-time chart's top line, in seconds.</summary>
@@ -153,7 +156,7 @@ public sealed class StatisticsView : Component
         var top = confusions.Top(pairs.Length);
         for (var i = 0; i < pairs.Length; i++)
         {
-            pairs[i].Value = i < top.Count ? InWords(top[i]) : string.Empty;
+            pairs[i].Value = i < top.Count ? InWords(top[i]) : i == 0 ? noPairs : string.Empty;
         }
     }
 

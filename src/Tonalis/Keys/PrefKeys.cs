@@ -55,6 +55,12 @@ public static class PrefKeys
     public const string VolumeEfeitos = "VolumeEfeitos";
 
     /// <summary>
+    /// string: the cloud folder chosen in the settings or with --choose-cloud-dir (a full path); absent or
+    /// empty for the data folder's own.
+    /// </summary>
+    public const string PastaNuvem = "PastaNuvem";
+
+    /// <summary>
     /// string: the progression written in composer box <paramref name="box"/> (0 to 5), its degree labels
     /// joined by "-"; kept between visits, not part of the save string.
     /// </summary>
@@ -69,7 +75,7 @@ public static class PrefKeys
     public static readonly IReadOnlyList<string> Fixed =
     [
         Palhetas, Dicas, Languagem, Musica, Timbrepg, Instrumentos, StrDataSave, SaveInCloud, IsFirstTime,
-        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos,
+        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos, PastaNuvem,
     ];
 
     public const string MusicaOn = "On";

@@ -13,7 +13,7 @@ namespace Tonalis.Levels;
 /// final grade takes over. Each lesson is a question source: what is asked, the answers offered, which is
 /// right, what to play and what the history keeps.
 /// </summary>
-public abstract class AnswerLesson : Component, IKeepsAnswers
+public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
 {
     public const float VerdictSeconds = 1.6f;
     public const float SwingSeconds = 0.3f;
@@ -44,6 +44,10 @@ public abstract class AnswerLesson : Component, IKeepsAnswers
     public LevelAnswers? answers;
 
     private bool questionLogged;
+    private string[] offered = [];
+
+    /// <summary>The answers of the open question by button, as the question source offered them.</summary>
+    public IReadOnlyList<string> Offered => offered;
 
     /// <summary>The right answer of the current question, as its button is labelled.</summary>
     protected abstract string Right { get; }
@@ -61,10 +65,14 @@ public abstract class AnswerLesson : Component, IKeepsAnswers
     /// <summary>The lesson's final grade, switched on when the questions are used up.</summary>
     protected abstract Component? Grade { get; }
 
-    /// <summary>The scale of an answer at rest and of a marked one.</summary>
-    protected abstract Vector2 Rest { get; }
+    /// <summary>The scale of an answer at rest and of a marked one, unless a lesson draws its answers at another size.</summary>
+    public static readonly Vector2 DefaultRestScale = new(0.5f, 0.5f);
 
-    protected abstract Vector2 Marked { get; }
+    public static readonly Vector2 DefaultMarkedScale = new(0.65f, 0.65f);
+
+    protected virtual Vector2 Rest => DefaultRestScale;
+
+    protected virtual Vector2 Marked => DefaultMarkedScale;
 
     /// <summary>Draws the next question and labels the answers; called for the first and every later question.</summary>
     protected abstract void Ask();
@@ -99,7 +107,7 @@ public abstract class AnswerLesson : Component, IKeepsAnswers
     protected virtual string Place => "button";
 
     /// <summary>What the history keeps of a judged press.</summary>
-    protected virtual void Record(Button pressed) => answers?.Add(Right, Label(pressed), BarTime.time2, hint: HintUsed, freeze: BarTime.bonus);
+    protected virtual void Record(int pressed) => answers?.Add(Right, AnswerOf(pressed), BarTime.time2, hint: HintUsed, freeze: BarTime.bonus);
 
     /// <summary>What the lesson does at the moment a press is judged, before the verdict (stop the playback).</summary>
     protected virtual void Judging()
@@ -176,7 +184,7 @@ public abstract class AnswerLesson : Component, IKeepsAnswers
 
             Judging();
             var b = buttons[pressed];
-            Record(b);
+            Record(pressed);
             if (JudgedFace is { } face)
             {
                 foreach (var other in buttons)
@@ -186,7 +194,7 @@ public abstract class AnswerLesson : Component, IKeepsAnswers
                 }
             }
 
-            var right = Label(b) == Right;
+            var right = AnswerOf(pressed) == Right;
             if (right)
             {
                 Mark(b, SAcerto);
@@ -203,7 +211,7 @@ public abstract class AnswerLesson : Component, IKeepsAnswers
                     continue;
                 }
 
-                if (!right && Label(buttons[i]) == Right)
+                if (!right && AnswerOf(i) == Right)
                 {
                     Mark(buttons[i], SAcerto);
                 }
@@ -309,7 +317,7 @@ public abstract class AnswerLesson : Component, IKeepsAnswers
     {
         for (var i = 0; i < buttons.Length; i++)
         {
-            if (Label(buttons[i]) == Right)
+            if (AnswerOf(i) == Right)
             {
                 return i;
             }
@@ -330,6 +338,24 @@ public abstract class AnswerLesson : Component, IKeepsAnswers
         var b = Label(buttons[1]);
         var c = Label(buttons[2]);
         return a == b || a == c || b == c;
+    }
+
+    /// <summary>The answer button <paramref name="index"/> offers: as the question source offered it, else as its caption reads.</summary>
+    protected string AnswerOf(int index) => index < offered.Length && offered[index] is { } answer ? answer : Label(buttons[index]);
+
+    /// <summary>Offers <paramref name="answer"/> on button <paramref name="index"/>: its label, and what a MIDI answer is matched against.</summary>
+    protected void Offer(int index, string answer) => Offer(index, answer, answer);
+
+    /// <summary>Offers <paramref name="answer"/> on button <paramref name="index"/> under a caption of its own (an interval's code "m3" as "3ª menor").</summary>
+    protected void Offer(int index, string answer, string caption)
+    {
+        if (offered.Length != buttons.Length)
+        {
+            offered = new string[buttons.Length];
+        }
+
+        offered[index] = answer;
+        SetLabel(buttons[index], caption);
     }
 
     protected void Mark(Button b, Sprite? sprite)

@@ -5,9 +5,9 @@ namespace Tonalis.Levels;
 /// <summary>
 /// On a level menu of a single-screen mode, where a level button only stores the level: marks which
 /// level of the list the start button will play and which levels are still locked, and names the chosen
-/// level on the start button, which stores it before the game screen loads. A level outside the list (none
-/// stored yet) shows as level 1, which is the one the game screen then plays; a level locked in this list
-/// (the key is shared with a list where it is open) shows the highest open level below it.
+/// level on the start button. The menu opens on the list's next open level (the furthest one a player
+/// may play), not on the one last played; a level button chooses another, and the start button stores
+/// the chosen one before it starts it.
 /// </summary>
 public sealed class ChosenLevelMark : Component
 {
@@ -45,30 +45,8 @@ public sealed class ChosenLevelMark : Component
     // After every row has set its next button, so the locks are final.
     protected override void Start()
     {
-        Chosen = OpenAtOrBelow(Prefs.GetInt(levelKey));
+        Chosen = Math.Max(1, buttons.FindLastIndex(b => b.Interactable) + 1);
         Refresh();
-    }
-
-    /// <summary>
-    /// The level the key names when it is open in this list, else the highest open one below it, else 1: the key
-    /// may come from another list that shares it, where more levels are open.
-    /// </summary>
-    private int OpenAtOrBelow(int stored)
-    {
-        if (stored < 1 || stored > buttons.Count)
-        {
-            return 1;
-        }
-
-        for (var level = stored; level > 1; level--)
-        {
-            if (buttons[level - 1].Interactable)
-            {
-                return level;
-            }
-        }
-
-        return 1;
     }
 
     private void Refresh()

@@ -22,21 +22,30 @@ public static class LevelRecord
             return false;
         }
 
+        // One batch: a kill or a full disk leaves the level's whole record or none of it, never a grade
+        // without its progress, its correct answers or its group in the record log.
         var improved = false;
         var gradeKey = RecordKeys.Grade(prefixes.Grade, level);
-        if (prefs.GetFloat(gradeKey) < grade)
+        prefs.Batch(() =>
         {
-            prefs.SetFloat(gradeKey, grade);
-            prefs.SetFloat(RecordKeys.Progress(prefixes.Progress, level), grade / 10f);
-            prefs.SetFloat(RecordKeys.Correct(prefixes.Correct, level), correct);
-            SaveGame.Save(Group(prefixes, level, grade, meanTime, correct));
-            improved = true;
-        }
+            if (prefs.GetFloat(gradeKey) < grade)
+            {
+                prefs.SetFloat(gradeKey, grade);
+                prefs.SetFloat(RecordKeys.Progress(prefixes.Progress, level), grade / 10f);
+                prefs.SetFloat(RecordKeys.Correct(prefixes.Correct, level), correct);
+                SaveGame.Record(Group(prefixes, level, grade, meanTime, correct));
+                improved = true;
+            }
 
-        var timeKey = RecordKeys.Time(prefixes.Time, level);
-        if (prefs.GetFloat(timeKey) < meanTime)
+            var timeKey = RecordKeys.Time(prefixes.Time, level);
+            if (prefs.GetFloat(timeKey) < meanTime)
+            {
+                prefs.SetFloat(timeKey, meanTime);
+            }
+        });
+        if (improved)
         {
-            prefs.SetFloat(timeKey, meanTime);
+            SaveGame.Upload();
         }
 
         return improved;

@@ -28,9 +28,17 @@ public sealed class TutorialManager : Component
         }
     }
 
+    // The flag's line is written when the flag changes, not on every frame it stays the same.
+    private bool? logged;
+
     protected override void Update()
     {
-        Log.Log("TutorialManager LevelIndicador: " + LevelIndicador.indicadorLevelEnd);
+        if (logged != LevelIndicador.indicadorLevelEnd)
+        {
+            logged = LevelIndicador.indicadorLevelEnd;
+            Log.Log("TutorialManager LevelIndicador: " + LevelIndicador.indicadorLevelEnd);
+        }
+
         if (!LevelIndicador.indicadorLevelEnd)
         {
             return;

@@ -1,4 +1,5 @@
 using Tonalis.HarmonicField;
+using Tonalis.Levels;
 using Tonalis.Platform.Midi;
 using Tonalis.Theory;
 using Key = Tonalis.Theory.Key;
@@ -60,7 +61,8 @@ public sealed class MidiChordAnswers : Component
     {
         for (var i = 0; i < buttons.Length; i++)
         {
-            captions[i] = ConstruHarm.Caption(buttons[i]);
+            // Matched against the question's own answers where the lesson says them; the captions otherwise.
+            captions[i] = lesson is IOffersAnswers { Offered: var offered } && i < offered.Count ? offered[i] : ConstruHarm.Caption(buttons[i]);
         }
 
         var chosen = Choose(mask, captions);

@@ -7,8 +7,9 @@ using Tonalis.Theory;
 namespace Tonalis.Midi;
 
 /// <summary>
-/// Answers a note question from a MIDI keyboard: a note played presses the answer button whose note has
-/// its pitch class, in any octave, through the same routing as a click. A note that is none of the
+/// Answers a note question from a MIDI keyboard: a note played presses the answer button whose offered note
+/// (as the lesson's question offers it, not as its caption reads) has its pitch class, in any octave, through
+/// the same routing as a click. A note that is none of the
 /// answers only shows a short sign; nothing is judged. Notes count only while a lesson is running.
 /// </summary>
 public sealed class MidiNoteAnswers : Component
@@ -39,9 +40,11 @@ public sealed class MidiNoteAnswers : Component
     private void Played(PitchClass pitch)
     {
         var reachable = false;
-        foreach (var b in buttons)
+        var offered = Offered();
+        for (var i = 0; i < buttons.Length; i++)
         {
-            if (Pitch(b) == pitch)
+            var b = buttons[i];
+            if (Pitch(offered is not null && i < offered.Count ? offered[i] : Caption(b)) == pitch)
             {
                 RoutedPress.Press(Engine, b);
                 return;
@@ -91,6 +94,21 @@ public sealed class MidiNoteAnswers : Component
         return false;
     }
 
-    private static PitchClass? Pitch(Button b) =>
-        NoteName.TryParse(b.GameObject.GetComponentInChildren<Text>(true)?.Value, out var note) ? note.PitchClass : null;
+    /// <summary>The answers the running lesson's question offers, button by button; null where no lesson says.</summary>
+    private IReadOnlyList<string>? Offered()
+    {
+        foreach (var lesson in lessons)
+        {
+            if (lesson is IOffersAnswers { Offered.Count: > 0 } offers && lesson is Component { IsActiveAndEnabled: true })
+            {
+                return offers.Offered;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? Caption(Button b) => b.GameObject.GetComponentInChildren<Text>(true)?.Value;
+
+    private static PitchClass? Pitch(string? answer) => NoteName.TryParse(answer, out var note) ? note.PitchClass : null;
 }

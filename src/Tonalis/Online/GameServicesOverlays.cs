@@ -54,8 +54,8 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
     private const float DeleteX = 330f;
     private static readonly Vector2 Title = new(0, -650);
     private static readonly Vector2 TitleSize = new(880, 120);
-    private static readonly Vector2 Versions = new(0, -570);
-    private static readonly Vector2 VersionsSize = new(880, 90);
+    private static readonly Vector2 Versions = new(0, -578);
+    private static readonly Vector2 VersionsSize = new(880, 46);
     private static readonly Vector2 Close = new(0, 630);
     private static readonly Vector2 CloseSize = new(420, 140);
     private static readonly Vector2 ConfirmSize = new(860, 560);
@@ -104,7 +104,7 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
         var panel = BeginOverlay(title, () => picked(null));
         if (games.Any(g => g.ConflictCopy is not null))
         {
-            new LabelNode("Versoes") { At = Versions, Size = VersionsSize, Text = Own("versoes"), FontSize = 36, Colour = Theme.Hint }.Build(panel, Untranslated);
+            new LabelNode("Versoes") { At = Versions, Size = VersionsSize, Text = Own("versoes"), FontSize = 28, Colour = Theme.Hint }.Build(panel, Untranslated);
         }
 
         FillPicker(panel, games, delete, picked);
@@ -251,22 +251,23 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
 
     /// <summary>
     /// Whose version it is (this computer's own progress, or another's) over its date, levels and picks; a game
-    /// listed without its data shows its name over its date and size.
+    /// listed without its data shows its description over its date and size (the file's name is the game's
+    /// own and means nothing to a player; a save committed without a description is called by what it holds).
     /// </summary>
     private string Describe(SavedGameMetadata game)
     {
         var date = game.LastModified.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
         if (game.Data is not { } data)
         {
-            return $"{game.Name}\n{date} · {SizeText(game.SizeBytes)}";
+            return $"{(game.Description is { Length: > 0 } description ? description : Say("progressoSalvo"))}\n{date} · {SizeText(game.SizeBytes)}";
         }
 
         var save = data.Length <= SaveString.MaxLength ? System.Text.Encoding.ASCII.GetString(data) : string.Empty;
         var prefs = engine.Prefs;
         var mine = save == SaveString.Build(prefs.GetFloat(PrefKeys.Palhetas), prefs.GetFloat(PrefKeys.Dicas), prefs.GetString(PrefKeys.StrDataSave));
         var summary = SaveSummary.Of(save);
-        return $"{Own(mine ? "esteComputador" : "outroComputador")}\n{date} · {summary.Levels.ToString(CultureInfo.InvariantCulture)} {Own("niveis")} · " +
-            $"{SaveString.Number(summary.Picks)} {Own("palhetas")}";
+        return $"{Own(mine ? "esteComputador" : "outroComputador")}\n{date}\n{summary.Levels.ToString(CultureInfo.InvariantCulture)} {Own(summary.Levels == 1 ? "nivel" : "niveis")}, " +
+            $"{SaveString.Number(summary.Picks)} {Own(summary.Picks == 1 ? "palheta" : "palhetas")}";
     }
 
     /// <summary>Asks before a saved game goes: "Apagar" deletes it, "Cancelar" (or the back key) leaves it.</summary>

@@ -45,7 +45,6 @@ public sealed class HouseAdOverlay(GameEngine engine) : IAdOverlay
     /// <summary>The advertisement on screen, or null.</summary>
     public GameObject? Open => root is { IsDestroyed: false } ? root : null;
 
-    // The language on screen: the stored one, else the system's, as every screen shows it.
     private Language Language => Shell.Languages.Shown(engine) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
 
     private ScreenTexts Texts => (engine.Game as IRunContent)?.LoadedContent?.Texts ?? earlyTexts.Value;

@@ -1,4 +1,5 @@
 using System.Text;
+using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Platform.GameServices;
 using Tonalis.Shell;
@@ -36,13 +37,16 @@ public sealed class PlayGamesScript : Component
     /// <summary>The cloud folder's change stamp at the last look; null before the first.</summary>
     private string? lastStamp;
 
+    private const string WatchSequence = "OlharNuvem";
+
     /// <summary>The scene of the last frame, to notice each visit of the main menu.</summary>
     private string? lastScene;
 
-    private float sinceCheck;
-
     /// <summary>The version the player picked among a sync tool's versions, to be kept at the next open.</summary>
     private SavedGameMetadata? keep;
+
+    /// <summary>The cloud folder was changed in this run; its first read is offered like news from elsewhere.</summary>
+    private bool switched;
 
     /// <summary>A sync tool kept several versions and the player has not chosen yet.</summary>
     public bool VersionsWaiting { get; private set; }
@@ -128,6 +132,13 @@ public sealed class PlayGamesScript : Component
             var cloud = CloudString(data);
 
             knownVersion = game.Version;
+            if (switched)
+            {
+                switched = false;
+                TakeSwitchedFolder(cloud);
+                return;
+            }
+
             if (kept)
             {
                 TakeKeptVersion(cloud);
@@ -200,8 +211,9 @@ public sealed class PlayGamesScript : Component
     }
 
     /// <summary>
-    /// Opens the saved-game picker; picking a game starts a restore of the save string in memory. While a sync
-    /// tool's versions wait, the picker lists each of them and the one picked is kept (<see cref="KeepVersion"/>).
+    /// Opens the saved-game picker; picking a game starts a restore of the save string in memory, once the
+    /// player has agreed where it would take back newer progress of this device. While a sync tool's
+    /// versions wait, the picker lists each of them and the one picked is kept (<see cref="KeepVersion"/>).
     /// </summary>
     public void ShowSelectUI() =>
         Client?.ShowSelectSavedGameUI(PickerTitle, PickerEntries, false, true, (status, picked) =>
@@ -217,9 +229,24 @@ public sealed class PlayGamesScript : Component
             }
             else
             {
-                SaveGame.StartLoad = true;
+                RestoreOrAsk();
             }
         });
+
+    private void RestoreOrAsk()
+    {
+        var local = SaveString.Build(Prefs.GetFloat(PrefKeys.Palhetas), Prefs.GetFloat(PrefKeys.Dicas), Prefs.GetString(PrefKeys.StrDataSave));
+        var changes = RestoreChanges.Between(local, CloudVariables.Highscore);
+        if (!changes.LosesLocalProgress)
+        {
+            SaveGame.StartLoad = true;
+            return;
+        }
+
+        var texts = (Engine.Game as IRunContent)?.LoadedContent?.Texts ?? ScreenTexts.Load(GameContent.DefaultDirectory);
+        RestoreWarning.Show(Engine, texts, changes, () => SaveGame.StartLoad = true);
+        Log.Log("Restore warning shown: the save string would take back this device's newer progress");
+    }
 
     /// <summary>
     /// Keeps the version the player picked among a sync tool's: it becomes the cloud save, the others go to
@@ -259,23 +286,45 @@ public sealed class PlayGamesScript : Component
         OpenSaveInCloud(client, ReadChange, () => { });
     }
 
+    /// <summary>
+    /// On each arrival at the main menu, and then every <see cref="SyncCheckSeconds"/> while it is up (a timed
+    /// sequence, so an idle window wakes for it), looks whether the cloud folder changed.
+    /// </summary>
     protected override void Update()
     {
         var scene = Engine.ActiveSceneName;
-        var arrived = scene != lastScene;
+        if (scene == lastScene)
+        {
+            return;
+        }
+
         lastScene = scene;
-        if (scene != SceneNames.MainMenu || Client is not IWatchedSavedGames watched)
+        StopSequence(WatchSequence);
+        if (scene != SceneNames.MainMenu || Client is not IWatchedSavedGames)
         {
             return;
         }
 
-        sinceCheck += DeltaTime;
-        if (!arrived && sinceCheck < SyncCheckSeconds)
+        LookAtCloud(arrived: true);
+        StartSequence(WatchSequence, WatchCloud());
+    }
+
+    private IEnumerator WatchCloud()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(SyncCheckSeconds);
+            LookAtCloud(arrived: false);
+        }
+    }
+
+    private void LookAtCloud(bool arrived)
+    {
+        if (Client is not IWatchedSavedGames watched)
         {
             return;
         }
 
-        sinceCheck = 0;
         var stamp = watched.ChangeStamp(SAVE_NAME);
         var firstLook = lastStamp is null;
         var changed = !firstLook && stamp != lastStamp;
@@ -389,6 +438,49 @@ public sealed class PlayGamesScript : Component
             UIGameInCloud.NewOffer = true;
             UIGameInCloud.isGameInCloud = true;
         });
+    }
+
+    /// <summary>
+    /// The player chose another cloud folder: the game services now stand on it, signed in afresh, and its
+    /// save is read as soon as the sign-in answers.
+    /// </summary>
+    public void Reconnect()
+    {
+        isCloudDataLoaded = false;
+        knownVersion = 0;
+        lastStamp = null;
+        keep = null;
+        VersionsWaiting = false;
+        switched = true;
+        if (Client is not { } client)
+        {
+            return;
+        }
+
+        client.Activate(new GameServicesConfiguration(EnableSavedGames: true));
+        client.Authenticate(_ => LoadData());
+    }
+
+    /// <summary>
+    /// The first read of a folder just chosen: an empty one gets this computer's progress; one holding other
+    /// progress (another computer's, kept in step by a sync tool) offers it like a cloud restore.
+    /// </summary>
+    private void TakeSwitchedFolder(string cloud)
+    {
+        isCloudDataLoaded = true;
+        var local = SaveGame.BuildFromPrefs();
+        CloudVariables.Highscore = local;
+        if (cloud.Length == 0)
+        {
+            SaveData();
+        }
+        else if (cloud != local)
+        {
+            Log.Log("The cloud folder chosen holds other progress; offered as a restore");
+            CloudVariables.Highscore = cloud;
+            UIGameInCloud.NewOffer = true;
+            UIGameInCloud.isGameInCloud = true;
+        }
     }
 
     /// <summary>The version the player kept is now the cloud save; this computer's progress becomes it.</summary>

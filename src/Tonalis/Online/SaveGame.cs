@@ -41,14 +41,26 @@ public sealed class SaveGame : Component
     /// </summary>
     public static void Save(string name)
     {
+        Record(name);
+        Upload();
+    }
+
+    /// <summary>
+    /// Appends one record group to the record log and rebuilds the save string in the store and in memory;
+    /// a level's end does this inside the batch that writes its record, and uploads once it is written.
+    /// </summary>
+    public static void Record(string name)
+    {
         var prefs = RequirePrefs();
         var log = prefs.HasKey(PrefKeys.StrDataSave) ? prefs.GetString(PrefKeys.StrDataSave) + "|" + name : name;
         prefs.SetString(PrefKeys.StrDataSave, log);
         var save = BuildFromPrefs();
         prefs.SetString(PrefKeys.SaveInCloud, save);
         CloudVariables.Highscore = save;
-        PlayGamesScript.Instance?.SaveData();
     }
+
+    /// <summary>Sends the save string in memory to the cloud.</summary>
+    public static void Upload() => PlayGamesScript.Instance?.SaveData();
 
     /// <summary>Rebuilds the save string after a change of picks or hints and keeps it locally only.</summary>
     public static void SavePalhetasEdicas() => RequirePrefs().SetString(PrefKeys.SaveInCloud, BuildFromPrefs());
@@ -86,6 +98,9 @@ public sealed class SaveGame : Component
 
         LayerLoad?.SetActive(false);
     }
+
+    // A restore runs over several frames: the window must not wait for input between them.
+    protected override bool Animating => StartLoad || SaveInPrefs;
 
     protected override void Update()
     {

@@ -63,6 +63,15 @@ public sealed class PrgrePersona : Component
     /// <summary>Turns the filled boxes into a practice level.</summary>
     public Button? btnPratica;
 
+    /// <summary>The practice button's label: "Praticar" once it is offered, else how many different progressions are still missing.</summary>
+    public Text? txtPratica;
+
+    public string praticarTexto = string.Empty;
+    public string faltaUmaTexto = string.Empty;
+
+    /// <summary>"{0}" is the number of progressions still missing.</summary>
+    public string faltamTexto = "{0}";
+
     /// <summary>The playback the boxes play through, as a level's progressions do.</summary>
     public ProgressionsClips player = null!;
 
@@ -279,7 +288,14 @@ public sealed class PrgrePersona : Component
     {
         if (btnPratica is not null)
         {
-            btnPratica.Interactable = CanPractise();
+            var missing = PracticeLevel.MinimumDistinct - DistinctBoxes();
+            btnPratica.Interactable = missing <= 0;
+            if (txtPratica is not null)
+            {
+                txtPratica.Value = missing <= 0 ? praticarTexto
+                    : missing == 1 ? faltaUmaTexto
+                    : string.Format(System.Globalization.CultureInfo.InvariantCulture, faltamTexto, missing);
+            }
         }
 
         for (var i = 0; i < btnsPlay.Length; i++)
@@ -295,7 +311,8 @@ public sealed class PrgrePersona : Component
         }
     }
 
-    private bool CanPractise()
+    /// <summary>How many filled boxes hold a progression no box before them holds.</summary>
+    private int DistinctBoxes()
     {
         var distinct = 0;
         for (var i = 0; i < PrefKeys.CompositorCaixas; i++)
@@ -306,7 +323,7 @@ public sealed class PrgrePersona : Component
             }
         }
 
-        return distinct >= PracticeLevel.MinimumDistinct;
+        return distinct;
     }
 
     private bool IsFirstOfItsText(int box)

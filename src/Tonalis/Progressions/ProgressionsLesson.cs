@@ -107,12 +107,12 @@ public sealed class ProgressionsLesson : AnswerLesson, ILevelLesson, IPlaybackUs
     public void StringButtons()
     {
         var texts = progreClips.progressoes;
-        foreach (var b in buttons)
+        for (var i = 0; i < buttons.Length; i++)
         {
-            SetLabel(b, texts[Random.Range(0, texts.Count)]);
+            Offer(i, texts[Random.Range(0, texts.Count)]);
         }
 
-        SetLabel(buttons[Random.Range(0, buttons.Length)], RCorreta);
+        Offer(Random.Range(0, buttons.Length), RCorreta);
     }
 
     /// <summary>Relabels all three while two of them are equal.</summary>

@@ -23,7 +23,7 @@ namespace Tonalis.Screens;
 public static class AbsolutoGameScreen
 {
     public const string GradeTag = TutorialManager.AbsolutoTag;
-    public const string PressedTrigger = AbsolutoLesson.PressedTrigger;
+    public const string PressedTrigger = AnswerScreen.PressedTrigger;
 
     /// <summary>The grade card's entrance, also a trigger of the grade layer for the bonus and ad boxes to replay.</summary>
     public const string EntranceTrigger = LevelEndLayers.EntranceTrigger;
@@ -66,56 +66,35 @@ public static class AbsolutoGameScreen
         return canvas;
     }
 
-    private static Node Declare(AbsolutoSetup setup, ScreenWords words, bool review) => new("Canvas")
-    {
-        ImageNode.Background(),
-        new Node("Cabecalho") { RelativeSize = Vector2.One }.With(
-            new LabelNode("Titulo")
-            {
-                Anchor = Anchors.Top, At = L.HeaderTitleFromTop, Size = L.HeaderTitleSize, Words = words.Shared(setup.Mode.NameText),
-                FontSize = L.HeaderFontSize, Align = TextAlign.Left, Bold = true,
-            }),
-        new Node("SonsGUI"),
-        new Node("Niveis") { RelativeSize = Vector2.One }.With([.. setup.Levels.Select((level, i) => Level(setup, level, i + 1, words))]),
-        PlayArea(setup.Mode.Instrument, setup.Levels[0], words),
-        LevelEndLayers.LevelDisplay(words, review ? words.From(StatisticsScreen.SceneName, "revisar") : null),
-        LevelEndLayers.TimeOut(words, TutorialManager.AbsolutoTag),
-        LevelEndLayers.GradeLayer(words, GradeTag),
-    };
+    private static Node Declare(AbsolutoSetup setup, ScreenWords words, bool review) => AnswerScreen.Canvas(
+        words.Shared(setup.Mode.NameText),
+        setup.Levels.Select((level, i) => Level(setup, level, i + 1, words)),
+        PlayArea(setup, words),
+        words,
+        review ? words.From(StatisticsScreen.SceneName, "revisar") : null,
+        TutorialManager.AbsolutoTag,
+        GradeTag);
 
     /// <summary>
-    /// The objects the levels share, hidden until the level starts: instrument, timer bar, play button, prompt
-    /// (and in its place, once a question is answered, the notes played), feedback, answers. The ear modes'
-    /// screens share it.
+    /// The objects the levels share, hidden until the level starts: instrument (and the note asked named in the
+    /// prompt's place once answered), timer bar, play button, feedback, the MIDI sign, answers.
     /// </summary>
-    internal static Node PlayArea(Instrument instrument, TimedLevel first, ScreenWords words, int answerFontSize = L.AnswerFontSize)
+    private static Node PlayArea(AbsolutoSetup setup, ScreenWords words)
     {
-        var picture = PlainPicture(instrument);
-        var bar = new Vector2(first.SizeX, first.SizeY);
-        return new Node("Jogo") { RelativeSize = Vector2.One, Hidden = true }.With(
-            new ImageNode("Instrumento", picture) { At = L.Instrument, Size = picture.NaturalSize, BlocksPointer = false },
-            LevelEndLayers.TimerBar(L.TimerBar, bar),
-            new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton },
-            new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
-            new LabelNode("Tocado") { At = L.Prompt, Size = L.PromptSize, Colour = Theme.PickOrange, Bold = true, Hidden = true },
-            new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
-            new LabelNode(MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true },
-            new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Size = L.AnswersSize }.With(
-                [.. Enumerable.Range(1, 3).Select(n => Answer(n, answerFontSize))]));
+        var first = setup.Levels[0];
+        var instrument = AnswerScreen.Instrument(setup.Mode.Instrument);
+        return AnswerScreen.PlayArea(
+            instrument[0],
+            new Vector2(first.SizeX, first.SizeY),
+            words,
+            instrument[1],
+            new LabelNode(MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
     }
-
-    private static Node Answer(int number, int fontSize) =>
-        new ImageNode("Resposta" + number, AnswerSprites.Normal)
-        {
-            At = new Vector2((number - 2) * L.AnswerSpacing, 0), Size = AnswerSprites.Size, Scale = AbsolutoLesson.RestScale, Clickable = true,
-        }.With(
-            new LabelNode("Texto") { At = L.AnswerText, Size = AnswerSprites.Size * 0.8f, FontSize = fontSize, Bold = true },
-            new LabelNode("Tecla") { At = L.AnswerKey, Size = L.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
 
     /// <summary>One level object, hidden until the set-up shows it; the tutorial overlay inside it when the level has one.</summary>
     private static Node Level(AbsolutoSetup setup, AbsolutePitchLevel data, int number, ScreenWords words)
     {
-        var level = new Node(LevelName(number)) { RelativeSize = Vector2.One, Hidden = true, Tag = TutorialManager.AbsolutoTag };
+        var level = AnswerScreen.Level(number, TutorialManager.AbsolutoTag);
         if (data.Tutorial)
         {
             level.Add(Tutorial(setup, data, words));
@@ -124,25 +103,11 @@ public static class AbsolutoGameScreen
         return level;
     }
 
-    /// <summary>The instrument behind the questions, no note lit.</summary>
-    internal static Sprite PlainPicture(Instrument instrument) => PlayedPicture.Plain(instrument);
-
-    /// <summary>The play area's picture with what was played lit once a question is answered.</summary>
-    internal static AnswerPicture AnswerPicture(GameObject play, Instrument instrument) => new()
-    {
-        Picture = play.Get<Image>("Instrumento"),
-        Plain = PlainPicture(instrument),
-        Names = play.Get<Text>("Tocado"),
-        Prompt = play.Node("Instrucao"),
-    };
-
-    internal static string LevelName(int number) => "Nivel" + number.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>The tutorial overlay: the notes of the level, one page each, with listen, arrows and start.</summary>
     private static Node Tutorial(AbsolutoSetup setup, AbsolutePitchLevel data, ScreenWords words)
     {
         var picture = Pictures(setup, data)[0];
-        return AnswerScreenParts.Tutorial(words, picture, 96);
+        return AnswerScreen.Tutorial(words, picture, 96);
     }
 
     private static Sprite[] Pictures(AbsolutoSetup setup, AbsolutePitchLevel data) =>
@@ -162,92 +127,61 @@ public static class AbsolutoGameScreen
         ArgumentNullException.ThrowIfNull(words);
         var container = canvas.Node("Niveis");
         var play = canvas.Node("Jogo");
-        var (manager, answerButtons) = AnswerScreenParts.WirePlay(canvas, setup.List, review is not null, indicador => () => OpenWhenReady(container, indicador));
-
-        var lessons = setup.Levels.Select((data, i) => WireLevel(canvas, container.Node(LevelName(i + 1)), setup, data, words, sounds)).ToArray();
-        LevelEndLayers.WireTimeOut(canvas, manager);
-        var grade = AnswerScreenParts.WireGrade<NF_Absoluto>(canvas, manager, setup.List);
-        grade.PrefsID = setup.List.CurrentLevelKey;
-        grade.answers = history;
-        grade.practice = review is not null;
-        if (history is not null)
+        var playButton = play.Node("BotaoPlay");
+        var levels = setup.Levels.Select(l => new AnswerLevel(l.NumPerguntas, l.Time, l.TimeMinimo, l.MediaDeTempo, l.SizeX, l.SizeY, l.Tutorial)).ToList();
+        var parts = AnswerScreen.Wire<AbsolutoLesson, NF_Absoluto>(engine, canvas, new AnswerScreenSetup(setup.List, levels)
         {
-            history.Review = review is not null;
-        }
-
-        foreach (var lesson in lessons)
+            Practice = review is not null,
+            History = history,
+            Open = open => OpenWhenReady(container, open),
+        }, words, sounds);
+        parts.Grade.PrefsID = setup.List.CurrentLevelKey;
+        for (var i = 0; i < parts.Lessons.Length; i++)
         {
-            lesson.nF_Absoluto = grade;
-            lesson.answers = history;
+            var lesson = parts.Lessons[i];
+            var data = setup.Levels[i];
+            lesson.nF_Absoluto = parts.Grade;
             lesson.review = review;
+            lesson.TrueFalse = play.Get<Text>("Resultado");
+            lesson.PlayButton = playButton.RequireComponent<AudioSource>();
+            lesson._PlayButton = playButton.RequireComponent<Button>();
+            lesson.StringClips = [.. data.StringClips];
+            lesson.picture = AnswerScreen.AnswerPicture(play, setup.Mode.Instrument);
+            lesson.notePictures = [.. data.Notas.Select(n => n.Corda is { } corda && n.Traste is { } traste ? PlayedPicture.OnNeck([(corda, traste)]) : PlayedPicture.Of(Instrument.Keyboard, [n.Midi]))];
+            lesson.noteNames = [.. data.Notas.Select(n => PlayedPicture.Caption([NoteName.Parse(n.Nome)], [n.Midi]))];
+            var level = container.Node(AnswerScreen.LevelName(i + 1));
+            var notes = level.AddComponent<LevelNotes>();
+            notes.bank = sounds;
+            notes.lesson = lesson;
+            notes.tutorial = data.Tutorial ? WireTutorial(canvas, level.Node("Tutorial"), setup, data, words.Language) : null;
+            notes.notes = [.. data.Notas.Select(n => SoundRecipe.Note(setup.Mode.Instrument, n.Midi))];
         }
 
         var midi = play.AddComponent<MidiNoteAnswers>();
-        midi.buttons = lessons[0].buttons;
-        midi.lessons = lessons;
+        midi.buttons = parts.Lessons[0].buttons;
+        midi.lessons = parts.Lessons;
         midi.sign = play.Node(MidiSign);
-
-        AnswerScreenParts.WireWallet<AbsolutoLesson>(engine, canvas, words, sounds, answerButtons, review is not null);
     }
 
     /// <summary>The level object the set-up shows, of a screen that holds every level of its list.</summary>
-    // A loop, not a query: the wallet asks every frame.
-    public static GameObject? ShownLevel(GameObject container)
-    {
-        foreach (var level in container.Children)
-        {
-            if (level.ActiveSelf)
-            {
-                return level;
-            }
-        }
-
-        return null;
-    }
+    public static GameObject? ShownLevel(GameObject container) => AnswerScreen.ShownLevel(container);
 
     /// <summary>Opens the level once the shown level's notes are here.</summary>
-    private static void OpenWhenReady(GameObject container, LevelIndicador indicador)
+    private static void OpenWhenReady(GameObject container, Action open)
     {
         if (LevelNotes.OfShownLevel(container) is { } notes)
         {
-            notes.WhenReady(indicador.Level_Indicador);
+            notes.WhenReady(open);
         }
         else
         {
-            indicador.Level_Indicador();
+            open();
         }
-    }
-
-    /// <summary>One level object: start gate, timer, lesson and notes, and its tutorial when it has one.</summary>
-    private static AbsolutoLesson WireLevel(GameObject canvas, GameObject level, AbsolutoSetup setup, AbsolutePitchLevel data, ScreenWords words, SoundBank? sounds)
-    {
-        var play = canvas.Node("Jogo");
-        var playButton = play.Node("BotaoPlay");
-        var tutorial = data.Tutorial ? WireTutorial(canvas, level.Node("Tutorial"), setup, data, words.Language) : null;
-
-        AnswerScreenParts.WireGateAndTimer(canvas, level, data);
-        var lesson = level.AddComponent<AbsolutoLesson>();
-        AnswerScreenParts.WireAnswers(lesson, canvas, words);
-        lesson.TrueFalse = play.Get<Text>("Resultado");
-        lesson.PlayButton = playButton.RequireComponent<AudioSource>();
-        lesson._PlayButton = playButton.RequireComponent<Button>();
-        lesson.numPerguntas = data.NumPerguntas;
-        lesson.StringClips = [.. data.StringClips];
-        lesson.picture = AnswerPicture(play, setup.Mode.Instrument);
-        lesson.notePictures = [.. data.Notas.Select(n => n.Corda is { } corda && n.Traste is { } traste ? PlayedPicture.OnNeck([(corda, traste)]) : PlayedPicture.Of(Instrument.Keyboard, [n.Midi]))];
-        lesson.noteNames = [.. data.Notas.Select(n => PlayedPicture.Caption([NoteName.Parse(n.Nome)], [n.Midi]))];
-
-        var notes = level.AddComponent<LevelNotes>();
-        notes.bank = sounds;
-        notes.lesson = lesson;
-        notes.tutorial = tutorial;
-        notes.notes = [.. data.Notas.Select(n => SoundRecipe.Note(setup.Mode.Instrument, n.Midi))];
-        return lesson;
     }
 
     private static TutorialAbsoluto WireTutorial(GameObject canvas, GameObject overlay, AbsolutoSetup setup, AbsolutePitchLevel data, Language language)
     {
-        var tutorial = AnswerScreenParts.WireTutorial(canvas, overlay);
+        var tutorial = AnswerScreen.WireTutorial(canvas, overlay);
         tutorial.images = Pictures(setup, data);
         tutorial.Casa = [.. data.Notas.Select(n => n.Casa.Get(language))];
         tutorial.textClips = [.. data.Notas.Select(n => n.TextClips.Get(language))];

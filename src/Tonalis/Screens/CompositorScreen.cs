@@ -39,7 +39,7 @@ public static class CompositorScreen
         ArgumentNullException.ThrowIfNull(words);
         return DeclaredScreen.Build(scene, Declare(grausMaior, words), (canvas, texts) =>
         {
-            Wire(scene.Engine, canvas, grausMaior, grausMenor, sounds);
+            Wire(scene.Engine, canvas, grausMaior, grausMenor, words, sounds);
             ShellScreenParts.QuitDialog(words).Build(canvas, texts);
             ShellScreenParts.WireQuit(canvas);
         });
@@ -84,11 +84,13 @@ public static class CompositorScreen
         new("Grau" + (index + 1).ToString(CultureInfo.InvariantCulture)) { Size = L.DegreeSize, Text = label, Style = ButtonStyle.Secondary.WithFontSize(56) };
 
     /// <summary>The composer's wiring: its component and every button's action, by name.</summary>
-    public static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<string> grausMaior, IReadOnlyList<string> grausMenor, SoundBank? sounds)
+    public static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<string> grausMaior, IReadOnlyList<string> grausMenor, ScreenWords words, SoundBank? sounds)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(words);
         canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.MenuProgressions));
+        canvas.Get<Button>("Voltar").Shortcut = Key.Back;
         var playerObj = canvas.Node("Reprodutor");
         var player = playerObj.AddComponent<ProgressionsClips>();
         player.PlayButton = playerObj.AddComponent<AudioSource>();
@@ -106,6 +108,10 @@ public static class CompositorScreen
         composer.grausMenor = [.. grausMenor];
         composer.tonicaText = canvas.Get<Text>("Tom/Nome");
         composer.btnPratica = canvas.Get<Button>("Praticar");
+        composer.txtPratica = canvas.Get<Text>("Praticar/Text");
+        composer.praticarTexto = words.Say(words.Own("praticar"));
+        composer.faltaUmaTexto = words.Say(words.Own("praticarFaltaUma"));
+        composer.faltamTexto = words.Say(words.Own("praticarFaltam"));
         composer.player = player;
         composer.bank = sounds;
 

@@ -53,17 +53,19 @@ public static class ConstructionScreen
         var levels = Levels(content, list);
         var data = levels[Math.Clamp(level, 1, levels.Count) - 1];
         var texts = new TextTable();
-        var canvas = Declare(data, content, words, review is not null).BuildRoot(scene, texts);
+        // The tour runs once a run for its level: "Tentar de novo" starts the level again without it.
+        var tour = data.Tutorial && review is null && !TutorialCH.Toured.Contains(scene.Name);
+        var canvas = Declare(content, words, data, review is not null, tour).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, content, list, level, levels.Count, data, words, sounds, review);
         LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(list.MenuScene, words.Settings("infoConstrucao")));
         texts.Bind(canvas.AddComponent<SistemLanguage>());
         return canvas;
     }
 
-    private static Node Declare(ConstructionLevel data, ConstructionContent content, ScreenWords words, bool review)
+    private static Node Declare(ConstructionContent content, ScreenWords words, ConstructionLevel data, bool review, bool tour)
     {
         var canvas = Lesson(data, words, review);
-        if (data.Tutorial && !review)
+        if (tour)
         {
             canvas.Add(Tour(content.TutorialCH, words));
         }
@@ -155,6 +157,7 @@ public static class ConstructionScreen
         lesson.acertoErro = play.Get<Text>("Resultado");
         lesson.correto = words.SharedText("correto");
         lesson.errado = words.SharedText("errado");
+        lesson.keyTitles = words.KeyTitles;
 
         lesson.BTN_Avaliar = play.Node("Avaliar");
         lesson.BTN_Proximo = play.Node("Proximo");
@@ -191,7 +194,7 @@ public static class ConstructionScreen
 
         var parts = HarmonicLevelParts.WireLayers(canvas, list, level, levels);
         HarmonicLevelParts.Grade(play.AddComponent<NF_CH>(), parts, [alternatives, play.Node("Proximo")], data.MediaDeTempo).practice = review is not null;
-        if (data.Tutorial && review is null)
+        if (canvas.Find("Tour") is not null)
         {
             WireTour(canvas, content.TutorialCH);
         }

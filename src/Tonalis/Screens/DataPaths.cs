@@ -36,6 +36,23 @@ public sealed record DataPaths(string Root)
         return new DataPaths(Path.GetFullPath(Path.Combine(dataHome, "tonalis")));
     }
 
+    /// <summary>
+    /// Why this folder cannot be the game's own, or null: the game fills its data folder with files and folders
+    /// of its own and clears them on a progress reset, so a disk's root or the home folder itself is refused.
+    /// </summary>
+    public string? Unfit(string home)
+    {
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Root));
+        if (root.Length == 0 || (Path.GetPathRoot(Root) is { } disk && Path.TrimEndingDirectorySeparator(disk) == root))
+        {
+            return "it is the root of a disk; give a folder of the game's own";
+        }
+
+        return !string.IsNullOrEmpty(home) && root == Path.TrimEndingDirectorySeparator(Path.GetFullPath(home))
+            ? "it is the home folder itself; give a folder of the game's own"
+            : null;
+    }
+
     /// <summary>Creates the folder and its sub-folders; throws IOException or UnauthorizedAccessException when it cannot.</summary>
     public void Create()
     {

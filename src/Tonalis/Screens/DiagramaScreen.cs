@@ -120,6 +120,7 @@ public static class DiagramaScreen
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(screen);
         canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.MenuCH));
+        canvas.Get<Button>("Voltar").Shortcut = Key.Back;
         var escalas = canvas.AddComponent<EscalasCH>();
         if (sounds is not null)
         {

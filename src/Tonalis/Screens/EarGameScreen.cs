@@ -1,29 +1,23 @@
-using Tonalis.AbsolutePitch;
 using Tonalis.Content;
 using Tonalis.EarTraining;
 using Tonalis.History;
-using Tonalis.Levels;
 using Tonalis.Midi;
 using Tonalis.Shell;
 using Tonalis.Sound;
-using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
-using Key = Tonalis.Platform.Input.Key;
 using L = Tonalis.Screens.AbsolutoLayout;
 
 namespace Tonalis.Screens;
 
 /// <summary>
-/// Builds "IntervalosTeclado", "IntervalosViolao", "AcordesTeclado" and "AcordesViolao": one game screen
-/// holding every level of its list, laid out as the absolute-pitch screens are. The level container carries
-/// the level set-up, the sliding answer group and the final grade; each level object its start gate, timer,
-/// lesson and, when the level has one, its tutorial, which plays every answer of the level with its name.
+/// Builds "IntervalosTeclado", "IntervalosViolao", "AcordesTeclado" and "AcordesViolao" on the answer screen:
+/// one game screen holding every level of its list. Each level's lesson draws its questions from the level's
+/// answers; the level's tutorial plays every answer with its name; after each answer the instrument lights
+/// what was played.
 /// </summary>
 public static class EarGameScreen
 {
-    public const string PressedTrigger = EarLesson.PressedTrigger;
-
     public static void Build(Scene scene, GameContext context, EarList ear)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -60,44 +54,36 @@ public static class EarGameScreen
         return canvas;
     }
 
-    private static Node Declare(EarSetup setup, ScreenWords words, bool review) => new("Canvas")
-    {
-        ImageNode.Background(),
-        new Node("Cabecalho") { RelativeSize = Vector2.One }.With(
-            new LabelNode("Titulo")
-            {
-                Anchor = Anchors.Top, At = L.HeaderTitleFromTop, Size = L.HeaderTitleSize, Words = words.From(setup.Ear.MenuScene, "titulo"),
-                FontSize = L.HeaderFontSize, Align = TextAlign.Left, Bold = true,
-            }),
-        new Node("SonsGUI"),
-        new Node("Niveis") { RelativeSize = Vector2.One }.With([.. setup.Levels.Select((level, i) => Level(setup, level, i + 1, words))]),
-        AbsolutoGameScreen.PlayArea(setup.Ear.Instrument, setup.Levels[0], words, AnswerFontSize(setup.Ear.Mode)),
-        LevelEndLayers.LevelDisplay(words, review ? words.From(StatisticsScreen.SceneName, "revisar") : null),
-        LevelEndLayers.TimeOut(words, TagOf(setup)),
-        LevelEndLayers.GradeLayer(words, TagOf(setup)),
-    };
-
     /// <summary>The answers' font: interval names are short; a quality's name may be one long word ("Meio-diminuto", "Half-diminished").</summary>
     public static int AnswerFontSize(EarMode mode) => mode == EarMode.Intervals ? 72 : 48;
+
+    private static Node Declare(EarSetup setup, ScreenWords words, bool review)
+    {
+        var first = setup.Levels[0];
+        var instrument = AnswerScreen.Instrument(setup.Ear.Instrument);
+        var play = AnswerScreen.PlayArea(instrument[0], new Vector2(first.SizeX, first.SizeY), words, AnswerFontSize(setup.Ear.Mode), instrument[1],
+            new LabelNode(AbsolutoGameScreen.MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
+        return AnswerScreen.Canvas(
+            words.From(setup.Ear.MenuScene, "titulo"),
+            setup.Levels.Select((level, i) => Level(setup, level, i + 1, words)),
+            play,
+            words,
+            review ? words.From(StatisticsScreen.SceneName, "revisar") : null,
+            TagOf(setup),
+            TagOf(setup));
+    }
 
     private static string TagOf(EarSetup setup) => setup.Ear.Mode == EarMode.Intervals ? Keys.GameModes.IntervalosTag : Keys.GameModes.AcordesTag;
 
     private static Node Level(EarSetup setup, EarLevel data, int number, ScreenWords words)
     {
-        var level = new Node(AbsolutoGameScreen.LevelName(number)) { RelativeSize = Vector2.One, Hidden = true, Tag = TagOf(setup) };
+        var level = AnswerScreen.Level(number, TagOf(setup));
         if (data.Tutorial)
         {
-            level.Add(Tutorial(setup, data, words));
+            level.Add(AnswerScreen.Tutorial(words, Samples(setup, data)[0].Picture, 52));
         }
 
         return level;
-    }
-
-    /// <summary>The tutorial overlay: the level's answers, one page each, heard and seen on the instrument with their names.</summary>
-    private static Node Tutorial(EarSetup setup, EarLevel data, ScreenWords words)
-    {
-        var picture = Samples(setup, data)[0].Picture;
-        return AnswerScreenParts.Tutorial(words, picture, 52);
     }
 
     /// <summary>Each answer of a level as the tutorial plays and shows it.</summary>
@@ -114,65 +100,47 @@ public static class EarGameScreen
         ArgumentNullException.ThrowIfNull(words);
         var container = canvas.Node("Niveis");
         var play = canvas.Node("Jogo");
-        var (manager, answerButtons) = AnswerScreenParts.WirePlay(canvas, setup.List, review is not null, indicador => indicador.Level_Indicador);
-
+        var playButton = play.Node("BotaoPlay");
+        var levels = setup.Levels.Select(l => new AnswerLevel(l.NumPerguntas, l.Time, l.TimeMinimo, l.MediaDeTempo, l.SizeX, l.SizeY, l.Tutorial)).ToList();
+        var parts = AnswerScreen.Wire<EarLesson, NF_Ouvido>(engine, canvas, new AnswerScreenSetup(setup.List, levels)
+        {
+            Practice = review is not null,
+            History = history,
+        }, words, sounds);
+        parts.Grade.PrefsID = setup.List.CurrentLevelKey;
         var names = words.Section(setup.Ear.NamesSection);
         string NameOf(string code) => names.Say(names.Own(code));
-        var lessons = setup.Levels.Select((data, i) => WireLevel(canvas, container.Node(AbsolutoGameScreen.LevelName(i + 1)), setup, data, words, sounds, NameOf)).ToArray();
-        LevelEndLayers.WireTimeOut(canvas, manager);
-        var grade = AnswerScreenParts.WireGrade<NF_Ouvido>(canvas, manager, setup.List);
-        grade.PrefsID = setup.List.CurrentLevelKey;
-        grade.answers = history;
-        grade.practice = review is not null;
-        if (history is not null)
+        for (var i = 0; i < parts.Lessons.Length; i++)
         {
-            history.Review = review is not null;
-        }
-
-        foreach (var lesson in lessons)
-        {
-            lesson.grade = grade;
-            lesson.answers = history;
+            var lesson = parts.Lessons[i];
+            var data = setup.Levels[i];
+            lesson.grade = parts.Grade;
             lesson.review = review;
+            lesson.mode = setup.Ear.Mode;
+            lesson.instrument = setup.Ear.Instrument;
+            lesson.level = data;
+            lesson.neighbours = setup.Neighbours;
+            lesson.nameOf = NameOf;
+            lesson.bank = sounds;
+            lesson.TrueFalse = play.Get<Text>("Resultado");
+            lesson.PlayButton = playButton.RequireComponent<AudioSource>();
+            lesson._PlayButton = playButton.RequireComponent<Button>();
+            lesson.picture = AnswerScreen.AnswerPicture(play, setup.Ear.Instrument);
+            if (data.Tutorial)
+            {
+                WireTutorial(canvas, container.Node(AnswerScreen.LevelName(i + 1)).Node("Tutorial"), setup, data, sounds, NameOf);
+            }
         }
 
         var midi = play.AddComponent<EarMidiAnswers>();
-        midi.buttons = answerButtons;
-        midi.lessons = lessons;
+        midi.buttons = parts.Lessons[0].buttons;
+        midi.lessons = parts.Lessons;
         midi.sign = play.Node(AbsolutoGameScreen.MidiSign);
-
-        AnswerScreenParts.WireWallet<EarLesson>(engine, canvas, words, sounds, answerButtons, review is not null);
-    }
-
-    private static EarLesson WireLevel(GameObject canvas, GameObject level, EarSetup setup, EarLevel data, ScreenWords words, SoundBank? sounds, Func<string, string> nameOf)
-    {
-        var play = canvas.Node("Jogo");
-        var playButton = play.Node("BotaoPlay");
-        if (data.Tutorial)
-        {
-            WireTutorial(canvas, level.Node("Tutorial"), setup, data, sounds, nameOf);
-        }
-
-        AnswerScreenParts.WireGateAndTimer(canvas, level, data);
-        var lesson = level.AddComponent<EarLesson>();
-        AnswerScreenParts.WireAnswers(lesson, canvas, words);
-        lesson.mode = setup.Ear.Mode;
-        lesson.instrument = setup.Ear.Instrument;
-        lesson.level = data;
-        lesson.neighbours = setup.Neighbours;
-        lesson.nameOf = nameOf;
-        lesson.bank = sounds;
-        lesson.TrueFalse = play.Get<Text>("Resultado");
-        lesson.PlayButton = playButton.RequireComponent<AudioSource>();
-        lesson._PlayButton = playButton.RequireComponent<Button>();
-        lesson.numPerguntas = data.NumPerguntas;
-        lesson.picture = AbsolutoGameScreen.AnswerPicture(play, setup.Ear.Instrument);
-        return lesson;
     }
 
     private static void WireTutorial(GameObject canvas, GameObject overlay, EarSetup setup, EarLevel data, SoundBank? sounds, Func<string, string> nameOf)
     {
-        var tutorial = AnswerScreenParts.WireTutorial(canvas, overlay);
+        var tutorial = AnswerScreen.WireTutorial(canvas, overlay);
         var samples = Samples(setup, data);
         tutorial.images = [.. samples.Select(s => s.Picture)];
         tutorial.Casa = [.. samples.Select(s => PlayedPicture.Caption(s.Question.Names, s.Question.Notes))];

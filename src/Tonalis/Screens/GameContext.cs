@@ -78,6 +78,9 @@ public sealed class GameContext : IRunContent, IRunModes
     /// <summary>A cloud folder shared between installations, in place of the data folder's.</summary>
     public string? CloudDirectory { get; init; }
 
+    /// <summary>The player's home folder, where the sync tools keep their folders; null when unknown (tests).</summary>
+    public string? HomeDirectory { get; init; }
+
     /// <summary>Sign-in to the game services fails, as without a network.</summary>
     public bool Offline { get; init; }
 

@@ -75,7 +75,9 @@ public static class GameScenes
         // A run without a data folder (tests) has no cloud folder either; its saves stay local.
         if (context.Paths is { } paths)
         {
-            GameServicesSetup.Install(engine, paths.Root, context.CloudDirectory, context.Offline);
+            // The command line's folder is for this run; else the one the player chose, stored.
+            var chosen = engine.Prefs.GetString(PrefKeys.PastaNuvem);
+            GameServicesSetup.Install(engine, paths.Root, context.CloudDirectory ?? (chosen.Length > 0 ? chosen : null), context.Offline);
             context.History ??= OpenHistory(paths, engine);
         }
     }

@@ -225,6 +225,7 @@ public static class HarmonicMenuScreen
         ArgumentNullException.ThrowIfNull(lists);
         ArgumentNullException.ThrowIfNull(roots);
         canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.MainMenu));
+        canvas.Get<Button>("Voltar").Shortcut = Key.Back;
         var content = canvas.Node("Lista/Conteudo");
         canvas.Node("Lista").AddComponent<ScrollView>().Content = content;
         foreach (var root in roots)

@@ -64,7 +64,9 @@ public static class JogoProgressoesScreen
         new Node("BancoViolao"),
         new Node("Niveis") { RelativeSize = Vector2.One }.With([.. LevelNodes(setup, words)]),
         PlayArea(setup, words),
-        LevelEndLayers.LevelDisplay(words),
+        // A practice level has no number: its display names it (the composer's "Praticar", the review level's "Revisar").
+        LevelEndLayers.LevelDisplay(words, setup.Practice is null ? null
+            : setup.Practice.Review ? words.From(StatisticsScreen.SceneName, "revisar") : words.From(SceneNames.Compositor, "praticar")),
         LevelEndLayers.TimeOut(words, TutorialManager.ProgressoesTag),
         LevelEndLayers.GradeLayer(words, TutorialManager.ProgressoesTag),
     };
@@ -148,7 +150,7 @@ public static class JogoProgressoesScreen
         var indicador = indicatorObj.AddComponent<LevelIndicador>();
         indicador.ImageBlack = indicatorObj.Node("Escuro");
         indicador.gameObjects = [answers, playButton];
-        indicador.TextID = indicatorObj.Get<Text>("Cartao/Numero");
+        indicador.TextID = setup.Practice is null ? indicatorObj.Get<Text>("Cartao/Numero") : null;
         indicador.ID_String_Level = setup.Practice is null ? keys.CurrentLevelKey : string.Empty;
         indicatorObj.AddComponent<Animator>().FirstState = LevelEndLayers.LevelDisplayClip(indicatorObj.Node("Cartao"), indicador.Level_Indicador);
 

@@ -45,11 +45,10 @@ public static class LessonChrome
         var bar = offer.TimerBar;
         var barParent = bar.Parent ?? canvas;
         var ice = new IconNode("Gelo", Icons.Snowflake, L.IceSize) { At = bar.LocalPosition + L.Ice, Colour = Theme.Ice, Hidden = true }.Build(barParent, texts);
-        var notice = new LabelNode("AvisoGelo")
-        {
-            At = bar.LocalPosition + L.IceNotice, Size = L.IceNoticeSize, Text = offer.Words.Say(Component(offer.Words, "tempoCongelado")),
-            FontSize = 44, Colour = Theme.Ice, Bold = true, Hidden = true,
-        }.Build(barParent, texts);
+        // On a dark plate of its own: the instrument's picture behind the timer bar may be as light as the ice.
+        var notice = new PanelNode("AvisoGelo") { At = bar.LocalPosition + L.IceNotice, Size = L.IceNoticePlateSize, Colour = Theme.PanelDark, BlocksPointer = false, Hidden = true }.With(
+            new LabelNode("Texto") { Size = L.IceNoticeSize, Text = offer.Words.Say(Component(offer.Words, "tempoCongelado")), FontSize = 44, Colour = Theme.Ice, Bold = true })
+            .Build(barParent, texts);
 
         var palhetas = wallet.AddComponent<Palhetas>();
         wallet.AddComponent<AudioSource>();
@@ -61,6 +60,8 @@ public static class LessonChrome
         palhetas.ParticlePa = ScreenEffects.Sparkle(BurstName);
         palhetas.ParticleIce = ScreenEffects.Sparkle(BurstName);
         palhetas.BtnIce = wallet.Get<Button>("BtnIce");
+        palhetas.txtPreco = wallet.Get<Text>("BtnIce/Preco");
+        palhetas.faltamPalhetas = offer.Words.Say(Component(offer.Words, "congelarFaltam"));
         palhetas.BtnDica = wallet.Get<Button>("BtnDica");
         palhetas.lesson = offer.Lesson;
         palhetas.BtnDica.AddClick(palhetas.DicaB);
@@ -84,7 +85,8 @@ public static class LessonChrome
         new LabelNode("TxtPalhetas") { At = L.Picks, Size = L.PicksSize, FontSize = L.PicksFontSize, Bold = true, Align = TextAlign.Left },
         new IconButtonNode("BtnDica", Icons.Hint, L.WalletButtonSize) { At = L.HintButton, Colour = Theme.Hint }.With(
             new LabelNode("N_de_dicasTxt") { At = L.HintCount, Size = L.HintCountSize, FontSize = 30, Bold = true }),
-        new IconButtonNode("BtnIce", Icons.Snowflake, L.WalletButtonSize) { At = L.FreezeButton, Colour = Theme.Ice },
+        new IconButtonNode("BtnIce", Icons.Snowflake, L.WalletButtonSize) { At = L.FreezeButton, Colour = Theme.Ice }.With(
+            new LabelNode("Preco") { At = L.FreezePrice, Size = L.FreezePriceSize, FontSize = 28, Colour = Theme.Ice, Bold = true }),
     ];
 
     /// <summary>The bonus strip and the offer under the grade card; both hidden until the bonus component shows them.</summary>
@@ -169,8 +171,13 @@ public static class LessonChrome
         pause.LayerPause = canvas.Node("Pausa");
         pause.BgBlack = canvas.Node("PausaEscuro");
         pause.LayerPause.AddComponent<Animator>().FirstState = ScreenEffects.Pop("Show", 0.8f, 1f, 0.25f, pause.LayerPause.Node("Cartao"));
-        header.Get<Button>(PauseButton).AddClick(pause.PauseBtn);
-        canvas.Get<Button>("Pausa/Cartao/Continuar").AddClick(pause.Retomar);
+        // In a running lesson the back key pauses, and on the pause panel it resumes.
+        var pauseButton = header.Get<Button>(PauseButton);
+        pauseButton.AddClick(pause.PauseBtn);
+        pauseButton.Shortcut = Key.Back;
+        var resume = canvas.Get<Button>("Pausa/Cartao/Continuar");
+        resume.AddClick(pause.Retomar);
+        resume.Shortcut = Key.Back;
         var troca = canvas.AddComponent<TrocaDeCena>();
         canvas.Get<Button>("Pausa/Cartao/Menu").AddClick(() => troca.Cenas(offer.MenuScene));
 

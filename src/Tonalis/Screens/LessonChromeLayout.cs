@@ -24,6 +24,11 @@ public static class LessonChromeLayout
     public const float IceSize = 130f;
     public static readonly Vector2 IceNotice = new(0, -95);
     public static readonly Vector2 IceNoticeSize = new(600, 70);
+    public static readonly Vector2 IceNoticePlateSize = new(640, 84);
+
+    /// <summary>The freeze's price (or what is short of it) under its button.</summary>
+    public static readonly Vector2 FreezePrice = new(0, 64);
+    public static readonly Vector2 FreezePriceSize = new(140, 36);
 
     /// <summary>Under the final-grade card, from the layer's centre: the bonus strip and the advertisement offer.</summary>
     public static readonly Vector2 Bonus = new(0, 752);

@@ -60,6 +60,7 @@ public static class LoadingScreen
         keeper.AddComponent<DontDestroy>();
         keeper.AddComponent<PlayGamesScript>();
         keeper.AddComponent<SaveNotice>();
+        keeper.AddComponent<SoundNotice>();
         keeper.AddComponent<Admob>();
         scene.AddRoot(keeper);
     }

@@ -59,6 +59,7 @@ public static class LojaScreen
         InterfaceSoundFiller.Fill(sounds.AddComponent<AudioGUI>(), engine, bank);
         var troca = canvas.AddComponent<TrocaDeCena>();
         canvas.Get<Button>("BtnVoltar").AddClick(() => troca.Cenas(SceneNames.MainMenu));
+        canvas.Get<Button>("BtnVoltar").Shortcut = Key.Back;
         ShellScreenParts.WireQuit(canvas);
 
         canvas.AddComponent<AudioSource>();

@@ -39,7 +39,12 @@ public static class MainMenuLayout
     public static readonly Vector2 ToggleSize = new(260f, 120f);
     public const float ToggleGap = 60f;
     public static readonly Vector2 SettingsCloud = new(0f, 105f);
-    public static readonly Vector2 LoadProgress = new(0f, 195f);
+    public static readonly Vector2 LoadProgress = new(-150f, 195f);
+    public static readonly Vector2 LoadProgressSize = new(540f, 130f);
+
+    /// <summary>The cloud folder's button, right of the saved-game picker's.</summary>
+    public static readonly Vector2 CloudFolder = new(290f, 195f);
+    public static readonly Vector2 CloudFolderSize = new(260f, 130f);
     public static readonly Vector2 ResetProgress = new(0f, 322f);
     public static readonly Vector2 Privacy = new(0f, 442f);
     public static readonly Vector2 WideButtonSize = new(620f, 110f);

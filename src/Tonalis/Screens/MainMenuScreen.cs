@@ -95,8 +95,10 @@ public static class MainMenuScreen
             rows.Add(new ButtonNode("BtnMidi") { At = top + new Vector2(0, midiHeight / 2), Size = L.MidiButtonSize, Words = midi.Own("nenhum"), Style = ButtonStyle.Secondary.WithFontSize(44) });
         }
 
-        rows.Add(new LabelNode("TxtNuvem") { At = L.SettingsCloud + half, Size = L.SettingsCaptionSize, Words = words.Own("nuvem"), FontSize = 46, Colour = Theme.TextMuted });
-        rows.Add(OnlineScreenParts.LoadProgressButton(L.LoadProgress + half, words));
+        // The caption names the cloud folder in use; the component of the folder's button writes it.
+        rows.Add(new LabelNode("TxtNuvem") { At = L.SettingsCloud + half, Size = L.SettingsCaptionSize, FontSize = 36, Colour = Theme.TextMuted });
+        rows.Add(OnlineScreenParts.LoadProgressButton(L.LoadProgress + half, words, L.LoadProgressSize));
+        rows.Add(new ButtonNode("BtnPastaNuvem") { At = L.CloudFolder + half, Size = L.CloudFolderSize, Words = words.Own("pastaNuvem"), Style = ButtonStyle.Secondary.WithFontSize(44) });
         rows.Add(new ButtonNode("BtnApagar") { At = L.ResetProgress + half, Size = L.WideButtonSize, Words = words.Shared("apagarProgresso"), Style = ButtonStyle.Wrong.WithFontSize(48) });
         rows.Add(new ButtonNode("BtnPolitica") { At = L.Privacy + half, Size = L.WideButtonSize, Words = words.Shared("politica"), Style = ButtonStyle.Secondary.WithFontSize(46) });
         rows.Add(new ButtonNode("BtnFechar") { At = L.Close + half, Size = L.CloseSize, Words = words.Shared("fechar"), Style = ButtonStyle.Secondary });
@@ -157,6 +159,7 @@ public static class MainMenuScreen
         language.ImageEN_On = Sprites.ToggleOn;
         language.ImageEN_Off = Sprites.ToggleOff;
         OnlineScreenParts.WireLoadProgressButton(panel.Node("LoadProgress"));
+        WireCloudFolder(panel, context, words);
         var config = WireSettings(canvas, context);
         language.ButtonPT.AddClick(config.MostrarMusica);
         language.ButtonEN.AddClick(config.MostrarMusica);
@@ -224,6 +227,38 @@ public static class MainMenuScreen
         confirm.Get<Button>("Caixa/Sim").AddClick(config.Sim);
         confirm.Get<Button>("Caixa/Nao").AddClick(config.Cancelar);
         return config;
+    }
+
+    /// <summary>
+    /// The cloud folder's row: the button goes through this computer's own folder and those the sync tools
+    /// keep in step; a folder that passes its check is stored and the game services move to it at once.
+    /// </summary>
+    private static void WireCloudFolder(GameObject panel, GameContext context, ScreenWords words)
+    {
+        // The panel joins the engine when the scene starts, after this wiring.
+        GameEngine Engine() => panel.Engine!;
+        var choice = panel.AddComponent<CloudFolderChoice>();
+        choice.label = panel.Get<Text>("TxtNuvem");
+        choice.home = context.HomeDirectory;
+        choice.say = label =>
+        {
+            var phrase = words.Own(label);
+            return Languages.Shown(Engine()) == PrefKeys.LanguageEN ? phrase.EN : phrase.PT;
+        };
+        choice.inUse = () =>
+            Engine().Services.GameServices is Platform.GameServices.LocalGameServices client && context.Paths is { } paths &&
+            Path.GetFullPath(client.CloudDirectory) != Path.GetFullPath(paths.Cloud) ? client.CloudDirectory : null;
+        choice.choices = () => CloudFolder.Choices(context.HomeDirectory, Engine().Prefs.GetString(PrefKeys.PastaNuvem), context.CloudDirectory);
+        choice.apply = folder =>
+        {
+            Engine().Prefs.SetString(PrefKeys.PastaNuvem, folder ?? string.Empty);
+            if (context.Paths is { } paths)
+            {
+                GameServicesSetup.Install(Engine(), paths.Root, folder, context.Offline);
+                PlayGamesScript.Instance?.Reconnect();
+            }
+        };
+        panel.Get<Button>("BtnPastaNuvem").AddClick(choice.Escolher);
     }
 
     private static string[] Both(LocalizedText? text) => text is null ? [] : [text.PT, text.EN];

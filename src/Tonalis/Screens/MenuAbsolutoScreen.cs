@@ -142,6 +142,7 @@ public static class MenuAbsolutoScreen
     private static void Wire(GameEngine engine, GameObject canvas, IReadOnlyList<MenuList> lists, ScreenWords words, GameContext? context)
     {
         canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.MainMenu));
+        canvas.Get<Button>("Voltar").Shortcut = Key.Back;
         var unlock = canvas.Node("Listas");
         var keyboard = unlock.AddComponent<UnlockLevel1>();
         var guitar = unlock.AddComponent<UnlockLevel2>();
@@ -247,8 +248,6 @@ public static class MenuAbsolutoScreen
         }
 
         var mark = card.AddComponent<ChosenLevelMark>();
-
-        // Lists that share one current-level key start only a level open in the list pressed: the one its mark shows.
         start.AddClick(() => store(mark.Chosen));
         start.AddClick(() => loader.UILoad(gameScene));
         mark.levelKey = keys.CurrentLevelKey;

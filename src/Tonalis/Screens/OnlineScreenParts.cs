@@ -83,10 +83,10 @@ public static class OnlineScreenParts
     }
 
     /// <summary>The button "LoadProgress" that opens the saved-game picker; declare it before the restore dialog, which covers it.</summary>
-    public static Node LoadProgressButton(Vector2 at, ScreenWords words)
+    public static Node LoadProgressButton(Vector2 at, ScreenWords words, Vector2? size = null)
     {
         ArgumentNullException.ThrowIfNull(words);
-        return new ButtonNode("LoadProgress") { At = at, Size = LoadProgressSize, Words = words.Shared("carregarProgresso"), Style = ButtonStyle.Primary.WithFontSize(48) };
+        return new ButtonNode("LoadProgress") { At = at, Size = size ?? LoadProgressSize, Words = words.Shared("carregarProgresso"), Style = ButtonStyle.Primary.WithFontSize(44) };
     }
 
     /// <summary>Opens the picker through the save component of the canvas the button stands on.</summary>

@@ -20,11 +20,14 @@ public static class ProgressionsLayout
     public static readonly Vector2 Feedback = new(0, 140);
     public static readonly Vector2 FeedbackSize = new(900, 110);
 
-    /// <summary>The answers stand one under the other, wide enough for a progression of six degrees.</summary>
-    public static readonly Vector2 Answers = new(0, 520);
-    public static readonly Vector2 AnswersSize = new(1080, 620);
+    /// <summary>
+    /// The answers stand one under the other, wide enough for a progression of six degrees, between the
+    /// feedback line and the pause and information buttons (the third one's bottom clear of their tops).
+    /// </summary>
+    public static readonly Vector2 Answers = new(0, 480);
+    public static readonly Vector2 AnswersSize = new(1080, 560);
     public static readonly Vector2 AnswerSize = Visuals.AnswerSprites.WideSize;
-    public const float AnswerSpacing = 200f;
+    public const float AnswerSpacing = 185f;
     public const int AnswerFontSize = 64;
     public static readonly Vector2 AnswerText = new(30, -6);
     public static readonly Vector2 AnswerTextSize = new(640, 120);

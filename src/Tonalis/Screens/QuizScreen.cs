@@ -112,7 +112,12 @@ public static class QuizScreen
         quiz.textPergunta = play.Get<Text>("Pergunta");
         quiz.buttons = play.GetAll<Button>("Alternativas/Alternativa1", "Alternativas/Alternativa2", "Alternativas/Alternativa3");
         quiz.campos = [.. Enumerable.Range(0, 7).Select(i => data.CampoN(i).ToArray())];
-        quiz.campoEscolhido = [.. data.CampoEscolhido(ShownLanguage.LanguageOf(engine.Prefs, engine.Application))];
+        quiz.campoEscolhido = [.. data.CampoEscolhido(words.KeyTitles, ShownLanguage.LanguageOf(engine.Prefs, engine.Application))];
+        if (quiz is QuizCH_G_C chordToKey)
+        {
+            chordToKey.pergunta = words.SharedText("perguntaGC");
+        }
+
         var phrases = (gc ? content.FrasesGC : content.FrasesCG).For(data.Size);
         quiz.stringGrau = [.. phrases.PT];
         quiz.stringGrauEN = [.. phrases.EN];
@@ -128,7 +133,7 @@ public static class QuizScreen
             var language = ShownLanguage.LanguageOf(engine.Prefs, engine.Application);
             quiz.fieldQuestions = [.. fields];
             quiz.campos = [.. fields.Select(f => f.Field.ToArray())];
-            quiz.campoEscolhido = [.. fields.Select(f => f.Key.Title(language))];
+            quiz.campoEscolhido = [.. fields.Select(f => words.KeyTitles.Of(f.Key, language))];
             quiz.fieldPhrases = [.. fields.Select(f => (gc ? content.FrasesGC : content.FrasesCG).For(f.Size))];
             var asked = review.Select(q => q with { Degree = null }).Distinct().Count();
             quiz.escolhidosBOOL = [.. Enumerable.Range(0, 7).Select(i => i < asked)];
@@ -143,7 +148,8 @@ public static class QuizScreen
         midi.kind = gc ? MidiAnswerKind.Key : MidiAnswerKind.Chord;
         midi.questionKey = () => quiz.campoID >= 0 && quiz.campoID < fieldKeys.Count ? fieldKeys[quiz.campoID] : null;
         var shownLanguage = ShownLanguage.LanguageOf(engine.Prefs, engine.Application);
-        midi.keyTitle = k => k.Title(shownLanguage);
+        var titles = words.KeyTitles;
+        midi.keyTitle = k => titles.Of(k, shownLanguage);
 
         var parts = HarmonicLevelParts.WireLayers(canvas, list, level, levels);
         GameObject[] hidden = [alternatives];

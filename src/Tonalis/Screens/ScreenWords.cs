@@ -36,6 +36,9 @@ public sealed class ScreenWords(ScreenTexts? texts, string section, GameEngine e
         return new LocalizedText { PT = phrase.PT, EN = phrase.EN };
     }
 
+    /// <summary>The keys' titles, in both languages.</summary>
+    public KeyTitles KeyTitles => new(SharedText("maior"), SharedText("menor"));
+
     /// <summary>The words of another section, in the same language (a part that several screens show).</summary>
     public ScreenWords Section(string other) => new(texts, other, engine);
 

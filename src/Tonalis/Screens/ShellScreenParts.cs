@@ -64,7 +64,9 @@ public static class ShellScreenParts
             .With(new Tween(TweenProperty.Opacity, Vector2.Zero, Vector2.One, 0, HideSeconds, Ease.Linear));
         quit.blockers = blockers ?? [];
         dialog.Get<Button>("Caixa/Sim").AddClick(quit.Sim);
-        dialog.Get<Button>("Caixa/Nao").AddClick(quit.Nao);
+        quit.nao = dialog.Get<Button>("Caixa/Nao");
+        quit.nao.AddClick(quit.Nao);
+        quit.nao.Shortcut = Key.Back;
         return quit;
     }
 

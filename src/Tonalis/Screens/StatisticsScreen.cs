@@ -40,8 +40,8 @@ public static class StatisticsScreen
     }
 
     /// <summary>Every key under the names the quiz gives it in either language.</summary>
-    private static readonly Dictionary<string, Theory.Key> KeyTitles = Theory.Key.All
-        .SelectMany(k => new[] { Theory.Language.PT, Theory.Language.EN }.Select(l => (Title: k.Title(l), Key: k)))
+    private static Dictionary<string, Theory.Key> KeysByTitle(Content.KeyTitles titles) => Theory.Key.All
+        .SelectMany(k => new[] { Theory.Language.PT, Theory.Language.EN }.Select(l => (Title: titles.Of(k, l), Key: k)))
         .DistinctBy(t => t.Title)
         .ToDictionary(t => t.Title, t => t.Key, StringComparer.Ordinal);
 
@@ -110,6 +110,7 @@ public static class StatisticsScreen
     private static void Wire(GameEngine engine, GameObject canvas, StatisticsSubject subject, string list, AnswerHistory? history, ScreenWords words)
     {
         canvas.Get<Button>("Voltar").AddClick(() => TrocaDeCena.Trocar(engine, subject.Menu));
+        canvas.Get<Button>("Voltar").Shortcut = Key.Back;
         ShellScreenParts.WireQuit(canvas);
         var data = canvas.Node("Dados");
         var view = canvas.AddComponent<StatisticsView>();
@@ -130,7 +131,9 @@ public static class StatisticsScreen
 
         if (subject.ItemsAreKeys)
         {
-            view.itemKey = item => KeyTitles.TryGetValue(item, out var key) ? key.Title(words.Language) : item;
+            var titles = words.KeyTitles;
+            var keys = KeysByTitle(titles);
+            view.itemKey = item => keys.TryGetValue(item, out var key) ? titles.Of(key, words.Language) : item;
         }
 
         view.pairMany = words.Say(words.Own(subject.PairLabel));
@@ -146,16 +149,31 @@ public static class StatisticsScreen
         view.rowNames = [.. Enumerable.Range(1, cells).Select(i => data.Get<Text>("Confusoes/Linhas/Linha" + i.ToString(CultureInfo.InvariantCulture)))];
         view.columnNames = [.. Enumerable.Range(1, cells).Select(i => data.Get<Text>("Confusoes/Colunas/Coluna" + i.ToString(CultureInfo.InvariantCulture)))];
         view.pairs = [.. Enumerable.Range(1, 3).Select(i => data.Get<Text>("Pares/Par" + i.ToString(CultureInfo.InvariantCulture)))];
+        view.noPairs = words.Say(words.Own("semConfusoes"));
         view.loading = canvas.Node("Carregando");
         view.empty = canvas.Node("Vazio");
         view.charts = data;
 
-        foreach (var id in subject.Lists.Select(l => l.List))
+        // The tab of the list shown looks chosen, as the instrument tabs of the menus do.
+        var tabs = subject.Lists.Select(l => (Id: l.List, Tab: canvas.Get<Button>("Listas/Lista" + l.List))).ToList();
+        void Choose(string id)
         {
-            canvas.Get<Button>("Listas/Lista" + id).AddClick(() => view.Show(id));
+            foreach (var (tabId, tab) in tabs)
+            {
+                var style = tabId == id ? ButtonStyle.Primary : ButtonStyle.Secondary;
+                tab.GameObject.RequireComponent<Image>().Color = style.Colour;
+                tab.GameObject.Get<Text>("Text").Color = style.TextColour;
+            }
+
+            view.Show(id);
         }
 
-        view.Show(list);
+        foreach (var (id, tab) in tabs)
+        {
+            tab.AddClick(() => Choose(id));
+        }
+
+        Choose(list);
     }
 
     /// <summary>A note's name in the screen's language ("Fá#"); any other item as it is kept.</summary>

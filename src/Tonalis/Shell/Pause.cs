@@ -19,6 +19,7 @@ public sealed class Pause : Component
 
     public void PauseBtn()
     {
+        Log.Log("Pause: the lesson is paused");
         Pausar = true;
         BgBlack.SetActive(true);
         LayerPause.SetActive(true);

@@ -20,6 +20,9 @@ public sealed class QuitGame : Component
     /// <summary>The dialog's animation controller, with the trigger "Hide".</summary>
     public Animator? animator;
 
+    /// <summary>The dialog's No: the back key answers it, and the keys' ring starts on it.</summary>
+    public Button? nao;
+
     /// <summary>Whether the screen's own component takes the back key now (a pop-up it closes itself).</summary>
     public Func<bool> teclaTomada = () => false;
 
@@ -53,6 +56,11 @@ public sealed class QuitGame : Component
         StopSequence(nameof(Quit));
         canvasQuitGame.SetActive(true);
         Aberto = true;
+        if (nao is not null)
+        {
+            Engine.Keys.Put(nao);
+        }
+
         Log.Log($"Quit dialog shown on '{Engine.ActiveSceneName}'");
     }
 

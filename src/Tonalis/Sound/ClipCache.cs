@@ -31,13 +31,22 @@ public sealed class ClipCache
 
     public string PathFor(string soundKey) => Path.Combine(directory, soundKey + ".clip");
 
-    /// <summary>The cached samples, or null when the file is missing or damaged in any way.</summary>
-    public short[]? TryLoad(string soundKey, int sampleRate)
+    /// <summary>No clip of the game rings this long; a header that claims more is damage, never an allocation.</summary>
+    public const int MaxClipSeconds = 60;
+
+    /// <summary>
+    /// The cached samples, or null when the file is missing or damaged in any way. The file is read only when
+    /// it is a regular one and its header's count is at most <paramref name="maxSamples"/> (when given) and
+    /// <see cref="MaxClipSeconds"/> of sound.
+    /// </summary>
+    public short[]? TryLoad(string soundKey, int sampleRate, int maxSamples = -1)
     {
         var path = PathFor(soundKey);
+        var bound = (long)sampleRate * MaxClipSeconds;
+        bound = maxSamples >= 0 ? Math.Min(bound, maxSamples) : bound;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            using var file = Platform.Files.RegularFile.OpenRead(path, HeaderBytes + (2 * bound));
             Span<byte> header = stackalloc byte[HeaderBytes];
             if (file.Length < HeaderBytes || file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) != HeaderBytes)
             {
@@ -53,7 +62,7 @@ public sealed class ClipCache
 
             var count = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
             var checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[20..]);
-            if (count < 0 || file.Length != HeaderBytes + (2L * count))
+            if (count < 0 || count > bound || file.Length != HeaderBytes + (2L * count))
             {
                 return null;
             }
@@ -72,7 +81,7 @@ public sealed class ClipCache
 
             return samples;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             return null;
         }

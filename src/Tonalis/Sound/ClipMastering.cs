@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tonalis.Sound;
 
 /// <summary>
-/// The last step of every note and chord: the same body loudness for all of them, a peak ceiling,
+/// The last step of every note and chord: the same loudness for all of them, a peak ceiling,
 /// a short fade-in, and an end where the sound has died away (or a damper-like fade where it still
 /// rings at the longest length allowed), so clips start and end in silence and never click.
 /// </summary>
@@ -24,13 +24,11 @@ public static class ClipMastering
     private const int EnvelopeWindow = 1024;
 
     /// <summary>
-    /// The stretch whose RMS is the clip's loudness: the first 0.6 s, where the ear judges a struck or
+    /// The mastered clip: <paramref name="buffer"/> itself, or its head where the tail has died away before its
+    /// end. Its loudness is <see cref="Loudness"/> over the first second, where the ear judges a struck or
     /// plucked sound (the decay that follows is the instrument's own).
     /// </summary>
-    public const double BodySeconds = 0.6;
-
-    /// <summary>The mastered clip: <paramref name="buffer"/> itself, or its head where the tail has died away before its end.</summary>
-    public static float[] Finish(float[] buffer, float targetRms = SoundSettings.TargetRms)
+    public static float[] Finish(float[] buffer, float targetLoudness = SoundSettings.TargetLoudness)
     {
         ArgumentNullException.ThrowIfNull(buffer);
         if (buffer.Length == 0)
@@ -38,9 +36,9 @@ public static class ClipMastering
             return buffer;
         }
 
-        var rms = Rms(buffer.AsSpan(0, Math.Min(buffer.Length, (int)(BodySeconds * SoundSettings.SampleRate))));
+        var loudness = Loudness.AWeightedRms(buffer);
         var peak = Math.Max(Peak(buffer), 1e-9f);
-        var gain = rms > 1e-9 ? targetRms / rms : 0;
+        var gain = loudness > 1e-9 ? (float)(targetLoudness / loudness) : 0;
         gain = Math.Min(gain, SoundSettings.PeakLimit / peak);
         Scale(buffer, gain);
 

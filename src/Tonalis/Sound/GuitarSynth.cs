@@ -5,20 +5,22 @@ namespace Tonalis.Sound;
 /// <summary>
 /// The plucked nylon-string guitar: a Karplus-Strong string loop (delay line, a one-pole loss filter and a
 /// first-order allpass that supplies the fractional part of the period, so the fundamental is exact),
-/// excited by a triangle pluck shape. The loss filter makes higher partials die sooner and, its delay
-/// shrinking with frequency, sharpens them slightly, as a stiff string does. Each string has its own
-/// pluck point and brightness. The body is applied once to the sum of the strings (<see cref="GuitarBody"/>).
+/// excited by a triangle pluck shape roughened by the nail and a short burst of string noise. The loss filter makes higher partials die sooner and, its delay shrinking with frequency,
+/// sharpens them slightly, as a stiff string does. The sound dies in two stages, as a plucked string's does:
+/// a prompt decay while the string hands its energy to the top, then a soft aftersound. Each string has its
+/// own pluck point and brightness; the wound basses are mellow, the plain trebles bright. The body is applied
+/// once to the sum of the strings (<see cref="GuitarBody"/>).
 /// </summary>
 public static class GuitarSynth
 {
-    /// <summary>Pluck point as a fraction of the open string, lowest string first: the hand drifts toward the bridge on the trebles.</summary>
-    private static readonly double[] PluckPoint = [0.15, 0.145, 0.14, 0.13, 0.125, 0.12];
+    /// <summary>Pluck point as a fraction of the open string, lowest string first: near the bridge, and nearer on the trebles.</summary>
+    private static readonly double[] PluckPoint = [0.06, 0.058, 0.056, 0.052, 0.05, 0.048];
 
     /// <summary>
     /// Extra decay of a partial at 1 kHz, in dB a second on an E2, lowest string first: the heavy wound
-    /// basses lose their upper partials soonest, the short trebles keep a ring.
+    /// basses lose their upper partials soonest, the plain trebles keep theirs.
     /// </summary>
-    private static readonly double[] Dullness = [42, 36, 32, 24, 22, 20];
+    private static readonly double[] Dullness = [29, 25, 22, 1.2, 1.1, 1.0];
 
     /// <summary>
     /// Coefficient of the dispersion allpass, lowest string first: its delay falls with frequency, so upper
@@ -26,8 +28,28 @@ public static class GuitarSynth
     /// </summary>
     private static readonly double[] Stiffness = [-0.8, -0.75, -0.7, -0.5, -0.45, -0.4];
 
-    /// <summary>Height of the nail's kink at the pluck point against the triangle's apex.</summary>
-    private const float NailKink = 1.0f;
+    /// <summary>
+    /// The nail's rasp in the pluck against the triangle's apex, lowest string first: its rough edge leaves
+    /// fine random ripples along a plain string, bright partials spread over the whole wave rather than one
+    /// sharp corner; the wound strings take the flesh of the finger.
+    /// </summary>
+    private static readonly float[] NailRasp = [0, 0, 0, 0.08f, 0.08f, 0.08f];
+
+    /// <summary>Level of the string noise against the pluck, lowest string first: the fingers squeak more on the wound strings.</summary>
+    private static readonly double[] StringNoise = [0.012, 0.012, 0.012, 0.01, 0.01, 0.01];
+
+    /// <summary>
+    /// Seconds the prompt decay takes to -20 dB, over the range (MIDI note, seconds; between them on a
+    /// log scale), as a sampled nylon guitar rings: the wound basses ring on for seconds, from the G string up
+    /// the sound falls quickly after the pluck.
+    /// </summary>
+    private static readonly (int Note, double Seconds)[] PromptDecay = [(40, 5.0), (52, 3.0), (60, 1.1), (64, 0.75), (72, 0.6), (76, 0.55), (84, 0.35)];
+
+    /// <summary>Where the prompt decay gives way to the aftersound, under the pluck's level.</summary>
+    private const double AftersoundDb = 25;
+
+    /// <summary>The aftersound's time to fall 60 dB.</summary>
+    private const double AftersoundT60 = 12;
 
     /// <summary>Adds one plucked string starting at sample <paramref name="start"/>.</summary>
     /// <param name="guitarString">String index, lowest first; by default the string a player would take the note on.</param>
@@ -59,13 +81,17 @@ public static class GuitarSynth
         // Allpass coefficient giving phase delay d exactly at the fundamental.
         var c = Math.Sin(w0 * (1 - d) / 2) / Math.Sin(w0 * (1 + d) / 2);
 
-        var octaves = (midiNote - 40) / 12.0;
-        var t60 = Math.Clamp(8.0 * Math.Pow(2, -octaves * 0.3), 3.0, 8.0);
-        var rho = Math.Min(Math.Pow(10, -3.0 / (f0 * t60)) / lossAtF0, 0.99995);
+        // The loop's damping per pass: the prompt decay's until the level is AftersoundDb down, then, over a
+        // tenth of a second, the aftersound's.
+        var t60 = 3 * PromptT20(midiNote);
+        var rhoPrompt = Math.Min(Math.Pow(10, -3.0 / (f0 * t60)) / lossAtF0, 0.99995);
+        var rhoAfter = Math.Min(Math.Pow(10, -3.0 / (f0 * AftersoundT60)) / lossAtF0, 0.99995);
+        var kneePasses = AftersoundDb * f0 * t60 / 60;
+        var blendPasses = Math.Max(1, 0.1 * f0);
 
         // The first period is the pluck itself; from then on the line feeds back on itself, one period per pass.
         // A fretted string is shorter, so the same hand position is a larger fraction of it.
-        var line = Pluck(delay, Math.Min(0.45, PluckPoint[s] * Math.Pow(2, fret / 12.0)), midiNote, seed);
+        var line = Pluck(delay, Math.Min(0.45, PluckPoint[s] * Math.Pow(2, fret / 12.0)), midiNote, seed, NailRasp[s]);
         var target = buffer.Slice(start, count);
         var first = Math.Min(delay, count);
         var ramp = Math.Min(40, first);
@@ -80,8 +106,11 @@ public static class GuitarSynth
         double last = line[^1];
         double lossOut = last, stIn1 = last, stOut1 = last, apIn1 = last, apOut1 = last;
         var b0 = 1 - a;
+        var passIndex = 0;
         for (var n0 = delay; n0 < count; n0 += delay)
         {
+            var blend = Math.Clamp((passIndex++ - kneePasses) / blendPasses, 0, 1);
+            var rho = rhoPrompt < rhoAfter ? rhoPrompt + (blend * (rhoAfter - rhoPrompt)) : rhoPrompt;
             var pass = target.Slice(n0, Math.Min(delay, count - n0));
             for (var i = 0; i < pass.Length; i++)
             {
@@ -97,6 +126,32 @@ public static class GuitarSynth
                 line[i] = (float)v;
                 pass[i] += (float)(v * gain);
             }
+        }
+
+        AddStringNoise(target, midiNote, gain * StringNoise[s], seed);
+    }
+
+    /// <summary>
+    /// The hiss of the finger leaving the string: noise above 8 kHz dying within a few milliseconds, a little
+    /// stronger up the range, with a half-millisecond swell so it never clicks.
+    /// </summary>
+    private static void AddStringNoise(Span<float> target, int midiNote, double gain, int seed)
+    {
+        var length = Math.Min(target.Length, (int)(0.04 * SoundSettings.SampleRate));
+        var noise = new Noise((midiNote * 7727) + seed + 13);
+        var level = gain;
+        var decay = Math.Exp(-1.0 / (0.004 * SoundSettings.SampleRate));
+        var hp = Math.Exp(-2 * Math.PI * 8000 / SoundSettings.SampleRate);
+        double env = level, prevIn = 0, prevOut = 0;
+        var ramp = (int)(0.0005 * SoundSettings.SampleRate);
+        for (var i = 0; i < length; i++)
+        {
+            double x = noise.Next();
+            var y = hp * (prevOut + x - prevIn);
+            prevIn = x;
+            prevOut = y;
+            target[i] += (float)(y * env * Math.Min(1, (i + 1) / (double)ramp));
+            env *= decay;
         }
     }
 
@@ -115,24 +170,43 @@ public static class GuitarSynth
     internal static double AllpassDelay(double k, double w) =>
         (Math.Atan2(Math.Sin(w), k + Math.Cos(w)) - Math.Atan2(k * Math.Sin(w), 1 + (k * Math.Cos(w)))) / w;
 
-    /// <summary>One period of initial string shape: a triangle with its apex at the pluck point, a touch of noise, no DC.</summary>
-    private static float[] Pluck(int length, double pluckPoint, int midiNote, int seed)
+    /// <summary>The prompt decay's time to -20 dB for <paramref name="midiNote"/>, from <see cref="PromptDecay"/>.</summary>
+    internal static double PromptT20(int midiNote)
+    {
+        var table = PromptDecay;
+        if (midiNote <= table[0].Note)
+        {
+            return table[0].Seconds;
+        }
+
+        for (var i = 1; i < table.Length; i++)
+        {
+            if (midiNote <= table[i].Note)
+            {
+                var t = (midiNote - table[i - 1].Note) / (double)(table[i].Note - table[i - 1].Note);
+                return Math.Exp(Math.Log(table[i - 1].Seconds) + (t * (Math.Log(table[i].Seconds) - Math.Log(table[i - 1].Seconds))));
+            }
+        }
+
+        return table[^1].Seconds;
+    }
+
+    /// <summary>One period of initial string shape: a triangle with its apex at the pluck point, the nail's rasp, a touch of noise, no DC.</summary>
+    private static float[] Pluck(int length, double pluckPoint, int midiNote, int seed, float nailRasp)
     {
         var shape = new float[length];
         var peak = Math.Clamp((int)Math.Round(length * pluckPoint), 1, length - 1);
         var noise = new Noise((midiNote * 104729) + seed);
 
-        // Narrow against the period, yet some samples wide: a string bends, it never jumps.
-        var kinkWidth = Math.Max(8, length / 30);
+        // The rasp grows up the neck, where the short string takes the nail's edge more sharply.
+        var rasp = nailRasp * (float)Math.Pow(2, (midiNote - 64) / 15.0);
         float low = 0;
         for (var i = 0; i < length; i++)
         {
             var tri = i < peak ? i / (float)peak : (length - i) / (float)(length - peak);
-            low += 0.25f * (noise.Next() - low);
-
-            // The nail leaves the string with a sharper kink than a round triangle: the attack's edge.
-            var kink = Math.Abs(i - peak) < kinkWidth ? (float)(0.5 + (0.5 * Math.Cos(Math.PI * (i - peak) / kinkWidth))) : 0f;
-            shape[i] = tri + (0.05f * low) + (NailKink * kink);
+            var white = noise.Next();
+            low += 0.25f * (white - low);
+            shape[i] = tri + (0.01f * low) + (rasp * (white - low));
         }
 
         var mean = shape.Average();

@@ -12,6 +12,12 @@ public interface IInstrumentSet
     float[] Render(SoundRecipe recipe);
 
     /// <summary>
+    /// Each note of <paramref name="recipe"/> alone, unmastered, as it sounds inside the chord (its onset
+    /// and its gain): the chord is their sum, mastered. Lets the balance of a chord's tones be measured.
+    /// </summary>
+    IReadOnlyList<float[]> RenderVoices(SoundRecipe recipe);
+
+    /// <summary>
     /// Adds one unmastered note to a mix, for longer pieces such as the theme music: struck or plucked at
     /// <paramref name="start"/>, damped after <paramref name="holdSeconds"/>.
     /// </summary>

@@ -28,22 +28,26 @@ public static class PianoSynth
     /// within <see cref="ReleaseSeconds"/>.
     /// </summary>
     public static void AddNote(Span<float> buffer, int start, int midiNote, double gain, double holdSeconds = double.PositiveInfinity) =>
-        AddChord(buffer, start, [midiNote], gain, holdSeconds);
+        AddChord(buffer, start, [midiNote], [gain], holdSeconds);
 
     /// <summary>
-    /// Adds notes struck together, each at the same energy. One bank of partials serves the whole chord,
-    /// which keeps every SIMD lane busy.
+    /// Adds notes struck together, each at the energy its own gain in <paramref name="gains"/> sets. One
+    /// bank of partials serves the whole chord, which keeps every SIMD lane busy; the result is the sum of
+    /// the notes struck one by one.
     /// </summary>
-    public static void AddChord(Span<float> buffer, int start, IReadOnlyList<int> midiNotes, double gain,
+    public static void AddChord(Span<float> buffer, int start, IReadOnlyList<int> midiNotes, IReadOnlyList<double> gains,
         double holdSeconds = double.PositiveInfinity)
     {
+        ArgumentNullException.ThrowIfNull(midiNotes);
+        ArgumentNullException.ThrowIfNull(gains);
         var bank = new DampedOscillators();
         var hammers = new List<(int Note, double F0, double Level)>();
-        foreach (var midiNote in midiNotes)
+        for (var i = 0; i < midiNotes.Count; i++)
         {
+            var midiNote = midiNotes[i];
             var f0 = EqualTemperament.Frequency(midiNote);
             var note = Partials(midiNote, f0);
-            var scale = 0.15 * gain / Math.Sqrt(note.EnergyEstimate() / SoundSettings.SampleRate);
+            var scale = 0.15 * gains[i] / Math.Sqrt(note.EnergyEstimate() / SoundSettings.SampleRate);
             bank.AddAll(note, scale);
 
             // The hammer follows the strings' initial level, some 10 dB under it: a knock you hear, not a click.
@@ -115,6 +119,11 @@ public static class PianoSynth
         // on pitch); what rings on is the pair drifting against each other, tuned evenly about the pitch.
         // Tuners set the short treble strings closer: the beats there are quick already.
         var detune = (1.6 + (1.2 * Math.Abs(noise.Next()))) * Math.Pow(2, -0.5 * Math.Max(0, octaves));
+
+        // In the treble the lowest partials carry most of the sound: two strings ringing on alike would swell
+        // and fade them by many decibels, slowly, which sounds like a fault. There one of the pair rings softer
+        // in its first four partials, so the note's beating stays a shimmer of a few decibels.
+        var pair = Math.Clamp(1 - ((octaves - 0.5) * 0.8), 0.1, 1);
         (double Cents, double Share, double Decay)[] strings =
             [(0, 0.4, 0.15), (detune / 2, 0.31, 1.0), (-detune / 2, 0.29, 0.95)];
 
@@ -143,7 +152,8 @@ public static class PianoSynth
             {
                 foreach (var (cents, share, decay) in strings)
                 {
-                    bank.Add(f * Math.Pow(2, cents / 1200), a * share, tn * decay, phase + (0.3 * noise.Next()), QuietestPartial);
+                    var soft = n <= 4 && cents < 0 ? pair : 1;
+                    bank.Add(f * Math.Pow(2, cents / 1200), a * share * soft, tn * decay, phase + (0.3 * noise.Next()), QuietestPartial);
                 }
             }
             else

@@ -73,7 +73,7 @@ public sealed class SoundBank
     private short[] Produce(string name, string key, int maxLength, Func<float[]> render)
     {
         // A clip ends where its sound has died away, so no longer than its recipe allows.
-        if (cache?.TryLoad(key, SoundSettings.SampleRate) is { } cached && (maxLength < 0 || cached.Length <= maxLength))
+        if (cache?.TryLoad(key, SoundSettings.SampleRate, maxLength) is { } cached)
         {
             return cached;
         }

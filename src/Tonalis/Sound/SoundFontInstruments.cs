@@ -8,8 +8,9 @@ namespace Tonalis.Sound;
 /// The game's notes and chords played by a SoundFont (through MeltySynth): acoustic grand piano
 /// (General MIDI program 0) for the keyboard, nylon-string guitar (program 24) for the guitar, strummed
 /// like the synthesized guitar, and mastered the same way so loudness stays even. Every note is retuned
-/// to equal temperament by its own pitch bend (<see cref="SoundFontTuning"/>), so each note of a chord
-/// plays on a channel of its own.
+/// to equal temperament by its own pitch bend and levelled by its own gain (<see cref="SoundFontTuning"/>):
+/// a font's sample zones are uneven, and a chord's third must not hide under its root. Each note of a
+/// chord plays on a synthesizer of its own, so its gain is exact.
 /// </summary>
 public sealed class SoundFontInstruments : IInstrumentSet
 {
@@ -17,9 +18,6 @@ public sealed class SoundFontInstruments : IInstrumentSet
     public const int NylonGuitarProgram = 24;
 
     internal const int Velocity = 96;
-
-    /// <summary>MIDI channels for the notes of one rendering; channel 9 is General MIDI's drum kit.</summary>
-    private static readonly int[] NoteChannels = [0, 1, 2, 3, 4, 5, 6, 7, 8, 10, 11, 12, 13, 14, 15];
 
     /// <summary>General MIDI's default pitch-bend range, two semitones either way, over 8192 steps.</summary>
     private const double BendCentsPerStep = 200.0 / 8192;
@@ -82,12 +80,26 @@ public sealed class SoundFontInstruments : IInstrumentSet
 
     public float[] Render(SoundRecipe recipe)
     {
+        var voices = RenderVoices(recipe);
+        var mix = new float[recipe.LengthSamples];
+        foreach (var voice in voices)
+        {
+            for (var i = 0; i < mix.Length; i++)
+            {
+                mix[i] += voice[i];
+            }
+        }
+
+        return ClipMastering.Finish(mix);
+    }
+
+    public IReadOnlyList<float[]> RenderVoices(SoundRecipe recipe)
+    {
         ArgumentNullException.ThrowIfNull(recipe);
         var length = recipe.LengthSamples;
         var onsets = recipe.OnsetSamples();
-        var events = recipe.Notes.Select((n, i) => (At: onsets[i], Note: n)).ToList();
-        var release = length - (int)((ClipMastering.FadeOutSeconds + 0.05) * SoundSettings.SampleRate);
-        return ClipMastering.Finish(Play(recipe.Instrument, events, Math.Max(release, length / 2), length));
+        var release = Math.Max(length - (int)((ClipMastering.FadeOutSeconds + 0.05) * SoundSettings.SampleRate), length / 2);
+        return [.. recipe.Notes.Select((note, i) => Play(recipe.Instrument, onsets[i], note, release, length))];
     }
 
     public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
@@ -99,7 +111,7 @@ public sealed class SoundFontInstruments : IInstrumentSet
             return;
         }
 
-        var note = Play(instrument, [(0, midiNote)], hold, length);
+        var note = Play(instrument, 0, midiNote, hold, length);
         ClipMastering.Fade(note, 0, 0.05);
         var target = buffer.Slice(start, length);
         for (var i = 0; i < length; i++)
@@ -108,47 +120,28 @@ public sealed class SoundFontInstruments : IInstrumentSet
         }
     }
 
-    private float[] Play(Instrument instrument, IReadOnlyList<(int At, int Note)> noteOns, int noteOff, int length)
+    /// <summary>One note, retuned and levelled, struck at <paramref name="at"/> and released at <paramref name="noteOff"/>.</summary>
+    private float[] Play(Instrument instrument, int at, int midiNote, int noteOff, int length)
     {
-        // One synthesizer per rendering: MeltySynth's synthesizer is not thread-safe, the font is only read.
+        // One synthesizer per note: its gain is applied exactly, and MeltySynth's synthesizer is not
+        // thread-safe while the font is only read.
         var synth = new Synthesizer(font, new SynthesizerSettings(SoundSettings.SampleRate) { EnableReverbAndChorus = false });
         var program = instrument == Instrument.Keyboard ? PianoProgram : NylonGuitarProgram;
         var left = new float[length];
         var right = new float[length];
-        var cuts = noteOns.Select(e => e.At).Append(noteOff).Where(t => t < length).Distinct().Order().ToList();
-        var position = 0;
-        foreach (var cut in cuts.Append(length))
-        {
-            if (cut > position)
-            {
-                synth.Render(left.AsSpan(position, cut - position), right.AsSpan(position, cut - position));
-                position = cut;
-            }
-
-            for (var i = 0; i < noteOns.Count; i++)
-            {
-                if (noteOns[i].At == cut)
-                {
-                    var channel = NoteChannels[i % NoteChannels.Length];
-                    var bend = Bend(Tuning.CorrectionCents(program, noteOns[i].Note));
-                    synth.ProcessMidiMessage(channel, 0xC0, program, 0);
-                    synth.ProcessMidiMessage(channel, 0xE0, bend & 0x7F, bend >> 7);
-                    synth.NoteOn(channel, noteOns[i].Note, Velocity);
-                }
-            }
-
-            if (cut == noteOff)
-            {
-                foreach (var channel in NoteChannels)
-                {
-                    synth.NoteOffAll(channel, false);
-                }
-            }
-        }
-
+        var on = Math.Min(at, length);
+        var off = Math.Clamp(noteOff, on, length);
+        var bend = Bend(Tuning.CorrectionCents(program, midiNote));
+        synth.ProcessMidiMessage(0, 0xC0, program, 0);
+        synth.ProcessMidiMessage(0, 0xE0, bend & 0x7F, bend >> 7);
+        synth.NoteOn(0, midiNote, Velocity);
+        synth.Render(left.AsSpan(on, off - on), right.AsSpan(on, off - on));
+        synth.NoteOffAll(0, false);
+        synth.Render(left.AsSpan(off), right.AsSpan(off));
+        var gain = 0.5f * (float)Tuning.Gain(program, midiNote);
         for (var i = 0; i < length; i++)
         {
-            left[i] = 0.5f * (left[i] + right[i]);
+            left[i] = gain * (left[i] + right[i]);
         }
 
         return left;

@@ -7,7 +7,7 @@ public static class SoundSettings
     public const int SampleRate = 44100;
 
     /// <summary>Raise whenever synthesis changes what a clip sounds like: cached clips of older versions are ignored.</summary>
-    public const int SynthesisVersion = 3;
+    public const int SynthesisVersion = 4;
 
     /// <summary>The longest a note may ring; it ends sooner where it has died away to -60 dB.</summary>
     public const double NoteSeconds = 6.0;
@@ -21,8 +21,12 @@ public static class SoundSettings
     /// <summary>Time a strum takes across all six strings; a chord on fewer strings takes its share.</summary>
     public const double GuitarStrumSeconds = 0.045;
 
-    /// <summary>Body loudness every note and chord is brought to (RMS, -19 dBFS): a piano chord peaks some 17 dB above it.</summary>
-    public const float TargetRms = 0.112f;
+    /// <summary>
+    /// Loudness every note and chord is brought to (A-weighted RMS of the first second, -23 dBFS): low enough
+    /// that a bass note, whose plain level must stand some 10 dB above a treble note's to sound as loud,
+    /// still stays under the peak ceiling.
+    /// </summary>
+    public const float TargetLoudness = 0.07f;
 
     /// <summary>No clip goes above this (-1.5 dBFS), which leaves headroom for the 16-bit rounding.</summary>
     public const float PeakLimit = 0.84f;

@@ -2,12 +2,35 @@ using Tonalis.Theory;
 
 namespace Tonalis.Sound;
 
-/// <summary>The instruments synthesized in code: <see cref="PianoSynth"/> and <see cref="GuitarSynth"/>.</summary>
+/// <summary>
+/// The instruments synthesized in code: <see cref="PianoSynth"/> and <see cref="GuitarSynth"/>. Every note
+/// of a chord is played at the gain that gives it the loudness of every other (<see cref="NoteLevels"/>),
+/// so no tone of a chord hides under the others.
+/// </summary>
 public sealed class SynthInstruments : IInstrumentSet
 {
     public static SynthInstruments Instance { get; } = new();
 
     private const double StringDampSeconds = 0.12;
+
+    /// <summary>The note whose loudness the others are brought to: middle C.</summary>
+    private const int ReferenceNote = 60;
+
+    private static readonly NoteLevels PianoLevels = new(note =>
+    {
+        var buffer = new float[(int)(Loudness.WindowSeconds * SoundSettings.SampleRate)];
+        PianoSynth.AddNote(buffer, 0, note, 1.0);
+        return buffer;
+    }, ReferenceNote);
+
+    // A guitar note's loudness depends on the string it is played on too: keyed by note and string.
+    private static readonly NoteLevels GuitarLevels = new(key =>
+    {
+        var buffer = new float[(int)(Loudness.WindowSeconds * SoundSettings.SampleRate)];
+        GuitarSynth.AddNote(buffer, 0, key / 8, 1.0, guitarString: key % 8);
+        GuitarBody.Apply(buffer);
+        return buffer;
+    }, (ReferenceNote * 8) + GuitarStrings.For(ReferenceNote));
 
     public string Id => "synth";
 
@@ -17,42 +40,45 @@ public sealed class SynthInstruments : IInstrumentSet
         var buffer = new float[recipe.LengthSamples];
         var notes = recipe.Notes;
         var onsets = recipe.OnsetSamples();
-        if (recipe.Instrument == Instrument.Keyboard)
+        if (recipe.Instrument == Instrument.Keyboard && onsets.All(o => o == 0))
         {
-            if (onsets.All(o => o == 0))
-            {
-                // Struck at once: one bank of partials for the whole chord.
-                PianoSynth.AddChord(buffer, 0, notes, 1.0);
-            }
-            else
-            {
-                for (var i = 0; i < notes.Count; i++)
-                {
-                    PianoSynth.AddNote(buffer, onsets[i], notes[i], 1.0);
-                }
-            }
+            // Struck at once: one bank of partials for the whole chord.
+            PianoSynth.AddChord(buffer, 0, notes, [.. notes.Select(n => PianoLevels.Gain(n))]);
         }
         else
         {
-            // A downstroke, each note on its own string. The higher strings get 2 dB per octave more, or the
-            // body's low resonances would bury the top voice.
-            var strings = GuitarStrings.Assign(notes);
-            for (var i = 0; i < notes.Count; i++)
+            AddVoices(recipe, buffer);
+            if (recipe.Instrument == Instrument.Guitar)
             {
-                GuitarSynth.AddNote(buffer, onsets[i], notes[i], Math.Pow(2, (notes[i] - 40) / 36.0), seed: i, guitarString: strings[i]);
+                // The body is linear: applied once to the sum of the strings, it sounds as on each.
+                GuitarBody.Apply(buffer);
             }
-
-            GuitarBody.Apply(buffer);
         }
 
         return ClipMastering.Finish(buffer);
+    }
+
+    public IReadOnlyList<float[]> RenderVoices(SoundRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        return [.. recipe.Notes.Select((_, i) =>
+        {
+            var voice = new float[recipe.LengthSamples];
+            AddVoices(recipe, voice, i);
+            if (recipe.Instrument == Instrument.Guitar)
+            {
+                GuitarBody.Apply(voice);
+            }
+
+            return voice;
+        })];
     }
 
     public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
     {
         if (instrument == Instrument.Keyboard)
         {
-            PianoSynth.AddNote(buffer, start, midiNote, gain, holdSeconds);
+            PianoSynth.AddNote(buffer, start, midiNote, gain * PianoLevels.Gain(midiNote), holdSeconds);
         }
         else
         {
@@ -64,13 +90,39 @@ public sealed class SynthInstruments : IInstrumentSet
                 return;
             }
 
-            GuitarSynth.AddNote(note, 0, midiNote, gain, seed: start);
+            var guitarString = GuitarStrings.For(midiNote);
+            GuitarSynth.AddNote(note, 0, midiNote, gain * GuitarLevels.Gain((midiNote * 8) + guitarString), seed: start, guitarString: guitarString);
             GuitarBody.Apply(note);
             ClipMastering.Fade(note, 0, StringDampSeconds);
             var target = buffer.Slice(start, note.Length);
             for (var i = 0; i < note.Length; i++)
             {
                 target[i] += note[i];
+            }
+        }
+    }
+
+    /// <summary>The notes of the recipe (or only note <paramref name="only"/>) at their onsets and levelled gains, before the guitar's body.</summary>
+    private static void AddVoices(SoundRecipe recipe, Span<float> buffer, int only = -1)
+    {
+        var notes = recipe.Notes;
+        var onsets = recipe.OnsetSamples();
+        // A downstroke, each note on its own string.
+        var strings = recipe.Instrument == Instrument.Guitar ? GuitarStrings.Assign(notes) : null;
+        for (var i = 0; i < notes.Count; i++)
+        {
+            if (only >= 0 && i != only)
+            {
+                continue;
+            }
+
+            if (strings is null)
+            {
+                PianoSynth.AddNote(buffer, onsets[i], notes[i], PianoLevels.Gain(notes[i]));
+            }
+            else
+            {
+                GuitarSynth.AddNote(buffer, onsets[i], notes[i], GuitarLevels.Gain((notes[i] * 8) + strings[i]), seed: i, guitarString: strings[i]);
             }
         }
     }

@@ -19,14 +19,8 @@ public sealed record Key(NoteName Tonic, Mode Mode)
         }
     }
 
-    /// <summary>The key as titles show it: "F# Menor" in Portuguese, "F# Minor" in English.</summary>
-    public string Title(Language language) => Tonic.Name + " " + (Mode, language) switch
-    {
-        (Mode.Major, Language.PT) => "Maior",
-        (Mode.Minor, Language.PT) => "Menor",
-        (Mode.Major, _) => "Major",
-        _ => "Minor",
-    };
+    /// <summary>The key as titles show it, its tonic and the word for its mode ("F# Menor", "F# Minor"); the words live in the text file.</summary>
+    public string Title(string modeWord) => Tonic.Name + " " + modeWord;
 
     public static Key Major(string tonic) => new(NoteName.Parse(tonic), Mode.Major);
 

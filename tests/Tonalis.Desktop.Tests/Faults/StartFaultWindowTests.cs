@@ -60,7 +60,8 @@ public sealed class StartFaultWindowTests : IDisposable
         Assert.DoesNotContain(session.Log, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal) || l.Contains("Unhandled exception", StringComparison.Ordinal));
     }
 
-    private static void Copy(string from, string to)
+    /// <summary>A copy of the built program, whose content files a test may break.</summary>
+    internal static void Copy(string from, string to)
     {
         foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
         {

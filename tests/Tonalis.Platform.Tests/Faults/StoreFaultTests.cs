@@ -120,6 +120,8 @@ public sealed class StoreFaultTests : IDisposable
     [Theory]
     [InlineData("header", true)]
     [InlineData("middle frame", true)]
+    [InlineData("salt of the last frame", true)]
+    [InlineData("salt of a middle frame", true)]
     [InlineData("torn last frame", false)]
     [InlineData("none", false)]
     public void A_damaged_write_ahead_log_is_moved_aside_with_its_database_before_SQLite_opens_them(string damage, bool movedAside)
@@ -133,6 +135,12 @@ public sealed class StoreFaultTests : IDisposable
                 break;
             case "middle frame":
                 wal[32 + (10 * frame) + 24 + 100] ^= 0x55;
+                break;
+            case "salt of the last frame":
+                wal[wal.Length - frame + 8] ^= 0x01;
+                break;
+            case "salt of a middle frame":
+                wal[32 + (10 * frame) + 12] ^= 0x01;
                 break;
             case "torn last frame":
                 wal = wal[..(wal.Length - 1000)];

@@ -231,6 +231,27 @@ public sealed class LocalGameServicesTests : IDisposable
         Assert.Equal(SavedGameStatus.BadInput, status);
     }
 
+    [Fact]
+    public void A_saved_game_and_a_score_book_written_with_a_byte_order_mark_are_read_as_they_are()
+    {
+        var client = Client("a");
+        Commit(client, Open(client, "SaveInCloud"), "with mark");
+        client.ReportProgress("ach", 60, _ => { });
+        Pump();
+        foreach (var file in new[] { Path.Combine(Cloud, "saves", "SaveInCloud.json"), Path.Combine(Cloud, "achievements.json") })
+        {
+            File.WriteAllBytes(file, [.. "\uFEFF"u8, .. File.ReadAllBytes(file)]);
+        }
+
+        var again = Client("b");
+        var screens = new RecordingScreens();
+        again.Screens = screens;
+        Assert.Equal("with mark", Text(Read(again, Open(again, "SaveInCloud"))));
+        again.ShowAchievementsUI();
+        Assert.Equal([new AchievementProgress("ach", 60)], screens.Achievements);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("damaged", StringComparison.Ordinal));
+    }
+
     private static string? Text(byte[]? data) => data is null ? null : Encoding.ASCII.GetString(data);
 
     private LocalGameServices Client(string installation, bool signIn = true)

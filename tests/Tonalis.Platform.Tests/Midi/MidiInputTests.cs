@@ -82,6 +82,27 @@ public sealed class MidiInputTests : IDisposable
         Assert.Equal(MidiMessage.NoteOn(61, 10), Next());
     }
 
+    [Theory]
+    [InlineData("file", "read once to its end")]
+    [InlineData("/dev/zero", "no MIDI port does")]
+    public void A_file_is_played_once_and_an_endless_source_is_dropped_neither_spinning(string given, string said)
+    {
+        var path = given;
+        if (given == "file")
+        {
+            path = Path.Combine(folder, "take.mid");
+            File.WriteAllBytes(path, [0x90, 60, 100, 0x80, 60, 0]);
+        }
+
+        using var input = Start(path);
+        Eventually(() => lines.Any(l => l.Contains(said, StringComparison.Ordinal)), said);
+        // Stopped for good: the file is not opened again at its end, the zeros are not read as fast as they come.
+        Assert.Null(input.InUse);
+        Assert.Equal(given == "file" ? [MidiMessage.NoteOn(60, 100), MidiMessage.NoteOff(60)] : [], received.ToList());
+        Assert.Single(lines, l => l.Contains(said, StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("MIDI: reading '", StringComparison.Ordinal));
+    }
+
     private MidiInput Start(string? given)
     {
         var input = new MidiInput(given, folder, received.Add, lines.Enqueue);

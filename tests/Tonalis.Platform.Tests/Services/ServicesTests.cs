@@ -81,6 +81,33 @@ public class ServicesTests
     }
 
     [Fact]
+    public void A_full_disk_under_the_log_is_told_once_and_every_line_still_goes_to_standard_error()
+    {
+        var dir = Directory.CreateTempSubdirectory("tonalis-log-").FullName;
+        try
+        {
+            // /dev/full takes the open and refuses every write with "no space left", as a full disk does.
+            var path = Path.Combine(dir, "game.log");
+            File.CreateSymbolicLink(path, "/dev/full");
+            var echo = new StringWriter();
+            using (var log = new FileLog(path, echo))
+            {
+                log.Log("first");
+                log.Log("second");
+            }
+
+            var lines = echo.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal("first", lines[0]);
+            Assert.Contains("second", lines);
+            Assert.Single(lines, l => l.Contains("cannot be written any more", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void The_file_log_rotates_at_its_cap_keeping_every_line_of_the_files_it_keeps()
     {
         var dir = Path.Combine(Path.GetTempPath(), "tonalis-log-" + Guid.NewGuid().ToString("N"));

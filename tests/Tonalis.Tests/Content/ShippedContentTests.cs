@@ -150,9 +150,11 @@ public class ShippedContentTests
         var pt = Content.Quizzes.FrasesCG.Triades.PT[3];
         var gc = Content.Quizzes.FrasesGC.Tetrades;
 
-        Assert.Equal("Tríade do grau IV de F Maior", QuizContent.QuestionCG(pt, level.CampoEscolhido(Language.PT)[3]));
-        Assert.Equal("Em7 é a tétrade do grau III de ?", QuizContent.QuestionGC(Language.PT, "Em7", gc.PT[2]));
-        Assert.Equal("Em7 is the seventh chord on degree III of ?", QuizContent.QuestionGC(Language.EN, "Em7", gc.EN[2]));
+        // The keys' words and the question's joining words come from the text file; no space before the question mark.
+        var question = Content.Texts.SharedText("perguntaGC");
+        Assert.Equal("Tríade do grau IV de F Maior", QuizContent.QuestionCG(pt, level.CampoEscolhido(Content.Texts.KeyTitles, Language.PT)[3]));
+        Assert.Equal("Em7 é a tétrade do grau III de?", QuizContent.QuestionGC(question.PT, "Em7", gc.PT[2]));
+        Assert.Equal("Em7 is the seventh chord on degree III of?", QuizContent.QuestionGC(question.EN, "Em7", gc.EN[2]));
         Assert.Equal([0, 3, 4], Enumerable.Range(0, 7).Where(i => level.EscolhidosBOOL[i]));
         Assert.Equal("G Am Bm C D Em F#°", string.Join(" ", level.CampoN(4)));
     }

@@ -172,6 +172,8 @@ public sealed class EarGameScreenTests
             return new float[recipe.LengthSamples];
         }
 
+        public IReadOnlyList<float[]> RenderVoices(Tonalis.Sound.SoundRecipe recipe) => [Render(recipe)];
+
         public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
         {
         }

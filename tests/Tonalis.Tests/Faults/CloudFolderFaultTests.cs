@@ -103,4 +103,84 @@ public sealed class CloudFolderFaultTests : IDisposable
         Assert.InRange(now.RootElement.GetProperty("version").GetInt64(), 1, 10);
         Assert.Contains("NotaCHMenor2-9", Encoding.ASCII.GetString(now.RootElement.GetProperty("data").GetBytesFromBase64()), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("trash")]
+    [InlineData("saves")]
+    public void No_on_the_restore_dialog_with_a_linked_trash_or_saves_folder_deletes_nothing_elsewhere(string linked)
+    {
+        var first = cloud.Install("first");
+        first.Run();
+        first.Earn(900, 2, ("AbsolutoT", 1, 10, 2, 6));
+        var refused = File.ReadAllBytes(cloud.SavePath);
+
+        // Someone who can write to the shared folder points one of its folders at another of the player's.
+        var victim = Path.Combine(cloud.Root, "victim");
+        Directory.CreateDirectory(victim);
+        for (var i = 0; i < 10; i++)
+        {
+            File.WriteAllText(Path.Combine(victim, $"photo{i}.txt"), "mine " + i);
+        }
+
+        var saves = Path.Combine(cloud.Cloud, "saves");
+        var link = linked == "trash" ? Path.Combine(saves, SavedGameTrash.FolderName) : saves;
+        if (linked == "saves")
+        {
+            Directory.Move(saves, Path.Combine(cloud.Root, "moved-saves"));
+            File.Copy(Path.Combine(cloud.Root, "moved-saves", Path.GetFileName(cloud.SavePath)), Path.Combine(victim, Path.GetFileName(cloud.SavePath)));
+        }
+
+        Directory.CreateSymbolicLink(link, victim);
+
+        var second = cloud.Install("second");
+        var host = second.Run();
+        if (host.Find("Canvas/RestoreDialog/Layer").ActiveSelf)
+        {
+            Assert.True(host.Click("Canvas/RestoreDialog/Layer/Nao"));
+            host.RunSeconds(0.3);
+        }
+
+        var left = Directory.GetFiles(victim).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(10, left.Count(f => f!.StartsWith("photo", StringComparison.Ordinal)));
+        Assert.All(Enumerable.Range(0, 10), i => Assert.Equal("mine " + i, File.ReadAllText(Path.Combine(victim, $"photo{i}.txt"))));
+        Assert.DoesNotContain(left, f => f!.Contains("-20", StringComparison.Ordinal));
+        Assert.Equal("symbolic link", Fifo.Kind(link + ".damaged-1"));
+        Assert.Null(new DirectoryInfo(link).LinkTarget);
+        Assert.Contains(host.Log.Lines, l => l.Contains("is a link", StringComparison.Ordinal) && l.Contains(".damaged-1", StringComparison.Ordinal));
+        if (linked == "trash")
+        {
+            Assert.Equal(refused, File.ReadAllBytes(Assert.Single(Directory.GetFiles(link))));
+        }
+    }
+
+    [Fact]
+    public void The_trash_prunes_only_its_own_deleted_saves_never_other_files_or_links()
+    {
+        var device = cloud.Install("phone");
+        device.Run();
+        var trash = Path.Combine(cloud.Cloud, "saves", SavedGameTrash.FolderName);
+        Directory.CreateDirectory(trash);
+        var victim = Path.Combine(cloud.Root, "victim.txt");
+        File.WriteAllText(victim, "mine");
+        var past = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Local);
+        for (var i = 0; i < 10; i++)
+        {
+            var own = Path.Combine(trash, $"notes{i}.txt");
+            File.WriteAllText(own, "theirs");
+            File.SetLastWriteTime(own, past);
+        }
+
+        File.CreateSymbolicLink(Path.Combine(trash, "SaveInCloud-20200101-000000-000.json"), victim);
+        for (var i = 0; i < SavedGameTrash.Kept + 2; i++)
+        {
+            device.Earn(500 + i, 1, ("CHMaior", 1, 5, 4, 5));
+            PlayGamesScript.Instance!.DeleteGameData();
+            device.Host.RunFrames(3);
+        }
+
+        Assert.Equal(10, Directory.GetFiles(trash, "notes*.txt").Length);
+        Assert.Equal("mine", File.ReadAllText(victim));
+        Assert.True(File.Exists(Path.Combine(trash, "SaveInCloud-20200101-000000-000.json")));
+        Assert.Equal(SavedGameTrash.Kept, Directory.GetFiles(trash, "SaveInCloud-*.json").Count(f => new FileInfo(f).LinkTarget is null));
+    }
 }

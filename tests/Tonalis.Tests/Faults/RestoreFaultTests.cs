@@ -36,17 +36,25 @@ public sealed class RestoreFaultTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(save.Length, 250_000, SaveString.MaxLength);
         var device = cloud.Install("phone", offline: true);
         var host = device.Run();
+
+        // The menu at rest, so that nothing but the restore keeps the window awake.
+        Assert.True(host.RunUntil(() => !host.Engine.Activity.Busy, 10));
         CloudVariables.Highscore = save;
         SaveGame.StartLoad = true;
 
         var frames = 0;
+        var idleBetween = 0;
         while ((SaveGame.StartLoad || SaveGame.SaveInPrefs) && frames < 1000)
         {
             host.RunFrame();
             frames++;
+
+            // The window may sleep when a frame leaves nothing to do; a restore half done is something to do.
+            idleBetween += (SaveGame.StartLoad || SaveGame.SaveInPrefs) && !host.Engine.Activity.Busy ? 1 : 0;
         }
 
         Assert.InRange(frames, 1, 32);
+        Assert.Equal(0, idleBetween);
         output.WriteLine($"{items.Count} items in {save.Length} characters restored in {frames} frames");
         Assert.Equal(float.Parse(items[^2][6..], CultureInfo.InvariantCulture), device.Prefs.GetFloat(PrefKeys.Dicas));
         Assert.Equal(9f, device.Prefs.GetFloat("NotaQuizCG1"));

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Globalization;
 using Tonalis.Tests.HistoryChild;
 using static Tonalis.Tests.History.HistoryFixture;
@@ -39,32 +37,11 @@ public sealed class HistoryKillTests
     /// <summary>Starts the child, waits for a line, lets it run a little longer, kills it; returns what it printed.</summary>
     private static List<string> KillChild(string file, string how, Func<string, bool> until, TimeSpan after)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tonalis.Tests.HistoryChild.dll"));
-        start.ArgumentList.Add(file);
-        start.ArgumentList.Add(how);
-        using var child = Process.Start(start)!;
-        var lines = new ConcurrentQueue<string>();
-        var errors = new ConcurrentQueue<string>();
-        child.OutputDataReceived += (_, e) => { if (e.Data is { } l) lines.Enqueue(l); };
-        child.ErrorDataReceived += (_, e) => { if (e.Data is { } l) errors.Enqueue(l); };
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
-        var watch = Stopwatch.StartNew();
-        while (!lines.Any(until) && !child.HasExited && watch.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            Thread.Sleep(5);
-        }
-
-        Assert.False(child.HasExited, "the child stopped on its own: " + string.Join('\n', errors));
+        using var child = new HistoryChildProcess(file, how);
+        child.AwaitLine(until);
+        Assert.False(child.HasExited, "the child stopped on its own: " + string.Join('\n', child.Errors));
         Thread.Sleep(after);
         child.Kill();
-        child.WaitForExit();
-        return [.. lines];
+        return [.. child.Lines];
     }
 }

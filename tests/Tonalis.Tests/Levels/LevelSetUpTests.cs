@@ -60,7 +60,8 @@ public sealed class LevelSetUpTests
         Assert.False(f.Screen.MovSine.Enabled);
         Assert.Equal(string.Empty, f.Screen.Lesson.RCorreta);
         Assert.False(f.Screen.AnswerGroup.ActiveSelf);
-        Assert.True(f.Host.Log.Contains("TutorialManager LevelIndicador: False"));
+        // Written when the flag changes, not on each of the 20 seconds' frames.
+        Assert.Single(f.Host.Log.Lines, l => l == "TutorialManager LevelIndicador: False");
 
         f.Screen.Indicador.Level_Indicador();
         Assert.True(f.Host.Log.Contains("Void Level_Indicador: True"));

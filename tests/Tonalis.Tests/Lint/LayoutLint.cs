@@ -6,7 +6,7 @@ namespace Tonalis.Tests.Lint;
 
 /// <summary>
 /// The layout rules every screen keeps, checked on the objects as built: labels fit their boxes at the
-/// smallest size they may shrink to, nodes stay on the canvas, interactable buttons a player can reach
+/// smallest size they may shrink to and draw only characters the faces hold, nodes stay on the canvas, interactable buttons a player can reach
 /// do not overlap, and the game's components have every non-null field set. Each rule returns one fault
 /// per offending node (or pair), naming it by its path.
 /// </summary>
@@ -29,7 +29,25 @@ internal sealed class LayoutLint(TextLayout layout)
         new(new TextLayout(TrueTypeFontMetrics.FindInstalled(_ => { }) ?? throw new InvalidOperationException("no TrueType face of the game's family is installed")));
 
     public IEnumerable<LintFault> All(GameEngine engine) =>
-        UnfittedTexts(engine).Concat(OffCanvas(engine)).Concat(OverlappingButtons(engine)).Concat(UnsetFields(engine));
+        UnfittedTexts(engine).Concat(MissingGlyphs(engine)).Concat(OffCanvas(engine)).Concat(OverlappingButtons(engine)).Concat(UnsetFields(engine));
+
+    /// <summary>Shown texts with a character the faces are not loaded with (the window draws it as a question mark).</summary>
+    public static IEnumerable<LintFault> MissingGlyphs(GameEngine engine)
+    {
+        foreach (var obj in Shown(engine))
+        {
+            foreach (var text in obj.Components.OfType<Text>())
+            {
+                var missing = text.IsActiveAndEnabled && text.Value is { } value
+                    ? value.EnumerateRunes().Where(r => r.Value >= ' ' && GlyphSet.Drawn(r.Value) != r.Value).Select(r => r.ToString()).Distinct().ToList()
+                    : [];
+                if (missing.Count > 0)
+                {
+                    yield return new LintFault(LintFault.GlyphsDrawn, PathOf(obj), $"\"{text.Value}\" has {string.Join(' ', missing)}");
+                }
+            }
+        }
+    }
 
     public IEnumerable<LintFault> UnfittedTexts(GameEngine engine)
     {

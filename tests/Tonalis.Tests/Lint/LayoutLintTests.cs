@@ -66,6 +66,22 @@ public sealed class LayoutLintTests
     }
 
     [Fact]
+    public void A_character_the_faces_lack_is_caught_and_those_they_hold_pass()
+    {
+        var engine = Screen(canvas =>
+        {
+            Label(canvas, "Acordes", "C♯m7 – B♭° · 255 B", 900, 100);
+            Label(canvas, "Linhas", "Progresso\n2027-01-03", 900, 200);
+            Label(canvas, "Nota", "Próximo ♪", 900, 100);
+        });
+
+        var fault = Assert.Single(LayoutLint.MissingGlyphs(engine));
+
+        Assert.Equal("Canvas/Nota", fault.Node);
+        Assert.EndsWith("has ♪", fault.Detail, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_node_cut_by_the_canvas_edge_is_caught_but_a_parked_group_and_scrolled_rows_are_not()
     {
         var engine = Screen(canvas =>

@@ -7,6 +7,7 @@ internal sealed record LintFault(string Rule, string Node, string Detail, string
     public const string OnCanvas = "off the canvas";
     public const string ButtonsApart = "buttons overlap";
     public const string FieldSet = "field left unset";
+    public const string GlyphsDrawn = "character the faces lack";
 
     public override string ToString() => $"{Rule}: {Node} {Detail}" + (State is null ? string.Empty : $" [{State}]");
 }

@@ -14,11 +14,15 @@ namespace Tonalis.Tests.Lint;
 /// together with its hidden ancestors (the panels, overlays and dialogs the screen keeps for later), and
 /// each button a player can reach clicked (overlays made on demand). From each of those states, each
 /// button that only it offers is clicked in turn too, which reaches what a panel's own buttons open.
-/// Each state gets the same time to settle as the screen did, so entrances play out before the check.
+/// Each state gets the same time to settle as the screen did, so entrances play out before the check;
+/// then it runs on until its buttons stop moving (an answer group slides in once a question starts)
+/// and, where they moved, is checked again where they came to rest.
 /// </summary>
 internal static class SceneLintRun
 {
     private const double SettleSeconds = 1.5;
+    private const double StillSeconds = 0.5;
+    private const double MaxSettleSeconds = 10;
 
     public static IReadOnlyList<LintFault> Faults(string scene, string language, LayoutLint lint)
     {
@@ -38,6 +42,11 @@ internal static class SceneLintRun
         var host = runs.Reach();
         var faults = lint.All(host.Engine).ToList();
         var offered = Clickable(host.Engine).ToHashSet();
+        if (Settle(host))
+        {
+            Add(faults, lint.All(host.Engine), "settled");
+        }
+
         var firstSteps = LayoutLint.Everything(host.Engine).Where(o => !o.ActiveSelf).Select(o => new Step(false, Address(host.Engine, o)))
             .Concat(offered.Select(a => new Step(true, a)))
             .ToList();
@@ -49,13 +58,15 @@ internal static class SceneLintRun
                 continue;
             }
 
-            Add(faults, lint.All(run.Engine), state);
-            foreach (var next in Clickable(run.Engine).Where(a => !offered.Contains(a)).ToList())
+            // The next clicks are those the state offers as it is checked first, on a replay let settle as long.
+            var nexts = Clickable(run.Engine).Where(a => !offered.Contains(a)).ToList();
+            Check(faults, lint, run, state);
+            foreach (var next in nexts)
             {
                 var (then, thenState) = Replay(runs, [first, new Step(true, next)]);
                 if (then is not null)
                 {
-                    Add(faults, lint.All(then.Engine), thenState);
+                    Check(faults, lint, then, thenState);
                 }
             }
         }
@@ -65,6 +76,45 @@ internal static class SceneLintRun
 
     /// <summary>One change a player (or the screen's own logic) makes: a hidden node shown, or a button clicked.</summary>
     private sealed record Step(bool Click, string Address);
+
+    /// <summary>Checks a state as it is, and again once its buttons have come to rest if they were still moving.</summary>
+    private static void Check(List<LintFault> found, LayoutLint lint, HeadlessHost run, string state)
+    {
+        Add(found, lint.All(run.Engine), state);
+        if (Settle(run))
+        {
+            Add(found, lint.All(run.Engine), state + ", settled");
+        }
+    }
+
+    /// <summary>
+    /// Runs the screen on until the rects of the controls a player can press stay where they are for
+    /// <see cref="StillSeconds"/> (at most <see cref="MaxSettleSeconds"/>, for a screen whose buttons
+    /// never stop). True when any moved, came or went on the way.
+    /// </summary>
+    public static bool Settle(HeadlessHost run)
+    {
+        var before = ControlRects(run.Engine);
+        var last = before;
+        for (var waited = 0.0; waited < MaxSettleSeconds; waited += StillSeconds)
+        {
+            run.RunSeconds(StillSeconds);
+            var now = ControlRects(run.Engine);
+            if (now.SequenceEqual(last))
+            {
+                break;
+            }
+
+            last = now;
+        }
+
+        return !last.SequenceEqual(before);
+    }
+
+    private static List<(Vector2 Min, Vector2 Size)> ControlRects(GameEngine engine) =>
+        LayoutLint.Everything(engine).Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() is { CanBeClicked: true })
+            .Select(o => o.WorldRect).Select(r => (new Vector2(MathF.Round(r.X), MathF.Round(r.Y)), new Vector2(MathF.Round(r.Width), MathF.Round(r.Height))))
+            .ToList();
 
     /// <summary>Adds the faults a state shows beyond those already found.</summary>
     private static void Add(List<LintFault> found, IEnumerable<LintFault> faults, string state)

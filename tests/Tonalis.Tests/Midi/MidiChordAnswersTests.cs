@@ -106,7 +106,7 @@ public sealed class MidiChordAnswersTests
 
             // A key is answered by its tonic triad: its first chord in the field.
             var chord = list == LevelLists.QuizGC
-                ? HarmonicFields.Triads(Key.All.Single(k => k.Title(Language.PT) == answer))[0].Name
+                ? HarmonicFields.Triads(Key.All.Single(k => HarmonicGame.Content.Texts.KeyTitles.Of(k, Language.PT) == answer))[0].Name
                 : answer;
             Strike(game, chord, q);
             Assert.True(game.Quiz.OnTouch, $"question {q + 1}: {chord} for {answer} pressed nothing");

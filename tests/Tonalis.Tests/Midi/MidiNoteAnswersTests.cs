@@ -50,6 +50,22 @@ public sealed class MidiNoteAnswersTests
     }
 
     [Fact]
+    public void A_note_is_matched_against_the_answer_the_question_offers_not_the_caption_drawn_on_its_button()
+    {
+        var game = new AbsolutoGame().Open(Mode, 1);
+        game.StartLevel();
+        var right = game.RightAnswer();
+        var heard = game.HeardNote();
+
+        // The caption reads otherwise (a relabelling, another spelling): the question still knows what it offered.
+        right.GameObject.Find("Texto")!.RequireComponent<Text>().Value = "?";
+        Strike(game, InSomeOctave(heard, 1));
+
+        Assert.Same(AnswerSprites.Right, right.GameObject.RequireComponent<Image>().Sprite);
+        Assert.False(Sign(game).ActiveSelf);
+    }
+
+    [Fact]
     public void AWrongNoteAmongTheAnswersIsJudgedWrongAndOnlyTheFirstPressCounts()
     {
         var game = new AbsolutoGame().Open(Mode, 1);

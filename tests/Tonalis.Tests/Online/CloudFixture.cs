@@ -62,8 +62,11 @@ public sealed class CloudFixture : IDisposable
         Assert.Equal(SavedGameStatus.Success, status);
     }
 
-    public Installation Install(string name, bool offline = false, string? cloud = null) =>
-        new(this, Path.Combine(Root, name), offline, cloud ?? Cloud);
+    /// <summary>Stands for "no --cloud-dir": the installation uses the folder chosen in its settings, else its own.</summary>
+    public const string NoCloudDir = "";
+
+    public Installation Install(string name, bool offline = false, string? cloud = null, string? home = null) =>
+        new(this, Path.Combine(Root, name), offline, cloud ?? Cloud, home);
 
     public void Dispose()
     {
@@ -80,7 +83,7 @@ public sealed class CloudFixture : IDisposable
     }
 
     /// <summary>One installation: its data folder and its store, which outlive each run.</summary>
-    public sealed class Installation(CloudFixture fixture, string dataDir, bool offline, string cloud)
+    public sealed class Installation(CloudFixture fixture, string dataDir, bool offline, string cloud, string? home)
     {
         public IPreferenceStore Prefs { get; } = new MemoryPreferenceStore();
 
@@ -98,7 +101,7 @@ public sealed class CloudFixture : IDisposable
         /// </summary>
         public HeadlessHost Run(bool toMenu = true, string startOn = SceneNames.Carregando)
         {
-            var context = new GameContext(Content, new DataPaths(dataDir)) { CloudDirectory = cloud, Offline = offline };
+            var context = new GameContext(Content, new DataPaths(dataDir)) { CloudDirectory = cloud.Length > 0 ? cloud : null, Offline = offline, HomeDirectory = home };
             Host = new HeadlessHost(GameScenes.Catalogue(() => context, servicesOnAnyFirstScene: true), new HeadlessOptions { Prefs = Prefs });
             GameScenes.Install(Host.Engine, context);
             Client = (LocalGameServices)Host.Engine.Services.GameServices!;

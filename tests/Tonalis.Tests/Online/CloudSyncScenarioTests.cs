@@ -231,6 +231,54 @@ public sealed class CloudSyncScenarioTests : IDisposable
         Assert.True(host.Find("Canvas/RestoreDialog/Layer").ActiveSelf);
     }
 
+    /// <summary>Opens the settings, "Carregar progresso" and picks the one saved game.</summary>
+    private static void PickTheSavedGame(Platform.Hosting.HeadlessHost host)
+    {
+        Assert.True(host.Click("Canvas/BtnConfig"));
+        Assert.True(host.Click(CloudFixture.LoadProgress));
+        Assert.True(host.Click(GameServicesOverlays.RootName + "/Panel/Rows/Row0/Pick"));
+        host.RunFrames(2);
+    }
+
+    [Fact]
+    public void Loading_the_cloud_copy_after_spending_picks_says_what_comes_back_and_cancel_keeps_everything()
+    {
+        var phone = cloud.Install("phone");
+        phone.Run();
+        phone.Earn(450, 2, ("AbsolutoT", 1, 8, 20, 5));
+
+        // Picks spent in the shop are kept locally; the copy read from the cloud still holds 450.
+        phone.Prefs.SetFloat(PrefKeys.Palhetas, 90);
+        SaveGame.SavePalhetasEdicas();
+        var host = phone.Host;
+        PickTheSavedGame(host);
+
+        Assert.Equal("Palhetas: 90 → 450", host.FindComponent<Text>(RestoreWarning.RootName + "/Caixa/Mudancas").Value);
+        Assert.False(host.Click(CloudFixture.LoadProgress), "the question covers the settings");
+        host.PressKey(Key.Back);
+        Assert.NotNull(host.TryFind(RestoreWarning.RootName));
+
+        Assert.True(host.Click(RestoreWarning.RootName + "/Caixa/Cancelar"));
+        host.RunSeconds(0.5);
+        Assert.Null(host.TryFind(RestoreWarning.RootName));
+        Assert.Equal(90f, phone.Prefs.GetFloat(PrefKeys.Palhetas));
+        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("Restored ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Loading_a_cloud_copy_that_takes_nothing_back_restores_without_asking()
+    {
+        var phone = cloud.Install("phone");
+        phone.Run();
+        phone.Earn(450, 2, ("AbsolutoT", 1, 8, 20, 5));
+        var host = phone.Host;
+        PickTheSavedGame(host);
+
+        Assert.Null(host.TryFind(RestoreWarning.RootName));
+        Assert.True(host.RunUntil(() => host.Log.Lines.Any(l => l.StartsWith("Restored ", StringComparison.Ordinal)), 2), "picking did not start a restore");
+        Assert.Equal(450f, phone.Prefs.GetFloat(PrefKeys.Palhetas));
+    }
+
     [Fact]
     public void The_picker_lists_the_saved_game_and_picking_it_restores_the_save_string_in_memory()
     {
@@ -257,7 +305,20 @@ public sealed class CloudSyncScenarioTests : IDisposable
         Assert.Null(host.TryFind(GameServicesOverlays.RootName + "/Panel/Rows/Row1"));
         Assert.False(host.Click(CloudFixture.LoadProgress), "the overlay covers the menu");
 
+        // A description a player understands, not the file's name, and no character the faces lack.
+        var row = host.FindComponent<Text>(GameServicesOverlays.RootName + "/Panel/Rows/Row0/Pick/Text").Value;
+        Assert.DoesNotContain(PlayGamesScript.SAVE_NAME, row, StringComparison.Ordinal);
+        Assert.Empty(Lint.LayoutLint.MissingGlyphs(host.Engine));
+
+        // The cloud's copy would take back this device's wallet and its quiz record: asked first, with what changes.
         Assert.True(host.Click(GameServicesOverlays.RootName + "/Panel/Rows/Row0/Pick"));
+        host.RunFrame();
+        Assert.Equal(
+            "Palhetas: 400 → 640\nDicas: 2 → 1\nQuiz: tom e grau, nível 1: 4 → sem nota\nOuvido absoluto, violão, nível 1: sem nota → 9\nOuvido absoluto, violão, nível 2: sem nota → 8",
+            host.FindComponent<Text>(RestoreWarning.RootName + "/Caixa/Mudancas").Value);
+        Assert.DoesNotContain(Lint.LayoutLint.WithInstalledFont().All(host.Engine), f => f.Node.StartsWith(RestoreWarning.RootName, StringComparison.Ordinal));
+        Assert.False(SaveGame.StartLoad);
+        Assert.True(host.Click(RestoreWarning.RootName + "/Caixa/Restaurar"));
         Assert.True(host.RunUntil(() => host.Log.Lines.Any(l => l.StartsWith("Restored ", StringComparison.Ordinal)), 2), "picking did not start a restore");
         Assert.False(SaveGame.StartLoad);
         Assert.True(overlay.IsDestroyed);
@@ -277,7 +338,7 @@ public sealed class CloudSyncScenarioTests : IDisposable
         host.Click(CloudFixture.LoadProgress);
         const string Rows = GameServicesOverlays.RootName + "/Panel/Rows";
         var row = host.FindComponent<Text>(Rows + "/Row0/Pick/Text").Value;
-        Assert.Matches(@"^Este computador\n\d{4}-\d\d-\d\d \d\d:\d\d · 1 níveis · 400 palhetas$", row);
+        Assert.Matches(@"^Este computador\n\d{4}-\d\d-\d\d \d\d:\d\d\n1 nível, 400 palhetas$", row);
 
         // Cancelled, by its button or by the back key, nothing goes; confirmed, the save moves to the trash.
         const string Confirm = GameServicesOverlays.RootName + "/Confirmar";

@@ -42,11 +42,11 @@ public sealed class SyncToolScenarioTests : IDisposable
         // The next start meets both versions and asks; nothing is uploaded over either meanwhile.
         var host = desk.Run();
         Assert.NotNull(host.TryFind(GameServicesOverlays.RootName));
-        Assert.Equal("Duas versões do seu progresso: a escolhida fica, as outras vão para a lixeira.", host.FindComponent<Text>(GameServicesOverlays.RootName + "/Panel/Versoes").Value);
+        Assert.Equal("Escolha a versão que fica; as outras vão para a lixeira.", host.FindComponent<Text>(GameServicesOverlays.RootName + "/Panel/Versoes").Value);
         var rows = new[] { 0, 1 }.Select(i => host.FindComponent<Text>($"{Rows}/Row{i}/Pick/Text").Value).ToList();
         Assert.Null(host.TryFind(Rows + "/Row2"));
-        Assert.Contains(rows, r => r.StartsWith("Este computador\n", StringComparison.Ordinal) && r.EndsWith(" · 1 níveis · 500 palhetas", StringComparison.Ordinal));
-        Assert.Contains(rows, r => r == "Outro computador\n2027-01-03 10:15 · 2 níveis · 900 palhetas");
+        Assert.Contains(rows, r => r.StartsWith("Este computador\n", StringComparison.Ordinal) && r.EndsWith("\n1 nível, 500 palhetas", StringComparison.Ordinal));
+        Assert.Contains(rows, r => r == "Outro computador\n2027-01-03 10:15\n2 níveis, 900 palhetas");
         Assert.Equal(mine, cloud.CloudText());
 
         Assert.True(host.Click($"{Rows}/Row{rows.FindIndex(r => r.StartsWith("Outro", StringComparison.Ordinal))}/Pick"));
@@ -63,6 +63,18 @@ public sealed class SyncToolScenarioTests : IDisposable
         // The next start has nothing left to ask.
         host = desk.Run();
         Assert.Null(host.TryFind(GameServicesOverlays.RootName));
+
+        // Saves the player deletes later are pruned to the newest few; the versions set aside never are.
+        for (var i = 0; i < SavedGameTrash.Kept + 2; i++)
+        {
+            desk.Earn(600 + i, 1, ("CHMaior", 3, 5, 4, 5));
+            PlayGamesScript.Instance!.DeleteGameData();
+            host.RunFrames(3);
+        }
+
+        var kept = Directory.GetFiles(Trash).Select(f => SavedText(File.ReadAllBytes(f))).ToList();
+        Assert.Contains(mine, kept);
+        Assert.Contains(Theirs, kept);
     }
 
     [Fact]

@@ -86,8 +86,8 @@ public sealed class TwoComputersSyncthingTests(ITestOutputHelper output)
         Assert.True(host.RunUntil(() => host.TryFind(Rows + "/Row1") is not null, 5), "the picker did not show both versions");
         var rows = new[] { 0, 1 }.Select(i => host.FindComponent<Text>($"{Rows}/Row{i}/Pick/Text").Value).ToList();
         output.WriteLine("picker rows: " + string.Join(" | ", rows.Select(r => r.Replace('\n', ' '))));
-        Assert.Contains(rows, r => r.StartsWith("Este computador", StringComparison.Ordinal) && r.EndsWith("3 níveis · 480 palhetas", StringComparison.Ordinal));
-        Assert.Contains(rows, r => r.StartsWith("Outro computador", StringComparison.Ordinal) && r.EndsWith("3 níveis · 610 palhetas", StringComparison.Ordinal));
+        Assert.Contains(rows, r => r.StartsWith("Este computador", StringComparison.Ordinal) && r.EndsWith("\n3 níveis, 480 palhetas", StringComparison.Ordinal));
+        Assert.Contains(rows, r => r.StartsWith("Outro computador", StringComparison.Ordinal) && r.EndsWith("\n3 níveis, 610 palhetas", StringComparison.Ordinal));
         Assert.True(host.Click($"{Rows}/Row{rows.FindIndex(r => r.StartsWith("Outro", StringComparison.Ordinal))}/Pick"));
         Assert.True(host.RunUntil(() => laptop.Prefs.GetFloat("NotaCHMaior2") == 9f, 5), "the version kept was not restored");
         Assert.Equal(610f, laptop.Prefs.GetFloat(PrefKeys.Palhetas));

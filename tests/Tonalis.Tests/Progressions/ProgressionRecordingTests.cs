@@ -16,6 +16,8 @@ public sealed class ProgressionRecordingTests
         public float[] Render(SoundRecipe recipe) =>
             [.. Enumerable.Range(0, recipe.LengthSamples).Select(i => 0.5f * MathF.Sin(2 * MathF.PI * (220 + recipe.Notes[0]) * i / SoundSettings.SampleRate))];
 
+        public IReadOnlyList<float[]> RenderVoices(SoundRecipe recipe) => [Render(recipe)];
+
         public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
         {
         }

@@ -117,18 +117,26 @@ public sealed class CompositorScreenTests
         var game = Composer();
         game.Host.Prefs.SetInt(LevelLists.ProgressionsLevelKey, 4);
         var practise = game.Host.FindComponent<Button>("Canvas/Praticar");
+        string Label() => game.Host.FindComponent<Text>("Canvas/Praticar/Text").Value;
+        game.Host.RunFrame();
+        Assert.Equal("Faltam 3 progressões", Label());
         Write(game, 1, 4, 5);
         Assert.True(game.Host.Click(Box(game, 1)));
         Write(game, 1, 5, 1);
         game.Host.RunFrame();
         Assert.False(practise.Interactable);
+        Assert.Equal("Falta 1 progressão", Label());
         Write(game, 4, 5, 1);
         game.Host.RunFrame();
         Assert.True(practise.Interactable);
+        Assert.Equal("Praticar", Label());
 
         Assert.True(game.Host.Click(practise));
         game.Host.RunFrames(2);
         Assert.Equal(SceneNames.JogoProgressoes, game.Host.Scene);
+
+        // The level display names the practice; it has no level number.
+        Assert.Equal("Praticar", game.Host.FindComponent<Text>("Canvas/NivelIndicador/Cartao/Numero").Value);
         game.StartLevel();
         Assert.Equal(["I-IV-V", "I-V-I", "IV-V-I"], game.Clips.progressoes);
         game.Play(right: 3);

@@ -79,10 +79,15 @@ public sealed class ConstructionScreenTests
 
         Assert.Equal("Errado", game.Verdict);
         Assert.Equal(0, ConstruHarm.correta);
+        var right = game.Construction.ResCorreta[game.Construction.perguntaInt];
         for (var d = 0; d < 7; d++)
         {
+            // Every slot now names the chord that belongs there; the wrong one on its wrong face. Judged slots
+            // take no clicks, but are drawn with their faces, not greyed as disabled buttons are.
             Assert.Same(d == 3 ? AnswerSprites.Wrong : AnswerSprites.Right, HarmonicGame.Face(game.Slots[d]));
-            Assert.False(game.Slots[d].Interactable);
+            Assert.Equal(right[d], HarmonicGame.Label(game.Slots[d]));
+            Assert.False(game.Slots[d].CanBeClicked);
+            Assert.True(game.Slots[d].Interactable);
         }
 
         Assert.True(game.Host.Click(game.Host.Find("Canvas/Jogo/Proximo")));
@@ -314,6 +319,22 @@ public sealed class ConstructionScreenTests
     }
 
     [Fact]
+    public void The_tour_runs_once_a_run_for_its_level_and_the_retry_starts_without_it()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 1);
+        Assert.NotNull(game.Host.TryFind("Canvas/Tour"));
+        game.PlayConstruction(right: false);
+
+        Assert.True(game.Host.Click(game.GradeButton("Repetir")));
+        Assert.True(game.Host.RunUntil(() => game.Host.TryFind("Canvas/Jogo") is { } play && !game.GradeShown, 5));
+        game.Host.RunFrames(5);
+        Assert.Null(game.Host.TryFind("Canvas/Tour"));
+        game.WaitForAlternatives();
+        Assert.True(game.Host.Click(game.Alternative(right: true)));
+        Assert.NotEqual("", HarmonicGame.Label(game.Slots[0]));
+    }
+
+    [Fact]
     public void The_tour_holds_the_lesson_and_the_timer_pages_seven_times_and_leaves_nothing_behind()
     {
         var game = new HarmonicGame(language: "EN").Open(LevelLists.ConstructionMajor, 1);
@@ -336,9 +357,13 @@ public sealed class ConstructionScreenTests
             Assert.Equal(page, tour.IDStrings);
             Assert.Equal(pages[page], text.Value);
             Assert.Equal([expected[page]], markers.Where(m => game.Host.Find("Canvas/Tour/" + m).ActiveSelf));
+
+            // The help's buttons are drawn for the last page, which frames them.
+            Assert.Equal(page == 6, game.Host.Find("Canvas/Cabecalho/Carteira").ActiveSelf);
             if (page < 6)
             {
-                game.Host.PressKey(Key.Right);
+                // Right or Enter, with no Tab first: the ring waits on Next.
+                game.Host.PressKey(page % 2 == 0 ? Key.Right : Key.Enter);
                 game.Host.RunFrames(1);
             }
         }

@@ -18,4 +18,24 @@ public sealed class DataPathsTests
         Assert.Equal(Path.Combine(expected, "prefs.db"), paths.PrefsDb);
         Assert.Equal(Path.Combine(expected, "cache"), paths.Cache);
     }
+
+    [Theory]
+    [InlineData("/", "root of a disk")]
+    [InlineData("/home/p", "home folder itself")]
+    [InlineData("/home/p/", "home folder itself")]
+    [InlineData("/home/p/../p", "home folder itself")]
+    [InlineData("/home/p/tonalis", null)]
+    [InlineData("/tmp/x", null)]
+    public void A_disk_root_or_the_home_folder_itself_is_no_data_folder(string given, string? said)
+    {
+        var unfit = DataPaths.Resolve(given, _ => null, "/home/p").Unfit("/home/p");
+        if (said is null)
+        {
+            Assert.Null(unfit);
+        }
+        else
+        {
+            Assert.Contains(said, unfit, StringComparison.Ordinal);
+        }
+    }
 }

@@ -65,7 +65,7 @@ public sealed class HarmonicReviewScreenTests
         Assert.Equal((true, 0), (kept.Review, kept.Level));
         Assert.All(kept.Answers, a => Assert.True(a.Right));
         Assert.Equal(ConstructionReview.QuestionCount * 7, kept.Answers.Count);
-        Assert.Equal(titles, kept.Answers.Where(a => a.Slot == 1).Select(a => HarmonicQuestion.Parse(a.Question)!.Key.Title(Language.PT)));
+        Assert.Equal(titles, kept.Answers.Where(a => a.Slot == 1).Select(a => HarmonicGame.Content.Texts.KeyTitles.Of(HarmonicQuestion.Parse(a.Question)!.Key, Language.PT)));
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public sealed class HarmonicReviewScreenTests
         Assert.All(kept.Answers, a =>
         {
             var q = HarmonicQuestion.Parse(a.Question)!;
-            Assert.Equal(gc ? q.Key.Title(Language.PT) : q.Field[q.Degree!.Value], a.Asked);
+            Assert.Equal(gc ? HarmonicGame.Content.Texts.KeyTitles.Of(q.Key, Language.PT) : q.Field[q.Degree!.Value], a.Asked);
             Assert.True(a.Right);
         });
     }

@@ -73,15 +73,32 @@ public sealed class LessonChromeScreenTests
     }
 
     [Fact]
-    public void EscapeOverThePauseAsksToQuitAndNoLeavesTheLessonPaused()
+    public void EscapePausesTheRunningLessonAndResumesItOnThePausePanel()
+    {
+        var game = Started();
+        game.Host.PressKey(Key.Back);
+        Assert.True(game.Host.Find(Pausa).ActiveSelf);
+        Assert.True(Pause.Pausar);
+        Assert.False(Counts(game));
+        Assert.False(game.Host.Find(Quit).ActiveSelf);
+
+        game.Host.PressKey(Key.Back);
+        Assert.False(game.Host.Find(Pausa).ActiveSelf);
+        Assert.False(Pause.Pausar);
+        Assert.True(Counts(game));
+    }
+
+    [Fact]
+    public void TheQuitDialogOverThePauseStartsOnNoAndEscapeAnswersNoLeavingTheLessonPaused()
     {
         var game = Started();
         ClickControl(game, LessonChrome.PauseButton);
-        game.Host.PressKey(Key.Back);
+        game.Host.PressKey(Key.S);
         Assert.True(game.Host.Find(Quit).ActiveSelf);
         Assert.True(QuitGame.Aberto);
+        Assert.Same(game.Host.FindComponent<Button>(Quit + "/Caixa/Nao"), game.Host.Engine.Keys.Focused);
 
-        Assert.True(game.Host.Click(Quit + "/Caixa/Nao"));
+        game.Host.PressKey(Key.Back);
         game.Host.RunSeconds(0.3);
         Assert.False(game.Host.Find(Quit).ActiveSelf);
         Assert.False(QuitGame.Aberto);

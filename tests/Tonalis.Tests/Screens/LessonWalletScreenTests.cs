@@ -38,12 +38,17 @@ public sealed class LessonWalletScreenTests
     }
 
     [Theory]
-    [InlineData(150, true)]
-    [InlineData(149, false)]
-    public void TheFreezeCostsOneHundredFiftyAndHoldsTheTimerThreeSeconds(int picks, bool offered)
+    [InlineData(150, true, "150")]
+    [InlineData(149, false, "faltam 1")]
+    [InlineData(0, false, "faltam 150")]
+    public void TheFreezeCostsOneHundredFiftyAndHoldsTheTimerThreeSeconds(int picks, bool offered, string price)
     {
         var f = Open(picks);
         Assert.False(Ice(f).CanBeClicked);
+
+        // The button shows its price, or what is still short of it.
+        Assert.Equal(price, f.Host.FindComponent<Text>(Wallet + "BtnIce/Preco").Value);
+        Assert.DoesNotContain(Lint.LayoutLint.WithInstalledFont().UnfittedTexts(f.Host.Engine), t => t.Node.EndsWith("Preco", StringComparison.Ordinal));
         RunUntilLow(f);
         Assert.Equal(offered, Ice(f).CanBeClicked);
         var scales = Enumerable.Range(0, 30).Select(_ =>

@@ -6,6 +6,7 @@ using Tonalis.Platform.Ads;
 using Tonalis.Platform.Hosting;
 using Key = Tonalis.Platform.Input.Key;
 using Tonalis.Platform.Preferences;
+using Tonalis.Platform.Services;
 using Tonalis.Screens;
 
 namespace Tonalis.Tests.Screens;
@@ -30,6 +31,33 @@ public sealed class LojaScreenTests
         host.RunFrames(2);
         Assert.Equal(SceneNames.Loja, host.Scene);
         return host;
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, null, "Advertisement", "Play it now in Tonalis!", "Close without reward", "Reward in ", "+30 picks earned!")]
+    [InlineData(SystemLanguage.Portuguese, PrefKeys.LanguageEN, "Advertisement", "Play it now in Tonalis!", "Close without reward", "Reward in ", "+30 picks earned!")]
+    [InlineData(SystemLanguage.English, PrefKeys.LanguagePT, "Anúncio", "Jogue agora no Tonalis!", "Fechar sem recompensa", "Recompensa em ", "+30 palhetas garantidas!")]
+    public void TheAdvertisementCardSpeaksTheLanguageTheGameIsShownIn(SystemLanguage system, string? stored, string title, string mode, string close, string countdown, string earned)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (stored is not null)
+        {
+            prefs.SetString(PrefKeys.Languagem, stored);
+        }
+
+        var host = GameHost.AtMainMenu(system, prefs);
+        Assert.True(host.Click("Canvas/BtnLoja"));
+        host.RunFrames(2);
+        Assert.True(host.RunUntil(() => Admob.Instance?.rewardedAd?.IsLoaded == true, 5));
+        Assert.True(host.Click(Watch(host)));
+        host.RunFrame();
+        string Shown(string path) => host.FindComponent<Text>(HouseAdOverlay.RootName + "/Cartao/" + path).Value;
+        Assert.Equal(title, Shown("Titulo"));
+        Assert.Equal(mode, Shown("Modo"));
+        Assert.Equal(close, Shown("Fechar/Text"));
+        Assert.StartsWith(countdown, Shown("Contagem"), StringComparison.Ordinal);
+        host.RunSeconds(HouseAdCard.Seconds + 0.2);
+        Assert.Equal(earned, Shown("Contagem"));
     }
 
     private static HeadlessHost NoAdsHost(IPreferenceStore prefs)
@@ -86,6 +114,8 @@ public sealed class LojaScreenTests
         GradeBonusScreenTests.WatchAd(host, Watch(host));
         Assert.Equal(530, Picks(host));
         Assert.Equal(1, host.Prefs.GetInt(PrefKeys.AdsQDT));
+        Assert.Contains("DataHora: rewarded advertisements watched today: 1", host.Log.Lines);
+        Assert.DoesNotContain("1", host.Log.Lines);
         Assert.True(Lock(host).ActiveSelf);
         Assert.True(host.FindComponent<AudioSource>("Canvas/SonsGUI").Loop);
         Assert.False(host.Click(Buy(host)));

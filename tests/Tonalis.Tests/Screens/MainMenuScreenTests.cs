@@ -1,6 +1,11 @@
+using Tonalis.Keys;
 using Tonalis.Online;
+using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Input;
+using Tonalis.Platform.Services;
 using Tonalis.Platform.UI;
+using Tonalis.Screens;
+using Tonalis.Tests.Lint;
 using Tonalis.Tests.Online;
 
 namespace Tonalis.Tests.Screens;
@@ -21,6 +26,59 @@ public sealed class MainMenuScreenTests : IDisposable
         }
 
         Assert.Same(target, host.Engine.Keys.Focused);
+    }
+
+    private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();
+
+    private const string Notice = "DontDestroy/" + SoundNotice.NoticeName;
+
+    /// <summary>The real game started as the desktop program starts it without a sound device, up to its main menu.</summary>
+    private static HeadlessHost WithoutSound(SystemLanguage language = SystemLanguage.Portuguese)
+    {
+        var context = GameContext.FromShippedContent();
+        var host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Language = language, NoSoundDevice = true });
+        GameScenes.Install(host.Engine, context);
+        host.Start();
+        Assert.True(host.RunUntil(() => host.Scene == SceneNames.MainMenu, 5));
+        host.RunSeconds(1);
+        return host;
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Portuguese, "Sem som: nenhum dispositivo de áudio")]
+    [InlineData(SystemLanguage.English, "No sound: no audio device")]
+    public void Without_a_sound_device_the_first_main_menu_says_so_over_no_button_and_not_again(SystemLanguage language, string start)
+    {
+        var host = WithoutSound(language);
+        Assert.StartsWith(start, host.FindComponent<Text>(Notice + "/Painel/Texto").Value, StringComparison.Ordinal);
+
+        // It fits, covers no button of the menu and keeps off the focus ring; the menu's buttons still take clicks.
+        Assert.DoesNotContain(Lint.All(host.Engine), f => f.Node.Contains(SoundNotice.NoticeName, StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Engine.Keys.Reachable(), b => LayoutLint.PathOf(b.GameObject).StartsWith(Notice, StringComparison.Ordinal));
+        Assert.True(host.Click("Canvas/Modos/BtnOuvidoAbsoluto"));
+        Assert.True(host.RunUntil(() => host.Scene == SceneNames.MenuAbsoluto, 5));
+        host.RunFrames(2);
+        Assert.Null(host.TryFind(Notice));
+
+        // Back on the main menu it is not shown again.
+        host.Engine.LoadScene(SceneNames.MainMenu);
+        Assert.True(host.RunUntil(() => host.Scene == SceneNames.MainMenu, 5));
+        host.RunSeconds(1);
+        Assert.Null(host.TryFind(Notice));
+    }
+
+    [Fact]
+    public void The_sound_notice_closes_by_its_button_and_a_run_with_sound_shows_none()
+    {
+        var withSound = GameHost.AtMainMenu();
+        withSound.RunSeconds(1);
+        Assert.Null(withSound.TryFind(Notice));
+
+        var host = WithoutSound();
+        Assert.True(host.Click(Notice + "/" + SoundNotice.CloseButton));
+        host.RunFrames(2);
+        Assert.Null(host.TryFind(Notice));
+        Assert.Equal(SceneNames.MainMenu, host.Scene);
     }
 
     [Fact]

@@ -37,6 +37,25 @@ public sealed class MenuAbsolutoScreenTests
     }
 
     [Fact]
+    public void TheStartButtonOffersTheNextOpenLevelNotTheLastOnePlayedAndPlaysIt()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat(LevelLists.AbsoluteKeyboard.GradeKey(1), 10);
+        prefs.SetFloat(LevelLists.AbsoluteKeyboard.GradeKey(2), 9);
+        prefs.SetInt(LevelLists.AbsoluteKeyboard.CurrentLevelKey, 1);
+        var game = new AbsolutoGame(prefs);
+        game.Host.Start(MenuAbsolutoScreen.SceneName);
+        game.Host.RunFrame();
+
+        Assert.Equal("Jogar nível 3", StartLabel(game, AbsolutoMode.Teclado));
+        Assert.True(game.Host.Click($"Canvas/Lista/Conteudo/{AbsolutoGame.List(AbsolutoMode.Teclado).Id}/Secao{AbsolutoGame.List(AbsolutoMode.Teclado).Id}/Jogar"));
+        Assert.Equal(3, prefs.GetInt(LevelLists.AbsoluteKeyboard.CurrentLevelKey));
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene == AbsolutoMode.Teclado.Scene, 2));
+        game.WaitForSounds();
+        Assert.Equal("Nivel3", game.ShownLevel.Name);
+    }
+
+    [Fact]
     public void ALevelsPlayIconChoosesAndStartsItAndTheStartButtonPlaysTheChosenLevel()
     {
         var prefs = new MemoryPreferenceStore();

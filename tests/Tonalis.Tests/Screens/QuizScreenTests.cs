@@ -52,7 +52,7 @@ public sealed class QuizScreenTests
         var lang = language == "EN" ? Language.EN : Language.PT;
         var phrases = (list == LevelLists.QuizGC ? HarmonicGame.Content.Quizzes.FrasesGC : HarmonicGame.Content.Quizzes.FrasesCG).For(data.Size).For(lang);
         var asked = Enumerable.Range(0, 7).Where(i => data.EscolhidosBOOL[i]).ToList();
-        var fieldNames = data.CampoEscolhido(lang);
+        var fieldNames = data.CampoEscolhido(HarmonicGame.Content.Texts.KeyTitles, lang);
         var texts = new List<string>();
         for (var q = 0; q < 6; q++)
         {
@@ -79,11 +79,12 @@ public sealed class QuizScreenTests
         Assert.Equal(language == "EN" ? "correct" : "Correto", game.Verdict);
         if (list == LevelLists.QuizGC)
         {
-            Assert.Matches(language == "EN" ? " is the .* of \\?$" : " é a .* de \\?$", texts[0]);
+            Assert.Matches(language == "EN" ? " is the .* of\\?$" : " é a .* de\\?$", texts[0]);
         }
     }
 
-    private static string QuizContentQuestion(Language language, string chord, string phrase) => Tonalis.Content.QuizContent.QuestionGC(language, chord, phrase);
+    private static string QuizContentQuestion(Language language, string chord, string phrase) =>
+        Tonalis.Content.QuizContent.QuestionGC(HarmonicGame.Content.Texts.SharedText("perguntaGC").Get(language), chord, phrase);
 
     [Fact]
     public void A_question_is_timed_once_and_further_taps_change_nothing()

@@ -1,8 +1,10 @@
 using Tonalis.History;
 using Tonalis.Keys;
+using Tonalis.Platform.UI;
 using Tonalis.Screens;
 using Tonalis.Tests.History;
 using Tonalis.Tests.Lint;
+using Tonalis.Ui;
 using static Tonalis.Tests.History.HistoryFixture;
 
 namespace Tonalis.Tests.Screens;
@@ -52,8 +54,12 @@ public sealed class StatisticsScreenTests
         Assert.True(game.Host.Find("Canvas/Dados").ActiveSelf);
         Assert.Empty(Lint.All(game.Host.Engine));
 
+        // The tab of the list shown looks chosen.
+        Color32 Tab(string id) => game.Host.FindComponent<Image>("Canvas/Listas/Lista" + id).Color;
+        Assert.Equal((ButtonStyle.Primary.Colour, ButtonStyle.Secondary.Colour), (Tab("AbsolutoT"), Tab("AbsolutoV")));
         Assert.True(game.Host.Click(game.Host.Find("Canvas/Listas/ListaAbsolutoV")));
         Loaded(game.Host, view);
+        Assert.Equal((ButtonStyle.Secondary.Colour, ButtonStyle.Primary.Colour), (Tab("AbsolutoT"), Tab("AbsolutoV")));
         Assert.Equal("A>B", $"{view.Shown![0].Answers[1].Asked}>{view.Shown[0].Answers[1].Answered}");
         Assert.Empty(Lint.All(game.Host.Engine));
 
@@ -86,14 +92,15 @@ public sealed class StatisticsScreenTests
         Assert.Equal("linhas: a resposta certa; colunas: a escolhida", game.Host.FindComponent<Tonalis.Platform.UI.Text>("Canvas/Dados/Confusoes/Eixos").Value);
         Assert.Empty(Lint.All(game.Host.Engine));
 
+        // S asks before quitting; Escape answers No there, and on the screen itself goes back as its Back button does.
         var quit = game.Host.Find("Canvas/" + ShellScreenParts.QuitName);
-        game.Host.PressKey(Tonalis.Platform.Input.Key.Back);
+        game.Host.PressKey(Tonalis.Platform.Input.Key.S);
         game.Host.RunFrame();
         Assert.True(quit.ActiveSelf);
-        Assert.True(game.Host.Click(game.Host.Find("Canvas/" + ShellScreenParts.QuitName + "/Caixa/Nao")));
+        game.Host.PressKey(Tonalis.Platform.Input.Key.Back);
         game.Host.RunSeconds(0.5);
         Assert.False(quit.ActiveSelf);
-        Assert.True(game.Host.Click(game.Host.Find("Canvas/Voltar")));
+        game.Host.PressKey(Tonalis.Platform.Input.Key.Back);
         game.Host.RunFrame();
         Assert.Equal(SceneNames.Identificacao, game.Host.Scene);
     }
@@ -114,6 +121,19 @@ public sealed class StatisticsScreenTests
         Assert.Equal(["D Major", "A Major", "B Minor", ""], view.rowNames.Take(4).Select(t => t.Value));
     }
 
+    [Theory]
+    [InlineData("PT", "Nada confundido ainda")]
+    [InlineData("EN", "Nothing confused yet")]
+    public void A_list_answered_without_a_confusion_says_so_where_the_most_confused_stand(string language, string nothing)
+    {
+        using var folder = new Folder();
+        using var history = folder.Open();
+        history.Keep(new LevelAttempt(Start, HistoryModes.Quiz, "QuizCG", 1, "teclado", 10, 4, [.. new[] { "C", "Dm" }.Select(p => Answer(p, Start))]));
+        var view = QuizStatistics(new HarmonicGame(language: language, history: history), "QuizCG");
+
+        Assert.Equal([nothing, "", ""], view.pairs.Select(p => p.Value));
+    }
+
     /// <summary>The statistics of a quiz list, opened from its card on the quizzes' menu and read.</summary>
     private static StatisticsView QuizStatistics(HarmonicGame game, string list)
     {
@@ -132,7 +152,7 @@ public sealed class StatisticsScreenTests
         var content = HarmonicGame.Content;
         IEnumerable<string> names = list switch
         {
-            "QuizGC" => Tonalis.Theory.Key.All.Select(k => k.Title(language)),
+            "QuizGC" => Tonalis.Theory.Key.All.Select(k => content.Texts.KeyTitles.Of(k, language)),
             "ProgT" => content.Progressions.Niveis.SelectMany(l => l.Progressoes).Select(p => p.Progressao),
             _ => Tonalis.Theory.Key.All.SelectMany(k => new[] { Tonalis.Theory.ChordSize.Triad, Tonalis.Theory.ChordSize.Tetrad }.SelectMany(z => Tonalis.Theory.HarmonicFields.Names(k, z)))
                 .Concat(content.Construction.StringsIncorretas.Values.SelectMany(p => p.Triades.Concat(p.Tetrades)).SelectMany(q => q)),

@@ -74,15 +74,45 @@ public class ClipQualityTests
     }
 
     [Fact]
-    public void Notes_across_the_range_and_chords_are_within_three_decibels_of_each_other()
+    public void Notes_across_the_range_and_chords_are_within_three_decibels_of_each_other() =>
+        AssertEvenLoudness(Clips().Select(c => (SoundRecipe)c[0]).Select(s => (s, Rendered.Samples(s))));
+
+    [SkippableFact]
+    public void Soundfont_notes_from_c2_to_c6_and_chords_are_within_three_decibels_of_each_other()
     {
-        var levels = Clips().Select(c => (SoundRecipe)c[0])
-            .Select(s => (Sound: s, Db: FrequencyProbe.Db(FrequencyProbe.Rms(Rendered.Samples(s), 0.02, 0.6))))
-            .ToList();
+        Skip.If(SystemSoundFont.Instruments is null, SystemSoundFont.Missing);
+        var font = SystemSoundFont.Instruments;
+        var recipes = new[] { Instrument.Keyboard, Instrument.Guitar }
+            .SelectMany(i => Enumerable.Range(36, 49).Where(m => m % 3 == 0).Select(m => SoundRecipe.Note(i, m)))
+            .Concat(Chords.Select(row => SoundRecipe.Chord((Instrument)row[0], (int[])row[1])));
+        AssertEvenLoudness(recipes.AsParallel().Select(r => (r, font.Render(r))));
+    }
+
+    /// <summary>Loudness as the ear has it (<see cref="Loudness"/>): at equal plain RMS a bass note sounds some 10 dB softer than a treble one.</summary>
+    private static void AssertEvenLoudness(IEnumerable<(SoundRecipe Sound, float[] Samples)> clips)
+    {
+        var levels = clips.Select(c => (c.Sound, Db: Loudness.Db(Loudness.AWeightedRms(c.Samples)))).ToList();
         var loudest = levels.MaxBy(l => l.Db);
         var softest = levels.MinBy(l => l.Db);
         Assert.True(loudest.Db - softest.Db <= 3,
             $"{loudest.Sound} at {loudest.Db:F1} dB, {softest.Sound} at {softest.Db:F1} dB");
+    }
+
+    [Theory]
+    [InlineData(50, -30.2)]
+    [InlineData(100, -19.1)]
+    [InlineData(1000, 0)]
+    [InlineData(4000, 1.0)]
+    [InlineData(10000, -2.5)]
+    public void Loudness_weighs_a_tone_by_the_a_curve(double hz, double weightDb)
+    {
+        var x = new float[FrequencyProbe.Rate];
+        for (var i = 0; i < x.Length; i++)
+        {
+            x[i] = (float)Math.Sin(2 * Math.PI * hz * i / FrequencyProbe.Rate);
+        }
+
+        Assert.InRange(Loudness.Db(Loudness.AWeightedRms(x) / Math.Sqrt(0.5)), weightDb - 1, weightDb + 1);
     }
 
     [Theory]

@@ -24,6 +24,45 @@ public class GuitarSynthTests
         Assert.True(report.Count == 0, string.Join("; ", report));
     }
 
+    /// <summary>
+    /// The synthesized guitar against the sampled nylon guitar of the system's SoundFont, note by note over the
+    /// first second: spectral centroid 0.8 to 1.25 times, energy above 5 kHz within 10 dB, time to -20 dB
+    /// 0.6 to 1.6 times. Not the decay of C3: the font's sample there dies four times sooner than its own E2
+    /// and E3 on either side, which no string that rings by its register can follow.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(48, false)]
+    [InlineData(60, true)]
+    [InlineData(72, true)]
+    [InlineData(84, true)]
+    [InlineData(40, true)]
+    [InlineData(52, true)]
+    [InlineData(64, true)]
+    [InlineData(76, true)]
+    public void A_synthesized_note_is_within_reach_of_the_sampled_guitar(int midi, bool decay)
+    {
+        Skip.If(SystemSoundFont.Instruments is null, SystemSoundFont.Missing);
+        var sampled = SystemSoundFont.Instruments.Render(SoundRecipe.Note(Instrument.Guitar, midi));
+        var synthesized = Rendered.Note(Instrument.Guitar, midi);
+        var (sampledCentroid, sampledHigh) = SoundMeasures.Spectrum(sampled);
+        var (centroid, high) = SoundMeasures.Spectrum(synthesized);
+        Assert.InRange(centroid / sampledCentroid, 0.8, 1.25);
+        Assert.InRange(high - sampledHigh, -10, 10);
+        if (decay)
+        {
+            Assert.InRange(SoundMeasures.SecondsToMinus20Db(synthesized) / SoundMeasures.SecondsToMinus20Db(sampled), 0.6, 1.6);
+        }
+    }
+
+    [Fact]
+    public void The_pluck_starts_with_string_noise_above_eight_kilohertz()
+    {
+        // The first 10 ms of a treble note hold far more above 8 kHz than the string's own partials carry later.
+        var x = Rendered.Note(Instrument.Guitar, 64);
+        double Above8k(int from) => Enumerable.Range(0, 8).Average(i => FrequencyProbe.Magnitude(x, from, FrequencyProbe.Rate / 100, 9000 + (i * 1000)));
+        Assert.True(FrequencyProbe.Db(Above8k(0) / Above8k(FrequencyProbe.Rate / 2)) > 20);
+    }
+
     [Theory]
     [InlineData(40)]
     [InlineData(45)]

@@ -20,6 +20,18 @@ public class PianoSynthTests
         Assert.True(deepest > 1.5, $"deepest swell {deepest:F2} dB");
     }
 
+    [Fact]
+    public void No_note_from_middle_c_up_swells_and_fades_by_three_decibels_or_more()
+    {
+        // The unisons' beating is heard as a shimmer; a slow swell of the whole note sounds like a fault.
+        var report = Enumerable.Range(60, 25)
+            .Select(m => (Midi: m, Swell: SoundMeasures.SwellDb(Rendered.Note(Instrument.Keyboard, m))))
+            .Where(n => n.Swell >= 3)
+            .Select(n => $"{n.Midi}: {n.Swell:F1} dB")
+            .ToList();
+        Assert.True(report.Count == 0, string.Join("; ", report));
+    }
+
     [Theory]
     [InlineData(72)]
     [InlineData(79)]
@@ -77,42 +89,7 @@ public class PianoSynthTests
 
         // Least-squares parabola through the levels (a decay in two stages bends, it does not wobble);
         // the wobble is the largest distance from it.
-        var fit = Parabola(t, db);
+        var fit = Fit.Parabola(t, db);
         return t.Select((ti, i) => Math.Abs(db[i] - (fit[0] + (fit[1] * ti) + (fit[2] * ti * ti)))).Max();
-    }
-
-    private static double[] Parabola(IReadOnlyList<double> t, IReadOnlyList<double> y)
-    {
-        var m = new double[3, 4];
-        for (var i = 0; i < t.Count; i++)
-        {
-            double[] row = [1, t[i], t[i] * t[i]];
-            for (var r = 0; r < 3; r++)
-            {
-                for (var c = 0; c < 3; c++)
-                {
-                    m[r, c] += row[r] * row[c];
-                }
-
-                m[r, 3] += row[r] * y[i];
-            }
-        }
-
-        for (var p = 0; p < 3; p++)
-        {
-            for (var r = 0; r < 3; r++)
-            {
-                if (r != p)
-                {
-                    var f = m[r, p] / m[p, p];
-                    for (var c = 0; c < 4; c++)
-                    {
-                        m[r, c] -= f * m[p, c];
-                    }
-                }
-            }
-        }
-
-        return [m[0, 3] / m[0, 0], m[1, 3] / m[1, 1], m[2, 3] / m[2, 2]];
     }
 }

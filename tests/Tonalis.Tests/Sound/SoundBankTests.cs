@@ -237,6 +237,8 @@ public sealed class SoundBankTests : IDisposable
             return inner.Render(recipe);
         }
 
+        public IReadOnlyList<float[]> RenderVoices(SoundRecipe recipe) => inner.RenderVoices(recipe);
+
         public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
         {
             Interlocked.Increment(ref notes);
@@ -249,6 +251,8 @@ public sealed class SoundBankTests : IDisposable
         public string Id => "broken";
 
         public float[] Render(SoundRecipe recipe) => throw new InvalidOperationException("no voice");
+
+        public IReadOnlyList<float[]> RenderVoices(SoundRecipe recipe) => throw new InvalidOperationException("no voice");
 
         public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds) =>
             throw new InvalidOperationException("no voice");

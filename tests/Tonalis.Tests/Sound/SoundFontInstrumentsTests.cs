@@ -44,10 +44,18 @@ public sealed class SoundFontInstrumentsTests(ITestOutputHelper output) : IDispo
         var again = SoundFontInstruments.Load(path, dir);
         Assert.Equal(instruments.Tuning.CorrectionCents(0, 60), again.Tuning.CorrectionCents(0, 60));
         Assert.Equal(instruments.Tuning.OffsetCents(24, 40), again.Tuning.OffsetCents(24, 40));
+        Assert.Equal(instruments.Tuning.Gain(0, 64), again.Tuning.Gain(0, 64));
         Assert.Single(Directory.GetFiles(dir, "*.tuning"));
     }
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void Each_note_is_levelled_to_the_median_loudness_and_a_nearly_silent_one_is_not_blown_up_into_noise()
+    {
+        var gains = SoundFontTuning.GainsDb([1, 0.5, 0, 2, 1e-6]);
+        Assert.Equal([0, 6.02, 0, -6.02, 24], gains.Select(g => Math.Round(g, 2)));
+    }
 
     [Fact]
     public void A_soundfont_plays_the_notes_and_chords_in_tune_and_mastered_like_the_synthesis()

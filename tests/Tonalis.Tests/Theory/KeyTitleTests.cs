@@ -13,8 +13,9 @@ public class KeyTitleTests
     {
         var keys = Key.OfFamily(family);
 
-        Assert.Equal(pt, string.Join(" ", keys.Select(k => k.Title(Language.PT))));
-        Assert.Equal(en, string.Join(" ", keys.Select(k => k.Title(Language.EN))));
+        var titles = Tonalis.Content.GameContent.Load(Tonalis.Content.GameContent.DefaultDirectory).Texts.KeyTitles;
+        Assert.Equal(pt, string.Join(" ", keys.Select(k => titles.Of(k, Language.PT))));
+        Assert.Equal(en, string.Join(" ", keys.Select(k => titles.Of(k, Language.EN))));
     }
 
     [Theory]
