@@ -61,7 +61,17 @@ public class EarModeBenchmarks
     }
 
     [IterationCleanup(Target = nameof(ClickToFirstSoundCold))]
-    public void ColdCleanup() => Directory.Delete(coldCache, recursive: true);
+    public void ColdCleanup()
+    {
+        try
+        {
+            Directory.Delete(coldCache, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Sounds not waited for (the interface's) may still be written there; the temporary folder stays.
+        }
+    }
 
     [IterationSetup(Target = nameof(ClickToFirstSoundFromDiskCache))]
     public void WarmSetup() => menu = AtMenu(new SoundBank(SynthInstruments.Instance, warmCache, log));
@@ -99,8 +109,9 @@ public class EarModeBenchmarks
     /// <summary>Presses the list's start button and runs frames until the first question's sound has been played.</summary>
     private int ClickStartAndWaitForTheSound(HeadlessHost host)
     {
-        var start = host.Find($"Canvas/Lista/Conteudo/{Ear.List.Id}/Secao{Ear.List.Id}/Jogar");
-        if (!host.Click(start))
+        // The menu's list scrolls to the chosen level, which may take the start button out of view: pressed as a key would.
+        var start = host.Find($"Canvas/Lista/Conteudo/{Ear.List.Id}/Secao{Ear.List.Id}/Jogar").RequireComponent<Tonalis.Platform.UI.Button>();
+        if (!start.TryClick())
         {
             throw new InvalidOperationException("the start button took no click");
         }
