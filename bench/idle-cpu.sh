@@ -1,13 +1,16 @@
 #!/usr/bin/env bash
-# CPU per second of the game standing still against a bare Raylib-cs window idling, in one run: the
-# still main menu, a running absolute-pitch question (its timer bar moves, so it is drawn every frame)
-# and the bare window redrawn 60 times a second. Each process is left to settle, then its user and
-# system CPU is read from /proc over the same window of wall time. Usage: bench/idle-cpu.sh [seconds]
+# CPU per second of the game against a bare Raylib-cs window redrawn 60 times a second, in one run: the
+# still main menu and a running question of every lesson screen (its timer bar moves). Each round measures
+# the bare window and then every screen in turn; each process is left to settle, then its user and system
+# CPU is read from /proc over the same length of wall time. Five rounds by default; the figures are each
+# screen's min / median / max and the ratio of its median to the bare window's.
+# Usage: bench/idle-cpu.sh [seconds per measure] [rounds]
 set -euo pipefail
 cd "$(dirname "$(readlink -f "$0")")/.."
 window=${1:-5}
+rounds=${2:-5}
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$(pwd)/bench/idle-cpu.sh" "$window"
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$(pwd)/bench/idle-cpu.sh" "$window" "$rounds"
 fi
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
@@ -27,18 +30,48 @@ cpu_per_second() {
   awk -v a="$a" -v b="$b" -v t="$tick" -v w="$window" 'BEGIN { printf "%.0f", (b - a) * 1000 / t / w }'
 }
 
-"$out/bare/BareWindow" $((window + 10)) &
-bare=$(cpu_per_second $! 3)
+# A data folder whose player stands at that level of a list (key and level), so the screen opens on a question.
+data_at() {
+  local dir="$out/data-$1" key=$2 level=$3
+  if [ ! -d "$dir" ]; then
+    "$out/game/Tonalis.Desktop" --data-dir "$dir" --lang pt --frames 1 --scene MainMenu >/dev/null 2>&1
+    [ -n "$key" ] && sqlite3 "$dir/prefs.db" "insert or replace into prefs(key, type, value) values ('$key', 'int', $level);"
+  fi
+  echo "$dir"
+}
 
-"$out/game/Tonalis.Desktop" --data-dir "$out/data" --lang pt --scene MainMenu >/dev/null 2>&1 &
-menu=$(cpu_per_second $! 4)
+# name, scene, level key and level (none for a scene that is its own level), seconds to settle.
+screens=(
+  "main-menu MainMenu - - 4"
+  "AbsolutoTeclado AbsolutoTeclado LevelAbsolutoT 3 8"
+  "AbsolutoViolao AbsolutoViolao LevelAbsolutoV 3 8"
+  "CHMaior2 CHMaior2 - - 6"
+  "QuizCG1 QuizCG1 - - 6"
+  "JogoProgressoes JogoProgressoes LevelProgressoes 3 8"
+)
 
-# Level 3 of the keyboard list opens straight on its first question (no tutorial).
-"$out/game/Tonalis.Desktop" --data-dir "$out/data" --lang pt --frames 1 --scene MainMenu >/dev/null 2>&1
-sqlite3 "$out/data/prefs.db" "insert or replace into prefs(key, type, value) values ('LevelAbsolutoT', 'int', 3);"
-"$out/game/Tonalis.Desktop" --data-dir "$out/data" --lang pt --scene AbsolutoTeclado >/dev/null 2>&1 &
-question=$(cpu_per_second $! 8)
+declare -A figures
+for round in $(seq "$rounds"); do
+  "$out/bare/BareWindow" $((window + 10)) &
+  figures[bare]+="$(cpu_per_second $! 3) "
+  for line in "${screens[@]}"; do
+    read -r name scene key level settle <<<"$line"
+    [ "$key" = - ] && key="" level=""
+    dir=$(data_at "$name" "$key" "$level")
+    "$out/game/Tonalis.Desktop" --data-dir "$dir" --lang pt --scene "$scene" >/dev/null 2>&1 &
+    figures[$name]+="$(cpu_per_second $! "$settle") "
+  done
+  echo "round $round of $rounds done" >&2
+done
 
-echo "bare Raylib-cs window idling: ${bare} CPU-ms per second"
-echo "Tonalis still main menu:      ${menu} CPU-ms per second (target under 50)"
-echo "Tonalis running question:     ${question} CPU-ms per second"
+stats() { printf '%s\n' $1 | sort -n | awk '{a[NR]=$1} END {print a[1], a[int((NR+1)/2)], a[NR]}'; }
+read -r _ bare_median _ <<<"$(stats "${figures[bare]}")"
+printf '%-26s %6s %6s %6s  %s\n' "CPU-ms per second" min median max "median / bare window"
+for name in bare main-menu AbsolutoTeclado AbsolutoViolao CHMaior2 QuizCG1 JogoProgressoes; do
+  read -r min median max <<<"$(stats "${figures[$name]}")"
+  label=$name
+  [ "$name" = bare ] && label="bare Raylib-cs window"
+  awk -v l="$label" -v a="$min" -v m="$median" -v b="$max" -v r="$bare_median" \
+    'BEGIN { printf "%-26s %6d %6d %6d  %.2f\n", l, a, m, b, m / r }'
+done
+echo "target: every lesson screen's running question at most 1.00 times the bare window; the still main menu under 50"

@@ -145,6 +145,7 @@ public sealed class GameWindow : IDisposable
         var decision = new FrameDecision();
         void Wake() => waker?.Wake();
         engine.Posted += Wake;
+        StartupTrim.Schedule(engine);
         var windowNeedsPicture = true;
         try
         {

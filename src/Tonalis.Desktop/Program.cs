@@ -74,6 +74,7 @@ public static class Program
             return 1;
         }
 
+        SoftwareRasteriser.LimitThreads();
         using var log = new FileLog(Path.Combine(paths.Logs, "tonalis.log"), Console.Error);
         // Registering the game's class-wide state runs every static constructor: let it happen while the window opens.
         var catalogue = Task.Run(() => GameScenes.Catalogue(() => startup!.Context, servicesOnAnyFirstScene: true));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -10,7 +9,7 @@ namespace Tonalis.Desktop;
 /// in the frame before, drawn once and then copied as one opaque quad under the parts that move (a timer bar
 /// over a question). The software renderer then fills the window once a frame instead of blending every
 /// layer of it again. The copy is the picture pixel for pixel: the texture is drawn with the same calls, in
-/// the same order, at the window's size, and copied texel for pixel with blending off. It is drawn with its
+/// the same order, at the window's size, and copied pixel for pixel. It is drawn with its
 /// origin at the top, as the window is: the rasteriser then places every vertex on the same sub-pixel and
 /// breaks ties at pixel centres the same way as on the window (drawn bottom up, a few edge pixels come
 /// out a shade apart). Without the means to turn the origin (OpenGL's clip control) there is no layer.
@@ -20,16 +19,18 @@ internal sealed unsafe partial class StillLayer : IDisposable
     /// <summary>A layer of fewer objects than this saves less than the copy costs.</summary>
     public const int MinItems = 2;
 
-    // OpenGL's blend factors for a plain copy: the texture's pixel replaces the window's.
-    private const int GlOne = 1;
-    private const int GlZero = 0;
-    private const int GlFuncAdd = 0x8006;
+    private const uint GlFramebuffer = 0x8D40;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const uint GlColorBufferBit = 0x4000;
+    private const uint GlNearest = 0x2600;
 
     private const uint GlLowerLeft = 0x8CA1;
     private const uint GlUpperLeft = 0x8CA2;
     private const uint GlNegativeOneToOne = 0x935E;
 
     private static delegate* unmanaged<uint, uint, void> clipControl;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
     private static bool clipControlLooked;
 
     private readonly List<ulong> kept = [];
@@ -142,16 +143,16 @@ internal sealed unsafe partial class StillLayer : IDisposable
         }
     }
 
-    /// <summary>Covers the whole window with the layer, replacing what was there.</summary>
+    /// <summary>Covers the whole window with the layer, replacing what was there: a plain copy of its pixels, no drawing.</summary>
     public void Copy()
     {
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
 
-        // The layer's rows run from the top, as the window's do.
-        var source = new Rectangle(0, 0, frame.Width, frame.Height);
-        Raylib.DrawTextureRec(target.Texture, source, Vector2.Zero, RlColor.White);
-        Raylib.EndBlendMode();
+        // The layer's rows run from the top; OpenGL counts the window's from the bottom (corners, not sizes, go in).
+        blitFramebuffer(0, 0, frame.Width, frame.Height, 0, frame.Height, frame.Width, 0, GlColorBufferBit, GlNearest);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
 
     public void Clear()
@@ -181,7 +182,7 @@ internal sealed unsafe partial class StillLayer : IDisposable
         return i;
     }
 
-    /// <summary>OpenGL's glClipControl (4.5, or ARB_clip_control), looked up once; null where the driver lacks it.</summary>
+    /// <summary>OpenGL's glClipControl and glBlitFramebuffer (both there from 4.5 on), looked up once; null where the driver lacks them.</summary>
     private static delegate* unmanaged<uint, uint, void> ClipControl()
     {
         if (!clipControlLooked)
@@ -189,11 +190,14 @@ internal sealed unsafe partial class StillLayer : IDisposable
             clipControlLooked = true;
             try
             {
-                // The lookup answers for any name; the version says whether the call is there.
-                var name = "glClipControl"u8;
-                fixed (byte* p = name)
+                // The lookup answers for any name; the version says whether the calls are there (blits since 3.0).
+                if (HasClipControl(Marshal.PtrToStringUTF8(GetString(GlVersion))))
                 {
-                    clipControl = HasClipControl(Marshal.PtrToStringUTF8(GetString(GlVersion))) ? (delegate* unmanaged<uint, uint, void>)GetProcAddress(p) : null;
+                    fixed (byte* clip = "glClipControl"u8, blit = "glBlitFramebuffer"u8)
+                    {
+                        blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GetProcAddress(blit);
+                        clipControl = (delegate* unmanaged<uint, uint, void>)GetProcAddress(clip);
+                    }
                 }
             }
             catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)

@@ -40,6 +40,9 @@ public sealed class AbsolutoWindowTests
 
                 session.ClickCanvas(MainMenuAbsoluto);
                 Assert.True(session.WaitForLine("First frame of 'MenuAbsoluto' drawn", Wait), Log());
+
+                // The first frame is drawn under the scene change's dark fade; the picture waits for the menu behind it.
+                Thread.Sleep(800);
                 LessonRun.Shot(session, ShotsDir, "2-menu.png");
 
                 session.ClickCanvas(MenuStartKeyboard);

@@ -36,9 +36,13 @@ public sealed class EarWindowTests
             {
                 string Log() => string.Join('\n', session.Log);
                 Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
+
+                // A scene's first frame is drawn under the scene change's dark fade; the pictures wait for what is behind it.
+                Thread.Sleep(800);
                 LessonRun.Shot(session, ShotsDir, "intervals-1-main-menu.png");
                 session.ClickCanvas(mainMenu);
                 Assert.True(session.WaitForLine("First frame of 'MenuIntervalos' drawn", Wait), Log());
+                Thread.Sleep(800);
                 LessonRun.Shot(session, ShotsDir, "intervals-2-menu.png");
                 session.ClickCanvas(start);
                 Assert.True(session.WaitForLine("First frame of 'IntervalosTeclado' drawn", Wait), Log());
@@ -72,7 +76,7 @@ public sealed class EarWindowTests
                 LessonRun.Shot(session, ShotsDir, "intervals-6-final-grade.png");
                 session.ClickCanvas(gradeMenu);
                 Assert.True(session.WaitForLines("First frame of 'MenuIntervalos' drawn", 2, Wait), Log());
-                Thread.Sleep(300);
+                Thread.Sleep(800);
                 LessonRun.Shot(session, ShotsDir, "intervals-7-menu-after.png");
                 session.ClickCanvas(back);
                 Assert.True(session.WaitForLines("First frame of 'MainMenu' drawn", 2, Wait), Log());

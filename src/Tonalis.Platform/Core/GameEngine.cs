@@ -98,6 +98,14 @@ public sealed class GameEngine
     /// <summary>Raised after a scene has been built and its components created.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised when a player's click or key press reaches a button, just before its click actions run; not
+    /// when the game presses a button itself. The one place for what every press shares (its sound).
+    /// </summary>
+    public event Action<Button>? ButtonClicked;
+
+    internal void RaiseButtonClicked(Button button) => ButtonClicked?.Invoke(button);
+
     /// <summary>Raised on the posting thread after an action was posted, so that an idle host can wake up.</summary>
     public event Action? Posted;
 

@@ -15,8 +15,10 @@ public static class FontFinder
     /// <summary>The regular and bold faces' bytes; null where neither fontconfig nor the usual place has them.</summary>
     public static (FontFace? Regular, FontFace? Bold) Find(Action<string> log)
     {
+        // Each fontconfig lookup is a process that reads fontconfig's caches; the two run side by side.
+        var boldMatch = Task.Run(() => Match(Family + ":bold", log));
         var regular = Load(Match(Family, log) ?? Installed("DejaVuSans.ttf"), log);
-        var bold = Load(Match(Family + ":bold", log) ?? Installed("DejaVuSans-Bold.ttf"), log) ?? regular;
+        var bold = Load(boldMatch.GetAwaiter().GetResult() ?? Installed("DejaVuSans-Bold.ttf"), log) ?? regular;
         return (regular, bold);
     }
 

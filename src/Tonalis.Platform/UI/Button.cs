@@ -51,6 +51,7 @@ public sealed class Button : Component, IPointerTarget
             return false;
         }
 
+        GameObject.Engine?.RaiseButtonClicked(this);
         Invoke();
         return true;
     }

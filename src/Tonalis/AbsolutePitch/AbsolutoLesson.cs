@@ -97,7 +97,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         PlayButton.Clip = audioClips[idAudioClips];
         rightPlace = Random.Range(0, buttons.Length);
         LabelOthers();
-        Offer(rightPlace, RCorreta);
+        ShowNote(rightPlace, RCorreta);
         ReEscolher();
     }
 
@@ -131,7 +131,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         var right = Random.Range(0, buttons.Length);
         for (int i = 0, wrong = 1; i < buttons.Length; i++)
         {
-            Offer(i, i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
+            ShowNote(i, i == right ? RCorreta : labels[Math.Min(wrong++, labels.Count - 1)]);
         }
     }
 
@@ -242,7 +242,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         {
             if (i != rightPlace)
             {
-                Offer(i, StringClips[next]);
+                ShowNote(i, StringClips[next]);
                 next = second;
             }
         }
@@ -270,4 +270,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         _PlayButton.Invoke();
         _PlayButton.GetComponent<Animator>()?.SetTrigger(PressedTrigger);
     }
+
+    // A button shows its note as the player names notes; the lesson offers it by its letter name.
+    private void ShowNote(int index, string note) => Offer(index, note, NoteNamesSetting.Show(Engine, note));
 }

@@ -150,7 +150,8 @@ public sealed class TutorialAbsoluto : Component
 
         if (text is not null)
         {
-            text.Value = At(textClips, Qd) ?? string.Empty;
+            // The syllable keeps its letter beside it on the wide caption.
+            text.Value = NoteNamesSetting.Show(Engine, At(textClips, Qd) ?? string.Empty, withLetter: true);
         }
 
         if (Player is { } player)

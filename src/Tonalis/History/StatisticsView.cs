@@ -30,9 +30,6 @@ public sealed class StatisticsView : Component
     /// <summary>The name shown for an item in the screen's language (a note's name in Portuguese).</summary>
     public Func<string, string> itemName = static item => item;
 
-    /// <summary>An item as the grid's rows and columns label it: short ("3m" for a minor third); as kept by default.</summary>
-    public Func<string, string> gridName = static item => item;
-
     /// <summary>
     /// The one name an item is counted under, for items kept under more than one (a key the quiz named in the
     /// language shown at the time: "D Maior" and "D Major" are one key); the same name for every other item.
@@ -141,16 +138,17 @@ public sealed class StatisticsView : Component
         var confusions = new Confusions(counted);
         var shownItems = items.Length > 0 ? items : GridItems(counted, confusions);
         grid.Sprite = HistoryCharts.Grid("Confusoes", grid.GameObject.Size, shownItems, confusions);
-        var labels = Array.ConvertAll(shownItems, i => gridName(i));
-        var numbered = labels.Any(i => i.Length > ColumnNameLength);
+        // The grid's rows and columns name their items as the pairs do (a note as the player names notes).
+        var names = shownItems.Select(itemName).ToArray();
+        var numbered = names.Any(i => i.Length > ColumnNameLength);
         for (var i = 0; i < rowNames.Length; i++)
         {
-            rowNames[i].Value = i >= labels.Length ? string.Empty : numbered ? Number(i) + "  " + labels[i] : labels[i];
+            rowNames[i].Value = i >= names.Length ? string.Empty : numbered ? Number(i) + "  " + names[i] : names[i];
         }
 
         for (var i = 0; i < columnNames.Length; i++)
         {
-            columnNames[i].Value = i >= labels.Length ? string.Empty : numbered ? Number(i) : labels[i];
+            columnNames[i].Value = i >= names.Length ? string.Empty : numbered ? Number(i) : names[i];
         }
 
         var top = confusions.Top(pairs.Length);

@@ -11,6 +11,6 @@ public sealed record ModeStatistics(IReadOnlyList<StatisticsTab> Tabs, IReadOnly
 
     public bool ItemsAreKeys { get; init; }
 
-    /// <summary>The text section whose short labels ("m3Curto") name the items in the grid and whose names ("m3") name them in the pairs; null shows the items as kept.</summary>
+    /// <summary>The text section whose labels name the items by their codes ("m3": "3ª menor"); null shows the items as kept.</summary>
     public string? ItemNames { get; init; }
 }

@@ -54,11 +54,20 @@ public static class PrefKeys
     /// <summary>float: the sound effects' and instruments' volume from 0 to 1, absent reads as 1.</summary>
     public const string VolumeEfeitos = "VolumeEfeitos";
 
+    /// <summary>string: how notes are named, <see cref="NomesLetras"/> (C D E) or <see cref="NomesDoFixo"/> (Dó Ré Mi); absent reads by the shown language (PT fixed do, EN letters).</summary>
+    public const string NomesDasNotas = "NomesDasNotas";
+
     /// <summary>
     /// string: the cloud folder chosen in the settings or with --choose-cloud-dir (a full path); absent or
     /// empty for the data folder's own.
     /// </summary>
     public const string PastaNuvem = "PastaNuvem";
+
+    /// <summary>
+    /// string: a fingerprint of the cloud save string this installation last read or uploaded; a cloud save
+    /// with another one was changed elsewhere (another computer sharing the folder) since.
+    /// </summary>
+    public const string NuvemVista = "NuvemVista";
 
     /// <summary>
     /// string: the progression written in composer box <paramref name="box"/> (0 to 5), its degree labels
@@ -75,7 +84,7 @@ public static class PrefKeys
     public static readonly IReadOnlyList<string> Fixed =
     [
         Palhetas, Dicas, Languagem, Musica, Timbrepg, Instrumentos, StrDataSave, SaveInCloud, IsFirstTime,
-        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos, PastaNuvem,
+        AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos, NomesDasNotas, PastaNuvem, NuvemVista,
     ];
 
     public const string MusicaOn = "On";
@@ -89,4 +98,6 @@ public static class PrefKeys
     public const string TimbreViolao = "Violao";
     public const string InstrumentosSintetizado = "Sintetizado";
     public const string InstrumentosSoundFont = "SoundFont";
+    public const string NomesLetras = "Letras";
+    public const string NomesDoFixo = "DoFixo";
 }

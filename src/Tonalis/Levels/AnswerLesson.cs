@@ -2,6 +2,7 @@ using Tonalis.Content;
 using Tonalis.Economy;
 using Tonalis.History;
 using Tonalis.Shell;
+using Tonalis.Theory;
 
 namespace Tonalis.Levels;
 
@@ -372,7 +373,8 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
         }
     }
 
-    public static string Label(Button b) => b.GameObject.GetComponentInChildren<Text>(true)?.Value ?? string.Empty;
+    /// <summary>What a button answers; a note shown by its syllable ("Dó#") is known by its letter name ("C#").</summary>
+    public static string Label(Button b) => NoteNaming.LetterName(b.GameObject.GetComponentInChildren<Text>(true)?.Value ?? string.Empty);
 
     public static void SetLabel(Button b, string value)
     {

@@ -17,8 +17,16 @@ public sealed class PlayButton : Component
     /// <summary>An object with a pick picture, shown with the guitar timbre.</summary>
     public GameObject? quorlPalheta;
 
+    /// <summary>
+    /// Its audio player when that lives on another object (the progressions' player must play while the play
+    /// area is still hidden, for the tutorial); else the player on its own object.
+    /// </summary>
+    public AudioSource? player;
+
+    private AudioSource? Player => player ?? GetComponent<AudioSource>();
+
     /// <summary>Plays the player's clip; the lessons bind it as the play button's click action.</summary>
-    public void PlayClip() => GetComponent<AudioSource>()?.Play();
+    public void PlayClip() => Player?.Play();
 
     protected override void Start()
     {
@@ -41,7 +49,7 @@ public sealed class PlayButton : Component
     {
         if (Pause.Pausar || Infor.InfoTrue || TempoExedido.TrueFalse)
         {
-            GetComponent<AudioSource>()?.Pause();
+            Player?.Pause();
         }
     }
 }

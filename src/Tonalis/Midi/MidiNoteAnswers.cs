@@ -110,5 +110,6 @@ public sealed class MidiNoteAnswers : Component
 
     private static string? Caption(Button b) => b.GameObject.GetComponentInChildren<Text>(true)?.Value;
 
-    private static PitchClass? Pitch(string? answer) => NoteName.TryParse(answer, out var note) ? note.PitchClass : null;
+    // An offered answer is a letter name; a caption shows the note as the player names notes.
+    private static PitchClass? Pitch(string? answer) => NoteNaming.TryParse(answer, out var note) ? note.PitchClass : null;
 }

@@ -31,9 +31,6 @@ public sealed class PlayGamesScript : Component
     /// <summary>Game seconds between two looks at the cloud folder while the main menu is up.</summary>
     public const float SyncCheckSeconds = 1f;
 
-    /// <summary>The cloud version this run last read or wrote; a higher one came from elsewhere.</summary>
-    private long knownVersion;
-
     /// <summary>The cloud folder's change stamp at the last look; null before the first.</summary>
     private string? lastStamp;
 
@@ -130,8 +127,8 @@ public sealed class PlayGamesScript : Component
             }
 
             var cloud = CloudString(data);
-
-            knownVersion = game.Version;
+            var news = Seen.Length > 0 && Fingerprint(cloud) != Seen;
+            Seen = Fingerprint(cloud);
             if (switched)
             {
                 switched = false;
@@ -146,6 +143,14 @@ public sealed class PlayGamesScript : Component
             }
 
             StringToGameData(cloud, Prefs.GetString(PrefKeys.SaveInCloud));
+
+            // The merge rule never offers a restore to a device with its own record log. A save that changed
+            // since this installation last saw the cloud came from another computer sharing the folder: the
+            // device's next upload would silently wipe it, so it is offered like a cloud restore.
+            if (news && cloud.Length > 0 && !UIGameInCloud.isGameInCloud && cloud != SaveGame.BuildFromPrefs())
+            {
+                Offer(cloud, "changed on another computer since this one last saw it");
+            }
         });
     }
 
@@ -153,12 +158,14 @@ public sealed class PlayGamesScript : Component
     public void Save_Game(SavedGameMetadata game)
     {
         SaveLocal();
-        Client?.CommitUpdate(game, SavedGameMetadataUpdate.Empty, Encoding.ASCII.GetBytes(CloudVariables.Highscore), (status, committed) =>
+        var sent = CloudVariables.Highscore;
+        Client?.CommitUpdate(game, SavedGameMetadataUpdate.Empty, Encoding.ASCII.GetBytes(sent), (status, committed) =>
         {
-            // This run's own commit is no news from elsewhere.
-            if (status == SavedGameStatus.Success && committed is not null)
+            // This installation's own upload is no news from elsewhere, also one kept back by a clash until the
+            // next open settles it.
+            if (status is SavedGameStatus.Success or SavedGameStatus.ConflictPending && committed is not null)
             {
-                knownVersion = committed.Version;
+                Seen = Fingerprint(sent);
             }
         });
     }
@@ -405,7 +412,7 @@ public sealed class PlayGamesScript : Component
         VersionsWaiting = true;
     }
 
-    /// <summary>After a change in the cloud folder: a save newer than this run's, made elsewhere, is offered like a cloud restore.</summary>
+    /// <summary>After a change in the cloud folder: a save this installation has not seen, made elsewhere, is offered like a cloud restore.</summary>
     private void ReadChange(SavedGameMetadata game)
     {
         if (keep is not null)
@@ -414,29 +421,19 @@ public sealed class PlayGamesScript : Component
             return;
         }
 
-        if (game.Version <= knownVersion)
-        {
-            return;
-        }
-
         Client?.ReadBinaryData(game, (status, data) =>
         {
-            if (status != SavedGameStatus.Success)
-            {
-                return;
-            }
-
-            knownVersion = game.Version;
             var cloud = CloudString(data);
-            if (cloud.Length == 0 || cloud == CloudVariables.Highscore || cloud == SaveGame.BuildFromPrefs())
+            if (status != SavedGameStatus.Success || Fingerprint(cloud) == Seen)
             {
                 return;
             }
 
-            Log.Log($"Cloud save version {game.Version} came from another computer; offered as a restore");
-            CloudVariables.Highscore = cloud;
-            UIGameInCloud.NewOffer = true;
-            UIGameInCloud.isGameInCloud = true;
+            Seen = Fingerprint(cloud);
+            if (cloud.Length > 0 && cloud != CloudVariables.Highscore && cloud != SaveGame.BuildFromPrefs())
+            {
+                Offer(cloud, $"version {game.Version} came from another computer");
+            }
         });
     }
 
@@ -447,7 +444,6 @@ public sealed class PlayGamesScript : Component
     public void Reconnect()
     {
         isCloudDataLoaded = false;
-        knownVersion = 0;
         lastStamp = null;
         keep = null;
         VersionsWaiting = false;
@@ -476,10 +472,7 @@ public sealed class PlayGamesScript : Component
         }
         else if (cloud != local)
         {
-            Log.Log("The cloud folder chosen holds other progress; offered as a restore");
-            CloudVariables.Highscore = cloud;
-            UIGameInCloud.NewOffer = true;
-            UIGameInCloud.isGameInCloud = true;
+            Offer(cloud, "is in the cloud folder just chosen");
         }
     }
 
@@ -498,6 +491,26 @@ public sealed class PlayGamesScript : Component
         {
             CloudVariables.Highscore = local;
         }
+    }
+
+    /// <summary>What this installation last read from or uploaded to the cloud, as a fingerprint; empty before the first.</summary>
+    private string Seen
+    {
+        get => Prefs.GetString(PrefKeys.NuvemVista);
+        set => Prefs.SetString(PrefKeys.NuvemVista, value);
+    }
+
+    /// <summary>A short fingerprint of a save string, enough to tell one upload from another.</summary>
+    public static string Fingerprint(string save) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Encoding.ASCII.GetBytes(save ?? string.Empty)))[..16];
+
+    /// <summary>Offers progress from the cloud like a cloud restore, through the restore dialog.</summary>
+    private void Offer(string cloud, string why)
+    {
+        Log.Log($"Cloud save {why}; offered as a restore");
+        CloudVariables.Highscore = cloud;
+        UIGameInCloud.NewOffer = true;
+        UIGameInCloud.isGameInCloud = true;
     }
 
     private string CloudString(byte[] data)

@@ -63,7 +63,7 @@ public static class RestoreWarning
         return shade;
     }
 
-    /// <summary>One line for the picks, one for the hints, one a level ("Quiz: tom e grau, nível 3: 9 → sem nota"), the rest summed up.</summary>
+    /// <summary>One line for the picks, one for the hints, one a level ("Ouvido absoluto, teclado, nível 3: 9 → sem nota"), the rest summed up.</summary>
     public static string Describe(RestoreChanges changes, ScreenTexts texts, Language language)
     {
         ArgumentNullException.ThrowIfNull(changes);

@@ -1,18 +1,14 @@
 using Tonalis.Content;
-using Tonalis.Keys;
-using Tonalis.Platform.Audio;
-using Tonalis.Shell;
-using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 
 namespace Tonalis.Online;
 
 /// <summary>
-/// On the persistent object: when the run has no sound device, the first main menu says so over its logo
-/// and how to fix it, until the player closes the notice or leaves the menu; it is not shown again in the
-/// run. Only its close button takes the pointer, and it stays off the focus ring, so the menu below
-/// works as ever.
+/// On the main menu: when the run has no sound device, the first main menu of the run says so over its
+/// logo and how to fix it, until the player closes the notice or leaves the menu; it is not shown again in
+/// the run. It lies under the menu's panels and dialogs, only its close button takes the pointer, and that
+/// button stays off the focus ring, so the menu works as ever.
 /// </summary>
 public sealed class SoundNotice : Component
 {
@@ -26,43 +22,38 @@ public sealed class SoundNotice : Component
     private static readonly Vector2 Close = new(355, 0);
     private static readonly Vector2 CloseSize = new(230, 110);
 
-    private bool shown;
+    /// <summary>The notice was shown in this run.</summary>
+    public static bool Shown;
 
-    /// <summary>The notice while it is up; null before and after.</summary>
-    public GameObject? Notice { get; private set; }
+    /// <summary>The notice, hidden until the menu finds the run without sound.</summary>
+    public GameObject notice = null!;
 
-    protected override void Update()
+    /// <summary>The notice, declared hidden in the screen's tree: its text says what is wrong and how to fix it.</summary>
+    public static Node Declare(Phrase text, Phrase close) =>
+        new Node(NoticeName) { RelativeSize = Vector2.One, Hidden = true }.With(
+            new PanelNode("Painel") { At = Panel, Size = PanelSize, Colour = Theme.PanelDark, BlocksPointer = false }.With(
+                new LabelNode("Texto") { At = Words, Size = WordsSize, Words = text, FontSize = 36, Colour = Theme.Hint, Align = TextAlign.Left },
+                new ButtonNode("Fechar") { At = Close, Size = CloseSize, Words = close, Style = ButtonStyle.Secondary.WithFontSize(40) }));
+
+    /// <summary>Puts the component on the screen for the notice declared by <see cref="Declare"/>.</summary>
+    public static void Wire(GameObject canvas)
     {
-        if (Notice is not null && Engine.ActiveSceneName != SceneNames.MainMenu)
-        {
-            Hide();
-        }
+        ArgumentNullException.ThrowIfNull(canvas);
+        var component = canvas.AddComponent<SoundNotice>();
+        component.notice = canvas.Node(NoticeName);
+        var close = component.notice.Get<Button>(CloseButton);
+        close.Focusable = false;
+        close.AddClick(() => component.notice.SetActive(false));
+    }
 
-        if (shown || Engine.ActiveSceneName != SceneNames.MainMenu || AudioOutput is not SilentAudioOutput { InPlaceOfDevice: true }
-            || (Engine.Game as IRunContent)?.LoadedContent is not { } content)
+    protected override void Start()
+    {
+        if (Shown || AudioOutput is not SilentAudioOutput { InPlaceOfDevice: true })
         {
             return;
         }
 
-        shown = true;
-        var language = Languages.Shown(Engine) == PrefKeys.LanguageEN ? Language.EN : Language.PT;
-        var texts = content.Texts;
-        Notice = new Node(NoticeName) { At = UiFactory.CanvasSize / 2, Size = UiFactory.CanvasSize }.With(
-            new PanelNode("Painel") { At = Panel, Size = PanelSize, Colour = Theme.PanelDark, BlocksPointer = false }.With(
-                new LabelNode("Texto") { At = Words, Size = WordsSize, Text = texts.Get(SaveNotice.Section, "semSom", language), FontSize = 36, Colour = Theme.Hint, Align = TextAlign.Left },
-                new ButtonNode("Fechar") { At = Close, Size = CloseSize, Text = texts.Get(ScreenTexts.Shared, "fechar", language), Style = ButtonStyle.Secondary.WithFontSize(40) }))
-            .Build(GameObject, new TextTable());
-        var close = Notice.Get<Button>(CloseButton);
-        close.Focusable = false;
-        close.AddClick(Hide);
-    }
-
-    private void Hide()
-    {
-        if (Notice is { } notice)
-        {
-            Engine.Destroy(notice);
-            Notice = null;
-        }
+        Shown = true;
+        notice.SetActive(true);
     }
 }

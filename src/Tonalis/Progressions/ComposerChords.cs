@@ -16,6 +16,14 @@ public static class ComposerChords
     // The same tonics as a minor key spells them; only the spelling of the chord names differs.
     private static readonly string[] MinorTonics = ["C", "C#", "D", "Eb", "E", "F", "F#", "G", "G#", "A", "Bb", "B"];
 
+    /// <summary>The key's name as the harmonic-field menus write it: "Db" for a major key, "C#m" for a minor one.</summary>
+    public static string KeyName(int tonic, Mode mode)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(tonic);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(tonic, Tonics.Count);
+        return mode == Mode.Major ? Tonics[tonic] : MinorTonics[tonic] + "m";
+    }
+
     /// <summary>The key of tonic <paramref name="tonic"/> (0 = C .. 11 = B) in <paramref name="mode"/>.</summary>
     public static Key KeyOf(int tonic, Mode mode)
     {

@@ -60,8 +60,17 @@ public sealed class PrgrePersona : Component
     /// <summary>The play control of each box.</summary>
     public Button[] btnsPlay = [];
 
+    public const string EraseDialogName = "ApagarCaixa";
+
     /// <summary>Turns the filled boxes into a practice level.</summary>
     public Button? btnPratica;
+
+    /// <summary>The question asked before a click empties a filled box, and the progression it names.</summary>
+    public GameObject? confirmErase;
+
+    public Text? confirmEraseText;
+
+    private int pendingErase = -1;
 
     /// <summary>The practice button's label: "Praticar" once it is offered, else how many different progressions are still missing.</summary>
     public Text? txtPratica;
@@ -108,6 +117,44 @@ public sealed class PrgrePersona : Component
     public string BoxText(int box) => string.Join('-', StrGraus(box));
 
     public void OnStart() => ButtonProgres(0);
+
+    /// <summary>
+    /// A click on a box: an empty one is selected at once; a filled one is emptied only once the player
+    /// says so on <see cref="confirmErase"/>.
+    /// </summary>
+    public void PedirCaixa(int id)
+    {
+        if (confirmErase is null || StrGraus(id).Count == 0)
+        {
+            ButtonProgres(id);
+            return;
+        }
+
+        pendingErase = id;
+        if (confirmEraseText is not null)
+        {
+            confirmEraseText.Value = BoxText(id);
+        }
+
+        confirmErase.SetActive(true);
+    }
+
+    public void ConfirmarApagar()
+    {
+        confirmErase?.SetActive(false);
+        if (pendingErase >= 0)
+        {
+            ButtonProgres(pendingErase);
+        }
+
+        pendingErase = -1;
+    }
+
+    public void CancelarApagar()
+    {
+        confirmErase?.SetActive(false);
+        pendingErase = -1;
+    }
 
     /// <summary>Selects a box and starts its progression anew.</summary>
     public void ButtonProgres(int id)
@@ -182,6 +229,8 @@ public sealed class PrgrePersona : Component
         {
             SetLabel(btnsGraus[i], labels[i]);
         }
+
+        ShowKey();
     }
 
     public void Timbre(int id)
@@ -195,9 +244,15 @@ public sealed class PrgrePersona : Component
     {
         var count = ComposerChords.Tonics.Count;
         tonica = (((tonica + delta) % count) + count) % count;
+        ShowKey();
+    }
+
+    /// <summary>Names the chosen key in the chosen mode, as the harmonic-field menus do (C#m, not Db, for a minor key).</summary>
+    private void ShowKey()
+    {
         if (tonicaText is not null)
         {
-            tonicaText.Value = ComposerChords.Tonics[tonica];
+            tonicaText.Value = ComposerChords.KeyName(tonica, Menor ? Mode.Minor : Mode.Major);
         }
     }
 

@@ -184,7 +184,8 @@ public static class AbsolutoGameScreen
         var tutorial = AnswerScreen.WireTutorial(canvas, overlay);
         tutorial.images = Pictures(setup, data);
         tutorial.Casa = [.. data.Notas.Select(n => n.Casa.Get(language))];
-        tutorial.textClips = [.. data.Notas.Select(n => n.TextClips.Get(language))];
+        // The notes by letter: the tutorial names them as every screen does when it shows them.
+        tutorial.textClips = [.. data.Notas.Select(n => n.Nome)];
         tutorial.clips = new AudioClip?[data.Notas.Count];
         return tutorial;
     }

@@ -41,7 +41,6 @@ public static class AbsolutoLayout
     public static readonly Vector2 AnswersSize = new(1080, 300);
     public const float AnswerSpacing = 350f;
     public const int AnswerFontSize = 120;
-    public static readonly Vector2 AnswerText = new(0, -8);
     public static readonly Vector2 AnswerKey = new(-205, 90);
     public static readonly Vector2 AnswerKeySize = new(70, 60);
 

@@ -136,7 +136,7 @@ public static class AnswerScreen
         {
             At = new Vector2((number - 2) * L.AnswerSpacing, 0), Size = AnswerSprites.Size, Scale = AnswerLesson.DefaultRestScale, Clickable = true,
         }.With(
-            new LabelNode("Texto") { At = L.AnswerText, Size = AnswerSprites.Size * 0.8f, FontSize = fontSize, Bold = true },
+            new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = fontSize, Bold = true },
             new LabelNode("Tecla") { At = L.AnswerKey, Size = L.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
 
     /// <summary>

@@ -40,5 +40,15 @@ public static class CompositorLayout
     public static readonly Vector2 Practice = new(0, 840);
     public static readonly Vector2 PracticeSize = new(560, 140);
 
+    // Asked before a click empties a filled box.
+    public static readonly Vector2 EraseDialogSize = new(900, 620);
+    public static readonly Vector2 EraseQuestion = new(0, -170);
+    public static readonly Vector2 EraseQuestionSize = new(820, 150);
+    public static readonly Vector2 EraseBox = new(0, -20);
+    public static readonly Vector2 EraseBoxSize = new(820, 90);
+    public const float EraseButtonX = 200f;
+    public const float EraseButtonY = 180f;
+    public static readonly Vector2 EraseButtonSize = new(340, 140);
+
     public static Vector2 Box(int index) => new(BoxX, BoxTop + (index * BoxSpacing));
 }

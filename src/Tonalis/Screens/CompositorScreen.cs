@@ -68,6 +68,12 @@ public static class CompositorScreen
             new RowNode("Linha2", L.DegreeGap) { At = new Vector2(0, L.DegreeRowGap / 2), Size = new Vector2(1080, 120) }.With([.. grausMaior.Skip(4).Select((g, i) => Degree(i + 4, g))])),
         new ButtonNode("Praticar") { At = L.Practice, Size = L.PracticeSize, Words = words.Own("praticar"), Icon = Icons.Play },
         new Node("Reprodutor"),
+        new ShadeNode(PrgrePersona.EraseDialogName) { Hidden = true }.With(
+            new PanelNode("Caixa") { Size = L.EraseDialogSize }.With(
+                new LabelNode("Pergunta") { At = L.EraseQuestion, Size = L.EraseQuestionSize, Words = words.Own("apagarCaixa"), FontSize = 52, Bold = true },
+                new LabelNode("Progressao") { At = L.EraseBox, Size = L.EraseBoxSize, FontSize = 48, Colour = Theme.PickOrange, Bold = true },
+                new ButtonNode("Sim") { At = new Vector2(-L.EraseButtonX, L.EraseButtonY), Size = L.EraseButtonSize, Words = words.Shared("sim"), Style = ButtonStyle.Wrong },
+                new ButtonNode("Nao") { At = new Vector2(L.EraseButtonX, L.EraseButtonY), Size = L.EraseButtonSize, Words = words.Shared("nao") })),
     };
 
     private static string BoxName(int index) => "Caixa" + (index + 1).ToString(CultureInfo.InvariantCulture);
@@ -118,7 +124,7 @@ public static class CompositorScreen
         for (var i = 0; i < PrefKeys.CompositorCaixas; i++)
         {
             var box = i;
-            composer.btnsProgre[i].AddClick(() => composer.ButtonProgres(box));
+            composer.btnsProgre[i].AddClick(() => composer.PedirCaixa(box));
             composer.btnsPlay[i].AddClick(() => composer.Tocar(box));
         }
 
@@ -135,6 +141,13 @@ public static class CompositorScreen
         canvas.Get<Button>("Tom/Descer").AddClick(() => composer.Tonica(-1));
         canvas.Get<Button>("Tom/Subir").AddClick(() => composer.Tonica(1));
         composer.btnPratica.AddClick(composer.Praticar);
+        var erase = canvas.Node(PrgrePersona.EraseDialogName);
+        composer.confirmErase = erase;
+        composer.confirmEraseText = erase.Get<Text>("Caixa/Progressao");
+        erase.Get<Button>("Caixa/Sim").AddClick(composer.ConfirmarApagar);
+        var keep = erase.Get<Button>("Caixa/Nao");
+        keep.AddClick(composer.CancelarApagar);
+        keep.Shortcut = Key.Back;
         canvas.AddComponent<MidiComposerDegrees>().composer = composer;
     }
 }

@@ -18,7 +18,6 @@ public static class ConstructionLayout
     public const float SlotScale = 0.42f;
     public const float SlotSpacing = 260f;
     public const float SlotRowGap = 250f;
-    public static readonly Vector2 SlotText = new(0, -8);
     public const int SlotFontSize = 112;
 
     /// <summary>The degree numeral above each slot.</summary>
@@ -39,11 +38,12 @@ public static class ConstructionLayout
     public static readonly Vector2 NextSize = new(480, 150);
 
     // The tour: its panel low on the screen, the markers over what they point at.
-    public static readonly Vector2 TourPanel = new(0, 690);
-    public static readonly Vector2 TourPanelSize = new(1000, 460);
-    public static readonly Vector2 TourText = new(0, -60);
-    public static readonly Vector2 TourTextSize = new(900, 300);
+    /// <summary>The tour's panel, under the alternatives' frame so that it never covers what its pages point at.</summary>
+    public static readonly Vector2 TourPanel = new(0, 725);
+    public static readonly Vector2 TourPanelSize = new(1000, 380);
+    public static readonly Vector2 TourText = new(0, -50);
+    public static readonly Vector2 TourTextSize = new(900, 190);
     public const int TourFontSize = 44;
-    public static readonly Vector2 TourNext = new(0, 150);
+    public static readonly Vector2 TourNext = new(0, 115);
     public static readonly Vector2 TourNextSize = new(420, 130);
 }

@@ -103,7 +103,7 @@ public static class ConstructionScreen
             At = SlotAt(degree) - new Vector2(0, L.DegreeAbove), Size = L.DegreeSize, Text = Degrees.Roman[degree], FontSize = 40, Colour = Theme.TextMuted, Bold = true,
         },
         new ImageNode(SlotName(degree), SlotSprites.Normal) { At = SlotAt(degree), Size = AnswerSprites.Size, Scale = new Vector2(L.SlotScale), Clickable = true }.With(
-            new LabelNode("Texto") { At = L.SlotText, Size = AnswerSprites.Size * 0.8f, FontSize = L.SlotFontSize, Bold = true }),
+            new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = L.SlotFontSize, Bold = true }),
     ];
 
     public static string SlotName(int degree) => "Slot" + (degree + 1).ToString(CultureInfo.InvariantCulture);
@@ -113,7 +113,7 @@ public static class ConstructionScreen
         {
             At = new Vector2((number - 2) * L.AlternativeSpacing, 0), Size = AnswerSprites.Size, Scale = ConstruHarm.RestScale, Clickable = true,
         }.With(
-            new LabelNode("Texto") { At = AbsolutoLayout.AnswerText, Size = AnswerSprites.Size * 0.8f, FontSize = L.AlternativeFontSize, Bold = true },
+            new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = L.AlternativeFontSize, Bold = true },
             new LabelNode("Tecla") { At = AbsolutoLayout.AnswerKey, Size = AbsolutoLayout.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
 
     /// <summary>The tour: a blocking image, one marker per thing it points at, and its panel with the page and Next.</summary>
@@ -122,7 +122,7 @@ public static class ConstructionScreen
         var header = new Vector2(0, -960) + HarmonicLevelParts.WalletFromTop;
         return new Node("Tour") { RelativeSize = Vector2.One }.With(
             new ShadeNode("Bloqueio"),
-            new ImageNode("MarcaAlternativas", SlotSprites.Marker) { At = L.Alternatives, Size = new Vector2(1060, 200), BlocksPointer = false, Hidden = true },
+            new ImageNode("MarcaAlternativas", SlotSprites.Marker) { At = L.Alternatives, Size = new Vector2(1060, 180), BlocksPointer = false, Hidden = true },
             new ImageNode("MarcaSlots", SlotSprites.Marker) { At = L.Slots, Size = new Vector2(1060, 420), BlocksPointer = false, Hidden = true },
             new ImageNode("MarcaGelo", SlotSprites.Marker) { At = L.TimerBar, Size = new Vector2(1000, 140), BlocksPointer = false, Hidden = true },
             new ImageNode("MarcaAjuda", SlotSprites.Marker) { At = header, Size = HarmonicLevelParts.WalletSize + new Vector2(40, 30), BlocksPointer = false, Hidden = true },

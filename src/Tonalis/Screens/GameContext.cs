@@ -35,6 +35,9 @@ public sealed class GameContext : IRunContent, IRunModes
     /// <summary>Where the screens get their notes and chords; null in runs that play no instrument sounds.</summary>
     public SoundBank? Sounds => sounds.GetAwaiter().GetResult();
 
+    /// <summary>The sound bank if it has loaded, else null; never waits.</summary>
+    public SoundBank? LoadedSounds => sounds.IsCompletedSuccessfully ? sounds.Result : null;
+
     /// <summary>A new bank for the screens built from now on (the player chose other instruments); clips already handed out stay valid.</summary>
     public void UseSounds(Task<SoundBank?> next) => sounds = next ?? throw new ArgumentNullException(nameof(next));
 

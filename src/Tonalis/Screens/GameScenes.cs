@@ -71,6 +71,7 @@ public static class GameScenes
         engine.Game = context;
         engine.Services.Ads = new HouseAds(() => engine.Time, new HouseAdOverlay(engine)) { FailLoads = context.NoAds };
         Shell.MusicSetting.ApplyVolumes(engine);
+        Shell.ButtonClickSound.Install(engine, () => context.LoadedSounds);
 
         // A run without a data folder (tests) has no cloud folder either; its saves stay local.
         if (context.Paths is { } paths)

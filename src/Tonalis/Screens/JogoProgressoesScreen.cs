@@ -100,7 +100,9 @@ public static class JogoProgressoesScreen
         var bar = L.TimerBarSize;
         return new Node("Jogo") { RelativeSize = Vector2.One, Hidden = true }.With(
             LevelEndLayers.TimerBar(L.TimerBar, bar),
-            new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton },
+            new ImageNode("Palheta", Icons.Pick) { At = L.PlayButton, Size = new Vector2(L.PickBehindSize, L.PickBehindSize), Colour = Theme.PickOrange with { A = 90 }, BlocksPointer = false },
+            new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton }.With(
+                new ImageNode("Timbre", Icons.Keyboard) { At = L.TimbreBadge, Size = new Vector2(L.TimbreBadgeSize, L.TimbreBadgeSize), Colour = Theme.Text, BlocksPointer = false, Tag = PlayButton.ProgressoesTag }),
             new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
             new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = A.FeedbackFontSize, Bold = true },
             new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Size = L.AnswersSize }.With(
@@ -144,7 +146,14 @@ public static class JogoProgressoesScreen
         var answers = play.Node("Respostas");
         var playButton = play.Node("BotaoPlay");
         var indicatorObj = canvas.Node("NivelIndicador");
+        // The chords play on a player that the tutorial can use before the play area shows; the play button's
+        // timbre picture holds it as its own, and silences it under a panel.
         var player = canvas.Node("Reprodutor").AddComponent<AudioSource>();
+        var badge = playButton.Node("Timbre").AddComponent<PlayButton>();
+        badge.player = player;
+        badge.spriteTeclado = Icons.Keyboard;
+        badge.spritePalheta = Icons.Pick;
+        badge.quorlPalheta = play.Node("Palheta");
         var pulse = playButton.AddComponent<Animator>().OnTrigger(PressedTrigger, ScreenEffects.Pop("Pressed", 1f, 1.14f, 0.3f));
 
         var indicador = indicatorObj.AddComponent<LevelIndicador>();

@@ -60,7 +60,6 @@ public static class LoadingScreen
         keeper.AddComponent<DontDestroy>();
         keeper.AddComponent<PlayGamesScript>();
         keeper.AddComponent<SaveNotice>();
-        keeper.AddComponent<SoundNotice>();
         keeper.AddComponent<Admob>();
         scene.AddRoot(keeper);
     }

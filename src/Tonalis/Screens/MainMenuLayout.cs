@@ -38,6 +38,17 @@ public static class MainMenuLayout
     public static readonly Vector2 TogglesSize = new(600f, 120f);
     public static readonly Vector2 ToggleSize = new(260f, 120f);
     public const float ToggleGap = 60f;
+
+    /// <summary>The language's part of its row on the left and the note names' on the right, each with its caption above.</summary>
+    public static readonly Vector2 LanguageX = new(-290f, 0f);
+    public static readonly Vector2 NamesX = new(190f, 0f);
+    public static readonly Vector2 LanguageCaptionSize = new(290f, 70f);
+    public static readonly Vector2 NamesCaptionSize = new(520f, 70f);
+    public static readonly Vector2 LanguageTogglesSize = new(284f, 120f);
+    public static readonly Vector2 LanguageToggleSize = new(130f, 120f);
+    public static readonly Vector2 NamesTogglesSize = new(524f, 120f);
+    public static readonly Vector2 NamesToggleSize = new(250f, 120f);
+    public const float RowToggleGap = 24f;
     public static readonly Vector2 SettingsCloud = new(0f, 105f);
     public static readonly Vector2 LoadProgress = new(-150f, 195f);
     public static readonly Vector2 LoadProgressSize = new(540f, 130f);

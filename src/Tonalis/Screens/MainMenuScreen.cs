@@ -43,6 +43,7 @@ public static class MainMenuScreen
     {
         ImageNode.Background(),
         LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), L.LogoY, L.LogoScale),
+        SoundNotice.Declare(words.From(SaveNotice.Section, "semSom"), words.Shared("fechar")),
         new ColumnNode("Modos", L.ModeGap) { At = L.Modes, Size = L.ModesSize }.With(
             [.. modes.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene), RightInset = LockRoom(L.ModeButtonSize, scenes.Contains(m.Scene)) }))]),
         Available(new ButtonNode("BtnLoja") { At = L.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja), RightInset = LockRoom(L.ShopButtonSize, scenes.Contains(SceneNames.Loja)) }),
@@ -74,10 +75,15 @@ public static class MainMenuScreen
             new SliderNode("VolumeMusica") { At = L.MusicVolume - half, Size = L.SliderSize },
             new LabelNode("TxtVolumeEfeitos") { At = L.EffectsVolumeCaption - half, Size = L.SettingsCaptionSize, Words = words.Settings("volumeEfeitos"), FontSize = 42, Colour = Theme.TextMuted },
             new SliderNode("VolumeEfeitos") { At = L.EffectsVolume - half, Size = L.SliderSize },
-            new LabelNode("TxtIdioma") { At = L.SettingsLanguage - half, Size = L.SettingsCaptionSize, Words = words.Shared("idioma"), FontSize = 46, Colour = Theme.TextMuted },
-            new RowNode("Idiomas", L.ToggleGap) { At = L.Toggles - half, Size = L.TogglesSize }.With(
-                new ButtonNode("BtnPT") { Size = L.ToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
-                new ButtonNode("BtnEN") { Size = L.ToggleSize, Text = PrefKeys.LanguageEN, Style = Toggle }),
+            // The language and the way notes are named share a row: the language on the left, the names on the right.
+            new LabelNode("TxtIdioma") { At = L.SettingsLanguage - half + L.LanguageX, Size = L.LanguageCaptionSize, Words = words.Shared("idioma"), FontSize = 42, Colour = Theme.TextMuted },
+            new RowNode("Idiomas", L.RowToggleGap) { At = L.Toggles - half + L.LanguageX, Size = L.LanguageTogglesSize }.With(
+                new ButtonNode("BtnPT") { Size = L.LanguageToggleSize, Text = PrefKeys.LanguagePT, Style = Toggle },
+                new ButtonNode("BtnEN") { Size = L.LanguageToggleSize, Text = PrefKeys.LanguageEN, Style = Toggle }),
+            new LabelNode("TxtNomesNotas") { At = L.SettingsLanguage - half + L.NamesX, Size = L.NamesCaptionSize, Words = words.Settings("nomesNotas"), FontSize = 42, Colour = Theme.TextMuted },
+            new RowNode("NomesNotas", L.RowToggleGap) { At = L.Toggles - half + L.NamesX, Size = L.NamesTogglesSize }.With(
+                new ButtonNode("BtnLetras") { Size = L.NamesToggleSize, Words = words.Settings("letras"), Style = Toggle.WithFontSize(42) },
+                new ButtonNode("BtnDoFixo") { Size = L.NamesToggleSize, Words = words.Settings("doFixo"), Style = Toggle.WithFontSize(42) }),
         ];
         if (offerInstruments)
         {
@@ -136,6 +142,7 @@ public static class MainMenuScreen
     private static void Wire(GameObject canvas, GameContext context, TextTable texts, ScreenWords words)
     {
         var troca = canvas.AddComponent<TrocaDeCena>();
+        SoundNotice.Wire(canvas);
         foreach (var (name, _, _, scene) in ModeButtons(context))
         {
             canvas.Get<Button>("Modos/" + name).AddClick(() => troca.Cenas(scene));
@@ -158,6 +165,12 @@ public static class MainMenuScreen
         language.imagePT_Off = Sprites.ToggleOff;
         language.ImageEN_On = Sprites.ToggleOn;
         language.ImageEN_Off = Sprites.ToggleOff;
+        var names = panel.AddComponent<NoteNamesSetting>();
+        names.ButtonLetras = panel.Get<Button>("NomesNotas/BtnLetras");
+        names.ButtonDoFixo = panel.Get<Button>("NomesNotas/BtnDoFixo");
+        names.ButtonLetras.AddClick(names.ChooseLetras);
+        names.ButtonDoFixo.AddClick(names.ChooseDoFixo);
+        (names.imageOn, names.imageOff) = (Sprites.ToggleOn, Sprites.ToggleOff);
         OnlineScreenParts.WireLoadProgressButton(panel.Node("LoadProgress"));
         WireCloudFolder(panel, context, words);
         var config = WireSettings(canvas, context);

@@ -15,6 +15,11 @@ public static class ProgressionsLayout
     public static readonly Vector2 TimerBarSize = new(800, 40);
     public static readonly Vector2 PlayButton = new(0, -150);
     public const float PlayButtonSize = 240f;
+
+    /// <summary>The timbre's picture on the play button's lower right, and the pick behind the button with the guitar.</summary>
+    public static readonly Vector2 TimbreBadge = new(88, 88);
+    public const float TimbreBadgeSize = 96f;
+    public const float PickBehindSize = 380f;
     public static readonly Vector2 Prompt = new(0, 30);
     public static readonly Vector2 PromptSize = new(900, 70);
     public static readonly Vector2 Feedback = new(0, 140);

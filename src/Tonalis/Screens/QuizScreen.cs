@@ -87,7 +87,7 @@ public static class QuizScreen
         {
             At = new Vector2((number - 2) * L.AlternativeSpacing, 0), Size = AnswerSprites.Size, Scale = HarmonicQuiz.RestScale, Clickable = true,
         }.With(
-            new LabelNode("Texto") { At = AbsolutoLayout.AnswerText, Size = AnswerSprites.Size * 0.85f, FontSize = list == LevelLists.QuizGC ? GcFontSize : L.AlternativeFontSize, Bold = true },
+            new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = list == LevelLists.QuizGC ? GcFontSize : L.AlternativeFontSize, Bold = true },
             new LabelNode("Tecla") { At = AbsolutoLayout.AnswerKey, Size = AbsolutoLayout.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
 
     /// <summary>The quiz template's wiring, shared by the screen and the tests.</summary>

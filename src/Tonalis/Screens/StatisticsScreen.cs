@@ -119,14 +119,13 @@ public static class StatisticsScreen
         view.items = [.. subject.Items];
         if (subject.Items.SequenceEqual(StatisticsSubject.Notes))
         {
-            view.itemName = item => ItemName(words, item);
+            view.itemName = item => ItemName(words, NoteNamesSetting.Style(engine), item);
         }
 
         if (subject.ItemNames is { } section)
         {
             var names = words.Section(section);
             view.itemName = item => names.Say(names.Own(item));
-            view.gridName = item => names.Say(names.Own(item + "Curto"));
         }
 
         if (subject.ItemsAreKeys)
@@ -176,11 +175,11 @@ public static class StatisticsScreen
         Choose(list);
     }
 
-    /// <summary>A note's name in the screen's language ("Fá#"); any other item as it is kept.</summary>
-    public static string ItemName(ScreenWords words, string item)
+    /// <summary>A note's name as the player names notes, in the screen's language ("Fá#" or "F#"); any other item as it is kept.</summary>
+    public static string ItemName(ScreenWords words, Theory.NoteNames style, string item)
     {
         ArgumentNullException.ThrowIfNull(words);
         ArgumentNullException.ThrowIfNull(item);
-        return StatisticsSubject.Notes.Contains(item) ? words.Say(words.Own("nota" + item.Replace('#', 's'))) : item;
+        return StatisticsSubject.Notes.Contains(item) ? Theory.NoteNaming.Show(item, style, words.Language) : item;
     }
 }

@@ -9,6 +9,14 @@ public static class AnswerSprites
 {
     public static readonly Vector2 Size = new(540, 280);
 
+    /// <summary>
+    /// Where a face's label goes, from the face's centre: a little left of it and short of the right edge, so
+    /// that the right and wrong faces' corner mark never covers the label's last letter.
+    /// </summary>
+    public static readonly Vector2 LabelAt = new(-32, -8);
+
+    public static readonly Vector2 LabelSize = new(390, 224);
+
     private static readonly Color32 Shadow = new(0, 0, 0, 80);
     private static readonly Color32 Sheen = new(255, 255, 255, 34);
 

@@ -2,13 +2,14 @@ namespace Tonalis.Visuals;
 
 /// <summary>
 /// The game's icons on a square, drawn in white and greys so that an image's colour tints them:
-/// pick, star, clock, snowflake, hint, podium, play, lock, gear, check, cross and arrows.
+/// pick, star, clock, snowflake, hint, podium, play, lock, gear, check, cross, arrows and keyboard.
 /// </summary>
 public static class Icons
 {
     private static readonly Color32 W = Color32.White;
     private static readonly Color32 Inner = new(205, 205, 205);
     private static readonly Color32 Glint = new(255, 255, 255, 110);
+    private static readonly Color32 BlackKey = new(70, 70, 80);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Square = new(128, 128);
 
@@ -111,6 +112,16 @@ public static class Icons
         new RingShape(Centre, 0.42f, 0.08f, W),
         new CircleShape(new Vector2(0.5f, 0.3f), 0.07f, W),
         new RectShape(new Vector2(0.44f, 0.43f), new Vector2(0.56f, 0.74f), 0.3f, W),
+    ]);
+
+    /// <summary>Three white keys and two black ones: the keyboard timbre.</summary>
+    public static readonly Sprite Keyboard = new("keyboard", Square,
+    [
+        new RectShape(new Vector2(0.1f, 0.22f), new Vector2(0.38f, 0.82f), 0.12f, W),
+        new RectShape(new Vector2(0.36f, 0.22f), new Vector2(0.64f, 0.82f), 0.12f, W),
+        new RectShape(new Vector2(0.62f, 0.22f), new Vector2(0.9f, 0.82f), 0.12f, W),
+        new RectShape(new Vector2(0.28f, 0.22f), new Vector2(0.46f, 0.56f), 0.1f, BlackKey),
+        new RectShape(new Vector2(0.54f, 0.22f), new Vector2(0.72f, 0.56f), 0.1f, BlackKey),
     ]);
 
     /// <summary>A music note, for the composer and sound settings.</summary>

@@ -14,9 +14,9 @@ public sealed class EarStatisticsScreenTests
     private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();
 
     [Theory]
-    [InlineData("PT", "Sétima maior no lugar de Sétima: 3 vezes", "Maior no lugar de Menor: 2 vezes", "7M")]
-    [InlineData("EN", "Major 7th taken for Dominant 7th: 3 times", "Major taken for Minor: 2 times", "maj7")]
-    public void The_statistics_name_the_qualities_and_keep_the_layout_rules(string language, string first, string second, string shortName)
+    [InlineData("PT", "Sétima maior no lugar de Sétima: 3 vezes", "Maior no lugar de Menor: 2 vezes", "Sétima maior")]
+    [InlineData("EN", "Major 7th taken for Dominant 7th: 3 times", "Major taken for Minor: 2 times", "Major 7th")]
+    public void The_statistics_name_the_qualities_and_keep_the_layout_rules(string language, string first, string second, string name)
     {
         using var folder = new Folder();
         using var history = folder.Open();
@@ -28,7 +28,7 @@ public sealed class EarStatisticsScreenTests
         StatisticsScreenTests.Loaded(game.Host, view);
 
         Assert.Equal([first, second], view.pairs.Take(2).Select(p => p.Value));
-        Assert.Contains(shortName, view.columnNames.Select(t => t.Value));
+        Assert.Contains(view.rowNames, t => t.Value.EndsWith(name, StringComparison.Ordinal));
         Assert.Equal(GameModes.ChordQualities.Statistics.Items.Count, view.rowNames.Count(t => t.Value.Length > 0));
         Assert.Empty(Lint.All(game.Host.Engine));
         Assert.True(game.Host.Click(game.Host.Find("Canvas/Voltar")));

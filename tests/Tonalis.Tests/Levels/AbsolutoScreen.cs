@@ -67,7 +67,8 @@ internal sealed class AbsolutoScreen(GameObject canvas)
 
     public BarTime Timer => Level.RequireComponent<BarTime>();
 
-    public static string Label(Button b) => b.GameObject.Get<Text>("Texto").Value;
+    /// <summary>The note a button names, by its letter, however the player names notes.</summary>
+    public static string Label(Button b) => Tonalis.Theory.NoteNaming.LetterName(b.GameObject.Get<Text>("Texto").Value);
 
     public static Sprite? SpriteOf(Button b) => b.GameObject.RequireComponent<Image>().Sprite;
 

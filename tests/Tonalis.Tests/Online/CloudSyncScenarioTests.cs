@@ -142,7 +142,7 @@ public sealed class CloudSyncScenarioTests : IDisposable
     }
 
     [Fact]
-    public void A_device_with_its_own_record_log_is_never_offered_a_restore_and_its_next_save_wins()
+    public void A_device_with_its_own_record_log_is_offered_only_a_save_changed_elsewhere_since_it_last_looked_and_after_no_its_next_save_wins()
     {
         var first = cloud.Install("first");
         first.Run();
@@ -152,13 +152,23 @@ public sealed class CloudSyncScenarioTests : IDisposable
         second.Run();
         second.Host.Click("Canvas/RestoreDialog/Layer/Nao");
         second.Earn(480, 2, ("ProgV", 1, 5, 9, 3));
-        first.Run();
-        first.Earn(720, 1, ("CHMenor", 3, 6, 5, 4));
 
+        // The cloud holds what this device uploaded; its own picks changed since, locally only: nothing is offered.
+        second.Prefs.SetFloat(PrefKeys.Palhetas, 470);
+        SaveGame.SavePalhetasEdicas();
         var host = second.Run();
         Assert.Equal(cloud.CloudText(), CloudVariables.Highscore);
         Assert.False(UIGameInCloud.isGameInCloud);
         Assert.False(host.Find("Canvas/RestoreDialog/Layer").ActiveSelf);
+
+        // Another installation uploads: its save is news to this one, which would otherwise wipe it with its next save.
+        first.Run();
+        first.Earn(720, 1, ("CHMenor", 3, 6, 5, 4));
+        host = second.Run();
+        Assert.Equal(cloud.CloudText(), CloudVariables.Highscore);
+        Assert.True(host.Find("Canvas/RestoreDialog/Layer").ActiveSelf);
+        Assert.True(host.Click("Canvas/RestoreDialog/Layer/Nao"));
+        host.RunSeconds(0.3);
         Assert.False(second.Prefs.HasKey("NotaCHMenor2"));
 
         second.Earn(480, 2, ("ProgV", 2, 6, 9, 4));
@@ -295,6 +305,8 @@ public sealed class CloudSyncScenarioTests : IDisposable
         first.Run();
         first.Earn(640, 1, ("AbsolutoV", 2, 8, 2, 5));
 
+        // This device has seen the cloud save already (it is no news), so it is not offered; the picker restores it.
+        second.Prefs.SetString(PrefKeys.NuvemVista, PlayGamesScript.Fingerprint(cloud.CloudText()));
         host = second.Run();
         Assert.False(host.Find("Canvas/RestoreDialog/Layer").ActiveSelf);
         Assert.True(host.Click("Canvas/BtnConfig"));
@@ -314,7 +326,7 @@ public sealed class CloudSyncScenarioTests : IDisposable
         Assert.True(host.Click(GameServicesOverlays.RootName + "/Panel/Rows/Row0/Pick"));
         host.RunFrame();
         Assert.Equal(
-            "Palhetas: 400 → 640\nDicas: 2 → 1\nQuiz: tom e grau, nível 1: 4 → sem nota\nOuvido absoluto, violão, nível 1: sem nota → 9\nOuvido absoluto, violão, nível 2: sem nota → 8",
+            "Palhetas: 400 → 640\nDicas: 2 → 1\nQual é o acorde?, nível 1: 4 → sem nota\nOuvido absoluto, violão, nível 1: sem nota → 9\nOuvido absoluto, violão, nível 2: sem nota → 8",
             host.FindComponent<Text>(RestoreWarning.RootName + "/Caixa/Mudancas").Value);
         Assert.DoesNotContain(Lint.LayoutLint.WithInstalledFont().All(host.Engine), f => f.Node.StartsWith(RestoreWarning.RootName, StringComparison.Ordinal));
         Assert.False(SaveGame.StartLoad);

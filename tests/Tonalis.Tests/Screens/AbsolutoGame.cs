@@ -58,7 +58,8 @@ internal sealed class AbsolutoGame
 
     public Button[] Answers => [.. Enumerable.Range(1, 3).Select(i => Host.FindComponent<Button>("Canvas/Jogo/Respostas/Resposta" + i))];
 
-    public static string Label(Button b) => b.GameObject.Find("Texto")!.RequireComponent<Text>().Value;
+    /// <summary>The note a button names, by its letter, however the player names notes.</summary>
+    public static string Label(Button b) => Tonalis.Theory.NoteNaming.LetterName(b.GameObject.Find("Texto")!.RequireComponent<Text>().Value);
 
     public Text GradeText => Host.FindComponent<Text>("Canvas/NotaFinal/Cartao/Nota");
 

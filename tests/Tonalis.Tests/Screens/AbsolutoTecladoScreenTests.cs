@@ -4,6 +4,7 @@ using Tonalis.Levels;
 using Tonalis.Platform.Preferences;
 using Tonalis.Screens;
 using Tonalis.Shell;
+using Tonalis.Sound;
 
 namespace Tonalis.Tests.Screens;
 
@@ -155,7 +156,7 @@ public sealed class AbsolutoTecladoScreenTests
         Assert.True(game.Host.RunUntil(() => !MovSine.GO && !MovSine.Back, 2));
         game.Host.Audio.ClearHistory();
         Assert.True(game.Host.Click(tutorial.Find("Ouvir")!));
-        Assert.Equal(["Teclado/note/60"], game.Host.Audio.Played);
+        Assert.Equal(["Teclado/note/60"], game.Host.Audio.Played.Where(s => s != InterfaceSounds.ButtonClick));
         Assert.True(game.Host.Click(tutorial.Find("Direita")!));
         Assert.True(game.Host.RunUntil(() => !MovSine.GO && !MovSine.Back, 2));
         Assert.Equal("E", caption.Value);

@@ -53,10 +53,22 @@ public sealed class CompositorScreenTests
         // All six full: nothing more can be entered until a box is chosen again.
         Assert.All(Enumerable.Range(1, 7), d => Assert.False(Degree(game, d).Interactable));
 
-        // A complete box moves on past the filled boxes, round to the one emptied first.
+        // A click on a filled box asks first: No (or Escape) keeps it, Yes empties it.
+        const string Erase = "Canvas/" + PrgrePersona.EraseDialogName;
         Assert.True(game.Host.Click(Box(game, 1)));
+        Assert.True(game.Host.Find(Erase).ActiveSelf);
+        Assert.Equal("I-V-I", game.Host.FindComponent<Text>(Erase + "/Caixa/Progressao").Value);
+        Assert.False(game.Host.Click(Box(game, 2)), "the question covers the boxes");
+        game.Host.PressKey(Tonalis.Platform.Input.Key.Back);
+        Assert.False(game.Host.Find(Erase).ActiveSelf);
+        Assert.Equal("I-V-I", BoxText(game, 1));
+        Assert.True(game.Host.Click(Box(game, 1)));
+        Assert.True(game.Host.Click(Erase + "/Caixa/Sim"));
         Assert.Equal(string.Empty, BoxText(game, 1));
+
+        // A complete box moves on past the filled boxes, round to the one emptied first.
         Assert.True(game.Host.Click(Box(game, 4)));
+        Assert.True(game.Host.Click(Erase + "/Caixa/Sim"));
         Write(game, 1, 6, 4);
         Assert.Equal(1, composer.idBtnProgre);
         Assert.Equal("VIm-IV-V", BoxText(game, 2));
@@ -95,9 +107,11 @@ public sealed class CompositorScreenTests
         Write(game, 1, 4);
         Assert.True(game.Host.Click(game.Host.FindComponent<Button>("Canvas/Modos/Menor")));
         Write(game, 5);
+        // The key is named as the harmonic-field menus name it, in the mode chosen.
         Assert.True(game.Host.Click(game.Host.FindComponent<Button>("Canvas/Tom/Subir")));
+        Assert.Equal("C#m", game.Host.FindComponent<Text>("Canvas/Tom/Nome").Value);
         Assert.True(game.Host.Click(game.Host.FindComponent<Button>("Canvas/Tom/Subir")));
-        Assert.Equal("D", game.Host.FindComponent<Text>("Canvas/Tom/Nome").Value);
+        Assert.Equal("Dm", game.Host.FindComponent<Text>("Canvas/Tom/Nome").Value);
         Assert.True(game.Host.Click(game.Host.FindComponent<Button>("Canvas/Timbres/Violao")));
         game.Host.Audio.ClearHistory();
         Assert.True(game.Host.Click(game.Host.FindComponent<Button>("Canvas/Caixas/Tocar1")));

@@ -358,6 +358,11 @@ public sealed class ConstructionScreenTests
             Assert.Equal(pages[page], text.Value);
             Assert.Equal([expected[page]], markers.Where(m => game.Host.Find("Canvas/Tour/" + m).ActiveSelf));
 
+            // The panel never covers what the page frames.
+            var (px, py, pw, ph) = game.Host.Find("Canvas/Tour/Painel").WorldRect;
+            var (mx, my, mw, mh) = game.Host.Find("Canvas/Tour/" + expected[page]).WorldRect;
+            Assert.False(mx < px + pw && px < mx + mw && my < py + ph && py < my + mh, $"page {page}: the panel ({px}, {py}, {pw}, {ph}) covers {expected[page]} ({mx}, {my}, {mw}, {mh})");
+
             // The help's buttons are drawn for the last page, which frames them.
             Assert.Equal(page == 6, game.Host.Find("Canvas/Cabecalho/Carteira").ActiveSelf);
             if (page < 6)

@@ -3,6 +3,7 @@ using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Progressions;
 using Tonalis.Platform.Input;
+using Tonalis.Screens;
 using Tonalis.Visuals;
 
 namespace Tonalis.Tests.Screens;
@@ -103,6 +104,25 @@ public sealed class JogoProgressoesScreenTests
         game.Host.RunFrames(2);
         Assert.Equal(SceneNames.JogoProgressoes, game.Host.Scene);
         Assert.Equal(3, game.Host.Prefs.GetInt(LevelLists.ProgressionsLevelKey));
+    }
+
+    [Theory]
+    [InlineData(PrefKeys.TimbreTeclado)]
+    [InlineData(PrefKeys.TimbreViolao)]
+    public void The_play_button_shows_the_timbre_and_its_chord_falls_silent_under_the_pause_panel(string timbre)
+    {
+        var game = Running(1, timbre: timbre);
+        var keyboard = timbre == PrefKeys.TimbreTeclado;
+        Assert.Same(keyboard ? Icons.Keyboard : Icons.Pick, game.Host.FindComponent<Image>("Canvas/Jogo/BotaoPlay/Timbre").Sprite);
+        Assert.Equal(!keyboard, game.Host.Find("Canvas/Jogo/Palheta").ActiveSelf);
+
+        Assert.True(game.Host.Click("Canvas/Jogo/BotaoPlay"));
+        game.Host.RunSeconds(0.2);
+        Assert.True(game.Player.IsPlaying);
+        Assert.True(game.Host.Click("Canvas/Cabecalho/" + LessonChrome.PauseButton));
+        game.Host.RunFrame();
+        Assert.True(game.Player.IsPaused);
+        Assert.False(game.Player.IsPlaying);
     }
 
     [Fact]

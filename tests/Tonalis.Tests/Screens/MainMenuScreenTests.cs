@@ -30,7 +30,7 @@ public sealed class MainMenuScreenTests : IDisposable
 
     private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();
 
-    private const string Notice = "DontDestroy/" + SoundNotice.NoticeName;
+    private const string Notice = "Canvas/" + SoundNotice.NoticeName;
 
     /// <summary>The real game started as the desktop program starts it without a sound device, up to its main menu.</summary>
     private static HeadlessHost WithoutSound(SystemLanguage language = SystemLanguage.Portuguese)
@@ -58,13 +58,12 @@ public sealed class MainMenuScreenTests : IDisposable
         Assert.True(host.Click("Canvas/Modos/BtnOuvidoAbsoluto"));
         Assert.True(host.RunUntil(() => host.Scene == SceneNames.MenuAbsoluto, 5));
         host.RunFrames(2);
-        Assert.Null(host.TryFind(Notice));
 
         // Back on the main menu it is not shown again.
         host.Engine.LoadScene(SceneNames.MainMenu);
         Assert.True(host.RunUntil(() => host.Scene == SceneNames.MainMenu, 5));
         host.RunSeconds(1);
-        Assert.Null(host.TryFind(Notice));
+        Assert.False(host.Find(Notice).ActiveSelf);
     }
 
     [Fact]
@@ -72,13 +71,21 @@ public sealed class MainMenuScreenTests : IDisposable
     {
         var withSound = GameHost.AtMainMenu();
         withSound.RunSeconds(1);
-        Assert.Null(withSound.TryFind(Notice));
+        Assert.False(withSound.Find(Notice).ActiveSelf);
 
         var host = WithoutSound();
+        Assert.True(host.Find(Notice).ActiveSelf);
         Assert.True(host.Click(Notice + "/" + SoundNotice.CloseButton));
         host.RunFrames(2);
-        Assert.Null(host.TryFind(Notice));
+        Assert.False(host.Find(Notice).ActiveSelf);
         Assert.Equal(SceneNames.MainMenu, host.Scene);
+
+        // The menu's panels open over it.
+        var again = WithoutSound();
+        Assert.True(again.Click("Canvas/BtnConfig"));
+        again.RunSeconds(0.5);
+        var close = again.FindComponent<Button>(Notice + "/" + SoundNotice.CloseButton);
+        Assert.NotSame(close, again.Engine.ButtonAt(close.GameObject.WorldPosition));
     }
 
     [Fact]

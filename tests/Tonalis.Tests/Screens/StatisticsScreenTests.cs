@@ -43,8 +43,10 @@ public sealed class StatisticsScreenTests
 
         Assert.Equal(3, view.Shown!.Count);
         Assert.Equal([first, second, third], view.pairs.Select(p => p.Value));
-        Assert.Equal(StatisticsSubject.Notes, view.rowNames.Select(t => t.Value));
-        Assert.Equal(StatisticsSubject.Notes, view.columnNames.Select(t => t.Value));
+        // The grid names the notes as the pairs do: by syllable in Portuguese, by letter in English.
+        var named = StatisticsSubject.Notes.Select(n => Tonalis.Theory.NoteNaming.Show(n, language == "PT" ? Tonalis.Theory.NoteNames.FixedDo : Tonalis.Theory.NoteNames.Letters, language == "PT" ? Tonalis.Theory.Language.PT : Tonalis.Theory.Language.EN)).ToList();
+        Assert.Equal(named, view.rowNames.Select(t => t.Value));
+        Assert.Equal(named, view.columnNames.Select(t => t.Value));
         Assert.Equal(["1", "2", "", ""], view.legend.Take(4).Select(t => t.Value));
         Assert.Equal(language == "PT" ? "2,5 s" : "2.5 s", view.meanTime.Value);
         Assert.Equal(2, Lines(view.gradeChart.Sprite!));
