@@ -82,7 +82,7 @@ public class SoundBenchmarks
         ChordBankFiller.FillNow(level, bank, levelLayout);
         var notes = new[] { Instrument.Keyboard, Instrument.Guitar }
             .SelectMany(i => Enumerable.Range(i == Instrument.Keyboard ? 48 : 40, 37).Select(n => bank.Request(SoundRecipe.Note(i, n))))
-            .Append(ThemeMusic.Request(bank))
+            .Append(ThemeTune.Request(bank))
             .Concat(InterfaceSounds.Request(bank).Values)
             .ToList();
         Task.WaitAll([.. notes.Select(r => r.Task)]);

@@ -170,7 +170,7 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
     /// </summary>
     public void Verificar()
     {
-        if (rightPlace >= 0 && rightPlace < buttons.Length && Label(buttons[rightPlace]) == RCorreta && SameLabels())
+        if (rightPlace >= 0 && rightPlace < buttons.Length && AnswerOf(rightPlace) == RCorreta && SameLabels())
         {
             LabelOthers();
         }
@@ -271,6 +271,6 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         _PlayButton.GetComponent<Animator>()?.SetTrigger(PressedTrigger);
     }
 
-    // A button shows its note as the player names notes; the lesson offers it by its letter name.
+    // A button shows its note as the player names notes; the lesson knows it by its letter name.
     private void ShowNote(int index, string note) => Offer(index, note, NoteNamesSetting.Show(Engine, note));
 }

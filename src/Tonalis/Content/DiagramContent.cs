@@ -11,9 +11,9 @@ public sealed class DiagramContent
     /// <summary>`TxtGrausMenor`: the degree names of the minor field.</summary>
     public required IReadOnlyList<string> TxtGrausMenor { get; init; }
 
-    public required IReadOnlyList<DiagramScreen> Telas { get; init; }
+    public required IReadOnlyList<DiagramRoot> Telas { get; init; }
 
-    public DiagramScreen Screen(string sceneName) => Telas.FirstOrDefault(t => t.SceneName == sceneName)
+    public DiagramRoot Screen(string sceneName) => Telas.FirstOrDefault(t => t.SceneName == sceneName)
         ?? throw new KeyNotFoundException($"no diagram screen \"{sceneName}\"");
 
     internal void Check(ContentCheck check)

@@ -8,20 +8,11 @@ public sealed class GameSettings
 {
     public const string File = "settings.json";
 
-    /// <summary>The `GPGSIds` names, in the order the game services list them.</summary>
+    /// <summary>The `GPGSIds` names, in the order the game services list them: the leaderboard, then each list's achievement from the mode catalogue.</summary>
     public static IReadOnlyList<string> GpgsNames { get; } =
     [
         "leaderboard_placar_geral",
-        "achievement_ch_maior_100",
-        "achievement_ch_menor_100",
-        "achievement_absoluto_piano_100",
-        "achievement_absoluto_violo_100",
-        "achievement_progresses_piano_100",
-        "achievement_progresses_violo_100",
-        "achievement_intervalos_piano_100",
-        "achievement_intervalos_violo_100",
-        "achievement_acordes_piano_100",
-        "achievement_acordes_violo_100",
+        .. Keys.LevelLists.All.Select(l => l.Achievement).OfType<string>(),
     ];
 
     /// <summary>The achievement names among <see cref="GpgsNames"/>, in the order the achievement screen lists them.</summary>

@@ -347,7 +347,7 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
     /// <summary>Offers <paramref name="answer"/> on button <paramref name="index"/>: its label, and what a MIDI answer is matched against.</summary>
     protected void Offer(int index, string answer) => Offer(index, answer, answer);
 
-    /// <summary>Offers <paramref name="answer"/> on button <paramref name="index"/> under a caption of its own (an interval's code "m3" as "3ª menor").</summary>
+    /// <summary>Offers <paramref name="answer"/> on button <paramref name="index"/>, drawn as <paramref name="caption"/> (a note by its syllable, say).</summary>
     protected void Offer(int index, string answer, string caption)
     {
         if (offered.Length != buttons.Length)

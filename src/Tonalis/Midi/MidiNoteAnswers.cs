@@ -110,6 +110,5 @@ public sealed class MidiNoteAnswers : Component
 
     private static string? Caption(Button b) => b.GameObject.GetComponentInChildren<Text>(true)?.Value;
 
-    // An offered answer is a letter name; a caption shows the note as the player names notes.
     private static PitchClass? Pitch(string? answer) => NoteNaming.TryParse(answer, out var note) ? note.PitchClass : null;
 }

@@ -56,7 +56,7 @@ public static class DiagramaScreen
         Build(scene, context.Content.Diagram, context.Content.Diagram.Screen(SceneName(root)), words, context.Sounds);
     }
 
-    public static GameObject Build(Scene scene, DiagramContent content, DiagramScreen screen, ScreenWords words, SoundBank? sounds)
+    public static GameObject Build(Scene scene, DiagramContent content, DiagramRoot screen, ScreenWords words, SoundBank? sounds)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(content);
@@ -74,7 +74,7 @@ public static class DiagramaScreen
         return canvas;
     }
 
-    private static Node Declare(DiagramScreen screen, ScreenWords words) => new("Canvas")
+    private static Node Declare(DiagramRoot screen, ScreenWords words) => new("Canvas")
     {
         ImageNode.Background(),
         new IconButtonNode("Voltar", Icons.ArrowLeft, MenuAbsolutoLayout.BackSize) { Anchor = Anchors.Top, At = MenuAbsolutoLayout.BackFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
@@ -113,7 +113,7 @@ public static class DiagramaScreen
     }
 
     /// <summary>The diagram's wiring: the chord table, the pictures from the voicings that play, the selectors and the pop-up.</summary>
-    public static DiagramaCH Wire(GameEngine engine, GameObject canvas, DiagramContent content, DiagramScreen screen, SoundBank? sounds)
+    public static DiagramaCH Wire(GameEngine engine, GameObject canvas, DiagramContent content, DiagramRoot screen, SoundBank? sounds)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);

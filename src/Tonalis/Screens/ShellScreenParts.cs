@@ -82,7 +82,7 @@ public static class ShellScreenParts
         var music = holder.AddComponent<MusicaTema>();
         if (sounds is { } bank)
         {
-            ThemeMusic.Request(bank).WhenDone(scene.Engine, request => source.Clip = request.Clip);
+            ThemeTune.Request(bank).WhenDone(scene.Engine, request => source.Clip = request.Clip);
         }
         else
         {
@@ -94,7 +94,7 @@ public static class ShellScreenParts
     }
 
     // A run without instrument sounds still keeps the theme's timing; a few samples a second are enough for that.
-    private static readonly AudioClip SilentTheme = AudioClip.FromFloats(ThemeMusic.ClipName, new float[(int)ThemeMusic.LengthSeconds * 10], 10);
+    private static readonly AudioClip SilentTheme = AudioClip.FromFloats(ThemeTune.ClipName, new float[(int)ThemeTune.LengthSeconds * 10], 10);
 
     /// <summary>The rating prompt "Avaliar": a card with the rate, later and never buttons ("Caixa/Agora", "Caixa/Depois", "Caixa/Nunca").</summary>
     public static Node RatingPrompt(ScreenWords words)

@@ -84,7 +84,7 @@ public static class SampleRenderer
             jobs.Add(($"ui-{name}.wav", () => InterfaceSounds.Render(name)));
         }
 
-        jobs.Add(("theme.wav", () => ThemeMusic.Render(instruments)));
+        jobs.Add(("theme.wav", () => ThemeTune.Render(instruments)));
         var files = new string[jobs.Count];
         Parallel.For(0, jobs.Count, i =>
         {

@@ -11,7 +11,7 @@ namespace Tonalis.Tests.Screens;
 /// <summary>The theme on the real game, read from what the silent output was asked to play and when.</summary>
 public sealed class ThemeMusicScreenTests
 {
-    private static List<PlayedSound> Themes(HeadlessHost host) => [.. host.Audio.Sounds.Where(s => s.Clip == ThemeMusic.ClipName)];
+    private static List<PlayedSound> Themes(HeadlessHost host) => [.. host.Audio.Sounds.Where(s => s.Clip == ThemeTune.ClipName)];
 
     private static void ToAbsoluteMenu(HeadlessHost host)
     {

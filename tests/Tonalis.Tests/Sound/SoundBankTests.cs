@@ -207,7 +207,7 @@ public sealed class SoundBankTests : IDisposable
     {
         var first = new CountingInstruments(SynthInstruments.Instance);
         var bank = new SoundBank(first, dir, log);
-        var theme = await ThemeMusic.Request(bank).Task;
+        var theme = await ThemeTune.Request(bank).Task;
         var sounds = InterfaceSounds.Request(bank);
         await Task.WhenAll(sounds.Values.Select(r => r.Task));
         Assert.Equal("MusicaTema", theme.Name);
@@ -215,7 +215,7 @@ public sealed class SoundBankTests : IDisposable
         Assert.True(first.Notes > 100);
 
         var second = new CountingInstruments(SynthInstruments.Instance);
-        var again = await ThemeMusic.Request(new SoundBank(second, dir, log)).Task;
+        var again = await ThemeTune.Request(new SoundBank(second, dir, log)).Task;
         Assert.Equal(0, second.Notes);
         Assert.Equal(theme.Samples, again.Samples);
     }

@@ -4,7 +4,7 @@ using Key = Tonalis.Theory.Key;
 namespace Tonalis.Content;
 
 /// <summary>One chord-diagram screen ("Diagrama" + root): a major field and a minor field on one root.</summary>
-public sealed class DiagramScreen
+public sealed class DiagramRoot
 {
     /// <summary>The root as the scene name writes it ("DiagramaF#").</summary>
     public required string Raiz { get; init; }

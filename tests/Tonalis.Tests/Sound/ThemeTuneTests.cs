@@ -2,9 +2,9 @@ using Tonalis.Sound;
 
 namespace Tonalis.Tests.Sound;
 
-public class ThemeMusicTests
+public class ThemeTuneTests
 {
-    private static readonly Lazy<float[]> Theme = new(() => ThemeMusic.Render(SynthInstruments.Instance).ToFloats());
+    private static readonly Lazy<float[]> Theme = new(() => ThemeTune.Render(SynthInstruments.Instance).ToFloats());
 
     [Fact]
     public void The_theme_is_a_minute_long_loud_enough_never_clipping_and_joins_its_loop_smoothly()

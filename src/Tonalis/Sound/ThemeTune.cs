@@ -8,7 +8,7 @@ namespace Tonalis.Sound;
 /// under a simple piano melody. Notes that ring past the last bar are folded into the first, so the
 /// loop joins without a gap or a click.
 /// </summary>
-public static class ThemeMusic
+public static class ThemeTune
 {
     public const string ClipName = "MusicaTema";
 
