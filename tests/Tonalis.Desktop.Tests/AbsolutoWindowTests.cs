@@ -36,12 +36,13 @@ public sealed class AbsolutoWindowTests
             {
                 string Log() => string.Join('\n', session.Log);
                 Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
+
+                // A first frame is drawn under the scene change's dark fade; each picture waits for the screen behind it.
+                Thread.Sleep(800);
                 LessonRun.Shot(session, ShotsDir, "1-main-menu.png");
 
                 session.ClickCanvas(MainMenuAbsoluto);
                 Assert.True(session.WaitForLine("First frame of 'MenuAbsoluto' drawn", Wait), Log());
-
-                // The first frame is drawn under the scene change's dark fade; the picture waits for the menu behind it.
                 Thread.Sleep(800);
                 LessonRun.Shot(session, ShotsDir, "2-menu.png");
 

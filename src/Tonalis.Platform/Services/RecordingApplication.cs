@@ -11,14 +11,20 @@ public sealed class RecordingApplication(SystemLanguage language = SystemLanguag
 
     public IReadOnlyList<string> OpenedUrls => opened;
 
+    /// <summary>Acts as a machine with no way to open an address: every open fails.</summary>
+    public bool CannotOpen { get; set; }
+
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url)
+    public void OpenUrl(string url, Action? failed = null)
     {
         // What the real opener is handed: the parsed address, not the text as given.
-        if (WebAddress.TryParse(url, out var address))
+        if (!CannotOpen && WebAddress.TryParse(url, out var address))
         {
             opened.Add(address.AbsoluteUri);
+            return;
         }
+
+        failed?.Invoke();
     }
 }

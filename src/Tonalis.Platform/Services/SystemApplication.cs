@@ -12,11 +12,12 @@ public sealed class SystemApplication(IDebugLog log, SystemLanguage? languageOve
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url)
+    public void OpenUrl(string url, Action? failed = null)
     {
         if (!WebAddress.TryParse(url, out var address))
         {
             log.Log($"Refused to open '{url}': not an http or https address");
+            failed?.Invoke();
             return;
         }
 
@@ -25,11 +26,25 @@ public sealed class SystemApplication(IDebugLog log, SystemLanguage? languageOve
         {
             var start = new ProcessStartInfo(opener) { UseShellExecute = false };
             start.ArgumentList.Add(address.AbsoluteUri);
-            using var _ = Process.Start(start);
+            var process = new Process { StartInfo = start, EnableRaisingEvents = true };
+
+            // The opener hands the address on and leaves; one that leaves with an error could not open it.
+            process.Exited += (_, _) =>
+            {
+                var code = process.ExitCode;
+                process.Dispose();
+                if (code != 0 && !OperatingSystem.IsWindows())
+                {
+                    log.Log($"Could not open '{url}': {opener} ended with {code.ToString(CultureInfo.InvariantCulture)}");
+                    failed?.Invoke();
+                }
+            };
+            process.Start();
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Log($"Could not open '{url}' with {opener}: {ex.Message}");
+            failed?.Invoke();
         }
     }
 

@@ -106,6 +106,9 @@ public static class AbsolutoLayout
     public const float BoxCaptionLeft = -280f;
     public const float BoxValueRight = 390f;
 
+    /// <summary>The grade box's captions and figures share one size and weight.</summary>
+    public const int BoxFontSize = 50;
+
     /// <summary>The answers' value stands a space's width after its caption, which has no colon.</summary>
     public const float BoxCorrectGap = 22f;
     public static readonly Vector2 BoxTimeTitle = new((BoxCaptionLeft + BoxCaptionRight) / 2, -58);

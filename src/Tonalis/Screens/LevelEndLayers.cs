@@ -67,11 +67,12 @@ public static class LevelEndLayers
                 .. Enumerable.Range(1, 3).SelectMany(GradeStar),
                 new PanelNode("CaixaTempo") { At = L.GradeBox, Size = L.GradeBoxSize, Colour = Theme.PanelDark }.With(
                     new IconNode("Relogio", Icons.Clock, L.BoxIconSize) { At = L.BoxClock, Colour = Theme.TextMuted },
-                    new LabelNode("TempoTitulo") { At = L.BoxTimeTitle, Size = L.BoxTimeTitleSize, Words = words.Shared("tempoMedio"), FontSize = 44, Colour = Theme.TextMuted, Align = TextAlign.Right },
-                    new LabelNode("TempoMedio") { At = L.BoxTime, Size = L.BoxValueSize, FontSize = 60, Bold = true, Align = TextAlign.Left },
+                    // A title and its figure in one font: the figure's text starts with the colon that follows the title.
+                    new LabelNode("TempoTitulo") { At = L.BoxTimeTitle, Size = L.BoxTimeTitleSize, Words = words.Shared("tempoMedio"), FontSize = L.BoxFontSize, Colour = Theme.TextMuted, Bold = true, Align = TextAlign.Right },
+                    new LabelNode("TempoMedio") { At = L.BoxTime, Size = L.BoxValueSize, FontSize = L.BoxFontSize, Bold = true, Align = TextAlign.Left },
                     new IconNode("Certo", Icons.Check, L.BoxIconSize) { At = L.BoxCheck, Colour = Theme.Right },
-                    new LabelNode("AcertosTitulo") { At = L.BoxCorrectTitle, Size = L.BoxCorrectTitleSize, Words = words.Shared("respondidas"), FontSize = 44, Colour = Theme.TextMuted, Align = TextAlign.Right },
-                    new LabelNode("Acertos") { At = L.BoxCorrect, Size = L.BoxCorrectSize, FontSize = 60, Bold = true, Align = TextAlign.Left }),
+                    new LabelNode("AcertosTitulo") { At = L.BoxCorrectTitle, Size = L.BoxCorrectTitleSize, Words = words.Shared("respondidas"), FontSize = L.BoxFontSize, Colour = Theme.TextMuted, Bold = true, Align = TextAlign.Right },
+                    new LabelNode("Acertos") { At = L.BoxCorrect, Size = L.BoxCorrectSize, FontSize = L.BoxFontSize, Bold = true, Align = TextAlign.Left }),
                 new ButtonNode("Proximo") { At = L.GradeNext, Size = L.GradeNextSize, Words = words.Shared("proximoNivel"), Style = ButtonStyle.Primary.WithFontSize(52) },
                 new ButtonNode("Repetir") { At = L.GradeButtons with { X = -L.GradeButtonSpacing }, Size = L.GradeButtonSize, Words = words.Shared("repetir"), Style = ButtonStyle.Secondary.WithFontSize(48) },
                 new ButtonNode("Menu") { At = L.GradeButtons with { X = L.GradeButtonSpacing }, Size = L.GradeButtonSize, Words = words.Shared("menu"), Style = ButtonStyle.Secondary.WithFontSize(48) },

@@ -173,7 +173,7 @@ public static class MainMenuScreen
         (names.imageOn, names.imageOff) = (Sprites.ToggleOn, Sprites.ToggleOff);
         OnlineScreenParts.WireLoadProgressButton(panel.Node("LoadProgress"));
         WireCloudFolder(panel, context, words);
-        var config = WireSettings(canvas, context);
+        var config = WireSettings(canvas, context, words);
         language.ButtonPT.AddClick(config.MostrarMusica);
         language.ButtonEN.AddClick(config.MostrarMusica);
         if (context.SystemSoundFont is not null && string.IsNullOrWhiteSpace(context.SoundFont))
@@ -198,7 +198,7 @@ public static class MainMenuScreen
     }
 
     /// <summary>The settings component: the panel's music, volumes, reset with its question, privacy page and close.</summary>
-    private static Config WireSettings(GameObject canvas, GameContext context)
+    private static Config WireSettings(GameObject canvas, GameContext context, ScreenWords words)
     {
         var settings = canvas.Node("Config");
         var panel = settings.Node("Painel");
@@ -232,6 +232,9 @@ public static class MainMenuScreen
         close.Shortcut = Key.Back;
         confirm.Get<Button>("Caixa/Nao").Shortcut = Key.Back;
         panel.Get<Button>("BtnApagar").AddClick(config.Apagar);
+        config.politicaLabel = panel.Get<Text>("BtnPolitica/Text");
+        config.politicaTexto = words.Say(words.Shared("politica"));
+        config.linkFalhou = words.Say(words.Shared("linkFalhou"));
         panel.Get<Button>("BtnPolitica").AddClick(() =>
         {
             config.politicaUrl = context.ContentLoading.IsCompletedSuccessfully ? context.Content.Settings.PrivacyPolicyUrl : string.Empty;

@@ -84,7 +84,36 @@ public sealed class Config : Component
         }
     }
 
-    public void Politica() => Engine.Application.OpenUrl(politicaUrl);
+    /// <summary>The privacy button's label: it says for a while when the address could not be opened.</summary>
+    public Text? politicaLabel;
+
+    public string politicaTexto = string.Empty;
+    public string linkFalhou = string.Empty;
+
+    public const float LinkFailedSeconds = 4f;
+
+    public void Politica() => Engine.Application.OpenUrl(politicaUrl, () => Engine.Post(LinkFailed));
+
+    private void LinkFailed()
+    {
+        if (politicaLabel is null || GameObject is null || GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        politicaLabel.Value = linkFalhou;
+        StopSequence(nameof(LinkFailed));
+        StartSequence(nameof(LinkFailed), LabelBack());
+    }
+
+    private IEnumerator LabelBack()
+    {
+        yield return Wait.Seconds(LinkFailedSeconds);
+        if (politicaLabel is not null)
+        {
+            politicaLabel.Value = politicaTexto;
+        }
+    }
 
     /// <summary>Asks before the progress reset.</summary>
     public void Apagar() => canvasTCerteza.SetActive(true);

@@ -31,6 +31,10 @@ public sealed class NF_AbsolutoTests
         Assert.Equal("10", f.Screen.NotaFinal.Value);
         Assert.Equal("10/10", f.Screen.Respondidas.Value);
         Assert.Equal(": 0s", f.Screen.MediaTempo.Value);
+
+        // "Tempo médio" and its figure read as one line: one size, one weight.
+        var title = f.Host.FindComponent<Text>("Canvas/NotaFinal/Cartao/CaixaTempo/TempoTitulo");
+        Assert.Equal((title.FontSize, title.Bold), (f.Screen.MediaTempo.FontSize, f.Screen.MediaTempo.Bold));
         Assert.True(f.Screen.GradeLayer.ActiveSelf);
         Assert.All(f.Screen.Stars, s => Assert.False(s.ActiveSelf));
         Assert.False(f.Screen.Answers[0].GameObject.ActiveInHierarchy);

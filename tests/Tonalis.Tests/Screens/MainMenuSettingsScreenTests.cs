@@ -116,4 +116,18 @@ public sealed class MainMenuSettingsScreenTests
         var opened = Assert.Single(host.Application.OpenedUrls);
         Assert.StartsWith("https://", opened);
     }
+
+    [Fact]
+    public void A_privacy_page_that_cannot_open_says_so_on_its_button_for_a_while()
+    {
+        var host = OpenSettings();
+        host.Application.CannotOpen = true;
+        var label = host.FindComponent<Text>(Panel + "/BtnPolitica/Text");
+        var normal = label.Value;
+        Assert.True(host.Click(Panel + "/BtnPolitica"));
+        host.RunFrames(2);
+        Assert.Equal("O link não abriu", label.Value);
+        host.RunSeconds(Tonalis.Shell.Config.LinkFailedSeconds + 0.2);
+        Assert.Equal(normal, label.Value);
+    }
 }
