@@ -94,7 +94,7 @@ public class AbsolutePitchBenchmarks
     }
 
     /// <summary>Presses the keyboard list's start button and runs frames until the first note has been played.</summary>
-    private static int ClickStartAndWaitForTheNote(HeadlessHost host)
+    internal static int ClickStartAndWaitForTheNote(HeadlessHost host)
     {
         var start = host.Find($"Canvas/Lista/Conteudo/{LevelLists.AbsoluteKeyboard.Id}/Secao{LevelLists.AbsoluteKeyboard.Id}/Jogar");
         if (!host.Click(start))

@@ -22,8 +22,9 @@ public static class CommandLine
           --soundfont FILE     play the instruments from a SoundFont (.sf2)
           --midi-in PATH       answer from the MIDI bytes of PATH (a device file or a FIFO)
           --midi-dir DIR       folder searched for MIDI keyboards (default /dev/snd)
-          --size WxH           window size in pixels (default 540x960)
-          --fullscreen         start in full screen (F11 toggles it)
+          --size WxH           window size in pixels (default: as the window was left, else
+                               fitted to the screen)
+          --fullscreen         start in full screen (F11 toggles it; either is kept for the next start)
           --scene NAME         start on that scene
           --seed N             seed of the game's random numbers
           --screenshot FILE    save a PNG of the window after the frames of --frames (or when leaving)
@@ -169,7 +170,7 @@ public static class CommandLine
                     return $"--size must be WIDTHxHEIGHT between 100 and 10000 pixels, not '{value}'";
                 }
 
-                options = options with { Width = w, Height = h };
+                options = options with { Width = w, Height = h, SizeGiven = true };
                 return null;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))

@@ -35,6 +35,9 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>The size came from the command line: the window opens at it, not where it was left.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public string? Scene { get; init; }

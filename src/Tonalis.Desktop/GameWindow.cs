@@ -5,6 +5,7 @@ using Tonalis.Platform.Audio;
 using Tonalis.Platform.Core;
 using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Midi;
+using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
 using Tonalis.Visuals;
@@ -27,6 +28,10 @@ public sealed class GameWindow : IDisposable
     private RaylibAudioOutput? audio;
     private volatile bool signalled;
     private X11Waker? waker;
+    private IPreferenceStore? prefs;
+
+    /// <summary>The window's place when last seen neither maximised nor in full screen: what is kept when the game leaves.</summary>
+    private ScreenArea normal;
 
     private GameWindow(DesktopOptions options, IDebugLog log)
     {
@@ -34,12 +39,15 @@ public sealed class GameWindow : IDisposable
         this.log = log;
     }
 
-    /// <summary>Opens the window, or returns null when none can be opened (no display, no OpenGL).</summary>
+    /// <summary>
+    /// Opens the window hidden, or returns null when none can be opened (no display, no OpenGL); it is
+    /// shown by <see cref="Place"/>, once it stands where it belongs, so it never jumps in view.
+    /// </summary>
     public static GameWindow? Open(DesktopOptions options, IDebugLog log)
     {
         NativeAudioLog.Silence();
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Tonalis");
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             return null;
@@ -47,14 +55,65 @@ public sealed class GameWindow : IDisposable
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        Raylib.SetWindowMinSize(180, 320);
-        if (options.Fullscreen)
+        Raylib.SetWindowMinSize(WindowPlacement.MinSide, WindowPlacement.MinSide);
+        return new GameWindow(options, log);
+    }
+
+    public const string Title = "Tonalis";
+
+    /// <summary>
+    /// Puts the window where the player left it (read from <paramref name="prefs"/>) when that still lies
+    /// on a monitor, else at its first size on the monitor it opens on, or at the size the command line
+    /// asked for; then shows it, maximised or in full screen as it was left. The store, when there is one,
+    /// keeps the window's state when the game leaves.
+    /// </summary>
+    public void Place(IPreferenceStore? prefs)
+    {
+        this.prefs = prefs;
+        var monitors = Monitors();
+        var current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, Math.Max(0, monitors.Count - 1));
+        var work = monitors.Count == 0 ? new ScreenArea(0, 0, options.Width, options.Height) : WorkArea(monitors[current]);
+        var stored = options.SizeGiven || options.Fullscreen || prefs is null ? null : WindowPlacement.Read(prefs);
+        var restored = WindowPlacement.Restorable(stored, monitors);
+        if (stored is { } refused && restored is null)
+        {
+            log.Log($"The window's stored place {refused.Place} lies on no monitor; it opens at its first size");
+        }
+
+        var place = options.SizeGiven
+            ? new ScreenArea(work.X + ((work.Width - options.Width) / 2), work.Y + ((work.Height - options.Height) / 2), options.Width, options.Height)
+            : restored?.Place ?? WindowPlacement.First(work);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        normal = place;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (restored?.Maximised == true)
+        {
+            Raylib.MaximizeWindow();
+        }
+
+        if (options.Fullscreen || restored?.FullScreen == true)
         {
             Raylib.ToggleBorderlessWindowed();
         }
-
-        return new GameWindow(options, log);
     }
+
+    /// <summary>Every monitor's rectangle on the desktop.</summary>
+    private static List<ScreenArea> Monitors()
+    {
+        var monitors = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        return monitors;
+    }
+
+    /// <summary>The monitor less the window manager's panels, where it says; the whole monitor otherwise.</summary>
+    private static ScreenArea WorkArea(ScreenArea monitor) =>
+        X11WorkArea.Read() is { } desktop && monitor.Intersect(desktop) is { Width: > 0 } work ? work : monitor;
 
     /// <summary>Opens the sound device; it needs no window, so it runs on a worker while the window is created.</summary>
     public static bool OpenAudioDevice()
@@ -126,6 +185,7 @@ public sealed class GameWindow : IDisposable
         audio = device;
         using var ownedFonts = fonts;
         using var renderer = new Renderer(fonts, Theme.BackgroundBottom, Theme.Hint);
+        SetIcon(renderer);
         using var input = new RaylibInput();
         void Prefetch() => renderer.PrefetchFonts(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
         var firstFrameOf = (string?)engine.ActiveSceneName;
@@ -145,7 +205,8 @@ public sealed class GameWindow : IDisposable
         var decision = new FrameDecision();
         void Wake() => waker?.Wake();
         engine.Posted += Wake;
-        StartupTrim.Schedule(engine);
+        var trim = new StartupTrim();
+        trim.Start(engine);
         var windowNeedsPicture = true;
         try
         {
@@ -155,6 +216,8 @@ public sealed class GameWindow : IDisposable
                 {
                     Raylib.ToggleBorderlessWindowed();
                 }
+
+                Follow(engine);
 
                 if (Raylib.GetRenderWidth() != lastWidth || Raylib.GetRenderHeight() != lastHeight)
                 {
@@ -210,6 +273,8 @@ public sealed class GameWindow : IDisposable
                 }
                 else
                 {
+                    trim.WhenStill(engine);
+
                     // A window uncovered or refocused while the game slept wants a fresh picture.
                     windowNeedsPicture = Sleep(waker, plan.WaitSeconds);
                 }
@@ -224,6 +289,7 @@ public sealed class GameWindow : IDisposable
         finally
         {
             engine.Posted -= Wake;
+            Keep();
         }
 
         if (options.Screenshot is not null)
@@ -264,6 +330,64 @@ public sealed class GameWindow : IDisposable
         Raylib.DisableEventWaiting();
         waker.WakeAfter(null);
         return !waker.TakeWoken();
+    }
+
+    /// <summary>
+    /// Notes the window's place while it is neither maximised nor in full screen, and turns the canvas when
+    /// the window has changed between wider and taller.
+    /// </summary>
+    private void Follow(GameEngine engine)
+    {
+        NoteNormalPlace();
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var lying = CanvasShape.LandscapeFor(width, height);
+        if (lying != engine.Canvas.Landscape)
+        {
+            engine.Canvas.SetLandscape(lying);
+            log.Log($"The canvas turns {(lying ? "lying" : "upright")} in a {width}x{height} window");
+        }
+    }
+
+    private void NoteNormalPlace()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (!Raylib.IsWindowMaximized() && !FullScreen && width > 0 && height > 0)
+        {
+            var at = Raylib.GetWindowPosition();
+            normal = new ScreenArea((int)at.X, (int)at.Y, width, height);
+        }
+    }
+
+    private static bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Stores how the window is left, for the next start.</summary>
+    private void Keep()
+    {
+        // A move just before leaving may not have reached a loop turn yet.
+        Raylib.PollInputEvents();
+        NoteNormalPlace();
+        if (prefs is null || normal.Width <= 0)
+        {
+            return;
+        }
+
+        try
+        {
+            WindowPlacement.Store(prefs, new WindowState(normal, Raylib.IsWindowMaximized(), FullScreen));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            log.Log($"The window's place could not be kept ({ex.Message})");
+        }
+    }
+
+    /// <summary>The game's pick as the window's icon.</summary>
+    private static void SetIcon(Renderer renderer)
+    {
+        var icon = renderer.Picture(Icons.Pick, Theme.PickOrange, 64);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     public void Dispose()

@@ -95,6 +95,8 @@ public static class Program
             return 1;
         }
 
+        window.Place(PrefsOf(preparing));
+
         BootedGame game;
         try
         {
@@ -132,6 +134,19 @@ public static class Program
     }
 
     private static Startup? startup;
+
+    /// <summary>The store the window's place is kept in, once open; null when it cannot be (the start then says why).</summary>
+    private static Platform.Preferences.IPreferenceStore? PrefsOf(Task<Startup> preparing)
+    {
+        try
+        {
+            return preparing.GetAwaiter().GetResult().Prefs;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException or ContentException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>Why a folder cannot be the cloud, for the terminal.</summary>
     private static string CloudFolderProblem(string problem) => problem switch

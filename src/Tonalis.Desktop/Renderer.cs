@@ -18,8 +18,8 @@ namespace Tonalis.Desktop;
 /// thickness of its smaller side; a rounded rect's roundness is Raylib's (1 = half the smaller side).
 /// Shapes are drawn with a white patch of the texture the last text came from, so that texts and shapes
 /// go to the GPU in one draw call rather than one per switch between them.
-/// Every object drawn gets a digest of how it looks; the leading objects that look as in the last frame
-/// drawn are kept in a <see cref="StillLayer"/> and copied under the rest, and a frame that would change
+/// Every object drawn gets a digest of how it looks and the pixels it can touch; the objects that look as in
+/// the last frame drawn are kept in a <see cref="StillLayer"/> and copied under the rest (<see cref="LayerPlan"/>), and a frame that would change
 /// no pixel is not drawn at all (<see cref="LooksChanged"/>).
 /// </summary>
 public sealed class Renderer : IDisposable
@@ -48,11 +48,16 @@ public sealed class Renderer : IDisposable
     private ulong? drawnPixels;
     private (int Frame, float Width, float Height, float Dpi)? prepared;
 
-    // The walk over the objects: while signing it only takes digests; while drawing it draws objects [drawFrom, drawTo).
+    // Where each object of this frame can draw, in drawing order, and what a shape sprite reaches.
+    private readonly List<PixelBox> reach = [];
+    private readonly Dictionary<Sprite, ShapeReach> spriteReach = [];
+
+    // The walk over the objects: while signing it only takes digests; while drawing it draws the objects whose
+    // entry in drawMask is drawInLayer (every object without a mask).
     private bool signing;
     private int item;
-    private int drawFrom;
-    private int drawTo;
+    private bool[]? drawMask;
+    private bool drawInLayer;
 
     private const float FocusRingGap = 12f;
     private const float FocusRingThickness = 8f;
@@ -95,19 +100,19 @@ public sealed class Renderer : IDisposable
         sprites.BeginFrame(box, (int)windowWidth, (int)windowHeight, dpiScale, drawPlainSprite);
 
         // On a high-density screen the window's pixels are not the canvas's: no copy could match them.
-        var (build, from) = dpiScale == 1f ? still.Plan(looks, drawnLooks, (int)windowWidth, (int)windowHeight, box) : (0, 0);
-        if (build > 0 && still.BeginBuild(barColour))
+        var (build, use) = dpiScale == 1f ? still.Plan(looks, drawnLooks, reach, (int)windowWidth, (int)windowHeight, box) : (null, null);
+        if (build is not null && still.BeginBuild(barColour))
         {
-            Walk(engine, 0, build);
+            Walk(engine, build, true);
             still.EndBuild(looks, build);
         }
-        else if (build > 0)
+        else if (build is not null)
         {
-            from = 0;
+            use = null;
         }
 
-        LayerItems = from;
-        if (from > 0)
+        LayerItems = LayerPlan.Count(use);
+        if (use is not null)
         {
             still.Copy();
         }
@@ -116,7 +121,7 @@ public sealed class Renderer : IDisposable
             Raylib.ClearBackground(barColour);
         }
 
-        Walk(engine, from, int.MaxValue);
+        Walk(engine, use, false);
 
         // The shared textures may be dropped before the next frame (a new window size); Raylib's own stays.
         UseShapesTexture(raylibShapes.Value.Texture, raylibShapes.Value.White);
@@ -133,21 +138,22 @@ public sealed class Renderer : IDisposable
         }
 
         prepared = (engine.FrameCount, windowWidth, windowHeight, dpiScale);
-        box = Letterbox.Fit(windowWidth, windowHeight);
+        box = Letterbox.Fit(windowWidth, windowHeight, engine.Canvas.Size);
         pixelsPerUnit = box.Scale * dpiScale;
         looks.Clear();
+        reach.Clear();
         pixels = LookDigest.Start(box.Scale, box.Offset, pixelsPerUnit);
         signing = true;
-        Walk(engine, 0, 0);
+        Walk(engine, null, false);
         signing = false;
     }
 
     /// <summary>Goes over the objects depth first, scene roots then persistent roots, then the focus ring.</summary>
-    private void Walk(GameEngine engine, int from, int to)
+    private void Walk(GameEngine engine, bool[]? mask, bool inLayer)
     {
         item = 0;
-        drawFrom = from;
-        drawTo = to;
+        drawMask = mask;
+        drawInLayer = inLayer;
         if (!signing)
         {
             Rlgl.PushMatrix();
@@ -155,7 +161,7 @@ public sealed class Renderer : IDisposable
             Rlgl.Scalef(box.Scale, box.Scale, 1);
         }
 
-        PushScissor(new Rectangle(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight));
+        PushScissor(new Rectangle(0, 0, box.Canvas.X, box.Canvas.Y));
 
         if (engine.ActiveScene is { } scene)
         {
@@ -171,7 +177,7 @@ public sealed class Renderer : IDisposable
             DrawObject(persistent[i], Vector2.Zero, Vector2.One, 1f, 0f, false);
         }
 
-        if (engine.Keys.Focused is { } focused && Take(LookDigest.Focus(focused.GameObject)))
+        if (engine.Keys.Focused is { } focused && Take(LookDigest.Focus(focused.GameObject), reachOf: FocusReach(focused.GameObject)))
         {
             DrawFocusRing(focused.GameObject);
         }
@@ -187,17 +193,86 @@ public sealed class Renderer : IDisposable
     /// Counts the next object of the walk: while signing, notes its digest and how it falls on the window's
     /// pixels (<paramref name="pixelsLook"/>, when given); true when it is to be drawn now.
     /// </summary>
-    private bool Take(ulong look, ulong? pixelsLook = null)
+    private bool Take(ulong look, ulong? pixelsLook = null, PixelBox? reachOf = null)
     {
         var index = item++;
         if (signing)
         {
             looks.Add(look);
+            reach.Add(reachOf ?? PixelBox.Everything);
             pixels = LookDigest.Mix(pixels, pixelsLook ?? look);
             return false;
         }
 
-        return index >= drawFrom && index < drawTo;
+        return drawMask is null || (index < drawMask.Length ? drawMask[index] : false) == drawInLayer;
+    }
+
+    /// <summary>
+    /// The window pixels an object's images and texts can touch, within its clip: its rect widened to what its
+    /// shapes reach, a text's by its font size, and a margin for feathered edges. Everything for a turned or
+    /// mirrored object.
+    /// </summary>
+    private PixelBox ObjectReach(GameObject obj, Vector2 pos, Vector2 size, Vector2 scale, float rotation, bool visible)
+    {
+        if (!visible)
+        {
+            return PixelBox.Nothing;
+        }
+
+        if (rotation != 0f || scale.X < 0 || scale.Y < 0)
+        {
+            return PixelBox.Everything;
+        }
+
+        var origin = pos - (size / 2);
+        var (min, max, draws) = (new Vector2(float.MaxValue), new Vector2(float.MinValue), false);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case UiImage { IsActiveAndEnabled: true } image:
+                    var (from, to, around, _) = image.Sprite is { } sprite ? SpriteReach(sprite) : new ShapeReach(Vector2.Zero, Vector2.One, 0f, true);
+                    var side = MathF.Min(size.X, size.Y) * around;
+                    (min, max) = (Vector2.Min(min, origin + (from * size) - new Vector2(side)), Vector2.Max(max, origin + (to * size) + new Vector2(side)));
+                    draws = true;
+                    break;
+                case Text { IsActiveAndEnabled: true } text when !string.IsNullOrEmpty(text.Value):
+                    (min, max) = (Vector2.Min(min, origin - new Vector2(text.FontSize)), Vector2.Max(max, origin + size + new Vector2(text.FontSize)));
+                    draws = true;
+                    break;
+            }
+        }
+
+        return draws ? WindowBox(min, max).Intersect(ClipBox) : PixelBox.Nothing;
+    }
+
+    private PixelBox FocusReach(GameObject focused)
+    {
+        var (x, y, w, h) = focused.WorldRect;
+        var margin = new Vector2(FocusRingGap + FocusRingThickness);
+        return WindowBox(new Vector2(x, y) - margin, new Vector2(x + w, y + h) + margin).Intersect(ClipBox);
+    }
+
+    private PixelBox ClipBox => new(scissors[^1].X, scissors[^1].Y, scissors[^1].X + scissors[^1].Width, scissors[^1].Y + scissors[^1].Height);
+
+    /// <summary>A canvas box in window pixels, widened by two pixels for feathered and smoothed edges.</summary>
+    private PixelBox WindowBox(Vector2 min, Vector2 max)
+    {
+        var a = box.ToWindow(min);
+        var b = box.ToWindow(max);
+        return new PixelBox(MathF.Floor(a.X) - 2, MathF.Floor(a.Y) - 2, MathF.Ceiling(b.X) + 2, MathF.Ceiling(b.Y) + 2);
+    }
+
+    private ShapeReach SpriteReach(Sprite sprite)
+    {
+        if (!spriteReach.TryGetValue(sprite, out var known))
+        {
+            known = ShapeReach.Of(sprite);
+            spriteReach[sprite] = known;
+        }
+
+        return known;
     }
 
     /// <summary>The keyboard's focus: a bright rounded outline just outside the focused button.</summary>
@@ -238,7 +313,7 @@ public sealed class Renderer : IDisposable
             return;
         }
 
-        var scale = Letterbox.Fit(windowWidth, windowHeight).Scale * dpiScale;
+        var scale = Letterbox.Fit(windowWidth, windowHeight, engine.Canvas.Size).Scale * dpiScale;
         var sizes = new List<(bool, float)>();
         var layout = new TextLayout(fonts.Metrics);
         if (engine.ActiveScene is { } scene)
@@ -289,7 +364,7 @@ public sealed class Renderer : IDisposable
         }
 
         var pos = parentPos + (parentScale * obj.LocalPosition);
-        var scale = parentScale * obj.LocalScale;
+        var scale = parentScale * obj.LocalScale * obj.LayoutScale;
         var opacity = parentOpacity * obj.Opacity;
         if (opacity <= 0.002f)
         {
@@ -328,7 +403,8 @@ public sealed class Renderer : IDisposable
         var visible = IsInsideClip(pos, size, rotation);
         var draw = signing
             ? Take(LookDigest.Object(obj, pos, scale, size, opacity, rotation, greyed, pressed, visible, scroll is not null, scissors[^1]),
-                LookDigest.OnPixels(obj, box.ToWindow(pos), size * box.Scale, scale, opacity, rotation, greyed, pressed, visible, scroll is not null, scissors[^1]))
+                LookDigest.OnPixels(obj, box.ToWindow(pos), size * box.Scale, scale, opacity, rotation, greyed, pressed, visible, scroll is not null, scissors[^1]),
+                ObjectReach(obj, pos, size, scale, rotation, visible))
             : Take(0);
         for (var i = 0; draw && visible && i < components.Count; i++)
         {
@@ -787,6 +863,32 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>Reads the window's pixels as drawn so far (before the buffers swap).</summary>
+    /// <summary>A square picture of <paramref name="sprite"/>, <paramref name="pixels"/> wide, on a clear ground (the window's icon).</summary>
+    public RlImage Picture(Sprite sprite, Color32 tint, int pixels)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var target = Raylib.LoadRenderTexture(pixels, pixels);
+        try
+        {
+            raylibShapes ??= (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+            UseShapesTexture(raylibShapes.Value.Texture, raylibShapes.Value.White);
+            pixelsPerUnit = 1f;
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+            DrawShapes(sprite, tint, Vector2.Zero, new Vector2(pixels), 1f, false, false);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            // Textures are kept bottom row first.
+            Raylib.ImageFlipVertical(ref image);
+            return image;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
     public static RlImage Capture()
     {
         Rlgl.DrawRenderBatchActive();

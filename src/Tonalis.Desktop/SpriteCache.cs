@@ -247,34 +247,14 @@ internal sealed class SpriteCache : IDisposable
                 return null;
             }
 
-            var min = Vector2.Zero;
-            var max = Vector2.One;
-            var reach = 0f;
-            foreach (var shape in sprite.Shapes)
+            var shapes = ShapeReach.Of(sprite);
+            if (!shapes.RectsAndDiscs)
             {
-                switch (shape)
-                {
-                    case RectShape r:
-                        (min, max) = (Vector2.Min(min, r.Min), Vector2.Max(max, r.Max));
-                        break;
-                    case GradientShape g:
-                        (min, max) = (Vector2.Min(min, g.Min), Vector2.Max(max, g.Max));
-                        break;
-                    case CircleShape c:
-                        (min, max) = (Vector2.Min(min, c.Centre), Vector2.Max(max, c.Centre));
-                        reach = MathF.Max(reach, c.Radius);
-                        break;
-                    case RingShape ring:
-                        (min, max) = (Vector2.Min(min, ring.Centre), Vector2.Max(max, ring.Centre));
-                        reach = MathF.Max(reach, ring.Radius);
-                        break;
-                    default:
-                        return null;
-                }
+                return null;
             }
 
             // A little margin costs nothing: the texture is transparent there and copies as nothing.
-            return new Bounds(min, max, reach + 0.01f);
+            return new Bounds(shapes.Min, shapes.Max, shapes.Reach + 0.01f);
         }
     }
 }

@@ -7,30 +7,43 @@ namespace Tonalis.Desktop;
 /// <summary>
 /// Gives the start-up's garbage back to the system, once: loading the content, rendering the first sounds and
 /// rasterising the glyphs leave tens of megabytes the collector would keep committed for the whole run, on a
-/// main menu whose live objects take a fraction of that. Some seconds after the first frame, once the content
-/// has loaded, one full compacting collection hands the free memory back (a few milliseconds, on the loop's thread).
+/// main menu whose live objects take a fraction of that. Some seconds after the start, once the content has
+/// loaded and the screen stands still (a pause of a few milliseconds shows nowhere), one full compacting
+/// collection hands the free memory back.
 /// </summary>
-internal static class StartupTrim
+internal sealed class StartupTrim
 {
     public static readonly TimeSpan After = TimeSpan.FromSeconds(3);
 
-    /// <summary>Schedules the collection on the run's loop (a posted step wakes a sleeping loop).</summary>
-    public static void Schedule(GameEngine engine)
+    private volatile bool due;
+    private bool done;
+
+    /// <summary>Starts the wait; when it is over, a posted step wakes a sleeping loop so that it can trim.</summary>
+    public void Start(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        _ = Task.Delay(After).ContinueWith(_ => engine.Post(() => Collect(engine)), TaskScheduler.Default);
+        _ = Task.Delay(After).ContinueWith(_ =>
+        {
+            due = true;
+            engine.Post(Nothing);
+        }, TaskScheduler.Default);
     }
 
-    private static void Collect(GameEngine engine)
+    /// <summary>Call when a frame was not drawn (the screen stands still): trims once it is due and the content has loaded.</summary>
+    public void WhenStill(GameEngine engine)
     {
-        if (engine.Game is IRunContent { LoadedContent: null, StartFailure: null })
+        ArgumentNullException.ThrowIfNull(engine);
+        if (done || !due || engine.Game is IRunContent { LoadedContent: null, StartFailure: null })
         {
-            // Still loading: what it leaves is start-up garbage too.
-            Schedule(engine);
             return;
         }
 
+        done = true;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    private static void Nothing()
+    {
     }
 }

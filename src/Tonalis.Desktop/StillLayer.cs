@@ -5,9 +5,9 @@ using RlColor = Raylib_cs.Color;
 namespace Tonalis.Desktop;
 
 /// <summary>
-/// The still part of a screen kept in a window-sized texture: the objects drawn first that look as they did
-/// in the frame before, drawn once and then copied as one opaque quad under the parts that move (a timer bar
-/// over a question). The software renderer then fills the window once a frame instead of blending every
+/// The still part of a screen kept in a window-sized texture: the objects that look as they did in the frame
+/// before (<see cref="LayerPlan"/>), drawn once and then copied under the parts that move (a timer bar over a
+/// question), which are drawn over the copy in their order. The software renderer then fills the window once a frame instead of blending every
 /// layer of it again. The copy is the picture pixel for pixel: the texture is drawn with the same calls, in
 /// the same order, at the window's size, and copied pixel for pixel. It is drawn with its
 /// origin at the top, as the window is: the rasteriser then places every vertex on the same sub-pixel and
@@ -16,9 +16,6 @@ namespace Tonalis.Desktop;
 /// </summary>
 internal sealed unsafe partial class StillLayer : IDisposable
 {
-    /// <summary>A layer of fewer objects than this saves less than the copy costs.</summary>
-    public const int MinItems = 2;
-
     private const uint GlFramebuffer = 0x8D40;
     private const uint GlReadFramebuffer = 0x8CA8;
     private const uint GlDrawFramebuffer = 0x8CA9;
@@ -34,35 +31,22 @@ internal sealed unsafe partial class StillLayer : IDisposable
     private static bool clipControlLooked;
 
     private readonly List<ulong> kept = [];
+    private bool[] members = [];
+    private bool[]? lastIdeal;
     private RenderTexture2D target;
     private (int Width, int Height, Letterbox Box) frame;
-    private int lastStill = -1;
 
-    /// <summary>How many of the frame's first objects the layer holds, or 0 when it holds none.</summary>
-    public int Items => target.Id == 0 ? 0 : kept.Count;
+    /// <summary>How many objects the layer holds, or 0 when it holds none.</summary>
+    public int Items => target.Id == 0 ? 0 : LayerPlan.Count(members);
 
     /// <summary>
-    /// What this frame draws from the layer: the count of leading objects to draw into it first (0: it stays
-    /// as it is) and the first object drawn over it (0: no layer, everything is drawn on the window).
+    /// Plans this frame for a window of that size: the objects to draw into the layer anew (null: it stays as it
+    /// is), and the objects the layer stands for, drawn from it (null: no layer, everything is drawn on the
+    /// window). A layer is made from the second frame running that the same objects could go into it, never
+    /// while objects settle one after another, and made again when more of them stand still. A new size or
+    /// letterbox drops it.
     /// </summary>
-    public static (int Build, int From) Split(IReadOnlyList<ulong> now, IReadOnlyList<ulong> previous, IReadOnlyList<ulong> kept, int lastStill)
-    {
-        var reuse = kept.Count > 0 && Same(now, kept, kept.Count) ? kept.Count : 0;
-        var still = Leading(now, previous);
-
-        // Nothing moved since the last frame drawn, or the parts that move lie in front of what the layer holds.
-        if (still >= now.Count || still <= reuse)
-        {
-            return (0, reuse);
-        }
-
-        // More stands still than the layer holds: kept from the second frame it has stood so, never while
-        // objects settle one after another.
-        return still == lastStill && still >= MinItems ? (still, still) : (0, reuse);
-    }
-
-    /// <summary>Plans this frame for a window of that size: see <see cref="Split"/>. A new size or letterbox drops the layer.</summary>
-    public (int Build, int From) Plan(IReadOnlyList<ulong> now, IReadOnlyList<ulong> previous, int width, int height, Letterbox box)
+    public (bool[]? Build, bool[]? Use) Plan(IReadOnlyList<ulong> now, IReadOnlyList<ulong> previous, IReadOnlyList<PixelBox> reach, int width, int height, Letterbox box)
     {
         if (frame != (width, height, box))
         {
@@ -70,9 +54,16 @@ internal sealed unsafe partial class StillLayer : IDisposable
             frame = (width, height, box);
         }
 
-        var plan = Split(now, previous, Items > 0 ? kept : [], lastStill);
-        lastStill = Leading(now, previous);
-        return plan;
+        var ideal = LayerPlan.Members(now, previous, reach);
+        var stable = ideal is not null && lastIdeal is not null && ideal.AsSpan().SequenceEqual(lastIdeal);
+        lastIdeal = ideal;
+        var holds = Items > 0 && LayerPlan.Holds(now, reach, kept, members);
+        if (stable && (!holds || LayerPlan.Count(ideal) > Items))
+        {
+            return (ideal, ideal);
+        }
+
+        return (null, holds ? members : null);
     }
 
     /// <summary>Whether the layer is being drawn: clips then go through <see cref="Clip"/>.</summary>
@@ -129,18 +120,16 @@ internal sealed unsafe partial class StillLayer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    /// <summary>Ends the layer, which now holds the first <paramref name="count"/> objects of <paramref name="now"/>.</summary>
-    public void EndBuild(IReadOnlyList<ulong> now, int count)
+    /// <summary>Ends the layer, which now holds the <paramref name="held"/> objects of a frame that looked <paramref name="now"/>.</summary>
+    public void EndBuild(IReadOnlyList<ulong> now, bool[] held)
     {
         Rlgl.DrawRenderBatchActive();
         clipControl(GlLowerLeft, GlNegativeOneToOne);
         Raylib.EndTextureMode();
         Building = false;
         kept.Clear();
-        for (var i = 0; i < count; i++)
-        {
-            kept.Add(now[i]);
-        }
+        kept.AddRange(now);
+        members = held;
     }
 
     /// <summary>Covers the whole window with the layer, replacing what was there: a plain copy of its pixels, no drawing.</summary>
@@ -164,23 +153,11 @@ internal sealed unsafe partial class StillLayer : IDisposable
         }
 
         kept.Clear();
-        lastStill = -1;
+        members = [];
+        lastIdeal = null;
     }
 
     public void Dispose() => Clear();
-
-    /// <summary>How many leading entries two frames share.</summary>
-    public static int Leading(IReadOnlyList<ulong> a, IReadOnlyList<ulong> b)
-    {
-        var n = Math.Min(a.Count, b.Count);
-        var i = 0;
-        while (i < n && a[i] == b[i])
-        {
-            i++;
-        }
-
-        return i;
-    }
 
     /// <summary>OpenGL's glClipControl and glBlitFramebuffer (both there from 4.5 on), looked up once; null where the driver lacks them.</summary>
     private static delegate* unmanaged<uint, uint, void> ClipControl()
@@ -224,7 +201,4 @@ internal sealed unsafe partial class StillLayer : IDisposable
 
     [LibraryImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB")]
     private static partial nint GetProcAddress(byte* name);
-
-    private static bool Same(IReadOnlyList<ulong> now, IReadOnlyList<ulong> kept, int count) =>
-        now.Count >= count && Leading(now, kept) >= count;
 }

@@ -8,6 +8,24 @@ internal static class X11Window
     private const string Xlib = "libX11.so.6";
     private const ulong CardinalAtom = 6;
 
+    /// <summary>A connection of our own to the X display, or 0 where there is none (not Linux, no DISPLAY, no Xlib).</summary>
+    public static nint Connect()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return 0;
+        }
+
+        try
+        {
+            return XOpenDisplay(0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
     /// <summary>The window of this process (by its _NET_WM_PID) under <paramref name="root"/>, or 0.</summary>
     public static ulong OfThisProcess(nint display, ulong root)
     {
@@ -68,17 +86,30 @@ internal static class X11Window
         }
     }
 
-    private static long Pid(nint display, ulong window, ulong pidAtom)
+    private static long Pid(nint display, ulong window, ulong pidAtom) =>
+        Cardinals(display, window, pidAtom, 1) is { } values ? (uint)values[0] : -1;
+
+    /// <summary>The desktop less its panels, as the window manager announces it (_NET_WORKAREA of the first desktop), or null.</summary>
+    public static (int X, int Y, int Width, int Height)? WorkArea(nint display)
     {
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, false, CardinalAtom, out _, out var format, out var items, out _, out var data) != 0 || data == 0)
+        var atom = XInternAtom(display, "_NET_WORKAREA", true);
+        return atom != 0 && Cardinals(display, XDefaultRootWindow(display), atom, 4) is { } v && v[2] > 0 && v[3] > 0
+            ? ((int)v[0], (int)v[1], (int)v[2], (int)v[3])
+            : null;
+    }
+
+    /// <summary>The first <paramref name="count"/> values of a window's 32-bit cardinal property, or null when it has fewer.</summary>
+    private static long[]? Cardinals(nint display, ulong window, ulong property, int count)
+    {
+        if (XGetWindowProperty(display, window, property, 0, count, false, CardinalAtom, out _, out var format, out var items, out _, out var data) != 0 || data == 0)
         {
-            return -1;
+            return null;
         }
 
         try
         {
             // Xlib hands 32-bit properties back as longs.
-            return format == 32 && items == 1 ? (uint)Marshal.ReadInt64(data) : -1;
+            return format == 32 && items >= (ulong)count ? [.. Enumerable.Range(0, count).Select(i => Marshal.ReadInt64(data, i * sizeof(long)))] : null;
         }
         finally
         {

@@ -18,7 +18,7 @@ public sealed class CommandLineTests
             new DesktopOptions
             {
                 DataDir = "/d", CloudDir = "/c", Offline = true, NoAds = true, Language = SystemLanguage.English, SoundFont = "x.sf2", Width = 720,
-                Height = 1280, Fullscreen = true, Scene = "MainMenu", Seed = -7, Screenshot = "a.png", Frames = 3, RenderSamples = "out",
+                Height = 1280, SizeGiven = true, Fullscreen = true, Scene = "MainMenu", Seed = -7, Screenshot = "a.png", Frames = 3, RenderSamples = "out",
                 ChooseCloudDir = "/s",
             },
             result.Options);

@@ -53,6 +53,17 @@ internal static class ScreenPoints
         return answer - group.LocalPosition + AbsolutoLayout.Answers;
     }
 
+    /// <summary>As <see cref="AnswerAtRest"/>, on the lying canvas (a window wider than tall): the group rests at no offset along x.</summary>
+    public static Vector2 AnswerAtRestLying(int number)
+    {
+        var host = Hosts.GetOrAdd(SceneNames.AbsolutoTeclado + Lying, _ => Build(SceneNames.AbsolutoTeclado, lying: true));
+        var group = host.Find("Canvas/Jogo/Respostas");
+        var answer = host.Find("Canvas/Jogo/Respostas/Resposta" + number).WorldPosition;
+        return answer - new Vector2(group.LocalPosition.X, 0);
+    }
+
+    private const string Lying = "|lying";
+
     /// <summary>How many Tab presses, from no focus, put the ring on the button at <paramref name="path"/> of a fresh <paramref name="scene"/>.</summary>
     public static int TabsTo(string scene, string path)
     {
@@ -76,10 +87,13 @@ internal static class ScreenPoints
 
     private static GameObject Node(string scene, string path) => Hosts.GetOrAdd(scene, Build).Find(path);
 
-    private static HeadlessHost Build(string scene)
+    private static HeadlessHost Build(string scene) => Build(scene, lying: false);
+
+    private static HeadlessHost Build(string scene, bool lying)
     {
         var host = new HeadlessHost(GameScenes.Catalogue(Context.Value), new HeadlessOptions());
         GameScenes.Install(host.Engine, Context.Value);
+        host.Engine.Canvas.SetLandscape(lying);
         return host.Start(scene);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Tonalis.Desktop.Tests;
 
@@ -9,23 +10,39 @@ namespace Tonalis.Desktop.Tests;
 /// </summary>
 public sealed class StillLayerTests
 {
-    public static TheoryData<ulong[], ulong[], ulong[], int, int, int> Splits => new()
+    // Boxes of window pixels, one per object: "x0 y0 x1 y1", "*" for an object whose reach is not known.
+    public static TheoryData<ulong[], ulong[], string, string?> Memberships => new()
     {
-        // now, previous frame drawn, held by the layer, split the frame before: build, draw from
-        { [1, 2, 3, 4], [1, 2, 3, 9], [], 3, 3, 3 },    // the fourth moves a second frame running: the three before go into the layer
-        { [1, 2, 3, 4], [1, 2, 3, 9], [], 1, 0, 0 },    // ... the first frame they stand still: drawn whole
-        { [1, 2, 3, 5], [1, 2, 3, 4], [1, 2, 3], 3, 0, 3 }, // the layer still holds them: copied, the fourth drawn over it
-        { [1, 7, 3, 5], [1, 2, 3, 4], [1, 2, 3], 1, 0, 0 }, // the second changed under the layer: drawn whole
-        { [1, 2, 3, 4], [1, 2, 3, 4], [1, 2], 2, 0, 2 },    // nothing moved (input came): the layer serves
-        { [1, 2, 3, 4], [1, 2, 3, 4], [], 4, 0, 0 },        // nothing moved and no layer: drawn whole, no layer made
-        { [1, 2, 3, 4, 6], [1, 2, 3, 4, 5], [1, 2], 4, 4, 4 }, // more stands still than the layer holds: made again
-        { [1, 2, 6], [1, 5, 6], [], 1, 0, 0 },              // one still object is not worth a layer
+        // now, previous frame drawn, where each object draws: the objects the layer may hold
+        { [1, 2, 3, 4], [1, 2, 3, 9], "0 0 9 9|0 0 9 9|0 0 9 9|0 0 9 9", "TTTF" },          // the last one moves: those before it
+        { [1, 2, 5, 4], [1, 2, 3, 4], "0 0 99 99|0 0 9 9|10 0 20 9|30 0 40 9", "TTFT" },   // a still one after the mover, apart from it
+        { [1, 2, 5, 4], [1, 2, 3, 4], "0 0 99 99|0 0 9 9|10 0 20 9|15 0 40 9", "TTFF" },   // ... touching it: drawn over the layer, after it
+        { [1, 2, 5, 4, 6], [1, 2, 3, 4, 6], "0 0 99 99|0 0 9 9|10 0 20 9|15 0 25 9|22 0 30 9", "TTFFF" }, // touching one drawn over the layer
+        { [1, 2, 5, 4, 6], [1, 2, 3, 4, 6], "0 0 99 99|0 0 9 9|10 0 20 9|*|50 0 60 9", "TTFFF" },      // a turned one reaches anywhere
+        { [1, 2, 3, 7, 8], [1, 2, 3, 4], "0 0 9 9|0 0 9 9|0 0 9 9|50 0 60 9|70 0 80 9", "TTTFF" },    // objects came: only the leading ones pair up
+        { [1, 9, 3, 4], [1, 2, 3, 4], "0 0 99 99|0 0 9 9|0 0 9 9|0 0 9 9", null },         // one still object is not worth a layer
+        { [1, 2, 3], [1, 2, 3], "0 0 9 9|0 0 9 9|0 0 9 9", null },                          // nothing moved
     };
 
     [Theory]
-    [MemberData(nameof(Splits))]
-    public void The_layer_holds_the_leading_objects_that_stood_still_two_frames_running(ulong[] now, ulong[] previous, ulong[] kept, int lastStill, int build, int from) =>
-        Assert.Equal((build, from), StillLayer.Split(now, previous, kept, lastStill));
+    [MemberData(nameof(Memberships))]
+    public void The_layer_holds_the_objects_that_stood_still_where_nothing_drawn_over_it_before_them_reaches(ulong[] now, ulong[] previous, string reach, string? members) =>
+        Assert.Equal(members, Mask(LayerPlan.Members(now, previous, Boxes(reach))));
+
+    public static TheoryData<ulong[], string, ulong[], string, bool> Holdings => new()
+    {
+        // now, where each object draws, the frame the layer was made from, the objects it holds: whether it still stands
+        { [1, 2, 5, 4], "0 0 99 99|0 0 9 9|12 0 20 9|30 0 40 9", [1, 2, 3, 4], "TTFT", true },  // the mover moved, apart from what follows
+        { [1, 2, 5, 7], "0 0 99 99|0 0 9 9|12 0 20 9|30 0 40 9", [1, 2, 3, 4], "TTFT", false }, // one it holds changed
+        { [1, 2, 5, 4], "0 0 99 99|0 0 9 9|12 0 35 9|30 0 40 9", [1, 2, 3, 4], "TTFT", false }, // the mover now reaches one it holds after it
+        { [1, 2, 5, 6, 7], "0 0 99 99|0 0 9 9|0 0 9 9|0 0 9 9|0 0 9 9", [1, 2, 3], "TTF", true }, // objects came after the leading ones it holds
+        { [1, 2, 5], "0 0 99 99|0 0 9 9|30 0 40 9", [1, 2, 3, 4], "TTFT", false },              // objects went: it held one past them
+    };
+
+    [Theory]
+    [MemberData(nameof(Holdings))]
+    public void A_layer_stands_while_what_it_holds_looks_the_same_and_nothing_drawn_over_it_reaches_into_it(ulong[] now, string reach, ulong[] kept, string members, bool holds) =>
+        Assert.Equal(holds, LayerPlan.Holds(now, Boxes(reach), kept, [.. members.Select(c => c == 'T')]));
 
     [Theory]
     [InlineData("4.5 (Core Profile) Mesa 24.2.8", true)]
@@ -68,4 +85,13 @@ public sealed class StillLayerTests
             server.WaitForExit(2000);
         }
     }
+
+    private static PixelBox[] Boxes(string boxes) =>
+    [
+        .. boxes.Split('|').Select(b => b == "*"
+            ? PixelBox.Everything
+            : b.Split(' ').Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray() is [var x0, var y0, var x1, var y1] ? new PixelBox(x0, y0, x1, y1) : throw new FormatException(b)),
+    ];
+
+    private static string? Mask(bool[]? members) => members is null ? null : string.Concat(members.Select(m => m ? 'T' : 'F'));
 }

@@ -59,11 +59,23 @@ public sealed partial class WindowSession : IDisposable
             : null;
     }
 
-    /// <summary>Starts the program with these arguments (and --data-dir, unless given).</summary>
+    /// <summary>The window the tests play in unless they ask for another: upright, as the screens' click points are worked out.</summary>
+    public const string UprightSize = "540x960";
+
+    /// <summary>Starts the program with these arguments (and --data-dir, unless given) in an upright window, unless a size is given.</summary>
     public static WindowSession Start(string? dataDir, params string[] args) => StartProgram(ProgramDll, dataDir, args);
 
-    /// <summary>Starts a copy of the program (its dll elsewhere) with these arguments.</summary>
-    public static WindowSession StartProgram(string programDll, string? dataDir, params string[] args)
+    /// <summary>Starts a copy of the program (its dll elsewhere) with these arguments, in an upright window unless a size is given.</summary>
+    public static WindowSession StartProgram(string programDll, string? dataDir, params string[] args) =>
+        Launch(programDll, dataDir, ScreenSize, args.Contains("--size") ? args : [.. args, "--size", UprightSize]);
+
+    /// <summary>
+    /// Starts the program on a screen of its own of that size (e.g. "1366x768x24"), with only these arguments:
+    /// the window opens where and as large as the program itself decides.
+    /// </summary>
+    public static WindowSession StartOnScreen(string screen, string? dataDir, params string[] args) => Launch(ProgramDll, dataDir, screen, args);
+
+    private static WindowSession Launch(string programDll, string? dataDir, string screen, string[] args)
     {
         var ownsData = dataDir is null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "tonalis-window-" + Guid.NewGuid().ToString("N"));
@@ -71,7 +83,7 @@ public sealed partial class WindowSession : IDisposable
         var display = Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty;
         if (Which("Xvfb") is { } xvfbPath)
         {
-            (server, display) = StartXvfb(xvfbPath);
+            (server, display) = StartXvfb(xvfbPath, screen);
         }
         else
         {
@@ -163,7 +175,15 @@ public sealed partial class WindowSession : IDisposable
         return (Int(position.Groups[1].Value), Int(position.Groups[2].Value), Int(size.Groups[1].Value), Int(size.Groups[2].Value));
     }
 
-    /// <summary>A real click at a point of the 1080 x 1920 canvas, through the window's letterbox.</summary>
+    /// <summary>Moves and resizes the program's window as a window manager would.</summary>
+    public void PlaceWindow(int x, int y, int width, int height)
+    {
+        var id = XDoTool(TimeSpan.FromSeconds(20), "search", "--sync", "--onlyvisible", "--name", "^Tonalis$").Split('\n')[0].Trim();
+        XDoTool(TimeSpan.FromSeconds(5), "windowsize", "--sync", id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        XDoTool(TimeSpan.FromSeconds(5), "windowmove", "--sync", id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A real click at a point of the canvas (upright or lying, as the window's shape makes it), through the window's letterbox.</summary>
     public void ClickCanvas(Vector2 canvasPoint)
     {
         MovePointer(canvasPoint);
@@ -313,13 +333,13 @@ public sealed partial class WindowSession : IDisposable
     }
 
     /// <summary>A private X server for windows this test process opens itself, or null without Xvfb.</summary>
-    public static (Process Server, string Display)? StartDisplay() => Which("Xvfb") is { } path ? StartXvfb(path) : null;
+    public static (Process Server, string Display)? StartDisplay() => Which("Xvfb") is { } path ? StartXvfb(path, ScreenSize) : null;
 
     /// <summary>A private X server on a free display number (Xvfb writes the number it took).</summary>
-    private static (Process Server, string Display) StartXvfb(string path)
+    private static (Process Server, string Display) StartXvfb(string path, string screen)
     {
         var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", ScreenSize, "-nolisten", "tcp" })
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(a);
         }

@@ -8,8 +8,22 @@ public sealed partial class WindowSession
     /// <summary>Whether <see cref="Screenshot"/> can work here: ImageMagick's import reads the X screen.</summary>
     public static bool CanTakeScreenshots => Which("import") is not null;
 
-    /// <summary>A picture of the program's window as it is on the screen now, while the program runs.</summary>
+    /// <summary>
+    /// A picture of the program's window as it is on the screen now, while the program runs; taken again while
+    /// it shows no more than the background, as a screen fading in does at its first frame (for up to 10 s).
+    /// </summary>
     public void Screenshot(string file)
+    {
+        var watch = Stopwatch.StartNew();
+        TakeScreenshot(file);
+        while (watch.Elapsed < TimeSpan.FromSeconds(10) && Png.Load(file) is var png && png.DistinctColours(0, 0, png.Width, png.Height) <= 100)
+        {
+            Thread.Sleep(100);
+            TakeScreenshot(file);
+        }
+    }
+
+    private void TakeScreenshot(string file)
     {
         var (x, y, width, height) = Window();
         var start = new ProcessStartInfo("import") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -50,6 +50,9 @@ public sealed class GameEngine
 
     public InputState Input { get; } = new();
 
+    /// <summary>The canvas's form (upright or lying), which the program sets from the window's shape.</summary>
+    public CanvasShape Canvas { get; } = new();
+
     /// <summary>The game's own data for this run, which the game puts here before the first scene starts.</summary>
     public IGameRun? Game { get; set; }
 

@@ -37,6 +37,12 @@ public sealed class GameObject
 
     public Vector2 LocalScale { get; set; } = Vector2.One;
 
+    /// <summary>
+    /// A scale the screen's layout gives the object on top of <see cref="LocalScale"/> (a panel shrunk to fit
+    /// the lying canvas), which animations and the game's own scale changes leave alone.
+    /// </summary>
+    public Vector2 LayoutScale { get; set; } = Vector2.One;
+
     public float Rotation { get; set; }
 
     /// <summary>Width and height of the object's rect before scaling.</summary>
@@ -218,7 +224,7 @@ public sealed class GameObject
         return false;
     }
 
-    public Vector2 WorldScale => Parent is null ? LocalScale : Parent.WorldScale * LocalScale;
+    public Vector2 WorldScale => Parent is null ? LocalScale * LayoutScale : Parent.WorldScale * LocalScale * LayoutScale;
 
     /// <summary>Centre of the object in canvas coordinates.</summary>
     public Vector2 WorldPosition => Parent is null ? LocalPosition : Parent.WorldPosition + (Parent.WorldScale * LocalPosition);

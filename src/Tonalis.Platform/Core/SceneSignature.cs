@@ -43,7 +43,7 @@ public static class SceneSignature
         }
 
         h = Mix(h, RuntimeHelpers.GetHashCode(obj));
-        h = Mix(Mix(h, obj.LocalPosition), obj.LocalScale);
+        h = Mix(Mix(Mix(h, obj.LocalPosition), obj.LocalScale), obj.LayoutScale);
         h = Mix(Mix(h, obj.Size), new Vector2(obj.Rotation, obj.Opacity));
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)

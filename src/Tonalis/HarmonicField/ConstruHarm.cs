@@ -15,7 +15,7 @@ namespace Tonalis.HarmonicField;
 /// alternative, Backspace clears the last filled slot, Enter presses Next; every key goes where a click
 /// would, so a covering panel stops it.
 /// </summary>
-public sealed class ConstruHarm : Component, History.IKeepsAnswers
+public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswers
 {
     public const float SwingSeconds = 0.45f;
 
@@ -103,6 +103,10 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
     private static readonly Key[] AnswerKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
 
     private NF_CH? grade;
+    private string[] offered = [];
+
+    /// <summary>The chords the focused slot's alternatives offer, as the lesson drew them: what a MIDI chord is matched against.</summary>
+    public IReadOnlyList<string> Offered => offered;
     private (int Question, int Slot) loggedSlot = (-1, -1);
 
     /// <summary>The final grade on the same object.</summary>
@@ -184,9 +188,9 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
 
         buttons2.SetActive(true);
         SetVerdict(string.Empty);
-        foreach (var alternative in BTN_Alterna)
+        for (var i = 0; i < BTN_Alterna.Length; i++)
         {
-            SetCaption(alternative, string.Empty);
+            OfferAlternative(i, string.Empty);
         }
 
         StartSequence(nameof(Time1), Time1());
@@ -330,16 +334,16 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
         var d = Math.Clamp(indexCorretas, 0, 6);
         var pool = d == 0 && grauAleatorio ? stringsIncorretas7 : stringsIncorretas[q];
         var (start, end) = ConstructionWindows.Of(d);
-        foreach (var alternative in BTN_Alterna)
+        for (var i = 0; i < BTN_Alterna.Length; i++)
         {
             indexer1 = Random.Range(start, Math.Min(end, pool.Length));
-            SetCaption(alternative, pool[indexer1]);
-            alternative.GameObject.LocalScale = RestScale;
-            SetImage(alternative, select);
+            OfferAlternative(i, pool[indexer1]);
+            BTN_Alterna[i].GameObject.LocalScale = RestScale;
+            SetImage(BTN_Alterna[i], select);
         }
 
         indexer2 = Random.Range(0, BTN_Alterna.Length);
-        SetCaption(BTN_Alterna[indexer2], ResCorreta[q][d]);
+        OfferAlternative(indexer2, ResCorreta[q][d]);
     }
 
     /// <summary>The key's name, in the shown language.</summary>
@@ -542,6 +546,17 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers
         {
             acertoErro.Value = value;
         }
+    }
+
+    private void OfferAlternative(int index, string chord)
+    {
+        if (offered.Length != BTN_Alterna.Length)
+        {
+            offered = new string[BTN_Alterna.Length];
+        }
+
+        offered[index] = chord;
+        SetCaption(BTN_Alterna[index], chord);
     }
 
     internal static string Caption(Button b) => AnswerLesson.Label(b);

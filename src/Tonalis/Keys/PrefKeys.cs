@@ -54,6 +54,24 @@ public static class PrefKeys
     /// <summary>float: the sound effects' and instruments' volume from 0 to 1, absent reads as 1.</summary>
     public const string VolumeEfeitos = "VolumeEfeitos";
 
+    /// <summary>int: the desktop window's left edge on the desktop, in pixels, as last left neither maximised nor in full screen.</summary>
+    public const string JanelaX = "JanelaX";
+
+    /// <summary>int: the desktop window's top edge, in pixels.</summary>
+    public const string JanelaY = "JanelaY";
+
+    /// <summary>int: the desktop window's width, in pixels.</summary>
+    public const string JanelaLargura = "JanelaLargura";
+
+    /// <summary>int: the desktop window's height, in pixels.</summary>
+    public const string JanelaAltura = "JanelaAltura";
+
+    /// <summary>int: 1 when the window was left maximised.</summary>
+    public const string JanelaMaximizada = "JanelaMaximizada";
+
+    /// <summary>int: 1 when the window was left in full screen.</summary>
+    public const string JanelaTelaCheia = "JanelaTelaCheia";
+
     /// <summary>string: how notes are named, <see cref="NomesLetras"/> (C D E) or <see cref="NomesDoFixo"/> (Dó Ré Mi); absent reads by the shown language (PT fixed do, EN letters).</summary>
     public const string NomesDasNotas = "NomesDasNotas";
 
@@ -85,6 +103,7 @@ public static class PrefKeys
     [
         Palhetas, Dicas, Languagem, Musica, Timbrepg, Instrumentos, StrDataSave, SaveInCloud, IsFirstTime,
         AdsQDT, Dia, Mes, Ano, AvaliarApp, AvaliarAppDepois, VolumeMusica, VolumeEfeitos, NomesDasNotas, PastaNuvem, NuvemVista,
+        JanelaX, JanelaY, JanelaLargura, JanelaAltura, JanelaMaximizada, JanelaTelaCheia,
     ];
 
     public const string MusicaOn = "On";

@@ -299,9 +299,9 @@ public sealed class GameServicesOverlays(GameEngine engine) : IGameServicesScree
     private GameObject BeginOverlay(string title, Action? onClose)
     {
         CloseOverlay();
-        var shade = new GameObject(RootName) { LocalPosition = UiFactory.CanvasSize / 2, Size = UiFactory.CanvasSize };
+        var shade = CanvasRoot.Fit(new GameObject(RootName), engine.Canvas.Size);
         shade.AddComponent<Image>().Color = Theme.Shade;
-        var panel = new PanelNode("Panel") { Size = PanelSize }.With(
+        var panel = new PanelNode("Panel") { Size = PanelSize, Landscape = Place.Centred(PanelSize), Narrow = true }.With(
             new LabelNode("Title") { At = Title, Size = TitleSize, Text = title, FontSize = 60, Bold = true },
             new ButtonNode("Close") { At = Close, Size = CloseSize, Text = Say("fechar") }).Build(shade, Untranslated);
         var close = panel.Get<Button>("Close");

@@ -58,9 +58,9 @@ public sealed class HouseAdOverlay(GameEngine engine) : IAdOverlay
         var modes = Modes;
         var (text, icon) = modes[shown++ % modes.Length];
         var texts = new TextTable();
-        var shade = new GameObject(RootName) { LocalPosition = UiFactory.CanvasSize / 2, Size = UiFactory.CanvasSize };
+        var shade = CanvasRoot.Fit(new GameObject(RootName), engine.Canvas.Size);
         shade.AddComponent<Image>().Color = Theme.Shade;
-        var card = new PanelNode("Cartao") { Size = CardSize }.With(
+        var card = new PanelNode("Cartao") { Size = CardSize, Landscape = Place.Centred(CardSize), Narrow = true }.With(
             new LabelNode("Titulo") { At = Title, Size = TitleSize, Text = Shared("anuncio"), FontSize = 52, Colour = Theme.TextMuted, Bold = true },
             new IconNode("Imagem", icon, PictureSize) { At = Picture, Colour = Theme.PickOrange },
             new LabelNode("Modo") { At = Mode, Size = ModeSize, Text = Own("jogueAgora"), FontSize = 64, Bold = true },

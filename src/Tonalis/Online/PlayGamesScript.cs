@@ -36,8 +36,12 @@ public sealed class PlayGamesScript : Component
 
     private const string WatchSequence = "OlharNuvem";
 
+    private const float ArrivalLookSeconds = 0.25f;
+
     /// <summary>The scene of the last frame, to notice each visit of the main menu.</summary>
     private string? lastScene;
+
+    private int menuVisits;
 
     /// <summary>The version the player picked among a sync tool's versions, to be kept at the next open.</summary>
     private SavedGameMetadata? keep;
@@ -312,12 +316,15 @@ public sealed class PlayGamesScript : Component
             return;
         }
 
-        LookAtCloud(arrived: true);
+        menuVisits++;
         StartSequence(WatchSequence, WatchCloud());
     }
 
+    /// <summary>The first look comes a moment after the menu is up, so its first frame does no file work.</summary>
     private IEnumerator WatchCloud()
     {
+        yield return Wait.Seconds(ArrivalLookSeconds);
+        LookAtCloud(arrived: true);
         while (true)
         {
             yield return Wait.Seconds(SyncCheckSeconds);
@@ -333,12 +340,11 @@ public sealed class PlayGamesScript : Component
         }
 
         var stamp = watched.ChangeStamp(SAVE_NAME);
-        var firstLook = lastStamp is null;
-        var changed = !firstLook && stamp != lastStamp;
+        var changed = lastStamp is not null && stamp != lastStamp;
         lastStamp = stamp;
 
-        // The first visit is covered by the start-up read; each later visit and each change is a sync moment.
-        if (changed || (arrived && !firstLook))
+        // Each visit and each change is a sync moment; on the first visit, only once the start-up read is done.
+        if (changed || (arrived && (menuVisits > 1 || isCloudDataLoaded)))
         {
             SyncMoment();
         }

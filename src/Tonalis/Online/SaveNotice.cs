@@ -18,7 +18,8 @@ public sealed class SaveNotice : Component
     public const string NoticeName = "AvisoGravacao";
     public const float ShownSeconds = 5f;
 
-    private const float NoticeY = 780f;
+    /// <summary>The notice's centre above the canvas's bottom edge.</summary>
+    private const float NoticeAboveBottom = 180f;
 
     private bool shown;
 
@@ -42,8 +43,8 @@ public sealed class SaveNotice : Component
 
         shown = true;
         var text = content.Texts.For(Section)[Label(fault)].Get(ShownLanguage());
-        Notice = new Node(NoticeName) { At = UiFactory.CanvasSize / 2, Size = UiFactory.CanvasSize }.With(
-            new PanelNode("Painel") { At = new Vector2(0, NoticeY), Size = new Vector2(1000, 150), Colour = Theme.PanelDark, BlocksPointer = false }.With(
+        Notice = new Node(NoticeName) { RelativeSize = Vector2.One }.With(
+            new PanelNode("Painel") { Anchor = Anchors.Bottom, At = new Vector2(0, -NoticeAboveBottom), Size = new Vector2(1000, 150), Colour = Theme.PanelDark, BlocksPointer = false }.With(
                 new LabelNode("Texto") { Size = new Vector2(940, 120), Text = text, FontSize = 38, Colour = Theme.Hint })).Build(GameObject, new TextTable());
         StartSequence("Aviso", HideLater());
     }

@@ -16,6 +16,9 @@ public sealed class SoundNotice : Component
     public const string CloseButton = "Painel/Fechar";
 
     private static readonly Vector2 Panel = new(0, -620);
+
+    /// <summary>On the lying canvas, smaller and higher: along the top edge, between the balances and the settings button.</summary>
+    private static readonly Place LyingPanel = new() { At = new Vector2(0, -440), Scale = new Vector2(0.7f) };
     private static readonly Vector2 PanelSize = new(1000, 260);
     private static readonly Vector2 Words = new(-125, 0);
     private static readonly Vector2 WordsSize = new(700, 230);
@@ -31,7 +34,7 @@ public sealed class SoundNotice : Component
     /// <summary>The notice, declared hidden in the screen's tree: its text says what is wrong and how to fix it.</summary>
     public static Node Declare(Phrase text, Phrase close) =>
         new Node(NoticeName) { RelativeSize = Vector2.One, Hidden = true }.With(
-            new PanelNode("Painel") { At = Panel, Size = PanelSize, Colour = Theme.PanelDark, BlocksPointer = false }.With(
+            new PanelNode("Painel") { At = Panel, Landscape = LyingPanel, Narrow = true, Size = PanelSize, Colour = Theme.PanelDark, BlocksPointer = false }.With(
                 new LabelNode("Texto") { At = Words, Size = WordsSize, Words = text, FontSize = 36, Colour = Theme.Hint, Align = TextAlign.Left },
                 new ButtonNode("Fechar") { At = Close, Size = CloseSize, Words = close, Style = ButtonStyle.Secondary.WithFontSize(40) }));
 

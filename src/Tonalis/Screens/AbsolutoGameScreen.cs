@@ -88,7 +88,7 @@ public static class AbsolutoGameScreen
             new Vector2(first.SizeX, first.SizeY),
             words,
             instrument[1],
-            new LabelNode(MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
+            new LabelNode(MidiSign) { At = L.MidiSign, Landscape = L.Lying.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
     }
 
     /// <summary>One level object, hidden until the set-up shows it; the tutorial overlay inside it when the level has one.</summary>

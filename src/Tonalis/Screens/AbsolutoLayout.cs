@@ -1,3 +1,5 @@
+using Tonalis.Ui;
+
 namespace Tonalis.Screens;
 
 /// <summary>
@@ -126,4 +128,35 @@ public static class AbsolutoLayout
     public static readonly Vector2 GradeButtons = new(0, 515);
     public const float GradeButtonSpacing = 195f;
     public static readonly Vector2 GradeButtonSize = new(370, 140);
+
+    /// <summary>
+    /// The lying canvas: the instrument and the play button on the left, the prompt, the feedback and the
+    /// answers on the right, the timer bar across under the header; a tutorial stands whole in the middle.
+    /// </summary>
+    public static class Lying
+    {
+        public const float LeftX = -480f;
+        public const float RightX = 480f;
+        public static readonly Place HeaderTitle = new() { At = new Vector2(-560, 90) };
+        public static readonly Place Instrument = new() { At = new Vector2(LeftX, -20), Scale = new Vector2(0.85f) };
+        public static readonly Place TimerBar = new() { At = new Vector2(0, -350) };
+        public static readonly Place PlayButton = new() { At = new Vector2(LeftX, 320) };
+        public static readonly Place Prompt = new() { At = new Vector2(RightX, -150) };
+        public static readonly Place Feedback = new() { At = new Vector2(RightX, -20) };
+        public static readonly Place MidiSign = new() { At = new Vector2(RightX, 400) };
+
+        /// <summary>The answer group keeps its slide along x; on the lying canvas it stands lower and its answers stand on the right.</summary>
+        public static readonly Place Answers = new() { At = new Vector2(AnswersOffscreenX, 180) };
+        public const float AnswerSpacing = 300f;
+
+        public static Place Answer(int number) => new() { At = new Vector2(RightX + ((number - 2) * AnswerSpacing), 0) };
+
+        public static readonly Place Tutorial = Place.UprightCard(0.62f, -20f);
+
+        /// <summary>The final grade's card stands left of the middle, shrunk to the canvas's height, leaving the right for the bonus and the offer.</summary>
+        public static readonly Place GradeCard = new() { At = new Vector2(-420, 0), Scale = new Vector2(Node.LyingRoom / AbsolutoLayout.GradeCard.Y) };
+
+        /// <summary>Shrunk with its card, the caption gets the height of two lines.</summary>
+        public static readonly Place TutorialCaption = new() { Size = new Vector2(560, 200) };
+    }
 }

@@ -29,7 +29,7 @@ public static class AnswerScreen
         new Node("Cabecalho") { RelativeSize = Vector2.One }.With(
             new LabelNode("Titulo")
             {
-                Anchor = Anchors.Top, At = L.HeaderTitleFromTop, Size = L.HeaderTitleSize, Words = title,
+                Anchor = Anchors.Top, At = L.HeaderTitleFromTop, Landscape = L.Lying.HeaderTitle, Size = L.HeaderTitleSize, Words = title,
                 FontSize = L.HeaderFontSize, Align = TextAlign.Left, Bold = true,
             }),
         new Node("SonsGUI"),
@@ -50,12 +50,12 @@ public static class AnswerScreen
         return new Node("Jogo") { RelativeSize = Vector2.One, Hidden = true }.With(
         [
             picture,
-            LevelEndLayers.TimerBar(L.TimerBar, bar),
-            new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton },
-            new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
-            new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
+            LevelEndLayers.TimerBar(L.TimerBar, bar, L.Lying.TimerBar),
+            new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton, Landscape = L.Lying.PlayButton },
+            new LabelNode("Instrucao") { At = L.Prompt, Landscape = L.Lying.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
+            new LabelNode("Resultado") { At = L.Feedback, Landscape = L.Lying.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
             .. signs,
-            new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Size = L.AnswersSize }.With(
+            new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Landscape = L.Lying.Answers, Size = L.AnswersSize }.With(
                 [.. Enumerable.Range(1, 3).Select(n => Answer(n, answerFontSize))]),
         ]);
     }
@@ -66,8 +66,8 @@ public static class AnswerScreen
         var plain = PlayedPicture.Plain(instrument);
         return
         [
-            new ImageNode("Instrumento", plain) { At = L.Instrument, Size = plain.NaturalSize, BlocksPointer = false },
-            new LabelNode(PlayedNames) { At = L.Prompt, Size = L.PromptSize, Colour = Theme.PickOrange, Bold = true, Hidden = true },
+            new ImageNode("Instrumento", plain) { At = L.Instrument, Landscape = L.Lying.Instrument, Size = plain.NaturalSize, BlocksPointer = false },
+            new LabelNode(PlayedNames) { At = L.Prompt, Landscape = L.Lying.Prompt, Size = L.PromptSize, Colour = Theme.PickOrange, Bold = true, Hidden = true },
         ];
     }
 
@@ -92,7 +92,7 @@ public static class AnswerScreen
     {
         ArgumentNullException.ThrowIfNull(words);
         ArgumentNullException.ThrowIfNull(picture);
-        return new Node("Tutorial") { RelativeSize = Vector2.One, Hidden = true }.With(
+        return new Node("Tutorial") { RelativeSize = Vector2.One, Hidden = true, Landscape = L.Lying.Tutorial, Narrow = true }.With(
             new PanelNode("Painel") { At = L.TutorialPanel, Size = L.TutorialPanelSize, Colour = Theme.PanelDark }.With(
                 new LabelNode("Titulo") { At = L.TutorialTitle, Size = L.TutorialTitleSize, Words = words.Own("tutorialTitulo"), FontSize = 64, Colour = Theme.PickOrange, Bold = true },
                 new LabelNode("Dica") { At = L.TutorialHint, Size = L.TutorialHintSize, Words = words.Own("informacoes"), FontSize = 40, Colour = Theme.TextMuted }),
@@ -100,7 +100,7 @@ public static class AnswerScreen
                 new LabelNode("Casa") { At = new Vector2(0, (picture.NaturalSize.Y / 2) + L.TutorialWhereBelow), Size = L.TutorialWhereSize, FontSize = 50, Colour = Theme.TextMuted }),
             new ButtonNode("Ouvir") { At = L.TutorialListen, Size = L.TutorialListenSize, Words = words.Own("tocar"), Style = ButtonStyle.Secondary, Icon = Icons.Play },
             new IconButtonNode("Esquerda", Icons.ArrowLeft, L.TutorialArrowSize) { At = L.TutorialCaption with { X = -L.TutorialArrowX } },
-            new LabelNode("Legenda") { At = L.TutorialCaption, Size = L.TutorialCaptionSize, FontSize = captionFontSize, Bold = true },
+            new LabelNode("Legenda") { At = L.TutorialCaption, Landscape = L.Lying.TutorialCaption, Size = L.TutorialCaptionSize, FontSize = captionFontSize, Bold = true },
             new IconButtonNode("Direita", Icons.ArrowRight, L.TutorialArrowSize) { At = L.TutorialCaption with { X = L.TutorialArrowX } },
             new ButtonNode("Comecar") { At = L.TutorialStart, Size = L.TutorialStartSize, Words = words.Own("comecar") });
     }
@@ -134,7 +134,7 @@ public static class AnswerScreen
     private static Node Answer(int number, int fontSize) =>
         new ImageNode("Resposta" + number, AnswerSprites.Normal)
         {
-            At = new Vector2((number - 2) * L.AnswerSpacing, 0), Size = AnswerSprites.Size, Scale = AnswerLesson.DefaultRestScale, Clickable = true,
+            At = new Vector2((number - 2) * L.AnswerSpacing, 0), Landscape = L.Lying.Answer(number), Size = AnswerSprites.Size, Scale = AnswerLesson.DefaultRestScale, Clickable = true,
         }.With(
             new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = fontSize, Bold = true },
             new LabelNode("Tecla") { At = L.AnswerKey, Size = L.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });

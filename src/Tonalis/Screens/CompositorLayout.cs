@@ -1,3 +1,5 @@
+using Tonalis.Ui;
+
 namespace Tonalis.Screens;
 
 /// <summary>
@@ -51,4 +53,15 @@ public static class CompositorLayout
     public static readonly Vector2 EraseButtonSize = new(340, 140);
 
     public static Vector2 Box(int index) => new(BoxX, BoxTop + (index * BoxSpacing));
+
+    /// <summary>The lying canvas: the header across the top, the six boxes on the left, the key, the switches, the degrees and the practice button on the right.</summary>
+    public static class Lying
+    {
+        public static readonly Place Boxes = new() { At = new Vector2(-440, 130), Size = new Vector2(1080, 1000), Scale = new Vector2(0.9f) };
+        public static readonly Place KeyRow = new() { At = new Vector2(440, -250) };
+        public static readonly Place Modes = new() { At = new Vector2(480, -130) };
+        public static readonly Place TimbreRow = new() { At = new Vector2(480, -10) };
+        public static readonly Place DegreeRows = new() { At = new Vector2(480, 200), Scale = new Vector2(0.85f) };
+        public static readonly Place Practice = new() { At = new Vector2(480, 430) };
+    }
 }

@@ -51,22 +51,22 @@ public static class CompositorScreen
         new IconButtonNode("Voltar", Icons.ArrowLeft, M.BackSize) { Anchor = Anchors.Top, At = M.BackFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
         new LabelNode("Titulo") { Anchor = Anchors.Top, At = M.TitleFromTop, Size = M.TitleSize, Words = words.Own("titulo"), FontSize = 72, Bold = true },
         new LabelNode("Instrucao") { Anchor = Anchors.Top, At = L.InstructionFromTop, Size = L.InstructionSize, Words = words.Own("instrucao"), FontSize = 40, Colour = Theme.TextMuted },
-        new Node("Tom") { At = L.KeyRow, Size = new Vector2(500, 110) }.With(
+        new Node("Tom") { At = L.KeyRow, Landscape = L.Lying.KeyRow, Size = new Vector2(500, 110) }.With(
             new LabelNode("Rotulo") { At = new Vector2(L.KeyLabelX, 0), Size = L.KeyLabelSize, Words = words.Own("tom"), FontSize = 44, Colour = Theme.TextMuted, Align = TextAlign.Right },
             new IconButtonNode("Descer", Icons.ArrowLeft, L.KeyArrowSize) { At = new Vector2(L.KeyArrowX - 150, 0), Colour = Theme.PanelEdge, IconColour = Theme.Text },
             new LabelNode("Nome") { At = new Vector2(L.KeyArrowX - 50, 0), Size = L.KeyNameSize, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
             new IconButtonNode("Subir", Icons.ArrowRight, L.KeyArrowSize) { At = new Vector2((2 * L.KeyArrowX) - 50, 0), Colour = Theme.PanelEdge, IconColour = Theme.Text }),
-        new RowNode("Modos", L.ToggleGap) { At = L.Modes, Size = new Vector2(540, 110) }.With(
+        new RowNode("Modos", L.ToggleGap) { At = L.Modes, Landscape = L.Lying.Modes, Size = new Vector2(540, 110) }.With(
             new ButtonNode("Maior") { Size = L.ToggleSize, Words = words.Own("maior"), Style = Toggle },
             new ButtonNode("Menor") { Size = L.ToggleSize, Words = words.Own("menor"), Style = Toggle }),
-        new RowNode("Timbres", L.ToggleGap) { At = L.TimbreRow, Size = new Vector2(540, 110) }.With(
+        new RowNode("Timbres", L.ToggleGap) { At = L.TimbreRow, Landscape = L.Lying.TimbreRow, Size = new Vector2(540, 110) }.With(
             new ButtonNode("Teclado") { Size = L.ToggleSize, Words = words.Own("teclado"), Style = Toggle },
             new ButtonNode("Violao") { Size = L.ToggleSize, Words = words.Own("violao"), Style = Toggle }),
-        new Node("Caixas") { RelativeSize = System.Numerics.Vector2.One }.With([.. Enumerable.Range(0, PrefKeys.CompositorCaixas).SelectMany(Box)]),
-        new Node("Graus") { At = L.DegreeRows, Size = new Vector2(1080, 260) }.With(
+        new Node("Caixas") { RelativeSize = System.Numerics.Vector2.One, Landscape = L.Lying.Boxes }.With([.. Enumerable.Range(0, PrefKeys.CompositorCaixas).SelectMany(Box)]),
+        new Node("Graus") { At = L.DegreeRows, Landscape = L.Lying.DegreeRows, Size = new Vector2(1080, 260) }.With(
             new RowNode("Linha1", L.DegreeGap) { At = new Vector2(0, -L.DegreeRowGap / 2), Size = new Vector2(1080, 120) }.With([.. grausMaior.Take(4).Select((g, i) => Degree(i, g))]),
             new RowNode("Linha2", L.DegreeGap) { At = new Vector2(0, L.DegreeRowGap / 2), Size = new Vector2(1080, 120) }.With([.. grausMaior.Skip(4).Select((g, i) => Degree(i + 4, g))])),
-        new ButtonNode("Praticar") { At = L.Practice, Size = L.PracticeSize, Words = words.Own("praticar"), Icon = Icons.Play },
+        new ButtonNode("Praticar") { At = L.Practice, Landscape = L.Lying.Practice, Size = L.PracticeSize, Words = words.Own("praticar"), Icon = Icons.Play },
         new Node("Reprodutor"),
         new ShadeNode(PrgrePersona.EraseDialogName) { Hidden = true }.With(
             new PanelNode("Caixa") { Size = L.EraseDialogSize }.With(

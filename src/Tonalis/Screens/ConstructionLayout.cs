@@ -1,3 +1,5 @@
+using Tonalis.Ui;
+
 namespace Tonalis.Screens;
 
 /// <summary>
@@ -46,4 +48,39 @@ public static class ConstructionLayout
     public const int TourFontSize = 44;
     public static readonly Vector2 TourNext = new(0, 115);
     public static readonly Vector2 TourNextSize = new(420, 130);
+
+    /// <summary>
+    /// The lying canvas: the chords asked for and the seven slots on the left, the feedback, the three
+    /// alternatives and Next or Evaluate on the right, the timer bar across under the header; the tour's
+    /// panel low in the middle and its markers over what they mark.
+    /// </summary>
+    public static class Lying
+    {
+        public const float LeftX = -470f;
+        public const float RightX = 480f;
+        public static readonly Place Title = new() { At = new Vector2(LeftX, -250) };
+        public static readonly Place Prompt = new() { At = new Vector2(LeftX, -160) };
+        public static readonly Place TimerBar = new() { At = new Vector2(0, -370) };
+        /// <summary>The slots at their full size, a little closer together than upright.</summary>
+        public static readonly Place Slots = new() { At = new Vector2(LeftX, 130) };
+        public const float SlotSpacing = 240f;
+        public static readonly Place SlotsMarker = new() { At = new Vector2(LeftX, 130), Size = new Vector2(960, 420) };
+        public static readonly Place Feedback = new() { At = new Vector2(RightX, -290) };
+        /// <summary>The alternatives' group keeps its slide along x: on the lying canvas it stands lower and shrunk, and its alternatives stand on the right.</summary>
+        public static readonly Place Alternatives = new() { At = new Vector2(0, -150), Scale = new Vector2(AlternativesScale) };
+        public const float AlternativesScale = 0.95f;
+
+        /// <summary>An alternative on the right, a little closer to its neighbours than upright, so that a marked (grown) one stays on the canvas.</summary>
+        public static Place Alternative(int number) => new() { At = new Vector2((AlternativesX / AlternativesScale) + ((number - 2) * AlternativeSpacing), 0) };
+        public const float AlternativesX = 450f;
+        public const float AlternativeSpacing = 310f;
+        public static readonly Place Next = new() { At = new Vector2(RightX, 250) };
+        public static readonly Place Evaluate = new() { At = new Vector2(RightX, 410) };
+        public static readonly Place TourPanel = new() { At = new Vector2(RightX, 290), Scale = new Vector2(0.8f) };
+
+        /// <summary>A tour marker over the group it marks, shrunk as that group is.</summary>
+        public static Place Marker(Place marked) => new() { At = marked.At, Scale = marked.Scale };
+
+        public static readonly Place AlternativesMarker = new() { At = new Vector2(AlternativesX, -150), Size = new Vector2(940, 180) };
+    }
 }

@@ -81,28 +81,32 @@ public static class ConstructionScreen
         new Node("SonsGUI"),
         new Node("Relogio"),
         new Node("Jogo") { RelativeSize = Vector2.One }.With(
-            new LabelNode("TituloAcordes") { At = L.Title, Size = L.TitleSize, FontSize = L.TitleFontSize, Colour = Theme.PickOrange, Bold = true },
-            new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = data.GrauAleatorio && !review ? words.Own("tonalidadeOculta") : words.Own("instrucao"), FontSize = 44, Colour = Theme.TextMuted },
-            HarmonicLevelParts.TimerBar(L.TimerBar, new Vector2(720, 60)),
-            new Node("Slots") { At = L.Slots, Size = L.SlotsSize }.With([.. Enumerable.Range(0, 7).SelectMany(Slot)]),
-            new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
-            new Node("Alternativas") { At = L.Alternatives, Size = L.AlternativesSize }.With([.. Enumerable.Range(1, 3).Select(Alternative)]),
-            new ButtonNode("Proximo") { At = L.Next, Size = L.NextSize, Words = words.Own("proximo"), Hidden = true },
-            new ButtonNode("Avaliar") { At = L.Evaluate, Size = L.NextSize, Words = words.Own("avaliar"), Style = ButtonStyle.Secondary, Hidden = true }),
+            new LabelNode("TituloAcordes") { At = L.Title, Landscape = L.Lying.Title, Size = L.TitleSize, FontSize = L.TitleFontSize, Colour = Theme.PickOrange, Bold = true },
+            new LabelNode("Instrucao") { At = L.Prompt, Landscape = L.Lying.Prompt, Size = L.PromptSize, Words = data.GrauAleatorio && !review ? words.Own("tonalidadeOculta") : words.Own("instrucao"), FontSize = 44, Colour = Theme.TextMuted },
+            HarmonicLevelParts.TimerBar(L.TimerBar, new Vector2(720, 60), L.Lying.TimerBar),
+            new Node("Slots") { At = L.Slots, Landscape = L.Lying.Slots, Size = L.SlotsSize }.With([.. Enumerable.Range(0, 7).SelectMany(Slot)]),
+            new LabelNode("Resultado") { At = L.Feedback, Landscape = L.Lying.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
+            new Node("Alternativas") { At = L.Alternatives, Landscape = L.Lying.Alternatives, Size = L.AlternativesSize }.With([.. Enumerable.Range(1, 3).Select(Alternative)]),
+            new ButtonNode("Proximo") { At = L.Next, Landscape = L.Lying.Next, Size = L.NextSize, Words = words.Own("proximo"), Hidden = true },
+            new ButtonNode("Avaliar") { At = L.Evaluate, Landscape = L.Lying.Evaluate, Size = L.NextSize, Words = words.Own("avaliar"), Style = ButtonStyle.Secondary, Hidden = true }),
     };
 
     /// <summary>Where slot <paramref name="degree"/> sits: I to IV on the first row, V to VII centred under them.</summary>
-    public static Vector2 SlotAt(int degree) => degree < 4
-        ? new Vector2((degree - 1.5f) * L.SlotSpacing, -L.SlotRowGap / 2)
-        : new Vector2((degree - 5) * L.SlotSpacing, L.SlotRowGap / 2);
+    public static Vector2 SlotAt(int degree) => SlotAt(degree, L.SlotSpacing);
+
+    private static Vector2 SlotAt(int degree, float spacing) => degree < 4
+        ? new Vector2((degree - 1.5f) * spacing, -L.SlotRowGap / 2)
+        : new Vector2((degree - 5) * spacing, L.SlotRowGap / 2);
+
+    private static Place LyingSlot(int degree, float above = 0f) => new() { At = SlotAt(degree, L.Lying.SlotSpacing) - new Vector2(0, above) };
 
     private static Node[] Slot(int degree) =>
     [
         new LabelNode("Grau" + (degree + 1).ToString(CultureInfo.InvariantCulture))
         {
-            At = SlotAt(degree) - new Vector2(0, L.DegreeAbove), Size = L.DegreeSize, Text = Degrees.Roman[degree], FontSize = 40, Colour = Theme.TextMuted, Bold = true,
+            At = SlotAt(degree) - new Vector2(0, L.DegreeAbove), Landscape = LyingSlot(degree, L.DegreeAbove), Size = L.DegreeSize, Text = Degrees.Roman[degree], FontSize = 40, Colour = Theme.TextMuted, Bold = true,
         },
-        new ImageNode(SlotName(degree), SlotSprites.Normal) { At = SlotAt(degree), Size = AnswerSprites.Size, Scale = new Vector2(L.SlotScale), Clickable = true }.With(
+        new ImageNode(SlotName(degree), SlotSprites.Normal) { At = SlotAt(degree), Landscape = LyingSlot(degree), Size = AnswerSprites.Size, Scale = new Vector2(L.SlotScale), Clickable = true }.With(
             new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = L.SlotFontSize, Bold = true }),
     ];
 
@@ -111,7 +115,7 @@ public static class ConstructionScreen
     private static Node Alternative(int number) =>
         new ImageNode("Alternativa" + number.ToString(CultureInfo.InvariantCulture), AnswerSprites.Normal)
         {
-            At = new Vector2((number - 2) * L.AlternativeSpacing, 0), Size = AnswerSprites.Size, Scale = ConstruHarm.RestScale, Clickable = true,
+            At = new Vector2((number - 2) * L.AlternativeSpacing, 0), Landscape = L.Lying.Alternative(number), Size = AnswerSprites.Size, Scale = ConstruHarm.RestScale, Clickable = true,
         }.With(
             new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = L.AlternativeFontSize, Bold = true },
             new LabelNode("Tecla") { At = AbsolutoLayout.AnswerKey, Size = AbsolutoLayout.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
@@ -122,11 +126,11 @@ public static class ConstructionScreen
         var header = new Vector2(0, -960) + HarmonicLevelParts.WalletFromTop;
         return new Node("Tour") { RelativeSize = Vector2.One }.With(
             new ShadeNode("Bloqueio"),
-            new ImageNode("MarcaAlternativas", SlotSprites.Marker) { At = L.Alternatives, Size = new Vector2(1060, 180), BlocksPointer = false, Hidden = true },
-            new ImageNode("MarcaSlots", SlotSprites.Marker) { At = L.Slots, Size = new Vector2(1060, 420), BlocksPointer = false, Hidden = true },
-            new ImageNode("MarcaGelo", SlotSprites.Marker) { At = L.TimerBar, Size = new Vector2(1000, 140), BlocksPointer = false, Hidden = true },
-            new ImageNode("MarcaAjuda", SlotSprites.Marker) { At = header, Size = HarmonicLevelParts.WalletSize + new Vector2(40, 30), BlocksPointer = false, Hidden = true },
-            new PanelNode("Painel") { At = L.TourPanel, Size = L.TourPanelSize, Hidden = true }.With(
+            new ImageNode("MarcaAlternativas", SlotSprites.Marker) { At = L.Alternatives, Landscape = L.Lying.AlternativesMarker, Size = new Vector2(1060, 180), BlocksPointer = false, Hidden = true },
+            new ImageNode("MarcaSlots", SlotSprites.Marker) { At = L.Slots, Landscape = L.Lying.SlotsMarker, Size = new Vector2(1060, 420), BlocksPointer = false, Hidden = true },
+            new ImageNode("MarcaGelo", SlotSprites.Marker) { At = L.TimerBar, Landscape = L.Lying.Marker(L.Lying.TimerBar), Size = new Vector2(1000, 140), BlocksPointer = false, Hidden = true },
+            new ImageNode("MarcaAjuda", SlotSprites.Marker) { At = header, Landscape = new Place { At = new Vector2(0, -540) + LessonChromeLayout.Lying.Wallet.At }, Size = HarmonicLevelParts.WalletSize + new Vector2(40, 30), BlocksPointer = false, Hidden = true },
+            new PanelNode("Painel") { At = L.TourPanel, Landscape = L.Lying.TourPanel, Size = L.TourPanelSize, Hidden = true }.With(
                 new LabelNode("Texto") { At = L.TourText, Size = L.TourTextSize, Text = tour.PT[0], FontSize = L.TourFontSize },
                 new ButtonNode("Proximo") { At = L.TourNext, Size = L.TourNextSize, Words = words.Own("proximo"), Style = ButtonStyle.Primary.WithFontSize(48) }));
     }

@@ -46,6 +46,22 @@ public static class DiagramaScreen
     public static readonly Vector2 PopClose = new(230, 400);
     public static readonly Vector2 PopButtonSize = new(400, 130);
 
+    /// <summary>The lying canvas: the title and the selectors on the left, the seven degrees with their chords on the right, the pop-up in the middle.</summary>
+    public static class Lying
+    {
+        public const float LeftX = -480f;
+        public static readonly Place Back = new() { At = new Vector2(-880, 90) };
+        public static readonly Place Title = new() { At = new Vector2(LeftX, 90) };
+        public static readonly Place Root = new() { At = new Vector2(LeftX, 185) };
+        public const float SizesY = -170f;
+        public const float FieldsY = -20f;
+        public const float InstrumentsY = 130f;
+        public static readonly Place Chords = new() { At = new Vector2(480, -265), Size = new Vector2(1080, 1000) };
+        public static readonly Place PopUp = new() { At = new Vector2(0, 20) };
+
+        public static Place Selector(float x, float y) => new() { At = new Vector2(LeftX + x, y) };
+    }
+
     public static string SceneName(string root) => Prefix + root;
 
     public static void Build(Scene scene, GameContext context, string root)
@@ -77,18 +93,18 @@ public static class DiagramaScreen
     private static Node Declare(DiagramRoot screen, ScreenWords words) => new("Canvas")
     {
         ImageNode.Background(),
-        new IconButtonNode("Voltar", Icons.ArrowLeft, MenuAbsolutoLayout.BackSize) { Anchor = Anchors.Top, At = MenuAbsolutoLayout.BackFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
-        new LabelNode("Titulo") { Anchor = Anchors.Top, At = TitleFromTop, Size = TitleSize, Words = words.Own("titulo"), FontSize = 60, Bold = true },
-        new LabelNode("Raiz") { Anchor = Anchors.Top, At = TitleFromTop + new Vector2(0, 95), Size = TitleSize, Text = screen.Raiz, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
-        Selector("Triades", -SelectorX, SizesY, words.Own("triades")),
-        Selector("Tetrades", SelectorX, SizesY, words.Own("tetrades")),
-        Selector("Maior", -SelectorX, FieldsY, words.Own("maior")),
-        Selector("Menor", SelectorX, FieldsY, words.Own("menor")),
-        Selector("Teclado", -SelectorX, InstrumentsY, words.Own("teclado")),
-        Selector("Violao", SelectorX, InstrumentsY, words.Own("violao")),
-        new Node("Acordes") { RelativeSize = Vector2.One }.With([.. Enumerable.Range(0, 7).SelectMany(Degree)]),
-        new PanelNode("Fundo") { At = PopUp, Size = PopUpCard, Scale = new Vector2(0, 1), Colour = Theme.PanelDark },
-        new ImageNode("Diagrama") { At = PopUp, Size = ChordPictures.GuitarSize, Scale = new Vector2(0, 1), Clickable = true }.With(
+        new IconButtonNode("Voltar", Icons.ArrowLeft, MenuAbsolutoLayout.BackSize) { Anchor = Anchors.Top, At = MenuAbsolutoLayout.BackFromTop, Landscape = Lying.Back, Colour = Theme.PanelEdge, IconColour = Theme.Text },
+        new LabelNode("Titulo") { Anchor = Anchors.Top, At = TitleFromTop, Landscape = Lying.Title, Size = TitleSize, Words = words.Own("titulo"), FontSize = 60, Bold = true },
+        new LabelNode("Raiz") { Anchor = Anchors.Top, At = TitleFromTop + new Vector2(0, 95), Landscape = Lying.Root, Size = TitleSize, Text = screen.Raiz, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
+        Selector("Triades", -SelectorX, SizesY, Lying.SizesY, words.Own("triades")),
+        Selector("Tetrades", SelectorX, SizesY, Lying.SizesY, words.Own("tetrades")),
+        Selector("Maior", -SelectorX, FieldsY, Lying.FieldsY, words.Own("maior")),
+        Selector("Menor", SelectorX, FieldsY, Lying.FieldsY, words.Own("menor")),
+        Selector("Teclado", -SelectorX, InstrumentsY, Lying.InstrumentsY, words.Own("teclado")),
+        Selector("Violao", SelectorX, InstrumentsY, Lying.InstrumentsY, words.Own("violao")),
+        new Node("Acordes") { RelativeSize = Vector2.One, Landscape = Lying.Chords }.With([.. Enumerable.Range(0, 7).SelectMany(Degree)]),
+        new PanelNode("Fundo") { At = PopUp, Landscape = Lying.PopUp, Size = PopUpCard, Scale = new Vector2(0, 1), Colour = Theme.PanelDark },
+        new ImageNode("Diagrama") { At = PopUp, Landscape = Lying.PopUp, Size = ChordPictures.GuitarSize, Scale = new Vector2(0, 1), Clickable = true }.With(
             new LabelNode("Nome") { At = PopName, Size = PopNameSize, FontSize = 96, Colour = Theme.PickOrange, Bold = true },
             new LabelNode(DiagramaCH.FretLabelName) { At = PopFret, Size = PopFretSize, FontSize = 56, Bold = true },
             new ButtonNode("Ouvir") { At = PopListen, Size = PopButtonSize, Words = words.Own("tocar"), Icon = Icons.Play },
@@ -96,8 +112,8 @@ public static class DiagramaScreen
             new LabelNode(MidiQuestion) { At = PopName - new Vector2(0, 62), Size = PopNameSize with { Y = 50 }, FontSize = 40, Colour = Theme.TextMuted }),
     };
 
-    private static Node Selector(string name, float x, float y, Phrase words) =>
-        new ButtonNode(name) { At = new Vector2(x, y), Size = SelectorSize, Words = words, Style = SelectorStyle };
+    private static Node Selector(string name, float x, float y, float lyingY, Phrase words) =>
+        new ButtonNode(name) { At = new Vector2(x, y), Landscape = Lying.Selector(x, lyingY), Size = SelectorSize, Words = words, Style = SelectorStyle };
 
     private static readonly ButtonStyle SelectorStyle = new(SlotSprites.SelectorOff, Color32.White, Theme.Text, 50);
 

@@ -62,7 +62,7 @@ public static class EarGameScreen
         var first = setup.Levels[0];
         var instrument = AnswerScreen.Instrument(setup.Ear.Instrument);
         var play = AnswerScreen.PlayArea(instrument[0], new Vector2(first.SizeX, first.SizeY), words, AnswerFontSize(setup.Ear.Mode), instrument[1],
-            new LabelNode(AbsolutoGameScreen.MidiSign) { At = L.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
+            new LabelNode(AbsolutoGameScreen.MidiSign) { At = L.MidiSign, Landscape = L.Lying.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
         return AnswerScreen.Canvas(
             words.From(setup.Ear.MenuScene, "titulo"),
             setup.Levels.Select((level, i) => Level(setup, level, i + 1, words)),

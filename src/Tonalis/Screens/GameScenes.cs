@@ -69,6 +69,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(context);
         engine.Game = context;
+        Ui.CanvasTurn.Follow(engine);
         engine.Services.Ads = new HouseAds(() => engine.Time, new HouseAdOverlay(engine)) { FailLoads = context.NoAds };
         Shell.MusicSetting.ApplyVolumes(engine);
         Shell.ButtonClickSound.Install(engine, () => context.LoadedSounds);

@@ -24,15 +24,15 @@ public static class HarmonicLevelParts
         new Node("Cabecalho") { RelativeSize = Vector2.One }.With(
             new LabelNode("Modo")
             {
-                Anchor = Anchors.Top, At = L.HeaderTitleFromTop, Size = L.HeaderTitleSize, Words = title,
+                Anchor = Anchors.Top, At = L.HeaderTitleFromTop, Landscape = L.Lying.HeaderTitle, Size = L.HeaderTitleSize, Words = title,
                 FontSize = L.HeaderFontSize, Align = TextAlign.Left, Bold = true,
             },
-            new Node("Carteira") { Anchor = Anchors.Top, At = WalletFromTop, Size = WalletSize }.With(
+            new Node("Carteira") { Anchor = Anchors.Top, At = WalletFromTop, Landscape = LessonChromeLayout.Lying.Wallet, Size = WalletSize }.With(
                 new Node("Dica") { At = new Vector2(-90, 0), Size = new Vector2(160, 110) },
                 new Node("Congelar") { At = new Vector2(90, 0), Size = new Vector2(160, 110) }));
 
     /// <summary>The timer bar, sized by the level's data; its countdown sits on <c>Relogio</c> so it can be held back.</summary>
-    public static Node TimerBar(Vector2 at, Vector2 bar) => LevelEndLayers.TimerBar(at, bar);
+    public static Node TimerBar(Vector2 at, Vector2 bar, Place? landscape = null) => LevelEndLayers.TimerBar(at, bar, landscape);
 
     /// <summary>The layers over the lesson: time-exceeded and final grade.</summary>
     public static Node[] Layers(ScreenWords words) =>

@@ -139,41 +139,44 @@ public static class HarmonicMenuScreen
     private static Node Declare(IReadOnlyList<MenuList> lists, IReadOnlyList<string> roots, ScreenWords words)
     {
         var height = L.ContentHeight(lists.Select(l => l.Questions.Count)) + (roots.Count > 0 ? RootsHeight + L.SectionGap : 0);
+        var lyingHeight = L.Lying.ContentHeight(lists.Select(l => l.Questions.Count)) + (roots.Count > 0 ? (RootsHeight * L.Lying.CardScale) + L.SectionGap : 0);
         return new Node("Canvas")
         {
             ImageNode.Background(),
-            new IconButtonNode("Voltar", Icons.ArrowLeft, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
+            new IconButtonNode("Voltar", Icons.ArrowLeft, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop, Landscape = L.Lying.Back, Colour = Theme.PanelEdge, IconColour = Theme.Text },
             new LabelNode("Titulo") { Anchor = Anchors.Top, At = L.TitleFromTop, Size = L.TitleSize, Words = words.Own("titulo"), FontSize = 72, Bold = true },
             new Node("Listas"),
-            new Node("Lista") { At = L.ListUnderTitle, Size = L.ListUnderTitleSize }.With(
-                new Node("Conteudo") { Size = new Vector2(L.Width, height) }.With([.. Content(lists, roots, words)])),
+            new Node("Lista") { At = L.ListUnderTitle, Size = L.ListUnderTitleSize, Landscape = L.Lying.ListUnderTitle }.With(
+                new Node("Conteudo") { Size = new Vector2(L.Width, height), Landscape = new Place { Size = new Vector2(L.Lying.ContentWidth, lyingHeight) } }.With([.. Content(lists, roots, words)])),
         };
     }
 
     private static IEnumerable<Node> Content(IReadOnlyList<MenuList> lists, IReadOnlyList<string> roots, ScreenWords words)
     {
-        var top = 0f;
+        var (top, lyingTop) = (0f, 0f);
         if (roots.Count > 0)
         {
-            yield return Roots(roots, words, top);
+            yield return Roots(roots, words, top, lyingTop);
             top += RootsHeight + L.SectionGap;
+            lyingTop += (RootsHeight * L.Lying.CardScale) + L.SectionGap;
         }
 
         foreach (var list in lists)
         {
-            foreach (var node in ListNodes(list, words, top))
+            foreach (var node in ListNodes(list, words, top, lyingTop))
             {
                 yield return node;
             }
 
             top += L.ListHeight(list.Questions.Count) + L.SectionGap;
+            lyingTop += L.Lying.ListHeight(list.Questions.Count) + L.SectionGap;
         }
     }
 
     /// <summary>The chord diagrams' card: a title and the twelve roots in two rows.</summary>
-    private static Node Roots(IReadOnlyList<string> roots, ScreenWords words, float top)
+    private static Node Roots(IReadOnlyList<string> roots, ScreenWords words, float top, float lyingTop)
     {
-        var card = new PanelNode("Diagramas") { Anchor = Anchors.Top, At = new Vector2(0, top + (RootsHeight / 2)), Size = new Vector2(L.Width, RootsHeight) };
+        var card = new PanelNode("Diagramas") { Anchor = Anchors.Top, At = new Vector2(0, top + (RootsHeight / 2)), Size = new Vector2(L.Width, RootsHeight), Landscape = L.Lying.Card(lyingTop, RootsHeight) };
         card.Add(new LabelNode("Nome") { At = new Vector2(0, -145), Size = new Vector2(900, 90), Words = words.Own("diagramas"), FontSize = 60, Bold = true });
         for (var i = 0; i < roots.Count; i++)
         {
@@ -184,7 +187,7 @@ public static class HarmonicMenuScreen
         return card;
     }
 
-    private static IEnumerable<Node> ListNodes(MenuList list, ScreenWords words, float top)
+    private static IEnumerable<Node> ListNodes(MenuList list, ScreenWords words, float top, float lyingTop)
     {
         var id = list.List.Id;
         Vector2 Below(ref float y, float height)
@@ -194,7 +197,7 @@ public static class HarmonicMenuScreen
             return centre;
         }
 
-        yield return new PanelNode("Secao" + id) { Anchor = Anchors.Top, At = Below(ref top, L.SectionHeight), Size = new Vector2(L.Width, L.SectionHeight) }.With(
+        yield return new PanelNode("Secao" + id) { Anchor = Anchors.Top, At = Below(ref top, L.SectionHeight), Size = new Vector2(L.Width, L.SectionHeight), Landscape = L.Lying.Card(lyingTop, L.SectionHeight) }.With(
             new LabelNode("Nome") { At = new Vector2(0, L.SectionTitle.Y), Size = new Vector2(920, 90), Words = words.Own(list.Title), FontSize = 56, Align = TextAlign.Left, Bold = true },
             new LabelNode("ProgressoTitulo") { At = L.SectionProgress, Size = L.SectionProgressSize, Words = words.Own("progresso"), FontSize = 40, Colour = Theme.TextMuted, Align = TextAlign.Left },
             new LabelNode("Progresso")
@@ -205,7 +208,7 @@ public static class HarmonicMenuScreen
             new ButtonNode("Estatisticas") { At = L.SectionStatistics, Size = L.SectionToolSize, Words = words.From(StatisticsScreen.SceneName, "estatisticas"), Style = ButtonStyle.Secondary.WithFontSize(40) },
             new ButtonNode("Revisar") { Hidden = true, At = L.SectionReview, Size = L.SectionToolSize, Words = words.From(StatisticsScreen.SceneName, "revisar"), Style = ButtonStyle.Secondary.WithFontSize(40) });
 
-        yield return new Node("Colunas" + id) { Anchor = Anchors.Top, At = Below(ref top, L.ColumnsHeight), Size = new Vector2(L.Width, L.ColumnsHeight) }.With(
+        yield return new Node("Colunas" + id) { Anchor = Anchors.Top, At = Below(ref top, L.ColumnsHeight), Landscape = L.Lying.Rows(Below(ref lyingTop, L.ColumnsHeight)), Size = new Vector2(L.Width, L.ColumnsHeight) }.With(
             MenuAbsolutoScreen.ColumnTitle("Nivel", L.NumberX, words.Own("nivel")),
             MenuAbsolutoScreen.ColumnTitle("Nota", L.GradeX, words.Own("nota")),
             MenuAbsolutoScreen.ColumnTitle("Tempo", L.TimeX, words.Own("tempo")),
@@ -213,7 +216,7 @@ public static class HarmonicMenuScreen
 
         for (var level = 1; level <= list.Questions.Count; level++)
         {
-            yield return MenuAbsolutoScreen.Row(id + level.ToString(CultureInfo.InvariantCulture), Below(ref top, L.RowHeight));
+            yield return MenuAbsolutoScreen.Row(id + level.ToString(CultureInfo.InvariantCulture), Below(ref top, L.RowHeight), Below(ref lyingTop, L.RowHeight));
         }
     }
 

@@ -55,8 +55,8 @@ public static class JogoProgressoesScreen
     private static Node Declare(ProgressionsSetup setup, ScreenWords words) => new("Canvas")
     {
         ImageNode.Background(),
-        new ImageNode("FundoTeclado", NotePictures.Keyboard(A.KeyboardFirstMidi, A.KeyboardOctaves)) { At = L.Background, Size = NotePictures.KeyboardSize, BlocksPointer = false, Hidden = setup.Instrument != Instrument.Keyboard },
-        new ImageNode("FundoViolao", NotePictures.Neck(A.NeckFrets)) { At = L.Background, Size = NotePictures.NeckSize, BlocksPointer = false, Hidden = setup.Instrument != Instrument.Guitar },
+        new ImageNode("FundoTeclado", NotePictures.Keyboard(A.KeyboardFirstMidi, A.KeyboardOctaves)) { At = L.Background, Landscape = L.Lying.Background, Size = NotePictures.KeyboardSize, BlocksPointer = false, Hidden = setup.Instrument != Instrument.Keyboard },
+        new ImageNode("FundoViolao", NotePictures.Neck(A.NeckFrets)) { At = L.Background, Landscape = L.Lying.Background, Size = NotePictures.NeckSize, BlocksPointer = false, Hidden = setup.Instrument != Instrument.Guitar },
         HarmonicLevelParts.Header(words.Shared(setup.Instrument == Instrument.Keyboard ? "teclado" : "violao")),
         new Node("SonsGUI"),
         new Node("Reprodutor"),
@@ -99,27 +99,27 @@ public static class JogoProgressoesScreen
     {
         var bar = L.TimerBarSize;
         return new Node("Jogo") { RelativeSize = Vector2.One, Hidden = true }.With(
-            LevelEndLayers.TimerBar(L.TimerBar, bar),
-            new ImageNode("Palheta", Icons.Pick) { At = L.PlayButton, Size = new Vector2(L.PickBehindSize, L.PickBehindSize), Colour = Theme.PickOrange with { A = 90 }, BlocksPointer = false },
-            new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton }.With(
+            LevelEndLayers.TimerBar(L.TimerBar, bar, L.Lying.TimerBar),
+            new ImageNode("Palheta", Icons.Pick) { At = L.PlayButton, Landscape = L.Lying.PlayButton, Size = new Vector2(L.PickBehindSize, L.PickBehindSize), Colour = Theme.PickOrange with { A = 90 }, BlocksPointer = false },
+            new IconButtonNode("BotaoPlay", Icons.Play, L.PlayButtonSize) { At = L.PlayButton, Landscape = L.Lying.PlayButton }.With(
                 new ImageNode("Timbre", Icons.Keyboard) { At = L.TimbreBadge, Size = new Vector2(L.TimbreBadgeSize, L.TimbreBadgeSize), Colour = Theme.Text, BlocksPointer = false, Tag = PlayButton.ProgressoesTag }),
-            new LabelNode("Instrucao") { At = L.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
-            new LabelNode("Resultado") { At = L.Feedback, Size = L.FeedbackSize, FontSize = A.FeedbackFontSize, Bold = true },
-            new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Size = L.AnswersSize }.With(
+            new LabelNode("Instrucao") { At = L.Prompt, Landscape = L.Lying.Prompt, Size = L.PromptSize, Words = words.Own("pergunta"), Colour = Theme.TextMuted },
+            new LabelNode("Resultado") { At = L.Feedback, Landscape = L.Lying.Feedback, Size = L.FeedbackSize, FontSize = A.FeedbackFontSize, Bold = true },
+            new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Landscape = L.Lying.Answers, Size = L.AnswersSize }.With(
                 [.. Enumerable.Range(1, 3).Select(Answer)]));
     }
 
     private static Node Answer(int number) =>
         new ImageNode("Resposta" + number, AnswerSprites.WideNormal)
         {
-            At = new Vector2(0, (number - 2) * L.AnswerSpacing), Size = L.AnswerSize, Clickable = true,
+            At = new Vector2(0, (number - 2) * L.AnswerSpacing), Landscape = L.Lying.Answer(number), Size = L.AnswerSize, Clickable = true,
         }.With(
             new LabelNode("Texto") { At = L.AnswerText, Size = L.AnswerTextSize, FontSize = L.AnswerFontSize, Bold = true },
             new LabelNode("Tecla") { At = L.AnswerKey, Size = L.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
 
     /// <summary>The tutorial overlay: the level's progressions, one page each, with play, arrows and start.</summary>
     private static Node Tutorial(ScreenWords words) =>
-        new Node("Tutorial") { RelativeSize = Vector2.One, Hidden = true }.With(
+        new Node("Tutorial") { RelativeSize = Vector2.One, Hidden = true, Landscape = L.Lying.Tutorial, Narrow = true }.With(
             new PanelNode("Painel") { At = L.TutorialPanel, Size = L.TutorialPanelSize, Colour = Theme.PanelDark }.With(
                 new LabelNode("Titulo") { At = L.TutorialTitle, Size = L.TutorialTitleSize, Words = words.Own("tutorialTitulo"), FontSize = 60, Colour = Theme.PickOrange, Bold = true },
                 new LabelNode("Dica") { At = L.TutorialHint, Size = L.TutorialHintSize, Words = words.Own("informacoes"), FontSize = 40, Colour = Theme.TextMuted }),

@@ -36,7 +36,7 @@ public static class LessonChrome
         var texts = new TextTable();
         // A screen may declare the wallet's place in its header; otherwise it goes at the header's right.
         var wallet = header.Find(WalletName)
-            ?? new Node(WalletName) { Anchor = Anchors.Top, At = L.WalletFromTop, Size = L.WalletSize }.Build(header, texts);
+            ?? new Node(WalletName) { Anchor = Anchors.Top, At = L.WalletFromTop, Landscape = L.Lying.Wallet, Size = L.WalletSize }.Build(header, texts);
         foreach (var part in WalletParts())
         {
             part.Build(wallet, texts);
@@ -44,9 +44,12 @@ public static class LessonChrome
 
         var bar = offer.TimerBar;
         var barParent = bar.Parent ?? canvas;
-        var ice = new IconNode("Gelo", Icons.Snowflake, L.IceSize) { At = bar.LocalPosition + L.Ice, Colour = Theme.Ice, Hidden = true }.Build(barParent, texts);
+        // The ice and its notice stand on the bar, on either canvas.
+        var lyingBar = bar.GetComponent<Placed>()?.Declared.Landscape?.At;
+        Place? OnLyingBar(Vector2 offset) => lyingBar is { } at ? new Place { At = at + offset } : null;
+        var ice = new IconNode("Gelo", Icons.Snowflake, L.IceSize) { At = bar.LocalPosition + L.Ice, Landscape = OnLyingBar(L.Ice), Colour = Theme.Ice, Hidden = true }.Build(barParent, texts);
         // On a dark plate of its own: the instrument's picture behind the timer bar may be as light as the ice.
-        var notice = new PanelNode("AvisoGelo") { At = bar.LocalPosition + L.IceNotice, Size = L.IceNoticePlateSize, Colour = Theme.PanelDark, BlocksPointer = false, Hidden = true }.With(
+        var notice = new PanelNode("AvisoGelo") { At = bar.LocalPosition + L.IceNotice, Landscape = OnLyingBar(L.IceNotice), Size = L.IceNoticePlateSize, Colour = Theme.PanelDark, BlocksPointer = false, Hidden = true }.With(
             new LabelNode("Texto") { Size = L.IceNoticeSize, Text = offer.Words.Say(Component(offer.Words, "tempoCongelado")), FontSize = 44, Colour = Theme.Ice, Bold = true })
             .Build(barParent, texts);
 
@@ -94,13 +97,13 @@ public static class LessonChrome
     {
         var words = offer.Words;
         var texts = new TextTable();
-        var bonus = new PanelNode(BonusName) { At = L.Bonus, Size = L.BonusSize, Colour = Theme.PanelDark, Hidden = true }.With(
+        var bonus = new PanelNode(BonusName) { At = L.Bonus, Landscape = L.Lying.Bonus, Size = L.BonusSize, Colour = Theme.PanelDark, Hidden = true }.With(
             new IconNode("IconePalhetas", Icons.Pick, L.BonusPickSize) { At = L.BonusPick, Colour = Theme.PickOrange },
             new LabelNode("TxtPalhetas") { At = L.BonusBalance, Size = L.BonusBalanceSize, FontSize = 56, Bold = true, Align = TextAlign.Left },
             new LabelNode("TxtPalheBonus") { At = L.BonusAmount, Size = L.BonusAmountSize, FontSize = 56, Colour = Theme.PickOrangeLight, Bold = true },
             new LabelNode("Aviso") { At = L.BonusNotice, Size = L.BonusNoticeSize, Text = words.Say(words.Shared("bonus")), FontSize = 38, Colour = Theme.Hint, Bold = true, Hidden = true })
             .Build(layer, texts);
-        var offerButton = new ButtonNode(OfferName) { At = L.Offer, Size = L.OfferSize, Text = words.Say(words.Shared("anuncioBonus")), Icon = Icons.Play, Hidden = true, Style = ButtonStyle.Primary.WithFontSize(38) }
+        var offerButton = new ButtonNode(OfferName) { At = L.Offer, Landscape = L.Lying.Offer, Size = L.OfferSize, Text = words.Say(words.Shared("anuncioBonus")), Icon = Icons.Play, Hidden = true, Style = ButtonStyle.Primary.WithFontSize(38) }
             .Build(layer, texts);
 
         layer.AddComponent<AudioSource>();
@@ -198,8 +201,8 @@ public static class LessonChrome
 
     private static Node Controls() =>
         new Node("Controles") { RelativeSize = Vector2.One }.With(
-            new IconButtonNode("BtnPausa", Icons.Pause, ControlSize) { Anchor = Anchors.Bottom, At = PauseFromBottom, Colour = Theme.PanelEdge, IconColour = Theme.Text },
-            new IconButtonNode("BtnInfo", Icons.Info, ControlSize) { Anchor = Anchors.Bottom, At = InfoFromBottom, Colour = Theme.PanelEdge, IconColour = Theme.Text });
+            new IconButtonNode("BtnPausa", Icons.Pause, ControlSize) { Anchor = Anchors.Bottom, At = PauseFromBottom, Landscape = L.Lying.Pause, Colour = Theme.PanelEdge, IconColour = Theme.Text },
+            new IconButtonNode("BtnInfo", Icons.Info, ControlSize) { Anchor = Anchors.Bottom, At = InfoFromBottom, Landscape = L.Lying.Info, Colour = Theme.PanelEdge, IconColour = Theme.Text });
 
     private static Node[] SettingsPanels(ScreenWords words, LessonOffer offer) =>
     [

@@ -1,3 +1,5 @@
+using Tonalis.Ui;
+
 namespace Tonalis.Screens;
 
 /// <summary>Where the wallet sits on every lesson screen, in canvas units (y down).</summary>
@@ -43,4 +45,16 @@ public static class LessonChromeLayout
     public static readonly Vector2 BonusNoticeSize = new(480, 100);
     public static readonly Vector2 Offer = new(0, 886);
     public static readonly Vector2 OfferSize = new(940, 120);
+
+    /// <summary>The lying canvas: the wallet at the header's right, pause and information in the bottom corners.</summary>
+    public static class Lying
+    {
+        public static readonly Place Wallet = new() { At = new Vector2(720, 90) };
+        public static readonly Place Pause = new() { At = new Vector2(-870, -80) };
+        public static readonly Place Info = new() { At = new Vector2(870, -80) };
+
+        /// <summary>On the final-grade layer, right of the grade's card.</summary>
+        public static readonly Place Bonus = new() { At = new Vector2(500, -90), Scale = new Vector2(0.85f) };
+        public static readonly Place Offer = new() { At = new Vector2(500, 80), Scale = new Vector2(0.85f) };
+    }
 }

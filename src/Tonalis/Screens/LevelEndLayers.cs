@@ -21,7 +21,7 @@ public static class LevelEndLayers
     public static Node LevelDisplay(ScreenWords words, Phrase? inPlaceOfNumber = null)
     {
         ArgumentNullException.ThrowIfNull(words);
-        return new Node("NivelIndicador") { RelativeSize = Vector2.One, Hidden = true }.With(
+        return new Node("NivelIndicador") { RelativeSize = Vector2.One, Hidden = true, Narrow = true }.With(
             new ShadeNode("Escuro"),
             new PanelNode("Cartao") { Size = L.IndicatorCard, BlocksPointer = false }.With(
                 new LabelNode("Palavra") { At = L.IndicatorWord, Size = L.IndicatorWordSize, Words = words.Own("nivel"), FontSize = 64, Colour = Theme.TextMuted, Bold = true },
@@ -31,8 +31,8 @@ public static class LevelEndLayers
     }
 
     /// <summary>The countdown bar at <paramref name="at"/>: its track, its fill and the clock at its left, <paramref name="bar"/> at full time.</summary>
-    public static Node TimerBar(Vector2 at, Vector2 bar) =>
-        new Node("Tempo") { At = at, Size = bar, Scale = new Vector2(L.TimerHolderScale) }.With(
+    public static Node TimerBar(Vector2 at, Vector2 bar, Place? landscape = null) =>
+        new Node("Tempo") { At = at, Size = bar, Scale = new Vector2(L.TimerHolderScale), Landscape = landscape }.With(
             new Node("Barra") { Size = bar, Scale = new Vector2(BarTime.RestScale) }.With(
                 new ImageNode("Trilho", Sprites.RoundedRect) { Size = bar + L.TrackMargin, Colour = Theme.PanelDark, BlocksPointer = false },
                 new ImageNode("Preenchimento", Sprites.RoundedRect) { Size = bar, Colour = Theme.PickOrange, BlocksPointer = false },
@@ -45,7 +45,7 @@ public static class LevelEndLayers
         return
         [
             new ShadeNode("TempoEsgotadoEscuro") { Hidden = true },
-            new Node("TempoEsgotado") { RelativeSize = Vector2.One, Hidden = true, Tag = tag }.With(
+            new Node("TempoEsgotado") { RelativeSize = Vector2.One, Hidden = true, Tag = tag, Narrow = true }.With(
                 new PanelNode("Cartao") { Size = L.TimeOutCard }.With(
                     new IconNode("Relogio", Icons.Clock, L.TimeOutClockSize) { At = L.TimeOutClock, Colour = Theme.Wrong },
                     new LabelNode("Titulo") { At = L.TimeOutTitle, Size = L.TimeOutTitleSize, Words = words.Shared("tempoEsgotado"), FontSize = 80, Bold = true },
@@ -58,9 +58,9 @@ public static class LevelEndLayers
     public static Node GradeLayer(ScreenWords words, string tag)
     {
         ArgumentNullException.ThrowIfNull(words);
-        return new Node("NotaFinal") { RelativeSize = Vector2.One, Hidden = true, Tag = tag }.With(
+        return new Node("NotaFinal") { RelativeSize = Vector2.One, Hidden = true, Tag = tag, Narrow = true }.With(
             new ShadeNode("Escuro"),
-            new PanelNode("Cartao") { Size = L.GradeCard }.With(
+            new PanelNode("Cartao") { Size = L.GradeCard, Landscape = L.Lying.GradeCard }.With(
             [
                 new LabelNode("Titulo") { At = L.GradeTitle, Size = L.GradeTitleSize, Words = words.Shared("notaFinal"), FontSize = 66, Colour = Theme.TextMuted, Bold = true },
                 new LabelNode("Nota") { At = L.GradeNumber, Size = L.GradeNumberSize, FontSize = 250, Colour = Theme.PickOrange, Bold = true },

@@ -1,3 +1,5 @@
+using Tonalis.Ui;
+
 namespace Tonalis.Screens;
 
 /// <summary>Where things sit on the loading screen, in canvas units (y down); the logo, shared with the main menu, is drawn at a scale of these.</summary>
@@ -14,4 +16,7 @@ public static class LoadingLayout
     public const int TaglineFontSize = 50;
     public const float LoadingFromBottom = -200f;
     public static readonly Vector2 LoadingSize = new(800, 70);
+
+    /// <summary>On the lying canvas the logo stands a little low, so that its glow stays on the canvas.</summary>
+    public static readonly Place LyingLogo = new() { At = new Vector2(0, 90) };
 }

@@ -25,8 +25,9 @@ public static class LoadingScreen
         var canvas = new Node("Canvas")
         {
             ImageNode.Background(),
-            Logo(words.Own("titulo"), words.Shared("slogan")),
-            new LabelNode("TxtCarregando") { Anchor = Anchors.Bottom, At = new Vector2(0, L.LoadingFromBottom), Size = L.LoadingSize, Words = words.Own("carregando"), FontSize = 40, Colour = Theme.TextMuted },
+            // A splash: the logo and the word under it stand alone in the middle, either way round.
+            Logo(words.Own("titulo"), words.Shared("slogan"), landscape: L.LyingLogo, narrow: true),
+            new LabelNode("TxtCarregando") { Narrow = true, Anchor = Anchors.Bottom, At = new Vector2(0, L.LoadingFromBottom), Size = L.LoadingSize, Words = words.Own("carregando"), FontSize = 40, Colour = Theme.TextMuted },
             ShellScreenParts.QuitDialog(words),
         }.BuildRoot(scene, texts);
         ShellScreenParts.WireQuit(canvas);
@@ -36,11 +37,11 @@ public static class LoadingScreen
     }
 
     /// <summary>The pick with a note on it, the name and the tagline, <paramref name="scale"/> times the loading screen's size.</summary>
-    public static Node Logo(Phrase title, Phrase tagline, float y = 0f, float scale = 1f)
+    public static Node Logo(Phrase title, Phrase tagline, float y = 0f, float scale = 1f, Place? landscape = null, bool narrow = false)
     {
         var size = L.LogoSize * scale;
         var pick = new Vector2(0, L.LogoY * scale);
-        return new Node("Logo") { At = new Vector2(0, y), Size = new Vector2(L.LogoWidth, L.LogoWidth * scale) }.With(
+        return new Node("Logo") { At = new Vector2(0, y), Size = new Vector2(L.LogoWidth, L.LogoWidth * scale), Landscape = landscape, Narrow = narrow }.With(
             new IconNode("Glow", Sprites.Glow, size * 1.9f) { At = pick, Colour = Theme.PickOrange },
             new IconNode("Pick", Icons.Pick, size) { At = pick, Colour = Theme.PickOrange },
             new IconNode("Note", Icons.Note, size * 0.42f) { At = pick + new Vector2(-size * 0.02f, -size * 0.04f), Colour = Theme.Navy },
@@ -56,7 +57,8 @@ public static class LoadingScreen
     public static void Persistent(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var keeper = new GameObject("DontDestroy") { Tag = DontDestroy.TagName };
+        // It covers the canvas, so the notices it shows follow the canvas when it turns.
+        var keeper = CanvasRoot.Fit(new GameObject("DontDestroy") { Tag = DontDestroy.TagName }, scene.Engine.Canvas.Size);
         keeper.AddComponent<DontDestroy>();
         keeper.AddComponent<PlayGamesScript>();
         keeper.AddComponent<SaveNotice>();

@@ -1,3 +1,5 @@
+using Tonalis.Ui;
+
 namespace Tonalis.Screens;
 
 /// <summary>Where things sit on the shop, in canvas units (y down): the header hangs from the top edge, the rest is from the centre.</summary>
@@ -24,4 +26,14 @@ public static class LojaLayout
     public static readonly Vector2 CardNoteSize = new(840, 80);
     public static readonly Vector2 CardButton = new(0, 170);
     public static readonly Vector2 CardButtonSize = new(600, 140);
+
+    /// <summary>The lying canvas: the header along the top, the two cards side by side under it.</summary>
+    public static class Lying
+    {
+        public static readonly Place Back = new() { At = new Vector2(-780, 90) };
+        public static readonly Place Title = new() { At = new Vector2(0, 100) };
+        public static readonly Place Balance = new() { At = new Vector2(0, 230) };
+        public static readonly Place HintCard = new() { At = new Vector2(-480, 160) };
+        public static readonly Place AdCard = new() { At = new Vector2(480, 160) };
+    }
 }

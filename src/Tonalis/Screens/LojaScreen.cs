@@ -31,17 +31,17 @@ public static class LojaScreen
     {
         ImageNode.Background(),
         new Node("SonsGUI"),
-        new ButtonNode("BtnVoltar") { Anchor = Anchors.Top, At = L.BackFromTop, Size = L.BackSize, Words = words.Own("voltar"), Style = ButtonStyle.Secondary.WithFontSize(44) },
-        new LabelNode("Titulo") { Anchor = Anchors.Top, At = L.TitleFromTop, Size = L.TitleSize, Words = words.Own("titulo"), FontSize = 96, Colour = Theme.PickOrange, Bold = true },
-        WalletParts.Balance(Anchors.Top, L.BalanceFromTop),
-        Card("CartaoDica", L.HintCard, Icons.Hint, Theme.Hint, words.Own("comprarDica"), words.Own("precoDica"), "Ajudante", words.Own("comprarDica")),
-        Card("CartaoAnuncio", L.AdCard, Icons.Play, Theme.PickOrange, words.Own("assistirAnuncio"), words.Own("recompensaAnuncio"), "BtnAnuncio", words.Own("assistirAnuncio")),
+        new ButtonNode("BtnVoltar") { Anchor = Anchors.Top, At = L.BackFromTop, Landscape = L.Lying.Back, Size = L.BackSize, Words = words.Own("voltar"), Style = ButtonStyle.Secondary.WithFontSize(44) },
+        new LabelNode("Titulo") { Anchor = Anchors.Top, At = L.TitleFromTop, Landscape = L.Lying.Title, Size = L.TitleSize, Words = words.Own("titulo"), FontSize = 96, Colour = Theme.PickOrange, Bold = true },
+        WalletParts.Balance(Anchors.Top, L.BalanceFromTop, L.Lying.Balance),
+        Card("CartaoDica", L.HintCard, L.Lying.HintCard, Icons.Hint, Theme.Hint, words.Own("comprarDica"), words.Own("precoDica"), "Ajudante", words.Own("comprarDica")),
+        Card("CartaoAnuncio", L.AdCard, L.Lying.AdCard, Icons.Play, Theme.PickOrange, words.Own("assistirAnuncio"), words.Own("recompensaAnuncio"), "BtnAnuncio", words.Own("assistirAnuncio")),
         new ShadeNode("Bloqueio") { Hidden = true },
         ShellScreenParts.QuitDialog(words),
     };
 
-    private static Node Card(string name, Vector2 at, Sprite icon, Color32 colour, Phrase title, Phrase price, string button, Phrase action) =>
-        new PanelNode(name) { At = at, Size = L.CardSize }.With(
+    private static Node Card(string name, Vector2 at, Place landscape, Sprite icon, Color32 colour, Phrase title, Phrase price, string button, Phrase action) =>
+        new PanelNode(name) { At = at, Landscape = landscape, Size = L.CardSize }.With(
             new IconNode("Icone", icon, L.CardIconSize) { At = L.CardIcon, Colour = colour },
             new LabelNode("Titulo") { At = L.CardTitle, Size = L.CardTitleSize, Words = title, FontSize = 60, Bold = true, Align = TextAlign.Left },
             new LabelNode("Preco") { At = L.CardPrice, Size = L.CardPriceSize, Words = price, FontSize = 48, Colour = Theme.PickOrangeLight, Align = TextAlign.Left },

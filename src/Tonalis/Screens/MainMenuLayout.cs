@@ -1,3 +1,5 @@
+using Tonalis.Ui;
+
 namespace Tonalis.Screens;
 
 /// <summary>Where things sit on the main menu, in canvas units (y down): the settings button hangs from the top edge, the rest is from its parent's centre.</summary>
@@ -85,4 +87,18 @@ public static class MainMenuLayout
     public const float SettingsPanelLowest = 930f;
     public static readonly Vector2 InstrumentTogglesSize = new(760f, 120f);
     public static readonly Vector2 InstrumentToggleSize = new(340f, 120f);
+
+    /// <summary>
+    /// The lying canvas (1920 x 1080): the logo with the shop and the boards under it on the left, the modes'
+    /// column on the right, the balances and the settings button along the top.
+    /// </summary>
+    public static class Lying
+    {
+        public static readonly Place Logo = new() { At = new Vector2(-430f, -40f) };
+        public static readonly Place Balance = new() { At = new Vector2(-700f, 80f) };
+        public static readonly Place SettingsButton = new() { At = new Vector2(860f, 80f) };
+        public static readonly Place Modes = new() { At = new Vector2(480f, 40f) };
+        public static readonly Place Shop = new() { At = new Vector2(-430f, 220f) };
+        public static readonly Place Boards = new() { At = new Vector2(-430f, 380f) };
+    }
 }

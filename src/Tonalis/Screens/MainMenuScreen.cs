@@ -42,14 +42,14 @@ public static class MainMenuScreen
     private static Node Declare(ScreenWords words, SceneCatalogue scenes, IEnumerable<(string Name, string Text, Sprite Icon, string Scene)> modes, bool offerInstruments, bool offerMidi) => new("Canvas")
     {
         ImageNode.Background(),
-        LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), L.LogoY, L.LogoScale),
+        LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), L.LogoY, L.LogoScale, L.Lying.Logo),
         SoundNotice.Declare(words.From(SaveNotice.Section, "semSom"), words.Shared("fechar")),
-        new ColumnNode("Modos", L.ModeGap) { At = L.Modes, Size = L.ModesSize }.With(
+        new ColumnNode("Modos", L.ModeGap) { At = L.Modes, Size = L.ModesSize, Landscape = L.Lying.Modes }.With(
             [.. modes.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButton(modes.Count()), Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene), RightInset = LockRoom(L.ModeButton(modes.Count()), scenes.Contains(m.Scene)) }))]),
-        Available(new ButtonNode("BtnLoja") { At = L.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja), RightInset = LockRoom(L.ShopButtonSize, scenes.Contains(SceneNames.Loja)) }),
-        WalletParts.Balance(Anchors.Top, L.BalanceFromTop),
-        new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
-        OnlineScreenParts.Leadboards(L.Boards, words),
+        Available(new ButtonNode("BtnLoja") { At = L.Shop, Landscape = L.Lying.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja), RightInset = LockRoom(L.ShopButtonSize, scenes.Contains(SceneNames.Loja)) }),
+        WalletParts.Balance(Anchors.Top, L.BalanceFromTop, L.Lying.Balance),
+        new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Landscape = L.Lying.SettingsButton, Colour = Theme.PanelEdge, IconColour = Theme.Text },
+        OnlineScreenParts.Leadboards(L.Boards, words, L.Lying.Boards),
         new ShadeNode("Config") { Hidden = true }.With(SettingsPanel(words, offerInstruments, offerMidi), ResetConfirmation(words)),
         OnlineScreenParts.SaveAndRestore(words),
         OnlineScreenParts.Diagnostics(),

@@ -1,3 +1,5 @@
+using Tonalis.Ui;
+
 namespace Tonalis.Screens;
 
 /// <summary>
@@ -89,4 +91,39 @@ public static class MenuAbsolutoLayout
 
     /// <summary>A list's card, column titles and rows, a gap after each.</summary>
     public static float ListHeight(int rows) => SectionHeight + Gap + ColumnsHeight + Gap + (rows * (RowHeight + Gap));
+
+    /// <summary>
+    /// The lying canvas: the header along the top (the tabs right of the title), and under it the scrolled
+    /// list twice as wide, each list's card on the left beside its column titles and rows on the right.
+    /// </summary>
+    public static class Lying
+    {
+        public static readonly Place Back = new() { At = new Vector2(-880, 90) };
+        public static readonly Place Title = new() { At = new Vector2(-380, 80) };
+        public static readonly Place Subtitle = new() { At = new Vector2(-380, 160) };
+        public static readonly Place Tabs = new() { At = new Vector2(400, 110) };
+        public static readonly Place Composer = new() { At = new Vector2(880, 90) };
+
+        /// <summary>The scrolled list of a menu with tabs, under the header.</summary>
+        public static readonly Place List = new() { At = new Vector2(0, 150), Size = new Vector2(1880, 760) };
+
+        /// <summary>The scrolled list of a menu with neither subtitle nor tabs.</summary>
+        public static readonly Place ListUnderTitle = new() { At = new Vector2(0, 100), Size = new Vector2(1880, 860) };
+        public const float ContentWidth = 1840f;
+        public const float CardX = -520f;
+        public const float CardScale = 0.8f;
+        public const float RowsX = 420f;
+
+        /// <summary>A card on the left, from the top of its list.</summary>
+        public static Place Card(float top, float height) => new() { At = new Vector2(CardX, top + (height * CardScale / 2)), Scale = new Vector2(CardScale) };
+
+        /// <summary>A column-titles bar or a row on the right, from the top of its list.</summary>
+        public static Place Rows(Vector2 at) => new() { At = at with { X = RowsX } };
+
+        /// <summary>A list's height: its card beside its column titles and rows, whichever is taller.</summary>
+        public static float ListHeight(int rows) => MathF.Max(SectionHeight * CardScale, ColumnsHeight + Gap + (rows * (RowHeight + Gap)));
+
+        public static float ContentHeight(IEnumerable<int> rowsPerList) =>
+            rowsPerList.Sum(rows => ListHeight(rows) + SectionGap) - SectionGap + Gap;
+    }
 }

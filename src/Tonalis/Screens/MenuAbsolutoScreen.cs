@@ -62,28 +62,35 @@ public static class MenuAbsolutoScreen
     private static Node Declare(IReadOnlyList<MenuList> lists, ScreenWords words) => new("Canvas")
     {
         ImageNode.Background(),
-        new IconButtonNode("Voltar", Icons.ArrowLeft, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
-        new LabelNode("Titulo") { Anchor = Anchors.Top, At = L.TitleFromTop, Size = L.TitleSize, Words = words.Own("titulo"), FontSize = 72, Bold = true },
-        new LabelNode("Subtitulo") { Anchor = Anchors.Top, At = L.SubtitleFromTop, Size = L.SubtitleSize, Words = words.Own("descricao"), FontSize = 42, Colour = Theme.TextMuted },
+        new IconButtonNode("Voltar", Icons.ArrowLeft, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop, Landscape = L.Lying.Back, Colour = Theme.PanelEdge, IconColour = Theme.Text },
+        new LabelNode("Titulo") { Anchor = Anchors.Top, At = L.TitleFromTop, Landscape = L.Lying.Title, Size = L.TitleSize, Words = words.Own("titulo"), FontSize = 72, Bold = true },
+        new LabelNode("Subtitulo") { Anchor = Anchors.Top, At = L.SubtitleFromTop, Landscape = L.Lying.Subtitle, Size = L.SubtitleSize, Words = words.Own("descricao"), FontSize = 42, Colour = Theme.TextMuted },
         new Node("Listas") { Tag = UnlockLevel1.MenuAbsolutoTag },
         new Node("Carregamento"),
         new ShadeNode("Carregando") { Hidden = true }.With(
             new LabelNode("Texto") { Size = L.LoadingTextSize, Words = words.Own("carregando"), FontSize = 72, Bold = true }),
-        new RowNode("Instrumentos", L.TabGap) { Anchor = Anchors.Top, At = L.TabsFromTop, Size = L.TabsSize }.With(
+        new RowNode("Instrumentos", L.TabGap) { Anchor = Anchors.Top, At = L.TabsFromTop, Landscape = L.Lying.Tabs, Size = L.TabsSize }.With(
             new ButtonNode("BtnTeclado") { Size = L.TabSize, Words = words.Shared("teclado"), Style = Tab },
             new ButtonNode("BtnViolao") { Size = L.TabSize, Words = words.Shared("violao"), Style = Tab }),
-        new Node("Lista") { At = L.List, Size = L.ListSize }.With(
-            new Node("Conteudo") { Size = new Vector2(L.Width, L.ListSize.Y) }.With([.. lists.Select((list, i) => Content(list, words, i))])),
+        new Node("Lista") { At = L.List, Size = L.ListSize, Landscape = L.Lying.List }.With(
+            new Node("Conteudo") { Size = new Vector2(L.Width, L.ListSize.Y), Landscape = new Place { Size = new Vector2(L.Lying.ContentWidth, L.Lying.List.Size!.Value.Y) } }.With([.. lists.Select((list, i) => Content(list, words, i))])),
     };
 
     private static readonly ButtonStyle Tab = new(Sprites.ToggleOff, Theme.PickOrange, Theme.Text, 50);
 
     /// <summary>One instrument's list in the sliding layout, each further one waiting a slide to the right.</summary>
     private static Node Content(MenuList list, ScreenWords words, int index) =>
-        new Node(list.List.Id) { At = new Vector2(index * L.Slide, 0), Size = new Vector2(L.Width, L.ContentHeight(list.Questions.Count)) }.With([.. ListNodes(list, words, 0)]);
+        new Node(list.List.Id)
+        {
+            At = new Vector2(index * L.Slide, 0), Size = new Vector2(L.Width, L.ContentHeight(list.Questions.Count)),
+            Landscape = new Place { Size = new Vector2(L.Lying.ContentWidth, L.Lying.ContentHeight([list.Questions.Count])) },
+        }.With([.. ListNodes(list, words, 0, 0)]);
 
-    /// <summary>A list's header card (name, completion, start), its column titles and one row per level, from <paramref name="top"/> down.</summary>
-    private static IEnumerable<Node> ListNodes(MenuList setup, ScreenWords words, float top)
+    /// <summary>
+    /// A list's header card (name, completion, start), its column titles and one row per level, from <paramref name="top"/> down;
+    /// on the lying canvas the card stands on the left and the rest on the right, from <paramref name="lyingTop"/> down.
+    /// </summary>
+    internal static IEnumerable<Node> ListNodes(MenuList setup, ScreenWords words, float top, float lyingTop)
     {
         var id = setup.List.Id;
         Vector2 Below(ref float y, float height)
@@ -93,7 +100,7 @@ public static class MenuAbsolutoScreen
             return centre;
         }
 
-        yield return new PanelNode("Secao" + id) { Anchor = Anchors.Top, At = Below(ref top, L.SectionHeight), Size = new Vector2(L.Width, L.SectionHeight) }.With(
+        yield return new PanelNode("Secao" + id) { Anchor = Anchors.Top, At = Below(ref top, L.SectionHeight), Size = new Vector2(L.Width, L.SectionHeight), Landscape = L.Lying.Card(lyingTop, L.SectionHeight) }.With(
             new LabelNode("Nome") { At = L.SectionTitle, Size = L.SectionTitleSize, Words = words.Shared(setup.NameText), FontSize = 64, Align = TextAlign.Left, Bold = true },
             new LabelNode("ProgressoTitulo") { At = L.SectionProgress, Size = L.SectionProgressSize, Words = words.Own("progresso"), FontSize = 40, Colour = Theme.TextMuted, Align = TextAlign.Left },
             new LabelNode("Progresso")
@@ -105,7 +112,7 @@ public static class MenuAbsolutoScreen
             new ButtonNode("Estatisticas") { At = L.SectionStatistics, Size = L.SectionToolSize, Words = words.From(StatisticsScreen.SceneName, "estatisticas"), Style = ButtonStyle.Secondary.WithFontSize(40) },
             new ButtonNode("Revisar") { Hidden = true, At = L.SectionReview, Size = L.SectionToolSize, Words = words.From(StatisticsScreen.SceneName, "revisar"), Style = ButtonStyle.Secondary.WithFontSize(40) });
 
-        yield return new Node("Colunas" + id) { Anchor = Anchors.Top, At = Below(ref top, L.ColumnsHeight), Size = new Vector2(L.Width, L.ColumnsHeight) }.With(
+        yield return new Node("Colunas" + id) { Anchor = Anchors.Top, At = Below(ref top, L.ColumnsHeight), Landscape = L.Lying.Rows(Below(ref lyingTop, L.ColumnsHeight)), Size = new Vector2(L.Width, L.ColumnsHeight) }.With(
             ColumnTitle("Nivel", L.NumberX, words.Own("nivel")),
             ColumnTitle("Nota", L.GradeX, words.Own("nota")),
             ColumnTitle("Tempo", L.TimeX, words.Own("tempo")),
@@ -113,7 +120,7 @@ public static class MenuAbsolutoScreen
 
         for (var level = 1; level <= setup.Questions.Count; level++)
         {
-            yield return Row(id + level.ToString(CultureInfo.InvariantCulture), Below(ref top, L.RowHeight));
+            yield return Row(id + level.ToString(CultureInfo.InvariantCulture), Below(ref top, L.RowHeight), Below(ref lyingTop, L.RowHeight));
         }
     }
 
@@ -121,8 +128,8 @@ public static class MenuAbsolutoScreen
         new(name) { At = new Vector2(x, 0), Size = L.ColumnTitleSize, Words = words, FontSize = 34, Colour = Theme.TextMuted };
 
     /// <summary>A level row: number, best grade, mean time, stars, correct answers and the level button with its padlock.</summary>
-    internal static Node Row(string name, Vector2 at) =>
-        new PanelNode(name) { Anchor = Anchors.Top, At = at, Size = new Vector2(L.Width, L.RowHeight), Colour = Theme.PanelDark }.With(
+    internal static Node Row(string name, Vector2 at, Vector2 lyingAt) =>
+        new PanelNode(name) { Anchor = Anchors.Top, At = at, Landscape = L.Lying.Rows(lyingAt), Size = new Vector2(L.Width, L.RowHeight), Colour = Theme.PanelDark }.With(
             new LabelNode("Numero") { At = new Vector2(L.NumberX, 0), Size = L.NumberSize, FontSize = 64, Colour = Theme.PickOrange, Bold = true },
             new LabelNode("Nota") { At = new Vector2(L.GradeX, 0), Size = L.GradeSize, Text = "–", FontSize = 56, Bold = true },
             new LabelNode("Tempo") { At = new Vector2(L.TimeX + L.TimeShift, 0), Size = L.TimeSize, Text = "–", FontSize = 44, Align = TextAlign.Left }.With(

@@ -46,7 +46,7 @@ public static class MenuProgressionsScreen
                 Review = plan => Review(scene.Engine, plan, Theory.Instrument.Guitar),
             },
         ];
-        var composer = new IconButtonNode("Compositor", Icons.Note, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop with { X = -L.BackFromTop.X }, Colour = Theme.PanelEdge, IconColour = Theme.Text };
+        var composer = new IconButtonNode("Compositor", Icons.Note, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop with { X = -L.BackFromTop.X }, Landscape = L.Lying.Composer, Colour = Theme.PanelEdge, IconColour = Theme.Text };
         return MenuAbsolutoScreen.Build(scene, lists, words, new MenuAbsolutoScreen.MenuExtras(
             [composer],
             (engine, canvas) => canvas.Get<Button>("Compositor").AddClick(() => TrocaDeCena.Trocar(engine, SceneNames.Compositor))), context);

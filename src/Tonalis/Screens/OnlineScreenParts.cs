@@ -102,9 +102,11 @@ public static class OnlineScreenParts
     /// </summary>
     public static Node Diagnostics()
     {
-        var corner = new Vector2((-UiFactory.CanvasWidth + DiagnosticsTapSize) / 2, (-UiFactory.CanvasHeight + DiagnosticsTapSize) / 2);
-        return new ImageNode("DDebug") { At = corner, Size = new Vector2(DiagnosticsTapSize), Colour = Color32.Clear }.With(
-            new PanelNode("Panel") { At = -corner, Size = DiagnosticsPanelSize, Colour = Theme.Navy.WithAlpha(240), Hidden = true }.With(
+        // The panel stands at the canvas's centre, of either form, shrunk on the lying one to fit its height.
+        var tap = new Vector2(DiagnosticsTapSize / 2);
+        var lying = new Place { At = (CanvasShape.LandscapeSize / 2) - tap, Scale = new Vector2(Node.LyingRoom / DiagnosticsPanelSize.Y) };
+        return new ImageNode("DDebug") { Anchor = Anchors.TopLeft, At = tap, Size = new Vector2(DiagnosticsTapSize), Colour = Color32.Clear }.With(
+            new PanelNode("Panel") { At = (CanvasShape.PortraitSize / 2) - tap, Landscape = lying, Size = DiagnosticsPanelSize, Colour = Theme.Navy.WithAlpha(240), Hidden = true }.With(
             [
                 .. Enumerable.Range(0, DiagnosticsLabels).Select(i => new LabelNode($"Label{i}")
                 {
@@ -127,12 +129,12 @@ public static class OnlineScreenParts
     }
 
     /// <summary>The leaderboard holder "Leadboards" with the buttons "Conquistas" and "Placar".</summary>
-    public static Node Leadboards(Vector2 at, ScreenWords words)
+    public static Node Leadboards(Vector2 at, ScreenWords words, Place? landscape = null)
     {
         ArgumentNullException.ThrowIfNull(words);
         // One size for both labels, small enough that neither is shrunk to fit in either language.
         var style = ButtonStyle.Secondary.WithFontSize(40);
-        return new Node("Leadboards") { At = at, Size = BoardsSize }.With(
+        return new Node("Leadboards") { At = at, Size = BoardsSize, Landscape = landscape }.With(
             new ButtonNode("Conquistas") { At = new Vector2(-BoardButtonX, 0), Size = BoardButtonSize, Words = words.Shared("conquistas"), Style = style, Icon = Icons.Star },
             new ButtonNode("Placar") { At = new Vector2(BoardButtonX, 0), Size = BoardButtonSize, Words = words.Shared("placar"), Style = style, Icon = Icons.Podium });
     }

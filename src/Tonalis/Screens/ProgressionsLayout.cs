@@ -1,3 +1,5 @@
+using Tonalis.Ui;
+
 namespace Tonalis.Screens;
 
 /// <summary>
@@ -56,4 +58,27 @@ public static class ProgressionsLayout
     public const float TutorialArrowSize = 150f;
     public static readonly Vector2 TutorialStart = new(0, 620);
     public static readonly Vector2 TutorialStartSize = new(560, 160);
+
+    /// <summary>
+    /// The lying canvas: the instrument and the play button on the left, the prompt, the feedback and the
+    /// answers on the right, the timer bar across under the header; a tutorial stands whole in the middle.
+    /// </summary>
+    public static class Lying
+    {
+        public const float LeftX = -480f;
+        public const float RightX = 480f;
+        public static readonly Place Background = new() { At = new Vector2(LeftX, -60), Scale = new Vector2(0.85f) };
+        public static readonly Place TimerBar = new() { At = new Vector2(0, -370) };
+        public static readonly Place PlayButton = new() { At = new Vector2(LeftX, 270) };
+        public static readonly Place Prompt = new() { At = new Vector2(RightX, -290) };
+        public static readonly Place Feedback = new() { At = new Vector2(RightX, -200) };
+
+        /// <summary>The answer group keeps its slide along x; on the lying canvas it stands higher, a little smaller, and its answers stand on the right.</summary>
+        public static readonly Place Answers = new() { At = new Vector2(AnswersOffscreenX, 100), Scale = new Vector2(AnswersScale) };
+        public const float AnswersScale = 0.85f;
+
+        public static Place Answer(int number) => new() { At = new Vector2(RightX / AnswersScale, (number - 2) * AnswerSpacing) };
+
+        public static readonly Place Tutorial = Place.UprightCard(0.72f, -20f);
+    }
 }

@@ -26,6 +26,15 @@ public static class QuizScreen
     public static readonly Vector2 Alternatives = new(0, 460);
     public const int GcFontSize = 78;
 
+    /// <summary>The lying canvas: the question on the left, the feedback and the alternatives on the right, the timer bar across under the header.</summary>
+    public static class Lying
+    {
+        public static readonly Place Question = new() { At = new Vector2(-480, 20), Size = new Vector2(880, 420) };
+        public static readonly Place TimerBar = new() { At = new Vector2(0, -370) };
+        public static readonly Place Feedback = new() { At = new Vector2(L.Lying.RightX, -180) };
+        public static readonly Place Alternatives = new() { At = new Vector2(0, 60), Scale = new Vector2(L.Lying.AlternativesScale) };
+    }
+
     public static void Build(Scene scene, GameContext context, LevelList list, int level)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -72,10 +81,10 @@ public static class QuizScreen
             new Node("SonsGUI"),
             new Node("Relogio"),
             new Node("Jogo") { RelativeSize = Vector2.One }.With(
-                new LabelNode("Pergunta") { At = Question, Size = QuestionSize, FontSize = QuestionFontSize, Bold = true },
-                HarmonicLevelParts.TimerBar(TimerBar, new Vector2(720, 60)),
-                new LabelNode("Resultado") { At = Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
-                new Node("Alternativas") { At = Alternatives, Size = L.AlternativesSize }.With([.. Enumerable.Range(1, 3).Select(n => Alternative(n, list))])),
+                new LabelNode("Pergunta") { At = Question, Landscape = Lying.Question, Size = QuestionSize, FontSize = QuestionFontSize, Bold = true },
+                HarmonicLevelParts.TimerBar(TimerBar, new Vector2(720, 60), Lying.TimerBar),
+                new LabelNode("Resultado") { At = Feedback, Landscape = Lying.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
+                new Node("Alternativas") { At = Alternatives, Landscape = Lying.Alternatives, Size = L.AlternativesSize }.With([.. Enumerable.Range(1, 3).Select(n => Alternative(n, list))])),
         };
         canvas.Add(HarmonicLevelParts.Layers(words));
         return canvas;
@@ -85,7 +94,7 @@ public static class QuizScreen
     private static Node Alternative(int number, LevelList list) =>
         new ImageNode("Alternativa" + number.ToString(CultureInfo.InvariantCulture), AnswerSprites.Normal)
         {
-            At = new Vector2((number - 2) * L.AlternativeSpacing, 0), Size = AnswerSprites.Size, Scale = HarmonicQuiz.RestScale, Clickable = true,
+            At = new Vector2((number - 2) * L.AlternativeSpacing, 0), Landscape = L.Lying.Alternative(number), Size = AnswerSprites.Size, Scale = HarmonicQuiz.RestScale, Clickable = true,
         }.With(
             new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = list == LevelLists.QuizGC ? GcFontSize : L.AlternativeFontSize, Bold = true },
             new LabelNode("Tecla") { At = AbsolutoLayout.AnswerKey, Size = AbsolutoLayout.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });

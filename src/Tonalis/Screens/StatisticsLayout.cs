@@ -1,3 +1,5 @@
+using Tonalis.Ui;
+
 namespace Tonalis.Screens;
 
 /// <summary>Where things sit on the statistics screen, in canvas units (y down from the top edge for the blocks, from each block's centre inside it).</summary>
@@ -74,4 +76,15 @@ public static class StatisticsLayout
 
     /// <summary>Where column <paramref name="index"/>'s name stands over its cell: the even ones on the upper line.</summary>
     public static Vector2 ColumnNameAt(int index, int cells) => new(CellCentre(index, cells), index % 2 == 0 ? -ColumnLineGap / 2 : ColumnLineGap / 2);
+
+    /// <summary>The lying canvas: the header and the tabs along the top, the charts on the left and the confusion grid on the right.</summary>
+    public static class Lying
+    {
+        public static readonly Place Back = new() { At = new Vector2(-880, 90) };
+        public static readonly Place Title = new() { At = new Vector2(0, 90) };
+        public static readonly Place Tabs = new() { At = new Vector2(0, 200) };
+        public static readonly Place Status = new() { At = new Vector2(0, 560) };
+        public static readonly Place Charts = new() { At = new Vector2(-450, 540) };
+        public static readonly Place Confusion = new() { At = new Vector2(490, 600), Scale = new Vector2(0.85f) };
+    }
 }

@@ -48,22 +48,22 @@ public static class StatisticsScreen
     private static Node Declare(StatisticsSubject subject, ScreenWords words) => new("Canvas")
     {
         ImageNode.Background(),
-        new IconButtonNode("Voltar", Icons.ArrowLeft, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop, Colour = Theme.PanelEdge, IconColour = Theme.Text },
-        new LabelNode("Titulo") { Anchor = Anchors.Top, At = L.TitleFromTop, Size = L.TitleSize, Words = words.Own("titulo"), FontSize = 72, Bold = true },
-        new Node("Listas") { Anchor = Anchors.Top, At = L.TabsFromTop, Size = new Vector2(L.TabSpacing * subject.Lists.Count, L.TabSize.Y) }.With(
+        new IconButtonNode("Voltar", Icons.ArrowLeft, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop, Landscape = L.Lying.Back, Colour = Theme.PanelEdge, IconColour = Theme.Text },
+        new LabelNode("Titulo") { Anchor = Anchors.Top, At = L.TitleFromTop, Landscape = L.Lying.Title, Size = L.TitleSize, Words = words.Own("titulo"), FontSize = 72, Bold = true },
+        new Node("Listas") { Anchor = Anchors.Top, At = L.TabsFromTop, Landscape = L.Lying.Tabs, Size = new Vector2(L.TabSpacing * subject.Lists.Count, L.TabSize.Y) }.With(
             [.. subject.Lists.Select((l, i) => new ButtonNode("Lista" + l.List)
             {
                 At = new Vector2((i - ((subject.Lists.Count - 1) / 2f)) * L.TabSpacing, 0), Size = L.TabSize, Words = words.From(l.Section, l.Label),
                 Style = ButtonStyle.Secondary.WithFontSize(44),
             })]),
-        new LabelNode("Carregando") { Anchor = Anchors.Top, At = L.StatusFromTop, Size = L.StatusSize, Words = words.Own("carregando"), FontSize = 56, Colour = Theme.TextMuted },
-        new LabelNode("Vazio") { Anchor = Anchors.Top, At = L.StatusFromTop, Size = L.StatusSize, Words = words.Own("vazio"), FontSize = 56, Colour = Theme.TextMuted, Hidden = true },
+        new LabelNode("Carregando") { Anchor = Anchors.Top, At = L.StatusFromTop, Landscape = L.Lying.Status, Size = L.StatusSize, Words = words.Own("carregando"), FontSize = 56, Colour = Theme.TextMuted },
+        new LabelNode("Vazio") { Anchor = Anchors.Top, At = L.StatusFromTop, Landscape = L.Lying.Status, Size = L.StatusSize, Words = words.Own("vazio"), FontSize = 56, Colour = Theme.TextMuted, Hidden = true },
         new Node("Dados") { RelativeSize = Vector2.One, Hidden = true }.With(Charts(words), Confusion(subject, words), Pairs(words)),
         ShellScreenParts.QuitDialog(words),
     };
 
     private static Node Charts(ScreenWords words) =>
-        new PanelNode("Graficos") { Anchor = Anchors.Top, At = L.ChartsFromTop, Size = L.ChartsSize }.With(
+        new PanelNode("Graficos") { Anchor = Anchors.Top, At = L.ChartsFromTop, Landscape = L.Lying.Charts, Size = L.ChartsSize }.With(
         [
             new LabelNode("NotasTitulo") { At = L.GradeTitle, Size = L.GradeTitleSize, Words = words.Own("notas"), FontSize = 38, Colour = Theme.TextMuted, Bold = true },
             new ImageNode("Notas") { At = L.GradeChart, Size = L.GradeChartSize, BlocksPointer = false }.With(
@@ -84,7 +84,7 @@ public static class StatisticsScreen
     {
         var cells = Math.Max(subject.Items.Count, StatisticsView.GridSize);
         var size = L.GridSize(cells);
-        return new PanelNode("Confusoes") { Anchor = Anchors.Top, At = L.ConfusionFromTop, Size = L.ConfusionSize }.With(
+        return new PanelNode("Confusoes") { Anchor = Anchors.Top, At = L.ConfusionFromTop, Landscape = L.Lying.Confusion, Size = L.ConfusionSize }.With(
             new LabelNode("Titulo") { At = L.ConfusionTitle, Size = L.ConfusionTitleSize, Words = words.Own("confusoes"), FontSize = 40, Colour = Theme.TextMuted, Bold = true },
             new LabelNode("Eixos") { At = L.AxisNote, Size = L.AxisNoteSize, Words = words.Own(subject.AxisLabel), FontSize = 30, Colour = Theme.TextMuted },
             new ImageNode("Grade") { At = L.Grid, Size = size, BlocksPointer = false },

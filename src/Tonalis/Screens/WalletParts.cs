@@ -15,8 +15,8 @@ public static class WalletParts
     /// "Saldo": a pick and its count, a hint and its count. The labels are "TxtPalhetas" and "TxtDicas"
     /// (the game writes them), placed at <paramref name="at"/> from <paramref name="anchor"/>.
     /// </summary>
-    public static Node Balance(Vector2 anchor, Vector2 at) =>
-        new Node("Saldo") { Anchor = anchor, At = at, Size = BalanceSize }.With(
+    public static Node Balance(Vector2 anchor, Vector2 at, Place? landscape = null) =>
+        new Node("Saldo") { Anchor = anchor, At = at, Size = BalanceSize, Landscape = landscape }.With(
             new IconNode("IconePalhetas", Icons.Pick, IconSize) { At = new Vector2(-180, 0), Colour = Theme.PickOrange },
             new LabelNode("TxtPalhetas") { At = new Vector2(-60, 0), Size = NumberSize, FontSize = NumberFontSize, Bold = true, Align = TextAlign.Left },
             new IconNode("IconeDicas", Icons.Hint, IconSize) { At = new Vector2(70, 0), Colour = Theme.Hint },

@@ -90,8 +90,7 @@ public sealed class TrocaDeCena : Component
 
         var obj = engine.CreateObject(Tag);
         obj.Tag = Tag;
-        obj.LocalPosition = UiFactory.CanvasSize / 2;
-        obj.Size = UiFactory.CanvasSize;
+        CanvasRoot.Fit(obj, engine.Canvas.Size);
         var image = obj.AddComponent<Image>();
         image.BlocksPointer = false;
         image.Enabled = false;

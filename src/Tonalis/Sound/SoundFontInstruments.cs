@@ -10,7 +10,7 @@ namespace Tonalis.Sound;
 /// like the synthesized guitar, and mastered the same way so loudness stays even. Every note is retuned
 /// to equal temperament by its own pitch bend and levelled by its own gain (<see cref="SoundFontTuning"/>):
 /// a font's sample zones are uneven, and a chord's third must not hide under its root. Each note of a
-/// chord plays on a synthesizer of its own, so its gain is exact.
+/// chord plays on a channel of its own, its gain set by the channel's volume.
 /// </summary>
 public sealed class SoundFontInstruments : IInstrumentSet
 {
@@ -18,6 +18,12 @@ public sealed class SoundFontInstruments : IInstrumentSet
     public const int NylonGuitarProgram = 24;
 
     internal const int Velocity = 96;
+
+    /// <summary>MIDI channels for the notes of one rendering; channel 9 is General MIDI's drum kit.</summary>
+    private static readonly int[] NoteChannels = [0, 1, 2, 3, 4, 5, 6, 7, 8, 10, 11, 12, 13, 14, 15];
+
+    /// <summary>The channel volume (controllers 7 and 39) at which a channel plays at unit gain: 127 and 0.</summary>
+    private const int FullVolume = 127 * 128;
 
     /// <summary>General MIDI's default pitch-bend range, two semitones either way, over 8192 steps.</summary>
     private const double BendCentsPerStep = 200.0 / 8192;
@@ -80,26 +86,18 @@ public sealed class SoundFontInstruments : IInstrumentSet
 
     public float[] Render(SoundRecipe recipe)
     {
-        var voices = RenderVoices(recipe);
-        var mix = new float[recipe.LengthSamples];
-        foreach (var voice in voices)
-        {
-            for (var i = 0; i < mix.Length; i++)
-            {
-                mix[i] += voice[i];
-            }
-        }
-
-        return ClipMastering.Finish(mix);
+        ArgumentNullException.ThrowIfNull(recipe);
+        var onsets = recipe.OnsetSamples();
+        var length = recipe.LengthSamples;
+        return ClipMastering.Finish(Play(recipe.Instrument, [.. recipe.Notes.Select((note, i) => (onsets[i], note))], Release(length), length));
     }
 
     public IReadOnlyList<float[]> RenderVoices(SoundRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
-        var length = recipe.LengthSamples;
         var onsets = recipe.OnsetSamples();
-        var release = Math.Max(length - (int)((ClipMastering.FadeOutSeconds + 0.05) * SoundSettings.SampleRate), length / 2);
-        return [.. recipe.Notes.Select((note, i) => Play(recipe.Instrument, onsets[i], note, release, length))];
+        var length = recipe.LengthSamples;
+        return [.. recipe.Notes.Select((note, i) => Play(recipe.Instrument, [(onsets[i], note)], Release(length), length))];
     }
 
     public void AddNote(Span<float> buffer, int start, Instrument instrument, int midiNote, double gain, double holdSeconds)
@@ -111,7 +109,7 @@ public sealed class SoundFontInstruments : IInstrumentSet
             return;
         }
 
-        var note = Play(instrument, 0, midiNote, hold, length);
+        var note = Play(instrument, [(0, midiNote)], hold, length);
         ClipMastering.Fade(note, 0, 0.05);
         var target = buffer.Slice(start, length);
         for (var i = 0; i < length; i++)
@@ -120,28 +118,63 @@ public sealed class SoundFontInstruments : IInstrumentSet
         }
     }
 
-    /// <summary>One note, retuned and levelled, struck at <paramref name="at"/> and released at <paramref name="noteOff"/>.</summary>
-    private float[] Play(Instrument instrument, int at, int midiNote, int noteOff, int length)
+    /// <summary>The dampers fall in time for the fade of a clip that still rings at its end.</summary>
+    private static int Release(int length) =>
+        Math.Max(length - (int)((ClipMastering.FadeOutSeconds + 0.05) * SoundSettings.SampleRate), length / 2);
+
+    /// <summary>
+    /// The notes, each retuned and levelled on a channel of its own, struck at their onsets and released at
+    /// <paramref name="noteOff"/>. A note's level is its channel's volume against the loudest note's gain, applied
+    /// to the mix: MeltySynth plays a channel at (V / 16256)^2 for the 14-bit value V of controllers 7 and 39, the
+    /// General MIDI curve, so a level is exact to a hundredth of a decibel.
+    /// </summary>
+    private float[] Play(Instrument instrument, IReadOnlyList<(int At, int Note)> notes, int noteOff, int length)
     {
-        // One synthesizer per note: its gain is applied exactly, and MeltySynth's synthesizer is not
-        // thread-safe while the font is only read.
+        // One synthesizer per rendering: MeltySynth's synthesizer is not thread-safe, the font is only read.
         var synth = new Synthesizer(font, new SynthesizerSettings(SoundSettings.SampleRate) { EnableReverbAndChorus = false });
         var program = instrument == Instrument.Keyboard ? PianoProgram : NylonGuitarProgram;
+        var gains = notes.Select(n => Tuning.Gain(program, n.Note)).ToArray();
+        var loudest = gains.Max();
         var left = new float[length];
         var right = new float[length];
-        var on = Math.Min(at, length);
-        var off = Math.Clamp(noteOff, on, length);
-        var bend = Bend(Tuning.CorrectionCents(program, midiNote));
-        synth.ProcessMidiMessage(0, 0xC0, program, 0);
-        synth.ProcessMidiMessage(0, 0xE0, bend & 0x7F, bend >> 7);
-        synth.NoteOn(0, midiNote, Velocity);
-        synth.Render(left.AsSpan(on, off - on), right.AsSpan(on, off - on));
-        synth.NoteOffAll(0, false);
-        synth.Render(left.AsSpan(off), right.AsSpan(off));
-        var gain = 0.5f * (float)Tuning.Gain(program, midiNote);
+        var cuts = notes.Select(e => e.At).Append(noteOff).Where(t => t < length).Distinct().Order().ToList();
+        var position = 0;
+        foreach (var cut in cuts.Append(length))
+        {
+            if (cut > position)
+            {
+                synth.Render(left.AsSpan(position, cut - position), right.AsSpan(position, cut - position));
+                position = cut;
+            }
+
+            for (var i = 0; i < notes.Count; i++)
+            {
+                if (notes[i].At == cut)
+                {
+                    var channel = NoteChannels[i % NoteChannels.Length];
+                    var bend = Bend(Tuning.CorrectionCents(program, notes[i].Note));
+                    var volume = (int)Math.Round(FullVolume * Math.Sqrt(gains[i] / loudest));
+                    synth.ProcessMidiMessage(channel, 0xC0, program, 0);
+                    synth.ProcessMidiMessage(channel, 0xE0, bend & 0x7F, bend >> 7);
+                    synth.ProcessMidiMessage(channel, 0xB0, 7, volume >> 7);
+                    synth.ProcessMidiMessage(channel, 0xB0, 39, volume & 0x7F);
+                    synth.NoteOn(channel, notes[i].Note, Velocity);
+                }
+            }
+
+            if (cut == noteOff)
+            {
+                foreach (var channel in NoteChannels)
+                {
+                    synth.NoteOffAll(channel, false);
+                }
+            }
+        }
+
+        var scale = (float)(0.5 * loudest);
         for (var i = 0; i < length; i++)
         {
-            left[i] = gain * (left[i] + right[i]);
+            left[i] = scale * (left[i] + right[i]);
         }
 
         return left;

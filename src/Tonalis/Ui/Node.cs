@@ -25,6 +25,12 @@ public class Node(string name) : IEnumerable<Node>
 
     public Vector2 Scale { get; init; } = Vector2.One;
 
+    /// <summary>Where the node stands on the lying canvas, where that differs; null keeps the upright place.</summary>
+    public Place? Landscape { get; init; }
+
+    /// <summary>On the lying canvas the node may stand narrower than half the canvas (a dialog or card read on its own).</summary>
+    public bool Narrow { get; init; }
+
     /// <summary>Built inactive: shown later by a component.</summary>
     public bool Hidden { get; init; }
 
@@ -61,23 +67,80 @@ public class Node(string name) : IEnumerable<Node>
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(texts);
-        var size = RelativeSize is { } relative ? parent.Size * relative : Size;
-        var obj = new GameObject(Name, parent)
+        var obj = new GameObject(Name, parent);
+        var at = PlaceOn(obj, CanvasRoot.Lying(parent));
+        obj.LocalScale = Scale;
+        if (DependsOnForm || ShrunkOnLayer(parent) is not null)
         {
-            LocalPosition = (parent.Size * (Anchor - Anchors.Centre)) + At,
-            Size = size,
-            LocalScale = Scale,
-        };
+            obj.AddComponent(new Placed { Declared = this, DeclaredAt = at });
+        }
+
         Make(obj, texts);
         return obj;
     }
 
-    /// <summary>Builds the node as a root of <paramref name="scene"/>, placed at the canvas centre with the canvas size.</summary>
+    /// <summary>
+    /// Puts the built object where the declaration says for that form of the canvas: its offset, size and the
+    /// layout's scale (its own scale is the game's to change). Returns the offset it was given.
+    /// </summary>
+    private Vector2 PlaceOn(GameObject obj, bool landscape)
+    {
+        var lying = landscape ? Landscape ?? ShrunkOnLayer(obj.Parent) : null;
+        var parentSize = obj.Parent?.Size ?? Vector2.Zero;
+        var relative = lying is null ? RelativeSize
+            : lying.RelativeSize ?? (lying.Size is null ? RelativeSize : null);
+        obj.LocalPosition = (parentSize * ((lying?.Anchor ?? Anchor) - Anchors.Centre)) + (lying?.At ?? At);
+        obj.Size = relative is { } share ? parentSize * share : lying?.Size ?? Size;
+        obj.LayoutScale = lying?.Scale ?? Vector2.One;
+        return obj.LocalPosition;
+    }
+
+    /// <summary>
+    /// Moves an object already on screen to its place on the other form of the canvas, keeping what the game
+    /// moved it by since (a slide under way or parked, a scrolled list) and the scale the game gave it.
+    /// </summary>
+    internal void Turn(Placed placed, bool landscape)
+    {
+        var obj = placed.GameObject;
+        var moved = obj.LocalPosition - placed.DeclaredAt;
+        placed.DeclaredAt = PlaceOn(obj, landscape);
+        obj.LocalPosition += moved;
+    }
+
+    /// <summary>The most of the lying canvas's height a dialog takes when it is shrunk to fit.</summary>
+    public const float LyingRoom = 1020f;
+
+    /// <summary>
+    /// A dialog or card on an overlay (a child of a node that covers the whole canvas, other than the canvas
+    /// itself, and has no lying place of its own) with no lying place of its own, too tall for the lying
+    /// canvas: shrunk about the canvas's centre until it fits. Null for every other node, which keeps its upright place.
+    /// </summary>
+    private Place? ShrunkOnLayer(GameObject? parent)
+    {
+        var tall = RelativeSize is null ? Size.Y * Scale.Y : 0f;
+        if (tall <= LyingRoom || parent?.Parent is null || parent.GetComponent<Placed>()?.Declared is not { RelativeSize: var share, Landscape: null } || share != Vector2.One)
+        {
+            return null;
+        }
+
+        var shrink = LyingRoom / tall;
+        return new Place { At = new Vector2(At.X, At.Y * shrink), Scale = new Vector2(shrink) };
+    }
+    /// <summary>Lays the children out again once they have their places (rows and columns).</summary>
+    internal void Rearrange(GameObject obj) => Arrange(obj);
+
+    /// <summary>Whether the node's place can change when the canvas turns.</summary>
+    private bool DependsOnForm => Landscape is not null || Narrow || RelativeSize is not null || Anchor != Anchors.Centre || Arranges;
+
+    /// <summary>Whether <see cref="Arrange"/> places the children (so it runs again when the canvas turns).</summary>
+    protected virtual bool Arranges => false;
+
+    /// <summary>Builds the node as a root of <paramref name="scene"/>, placed at the canvas centre with the canvas size of the canvas's present form.</summary>
     public GameObject BuildRoot(Scene scene, TextTable texts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(texts);
-        var obj = new GameObject(Name) { LocalPosition = UiFactory.CanvasSize / 2, Size = UiFactory.CanvasSize };
+        var obj = CanvasRoot.Fit(new GameObject(Name), scene.Engine.Canvas.Size);
         scene.AddRoot(obj);
         Make(obj, texts);
         return obj;

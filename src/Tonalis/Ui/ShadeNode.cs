@@ -10,5 +10,8 @@ public sealed class ShadeNode : ImageNode
     {
         Colour = Theme.Shade;
         RelativeSize = Vector2.One;
+
+        // What a shade covers the screen for is a dialog or a card, read on its own.
+        Narrow = true;
     }
 }

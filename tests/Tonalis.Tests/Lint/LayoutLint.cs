@@ -7,14 +7,12 @@ namespace Tonalis.Tests.Lint;
 /// <summary>
 /// The layout rules every screen keeps, checked on the objects as built: labels fit their boxes at the
 /// smallest size they may shrink to and draw only characters the faces hold, nodes stay on the canvas, interactable buttons a player can reach
-/// do not overlap, and the game's components have every non-null field set. Each rule returns one fault
-/// per offending node (or pair), naming it by its path.
+/// do not overlap, and the game's components have every non-null field set; on the lying canvas also,
+/// what each layer shows spans at least half the canvas's width unless the layout says it may not.
+/// Each rule returns one fault per offending node (or pair), naming it by its path.
 /// </summary>
 internal sealed class LayoutLint(TextLayout layout)
 {
-    private const float CanvasWidth = UiFactory.CanvasWidth;
-    private const float CanvasHeight = UiFactory.CanvasHeight;
-
     /// <summary>The pixel densities labels are laid out at: the default window's and the full-size canvas's.</summary>
     public static readonly float[] PixelsPerUnit = [0.5f, 1f];
 
@@ -29,7 +27,7 @@ internal sealed class LayoutLint(TextLayout layout)
         new(new TextLayout(TrueTypeFontMetrics.FindInstalled(_ => { }) ?? throw new InvalidOperationException("no TrueType face of the game's family is installed")));
 
     public IEnumerable<LintFault> All(GameEngine engine) =>
-        UnfittedTexts(engine).Concat(MissingGlyphs(engine)).Concat(OffCanvas(engine)).Concat(OverlappingButtons(engine)).Concat(UnsetFields(engine));
+        UnfittedTexts(engine).Concat(MissingGlyphs(engine)).Concat(OffCanvas(engine)).Concat(OverlappingButtons(engine)).Concat(UnsetFields(engine)).Concat(NarrowLayers(engine));
 
     /// <summary>Shown texts with a character the faces are not loaded with (the window draws it as a question mark).</summary>
     public static IEnumerable<LintFault> MissingGlyphs(GameEngine engine)
@@ -82,12 +80,8 @@ internal sealed class LayoutLint(TextLayout layout)
     /// </summary>
     public static IEnumerable<LintFault> OffCanvas(GameEngine engine)
     {
-        var parked = new HashSet<GameObject>();
-        foreach (var root in Roots(engine))
-        {
-            FindParked(root, parked);
-        }
-
+        var parked = Parked(engine);
+        var canvas = engine.Canvas.Size;
         foreach (var obj in Shown(engine))
         {
             if (!Draws(obj) || obj.Rotation != 0f || Scrolled(obj) || Within(obj, parked))
@@ -96,10 +90,73 @@ internal sealed class LayoutLint(TextLayout layout)
             }
 
             var (x, y, width, height) = obj.WorldRect;
-            if (x < -Tolerance || y < -Tolerance || x + width > CanvasWidth + Tolerance || y + height > CanvasHeight + Tolerance)
+            if (x < -Tolerance || y < -Tolerance || x + width > canvas.X + Tolerance || y + height > canvas.Y + Tolerance)
             {
                 yield return new LintFault(LintFault.OnCanvas, PathOf(obj), $"at ({x:0}, {y:0}) size {width:0}x{height:0}");
             }
+        }
+    }
+
+    /// <summary>
+    /// On the lying canvas: the top layer (the canvas itself, or the last shown cover over the whole of it
+    /// that shows something) whose drawn content spans less than half the canvas's width, so that the screen
+    /// would stand as an upright column in the middle. Nodes the layout marks narrow (a dialog, a card read
+    /// on its own) are left out, and so are groups parked off the canvas; a top layer that shows only such
+    /// nodes is not measured.
+    /// </summary>
+    public static IEnumerable<LintFault> NarrowLayers(GameEngine engine)
+    {
+        if (!engine.Canvas.Landscape)
+        {
+            yield break;
+        }
+
+        var canvas = engine.Canvas.Size;
+        var parked = Parked(engine);
+        bool Covers(GameObject o) => o.WorldRect is var (_, _, w, h) && w >= canvas.X - Tolerance && h >= canvas.Y - Tolerance;
+        (GameObject Layer, float Span, bool Narrow)? top = null;
+        foreach (var layer in Shown(engine).Where(Covers))
+        {
+            var (min, max) = (float.MaxValue, float.MinValue);
+            var narrow = false;
+            void Visit(GameObject obj)
+            {
+                if (!obj.ActiveInHierarchy || obj.WorldOpacity <= 0.002f || parked.Contains(obj) || (obj != layer && Covers(obj)))
+                {
+                    return;
+                }
+
+                if (obj.GetComponent<Placed>() is { Narrow: true })
+                {
+                    narrow = true;
+                    return;
+                }
+
+                if (obj != layer && (Draws(obj) || obj.GetComponent<ScrollView>() is not null))
+                {
+                    var (x, _, width, _) = obj.WorldRect;
+                    (min, max) = (MathF.Min(min, x), MathF.Max(max, x + width));
+                }
+
+                if (obj.GetComponent<ScrollView>() is null)
+                {
+                    foreach (var child in obj.Children)
+                    {
+                        Visit(child);
+                    }
+                }
+            }
+
+            Visit(layer);
+            if (max > min || narrow)
+            {
+                top = (layer, max - min, narrow);
+            }
+        }
+
+        if (top is { Narrow: false } found && found.Span < (canvas.X / 2) - Tolerance)
+        {
+            yield return new LintFault(LintFault.UsesWidth, PathOf(found.Layer), $"what it shows spans {found.Span:0} of the canvas's {canvas.X:0} units");
         }
     }
 
@@ -198,7 +255,18 @@ internal sealed class LayoutLint(TextLayout layout)
     /// The drawn extent of a shown subtree (min and max corners), null where nothing in it draws; a scroll
     /// view's extent is its own window. Parked groups are collected on the way.
     /// </summary>
-    private static (Vector2 Min, Vector2 Max)? FindParked(GameObject obj, HashSet<GameObject> parked)
+    private static HashSet<GameObject> Parked(GameEngine engine)
+    {
+        var parked = new HashSet<GameObject>();
+        foreach (var root in Roots(engine))
+        {
+            FindParked(root, parked, engine.Canvas.Size);
+        }
+
+        return parked;
+    }
+
+    private static (Vector2 Min, Vector2 Max)? FindParked(GameObject obj, HashSet<GameObject> parked, Vector2 canvas)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
@@ -215,7 +283,7 @@ internal sealed class LayoutLint(TextLayout layout)
 
         foreach (var child in obj.Children)
         {
-            if (FindParked(child, parked) is { } inner && !scrolls)
+            if (FindParked(child, parked, canvas) is { } inner && !scrolls)
             {
                 extent = extent is { } e ? (Vector2.Min(e.Min, inner.Min), Vector2.Max(e.Max, inner.Max)) : inner;
             }
@@ -224,7 +292,7 @@ internal sealed class LayoutLint(TextLayout layout)
         if (obj.ChildCount > 0 && extent is { } all)
         {
             var centre = (all.Min + all.Max) / 2;
-            if (centre.X < 0 || centre.Y < 0 || centre.X > CanvasWidth || centre.Y > CanvasHeight)
+            if (centre.X < 0 || centre.Y < 0 || centre.X > canvas.X || centre.Y > canvas.Y)
             {
                 parked.Add(obj);
             }

@@ -105,6 +105,31 @@ public sealed class LayoutLintTests
         Assert.Equal("Canvas/Cortado", fault.Node);
     }
 
+    [Theory]
+    // A column of 700 units is an upright screen standing in the lying canvas's middle; two columns apart use it.
+    [InlineData(true, false, false, true)]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, false, false)]
+    [InlineData(false, false, false, false)]
+    public void On_the_lying_canvas_a_layer_showing_less_than_half_its_width_is_caught_unless_the_layout_says_so(bool landscape, bool narrow, bool secondColumn, bool caught)
+    {
+        var host = new HeadlessHost(new SceneCatalogue().Add("Lint", scene =>
+            new Tonalis.Ui.Node("Canvas")
+            {
+                new Tonalis.Ui.ImageNode("Fundo") { RelativeSize = Vector2.One },
+                new Tonalis.Ui.PanelNode("Coluna") { At = new Vector2(secondColumn ? -500 : 0, 0), Size = new Vector2(700, 400), Narrow = narrow },
+                new Tonalis.Ui.Node("Vazio") { At = new Vector2(500, 0), Size = new Vector2(700, 400) }.With(
+                    [.. secondColumn ? new[] { new Tonalis.Ui.PanelNode("Outra") { RelativeSize = Vector2.One } } : []]),
+            }.BuildRoot(scene, new Tonalis.Ui.TextTable())));
+        host.Engine.Canvas.SetLandscape(landscape);
+        host.Start("Lint");
+        host.RunFrame();
+
+        var faults = LayoutLint.NarrowLayers(host.Engine).ToList();
+
+        Assert.Equal(caught ? ["Canvas"] : [], faults.Select(f => f.Node));
+    }
+
     [Fact]
     public void Overlapping_buttons_are_caught_unless_one_is_disabled_or_covered_by_a_shade()
     {

@@ -17,6 +17,7 @@ namespace Tonalis.Tests.Lint;
 /// Each state gets the same time to settle as the screen did, so entrances play out before the check;
 /// then it runs on until its buttons stop moving (an answer group slides in once a question starts)
 /// and, where they moved, is checked again where they came to rest.
+/// The run is on the upright or the lying canvas, as asked.
 /// </summary>
 internal static class SceneLintRun
 {
@@ -24,12 +25,12 @@ internal static class SceneLintRun
     private const double StillSeconds = 0.5;
     private const double MaxSettleSeconds = 10;
 
-    public static IReadOnlyList<LintFault> Faults(string scene, string language, LayoutLint lint)
+    public static IReadOnlyList<LintFault> Faults(string scene, string language, bool landscape, LayoutLint lint)
     {
         var root = Directory.CreateTempSubdirectory("tonalis-lint-");
         try
         {
-            return Explore(new Runs(scene, language, root.FullName), lint);
+            return Explore(new Runs(scene, language, landscape, root.FullName), lint);
         }
         finally
         {
@@ -165,7 +166,7 @@ internal static class SceneLintRun
     /// Fresh runs of the game reaching one scene, each with its own data folder (so the game services and
     /// their overlays are there, with nothing saved yet) under one root.
     /// </summary>
-    private sealed class Runs(string scene, string language, string root)
+    private sealed class Runs(string scene, string language, bool landscape, string root)
     {
         private static readonly Lazy<GameContent> Content = new(() => GameContent.Load(GameContent.DefaultDirectory));
         private int count;
@@ -179,6 +180,7 @@ internal static class SceneLintRun
             var context = new GameContext(Content.Value, new DataPaths(Path.Combine(root, (count++).ToString(CultureInfo.InvariantCulture))));
             var host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Prefs = prefs });
             GameScenes.Install(host.Engine, context);
+            host.Engine.Canvas.SetLandscape(landscape);
             host.Start();
             if (scene == SceneNames.Carregando)
             {

@@ -3,46 +3,49 @@ using Tonalis.Screens;
 
 namespace Tonalis.Tests.Lint;
 
-/// <summary>Every scene of the catalogue, in both languages, with each of its panels open in turn, keeps the layout rules.</summary>
+/// <summary>Every scene of the catalogue, in both languages, on the upright and on the lying canvas, with each of its panels open in turn, keeps the layout rules.</summary>
 public sealed class SceneLintTests
 {
     private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();
 
     /// <summary>
-    /// Faults the lint finds today and that are known: each names its scene, rule, node and the state it shows in,
-    /// and why it stands. Each must still be found (so a fixed one leaves this list), and nothing else may be.
+    /// Faults the lint finds today and that are known: each names its canvas (lying or not), scene, rule, node and the state
+    /// it shows in, and why it stands. Each must still be found (so a fixed one leaves this list), and nothing else may be.
     /// </summary>
-    private static readonly (string Scene, string Rule, string Node, string? State, string Why)[] Known =
+    private static readonly (bool Landscape, string Scene, string Rule, string Node, string? State, string Why)[] Known =
     [
-        (SceneNames.MainMenu, LintFault.OnCanvas, "Canvas/Logo/Glow", null,
+        (false, SceneNames.MainMenu, LintFault.OnCanvas, "Canvas/Logo/Glow", null,
             "to fix in the main menu's layout: the logo's glow reaches 7 units above the canvas (its faded rim is cut)"),
-        (SceneNames.AbsolutoTeclado, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
+        (false, SceneNames.AbsolutoTeclado, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
             "not shown together in play: starting the lesson closes the tutorial as it shows the game panel"),
-        (SceneNames.AbsolutoViolao, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
+        (false, SceneNames.AbsolutoViolao, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
             "not shown together in play: starting the lesson closes the tutorial as it shows the game panel"),
-        (SceneNames.IntervalosTeclado, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
+        (false, SceneNames.IntervalosTeclado, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
             "not shown together in play: starting the lesson closes the tutorial as it shows the game panel"),
-        (SceneNames.IntervalosViolao, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
+        (false, SceneNames.IntervalosViolao, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
             "not shown together in play: starting the lesson closes the tutorial as it shows the game panel"),
-        (SceneNames.AcordesTeclado, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
+        (false, SceneNames.AcordesTeclado, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
             "not shown together in play: starting the lesson closes the tutorial as it shows the game panel"),
-        (SceneNames.AcordesViolao, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
+        (false, SceneNames.AcordesViolao, LintFault.ButtonsApart, "Canvas/Niveis/Nivel1/Tutorial/Imagem and Canvas/Jogo/BotaoPlay", "Canvas/Jogo open",
             "not shown together in play: starting the lesson closes the tutorial as it shows the game panel"),
-        (SceneNames.JogoProgressoes, LintFault.OnCanvas, "Canvas/Niveis/Nivel4/Tutorial/Legenda", "Canvas/Niveis/Nivel4 open",
+        (false, SceneNames.JogoProgressoes, LintFault.OnCanvas, "Canvas/Niveis/Nivel4/Tutorial/Legenda", "Canvas/Niveis/Nivel4 open",
             "not shown in play: two levels' tutorials open at once share the page swing, which stops the second one's entrance half-way"),
-        (SceneNames.JogoProgressoes, LintFault.OnCanvas, "Canvas/Niveis/Nivel8/Tutorial/Legenda", "Canvas/Niveis/Nivel8 open",
+        (false, SceneNames.JogoProgressoes, LintFault.OnCanvas, "Canvas/Niveis/Nivel8/Tutorial/Legenda", "Canvas/Niveis/Nivel8 open",
             "not shown in play: two levels' tutorials open at once share the page swing, which stops the second one's entrance half-way"),
-        (SceneNames.MenuAbsoluto, LintFault.ButtonsApart, "Canvas/Lista/Conteudo/AbsolutoT/SecaoAbsolutoT/Jogar and Canvas/Lista/Conteudo/AbsolutoV/SecaoAbsolutoV/Estatisticas",
+        (false, SceneNames.MenuAbsoluto, LintFault.ButtonsApart, "Canvas/Lista/Conteudo/AbsolutoT/SecaoAbsolutoT/Jogar and Canvas/Lista/Conteudo/AbsolutoV/SecaoAbsolutoV/Estatisticas",
             "Canvas/Lista/Conteudo/AbsolutoV open", "not shown together in play: the instrument tabs show one list at a time"),
     ];
 
-    public static TheoryData<string, string> Scenes()
+    public static TheoryData<string, string, bool> Scenes()
     {
-        var data = new TheoryData<string, string>();
+        var data = new TheoryData<string, string, bool>();
         foreach (var scene in GameScenes.Names)
         {
-            data.Add(scene, PrefKeys.LanguagePT);
-            data.Add(scene, PrefKeys.LanguageEN);
+            foreach (var landscape in new[] { false, true })
+            {
+                data.Add(scene, PrefKeys.LanguagePT, landscape);
+                data.Add(scene, PrefKeys.LanguageEN, landscape);
+            }
         }
 
         return data;
@@ -50,14 +53,14 @@ public sealed class SceneLintTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Scene_keeps_the_layout_rules(string scene, string language)
+    public void Scene_keeps_the_layout_rules(string scene, string language, bool landscape)
     {
-        var faults = SceneLintRun.Faults(scene, language, Lint);
-        var known = Known.Where(k => k.Scene == scene).ToList();
+        var faults = SceneLintRun.Faults(scene, language, landscape, Lint);
+        var known = Known.Where(k => k.Scene == scene && k.Landscape == landscape).ToList();
         bool IsKnown(LintFault f) => known.Any(k => k.Rule == f.Rule && k.Node == f.Node && k.State == f.State);
 
         var unknown = faults.Where(f => !IsKnown(f)).Select(f => f.ToString()).Distinct().Order(StringComparer.Ordinal).ToList();
-        Assert.True(unknown.Count == 0, $"{scene} in {language}:\n" + string.Join("\n", unknown));
+        Assert.True(unknown.Count == 0, $"{scene} in {language}{(landscape ? " lying" : string.Empty)}:\n" + string.Join("\n", unknown));
         var gone = known.Where(k => !faults.Any(f => k.Rule == f.Rule && k.Node == f.Node && k.State == f.State)).Select(k => $"{k.Rule}: {k.Node}");
         Assert.Empty(gone);
     }

@@ -91,6 +91,43 @@ public sealed class MidiChordAnswersTests
     }
 
     [Theory]
+    [InlineData("CHMaior")]
+    [InlineData("QuizCG")]
+    public void A_chord_is_matched_against_the_alternative_the_question_offers_not_the_caption_drawn_on_it(string listId)
+    {
+        var list = LevelLists.ById(listId);
+        var game = new HarmonicGame().Open(list, 1);
+        var construction = list.ScenePerLevel && list.Id.StartsWith("CH", StringComparison.Ordinal);
+        if (construction)
+        {
+            game.SkipTour();
+            game.WaitForAlternatives();
+        }
+        else
+        {
+            game.WaitForQuestion();
+        }
+
+        var right = construction ? game.RightChord() : game.Quiz.respostaCorreta;
+        var offered = game.Alternatives.Single(a => HarmonicGame.Label(a) == right);
+        var slot = construction ? game.Construction.indexCorretas : 0;
+
+        // The caption reads otherwise (another spelling, a relabelling): the question still knows what it offered.
+        offered.GameObject.Find("Texto")!.RequireComponent<Text>().Value = "?";
+        Strike(game, right, 0);
+
+        if (construction)
+        {
+            Assert.Equal("?", HarmonicGame.Label(game.Slots[slot]));
+        }
+        else
+        {
+            Assert.True(game.Quiz.OnTouch);
+            Assert.Equal(1, Tonalis.HarmonicField.QuizCH_C_G.correta);
+        }
+    }
+
+    [Theory]
     [InlineData("QuizCG")]
     [InlineData("QuizGC")]
     public void AQuizLevelAnsweredWithChordsGetsTen(string listId)

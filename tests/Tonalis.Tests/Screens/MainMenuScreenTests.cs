@@ -33,11 +33,12 @@ public sealed class MainMenuScreenTests : IDisposable
     private const string Notice = "Canvas/" + SoundNotice.NoticeName;
 
     /// <summary>The real game started as the desktop program starts it without a sound device, up to its main menu.</summary>
-    private static HeadlessHost WithoutSound(SystemLanguage language = SystemLanguage.Portuguese)
+    private static HeadlessHost WithoutSound(SystemLanguage language = SystemLanguage.Portuguese, bool lying = false)
     {
         var context = GameContext.FromShippedContent();
         var host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Language = language, NoSoundDevice = true });
         GameScenes.Install(host.Engine, context);
+        host.Engine.Canvas.SetLandscape(lying);
         host.Start();
         Assert.True(host.RunUntil(() => host.Scene == SceneNames.MainMenu, 5));
         host.RunSeconds(1);
@@ -45,11 +46,12 @@ public sealed class MainMenuScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SystemLanguage.Portuguese, "Sem som: nenhum dispositivo de áudio")]
-    [InlineData(SystemLanguage.English, "No sound: no audio device")]
-    public void Without_a_sound_device_the_first_main_menu_says_so_over_no_button_and_not_again(SystemLanguage language, string start)
+    [InlineData(SystemLanguage.Portuguese, "Sem som: nenhum dispositivo de áudio", false)]
+    [InlineData(SystemLanguage.English, "No sound: no audio device", false)]
+    [InlineData(SystemLanguage.English, "No sound: no audio device", true)]
+    public void Without_a_sound_device_the_first_main_menu_says_so_over_no_button_and_not_again(SystemLanguage language, string start, bool lying)
     {
-        var host = WithoutSound(language);
+        var host = WithoutSound(language, lying);
         Assert.StartsWith(start, host.FindComponent<Text>(Notice + "/Painel/Texto").Value, StringComparison.Ordinal);
 
         // It fits, covers no button of the menu and keeps off the focus ring; the menu's buttons still take clicks.

@@ -23,15 +23,17 @@ public sealed class StatisticsScreenTests
     }
 
     [Theory]
-    [InlineData("PT", "Fá# ouvido como Sol: 7 vezes", "Lá ouvido como Lá#: 5 vezes", "Dó ouvido como Ré: 3 vezes", "Nenhuma resposta ainda")]
-    [InlineData("EN", "F# heard as G: 7 times", "A heard as A#: 5 times", "C heard as D: 3 times", "No answers yet")]
+    [InlineData("PT", "Fá# ouvido como Sol: 7 vezes", "Lá ouvido como Lá#: 5 vezes", "Dó ouvido como Ré: 3 vezes", "Nenhuma resposta ainda", false)]
+    [InlineData("EN", "F# heard as G: 7 times", "A heard as A#: 5 times", "C heard as D: 3 times", "No answers yet", false)]
+    [InlineData("PT", "Fá# ouvido como Sol: 7 vezes", "Lá ouvido como Lá#: 5 vezes", "Dó ouvido como Ré: 3 vezes", "Nenhuma resposta ainda", true)]
     public void Built_from_a_history_it_draws_the_charts_the_grid_and_the_top_pairs_and_keeps_the_layout_rules(
-        string language, string first, string second, string third, string empty)
+        string language, string first, string second, string third, string empty, bool lying)
     {
         using var folder = new Folder();
         using var history = folder.Open();
         Fill(history);
         var game = new AbsolutoGame(language: language, history: history);
+        game.Host.Engine.Canvas.SetLandscape(lying);
         game.RunContext.StatisticsList = "AbsolutoV";
         game.Host.Start(SceneNames.MenuAbsoluto);
         game.Host.RunFrame();

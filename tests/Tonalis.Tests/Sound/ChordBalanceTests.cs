@@ -41,17 +41,33 @@ public class ChordBalanceTests
         AssertBalanced(SystemSoundFont.Instruments);
     }
 
-    [Theory]
-    [InlineData(Instrument.Keyboard, new[] { 60, 64, 67 })]
-    [InlineData(Instrument.Keyboard, new[] { 48, 55, 64, 70 })]
-    [InlineData(Instrument.Guitar, new[] { 48, 52, 55, 60, 64 })]
-    public void A_synthesized_chord_is_the_sum_of_its_voices(Instrument instrument, int[] notes)
+    public static readonly TheoryData<Instrument, int[]> SumChords = new()
     {
-        // What the balance is measured on is what is heard: the mastered chord is its voices' sum, scaled.
+        { Instrument.Keyboard, [60, 64, 67] },
+        { Instrument.Keyboard, [48, 55, 64, 70] },
+        { Instrument.Guitar, [48, 52, 55, 60, 64] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SumChords))]
+    public void A_synthesized_chord_is_the_sum_of_its_voices(Instrument instrument, int[] notes) =>
+        AssertSumOfVoices(SynthInstruments.Instance, instrument, notes);
+
+    [SkippableTheory]
+    [MemberData(nameof(SumChords))]
+    public void A_soundfont_chord_is_the_sum_of_its_voices(Instrument instrument, int[] notes)
+    {
+        Skip.If(SystemSoundFont.Instruments is null, SystemSoundFont.Missing);
+        AssertSumOfVoices(SystemSoundFont.Instruments, instrument, notes);
+    }
+
+    /// <summary>What the balance is measured on is what is heard: the mastered chord is its voices' sum, scaled.</summary>
+    private static void AssertSumOfVoices(IInstrumentSet set, Instrument instrument, int[] notes)
+    {
         var recipe = SoundRecipe.Chord(instrument, notes, lengthSeconds: 1.2);
-        var chord = SynthInstruments.Instance.Render(recipe);
+        var chord = set.Render(recipe);
         var sum = new float[recipe.LengthSamples];
-        foreach (var voice in SynthInstruments.Instance.RenderVoices(recipe))
+        foreach (var voice in set.RenderVoices(recipe))
         {
             for (var i = 0; i < sum.Length; i++)
             {
