@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Resident memory of the game over a session of lessons, played by keys as a player would: the keyboard
 # absolute-pitch list, every question answered from the lesson's log line (right, or the next button on
-# every fourth), Enter for Next at each grade (and for Start on a level's tutorial). The program's resident
-# set is printed every minute.
+# every fourth), Enter for Next at each grade (and for Start on a level's tutorial), Repeat from the
+# list's last level on. The program's resident set is printed every minute.
 # Usage: bench/session-memory.sh [minutes]
 set -euo pipefail
 cd "$(dirname "$(readlink -f "$0")")/.."
@@ -20,13 +20,16 @@ until grep -q "First frame of 'AbsolutoTeclado' drawn" "$log"; do sleep 0.2; don
 window=$(xdotool search --sync --pid "$game" | head -1)
 # Held a tenth of a second, as a finger does: a press and release inside one frame can be missed.
 key() { xdotool keydown --window "$window" "$1"; sleep 0.1; xdotool keyup --window "$window" "$1"; }
-rss() { awk '/VmRSS/ { printf "%.0f", $2 / 1024 }' "/proc/$game/status"; }
+click() { xdotool mousemove --window "$window" "$1" "$2" mousedown 1; sleep 0.1; xdotool mouseup 1; }
+# Resident, and of it the anonymous part: file pages (the libraries) come and go with the machine's load.
+rss() { awk '/^Rss:/ { r = $2 } /^Anonymous:/ { a = $2 } END { printf "%.0f (anonymous %.0f)", r / 1024, a / 1024 }' "/proc/$game/smaps_rollup"; }
 
 start=$(date +%s)
 next_sample=$((start + 60))
 answered=0
 levels=0
 pressed=0
+menus_seen=0
 retries=0
 button=1
 at_grade=0
@@ -36,7 +39,18 @@ key Return
 while [ $(( $(date +%s) - start )) -lt $((minutes * 60)) ]; do
   asked=$(grep -c "AbsolutoLesson: question " "$log" || true)
   now=$(date +%s)
-  if [ "$asked" -gt "$answered" ]; then
+  menus=$(grep -c "Scene 'MenuAbsoluto' loaded" "$log" || true)
+  if [ "$menus" -gt "$menus_seen" ]; then
+    # The list's last level has no Next: its grade's Enter went to the menu. Level 1, then Play (their
+    # centres in the 540x960 window, half their canvas points as the built menu places them).
+    sleep 1.5
+    click 477 446
+    sleep 0.5
+    click 390 257
+    menus_seen=$menus
+    pressed=$now
+    at_grade=1
+  elif [ "$asked" -gt "$answered" ]; then
     line=$(grep "AbsolutoLesson: question " "$log" | tail -1)
     button=$(sed -E 's/.* on button ([0-9]).*/\1/' <<<"$line")
     total=$(sed -E 's/.*question [0-9]+ of ([0-9]+).*/\1/' <<<"$line")
@@ -51,10 +65,13 @@ while [ $(( $(date +%s) - start )) -lt $((minutes * 60)) ]; do
     if [ "$question" -eq "$total" ]; then
       # The grade counts up, its stars follow; then Next, and Enter again for a tutorial's Start.
       sleep 7
+      levels=$((levels + 1))
+      # The keyboard list has ten levels: from the tenth on, its grade's Repeat (two Tabs from where the
+      # focus starts) plays it again, as the menu has no level after it.
+      if [ "$levels" -ge 10 ]; then key Tab; key Tab; fi
       key Return
       sleep 1.5
       key Return
-      levels=$((levels + 1))
       at_grade=1
     fi
   elif [ $((now - pressed)) -ge 4 ]; then

@@ -189,6 +189,7 @@ public sealed class GameWindow : IDisposable
         using var input = new RaylibInput();
         void Prefetch() => renderer.PrefetchFonts(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
         var firstFrameOf = (string?)engine.ActiveSceneName;
+        double? releaseAt = null;
         engine.SceneLoaded += scene =>
         {
             log.Log($"Scene '{scene.Name}' loaded");
@@ -269,6 +270,7 @@ public sealed class GameWindow : IDisposable
                     {
                         log.Log($"First frame of '{firstFrameOf}' drawn {SinceProcessStart():F3} s after the start");
                         firstFrameOf = null;
+                        releaseAt = SinceProcessStart() + SceneMemory.AfterSceneSeconds;
                     }
                 }
                 else
@@ -277,6 +279,13 @@ public sealed class GameWindow : IDisposable
 
                     // A window uncovered or refocused while the game slept wants a fresh picture.
                     windowNeedsPicture = Sleep(waker, plan.WaitSeconds);
+                }
+
+                if (releaseAt is { } at && SinceProcessStart() >= at)
+                {
+                    releaseAt = null;
+                    var released = SceneMemory.Release();
+                    log.Log($"Memory given back after the scene change in {released:F1} ms; {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576} MiB held by the managed heap");
                 }
 
                 if (last)

@@ -48,7 +48,11 @@ public static class Program
 
         try
         {
-            paths.Create();
+            foreach (var aside in paths.Create())
+            {
+                Console.Error.WriteLine($"Tonalis: a link or a file stood where the data folder has a folder of its own; it was moved to '{aside}'");
+            }
+
             File.AppendAllText(Path.Combine(paths.Logs, "tonalis.log"), string.Empty);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -92,6 +96,17 @@ public static class Program
         if (window is null)
         {
             Console.Error.WriteLine("Tonalis: the window could not be opened; a display is needed (xvfb-run gives one without a screen)");
+            // The stores were being opened meanwhile: they are closed as on any other way out.
+            try
+            {
+                booting.Wait();
+            }
+            catch (AggregateException)
+            {
+                // A start that failed opened less; what it did open is closed below.
+            }
+
+            CloseStore(startup);
             return 1;
         }
 

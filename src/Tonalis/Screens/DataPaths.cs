@@ -53,11 +53,14 @@ public sealed record DataPaths(string Root)
             : null;
     }
 
-    /// <summary>Creates the folder and its sub-folders; throws IOException or UnauthorizedAccessException when it cannot.</summary>
-    public void Create()
+    /// <summary>
+    /// Creates the folder and its sub-folders; throws IOException or UnauthorizedAccessException when it cannot.
+    /// The game writes and deletes in them (the log's rotation, the sound cache), so a link or a file in a
+    /// sub-folder's place is moved aside, never followed; the names it went to are returned, for the log.
+    /// </summary>
+    public IReadOnlyList<string> Create()
     {
         Directory.CreateDirectory(Root);
-        Directory.CreateDirectory(Logs);
-        Directory.CreateDirectory(Cache);
+        return [.. new[] { Logs, Cache }.Select(Platform.Files.RealFolder.Ensure).OfType<string>()];
     }
 }

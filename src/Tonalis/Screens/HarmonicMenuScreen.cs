@@ -262,6 +262,7 @@ public static class HarmonicMenuScreen
                 "/" + list.Questions[level - 1].ToString(CultureInfo.InvariantCulture), level, keys.GradePrefix, keys.TimePrefix, keys.CorrectPrefix));
         }
 
+        content.AddComponent<LevelLocks>().buttons = [.. buttons];
         return content.Get<Text>("Secao" + keys.Id + "/Progresso");
     }
 

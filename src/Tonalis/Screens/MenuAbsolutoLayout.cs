@@ -100,8 +100,10 @@ public static class MenuAbsolutoLayout
     {
         public static readonly Place Back = new() { At = new Vector2(-880, 90) };
         public static readonly Place Title = new() { At = new Vector2(-380, 80) };
-        public static readonly Place Subtitle = new() { At = new Vector2(-380, 160) };
-        public static readonly Place Tabs = new() { At = new Vector2(400, 110) };
+        public static readonly Place Subtitle = new() { At = new Vector2(-400, 160), Size = new Vector2(1000, 60) };
+
+        /// <summary>The tabs a little smaller, clear of the subtitle on their left and the composer's button on their right.</summary>
+        public static readonly Place Tabs = new() { At = new Vector2(480, 110), Scale = new Vector2(0.8f) };
         public static readonly Place Composer = new() { At = new Vector2(880, 90) };
 
         /// <summary>The scrolled list of a menu with tabs, under the header.</summary>

@@ -171,6 +171,27 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_place_of_the_shared_index_is_moved_aside_and_every_change_is_kept()
+    {
+        using (var seed = Open())
+        {
+            seed.SetFloat("Palhetas", 400f);
+        }
+
+        Directory.CreateDirectory(DbPath + "-shm");
+        using (var store = new RetryingPreferenceStore(Open(), log))
+        {
+            store.SetFloat("Palhetas", 250f);
+            Assert.Null(store.FirstFault);
+        }
+
+        Assert.True(Directory.Exists(DbPath + "-shm.damaged-1"));
+        Assert.Single(log.Lines, l => l.Contains("shared index", StringComparison.Ordinal) && l.Contains("-shm.damaged-1", StringComparison.Ordinal));
+        using var again = Open();
+        Assert.Equal(250f, again.GetFloat("Palhetas"));
+    }
+
+    [Fact]
     public void A_clean_close_leaves_everything_in_the_database_file_alone()
     {
         using (var store = Open())

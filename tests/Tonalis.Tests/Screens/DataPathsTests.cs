@@ -38,4 +38,32 @@ public sealed class DataPathsTests
             Assert.Contains(said, unfit, StringComparison.Ordinal);
         }
     }
+
+    [Fact]
+    public void A_link_in_place_of_the_logs_or_cache_folder_is_moved_aside_never_written_through()
+    {
+        var root = Directory.CreateTempSubdirectory("tonalis-paths-").FullName;
+        try
+        {
+            var victim = Directory.CreateDirectory(Path.Combine(root, "victim")).FullName;
+            File.WriteAllText(Path.Combine(victim, "tonalis.log.3"), "mine");
+            var paths = new DataPaths(Path.Combine(root, "data"));
+            Directory.CreateDirectory(paths.Root);
+            Directory.CreateSymbolicLink(paths.Logs, victim);
+            File.WriteAllText(paths.Cache, "a file where a folder goes");
+
+            var aside = paths.Create();
+
+            Assert.Equal([paths.Logs + ".damaged-1", paths.Cache + ".damaged-1"], aside);
+            Assert.Null(new DirectoryInfo(paths.Logs).LinkTarget);
+            Assert.True(Directory.Exists(paths.Logs) && Directory.Exists(paths.Cache));
+            Assert.Equal(victim, new DirectoryInfo(aside[0]).LinkTarget);
+            Assert.Equal("mine", File.ReadAllText(Path.Combine(victim, "tonalis.log.3")));
+            Assert.Empty(paths.Create());
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -41,6 +41,10 @@ public sealed class HarmonicMenuScreenTests
                 Assert.StartsWith("0/", MenuAbsolutoScreenTests.Text(row, 4));
                 Assert.All(MenuAbsolutoScreenTests.Stars(row), s => Assert.False(s.ActiveSelf));
                 Assert.Equal(level == 1, row.Find("Botao")!.RequireComponent<Button>().Interactable);
+
+                // A locked level shows the padlock, as on the single-screen modes' menus.
+                Assert.Equal(level != 1, row.Find("Botao/Cadeado")!.ActiveSelf);
+                Assert.Equal(level == 1, row.Find("Botao/Icon")!.ActiveSelf);
             }
 
             Assert.Equal("0%", game.Host.FindComponent<Text>($"Canvas/Lista/Conteudo/Secao{list.Id}/Progresso").Value);
