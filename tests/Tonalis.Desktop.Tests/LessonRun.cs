@@ -7,9 +7,9 @@ namespace Tonalis.Desktop.Tests;
 internal static partial class LessonRun
 {
     /// <summary>The question's count and the button (1 to 3) with the right answer, from the lesson's log line.</summary>
-    public static (int Total, int Button) Question(WindowSession session, int question)
+    public static (int Total, int Button) Question(WindowSession session, int question, string lesson = "AbsolutoLesson")
     {
-        var line = session.Log.Last(l => l.Contains("AbsolutoLesson: question " + question + " of ", StringComparison.Ordinal));
+        var line = session.Log.Last(l => l.Contains(lesson + ": question " + question + " of ", StringComparison.Ordinal));
         var match = QuestionLine().Match(line);
         Assert.True(match.Success, line);
         return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture));

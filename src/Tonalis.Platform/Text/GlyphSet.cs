@@ -3,8 +3,8 @@ namespace Tonalis.Platform.Text;
 /// <summary>The characters the game's faces are loaded with; any other one is drawn as a question mark.</summary>
 public static class GlyphSet
 {
-    /// <summary>Beyond ASCII: the letters of Portuguese, what chord names and times need, and the separators and arrows of listed details.</summary>
-    public const string ExtraGlyphs = "áàâãéêíóôõúüçñøÁÀÂÃÉÊÍÓÔÕÚÜÇÑØ°♯♭–—…“”‘’•·×→";
+    /// <summary>Beyond ASCII: the letters of Portuguese, what chord and interval names and times need, and the separators and arrows of listed details.</summary>
+    public const string ExtraGlyphs = "áàâãéêíóôõúüçñøÁÀÂÃÉÊÍÓÔÕÚÜÇÑØ°ªº♯♭–—…“”‘’•·×→";
 
     public const int Fallback = '?';
 

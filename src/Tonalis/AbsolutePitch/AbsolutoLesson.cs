@@ -56,6 +56,14 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
     /// <summary>The review level's questions in order; null in a level of the list.</summary>
     public ReviewQuestion[]? review;
 
+    /// <summary>The instrument picture: the note asked lit on it once the question is answered.</summary>
+    public AnswerPicture? picture;
+
+    /// <summary>Each note's picture and name with its octave ("F#4"), parallel to <see cref="StringClips"/>.</summary>
+    public List<Sprite> notePictures = [];
+
+    public List<string> noteNames = [];
+
     /// <summary>The button the current question's right answer was drawn for.</summary>
     private int rightPlace = -1;
 
@@ -193,7 +201,19 @@ public sealed class AbsolutoLesson : AnswerLesson, ILevelLesson
         PressPlay();
     }
 
-    protected override void Ask() => Escolher();
+    protected override void Ask()
+    {
+        picture?.Hide();
+        Escolher();
+    }
+
+    protected override void Judging()
+    {
+        if (picture is not null && idAudioClips < notePictures.Count && idAudioClips < noteNames.Count)
+        {
+            picture.Show(notePictures[idAudioClips], noteNames[idAudioClips]);
+        }
+    }
 
     protected override void KeepApart() => Verificar();
 

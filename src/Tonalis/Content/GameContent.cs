@@ -59,6 +59,10 @@ public sealed class GameContent
         [LevelLists.AbsoluteGuitar] = c => c.AbsolutePitch.Violao.Count,
         [LevelLists.ProgressionsKeyboard] = c => c.Progressions.Niveis.Count,
         [LevelLists.ProgressionsGuitar] = c => c.Progressions.Niveis.Count,
+        [LevelLists.IntervalsKeyboard] = c => c.Intervals.Teclado.Count,
+        [LevelLists.IntervalsGuitar] = c => c.Intervals.Violao.Count,
+        [LevelLists.QualitiesKeyboard] = c => c.ChordQualities.Teclado.Count,
+        [LevelLists.QualitiesGuitar] = c => c.ChordQualities.Violao.Count,
     };
 
     /// <summary>The number of levels of a level list (`QTDLevelsID`, `QTD_levels`), from its level file.</summary>

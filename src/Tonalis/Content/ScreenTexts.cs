@@ -22,10 +22,10 @@ public sealed class ScreenTexts
     public static IReadOnlyList<string> Components { get; } = ["Avisos", GameServices, "Midi", "Anuncios", "Carteira", Settings, IntervalNames, QualityNames];
 
     /// <summary>The name of every interval, by its code ("m3": "3ª menor" / "minor 3rd").</summary>
-    public const string IntervalNames = "NomesIntervalos";
+    public const string IntervalNames = GameModes.IntervalNames;
 
     /// <summary>The name of every chord quality, by its code ("dom7": "Sétima" / "Dominant 7th").</summary>
-    public const string QualityNames = "NomesAcordes";
+    public const string QualityNames = GameModes.QualityNames;
 
     /// <summary>The game-services screens' own texts: the overlays and the restore dialog's warning.</summary>
     public const string GameServices = "ServicosDoJogo";

@@ -81,6 +81,28 @@ public sealed class EarQuestionDraw
             : ChordQuestion(right, answers, place, playing);
     }
 
+    /// <summary>
+    /// How the tutorial plays an answer: an interval rising from C4 on the keyboard or E3 on the guitar, a
+    /// chord on C in root position as the diagram plays it.
+    /// </summary>
+    public static EarQuestion Sample(EarMode mode, Instrument instrument, string code)
+    {
+        string[] answers = [code, code, code];
+        if (mode == EarMode.ChordQualities)
+        {
+            var chord = ChordSpelling.OnRoot(new PitchClass(0), ChordQualities.FromCode(code)!.Value);
+            IChordVoicing voicing = instrument == Instrument.Keyboard ? Voicings.Keyboard(chord) : Voicings.Guitar(chord);
+            var tones = chord.Tones;
+            return new EarQuestion(code, answers, 0, EarLevel.RootPosition, voicing.MidiNotes,
+                [.. voicing.MidiNotes.Select(n => tones.First(t => t.PitchClass == PitchClass.OfMidi(n)))], voicing);
+        }
+
+        var interval = Intervals.FromCode(code)!.Value;
+        var lower = instrument == Instrument.Keyboard ? 60 : 52;
+        var lowerName = ChordSpelling.Spell(PitchClass.OfMidi(lower), null);
+        return new EarQuestion(code, answers, 0, EarLevel.Ascending, [lower, lower + interval.Semitones()], [lowerName, interval.Above(lowerName)], null);
+    }
+
     private string DrawRight()
     {
         // Only right after a refill can the round hold the answer just asked; it waits for a later turn.

@@ -191,8 +191,9 @@ public sealed class Palhetas : Component
         }
 
         BtnIce.Interactable = FreezeOffered;
-        if (txtPreco is not null)
+        if (txtPreco is not null && palhetas != pricedFor)
         {
+            pricedFor = palhetas;
             txtPreco.Value = palhetas >= FreezeCost
                 ? FreezeCost.ToString(CultureInfo.InvariantCulture)
                 : string.Format(CultureInfo.InvariantCulture, faltamPalhetas, FreezeCost - palhetas);
@@ -211,10 +212,25 @@ public sealed class Palhetas : Component
         }
     }
 
+    // The texts are written only when a balance changed: this runs every frame and must not allocate.
+    private int? shownPicks;
+    private int? shownHints;
+    private int? pricedFor;
+
     private void ShowBalances()
     {
-        txtPalhetas.Value = Number(palhetas);
-        N_de_dicasTxt.Value = Number(N_de_dicas);
+        if (palhetas != shownPicks)
+        {
+            shownPicks = palhetas;
+            txtPalhetas.Value = Number(palhetas);
+        }
+
+        if (N_de_dicas != shownHints)
+        {
+            shownHints = N_de_dicas;
+            N_de_dicasTxt.Value = Number(N_de_dicas);
+        }
+
         N_de_dicasTxt.Color = N_de_dicasTxt.Color.WithAlpha(N_de_dicas > 0 ? byte.MaxValue : SpentAlpha);
     }
 

@@ -11,12 +11,23 @@ public sealed class SaldoPalhetas : Component
     // The first picture of the screen is drawn before its first update: the balances are there from the start.
     protected override void Awake() => Update();
 
+    // A balance is written out only when it changed: this runs every frame and must not allocate.
+    private int? shownPicks;
+    private int? shownHints;
+
     protected override void Update()
     {
-        txtPalhetas.Value = Wallet.Picks(Prefs).ToString(CultureInfo.InvariantCulture);
-        if (txtDicas is not null)
+        var picks = Wallet.Picks(Prefs);
+        if (picks != shownPicks)
         {
-            txtDicas.Value = Wallet.Hints(Prefs).ToString(CultureInfo.InvariantCulture);
+            shownPicks = picks;
+            txtPalhetas.Value = picks.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (txtDicas is not null && Wallet.Hints(Prefs) is var hints && hints != shownHints)
+        {
+            shownHints = hints;
+            txtDicas.Value = hints.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -44,6 +44,9 @@ public sealed record GameMode(string Id)
     /// <summary>The tag of the menu's list of level buttons where a button only chooses the level (the menu's play control starts it).</summary>
     public string? MenuTag { get; init; }
 
+    /// <summary>The mode's lists count in the overall score; the intervals and chord-qualities modes came later and do not, so the score keeps its meaning.</summary>
+    public bool InOverallScore { get; init; } = true;
+
     /// <summary>The place of the mode's button in the main menu's column and of its card in the ads' turn, first = 0.</summary>
     public int MenuOrder { get; init; }
 

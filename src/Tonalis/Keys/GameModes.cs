@@ -14,6 +14,12 @@ public static class GameModes
     public const string ProgressoesTag = "Progressoes";
     public const string MenuAbsolutoTag = "MenuAbsoluto";
     public const string MenuProgressoesTag = "MenuProgressoes";
+    public const string IntervalosTag = "Intervalos";
+    public const string AcordesTag = "Acordes";
+
+    /// <summary>The text sections that name the intervals and the chord qualities by their codes.</summary>
+    public const string IntervalNames = "NomesIntervalos";
+    public const string QualityNames = "NomesAcordes";
 
     /// <summary>The twelve notes, in the order of the octave, as the absolute-pitch answers name them.</summary>
     public static readonly IReadOnlyList<string> Notes = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"];
@@ -71,8 +77,40 @@ public static class GameModes
         MenuOrder = 1,
     };
 
+    public static readonly GameMode Intervals = new("intervalos")
+    {
+        Lists = [LevelLists.IntervalsKeyboard, LevelLists.IntervalsGuitar],
+        MenuScene = SceneNames.MenuIntervalos,
+        TextSections = [SceneNames.MenuIntervalos, SceneNames.IntervalosTeclado, SceneNames.IntervalosViolao],
+        HistoryId = "intervalos",
+        MenuEntry = new("BtnIntervalos", "intervalos", "interval"),
+        HouseAd = new("intervalos", "intervalos", "interval"),
+        Statistics = new([new(LevelLists.IntervalsKeyboard.Id, Shared, "teclado"), new(LevelLists.IntervalsGuitar.Id, Shared, "violao")],
+            ["m2", "M2", "m3", "M3", "P4", "TT", "P5", "m6", "M6", "m7", "M7", "P8"], "parEscolha") { ItemNames = IntervalNames },
+        LessonTag = IntervalosTag,
+        MenuTag = MenuAbsolutoTag,
+        MenuOrder = 4,
+        InOverallScore = false,
+    };
+
+    public static readonly GameMode ChordQualities = new("acordes")
+    {
+        Lists = [LevelLists.QualitiesKeyboard, LevelLists.QualitiesGuitar],
+        MenuScene = SceneNames.MenuAcordes,
+        TextSections = [SceneNames.MenuAcordes, SceneNames.AcordesTeclado, SceneNames.AcordesViolao],
+        HistoryId = "acordes",
+        MenuEntry = new("BtnAcordes", "acordes", "chord"),
+        HouseAd = new("acordes", "acordes", "chord"),
+        Statistics = new([new(LevelLists.QualitiesKeyboard.Id, Shared, "teclado"), new(LevelLists.QualitiesGuitar.Id, Shared, "violao")],
+            ["maj", "min", "dim", "aug", "sus2", "sus4", "dom7", "maj7", "min7", "m7b5", "dim7"], "parEscolha") { ItemNames = QualityNames },
+        LessonTag = AcordesTag,
+        MenuTag = MenuAbsolutoTag,
+        MenuOrder = 5,
+        InOverallScore = false,
+    };
+
     /// <summary>The game's own modes, in the order the leaderboard and the save count their lists.</summary>
-    public static readonly IReadOnlyList<GameMode> BuiltIn = [Construction, Quiz, AbsolutePitch, Progressions];
+    public static readonly IReadOnlyList<GameMode> BuiltIn = [Construction, Quiz, AbsolutePitch, Progressions, Intervals, ChordQualities];
 
     /// <summary>The modes of the running game: those its run registers, else the game's own.</summary>
     public static IReadOnlyList<GameMode> Of(GameEngine? engine) => (engine?.Game as IRunModes)?.Modes ?? BuiltIn;

@@ -3,9 +3,10 @@ using System.Globalization;
 namespace Tonalis.Keys;
 
 /// <summary>
-/// The game's eight level lists, the one description every lookup of a list comes from: its keys and
-/// record prefixes (which stored progress relies on), its scenes, its menu and its achievement. The two
-/// progressions lists share one current-level key and one game screen.
+/// The game's level lists, the one description every lookup of a list comes from: its keys and record
+/// prefixes (which stored progress relies on), its scenes, its menu and its achievement. The two
+/// progressions lists share one current-level key and one game screen. The overall score counts the
+/// eight lists of the first four modes only (<see cref="Scored"/>).
 /// </summary>
 public static class LevelLists
 {
@@ -50,6 +51,31 @@ public static class LevelLists
     {
         Scene = SceneNames.JogoProgressoes, MenuScene = SceneNames.MenuProgressions, Achievement = "achievement_progresses_violo_100",
     };
+
+    public static readonly LevelList IntervalsKeyboard = Standard(nameof(IntervalsKeyboard), "IntervalosT") with
+    {
+        Scene = SceneNames.IntervalosTeclado, MenuScene = SceneNames.MenuIntervalos, Achievement = "achievement_intervalos_piano_100",
+    };
+
+    public static readonly LevelList IntervalsGuitar = Standard(nameof(IntervalsGuitar), "IntervalosV") with
+    {
+        Scene = SceneNames.IntervalosViolao, MenuScene = SceneNames.MenuIntervalos, Achievement = "achievement_intervalos_violo_100",
+    };
+
+    public static readonly LevelList QualitiesKeyboard = Standard(nameof(QualitiesKeyboard), "AcordesT") with
+    {
+        Scene = SceneNames.AcordesTeclado, MenuScene = SceneNames.MenuAcordes, Achievement = "achievement_acordes_piano_100",
+    };
+
+    public static readonly LevelList QualitiesGuitar = Standard(nameof(QualitiesGuitar), "AcordesV") with
+    {
+        Scene = SceneNames.AcordesViolao, MenuScene = SceneNames.MenuAcordes, Achievement = "achievement_acordes_violo_100",
+    };
+
+    /// <summary>The eight lists the overall score (the leaderboard) sums, in its order; later modes' lists are not in it.</summary>
+    public static IReadOnlyList<LevelList> Scored => scored ??= [.. GameModes.BuiltIn.Where(m => m.InOverallScore).SelectMany(m => m.Lists)];
+
+    private static IReadOnlyList<LevelList>? scored;
 
     /// <summary>The lists of the game's own modes, in the order the leaderboard and the save machinery count them.</summary>
     // Read when first asked: the mode catalogue is built from the lists above.

@@ -10,4 +10,7 @@ public sealed record ModeStatistics(IReadOnlyList<StatisticsTab> Tabs, IReadOnly
     public string AxisLabel { get; init; } = "eixosEscolha";
 
     public bool ItemsAreKeys { get; init; }
+
+    /// <summary>The text section whose labels name the items by their codes ("m3": "3ª menor"); null shows the items as kept.</summary>
+    public string? ItemNames { get; init; }
 }

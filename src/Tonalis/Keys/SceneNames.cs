@@ -15,4 +15,10 @@ public static class SceneNames
     public const string JogoProgressoes = "JogoProgressoes";
     public const string Compositor = "Compositor";
     public const string Estatisticas = "Estatisticas";
+    public const string MenuIntervalos = "MenuIntervalos";
+    public const string IntervalosTeclado = "IntervalosTeclado";
+    public const string IntervalosViolao = "IntervalosViolao";
+    public const string MenuAcordes = "MenuAcordes";
+    public const string AcordesTeclado = "AcordesTeclado";
+    public const string AcordesViolao = "AcordesViolao";
 }

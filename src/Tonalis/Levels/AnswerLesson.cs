@@ -123,18 +123,21 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
 
     public void KeepAnswersIn(LevelAnswers level) => answers = level;
 
-    /// <summary>Shows a bought hint on the right answer's button, once per purchase.</summary>
+    /// <summary>Shows a bought hint on the current question, once per purchase.</summary>
     public void Dica()
     {
         var right = Palhetas.Dica ? RightButton() : -1;
         if (right >= 0)
         {
-            Mark(buttons[right], SDica);
+            ShowHint(right);
             HintShown = true;
         }
 
         Palhetas.Dica = false;
     }
+
+    /// <summary>What a hint shows, given the right answer's button: here the right answer marked.</summary>
+    protected virtual void ShowHint(int right) => Mark(buttons[right], SDica);
 
     /// <summary>The tallies and the question's state from zero, then the first question.</summary>
     protected void Begin()

@@ -22,6 +22,14 @@ public static class GPGSIds
 
     public static string achievement_progresses_violo_100 => Id(nameof(achievement_progresses_violo_100));
 
+    public static string achievement_intervalos_piano_100 => Id(nameof(achievement_intervalos_piano_100));
+
+    public static string achievement_intervalos_violo_100 => Id(nameof(achievement_intervalos_violo_100));
+
+    public static string achievement_acordes_piano_100 => Id(nameof(achievement_acordes_piano_100));
+
+    public static string achievement_acordes_violo_100 => Id(nameof(achievement_acordes_violo_100));
+
     /// <summary>The identifier behind a name of <see cref="GameSettings.GpgsNames"/>.</summary>
     public static string Id(string name)
     {

@@ -11,12 +11,12 @@ public sealed record ListProgress(LevelList List, int Levels, int Played, float 
 {
     public bool Complete => Levels > 0 && Percent >= 100f;
 
-    /// <summary>The completion of every list in <see cref="LevelLists.All"/>, with the level counts given.</summary>
+    /// <summary>The completion of every list the overall score counts (<see cref="LevelLists.Scored"/>), with the level counts given.</summary>
     public static IReadOnlyList<ListProgress> All(IPreferenceStore prefs, Func<LevelList, int> levelCount)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(levelCount);
-        return [.. LevelLists.All.Select(list => Of(prefs, list, levelCount(list)))];
+        return [.. LevelLists.Scored.Select(list => Of(prefs, list, levelCount(list)))];
     }
 
     public static ListProgress Of(IPreferenceStore prefs, LevelList list, int levels)

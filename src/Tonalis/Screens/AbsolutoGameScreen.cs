@@ -75,15 +75,19 @@ public static class AbsolutoGameScreen
         TutorialManager.AbsolutoTag,
         GradeTag);
 
-    /// <summary>The objects the levels share, hidden until the level starts: instrument, timer bar, play button, feedback, the MIDI sign, answers.</summary>
+    /// <summary>
+    /// The objects the levels share, hidden until the level starts: instrument (and the note asked named in the
+    /// prompt's place once answered), timer bar, play button, feedback, the MIDI sign, answers.
+    /// </summary>
     private static Node PlayArea(AbsolutoSetup setup, ScreenWords words)
     {
-        var picture = setup.Mode.Instrument == Instrument.Keyboard ? NotePictures.Keyboard(L.KeyboardFirstMidi, L.KeyboardOctaves) : NotePictures.Neck(L.NeckFrets);
         var first = setup.Levels[0];
+        var instrument = AnswerScreen.Instrument(setup.Mode.Instrument);
         return AnswerScreen.PlayArea(
-            new ImageNode("Instrumento", picture) { At = L.Instrument, Landscape = L.Lying.Instrument, Size = picture.NaturalSize, BlocksPointer = false },
+            instrument[0],
             new Vector2(first.SizeX, first.SizeY),
             words,
+            instrument[1],
             new LabelNode(MidiSign) { At = L.MidiSign, Landscape = L.Lying.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
     }
 
@@ -103,17 +107,7 @@ public static class AbsolutoGameScreen
     private static Node Tutorial(AbsolutoSetup setup, AbsolutePitchLevel data, ScreenWords words)
     {
         var picture = Pictures(setup, data)[0];
-        return new Node("Tutorial") { RelativeSize = Vector2.One, Hidden = true, Landscape = L.Lying.Tutorial, Narrow = true }.With(
-            new PanelNode("Painel") { At = L.TutorialPanel, Size = L.TutorialPanelSize, Colour = Theme.PanelDark }.With(
-                new LabelNode("Titulo") { At = L.TutorialTitle, Size = L.TutorialTitleSize, Words = words.Own("tutorialTitulo"), FontSize = 64, Colour = Theme.PickOrange, Bold = true },
-                new LabelNode("Dica") { At = L.TutorialHint, Size = L.TutorialHintSize, Words = words.Own("informacoes"), FontSize = 40, Colour = Theme.TextMuted }),
-            new ImageNode("Imagem", picture) { At = L.TutorialPicture, Size = picture.NaturalSize, Clickable = true }.With(
-                new LabelNode("Casa") { At = new Vector2(0, (picture.NaturalSize.Y / 2) + L.TutorialWhereBelow), Size = L.TutorialWhereSize, FontSize = 50, Colour = Theme.TextMuted }),
-            new ButtonNode("Ouvir") { At = L.TutorialListen, Size = L.TutorialListenSize, Words = words.Own("tocar"), Style = ButtonStyle.Secondary, Icon = Icons.Play },
-            new IconButtonNode("Esquerda", Icons.ArrowLeft, L.TutorialArrowSize) { At = L.TutorialCaption with { X = -L.TutorialArrowX } },
-            new LabelNode("Legenda") { At = L.TutorialCaption, Landscape = L.Lying.TutorialCaption, Size = L.TutorialCaptionSize, FontSize = 96, Bold = true },
-            new IconButtonNode("Direita", Icons.ArrowRight, L.TutorialArrowSize) { At = L.TutorialCaption with { X = L.TutorialArrowX } },
-            new ButtonNode("Comecar") { At = L.TutorialStart, Size = L.TutorialStartSize, Words = words.Own("comecar") });
+        return AnswerScreen.Tutorial(words, picture, 96);
     }
 
     private static Sprite[] Pictures(AbsolutoSetup setup, AbsolutePitchLevel data) =>
@@ -152,6 +146,9 @@ public static class AbsolutoGameScreen
             lesson.PlayButton = playButton.RequireComponent<AudioSource>();
             lesson._PlayButton = playButton.RequireComponent<Button>();
             lesson.StringClips = [.. data.StringClips];
+            lesson.picture = AnswerScreen.AnswerPicture(play, setup.Mode.Instrument);
+            lesson.notePictures = [.. data.Notas.Select(n => n.Corda is { } corda && n.Traste is { } traste ? PlayedPicture.OnNeck([(corda, traste)]) : PlayedPicture.Of(Instrument.Keyboard, [n.Midi]))];
+            lesson.noteNames = [.. data.Notas.Select(n => PlayedPicture.Caption([NoteName.Parse(n.Nome)], [n.Midi]))];
             var level = container.Node(AnswerScreen.LevelName(i + 1));
             var notes = level.AddComponent<LevelNotes>();
             notes.bank = sounds;
@@ -184,25 +181,12 @@ public static class AbsolutoGameScreen
 
     private static TutorialAbsoluto WireTutorial(GameObject canvas, GameObject overlay, AbsolutoSetup setup, AbsolutePitchLevel data, Language language)
     {
-        var picture = overlay.Node("Imagem");
-        overlay.AddComponent<AudioSource>();
-        overlay.AddComponent<MovSine>().objectMove = picture;
-        var tutorial = overlay.AddComponent<TutorialAbsoluto>();
-        tutorial.objectsOff = [canvas.Node("Jogo"), canvas.Node("NivelIndicador")];
+        var tutorial = AnswerScreen.WireTutorial(canvas, overlay);
         tutorial.images = Pictures(setup, data);
         tutorial.Casa = [.. data.Notas.Select(n => n.Casa.Get(language))];
         // The notes by letter: the tutorial names them as every screen does when it shows them.
         tutorial.textClips = [.. data.Notas.Select(n => n.Nome)];
         tutorial.clips = new AudioClip?[data.Notas.Count];
-        tutorial.Qd = 0;
-
-        picture.RequireComponent<Button>().AddClick(tutorial.ButtonPlay);
-        overlay.Get<Button>("Ouvir").AddClick(tutorial.ButtonPlay);
-        var (left, right, start) = (overlay.Get<Button>("Esquerda"), overlay.Get<Button>("Direita"), overlay.Get<Button>("Comecar"));
-        (left.Shortcut, right.Shortcut, start.Shortcut) = (Key.Left, Key.Right, Key.Enter);
-        left.AddClick(tutorial.ButtomLeft);
-        right.AddClick(tutorial.ButtomRight);
-        start.AddClick(tutorial.ButtonStart);
         return tutorial;
     }
 }

@@ -15,9 +15,9 @@ public static class AbsolutoLayout
     public const int HeaderFontSize = 58;
 
     public static readonly Vector2 Instrument = new(0, -580);
-    public const int KeyboardFirstMidi = 48;
-    public const int KeyboardOctaves = 3;
-    public const int NeckFrets = 12;
+    public const int KeyboardFirstMidi = Visuals.PlayedPicture.KeyboardLowC;
+    public const int KeyboardOctaves = Visuals.PlayedPicture.KeyboardOctaves;
+    public const int NeckFrets = Visuals.PlayedPicture.NeckFrets;
 
     public static readonly Vector2 TimerBar = new(0, -350);
 

@@ -41,7 +41,10 @@ public static class AnswerScreen
     };
 
     /// <summary>The objects the levels share, hidden until the level starts: the mode's picture, timer bar, play button, prompt, verdict, the mode's own signs and the answers.</summary>
-    public static Node PlayArea(Node picture, Vector2 bar, ScreenWords words, params Node[] signs)
+    public static Node PlayArea(Node picture, Vector2 bar, ScreenWords words, params Node[] signs) => PlayArea(picture, bar, words, L.AnswerFontSize, signs);
+
+    /// <summary>The play area with the answers' labels at <paramref name="answerFontSize"/> (a mode whose answers are words).</summary>
+    public static Node PlayArea(Node picture, Vector2 bar, ScreenWords words, int answerFontSize, params Node[] signs)
     {
         ArgumentNullException.ThrowIfNull(words);
         return new Node("Jogo") { RelativeSize = Vector2.One, Hidden = true }.With(
@@ -53,8 +56,74 @@ public static class AnswerScreen
             new LabelNode("Resultado") { At = L.Feedback, Landscape = L.Lying.Feedback, Size = L.FeedbackSize, FontSize = L.FeedbackFontSize, Bold = true },
             .. signs,
             new Node("Respostas") { At = L.Answers with { X = L.AnswersOffscreenX }, Landscape = L.Lying.Answers, Size = L.AnswersSize }.With(
-                [.. Enumerable.Range(1, 3).Select(Answer)]),
+                [.. Enumerable.Range(1, 3).Select(n => Answer(n, answerFontSize))]),
         ]);
+    }
+
+    /// <summary>The instrument behind the questions, and in the prompt's place the names of the notes played once a question is answered.</summary>
+    public static Node[] Instrument(Theory.Instrument instrument)
+    {
+        var plain = PlayedPicture.Plain(instrument);
+        return
+        [
+            new ImageNode("Instrumento", plain) { At = L.Instrument, Landscape = L.Lying.Instrument, Size = plain.NaturalSize, BlocksPointer = false },
+            new LabelNode(PlayedNames) { At = L.Prompt, Landscape = L.Lying.Prompt, Size = L.PromptSize, Colour = Theme.PickOrange, Bold = true, Hidden = true },
+        ];
+    }
+
+    /// <summary>The label of the notes played, in the play area.</summary>
+    public const string PlayedNames = "Tocado";
+
+    /// <summary>The play area's instrument picture, lit with what was played once a question is answered.</summary>
+    public static AnswerPicture AnswerPicture(GameObject play, Theory.Instrument instrument)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        return new AnswerPicture
+        {
+            Picture = play.Get<Image>("Instrumento"),
+            Plain = PlayedPicture.Plain(instrument),
+            Names = play.Get<Text>(PlayedNames),
+            Prompt = play.Node("Instrucao"),
+        };
+    }
+
+    /// <summary>A level's tutorial overlay: a page per answer with its picture, where it lies, listen, arrows, its name and start.</summary>
+    public static Node Tutorial(ScreenWords words, Sprite picture, int captionFontSize)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        ArgumentNullException.ThrowIfNull(picture);
+        return new Node("Tutorial") { RelativeSize = Vector2.One, Hidden = true, Landscape = L.Lying.Tutorial, Narrow = true }.With(
+            new PanelNode("Painel") { At = L.TutorialPanel, Size = L.TutorialPanelSize, Colour = Theme.PanelDark }.With(
+                new LabelNode("Titulo") { At = L.TutorialTitle, Size = L.TutorialTitleSize, Words = words.Own("tutorialTitulo"), FontSize = 64, Colour = Theme.PickOrange, Bold = true },
+                new LabelNode("Dica") { At = L.TutorialHint, Size = L.TutorialHintSize, Words = words.Own("informacoes"), FontSize = 40, Colour = Theme.TextMuted }),
+            new ImageNode("Imagem", picture) { At = L.TutorialPicture, Size = picture.NaturalSize, Clickable = true }.With(
+                new LabelNode("Casa") { At = new Vector2(0, (picture.NaturalSize.Y / 2) + L.TutorialWhereBelow), Size = L.TutorialWhereSize, FontSize = 50, Colour = Theme.TextMuted }),
+            new ButtonNode("Ouvir") { At = L.TutorialListen, Size = L.TutorialListenSize, Words = words.Own("tocar"), Style = ButtonStyle.Secondary, Icon = Icons.Play },
+            new IconButtonNode("Esquerda", Icons.ArrowLeft, L.TutorialArrowSize) { At = L.TutorialCaption with { X = -L.TutorialArrowX } },
+            new LabelNode("Legenda") { At = L.TutorialCaption, Landscape = L.Lying.TutorialCaption, Size = L.TutorialCaptionSize, FontSize = captionFontSize, Bold = true },
+            new IconButtonNode("Direita", Icons.ArrowRight, L.TutorialArrowSize) { At = L.TutorialCaption with { X = L.TutorialArrowX } },
+            new ButtonNode("Comecar") { At = L.TutorialStart, Size = L.TutorialStartSize, Words = words.Own("comecar") });
+    }
+
+    /// <summary>A tutorial overlay's controls: the picture and the listen button replay, the arrows page, start closes it.</summary>
+    public static AbsolutePitch.TutorialAbsoluto WireTutorial(GameObject canvas, GameObject overlay)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(overlay);
+        var picture = overlay.Node("Imagem");
+        overlay.AddComponent<AudioSource>();
+        overlay.AddComponent<MovSine>().objectMove = picture;
+        var tutorial = overlay.AddComponent<AbsolutePitch.TutorialAbsoluto>();
+        tutorial.objectsOff = [canvas.Node("Jogo"), canvas.Node("NivelIndicador")];
+        tutorial.Qd = 0;
+        picture.RequireComponent<Button>().AddClick(tutorial.ButtonPlay);
+        overlay.Get<Button>("Ouvir").AddClick(tutorial.ButtonPlay);
+        var (left, right, start) = (overlay.Get<Button>("Esquerda"), overlay.Get<Button>("Direita"), overlay.Get<Button>("Comecar"));
+        (left.Shortcut, right.Shortcut, start.Shortcut) = (Key.Left, Key.Right, Key.Enter);
+        left.AddClick(tutorial.ButtomLeft);
+        right.AddClick(tutorial.ButtomRight);
+        start.AddClick(tutorial.ButtonStart);
+        return tutorial;
     }
 
     /// <summary>One level object, hidden until the set-up shows it.</summary>
@@ -62,12 +131,12 @@ public static class AnswerScreen
 
     public static string LevelName(int number) => "Nivel" + number.ToString(CultureInfo.InvariantCulture);
 
-    private static Node Answer(int number) =>
+    private static Node Answer(int number, int fontSize) =>
         new ImageNode("Resposta" + number, AnswerSprites.Normal)
         {
             At = new Vector2((number - 2) * L.AnswerSpacing, 0), Landscape = L.Lying.Answer(number), Size = AnswerSprites.Size, Scale = AnswerLesson.DefaultRestScale, Clickable = true,
         }.With(
-            new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = L.AnswerFontSize, Bold = true },
+            new LabelNode("Texto") { At = AnswerSprites.LabelAt, Size = AnswerSprites.LabelSize, FontSize = fontSize, Bold = true },
             new LabelNode("Tecla") { At = L.AnswerKey, Size = L.AnswerKeySize, Text = number.ToString(CultureInfo.InvariantCulture), FontSize = 40, Colour = Theme.TextMuted });
 
     /// <summary>
@@ -160,7 +229,7 @@ public static class AnswerScreen
     {
         var play = canvas.Node("Jogo");
         var gate = level.AddComponent<TutorialManager>();
-        gate.tutorial = data.Tutorial ? Tutorial.sim : Tutorial.nao;
+        gate.tutorial = data.Tutorial ? Levels.Tutorial.sim : Levels.Tutorial.nao;
         gate.levels = canvas.Node("Niveis");
 
         var timer = level.AddComponent<BarTime>();

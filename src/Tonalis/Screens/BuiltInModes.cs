@@ -1,3 +1,4 @@
+using Tonalis.Content;
 using Tonalis.Keys;
 
 namespace Tonalis.Screens;
@@ -23,5 +24,19 @@ public static class BuiltInModes
         (SceneNames.Compositor, CompositorScreen.Build),
     ]);
 
-    public static IReadOnlyList<ModeRegistration> All { get; } = [Construction, Quiz, AbsolutePitch, Progressions];
+    public static readonly ModeRegistration Intervals = new(GameModes.Intervals,
+    [
+        (SceneNames.MenuIntervalos, (scene, context) => EarMenuScreen.Build(scene, context, EarMode.Intervals)),
+        (SceneNames.IntervalosTeclado, (scene, context) => EarGameScreen.Build(scene, context, EarList.IntervalsKeyboard)),
+        (SceneNames.IntervalosViolao, (scene, context) => EarGameScreen.Build(scene, context, EarList.IntervalsGuitar)),
+    ]);
+
+    public static readonly ModeRegistration ChordQualities = new(GameModes.ChordQualities,
+    [
+        (SceneNames.MenuAcordes, (scene, context) => EarMenuScreen.Build(scene, context, EarMode.ChordQualities)),
+        (SceneNames.AcordesTeclado, (scene, context) => EarGameScreen.Build(scene, context, EarList.QualitiesKeyboard)),
+        (SceneNames.AcordesViolao, (scene, context) => EarGameScreen.Build(scene, context, EarList.QualitiesGuitar)),
+    ]);
+
+    public static IReadOnlyList<ModeRegistration> All { get; } = [Construction, Quiz, AbsolutePitch, Progressions, Intervals, ChordQualities];
 }

@@ -13,9 +13,14 @@ public static class MainMenuLayout
     public const float LogoY = -470f;
     public const float LogoScale = 0.8f;
     public static readonly Vector2 Modes = new(0f, 160f);
-    public static readonly Vector2 ModesSize = new(820f, 800f);
-    public static readonly Vector2 ModeButtonSize = new(820f, 160f);
-    public const float ModeGap = 36f;
+    /// <summary>The column of the six modes' buttons, between the logo and the shop.</summary>
+    public static readonly Vector2 ModesSize = new(820f, 860f);
+    public static readonly Vector2 ModeButtonSize = new(820f, 120f);
+    public const float ModeGap = 28f;
+
+    /// <summary>A mode's button when the column holds <paramref name="modes"/> of them: 120 units high, lower where more must fit.</summary>
+    public static Vector2 ModeButton(int modes) =>
+        ModeButtonSize with { Y = Math.Min(ModeButtonSize.Y, (ModesSize.Y - (ModeGap * Math.Max(0, modes - 1))) / Math.Max(1, modes)) };
     public static readonly Vector2 Shop = new(0f, 690f);
     public static readonly Vector2 Boards = new(0f, 850f);
     public static readonly Vector2 ShopButtonSize = new(520f, 130f);

@@ -45,7 +45,7 @@ public static class MainMenuScreen
         LoadingScreen.Logo(words.Own("titulo"), words.Shared("slogan"), L.LogoY, L.LogoScale, L.Lying.Logo),
         SoundNotice.Declare(words.From(SaveNotice.Section, "semSom"), words.Shared("fechar")),
         new ColumnNode("Modos", L.ModeGap) { At = L.Modes, Size = L.ModesSize, Landscape = L.Lying.Modes }.With(
-            [.. modes.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButtonSize, Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene), RightInset = LockRoom(L.ModeButtonSize, scenes.Contains(m.Scene)) }))]),
+            [.. modes.Select(m => Available(new ButtonNode(m.Name) { Size = L.ModeButton(modes.Count()), Words = words.Own(m.Text), Icon = m.Icon, Interactable = scenes.Contains(m.Scene), RightInset = LockRoom(L.ModeButton(modes.Count()), scenes.Contains(m.Scene)) }))]),
         Available(new ButtonNode("BtnLoja") { At = L.Shop, Landscape = L.Lying.Shop, Size = L.ShopButtonSize, Words = words.Own("loja"), Style = ButtonStyle.Secondary, Icon = Icons.Pick, Interactable = scenes.Contains(SceneNames.Loja), RightInset = LockRoom(L.ShopButtonSize, scenes.Contains(SceneNames.Loja)) }),
         WalletParts.Balance(Anchors.Top, L.BalanceFromTop, L.Lying.Balance),
         new IconButtonNode("BtnConfig", Icons.Gear, L.TopButtonSize) { Anchor = Anchors.Top, At = L.SettingsButtonFromTop, Landscape = L.Lying.SettingsButton, Colour = Theme.PanelEdge, IconColour = Theme.Text },
@@ -303,5 +303,5 @@ public static class MainMenuScreen
     }
 
     /// <summary>The number of levels of each level list, in the order of their ids, for the leaderboard.</summary>
-    private static int[] LevelCounts(GameContent content) => [.. LevelLists.All.Select(content.LevelCount)];
+    private static int[] LevelCounts(GameContent content) => [.. LevelLists.Scored.Select(content.LevelCount)];
 }

@@ -140,7 +140,7 @@ public static class OnlineScreenParts
     }
 
     /// <summary>
-    /// The leaderboard component over the eight level lists of <see cref="LevelLists.All"/> (the menus'
+    /// The leaderboard component over the eight level lists of <see cref="LevelLists.Scored"/> (the menus'
     /// pairs). The level counts, in that order, arrive once the game's content has loaded: the source
     /// returns null until then.
     /// </summary>
@@ -149,8 +149,8 @@ public static class OnlineScreenParts
         ArgumentNullException.ThrowIfNull(holder);
         ArgumentNullException.ThrowIfNull(levelCountsWhenReady);
         var boards = holder.AddComponent<Leadboards>();
-        boards.stringsId = [.. LevelLists.All.Select(l => l.ProgressPrefix)];
-        boards.Scores = [.. new float[LevelLists.All.Count]];
+        boards.stringsId = [.. LevelLists.Scored.Select(l => l.ProgressPrefix)];
+        boards.Scores = [.. new float[LevelLists.Scored.Count]];
         boards.LevelCountsWhenReady = levelCountsWhenReady;
         holder.Get<Button>("Conquistas").AddClick(boards.MostrarConquistas);
         holder.Get<Button>("Placar").AddClick(boards.MostrarPlacares);

@@ -122,6 +122,12 @@ public static class StatisticsScreen
             view.itemName = item => ItemName(words, NoteNamesSetting.Style(engine), item);
         }
 
+        if (subject.ItemNames is { } section)
+        {
+            var names = words.Section(section);
+            view.itemName = item => names.Say(names.Own(item));
+        }
+
         if (subject.ItemsAreKeys)
         {
             var titles = words.KeyTitles;

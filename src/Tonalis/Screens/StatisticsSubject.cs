@@ -15,6 +15,9 @@ public sealed record StatisticsSubject(IReadOnlyList<StatisticsTab> Lists, IRead
     /// <summary>The grid's items are key names, shown in the screen's language.</summary>
     public bool ItemsAreKeys { get; init; }
 
+    /// <summary>The text section naming the items by their codes (the ear modes), or null.</summary>
+    public string? ItemNames { get; init; }
+
     /// <summary>The twelve notes, in the order of the octave, as the answer buttons name them.</summary>
     public static readonly IReadOnlyList<string> Notes = GameModes.Notes;
 
@@ -23,7 +26,7 @@ public sealed record StatisticsSubject(IReadOnlyList<StatisticsTab> Lists, IRead
     {
         ArgumentNullException.ThrowIfNull(mode);
         var statistics = mode.Statistics;
-        return new(statistics.Tabs, statistics.Items, statistics.PairLabel, mode.MenuScene) { AxisLabel = statistics.AxisLabel, ItemsAreKeys = statistics.ItemsAreKeys };
+        return new(statistics.Tabs, statistics.Items, statistics.PairLabel, mode.MenuScene) { AxisLabel = statistics.AxisLabel, ItemsAreKeys = statistics.ItemsAreKeys, ItemNames = statistics.ItemNames };
     }
 
     /// <summary>The subject of the mode among <paramref name="modes"/> whose lists include <paramref name="list"/>; the first mode's for a list that keeps no statistics.</summary>

@@ -132,6 +132,24 @@ public static class Icons
         new PolygonShape([new(0.5f, 0.14f), new(0.8f, 0.3f), new(0.8f, 0.42f), new(0.5f, 0.28f)], W),
     ]);
 
+    /// <summary>Two note heads a step apart on one stem, low then high: the intervals mode.</summary>
+    public static readonly Sprite Interval = new("interval", Square,
+    [
+        new CircleShape(new Vector2(0.3f, 0.74f), 0.13f, W),
+        new CircleShape(new Vector2(0.62f, 0.42f), 0.13f, W),
+        new RectShape(new Vector2(0.38f, 0.2f), new Vector2(0.45f, 0.74f), 0f, W),
+        new RectShape(new Vector2(0.7f, 0.1f), new Vector2(0.77f, 0.42f), 0f, W),
+    ]);
+
+    /// <summary>Three note heads stacked on one stem: the chord-qualities mode.</summary>
+    public static readonly Sprite Chord = new("chord", Square,
+    [
+        new CircleShape(new Vector2(0.42f, 0.78f), 0.12f, W),
+        new CircleShape(new Vector2(0.42f, 0.54f), 0.12f, W),
+        new CircleShape(new Vector2(0.42f, 0.3f), 0.12f, W),
+        new RectShape(new Vector2(0.52f, 0.08f), new Vector2(0.59f, 0.78f), 0f, W),
+    ]);
+
     /// <summary>The outline of a pick as a fan: the hull of three rounded corners, broad at the top, a sharper tip below.</summary>
     private static List<Vector2> PickOutline(float size)
     {

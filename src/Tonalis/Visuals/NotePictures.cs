@@ -46,14 +46,23 @@ public static class NotePictures
     public static Sprite Neck(int frets) => Cached("neck-" + frets, () => DrawNeck(frets, [], "neck-" + frets));
 
     /// <summary>
-    /// A neck with a dot on each of <paramref name="places"/> (string 6 low E .. 1 high E, fret), long enough
-    /// for the highest of them: the notes of an interval or a chord shape.
+    /// A neck of at least <paramref name="frets"/> frets with a dot on each of <paramref name="places"/> (string 6
+    /// low E .. 1 high E, fret), longer where the highest of them needs it: the notes of an interval or a chord shape.
     /// </summary>
-    public static Sprite Neck(IReadOnlyList<(int String, int Fret)> places)
+    public static Sprite Neck(IReadOnlyList<(int String, int Fret)> places, int frets = NeckFrets)
     {
         ArgumentNullException.ThrowIfNull(places);
-        var name = "neck-" + string.Join("_", places.Select(p => $"{p.String}-{p.Fret}"));
-        return Cached(name, () => DrawNeck(Math.Max(NeckFrets, places.Select(p => p.Fret).DefaultIfEmpty(0).Max() + 1), places, name));
+        var length = Math.Max(frets, places.Select(p => p.Fret).DefaultIfEmpty(0).Max() + 1);
+        var name = $"neck-{length}-" + string.Join("_", places.Select(p => $"{p.String}-{p.Fret}"));
+        return Cached(name, () => DrawNeck(length, places, name));
+    }
+
+    /// <summary>A keyboard of <paramref name="octaves"/> octaves from <paramref name="lowC"/> with the keys of <paramref name="lit"/> lit and dotted.</summary>
+    public static Sprite Keyboard(int lowC, int octaves, IReadOnlyList<int> lit)
+    {
+        ArgumentNullException.ThrowIfNull(lit);
+        var name = $"keyboard-{lowC}x{octaves}-" + string.Join('.', lit);
+        return Cached(name, () => DrawKeyboard(lowC, octaves, [.. lit], name));
     }
 
     /// <summary>The picture of a content note: the keyboard for keyboard notes, the neck where a string and fret are given.</summary>

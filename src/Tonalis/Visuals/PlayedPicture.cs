@@ -9,13 +9,34 @@ namespace Tonalis.Visuals;
 /// </summary>
 public static class PlayedPicture
 {
-    /// <summary>The keyboard with the notes lit, or the neck with a dot per note (a chord's shape as played, an interval's notes as one hand holds them).</summary>
+    /// <summary>The plain pictures behind the questions: three octaves of keyboard from C3, twelve frets of neck.</summary>
+    public const int KeyboardLowC = 48;
+    public const int KeyboardOctaves = 3;
+    public const int NeckFrets = 12;
+
+    /// <summary>The instrument behind the questions, no note lit.</summary>
+    public static Sprite Plain(Instrument instrument) =>
+        instrument == Instrument.Keyboard ? NotePictures.Keyboard(KeyboardLowC, KeyboardOctaves) : NotePictures.Neck(NeckFrets);
+
+    /// <summary>
+    /// The plain picture with the notes lit on the keyboard (widened where a note lies outside it), or dotted
+    /// on the neck: a chord's shape as played, an interval's notes as one hand holds them.
+    /// </summary>
     public static Sprite Of(Instrument instrument, IReadOnlyList<int> midiNotes, IChordVoicing? voicing = null)
     {
         ArgumentNullException.ThrowIfNull(midiNotes);
-        if (instrument == Instrument.Keyboard) return ChordPictures.Keyboard(midiNotes);
-        var places = voicing is GuitarShape shape ? GuitarPlaces.Of(shape) : GuitarPlaces.Of(midiNotes) ?? [];
-        return NotePictures.Neck(places);
+        if (instrument == Instrument.Keyboard) return Keyboard(midiNotes);
+        return OnNeck(voicing is GuitarShape shape ? GuitarPlaces.Of(shape) : GuitarPlaces.Of(midiNotes) ?? []);
+    }
+
+    /// <summary>The plain neck with a dot on each place (string 6 low E .. 1 high E, fret).</summary>
+    public static Sprite OnNeck(IReadOnlyList<(int String, int Fret)> places) => NotePictures.Neck(places, NeckFrets);
+
+    private static Sprite Keyboard(IReadOnlyList<int> notes)
+    {
+        var lowC = Math.Min(KeyboardLowC, NotePictures.LowestC(notes.Min()));
+        var octaves = Math.Max(KeyboardLowC + (12 * KeyboardOctaves) - lowC, notes.Max() - lowC + 1);
+        return NotePictures.Keyboard(lowC, (octaves + 11) / 12, notes);
     }
 
     /// <summary>"C4 - G4", "E3 - G#3 - B3": each note's name as spelled, with its octave (C4 is MIDI 60), in the order played.</summary>

@@ -26,6 +26,10 @@ public class ShippedContentTests
     [InlineData("AbsolutoV", "LevelAbsolutoV", "NotaAbsolutoV", "TempoAbsolutoV", "AcertosAbsolutoV", "ProgressoAbsolutoV", 10)]
     [InlineData("ProgT", "LevelProgressoes", "NotaProgT", "TempoProgT", "AcertosProgT", "ProgressoProgT", 12)]
     [InlineData("ProgV", "LevelProgressoes", "NotaProgV", "TempoProgV", "AcertosProgV", "ProgressoProgV", 12)]
+    [InlineData("IntervalosT", "LevelIntervalosT", "NotaIntervalosT", "TempoIntervalosT", "AcertosIntervalosT", "ProgressoIntervalosT", 12)]
+    [InlineData("IntervalosV", "LevelIntervalosV", "NotaIntervalosV", "TempoIntervalosV", "AcertosIntervalosV", "ProgressoIntervalosV", 12)]
+    [InlineData("AcordesT", "LevelAcordesT", "NotaAcordesT", "TempoAcordesT", "AcertosAcordesT", "ProgressoAcordesT", 12)]
+    [InlineData("AcordesV", "LevelAcordesV", "NotaAcordesV", "TempoAcordesV", "AcertosAcordesV", "ProgressoAcordesV", 12)]
     public void Level_lists_keep_their_keys_and_prefixes(string id, string key, string nota, string tempo, string acertos, string progresso, int levels)
     {
         var list = LevelLists.ById(id);
@@ -35,11 +39,21 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void Every_text_of_the_text_file_is_drawn_with_the_glyphs_the_faces_are_loaded_with()
+    {
+        var missing = Content.Texts.Secoes.SelectMany(s => s.Value.SelectMany(t => new[] { t.Value.PT, t.Value.EN }.Select(text => (Label: s.Key + "." + t.Key, Text: text))))
+            .SelectMany(t => t.Text.EnumerateRunes().Where(r => Tonalis.Platform.Text.GlyphSet.Drawn(r.Value) != r.Value).Select(r => $"{t.Label}: '{r}'"))
+            .Distinct().ToList();
+
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Fact]
     public void Per_level_scenes_are_named_by_their_prefix()
     {
         Assert.Equal(["CHMaior", "CHMenor", "QuizCG", "QuizGC"],
             LevelLists.All.Where(l => l.ScenePerLevel).Select(l => l.Scene));
-        Assert.Equal(["AbsolutoTeclado", "AbsolutoViolao", "JogoProgressoes"],
+        Assert.Equal(["AbsolutoTeclado", "AbsolutoViolao", "JogoProgressoes", "IntervalosTeclado", "IntervalosViolao", "AcordesTeclado", "AcordesViolao"],
             LevelLists.All.Where(l => !l.ScenePerLevel).Select(l => l.Scene).Distinct());
         Assert.Equal(GameSettings.AchievementNames.Order(), LevelLists.All.Select(l => l.Achievement).OfType<string>().Order());
     }

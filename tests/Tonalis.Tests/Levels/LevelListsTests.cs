@@ -30,6 +30,10 @@ public class LevelListsTests
     [InlineData("AbsolutoV", 4, "AbsolutoViolao", "MenuAbsoluto", "achievement_absoluto_violo_100")]
     [InlineData("ProgT", 2, "JogoProgressoes", "MenuProgressions", "achievement_progresses_piano_100")]
     [InlineData("ProgV", 2, "JogoProgressoes", "MenuProgressions", "achievement_progresses_violo_100")]
+    [InlineData("IntervalosT", 5, "IntervalosTeclado", "MenuIntervalos", "achievement_intervalos_piano_100")]
+    [InlineData("IntervalosV", 5, "IntervalosViolao", "MenuIntervalos", "achievement_intervalos_violo_100")]
+    [InlineData("AcordesT", 12, "AcordesTeclado", "MenuAcordes", "achievement_acordes_piano_100")]
+    [InlineData("AcordesV", 12, "AcordesViolao", "MenuAcordes", "achievement_acordes_violo_100")]
     public void Each_list_is_played_and_listed_in_its_scenes(string id, int level, string scene, string menu, string? achievement)
     {
         var list = LevelLists.ById(id);
@@ -48,14 +52,14 @@ public class LevelListsTests
     public void Prefixes_are_letters_and_unique_and_no_key_of_one_family_is_a_key_of_another()
     {
         var prefixes = LevelLists.All.SelectMany(l => l.Prefixes).ToList();
-        Assert.Equal(32, prefixes.Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(48, prefixes.Distinct(StringComparer.Ordinal).Count());
         Assert.All(prefixes, p => Assert.True(p.All(char.IsAsciiLetter), p));
 
         // Record keys end in digits, so they can never equal a fixed key or a current-level key (no digits).
         var plain = PrefKeys.Fixed.Concat(LevelLists.All.Select(l => l.CurrentLevelKey)).ToList();
         Assert.All(plain, k => Assert.False(char.IsDigit(k[^1]), k));
         Assert.Equal(PrefKeys.Fixed.Count, PrefKeys.Fixed.Distinct(StringComparer.Ordinal).Count());
-        Assert.Equal(7, LevelLists.All.Select(l => l.CurrentLevelKey).Distinct(StringComparer.Ordinal).Count());
+        Assert.Equal(11, LevelLists.All.Select(l => l.CurrentLevelKey).Distinct(StringComparer.Ordinal).Count());
         Assert.Empty(plain.Intersect(prefixes, StringComparer.Ordinal));
     }
 

@@ -30,7 +30,7 @@ public sealed class LocalAchievementsTests : IDisposable
         var reported = new[] { new AchievementProgress(Guitar, 100), new AchievementProgress(Keyboard, 5) };
         var figures = LocalAchievements.Figures(prefs, Content.LevelCount, reported, name => name).ToDictionary(a => a.Id, a => a.Percent);
 
-        Assert.Equal(6, figures.Count);
+        Assert.Equal(10, figures.Count);
         Assert.Equal(15, figures[Keyboard], 3);
         Assert.Equal(100, figures[Guitar]);
         Assert.Equal(100, figures[nameof(GPGSIds.achievement_ch_maior_100)], 3);

@@ -25,8 +25,11 @@ public class PlayedPictureTests
     {
         var shape = Voicings.Guitar(new Chord(NoteName.Parse("C"), ChordQuality.Major));
         Assert.Equal([(5, 3), (4, 2), (3, 0), (2, 1), (1, 0)], GuitarPlaces.Of(shape));
-        Assert.Same(NotePictures.Neck(GuitarPlaces.Of(shape)), PlayedPicture.Of(Instrument.Guitar, shape.MidiNotes, shape));
-        Assert.Same(ChordPictures.Keyboard([60, 64, 67]), PlayedPicture.Of(Instrument.Keyboard, [60, 64, 67]));
+        Assert.Same(NotePictures.Neck(GuitarPlaces.Of(shape), PlayedPicture.NeckFrets), PlayedPicture.Of(Instrument.Guitar, shape.MidiNotes, shape));
+        // The plain keyboard behind the questions, lit; widened only for a note outside it.
+        Assert.Same(NotePictures.Keyboard(48, 3, [60, 64, 67]), PlayedPicture.Of(Instrument.Keyboard, [60, 64, 67]));
+        Assert.Same(NotePictures.Keyboard(48, 4, [72, 84]), PlayedPicture.Of(Instrument.Keyboard, [72, 84]));
+        Assert.Same(NotePictures.Keyboard(36, 4, [40]), PlayedPicture.Of(Instrument.Keyboard, [40]));
         Assert.Null(GuitarPlaces.Of([30, 40]));
     }
 

@@ -1,0 +1,154 @@
+using Tonalis.Content;
+using Tonalis.EarTraining;
+using Tonalis.History;
+using Tonalis.Midi;
+using Tonalis.Shell;
+using Tonalis.Sound;
+using Tonalis.Ui;
+using Tonalis.Visuals;
+using L = Tonalis.Screens.AbsolutoLayout;
+
+namespace Tonalis.Screens;
+
+/// <summary>
+/// Builds "IntervalosTeclado", "IntervalosViolao", "AcordesTeclado" and "AcordesViolao" on the answer screen:
+/// one game screen holding every level of its list. Each level's lesson draws its questions from the level's
+/// answers; the level's tutorial plays every answer with its name; after each answer the instrument lights
+/// what was played.
+/// </summary>
+public static class EarGameScreen
+{
+    public static void Build(Scene scene, GameContext context, EarList ear)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(ear);
+        var words = new ScreenWords(context.Content.Texts, ear.Scene, scene.Engine);
+        var engine = scene.Engine;
+        var mode = Keys.GameModes.OfList(Keys.GameModes.BuiltIn, ear.List.Id)!;
+        var answers = context.History is { } history
+            ? new LevelAnswers(history, () => engine.Clock.LocalNow, mode.HistoryId, ear.List.Id, ear.NameText)
+            : null;
+        Build(scene, EarSetup.Of(ear, context.Content), words, context.Sounds, answers, context.Review is { } plan && plan.List == ear.List.Id ? plan : null);
+    }
+
+    /// <summary>Declares the screen of <paramref name="setup"/>, builds it into <paramref name="scene"/> and wires it; returns the canvas.</summary>
+    public static GameObject Build(Scene scene, EarSetup setup, ScreenWords words, SoundBank? sounds, LevelAnswers? answers = null, ReviewPlan? review = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(setup);
+        ArgumentNullException.ThrowIfNull(words);
+        MenuReturn.Played(setup.List.Id);
+        ReviewQuestion[]? questions = null;
+        if (review is not null)
+        {
+            questions = setup.ReviewQuestionsOf(review);
+            setup = setup.Review(review, scene.Engine.Prefs.GetInt(setup.List.CurrentLevelKey));
+        }
+
+        var texts = new TextTable();
+        var canvas = Declare(setup, words, review is not null).BuildRoot(scene, texts);
+        Wire(scene.Engine, canvas, setup, words, sounds, answers, questions);
+        LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(setup.List.MenuScene, words.Settings(setup.Ear.InfoText)));
+        texts.Bind(canvas.AddComponent<SistemLanguage>());
+        return canvas;
+    }
+
+    /// <summary>The answers' font: interval names are short; a quality's name may be one long word ("Meio-diminuto", "Half-diminished").</summary>
+    public static int AnswerFontSize(EarMode mode) => mode == EarMode.Intervals ? 72 : 48;
+
+    private static Node Declare(EarSetup setup, ScreenWords words, bool review)
+    {
+        var first = setup.Levels[0];
+        var instrument = AnswerScreen.Instrument(setup.Ear.Instrument);
+        var play = AnswerScreen.PlayArea(instrument[0], new Vector2(first.SizeX, first.SizeY), words, AnswerFontSize(setup.Ear.Mode), instrument[1],
+            new LabelNode(AbsolutoGameScreen.MidiSign) { At = L.MidiSign, Landscape = L.Lying.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
+        return AnswerScreen.Canvas(
+            words.From(setup.Ear.MenuScene, "titulo"),
+            setup.Levels.Select((level, i) => Level(setup, level, i + 1, words)),
+            play,
+            words,
+            review ? words.From(StatisticsScreen.SceneName, "revisar") : null,
+            TagOf(setup),
+            TagOf(setup));
+    }
+
+    private static string TagOf(EarSetup setup) => setup.Ear.Mode == EarMode.Intervals ? Keys.GameModes.IntervalosTag : Keys.GameModes.AcordesTag;
+
+    private static Node Level(EarSetup setup, EarLevel data, int number, ScreenWords words)
+    {
+        var level = AnswerScreen.Level(number, TagOf(setup));
+        if (data.Tutorial)
+        {
+            level.Add(AnswerScreen.Tutorial(words, Samples(setup, data)[0].Picture, 52));
+        }
+
+        return level;
+    }
+
+    /// <summary>Each answer of a level as the tutorial plays and shows it.</summary>
+    private static (EarQuestion Question, Sprite Picture)[] Samples(EarSetup setup, EarLevel data) =>
+        [.. data.Respostas.Select(code => EarQuestionDraw.Sample(setup.Ear.Mode, setup.Ear.Instrument, code)).Select(q => (q, PlayedPicture.Of(setup.Ear.Instrument, q.Notes, q.Voicing)))];
+
+    /// <summary>The level template's wiring: the game screen and the tests' screens wire through here.</summary>
+    public static void Wire(GameEngine engine, GameObject canvas, EarSetup setup, ScreenWords words, SoundBank? sounds,
+        LevelAnswers? history = null, ReviewQuestion[]? review = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(setup);
+        ArgumentNullException.ThrowIfNull(words);
+        var container = canvas.Node("Niveis");
+        var play = canvas.Node("Jogo");
+        var playButton = play.Node("BotaoPlay");
+        var levels = setup.Levels.Select(l => new AnswerLevel(l.NumPerguntas, l.Time, l.TimeMinimo, l.MediaDeTempo, l.SizeX, l.SizeY, l.Tutorial)).ToList();
+        var parts = AnswerScreen.Wire<EarLesson, NF_Ouvido>(engine, canvas, new AnswerScreenSetup(setup.List, levels)
+        {
+            Practice = review is not null,
+            History = history,
+        }, words, sounds);
+        parts.Grade.PrefsID = setup.List.CurrentLevelKey;
+        var names = words.Section(setup.Ear.NamesSection);
+        string NameOf(string code) => names.Say(names.Own(code));
+        for (var i = 0; i < parts.Lessons.Length; i++)
+        {
+            var lesson = parts.Lessons[i];
+            var data = setup.Levels[i];
+            lesson.grade = parts.Grade;
+            lesson.review = review;
+            lesson.mode = setup.Ear.Mode;
+            lesson.instrument = setup.Ear.Instrument;
+            lesson.level = data;
+            lesson.neighbours = setup.Neighbours;
+            lesson.nameOf = NameOf;
+            lesson.bank = sounds;
+            lesson.TrueFalse = play.Get<Text>("Resultado");
+            lesson.PlayButton = playButton.RequireComponent<AudioSource>();
+            lesson._PlayButton = playButton.RequireComponent<Button>();
+            lesson.picture = AnswerScreen.AnswerPicture(play, setup.Ear.Instrument);
+            if (data.Tutorial)
+            {
+                WireTutorial(canvas, container.Node(AnswerScreen.LevelName(i + 1)).Node("Tutorial"), setup, data, sounds, NameOf);
+            }
+        }
+
+        var midi = play.AddComponent<EarMidiAnswers>();
+        midi.buttons = parts.Lessons[0].buttons;
+        midi.lessons = parts.Lessons;
+        midi.sign = play.Node(AbsolutoGameScreen.MidiSign);
+    }
+
+    private static void WireTutorial(GameObject canvas, GameObject overlay, EarSetup setup, EarLevel data, SoundBank? sounds, Func<string, string> nameOf)
+    {
+        var tutorial = AnswerScreen.WireTutorial(canvas, overlay);
+        var samples = Samples(setup, data);
+        tutorial.images = [.. samples.Select(s => s.Picture)];
+        tutorial.Casa = [.. samples.Select(s => PlayedPicture.Caption(s.Question.Names, s.Question.Notes))];
+        tutorial.textClips = [.. data.Respostas.Select(nameOf)];
+        tutorial.clips = new AudioClip?[samples.Length];
+        var fill = overlay.AddComponent<TutorialSounds>();
+        fill.tutorial = tutorial;
+        fill.bank = sounds;
+        fill.sounds = [.. samples.Select(s => EarSounds.Recipe(s.Question, setup.Ear.Instrument))];
+    }
+}

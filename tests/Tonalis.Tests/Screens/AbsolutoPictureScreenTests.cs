@@ -1,0 +1,33 @@
+using Tonalis.Screens;
+using Tonalis.Theory;
+using Tonalis.Visuals;
+
+namespace Tonalis.Tests.Screens;
+
+/// <summary>After each answer the absolute-pitch lesson shows where the note asked lies, with its name and octave.</summary>
+public sealed class AbsolutoPictureScreenTests
+{
+    [Theory]
+    [InlineData("teclado", 5)]
+    [InlineData("violao", 4)]
+    public void The_note_asked_is_lit_on_the_instrument_with_its_name_once_answered(string list, int level)
+    {
+        var mode = list == "teclado" ? AbsolutoMode.Teclado : AbsolutoMode.Violao;
+        var game = new AbsolutoGame().Open(mode, level);
+        game.StartLevel();
+        var picture = game.Host.FindComponent<Image>("Canvas/Jogo/Instrumento");
+        var plain = picture.Sprite;
+        for (var i = 0; i < 3; i++)
+        {
+            var note = AbsolutoGame.Levels(mode)[level - 1].Notas.Single(n => n.Nome == game.HeardNote());
+            Assert.False(game.Host.Find("Canvas/Jogo/Tocado").ActiveSelf);
+            Assert.True(game.Host.Click(i == 1 ? game.WrongAnswer() : game.RightAnswer()));
+
+            var lit = note.Corda is { } corda ? PlayedPicture.OnNeck([(corda, note.Traste!.Value)]) : PlayedPicture.Of(Instrument.Keyboard, [note.Midi]);
+            Assert.Same(lit, picture.Sprite);
+            Assert.Equal(PlayedPicture.Caption([NoteName.Parse(note.Nome)], [note.Midi]), game.Host.FindComponent<Text>("Canvas/Jogo/Tocado").Value);
+            game.WaitForQuestion();
+            Assert.Same(plain, picture.Sprite);
+        }
+    }
+}
