@@ -87,6 +87,12 @@ public class AbsolutePitchBenchmarks
         var context = new GameContext(content, sounds: bank);
         var host = new HeadlessHost(GameScenes.Catalogue(context));
         GameScenes.Install(host.Engine, context);
+        // The start button plays the last open level: the levels before it are passed.
+        for (var passed = 1; passed < Level; passed++)
+        {
+            host.Prefs.SetFloat(LevelLists.AbsoluteKeyboard.GradeKey(passed), 10f);
+        }
+
         host.Prefs.SetInt(LevelLists.AbsoluteKeyboard.CurrentLevelKey, Level);
         host.Start(SceneNames.MenuAbsoluto);
         host.RunFrames(2);

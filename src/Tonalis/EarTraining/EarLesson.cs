@@ -1,6 +1,7 @@
 using Tonalis.Content;
 using Tonalis.History;
 using Tonalis.Levels;
+using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Theory;
 using Tonalis.Visuals;
@@ -193,7 +194,7 @@ public sealed class EarLesson : AnswerLesson, ILevelLesson
 
         if (shown)
         {
-            picture?.Show(PlayedPicture.Of(instrument, q.Notes, q.Voicing), PlayedPicture.Caption(q.Names, q.Notes));
+            picture?.Show(PlayedPicture.Of(instrument, q.Notes, q.Voicing), PlayedPicture.Caption(q.Names, q.Notes, NoteNamesSetting.Style(Engine), NoteNamesSetting.ShownLanguage(Engine)));
         }
         else
         {

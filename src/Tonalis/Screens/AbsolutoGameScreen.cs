@@ -148,7 +148,7 @@ public static class AbsolutoGameScreen
             lesson.StringClips = [.. data.StringClips];
             lesson.picture = AnswerScreen.AnswerPicture(play, setup.Mode.Instrument);
             lesson.notePictures = [.. data.Notas.Select(n => n.Corda is { } corda && n.Traste is { } traste ? PlayedPicture.OnNeck([(corda, traste)]) : PlayedPicture.Of(Instrument.Keyboard, [n.Midi]))];
-            lesson.noteNames = [.. data.Notas.Select(n => PlayedPicture.Caption([NoteName.Parse(n.Nome)], [n.Midi]))];
+            lesson.noteNames = [.. data.Notas.Select(n => PlayedPicture.Caption([NoteName.Parse(n.Nome)], [n.Midi], NoteNamesSetting.Style(engine), NoteNamesSetting.ShownLanguage(engine)))];
             var level = container.Node(AnswerScreen.LevelName(i + 1));
             var notes = level.AddComponent<LevelNotes>();
             notes.bank = sounds;

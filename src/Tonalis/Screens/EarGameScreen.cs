@@ -128,7 +128,7 @@ public static class EarGameScreen
             lesson.picture = AnswerScreen.AnswerPicture(play, setup.Ear.Instrument);
             if (data.Tutorial)
             {
-                WireTutorial(canvas, container.Node(AnswerScreen.LevelName(i + 1)).Node("Tutorial"), setup, data, sounds, NameOf);
+                WireTutorial(engine, canvas, container.Node(AnswerScreen.LevelName(i + 1)).Node("Tutorial"), setup, data, sounds, NameOf);
             }
         }
 
@@ -138,12 +138,12 @@ public static class EarGameScreen
         midi.sign = play.Node(AbsolutoGameScreen.MidiSign);
     }
 
-    private static void WireTutorial(GameObject canvas, GameObject overlay, EarSetup setup, EarLevel data, SoundBank? sounds, Func<string, string> nameOf)
+    private static void WireTutorial(GameEngine engine, GameObject canvas, GameObject overlay, EarSetup setup, EarLevel data, SoundBank? sounds, Func<string, string> nameOf)
     {
         var tutorial = AnswerScreen.WireTutorial(canvas, overlay);
         var samples = Samples(setup, data);
         tutorial.images = [.. samples.Select(s => s.Picture)];
-        tutorial.Casa = [.. samples.Select(s => PlayedPicture.Caption(s.Question.Names, s.Question.Notes))];
+        tutorial.Casa = [.. samples.Select(s => PlayedPicture.Caption(s.Question.Names, s.Question.Notes, NoteNamesSetting.Style(engine), NoteNamesSetting.ShownLanguage(engine)))];
         tutorial.textClips = [.. data.Respostas.Select(nameOf)];
         tutorial.clips = new AudioClip?[samples.Length];
         var fill = overlay.AddComponent<TutorialSounds>();

@@ -39,12 +39,15 @@ public static class PlayedPicture
         return NotePictures.Keyboard(lowC, (octaves + 11) / 12, notes);
     }
 
-    /// <summary>"C4 - G4", "E3 - G#3 - B3": each note's name as spelled, with its octave (C4 is MIDI 60), in the order played.</summary>
-    public static string Caption(IReadOnlyList<NoteName> names, IReadOnlyList<int> midiNotes)
+    /// <summary>
+    /// "C4 - G4", "E3 - G#3 - B3" (or "Dó4 - Sol4" by syllable): each note's name as spelled and named in
+    /// <paramref name="style"/>, with its octave (C4 is MIDI 60), in the order played.
+    /// </summary>
+    public static string Caption(IReadOnlyList<NoteName> names, IReadOnlyList<int> midiNotes, NoteNames style = NoteNames.Letters, Language language = Language.EN)
     {
         ArgumentNullException.ThrowIfNull(names);
         ArgumentNullException.ThrowIfNull(midiNotes);
-        return string.Join(" - ", names.Zip(midiNotes, (name, midi) => name.Name + Octave(name, midi).ToString(CultureInfo.InvariantCulture)));
+        return string.Join(" - ", names.Zip(midiNotes, (name, midi) => NoteNaming.Show(name, style, language) + Octave(name, midi).ToString(CultureInfo.InvariantCulture)));
     }
 
     // The octave of the letter: B#3 and C4 are the same key, Cb4 and B3 too.

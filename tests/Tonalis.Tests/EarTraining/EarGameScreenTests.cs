@@ -77,7 +77,10 @@ public sealed class EarGameScreenTests
 
             // The picture lights the notes played, and their names take the prompt's place.
             Assert.Same(PlayedPicture.Of(ear.Instrument, q.Notes, q.Voicing), game.Host.FindComponent<Image>("Canvas/Jogo/Instrumento").Sprite);
-            Assert.Equal(PlayedPicture.Caption(q.Names, q.Notes), game.Host.FindComponent<Text>("Canvas/Jogo/Tocado").Value);
+            // Named as the player's note naming says: PT by syllable, EN by letter, each with its octave.
+            var caption = game.Host.FindComponent<Text>("Canvas/Jogo/Tocado").Value;
+            Assert.Equal(language == "PT" ? PlayedPicture.Caption(q.Names, q.Notes, NoteNames.FixedDo, Language.PT) : PlayedPicture.Caption(q.Names, q.Notes), caption);
+            Assert.Matches(language == "PT" ? @"^(Dó|Ré|Mi|Fá|Sol|Lá|Si)[#b]*\d( - (Dó|Ré|Mi|Fá|Sol|Lá|Si)[#b]*\d)+$" : @"^[A-G][#b]*\d( - [A-G][#b]*\d)+$", caption);
             Assert.False(game.Host.Find("Canvas/Jogo/Instrucao").ActiveSelf);
             if (i < EarLesson.numP - 1)
             {

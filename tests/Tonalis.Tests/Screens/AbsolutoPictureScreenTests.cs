@@ -1,3 +1,5 @@
+using Tonalis.Keys;
+using Tonalis.Platform.Preferences;
 using Tonalis.Screens;
 using Tonalis.Theory;
 using Tonalis.Visuals;
@@ -8,12 +10,20 @@ namespace Tonalis.Tests.Screens;
 public sealed class AbsolutoPictureScreenTests
 {
     [Theory]
-    [InlineData("teclado", 5)]
-    [InlineData("violao", 4)]
-    public void The_note_asked_is_lit_on_the_instrument_with_its_name_once_answered(string list, int level)
+    [InlineData("teclado", 5, "PT", null, "^(Dó|Ré|Mi|Fá|Sol|Lá|Si)[#b]*\\d$")]
+    [InlineData("violao", 4, "EN", null, "^[A-G][#b]*\\d$")]
+    [InlineData("teclado", 5, "PT", PrefKeys.NomesLetras, "^[A-G][#b]*\\d$")]
+    public void The_note_asked_is_lit_on_the_instrument_with_its_name_once_answered(string list, int level, string language, string? naming, string named)
     {
         var mode = list == "teclado" ? AbsolutoMode.Teclado : AbsolutoMode.Violao;
-        var game = new AbsolutoGame().Open(mode, level);
+        var prefs = new MemoryPreferenceStore();
+        if (naming is not null)
+        {
+            prefs.SetString(PrefKeys.NomesDasNotas, naming);
+        }
+
+        var style = NoteNaming.StyleOf(naming, language == "PT" ? Language.PT : Language.EN);
+        var game = new AbsolutoGame(prefs, language: language).Open(mode, level);
         game.StartLevel();
         var picture = game.Host.FindComponent<Image>("Canvas/Jogo/Instrumento");
         var plain = picture.Sprite;
@@ -25,7 +35,9 @@ public sealed class AbsolutoPictureScreenTests
 
             var lit = note.Corda is { } corda ? PlayedPicture.OnNeck([(corda, note.Traste!.Value)]) : PlayedPicture.Of(Instrument.Keyboard, [note.Midi]);
             Assert.Same(lit, picture.Sprite);
-            Assert.Equal(PlayedPicture.Caption([NoteName.Parse(note.Nome)], [note.Midi]), game.Host.FindComponent<Text>("Canvas/Jogo/Tocado").Value);
+            var caption = game.Host.FindComponent<Text>("Canvas/Jogo/Tocado").Value;
+            Assert.Equal(PlayedPicture.Caption([NoteName.Parse(note.Nome)], [note.Midi], style, language == "PT" ? Language.PT : Language.EN), caption);
+            Assert.Matches(named, caption);
             game.WaitForQuestion();
             Assert.Same(plain, picture.Sprite);
         }

@@ -42,4 +42,14 @@ public class PlayedPictureTests
     {
         Assert.Equal(caption, PlayedPicture.Caption([.. names.Select(NoteName.Parse)], notes));
     }
+
+    [Theory]
+    [InlineData(new[] { "C", "G" }, new[] { 60, 67 }, NoteNames.FixedDo, Language.PT, "Dó4 - Sol4")]
+    [InlineData(new[] { "B#" }, new[] { 60 }, NoteNames.FixedDo, Language.PT, "Si#3")]
+    [InlineData(new[] { "E", "G#", "B" }, new[] { 52, 56, 59 }, NoteNames.FixedDo, Language.EN, "Mi3 - Sol#3 - Si3")]
+    [InlineData(new[] { "F#" }, new[] { 66 }, NoteNames.Letters, Language.PT, "F#4")]
+    public void Names_follow_the_naming_style_and_keep_the_octave(string[] names, int[] notes, NoteNames style, Language language, string caption)
+    {
+        Assert.Equal(caption, PlayedPicture.Caption([.. names.Select(NoteName.Parse)], notes, style, language));
+    }
 }
