@@ -58,7 +58,8 @@ public sealed partial class HarmonicWindowTests
                 }
 
                 PlayConstruction(session, Log);
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForLines($"Grade buttons shown on '{Construction1}'", 1, Wait), Log());
+                Thread.Sleep(300);
                 Shot(session, "4-construction-grade.png");
                 session.ClickCanvas(ScreenPoints.Centre(Construction1, "Canvas/NotaFinal/Cartao/Menu"));
                 Assert.True(session.WaitForLines("First frame of 'MenuCH' drawn", 2, Wait), Log());
@@ -95,7 +96,8 @@ public sealed partial class HarmonicWindowTests
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.Identificacao, $"Canvas/Lista/Conteudo/{LevelLists.QuizCG.Id}1/Botao"));
                 Assert.True(session.WaitForLine($"First frame of '{Quiz1}' drawn", Wait), Log());
                 PlayQuiz(session, Log);
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForLines($"Grade buttons shown on '{Quiz1}'", 1, Wait), Log());
+                Thread.Sleep(300);
                 Shot(session, "9-quiz-grade.png");
                 session.ClickCanvas(ScreenPoints.Centre(Quiz1, "Canvas/NotaFinal/Cartao/Menu"));
                 Assert.True(session.WaitForLines($"First frame of '{SceneNames.Identificacao}' drawn", 2, Wait), Log());

@@ -66,9 +66,13 @@ public sealed partial class HistoryWindowTests
                 Thread.Sleep(800);
                 Shot(session, "2-statistics.png");
 
+                var offers = session.Log.Count(l => l.Contains("Review offered for ", StringComparison.Ordinal));
                 session.ClickCanvas(ScreenPoints.Centre(StatisticsScreen.SceneName, "Canvas/Voltar"));
                 Assert.True(session.WaitForLines("First frame of 'MenuAbsoluto' drawn", 4, Wait), Log());
-                Thread.Sleep(800);
+
+                // The menu reads the history off its main loop: the review button comes when that read is done.
+                Assert.True(session.WaitForLines("Review offered for ", offers + 1, Wait), Log());
+                Thread.Sleep(300);
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, Section + "/Revisar"));
                 Assert.True(session.WaitForLines("First frame of 'AbsolutoTeclado' drawn", 3, Wait), Log());
                 var before = Questions(session);
@@ -135,7 +139,8 @@ public sealed partial class HistoryWindowTests
 
     private static void ToMenu(WindowSession session, int visit)
     {
-        Thread.Sleep(7000);
+        Assert.True(session.WaitForLines($"Grade buttons shown on '{SceneNames.AbsolutoTeclado}'", visit - 1, Wait), string.Join('\n', session.Log));
+        Thread.Sleep(300);
         session.ClickCanvas(ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/NotaFinal/Cartao/Menu"));
         Assert.True(session.WaitForLines("First frame of 'MenuAbsoluto' drawn", visit, Wait), string.Join('\n', session.Log));
         Thread.Sleep(800);

@@ -23,6 +23,7 @@ public sealed class FinalGradeShow
 
     private readonly Func<int> grade;
     private readonly FinalGradeView view;
+    private bool buttonsLogged;
 
     public FinalGradeShow(Component owner, Func<int> grade, FinalGradeView view)
     {
@@ -258,6 +259,13 @@ public sealed class FinalGradeShow
         LogButtons();
     }
 
-    // The end-of-level buttons take a few seconds of game time to come; this line says they are here.
-    private void LogButtons() => Owner.GameObject.Engine?.Log.Log($"Grade buttons shown on '{Owner.GameObject.Engine.ActiveSceneName}'");
+    // The end-of-level buttons take a few seconds of game time to come; this line, once per grade, says they are here.
+    private void LogButtons()
+    {
+        if (!buttonsLogged && Owner.GameObject.Engine is { } engine)
+        {
+            buttonsLogged = true;
+            engine.Log.Log($"Grade buttons shown on '{engine.ActiveSceneName}'");
+        }
+    }
 }
