@@ -21,6 +21,8 @@ public sealed partial class HarmonicReviewWindowTests
 
     private static string Level1 => List.SceneOf(1);
 
+    private static string GradeButtons => $"Grade buttons shown on '{Level1}'";
+
     private static string Section => $"Canvas/Lista/Conteudo/Secao{List.Id}";
 
     private static string ShotsDir => WindowSession.ShotsDir("tonalis-harmonic-review-window");
@@ -54,10 +56,14 @@ public sealed partial class HarmonicReviewWindowTests
                 }
 
                 Play(session, Log, 0, (question, slot) => !(WrongSlots.TryGetValue(question, out var n) && slot <= n), null);
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForLines(GradeButtons, 1, Wait), Log());
+                Thread.Sleep(300);
                 session.ClickCanvas(ScreenPoints.Centre(Level1, "Canvas/NotaFinal/Cartao/Menu"));
                 Assert.True(session.WaitForLines("First frame of 'MenuCH' drawn", 2, Wait), Log());
-                Thread.Sleep(800);
+
+                // The menu reads the history off its main loop: the review button comes when that read is done.
+                Assert.True(session.WaitForLines($"Review offered for '{List.Id}'", 1, Wait), Log());
+                Thread.Sleep(300);
                 Shot(session, "1-menu-with-review.png");
 
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, Section + "/Estatisticas"));
@@ -66,13 +72,16 @@ public sealed partial class HarmonicReviewWindowTests
                 Shot(session, "2-chord-grid-pt.png");
                 session.ClickCanvas(ScreenPoints.Centre(StatisticsScreen.SceneName, "Canvas/Voltar"));
                 Assert.True(session.WaitForLines("First frame of 'MenuCH' drawn", 3, Wait), Log());
-                Thread.Sleep(800);
+                Assert.True(session.WaitForLines($"Review offered for '{List.Id}'", 2, Wait), Log());
+                Thread.Sleep(300);
 
                 var before = session.Log.Count(l => l.Contains("ConstruHarm: question ", StringComparison.Ordinal));
+                var grades = session.Log.Count(l => l.Contains(GradeButtons, StringComparison.Ordinal));
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, Section + "/Revisar"));
                 Assert.True(session.WaitForLines($"First frame of '{Level1}' drawn", 2, Wait), Log());
                 reviewed = Play(session, Log, before, (_, _) => true, "3-construction-review.png");
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForLines(GradeButtons, grades + 1, Wait), Log());
+                Thread.Sleep(300);
                 Shot(session, "4-review-grade.png");
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
             }

@@ -44,6 +44,7 @@ public sealed class ReviewOffer : Component
         if (ReviewDraw.Offered(attempts, item))
         {
             button.SetActive(true);
+            Log.Log($"Review offered for '{list}'");
         }
     }
 

@@ -180,6 +180,7 @@ public sealed class FinalGradeShow
             ShowButton(0, true);
             ShowButton(2, true);
             ShowButton(1, false);
+            LogButtons();
         }
     }
 
@@ -253,5 +254,10 @@ public sealed class FinalGradeShow
         {
             ShowButton(1, false);
         }
+
+        LogButtons();
     }
+
+    // The end-of-level buttons take a few seconds of game time to come; this line says they are here.
+    private void LogButtons() => Owner.GameObject.Engine?.Log.Log($"Grade buttons shown on '{Owner.GameObject.Engine.ActiveSceneName}'");
 }

@@ -14,6 +14,23 @@ public sealed class LayoutLintTests
         public GameObject? optional = null;
     }
 
+    /// <summary>A group that waits, then slides to where it rests, as a question's answers do once it starts.</summary>
+    private sealed class SlideIn : Component
+    {
+        public Vector2 rest;
+        public float after;
+        private float waited;
+
+        protected override void Update()
+        {
+            waited += DeltaTime;
+            if (waited >= after)
+            {
+                GameObject.LocalPosition = Vector2.Lerp(GameObject.LocalPosition, rest, 0.2f);
+            }
+        }
+    }
+
     /// <summary>Runs a one-scene game whose screen is a full canvas with whatever <paramref name="build"/> puts on it.</summary>
     private static GameEngine Screen(Action<GameObject> build)
     {
@@ -151,6 +168,27 @@ public sealed class LayoutLintTests
         Assert.Equal("Canvas/Sim and Canvas/Nao", fault.Node);
         Assert.Empty(LayoutLint.OverlappingButtons(Buttons(false, false)));
         Assert.Empty(LayoutLint.OverlappingButtons(Buttons(true, true)));
+    }
+
+    [Fact]
+    public void An_answer_that_comes_to_rest_over_a_button_is_caught_once_the_screen_has_settled()
+    {
+        var catalogue = new SceneCatalogue().Add("Lint", scene =>
+        {
+            var canvas = scene.AddRoot(new GameObject("Canvas") { LocalPosition = new Vector2(540, 960), Size = new Vector2(1080, 1920) });
+            ButtonAt(canvas, "Pausa", -300, 800);
+
+            // Parked right of the canvas; a moment after the first check it slides in over the pause button's top.
+            var answers = Node(canvas, "Respostas", 1200, 700, 0, 0);
+            ButtonAt(answers, "Resposta3", 0, 0);
+            answers.AddComponent(new SlideIn { rest = new Vector2(-250, 720), after = 1.7f });
+        });
+        var host = new HeadlessHost(catalogue).Start("Lint");
+        host.RunSeconds(1.5);
+        Assert.Empty(LayoutLint.OverlappingButtons(host.Engine));
+
+        Assert.True(SceneLintRun.Settle(host));
+        Assert.Equal("Canvas/Pausa and Canvas/Respostas/Resposta3", Assert.Single(LayoutLint.OverlappingButtons(host.Engine)).Node);
     }
 
     [Fact]

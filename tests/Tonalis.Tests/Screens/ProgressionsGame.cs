@@ -37,15 +37,27 @@ internal sealed class ProgressionsGame
 
     public HeadlessHost Host { get; }
 
-    /// <summary>Lets the chords of <paramref name="level"/> render (in real time), then runs a frame for them to arrive.</summary>
+    /// <summary>
+    /// Lets the chords of <paramref name="level"/> render (in real time), then runs frames until the level's
+    /// gate has taken them: each clip reaches the main loop through a post made on a pool thread, which on
+    /// a loaded machine can come well after the render itself is done.
+    /// </summary>
     public void WaitForChords(int level, Tonalis.Theory.Instrument instrument)
     {
         var bank = Sounding.Value.Sounds!;
         foreach (var recipe in Tonalis.Progressions.LevelChordBank.Layout(Content.Progressions, Levels[level - 1], instrument).SelectMany(l => l))
         {
-            bank.Request(recipe).Task.Wait();
+            Assert.True(bank.Request(recipe).Task.Wait(TimeSpan.FromMinutes(2)), $"chord {recipe} never rendered");
         }
 
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!Container.ActiveSelf && waited.Elapsed < TimeSpan.FromMinutes(2))
+        {
+            Host.RunFrame();
+            Thread.Yield();
+        }
+
+        Assert.True(Container.ActiveSelf, "the level never took its rendered chords");
         Host.RunFrames(3);
     }
 

@@ -76,6 +76,9 @@ public sealed class ProbeModeScreenTests
         }
 
         Assert.Equal(10f, prefs.GetFloat(ProbeMode.ListA.GradeKey(1)));
+        // The menu reads the history on a pool thread: wait for that read, not for frames of game time.
+        var offer = host.Find(ListA + "/SecaoSondaA").RequireComponent<Tonalis.History.ReviewOffer>();
+        Assert.True(offer.Reading?.Wait(TimeSpan.FromMinutes(2)) ?? true, "the history was never read");
         Assert.True(host.RunUntil(() => host.Find(ListA + "/SecaoSondaA/Revisar").ActiveSelf, 10));
 
         Assert.True(host.Click(ListA + "/SecaoSondaA/Estatisticas"));
