@@ -17,8 +17,8 @@ public sealed class SoundNotice : Component
 
     private static readonly Vector2 Panel = new(0, -620);
 
-    /// <summary>On the lying canvas, smaller and higher: along the top edge, between the balances and the settings button.</summary>
-    private static readonly Place LyingPanel = new() { At = new Vector2(0, -440), Scale = new Vector2(0.7f) };
+    /// <summary>On the lying canvas, smaller, over the upper part of the logo on the left: clear of the modes' column on the right and of the balances above.</summary>
+    private static readonly Place LyingPanel = new() { At = new Vector2(-430, -250), Scale = new Vector2(0.7f) };
     private static readonly Vector2 PanelSize = new(1000, 260);
     private static readonly Vector2 Words = new(-125, 0);
     private static readonly Vector2 WordsSize = new(700, 230);

@@ -56,6 +56,11 @@ public sealed class MainMenuScreenTests : IDisposable
 
         // It fits, covers no button of the menu and keeps off the focus ring; the menu's buttons still take clicks.
         Assert.DoesNotContain(Lint.All(host.Engine), f => f.Node.Contains(SoundNotice.NoticeName, StringComparison.Ordinal));
+        var panel = host.Find(Notice + "/Painel").WorldRect;
+        var covered = host.Engine.ActiveScene!.Roots.SelectMany(r => r.GetComponentsInChildren<Button>(false))
+            .Where(b => b.CanBeClicked && !LayoutLint.PathOf(b.GameObject).StartsWith(Notice, StringComparison.Ordinal) && Overlap(panel, b.GameObject.WorldRect))
+            .Select(b => LayoutLint.PathOf(b.GameObject) + " " + b.GameObject.WorldRect);
+        Assert.Empty(covered);
         Assert.DoesNotContain(host.Engine.Keys.Reachable(), b => LayoutLint.PathOf(b.GameObject).StartsWith(Notice, StringComparison.Ordinal));
         Assert.True(host.Click("Canvas/Modos/BtnOuvidoAbsoluto"));
         Assert.True(host.RunUntil(() => host.Scene == SceneNames.MenuAbsoluto, 5));
@@ -67,6 +72,9 @@ public sealed class MainMenuScreenTests : IDisposable
         host.RunSeconds(1);
         Assert.False(host.Find(Notice).ActiveSelf);
     }
+
+    private static bool Overlap((float X, float Y, float Width, float Height) a, (float X, float Y, float Width, float Height) b) =>
+        MathF.Min(a.X + a.Width, b.X + b.Width) > MathF.Max(a.X, b.X) && MathF.Min(a.Y + a.Height, b.Y + b.Height) > MathF.Max(a.Y, b.Y);
 
     [Fact]
     public void The_sound_notice_closes_by_its_button_and_a_run_with_sound_shows_none()
