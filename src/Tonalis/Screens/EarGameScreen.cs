@@ -101,7 +101,7 @@ public static class EarGameScreen
         var container = canvas.Node("Niveis");
         var play = canvas.Node("Jogo");
         var playButton = play.Node("BotaoPlay");
-        var levels = setup.Levels.Select(l => new AnswerLevel(l.NumPerguntas, l.Time, l.TimeMinimo, l.MediaDeTempo, l.SizeX, l.SizeY, l.Tutorial)).ToList();
+        var levels = setup.Levels.Select(AnswerLevel.Of).ToList();
         var parts = AnswerScreen.Wire<EarLesson, NF_Ouvido>(engine, canvas, new AnswerScreenSetup(setup.List, levels)
         {
             Practice = review is not null,
