@@ -5,6 +5,7 @@ using Tonalis.Platform.Hosting;
 
 namespace Tonalis.Tests.Online;
 
+[Collection(EngineCollection.Name)]
 public class LeadboardsTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Tonalis.Platform.UI;
 
 namespace Tonalis.Tests.Online;
 
+[Collection(EngineCollection.Name)]
 public sealed class LocalAchievementsTests : IDisposable
 {
     private static readonly GameContent Content = GameContent.Load(GameContent.DefaultDirectory);

@@ -8,6 +8,7 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class LoadingScreenScreenTests
 {
     [Theory]
