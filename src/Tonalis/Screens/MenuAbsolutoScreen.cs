@@ -65,7 +65,7 @@ public static class MenuAbsolutoScreen
         new IconButtonNode("Voltar", Icons.ArrowLeft, L.BackSize) { Anchor = Anchors.Top, At = L.BackFromTop, Landscape = L.Lying.Back, Colour = Theme.PanelEdge, IconColour = Theme.Text },
         new LabelNode("Titulo") { Anchor = Anchors.Top, At = L.TitleFromTop, Landscape = L.Lying.Title, Size = L.TitleSize, Words = words.Own("titulo"), FontSize = 72, Bold = true },
         new LabelNode("Subtitulo") { Anchor = Anchors.Top, At = L.SubtitleFromTop, Landscape = L.Lying.Subtitle, Size = L.SubtitleSize, Words = words.Own("descricao"), FontSize = 42, Colour = Theme.TextMuted },
-        new Node("Listas") { Tag = UnlockLevel1.MenuAbsolutoTag },
+        new Node("Listas") { Tag = GameModes.MenuAbsolutoTag },
         new Node("Carregamento"),
         new ShadeNode("Carregando") { Hidden = true }.With(
             new LabelNode("Texto") { Size = L.LoadingTextSize, Words = words.Own("carregando"), FontSize = 72, Bold = true }),
