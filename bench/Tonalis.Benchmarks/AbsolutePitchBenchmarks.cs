@@ -37,7 +37,7 @@ public class AbsolutePitchBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        content = GameContent.Load(GameContent.DefaultDirectory);
+        content = BuiltInModes.LoadContent();
         warmCache = Directory.CreateTempSubdirectory("tonalis-bench-abs-warm-").FullName;
         menu = AtMenu(new SoundBank(SynthInstruments.Instance, warmCache, log));
         ClickStartAndWaitForTheNote(menu);

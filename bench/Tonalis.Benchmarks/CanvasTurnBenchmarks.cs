@@ -31,7 +31,7 @@ public class CanvasTurnBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = GameContent.Load(GameContent.DefaultDirectory);
+        var content = BuiltInModes.LoadContent();
         var context = new GameContext(content, sounds: new SoundBank(SynthInstruments.Instance, null, new MemoryLog()));
         menu = Host(context, SceneNames.MainMenu);
         running = Host(context, SceneNames.MenuAbsoluto, Level);

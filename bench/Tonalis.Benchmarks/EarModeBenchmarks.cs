@@ -39,7 +39,7 @@ public class EarModeBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        content = GameContent.Load(GameContent.DefaultDirectory);
+        content = BuiltInModes.LoadContent();
         warmCache = Directory.CreateTempSubdirectory("tonalis-bench-ear-warm-").FullName;
         menu = AtMenu(new SoundBank(SynthInstruments.Instance, warmCache, log));
         ClickStartAndWaitForTheSound(menu);

@@ -4,8 +4,8 @@ using Tonalis.HarmonicField;
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Platform.Hosting;
-using Tonalis.Platform.UI;
 using Tonalis.Platform.Services;
+using Tonalis.Platform.UI;
 using Tonalis.Screens;
 using Tonalis.Shell;
 using Tonalis.Sound;
@@ -35,7 +35,7 @@ public class HarmonicFieldBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        content = GameContent.Load(GameContent.DefaultDirectory);
+        content = BuiltInModes.LoadContent();
         bank = new SoundBank(SynthInstruments.Instance, null, log);
         Task.WaitAll([.. InterfaceSounds.Request(bank).Values.Select(r => r.Task)]);
         running = At(SceneNames.MenuCH);

@@ -36,7 +36,7 @@ public class HistoryBenchmarks
         folder = Directory.CreateTempSubdirectory("tonalis-bench-history-").FullName;
         var when = new DateTime(2026, 3, 14, 10, 0, 0);
         levels = new AnswerHistory(Path.Combine(folder, "levels.db"), log, () => when);
-        level = new LevelAnswers(levels, () => when, HistoryModes.AbsolutePitch, "AbsolutoT", "teclado");
+        level = new LevelAnswers(levels, () => when, GameModes.AbsolutePitch.HistoryId, "AbsolutoT", "teclado");
 
         big = new AnswerHistory(Path.Combine(folder, AnswerHistory.FileName), log, () => when);
         var random = new Random(5);
@@ -48,7 +48,7 @@ public class HistoryBenchmarks
                 var answered = random.Next(3) == 0 ? Notes[random.Next(Notes.Length)] : asked;
                 return new AnswerRecord(when.AddMinutes(n).AddSeconds(i), asked, answered, asked == answered, 1f + random.Next(40) / 10f);
             }).ToList();
-            big.Keep(new LevelAttempt(when.AddMinutes(n), HistoryModes.AbsolutePitch, "AbsolutoT", 1 + (n % 10), "teclado", random.Next(11), 3, answers));
+            big.Keep(new LevelAttempt(when.AddMinutes(n), GameModes.AbsolutePitch.HistoryId, "AbsolutoT", 1 + (n % 10), "teclado", random.Next(11), 3, answers));
         }
 
         var fields = Tonalis.Theory.Key.NaturalMajors.Select(k => new Tonalis.HarmonicField.HarmonicQuestion(k, Tonalis.Theory.ChordSize.Triad)).ToList();
@@ -60,10 +60,10 @@ public class HistoryBenchmarks
                 var answered = random.Next(4) == 0 ? q.Field[(i + 1) % 7] : chord;
                 return new AnswerRecord(when.AddMinutes(n), chord, answered, chord == answered, 2f) { Slot = i + 1, Question = n % 2 == 0 ? q.Id : null };
             });
-            return new LevelAttempt(when.AddMinutes(n), HistoryModes.Construction, "CHMaior", 1, "teclado", 5, 3, [.. answers]);
+            return new LevelAttempt(when.AddMinutes(n), GameModes.Construction.HistoryId, "CHMaior", 1, "teclado", 5, 3, [.. answers]);
         })];
 
-        var context = new GameContext(GameContent.Load(GameContent.DefaultDirectory)) { History = big, StatisticsList = "AbsolutoT" };
+        var context = new GameContext(BuiltInModes.LoadContent()) { History = big, StatisticsList = "AbsolutoT" };
         host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions());
         GameScenes.Install(host.Engine, context);
         host.Start(SceneNames.MenuAbsoluto);

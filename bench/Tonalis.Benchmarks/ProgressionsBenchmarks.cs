@@ -36,7 +36,7 @@ public class ProgressionsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        content = GameContent.Load(GameContent.DefaultDirectory);
+        content = BuiltInModes.LoadContent();
         warmCache = Directory.CreateTempSubdirectory("tonalis-bench-prog-warm-").FullName;
         ChordsReady(Screen(new SoundBank(SynthInstruments.Instance, warmCache, log)));
 

@@ -21,7 +21,7 @@ public class SettingsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var context = new GameContext(GameContent.Load(GameContent.DefaultDirectory));
+        var context = new GameContext(BuiltInModes.LoadContent());
         host = Start(context);
         menu = Start(context);
         host.RunFrames(2);

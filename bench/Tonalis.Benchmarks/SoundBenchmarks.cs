@@ -4,6 +4,7 @@ using Tonalis.Content;
 using Tonalis.HarmonicField;
 using Tonalis.Platform.Services;
 using Tonalis.Progressions;
+using Tonalis.Screens;
 using Tonalis.Sound;
 using Tonalis.Theory;
 
@@ -53,7 +54,7 @@ public class SoundBenchmarks
         Console.WriteLine($"// Without sharing equal voicings the {all.Count} clips would take {unshared / 1e6:F1} MB");
         GC.KeepAlive(banks);
 
-        var content = GameContent.Load(GameContent.DefaultDirectory).Progressions;
+        var content = BuiltInModes.LoadContent().Of(ProgressionsContent.Part);
         var (worstLevel, worstInstrument, worstLayout) = content.Niveis
             .SelectMany(l => new[] { Instrument.Keyboard, Instrument.Guitar }.Select(i => (Level: l, Instrument: i, Layout: LevelChordBank.Layout(content, l, i))))
             .MaxBy(x => x.Layout.SelectMany(r => r).Select(r => r.SoundKey("")).Distinct().Count());

@@ -177,7 +177,7 @@ public static class Program
         var log = new ConsoleLog();
         try
         {
-            var progressions = Content.GameContent.Load(Content.GameContent.DefaultDirectory).Progressions;
+            var progressions = Screens.BuiltInModes.LoadContent().Of(ProgressionsContent.Part);
             var instruments = Instruments.Create(soundFont, log);
             var files = SampleRenderer.RenderTo(directory, instruments)
                 .Concat(Tonalis.Progressions.ProgressionRecording.RenderTo(directory, instruments, progressions))

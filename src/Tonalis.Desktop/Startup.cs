@@ -1,9 +1,9 @@
 using Tonalis.Content;
+using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 using Tonalis.Platform.Text;
 using Tonalis.Screens;
-using Tonalis.Keys;
 using Tonalis.Sound;
 
 namespace Tonalis.Desktop;
@@ -37,7 +37,7 @@ public sealed class Startup
         var fonts = Task.Run(() => FontFinder.Find(log.Log));
 
         // The first screens need neither content nor instruments: they go on loading behind the loading screen.
-        var content = Task.Run(() => GameContent.Load(GameContent.DefaultDirectory));
+        var content = Task.Run(() => BuiltInModes.LoadContent());
         // A disk that refuses writes later on must not end the game: the store keeps the changes and retries.
         var prefs = new RetryingPreferenceStore(new SqlitePreferenceStore(paths.PrefsDb, log), log);
         Levels.HalfRecords.Complete(prefs, log);

@@ -43,7 +43,7 @@ public static class Program
         {
             var (regular, bold) = FontFinder.Find(_ => { });
             using var fonts = new FontLibrary(regular, bold, _ => { });
-            var content = GameContent.Load(GameContent.DefaultDirectory);
+            var content = BuiltInModes.LoadContent();
             var (compared, layered, different) = (0, 0, 0);
             foreach (var scene in LessonScenes)
             {

@@ -25,7 +25,7 @@ public static class LevelEnd
         using var prefs = new RetryingPreferenceStore(new KillingStore(sqlite, killAt), log);
         using var history = new AnswerHistory(Path.Combine(dataDir, AnswerHistory.FileName), log, () => DateTime.Now);
         _ = new HeadlessHost(new SceneCatalogue(), new HeadlessOptions { Prefs = prefs });
-        var answers = new LevelAnswers(history, () => DateTime.Now, HistoryModes.AbsolutePitch, LevelLists.AbsoluteKeyboard.Id, "teclado");
+        var answers = new LevelAnswers(history, () => DateTime.Now, GameModes.AbsolutePitch.HistoryId, LevelLists.AbsoluteKeyboard.Id, "teclado");
         answers.Begin(Level);
         for (var q = 0; q < Questions; q++)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tonalis.History;
+using Tonalis.Keys;
 using Tonalis.Platform.Services;
 
 namespace Tonalis.Tests.HistoryChild;
@@ -23,7 +24,7 @@ public static class Program
 
         using var history = new AnswerHistory(args[0], new MemoryLog(), () => DateTime.Now);
         var stopMidLevel = args.Length > 1 && args[1] == "mid-level";
-        var level = new LevelAnswers(history, () => DateTime.Now, HistoryModes.AbsolutePitch, "AbsolutoT", "teclado");
+        var level = new LevelAnswers(history, () => DateTime.Now, GameModes.AbsolutePitch.HistoryId, "AbsolutoT", "teclado");
         for (var n = 1; ; n++)
         {
             level.Begin(n);

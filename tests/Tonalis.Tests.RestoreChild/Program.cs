@@ -1,13 +1,13 @@
 using System.Globalization;
 using Tonalis.Content;
 using Tonalis.Keys;
-using Tonalis.Tests.RestoreChild;
 using Tonalis.Online;
 using Tonalis.Platform.Core;
 using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
+using Tonalis.Tests.RestoreChild;
 
 // Usage: <db>
 // Opens the store as the game does and, on the main menu of a real run, restores generation 1, 2, 3, ... of a
@@ -21,7 +21,7 @@ if (args.Length != 1)
 ClassWideState.Register<SaveGame>();
 var log = new ErrorLog();
 var prefs = new RetryingPreferenceStore(new SqlitePreferenceStore(args[0], log), log);
-var context = new GameContext(GameContent.Load(GameContent.DefaultDirectory));
+var context = new GameContext(BuiltInModes.LoadContent());
 var host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Prefs = prefs });
 GameScenes.Install(host.Engine, context);
 host.Start(SceneNames.MainMenu);

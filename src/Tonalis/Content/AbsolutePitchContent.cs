@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Theory;
 
 namespace Tonalis.Content;
@@ -6,6 +7,16 @@ namespace Tonalis.Content;
 public sealed class AbsolutePitchContent
 {
     public const string File = "absolute-pitch.json";
+
+    /// <summary>The file as the absolute pitch mode brings it, with where its lists keep their levels.</summary>
+    public static ContentPart<AbsolutePitchContent> Part { get; } = new(File, (c, check) => c.Check(check))
+    {
+        Levels = new Dictionary<LevelList, Func<AbsolutePitchContent, int>>
+        {
+            [LevelLists.AbsoluteKeyboard] = c => c.Teclado.Count,
+            [LevelLists.AbsoluteGuitar] = c => c.Violao.Count,
+        },
+    };
 
     public required IReadOnlyList<AbsolutePitchLevel> Teclado { get; init; }
 

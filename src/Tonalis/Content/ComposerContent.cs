@@ -5,6 +5,9 @@ public sealed class ComposerContent
 {
     public const string File = "composer.json";
 
+    /// <summary>The file as the progressions mode brings it.</summary>
+    public static ContentPart<ComposerContent> Part { get; } = new(File, (c, check) => c.Check(check));
+
     public required IReadOnlyList<string> GrausMaior { get; init; }
 
     public required IReadOnlyList<string> GrausMenor { get; init; }

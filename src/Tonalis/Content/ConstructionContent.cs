@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Theory;
 using Key = Tonalis.Theory.Key;
 
@@ -7,6 +8,16 @@ namespace Tonalis.Content;
 public sealed class ConstructionContent
 {
     public const string File = "construction.json";
+
+    /// <summary>The file as the construction mode brings it, with where its lists keep their levels.</summary>
+    public static ContentPart<ConstructionContent> Part { get; } = new(File, (c, check) => c.Check(check))
+    {
+        Levels = new Dictionary<LevelList, Func<ConstructionContent, int>>
+        {
+            [LevelLists.ConstructionMajor] = c => c.Maior.Count,
+            [LevelLists.ConstructionMinor] = c => c.Menor.Count,
+        },
+    };
 
     public required IReadOnlyList<ConstructionLevel> Maior { get; init; }
 

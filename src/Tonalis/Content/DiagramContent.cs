@@ -5,6 +5,9 @@ public sealed class DiagramContent
 {
     public const string File = "diagram.json";
 
+    /// <summary>The file as the construction mode brings it.</summary>
+    public static ContentPart<DiagramContent> Part { get; } = new(File, (c, check) => c.Check(check));
+
     /// <summary>`TxtGrausMaior`: the degree names of the major field.</summary>
     public required IReadOnlyList<string> TxtGrausMaior { get; init; }
 

@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Theory;
 
 namespace Tonalis.Content;
@@ -21,6 +22,20 @@ public sealed class EarContent
     public IReadOnlyList<EarLevel> For(Instrument instrument) => instrument == Instrument.Keyboard ? Teclado : Violao;
 
     public static string FileOf(EarMode mode) => mode == EarMode.Intervals ? IntervalsFile : ChordQualitiesFile;
+
+    /// <summary>The intervals file as its mode brings it, with where its two lists keep their levels.</summary>
+    public static ContentPart<EarContent> IntervalsPart { get; } = Part(EarMode.Intervals, LevelLists.IntervalsKeyboard, LevelLists.IntervalsGuitar);
+
+    /// <summary>The chord-qualities file as its mode brings it, with where its two lists keep their levels.</summary>
+    public static ContentPart<EarContent> ChordQualitiesPart { get; } = Part(EarMode.ChordQualities, LevelLists.QualitiesKeyboard, LevelLists.QualitiesGuitar);
+
+    public static ContentPart<EarContent> PartOf(EarMode mode) => mode == EarMode.Intervals ? IntervalsPart : ChordQualitiesPart;
+
+    private static ContentPart<EarContent> Part(EarMode mode, LevelList keyboard, LevelList guitar) =>
+        new(FileOf(mode), (c, check) => c.Check(check, mode))
+        {
+            Levels = new Dictionary<LevelList, Func<EarContent, int>> { [keyboard] = c => c.Teclado.Count, [guitar] = c => c.Violao.Count },
+        };
 
     internal void Check(ContentCheck check, EarMode mode)
     {

@@ -3,11 +3,14 @@ using Tonalis.Keys;
 namespace Tonalis.Content;
 
 /// <summary>
-/// Everything the screens read from the content folder, loaded and checked once at start. A
-/// broken file stops the load with one <see cref="ContentException"/> naming file, entry and rule.
+/// Everything the screens read from the content folder, loaded and checked once at start: the settings and
+/// the texts every run has, and the files the run's modes bring (<see cref="IContentPart"/>), each looked up by
+/// its part. A broken file stops the load with one <see cref="ContentException"/> naming file, entry and rule.
 /// </summary>
 public sealed class GameContent
 {
+    private IReadOnlyDictionary<IContentPart, object> parts = new Dictionary<IContentPart, object>();
+
     private GameContent()
     {
     }
@@ -17,21 +20,32 @@ public sealed class GameContent
 
     public required GameSettings Settings { get; init; }
 
-    public required AbsolutePitchContent AbsolutePitch { get; init; }
-
-    public required ConstructionContent Construction { get; init; }
-
-    public required QuizContent Quizzes { get; init; }
-
-    public required ProgressionsContent Progressions { get; init; }
-
-    public required DiagramContent Diagram { get; init; }
-
-    public required ComposerContent Composer { get; init; }
-
     public required ScreenTexts Texts { get => texts; init => texts = value; }
 
     private ScreenTexts texts = null!;
+
+    /// <summary>The files of the run's modes that were loaded.</summary>
+    public IEnumerable<IContentPart> Parts => parts.Keys;
+
+    /// <summary>The content of a mode's file; a file no mode of the run brought is a fault of the run's set-up.</summary>
+    public T Of<T>(ContentPart<T> part)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        return parts.TryGetValue(part, out var content)
+            ? (T)content
+            : throw new InvalidOperationException($"{part.File} is not loaded: no mode of this run brings it.");
+    }
+
+    /// <summary>The number of levels of a level list (`QTDLevelsID`, `QTD_levels`), from the file of its mode that holds them.</summary>
+    public int LevelCount(LevelList list)
+    {
+        foreach (var (part, content) in parts)
+        {
+            if (part.LevelCount(content, list) is int count) return count;
+        }
+        throw new ArgumentOutOfRangeException(nameof(list), list.Name, "no loaded file holds the levels of this list");
+    }
 
     /// <summary>The same content with other texts: the game's own with a registered mode's sections (<see cref="ScreenTexts.With"/>).</summary>
     public GameContent WithTexts(ScreenTexts other)
@@ -42,55 +56,38 @@ public sealed class GameContent
         return copy;
     }
 
-    public required EarContent Intervals { get; init; }
-
-    public required EarContent ChordQualities { get; init; }
-
-    public EarContent Ear(EarMode mode) => mode == EarMode.Intervals ? Intervals : ChordQualities;
-
-    // Where each list's levels live in the content files.
-    private static readonly Dictionary<LevelList, Func<GameContent, int>> Counts = new()
+    /// <summary>The same content with the files of more modes, read and checked from <paramref name="contentDir"/>.</summary>
+    public GameContent With(string contentDir, IEnumerable<IContentPart> more)
     {
-        [LevelLists.ConstructionMajor] = c => c.Construction.Maior.Count,
-        [LevelLists.ConstructionMinor] = c => c.Construction.Menor.Count,
-        [LevelLists.QuizCG] = c => c.Quizzes.Cg.Count,
-        [LevelLists.QuizGC] = c => c.Quizzes.Gc.Count,
-        [LevelLists.AbsoluteKeyboard] = c => c.AbsolutePitch.Teclado.Count,
-        [LevelLists.AbsoluteGuitar] = c => c.AbsolutePitch.Violao.Count,
-        [LevelLists.ProgressionsKeyboard] = c => c.Progressions.Niveis.Count,
-        [LevelLists.ProgressionsGuitar] = c => c.Progressions.Niveis.Count,
-        [LevelLists.IntervalsKeyboard] = c => c.Intervals.Teclado.Count,
-        [LevelLists.IntervalsGuitar] = c => c.Intervals.Violao.Count,
-        [LevelLists.QualitiesKeyboard] = c => c.ChordQualities.Teclado.Count,
-        [LevelLists.QualitiesGuitar] = c => c.ChordQualities.Violao.Count,
-    };
+        var copy = (GameContent)MemberwiseClone();
+        copy.parts = Read(contentDir, more, parts);
+        return copy;
+    }
 
-    /// <summary>The number of levels of a level list (`QTDLevelsID`, `QTD_levels`), from its level file.</summary>
-    public int LevelCount(LevelList list) =>
-        Counts.TryGetValue(list, out var count) ? count(this) : throw new ArgumentOutOfRangeException(nameof(list), list.Name, "not a level list");
-
-    public static GameContent Load(string contentDir)
+    /// <summary>Reads and checks the settings, the texts and the files <paramref name="modeParts"/> of the run's modes.</summary>
+    public static GameContent Load(string contentDir, IEnumerable<IContentPart> modeParts)
     {
-        var settings = Read<GameSettings>(contentDir, GameSettings.File, (c, check) => c.Check(check));
+        var settings = ContentPart(GameSettings.File, (GameSettings c, ContentCheck check) => c.Check(check)).ReadChecked(contentDir);
+        var texts = ContentPart(ScreenTexts.File, (ScreenTexts c, ContentCheck check) => c.Check(check)).ReadChecked(contentDir);
         return new GameContent
         {
             Settings = settings,
-            AbsolutePitch = Read<AbsolutePitchContent>(contentDir, AbsolutePitchContent.File, (c, check) => c.Check(check)),
-            Construction = Read<ConstructionContent>(contentDir, ConstructionContent.File, (c, check) => c.Check(check)),
-            Quizzes = Read<QuizContent>(contentDir, QuizContent.File, (c, check) => c.Check(check)),
-            Progressions = Read<ProgressionsContent>(contentDir, ProgressionsContent.File, (c, check) => c.Check(check)),
-            Diagram = Read<DiagramContent>(contentDir, DiagramContent.File, (c, check) => c.Check(check)),
-            Composer = Read<ComposerContent>(contentDir, ComposerContent.File, (c, check) => c.Check(check)),
-            Texts = Read<ScreenTexts>(contentDir, ScreenTexts.File, (c, check) => c.Check(check)),
-            Intervals = Read<EarContent>(contentDir, EarContent.IntervalsFile, (c, check) => c.Check(check, EarMode.Intervals)),
-            ChordQualities = Read<EarContent>(contentDir, EarContent.ChordQualitiesFile, (c, check) => c.Check(check, EarMode.ChordQualities)),
+            Texts = texts,
+            parts = Read(contentDir, modeParts, new Dictionary<IContentPart, object>()),
         };
     }
 
-    private static T Read<T>(string contentDir, string file, Action<T, ContentCheck> check)
+    private static ContentPart<T> ContentPart<T>(string file, Action<T, ContentCheck> check)
+        where T : class => new(file, check);
+
+    private static Dictionary<IContentPart, object> Read(string contentDir, IEnumerable<IContentPart> more, IReadOnlyDictionary<IContentPart, object> loaded)
     {
-        var content = ContentJson.Read<T>(contentDir, file);
-        check(content, new ContentCheck(file));
-        return content;
+        ArgumentNullException.ThrowIfNull(more);
+        var read = new Dictionary<IContentPart, object>(loaded);
+        foreach (var part in more)
+        {
+            if (!read.ContainsKey(part)) read[part] = part.Read(contentDir);
+        }
+        return read;
     }
 }

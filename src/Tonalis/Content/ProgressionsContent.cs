@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Theory;
 using Key = Tonalis.Theory.Key;
 
@@ -7,6 +8,16 @@ namespace Tonalis.Content;
 public sealed class ProgressionsContent
 {
     public const string File = "progressions.json";
+
+    /// <summary>The file as the progressions mode brings it, with where its lists keep their levels.</summary>
+    public static ContentPart<ProgressionsContent> Part { get; } = new(File, (c, check) => c.Check(check))
+    {
+        Levels = new Dictionary<LevelList, Func<ProgressionsContent, int>>
+        {
+            [LevelLists.ProgressionsKeyboard] = c => c.Niveis.Count,
+            [LevelLists.ProgressionsGuitar] = c => c.Niveis.Count,
+        },
+    };
 
     /// <summary>Keys of the progressions, by value: `Random` = 0, `C` = 1 .. `B` = 7.</summary>
     public static IReadOnlyList<string> Tonalidades => TonalidadeNames;

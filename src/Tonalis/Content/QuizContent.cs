@@ -1,3 +1,4 @@
+using Tonalis.Keys;
 using Tonalis.Theory;
 
 namespace Tonalis.Content;
@@ -9,6 +10,16 @@ namespace Tonalis.Content;
 public sealed class QuizContent
 {
     public const string File = "quizzes.json";
+
+    /// <summary>The file as the quiz mode brings it, with where its lists keep their levels.</summary>
+    public static ContentPart<QuizContent> Part { get; } = new(File, (c, check) => c.Check(check))
+    {
+        Levels = new Dictionary<LevelList, Func<QuizContent, int>>
+        {
+            [LevelLists.QuizCG] = c => c.Cg.Count,
+            [LevelLists.QuizGC] = c => c.Gc.Count,
+        },
+    };
 
     public required IReadOnlyList<QuizLevel> Cg { get; init; }
 

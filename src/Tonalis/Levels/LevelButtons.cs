@@ -1,6 +1,6 @@
 using System.Globalization;
-using Tonalis.Platform.Preferences;
 using Tonalis.Keys;
+using Tonalis.Platform.Preferences;
 using Tonalis.Shell;
 
 namespace Tonalis.Levels;
@@ -11,9 +11,6 @@ namespace Tonalis.Levels;
 /// </summary>
 public static class LevelButtons
 {
-    public const string MenuProgressoesTag = GameModes.MenuProgressoesTag;
-    public const string MenuAbsolutoTag = GameModes.MenuAbsolutoTag;
-
     public static void Choose(IPreferenceStore prefs, GameEngine engine, LevelButtonsView view, int level)
     {
         prefs.SetInt(view.CurrentLevelKey, level);

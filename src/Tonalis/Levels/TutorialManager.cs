@@ -11,9 +11,6 @@ namespace Tonalis.Levels;
 /// </summary>
 public sealed class TutorialManager : Component
 {
-    public const string AbsolutoTag = GameModes.AbsolutoTag;
-    public const string ProgressoesTag = GameModes.ProgressoesTag;
-
     public Tutorial tutorial;
 
     /// <summary>The level container.</summary>

@@ -9,9 +9,6 @@ namespace Tonalis.Levels;
 /// </summary>
 public sealed class UnlockLevel1 : Component
 {
-    public const string MenuProgressoesTag = LevelButtons.MenuProgressoesTag;
-    public const string MenuAbsolutoTag = LevelButtons.MenuAbsolutoTag;
-
     /// <summary>The level buttons in level order: element 0 is level 1's.</summary>
     public List<Button> buttons = [];
 

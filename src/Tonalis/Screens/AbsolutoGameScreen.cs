@@ -2,6 +2,7 @@ using System.Globalization;
 using Tonalis.AbsolutePitch;
 using Tonalis.Content;
 using Tonalis.History;
+using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Midi;
 using Tonalis.Shell;
@@ -22,7 +23,7 @@ namespace Tonalis.Screens;
 /// </summary>
 public static class AbsolutoGameScreen
 {
-    public const string GradeTag = TutorialManager.AbsolutoTag;
+    public const string GradeTag = GameModes.AbsolutoTag;
     public const string PressedTrigger = AnswerScreen.PressedTrigger;
 
     /// <summary>The grade card's entrance, also a trigger of the grade layer for the bonus and ad boxes to replay.</summary>
@@ -39,7 +40,7 @@ public static class AbsolutoGameScreen
         var words = new ScreenWords(context.Content.Texts, mode.Scene, scene.Engine);
         var engine = scene.Engine;
         var answers = context.History is { } history
-            ? new LevelAnswers(history, () => engine.Clock.LocalNow, HistoryModes.AbsolutePitch, mode.List.Id, mode.NameText)
+            ? new LevelAnswers(history, () => engine.Clock.LocalNow, GameModes.AbsolutePitch.HistoryId, mode.List.Id, mode.NameText)
             : null;
         Build(scene, AbsolutoSetup.Of(mode, context.Content), words, context.Sounds, answers, context.Review is { } plan && plan.List == mode.List.Id ? plan : null);
     }
@@ -72,7 +73,7 @@ public static class AbsolutoGameScreen
         PlayArea(setup, words),
         words,
         review ? words.From(StatisticsScreen.SceneName, "revisar") : null,
-        TutorialManager.AbsolutoTag,
+        GameModes.AbsolutoTag,
         GradeTag);
 
     /// <summary>
@@ -94,7 +95,7 @@ public static class AbsolutoGameScreen
     /// <summary>One level object, hidden until the set-up shows it; the tutorial overlay inside it when the level has one.</summary>
     private static Node Level(AbsolutoSetup setup, AbsolutePitchLevel data, int number, ScreenWords words)
     {
-        var level = AnswerScreen.Level(number, TutorialManager.AbsolutoTag);
+        var level = AnswerScreen.Level(number, GameModes.AbsolutoTag);
         if (data.Tutorial)
         {
             level.Add(Tutorial(setup, data, words));

@@ -18,7 +18,7 @@ public sealed record AbsolutoMode(Instrument Instrument, LevelList List, string 
 
     public string Scene => List.Scene;
 
-    public IReadOnlyList<AbsolutePitchLevel> Levels(GameContent content) => content.AbsolutePitch.For(Instrument);
+    public IReadOnlyList<AbsolutePitchLevel> Levels(GameContent content) => content.Of(AbsolutePitchContent.Part).For(Instrument);
 
     /// <summary>The game-services identifier of the list's completion achievement, or empty when it has none.</summary>
     public string Achievement(GameContent content) =>

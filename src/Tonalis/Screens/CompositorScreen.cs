@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Midi;
 using Tonalis.Progressions;
@@ -28,7 +29,7 @@ public static class CompositorScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var content = context.Content;
-        Build(scene, content.Composer.GrausMaior, content.Composer.GrausMenor, new ScreenWords(content.Texts, SceneName, scene.Engine), context.Sounds);
+        Build(scene, content.Of(ComposerContent.Part).GrausMaior, content.Of(ComposerContent.Part).GrausMenor, new ScreenWords(content.Texts, SceneName, scene.Engine), context.Sounds);
     }
 
     public static GameObject Build(Scene scene, IReadOnlyList<string> grausMaior, IReadOnlyList<string> grausMenor, ScreenWords words, SoundBank? sounds)

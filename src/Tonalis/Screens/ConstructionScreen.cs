@@ -29,8 +29,8 @@ public static class ConstructionScreen
         var content = context.Content;
         var words = new ScreenWords(content.Texts, list.SceneOf(level), scene.Engine);
         var review = context.Review is { } plan && plan.List == list.Id ? ConstructionReview.Questions(plan, list) : [];
-        var canvas = Build(scene, content.Construction, list, level, words, context.Sounds, review.Count > 0 ? review : null);
-        if (LevelHistory.Attach(scene.Engine, canvas, context, History.HistoryModes.Construction, list, review.Count > 0 ? 0 : level) is { } answers)
+        var canvas = Build(scene, content.Of(ConstructionContent.Part), list, level, words, context.Sounds, review.Count > 0 ? review : null);
+        if (LevelHistory.Attach(scene.Engine, canvas, context, GameModes.Construction.HistoryId, list, review.Count > 0 ? 0 : level) is { } answers)
         {
             answers.Review = review.Count > 0;
         }

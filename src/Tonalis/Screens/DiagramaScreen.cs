@@ -69,7 +69,7 @@ public static class DiagramaScreen
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(context);
         var words = new ScreenWords(context.Content.Texts, SceneName(root), scene.Engine);
-        Build(scene, context.Content.Diagram, context.Content.Diagram.Screen(SceneName(root)), words, context.Sounds);
+        Build(scene, context.Content.Of(DiagramContent.Part), context.Content.Of(DiagramContent.Part).Screen(SceneName(root)), words, context.Sounds);
     }
 
     public static GameObject Build(Scene scene, DiagramContent content, DiagramRoot screen, ScreenWords words, SoundBank? sounds)

@@ -33,7 +33,7 @@ public sealed record EarList(EarMode Mode, Instrument Instrument, LevelList List
     /// <summary>The information panel's text for the mode's lessons.</summary>
     public string InfoText => Mode == EarMode.Intervals ? "infoIntervalos" : "infoAcordes";
 
-    public IReadOnlyList<EarLevel> Levels(GameContent content) => content.Ear(Mode).For(Instrument);
+    public IReadOnlyList<EarLevel> Levels(GameContent content) => content.Of(EarContent.PartOf(Mode)).For(Instrument);
 
     /// <summary>The game-services identifier of the list's completion achievement, or empty when it has none.</summary>
     public string Achievement(GameContent content) =>

@@ -16,7 +16,7 @@ public sealed record EarSetup(EarList Ear, IReadOnlyList<EarLevel> Levels, IRead
     {
         ArgumentNullException.ThrowIfNull(ear);
         ArgumentNullException.ThrowIfNull(content);
-        return new EarSetup(ear, ear.Levels(content), content.Ear(ear.Mode).Vizinhos, ear.Achievement(content));
+        return new EarSetup(ear, ear.Levels(content), content.Of(EarContent.PartOf(ear.Mode)).Vizinhos, ear.Achievement(content));
     }
 
     /// <summary>

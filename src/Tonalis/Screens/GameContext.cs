@@ -120,5 +120,5 @@ public sealed class GameContext : IRunContent, IRunModes
     public IReadOnlyList<ModeRegistration> Registered { get; init; } = BuiltInModes.All;
 
     /// <summary>Loads the shipped content from the folder next to the game's assembly.</summary>
-    public static GameContext FromShippedContent(DataPaths? paths = null) => new(GameContent.Load(GameContent.DefaultDirectory), paths);
+    public static GameContext FromShippedContent(DataPaths? paths = null) => new(BuiltInModes.LoadContent(), paths);
 }

@@ -34,7 +34,7 @@ public static class HarmonicMenuScreen
         var content = context.Content;
         context.Review = null;
         var words = new ScreenWords(content.Texts, SceneNames.MenuCH, scene.Engine);
-        Build(scene, SceneNames.MenuCH, ConstructionLists(content), content.Diagram.Telas.Select(t => t.Raiz).ToList(), words, context);
+        Build(scene, SceneNames.MenuCH, ConstructionLists(content), content.Of(DiagramContent.Part).Telas.Select(t => t.Raiz).ToList(), words, context);
     }
 
     public static void BuildIdentificacao(Scene scene, GameContext context)
@@ -52,11 +52,11 @@ public static class HarmonicMenuScreen
         ArgumentNullException.ThrowIfNull(content);
         return
         [
-            new(LevelLists.ConstructionMajor, [.. content.Construction.Maior.Select(l => l.NumPerguntas)], "construcaoMaior", Achievement(content, LevelLists.ConstructionMajor))
+            new(LevelLists.ConstructionMajor, [.. content.Of(ConstructionContent.Part).Maior.Select(l => l.NumPerguntas)], "construcaoMaior", Achievement(content, LevelLists.ConstructionMajor))
             {
                 Review = (ConstructionReview.Item(LevelLists.ConstructionMajor), ConstructionReview.QuestionCount),
             },
-            new(LevelLists.ConstructionMinor, [.. content.Construction.Menor.Select(l => l.NumPerguntas)], "construcaoMenor", Achievement(content, LevelLists.ConstructionMinor))
+            new(LevelLists.ConstructionMinor, [.. content.Of(ConstructionContent.Part).Menor.Select(l => l.NumPerguntas)], "construcaoMenor", Achievement(content, LevelLists.ConstructionMinor))
             {
                 Review = (ConstructionReview.Item(LevelLists.ConstructionMinor), ConstructionReview.QuestionCount),
             },
@@ -68,11 +68,11 @@ public static class HarmonicMenuScreen
         ArgumentNullException.ThrowIfNull(content);
         return
         [
-            new(LevelLists.QuizCG, [.. content.Quizzes.Cg.Select(l => l.NumPerguntas)], "quizCG", Achievement(content, LevelLists.QuizCG))
+            new(LevelLists.QuizCG, [.. content.Of(QuizContent.Part).Cg.Select(l => l.NumPerguntas)], "quizCG", Achievement(content, LevelLists.QuizCG))
             {
                 Review = (QuizReview.Item, QuizReview.QuestionCount),
             },
-            new(LevelLists.QuizGC, [.. content.Quizzes.Gc.Select(l => l.NumPerguntas)], "quizGC", Achievement(content, LevelLists.QuizGC))
+            new(LevelLists.QuizGC, [.. content.Of(QuizContent.Part).Gc.Select(l => l.NumPerguntas)], "quizGC", Achievement(content, LevelLists.QuizGC))
             {
                 Review = (QuizReview.Item, QuizReview.QuestionCount),
             },
@@ -120,6 +120,14 @@ public static class HarmonicMenuScreen
         var texts = new TextTable();
         var canvas = Declare(lists, roots, words).BuildRoot(scene, texts);
         Wire(scene.Engine, canvas, lists, roots);
+        foreach (var list in lists)
+        {
+            for (var level = 1; level <= list.Questions.Count; level++)
+            {
+                var row = canvas.Node("Lista/Conteudo/" + list.List.Id + level.ToString(CultureInfo.InvariantCulture));
+                MenuAbsolutoScreen.WireLockNotice(row, row.Get<Button>("Botao"), list.List, level, words);
+            }
+        }
         foreach (var list in lists)
         {
             var id = list.List.Id;

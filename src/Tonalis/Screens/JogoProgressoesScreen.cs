@@ -33,7 +33,7 @@ public static class JogoProgressoesScreen
         var setup = ProgressionsSetup.Of(context.Content, scene.Engine.Prefs);
         var canvas = Build(scene, setup, words, context.Sounds);
         var list = setup.Instrument == Instrument.Guitar ? LevelLists.ProgressionsGuitar : LevelLists.ProgressionsKeyboard;
-        if (LevelHistory.Attach(scene.Engine, canvas, context, History.HistoryModes.Progressions, list, setup.Practice is null ? setup.Level : 0) is { } answers)
+        if (LevelHistory.Attach(scene.Engine, canvas, context, GameModes.Progressions.HistoryId, list, setup.Practice is null ? setup.Level : 0) is { } answers)
         {
             answers.Review = setup.Practice?.Review ?? false;
         }
@@ -67,8 +67,8 @@ public static class JogoProgressoesScreen
         // A practice level has no number: its display names it (the composer's "Praticar", the review level's "Revisar").
         LevelEndLayers.LevelDisplay(words, setup.Practice is null ? null
             : setup.Practice.Review ? words.From(StatisticsScreen.SceneName, "revisar") : words.From(SceneNames.Compositor, "praticar")),
-        LevelEndLayers.TimeOut(words, TutorialManager.ProgressoesTag),
-        LevelEndLayers.GradeLayer(words, TutorialManager.ProgressoesTag),
+        LevelEndLayers.TimeOut(words, GameModes.ProgressoesTag),
+        LevelEndLayers.GradeLayer(words, GameModes.ProgressoesTag),
     };
 
     /// <summary>The level objects: one per level of the list, or the practice level alone.</summary>
@@ -76,13 +76,13 @@ public static class JogoProgressoesScreen
     {
         if (setup.Practice is not null)
         {
-            yield return new Node(LevelName(1)) { RelativeSize = Vector2.One, Hidden = true, Tag = TutorialManager.ProgressoesTag };
+            yield return new Node(LevelName(1)) { RelativeSize = Vector2.One, Hidden = true, Tag = GameModes.ProgressoesTag };
             yield break;
         }
 
         for (var i = 0; i < setup.Levels.Count; i++)
         {
-            var level = new Node(LevelName(i + 1)) { RelativeSize = Vector2.One, Hidden = true, Tag = TutorialManager.ProgressoesTag };
+            var level = new Node(LevelName(i + 1)) { RelativeSize = Vector2.One, Hidden = true, Tag = GameModes.ProgressoesTag };
             if (setup.Levels[i].Tutorial)
             {
                 level.Add(Tutorial(words));

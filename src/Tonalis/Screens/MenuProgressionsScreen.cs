@@ -34,7 +34,7 @@ public static class MenuProgressionsScreen
 
         // Real levels start from here: a practice level left waiting is dropped.
         PracticeLevel.Pending = null;
-        var questions = content.Progressions.Niveis.Select(l => l.NumPerguntas).ToList();
+        var questions = content.Of(ProgressionsContent.Part).Niveis.Select(l => l.NumPerguntas).ToList();
         MenuAbsolutoScreen.MenuList[] lists =
         [
             new(LevelLists.ProgressionsKeyboard, "teclado", questions, Achievement(content, LevelLists.ProgressionsKeyboard), PrefKeys.TimbreTeclado)

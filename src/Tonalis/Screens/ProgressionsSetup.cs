@@ -21,13 +21,13 @@ public sealed record ProgressionsSetup(ProgressionsContent Content, ComposerCont
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(prefs);
-        var levels = content.Progressions.Niveis;
+        var levels = content.Of(ProgressionsContent.Part).Niveis;
         var stored = prefs.GetInt(LevelLists.ProgressionsLevelKey);
 
         // The level the level set-up will show: a key outside the list plays level 1.
         var level = stored >= 1 && stored <= levels.Count ? stored : 1;
         var instrument = prefs.GetString(PrefKeys.Timbrepg) == PrefKeys.TimbreViolao ? Instrument.Guitar : Instrument.Keyboard;
         var practice = PracticeLevel.Pending;
-        return new ProgressionsSetup(content.Progressions, content.Composer, practice?.Instrument ?? instrument, level, practice);
+        return new ProgressionsSetup(content.Of(ProgressionsContent.Part), content.Of(ComposerContent.Part), practice?.Instrument ?? instrument, level, practice);
     }
 }

@@ -42,8 +42,8 @@ public static class QuizScreen
         ArgumentNullException.ThrowIfNull(list);
         var words = new ScreenWords(context.Content.Texts, list.SceneOf(level), scene.Engine);
         var review = context.Review is { } plan && plan.List == list.Id ? QuizReview.Questions(plan) : [];
-        var canvas = Build(scene, context.Content.Quizzes, list, level, words, context.Sounds, review.Count > 0 ? review : null);
-        if (LevelHistory.Attach(scene.Engine, canvas, context, History.HistoryModes.Quiz, list, review.Count > 0 ? 0 : level) is { } answers)
+        var canvas = Build(scene, context.Content.Of(QuizContent.Part), list, level, words, context.Sounds, review.Count > 0 ? review : null);
+        if (LevelHistory.Attach(scene.Engine, canvas, context, GameModes.Quiz.HistoryId, list, review.Count > 0 ? 0 : level) is { } answers)
         {
             answers.Review = review.Count > 0;
         }

@@ -29,7 +29,7 @@ public sealed record StatisticsSubject(IReadOnlyList<StatisticsTab> Lists, IRead
         return new(statistics.Tabs, statistics.Items, statistics.PairLabel, mode.MenuScene) { AxisLabel = statistics.AxisLabel, ItemsAreKeys = statistics.ItemsAreKeys, ItemNames = statistics.ItemNames };
     }
 
-    /// <summary>The subject of the mode among <paramref name="modes"/> whose lists include <paramref name="list"/>; the first mode's for a list that keeps no statistics.</summary>
+    /// <summary>The subject of the mode among <paramref name="modes"/> whose lists include <paramref name="list"/>; absolute pitch's, the statistics' first subject, for a list that keeps none.</summary>
     public static StatisticsSubject Of(IReadOnlyList<GameMode> modes, string? list)
     {
         ArgumentNullException.ThrowIfNull(modes);

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tonalis.Content;
+using Tonalis.Screens;
 
 namespace Tonalis.Tests.Content;
 
@@ -23,7 +24,7 @@ public sealed class ContentFolder : IDisposable
     }
 
     /// <summary>Loads the folder and returns the refusal's message.</summary>
-    public ContentException Refusal() => Assert.Throws<ContentException>(() => GameContent.Load(Directory));
+    public ContentException Refusal() => Assert.Throws<ContentException>(() => BuiltInModes.LoadContent(Directory));
 
     public void Dispose() => System.IO.Directory.Delete(Directory, recursive: true);
 

@@ -1,5 +1,6 @@
 using Tonalis.Content;
 using Tonalis.Keys;
+using Tonalis.Screens;
 using Tonalis.Theory;
 
 namespace Tonalis.Tests.Content;
@@ -7,13 +8,12 @@ namespace Tonalis.Tests.Content;
 /// <summary>Loads every shipped file (which checks every rule) and checks the choices made in them.</summary>
 public class ShippedContentTests
 {
-    private static readonly GameContent Content = GameContent.Load(GameContent.DefaultDirectory);
+    private static readonly GameContent Content = BuiltInModes.LoadContent();
 
     [Fact]
     public void The_content_files_are_copied_next_to_the_game()
     {
-        foreach (var file in new[] { AbsolutePitchContent.File, ConstructionContent.File, QuizContent.File, ProgressionsContent.File,
-                     DiagramContent.File, ComposerContent.File, GameSettings.File, ScreenTexts.File, EarContent.IntervalsFile, EarContent.ChordQualitiesFile })
+        foreach (var file in BuiltInModes.All.SelectMany(r => r.Content).Select(p => p.File).Append(GameSettings.File).Append(ScreenTexts.File))
             Assert.True(File.Exists(Path.Combine(GameContent.DefaultDirectory, file)), file);
     }
 
@@ -63,7 +63,7 @@ public class ShippedContentTests
     {
         foreach (var instrument in new[] { Instrument.Keyboard, Instrument.Guitar })
         {
-            var levels = Content.AbsolutePitch.For(instrument);
+            var levels = Content.Of(AbsolutePitchContent.Part).For(instrument);
             Assert.Equal(3, levels[0].Notas.Count);
             var first = levels[0].Notas.Select(n => n.Midi).Order().ToList();
             Assert.True(first.Zip(first.Skip(1)).All(p => p.Second - p.First >= 3), $"{instrument}: the first notes lie close together");
@@ -73,7 +73,7 @@ public class ShippedContentTests
             Assert.True(levels.Zip(levels.Skip(1)).All(p => p.First.Notas.Count <= p.Second.Notas.Count), $"{instrument}: a level loses notes");
             Assert.True(levels[0].Tutorial, $"{instrument}: the first level introduces its notes");
         }
-        Assert.Equal("Corda 5, casa 3", Content.AbsolutePitch.Violao[3].Notas[0].Casa.PT);
+        Assert.Equal("Corda 5, casa 3", Content.Of(AbsolutePitchContent.Part).Violao[3].Notas[0].Casa.PT);
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public class ShippedContentTests
     [InlineData(EarMode.ChordQualities, Instrument.Guitar)]
     public void Ear_lists_climb_from_three_far_apart_answers_to_every_answer_against_its_nearest_confusions(EarMode mode, Instrument instrument)
     {
-        var levels = Content.Ear(mode).For(instrument);
+        var levels = Content.Of(EarContent.PartOf(mode)).For(instrument);
         var every = mode == EarMode.Intervals
             ? Intervals.All.Where(i => i != Interval.Unison).Select(i => i.Code())
             : ChordQualities.All.Select(q => q.Code());
@@ -104,7 +104,7 @@ public class ShippedContentTests
     [Fact]
     public void Construction_levels_cover_all_four_families_in_both_ways_of_asking()
     {
-        foreach (var levels in new[] { Content.Construction.Maior, Content.Construction.Menor })
+        foreach (var levels in new[] { Content.Of(ConstructionContent.Part).Maior, Content.Of(ConstructionContent.Part).Menor })
         {
             Assert.Equal(2, levels.Select(l => l.Family).Distinct().Count());
             Assert.Contains(levels, l => !l.Aleatorio);
@@ -112,10 +112,10 @@ public class ShippedContentTests
             Assert.Contains(levels, l => l.GrauAleatorio);
             Assert.Contains(levels, l => l.Size == ChordSize.Tetrad);
         }
-        var first = Content.Construction.Maior[0];
+        var first = Content.Of(ConstructionContent.Part).Maior[0];
         Assert.Equal([true, false, false, false], first.Modo);
         Assert.Equal("C Dm Em F G Am B°", string.Join(" ", first.ResCorreta(0)));
-        Assert.Equal("Am B° C Dm Em F G", string.Join(" ", Content.Construction.Menor[0].ResCorreta(5)));
+        Assert.Equal("Am B° C Dm Em F G", string.Join(" ", Content.Of(ConstructionContent.Part).Menor[0].ResCorreta(5)));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class ShippedContentTests
                 var keys = Key.OfFamily(kind);
                 for (var q = 0; q < keys.Count; q++)
                 {
-                    var pool = Content.Construction.StringsIncorretas[family].For(size)[q];
+                    var pool = Content.Of(ConstructionContent.Part).StringsIncorretas[family].For(size)[q];
                     var field = HarmonicFields.Chords(keys[q], size);
                     for (var d = 0; d < 7; d++)
                     {
@@ -146,9 +146,9 @@ public class ShippedContentTests
     [Fact]
     public void Quiz_questions_read_as_sentences()
     {
-        var level = Content.Quizzes.Cg[0];
-        var pt = Content.Quizzes.FrasesCG.Triades.PT[3];
-        var gc = Content.Quizzes.FrasesGC.Tetrades;
+        var level = Content.Of(QuizContent.Part).Cg[0];
+        var pt = Content.Of(QuizContent.Part).FrasesCG.Triades.PT[3];
+        var gc = Content.Of(QuizContent.Part).FrasesGC.Tetrades;
 
         // The keys' words and the question's joining words come from the text file; no space before the question mark.
         var question = Content.Texts.SharedText("perguntaGC");
@@ -162,7 +162,7 @@ public class ShippedContentTests
     [Fact]
     public void Progression_levels_climb_from_beginner_to_hard()
     {
-        var levels = Content.Progressions.Niveis;
+        var levels = Content.Of(ProgressionsContent.Part).Niveis;
 
         Assert.Equal("iniciante", levels[0].Dificuldade);
         Assert.Equal("dificil", levels[^1].Dificuldade);
@@ -174,7 +174,7 @@ public class ShippedContentTests
     [Fact]
     public void Bank_positions_hold_triads_first_and_tetrads_from_the_sevenths_on()
     {
-        var p = Content.Progressions;
+        var p = Content.Of(ProgressionsContent.Part);
 
         // Key 5 (G), degree IV: C major in root position.
         Assert.Equal([60, 64, 67], p.Voicing(Instrument.Keyboard, 5, 3, 0).MidiNotes);
@@ -183,14 +183,14 @@ public class ShippedContentTests
         Assert.Equal("Bø", p.Voicing(Instrument.Guitar, 1, 6, 3).Chord.Name);
         Assert.Equal(ChordQuality.HalfDiminished, p.Voicing(Instrument.Guitar, 1, 6, 3).Chord.Quality);
         Assert.Equal(Degrees.Labels(Mode.Major), p.Graus);
-        Assert.Equal(Degrees.Labels(Mode.Minor), Content.Composer.GrausMenor);
+        Assert.Equal(Degrees.Labels(Mode.Minor), Content.Of(ComposerContent.Part).GrausMenor);
     }
 
     [Fact]
     public void Diagram_screens_show_a_major_and_a_minor_field_on_each_of_the_twelve_roots()
     {
-        var screens = Content.Diagram.Telas;
-        var db = Content.Diagram.Screen("DiagramaDb");
+        var screens = Content.Of(DiagramContent.Part).Telas;
+        var db = Content.Of(DiagramContent.Part).Screen("DiagramaDb");
 
         Assert.Equal(12, screens.Select(s => s.MajorKey.Tonic.PitchClass).Distinct().Count());
         Assert.Equal("Db Ebm Fm Gb Ab Bbm C°", string.Join(" ", db.Names(Mode.Major, ChordSize.Triad)));

@@ -14,7 +14,7 @@ namespace Tonalis.Tests.EarTraining;
 /// </summary>
 internal sealed class EarGame
 {
-    private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory)));
+    private static readonly Lazy<GameContext> Context = new(() => new GameContext(BuiltInModes.LoadContent()));
 
     /// <param name="sounds">A sound bank of the test's own; the shared runs have none, so every question's sound is a silent clip at once.</param>
     public EarGame(int seed = 4321, string language = "PT", Tonalis.History.AnswerHistory? history = null, Tonalis.Sound.SoundBank? sounds = null)

@@ -1,6 +1,7 @@
 using Tonalis.Content;
 using Tonalis.EarTraining;
 using Tonalis.Platform.Services;
+using Tonalis.Screens;
 using Tonalis.Theory;
 
 namespace Tonalis.Tests.EarTraining;
@@ -8,7 +9,7 @@ namespace Tonalis.Tests.EarTraining;
 /// <summary>The questions of every shipped level of both ear modes, and the fairness of where the right answer lies.</summary>
 public class EarQuestionDrawTests
 {
-    private static readonly GameContent Content = GameContent.Load(GameContent.DefaultDirectory);
+    private static readonly GameContent Content = BuiltInModes.LoadContent();
 
     public static TheoryData<EarMode, Instrument, int> Levels()
     {
@@ -17,7 +18,7 @@ public class EarQuestionDrawTests
         {
             foreach (var instrument in new[] { Instrument.Keyboard, Instrument.Guitar })
             {
-                for (var i = 0; i < Content.Ear(mode).For(instrument).Count; i++)
+                for (var i = 0; i < Content.Of(EarContent.PartOf(mode)).For(instrument).Count; i++)
                     levels.Add(mode, instrument, i);
             }
         }
@@ -25,13 +26,13 @@ public class EarQuestionDrawTests
     }
 
     private static EarQuestionDraw Draw(EarMode mode, Instrument instrument, EarLevel level, int seed) =>
-        new(mode, instrument, level, Content.Ear(mode).Vizinhos, new SeededRandom(seed));
+        new(mode, instrument, level, Content.Of(EarContent.PartOf(mode)).Vizinhos, new SeededRandom(seed));
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_question_offers_three_names_of_the_level_and_sounds_the_right_one(EarMode mode, Instrument instrument, int index)
     {
-        var level = Content.Ear(mode).For(instrument)[index];
+        var level = Content.Of(EarContent.PartOf(mode)).For(instrument)[index];
         var draw = Draw(mode, instrument, level, 100 + index);
         var asked = new List<string>();
         for (var i = 0; i < 6 * level.Respostas.Count; i++)
@@ -45,7 +46,7 @@ public class EarQuestionDrawTests
             Assert.Equal(q.Notes.Select(PitchClass.OfMidi), q.Names.Select(n => n.PitchClass));
             if (mode == EarMode.Intervals) CheckInterval(q, instrument);
             else CheckChord(q, instrument);
-            if (level.Vizinhos) CheckConfusions(q, level, Content.Ear(mode).Vizinhos[q.Right]);
+            if (level.Vizinhos) CheckConfusions(q, level, Content.Of(EarContent.PartOf(mode)).Vizinhos[q.Right]);
         }
 
         // Each answer once per round, and never the same twice running.
@@ -98,7 +99,7 @@ public class EarQuestionDrawTests
     public void The_right_answers_button_is_uniform(EarMode mode, Instrument instrument, int index)
     {
         const int questions = 3000;
-        var draw = Draw(mode, instrument, Content.Ear(mode).For(instrument)[index], 7 + index);
+        var draw = Draw(mode, instrument, Content.Of(EarContent.PartOf(mode)).For(instrument)[index], 7 + index);
         var places = new int[3];
         for (var i = 0; i < questions; i++)
             places[draw.Next().RightPlace]++;
@@ -112,12 +113,12 @@ public class EarQuestionDrawTests
     [Fact]
     public void Roots_and_starting_notes_reach_across_the_instrument()
     {
-        var keyboard = Draw(EarMode.Intervals, Instrument.Keyboard, Content.Intervals.Teclado[0], 3);
+        var keyboard = Draw(EarMode.Intervals, Instrument.Keyboard, Content.Of(EarContent.IntervalsPart).Teclado[0], 3);
         var lows = Enumerable.Range(0, 600).Select(_ => keyboard.Next().Notes.Min()).ToList();
         Assert.InRange(lows.Min(), EarQuestionDraw.KeyboardLowest, EarQuestionDraw.KeyboardLowest + 2);
         Assert.InRange(lows.Max(), EarQuestionDraw.KeyboardHighest - 8, EarQuestionDraw.KeyboardHighest - 4);
 
-        var guitar = Draw(EarMode.ChordQualities, Instrument.Guitar, Content.ChordQualities.Violao[9], 5);
+        var guitar = Draw(EarMode.ChordQualities, Instrument.Guitar, Content.Of(EarContent.ChordQualitiesPart).Violao[9], 5);
         var roots = Enumerable.Range(0, 600).Select(_ => guitar.Next().Voicing!.Chord.Root.PitchClass.Value).Distinct().Count();
         Assert.Equal(12, roots);
     }
@@ -125,7 +126,7 @@ public class EarQuestionDrawTests
     [Fact]
     public void A_review_question_offers_the_answers_the_player_took_for_it()
     {
-        var draw = Draw(EarMode.Intervals, Instrument.Keyboard, Content.Intervals.Teclado[8], 9);
+        var draw = Draw(EarMode.Intervals, Instrument.Keyboard, Content.Of(EarContent.IntervalsPart).Teclado[8], 9);
         var q = draw.Asking("M6", ["m7", "M6", "X", "m6"]);
 
         Assert.Equal("M6", q.Answers[q.RightPlace]);

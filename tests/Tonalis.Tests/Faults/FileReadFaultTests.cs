@@ -1,6 +1,7 @@
 using Tonalis.Content;
 using Tonalis.History;
 using Tonalis.Platform.Services;
+using Tonalis.Screens;
 using Tonalis.Sound;
 using Tonalis.Tests.History;
 using static Tonalis.Tests.History.HistoryFixture;
@@ -84,7 +85,7 @@ public sealed class FileReadFaultTests : IDisposable
         }
 
         ContentException? error = null;
-        Fifo.NoHang(() => error = Assert.Throws<ContentException>(() => GameContent.Load(content)));
+        Fifo.NoHang(() => error = Assert.Throws<ContentException>(() => BuiltInModes.LoadContent(content)));
         Assert.StartsWith("absolute-pitch.json", error!.Message, StringComparison.Ordinal);
         Assert.Contains(said, error.Message, StringComparison.Ordinal);
     }

@@ -3,6 +3,7 @@ using Tonalis.Content;
 using Tonalis.HarmonicField;
 using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Services;
+using Tonalis.Screens;
 using Tonalis.Sound;
 using Tonalis.Theory;
 
@@ -116,7 +117,7 @@ public class CH_ClipsTests
     [InlineData(Instrument.Guitar)]
     public void The_shipped_progressions_content_lays_out_the_banks_these_tests_fill(Instrument instrument)
     {
-        var content = GameContent.Load(GameContent.DefaultDirectory).Progressions;
+        var content = BuiltInModes.LoadContent().Of(ProgressionsContent.Part);
         Assert.Equal(ChordVariant.Standard, ChordVariant.FromContent(content.Bank(instrument)));
         Assert.All(content.Niveis, l => Assert.Equal(ChordVariant.StandardSeventhsStart, l.IdxStartSetimas));
     }

@@ -1,4 +1,5 @@
 using Tonalis.History;
+using Tonalis.Keys;
 using Tonalis.Platform.Services;
 using static Tonalis.Tests.History.HistoryFixture;
 
@@ -14,7 +15,7 @@ public sealed class AnswerHistoryTests
         using (var history = folder.Open())
         {
             history.Keep(Attempt(1, 7, "C", "E>F", "A"));
-            history.Keep(new LevelAttempt(Start, HistoryModes.Construction, "CHMaior", 2, "teclado", 5, 4, [slotted]) { Review = true });
+            history.Keep(new LevelAttempt(Start, GameModes.Construction.HistoryId, "CHMaior", 2, "teclado", 5, 4, [slotted]) { Review = true });
         }
 
         using (var history = folder.Open())
@@ -72,7 +73,7 @@ public sealed class AnswerHistoryTests
 
         using (var history = folder.Open())
         {
-            history.Keep(new LevelAttempt(Start, HistoryModes.Quiz, "QuizCG", 2, "teclado", 9, 3,
+            history.Keep(new LevelAttempt(Start, GameModes.Quiz.HistoryId, "QuizCG", 2, "teclado", 9, 3,
                 [new AnswerRecord(Start, "F#m", "Em", false, 2f) { Question = "D/triades/III" }]));
         }
 
@@ -111,7 +112,7 @@ public sealed class AnswerHistoryTests
     {
         using var folder = new Folder();
         using var history = folder.Open();
-        var level = new LevelAnswers(history, () => Start, HistoryModes.AbsolutePitch, "AbsolutoV", "violao");
+        var level = new LevelAnswers(history, () => Start, GameModes.AbsolutePitch.HistoryId, "AbsolutoV", "violao");
         level.Begin(3);
         level.Add("C", "D", 1.5f, hint: true);
         level.Add("E", "E", 2f, freeze: true);
@@ -133,7 +134,7 @@ public sealed class AnswerHistoryTests
     {
         using var folder = new Folder();
         Directory.CreateDirectory(folder.File);
-        var context = new Tonalis.Screens.GameContext(Tonalis.Content.GameContent.Load(Tonalis.Content.GameContent.DefaultDirectory), new Tonalis.Screens.DataPaths(folder.Root));
+        var context = new Tonalis.Screens.GameContext(Tonalis.Screens.BuiltInModes.LoadContent(), new Tonalis.Screens.DataPaths(folder.Root));
         var host = new Tonalis.Platform.Hosting.HeadlessHost(Tonalis.Screens.GameScenes.Catalogue(context));
         Tonalis.Screens.GameScenes.Install(host.Engine, context);
         Assert.Null(context.History);

@@ -1,4 +1,5 @@
 using Tonalis.History;
+using Tonalis.Keys;
 using static Tonalis.Tests.History.HistoryFixture;
 
 namespace Tonalis.Tests.History;
@@ -8,7 +9,7 @@ public sealed class HistoryCsvTests
     [Fact]
     public void One_row_per_answer_under_the_header_with_fields_quoted_where_needed()
     {
-        var attempt = new LevelAttempt(Start, HistoryModes.Progressions, "ProgT", 2, "teclado", 8, 3,
+        var attempt = new LevelAttempt(Start, GameModes.Progressions.HistoryId, "ProgT", 2, "teclado", 8, 3,
         [
             new AnswerRecord(Start, "I, IV, V", "say \"I\"", false, 1.5f) { Hint = true },
             new AnswerRecord(Start.AddSeconds(2), "ii-V-I", "ii-V-I", true, 2f) { Slot = 4, Freeze = true, Question = "C/triades/II" },

@@ -1,4 +1,5 @@
 using Tonalis.History;
+using Tonalis.Keys;
 
 namespace Tonalis.Tests.History;
 
@@ -10,7 +11,7 @@ internal static class HistoryFixture
     public static LevelAttempt Attempt(int level, int grade, params string[] answers) => Attempt("AbsolutoT", level, grade, 0, answers);
 
     public static LevelAttempt Attempt(string list, int level, int grade, int minutes, params string[] answers) =>
-        new(Start.AddMinutes(minutes), HistoryModes.AbsolutePitch, list, level, "teclado", grade, 3,
+        new(Start.AddMinutes(minutes), GameModes.AbsolutePitch.HistoryId, list, level, "teclado", grade, 3,
             [.. answers.Select((a, i) => Answer(a, Start.AddMinutes(minutes).AddSeconds(i)))]);
 
     public static AnswerRecord Answer(string pair, DateTime when)

@@ -1,4 +1,5 @@
 using Tonalis.History;
+using Tonalis.Keys;
 using Tonalis.Platform.Services;
 using static Tonalis.Tests.History.HistoryFixture;
 
@@ -58,8 +59,8 @@ public sealed class ReviewDrawTests
     public void Only_answers_that_can_be_asked_again_count_for_the_offer_and_the_draw()
     {
         AnswerRecord Quiz(string asked, string? question) => new(Start, asked, "Em", false, 2f) { Question = question };
-        var old = new LevelAttempt(Start, HistoryModes.Quiz, "QuizCG", 1, "teclado", 0, 5, [.. Enumerable.Repeat(Quiz("F#m", null), 9)]);
-        var kept = new LevelAttempt(Start, HistoryModes.Quiz, "QuizCG", 1, "teclado", 0, 5, [Quiz("F#m", "D/triades/III"), Quiz("Dm", "C/triades/II")]);
+        var old = new LevelAttempt(Start, GameModes.Quiz.HistoryId, "QuizCG", 1, "teclado", 0, 5, [.. Enumerable.Repeat(Quiz("F#m", null), 9)]);
+        var kept = new LevelAttempt(Start, GameModes.Quiz.HistoryId, "QuizCG", 1, "teclado", 0, 5, [Quiz("F#m", "D/triades/III"), Quiz("Dm", "C/triades/II")]);
         var item = Tonalis.Screens.QuizReview.Item;
         Assert.True(ReviewDraw.Offered([old, kept]));
         Assert.False(ReviewDraw.Offered([old, kept], item));

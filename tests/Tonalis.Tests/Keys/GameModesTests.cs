@@ -1,3 +1,4 @@
+using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Screens;
 using Tonalis.Shell;
@@ -26,7 +27,7 @@ public sealed class GameModesTests
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void Each_mode_has_its_scenes_texts_history_id_statistics_and_theme_rule(string id)
+    public void Each_mode_has_its_scenes_texts_history_id_statistics_theme_rule_and_content(string id)
     {
         var mode = Mode(id);
         var context = GameContext.FromShippedContent();
@@ -48,6 +49,10 @@ public sealed class GameModesTests
         {
             Assert.NotNull(context.Content.Texts.Text(Tonalis.Online.HouseAdOverlay.Section, ad.Text));
         }
+
+        // The mode's registration alone brings the files that hold its lists' levels.
+        var own = ModeRegistration.LoadContent(GameContent.DefaultDirectory, [BuiltInModes.All.Single(r => r.Mode == mode)]);
+        Assert.All(mode.Lists, l => Assert.True(own.LevelCount(l) > 0, $"no levels of {l.Id}"));
     }
 
     [Fact]

@@ -26,7 +26,7 @@ internal sealed class AbsolutoFixture
     public const string CorrectPrefix = "AcertosAbsolutoT";
     public const string ProgressPrefix = "ProgressoAbsolutoT";
 
-    private static readonly Lazy<GameContent> Shipped = new(() => GameContent.Load(GameContent.DefaultDirectory));
+    private static readonly Lazy<GameContent> Shipped = new(() => BuiltInModes.LoadContent());
 
     /// <summary>The sounds the fixture gives the screen's sound-effect set, each a clip named after it.</summary>
     private static readonly string[] InterfaceClips =

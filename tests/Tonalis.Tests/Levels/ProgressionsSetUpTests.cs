@@ -1,7 +1,7 @@
 using Tonalis.Keys;
 using Tonalis.Levels;
-using Tonalis.Progressions;
 using Tonalis.Platform.Hosting;
+using Tonalis.Progressions;
 using Tonalis.Shell;
 
 namespace Tonalis.Tests.Levels;
@@ -41,7 +41,7 @@ public sealed class ProgressionsSetUpTests
             nf.Enabled = false;
             for (var i = 0; i < 2; i++)
             {
-                var obj = new GameObject("Level" + (i + 1), container) { Tag = TutorialManager.ProgressoesTag };
+                var obj = new GameObject("Level" + (i + 1), container) { Tag = GameModes.ProgressoesTag };
                 obj.SetActive(false);
                 obj.AddComponent<TutorialManager>().tutorial = Tutorial.nao;
                 obj.AddComponent<BarTime>().mediaDeTempo = 10 + i;

@@ -168,7 +168,7 @@ internal static class SceneLintRun
     /// </summary>
     private sealed class Runs(string scene, string language, bool landscape, string root)
     {
-        private static readonly Lazy<GameContent> Content = new(() => GameContent.Load(GameContent.DefaultDirectory));
+        private static readonly Lazy<GameContent> Content = new(() => BuiltInModes.LoadContent());
         private int count;
 
         public string Scene => scene;

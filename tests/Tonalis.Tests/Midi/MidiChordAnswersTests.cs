@@ -1,3 +1,4 @@
+using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Platform.Midi;
 using Tonalis.Screens;
@@ -17,7 +18,7 @@ public sealed class MidiChordAnswersTests
         var data = new TheoryData<string, int>();
         foreach (var list in new[] { LevelLists.ConstructionMajor, LevelLists.ConstructionMinor })
         {
-            var count = ConstructionScreen.Levels(HarmonicGame.Content.Construction, list).Count;
+            var count = ConstructionScreen.Levels(HarmonicGame.Content.Of(ConstructionContent.Part), list).Count;
             data.Add(list.Id, 1);
             data.Add(list.Id, count);
         }

@@ -32,7 +32,7 @@ public sealed class MidiDeviceChoiceScreenTests
 
     private static HeadlessHost AtMainMenu(IMidiDevices? midi, bool systemSoundFont, string language = "PT")
     {
-        var context = new GameContext(Task.FromResult(GameContent.Load(GameContent.DefaultDirectory)), Task.FromResult<SoundBank?>(null))
+        var context = new GameContext(Task.FromResult(BuiltInModes.LoadContent()), Task.FromResult<SoundBank?>(null))
         {
             Midi = midi,
             SystemSoundFont = systemSoundFont ? "/usr/share/sounds/sf2/any.sf2" : null,

@@ -20,7 +20,7 @@ namespace Tonalis.Tests.Online;
 public sealed class CloudFixture : IDisposable
 {
     /// <summary>The shipped content, which the game-services identifiers and the level counts come from.</summary>
-    public static readonly GameContent Content = GameContent.Load(GameContent.DefaultDirectory);
+    public static readonly GameContent Content = BuiltInModes.LoadContent();
 
     /// <summary>The number of levels of each level list, in the order the leaderboard reads them.</summary>
     public static readonly int[] LevelCounts = [.. LevelLists.All.Select(Content.LevelCount)];

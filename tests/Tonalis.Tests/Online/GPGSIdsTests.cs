@@ -1,9 +1,9 @@
 using System.Reflection;
 using Tonalis.Content;
 using Tonalis.Online;
-using Tonalis.Screens;
 using Tonalis.Platform.Core;
 using Tonalis.Platform.Hosting;
+using Tonalis.Screens;
 using Tonalis.Tests.Content;
 
 namespace Tonalis.Tests.Online;
@@ -19,7 +19,7 @@ public sealed class GPGSIdsTests
 
         using var folder = new ContentFolder();
         folder.Edit(GameSettings.File, root => root["gpgsIds"]!["achievement_ch_menor_100"] = "changed-in-the-file");
-        var content = GameContent.Load(folder.Directory);
+        var content = BuiltInModes.LoadContent(folder.Directory);
         var host = new HeadlessHost(new SceneCatalogue());
         host.Engine.Game = new GameContext(content);
 

@@ -1,7 +1,7 @@
 using Tonalis.Content;
 using Tonalis.Online;
-using Tonalis.Screens;
 using Tonalis.Platform.Hosting;
+using Tonalis.Screens;
 
 namespace Tonalis.Tests.Online;
 
@@ -20,7 +20,7 @@ public class LeadboardsTests
             boards.LevelCountsWhenReady = () => counts;
         });
         var host = new HeadlessHost(catalogue);
-        host.Engine.Game = new GameContext(GameContent.Load(GameContent.DefaultDirectory));
+        host.Engine.Game = new GameContext(BuiltInModes.LoadContent());
         for (var i = 0; i < 4; i++)
         {
             host.Prefs.SetFloat("ProgressoAbsolutoT" + i, 1f);

@@ -4,12 +4,13 @@ using Tonalis.Online;
 using Tonalis.Platform.GameServices;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.UI;
+using Tonalis.Screens;
 
 namespace Tonalis.Tests.Online;
 
 public sealed class LocalAchievementsTests : IDisposable
 {
-    private static readonly GameContent Content = GameContent.Load(GameContent.DefaultDirectory);
+    private static readonly GameContent Content = BuiltInModes.LoadContent();
     private const string Keyboard = nameof(GPGSIds.achievement_absoluto_piano_100);
     private const string Guitar = nameof(GPGSIds.achievement_absoluto_violo_100);
     private readonly CloudFixture cloud = new();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tonalis.Content;
 using Tonalis.Progressions;
+using Tonalis.Screens;
 using Tonalis.Sound;
 using Tonalis.Theory;
 
@@ -29,7 +30,7 @@ public sealed class ProgressionRecordingTests
         var dir = Directory.CreateTempSubdirectory("tonalis-progressions-");
         try
         {
-            var content = GameContent.Load(GameContent.DefaultDirectory).Progressions;
+            var content = BuiltInModes.LoadContent().Of(ProgressionsContent.Part);
             var files = ProgressionRecording.RenderTo(dir.FullName, new SteadyTones(), content);
             Assert.Equal((2 * 6) + 1, files.Count);
             var lines = File.ReadAllLines(Path.Combine(dir.FullName, ProgressionRecording.Report)).Where(l => l.StartsWith("  chord", StringComparison.Ordinal)).ToList();

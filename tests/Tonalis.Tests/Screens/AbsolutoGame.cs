@@ -21,7 +21,7 @@ internal sealed class AbsolutoGame
 
     // One bank for all tests, so each sound renders once: the sound is not what these tests look at.
     private static readonly SoundBank Bank = new(SynthInstruments.Instance, null, new MemoryLog());
-    private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory), sounds: Bank));
+    private static readonly Lazy<GameContext> Context = new(() => new GameContext(BuiltInModes.LoadContent(), sounds: Bank));
 
     /// <param name="history">Where the run keeps the player's answers; the shared run keeps none.</param>
     /// <param name="services">Gives the first scene the persistent object (game services, advertisements), as a start on the loading screen would.</param>

@@ -44,7 +44,7 @@ public sealed class AbsolutoHistoryScreenTests
 
         Assert.True(game.Host.RunUntil(() => game.GradeButton("Repetir").ActiveInHierarchy, 20));
         var kept = Assert.Single(history.Read());
-        Assert.Equal((HistoryModes.AbsolutePitch, "AbsolutoT", 2, "teclado", false), (kept.Mode, kept.List, kept.Level, kept.Instrument, kept.Review));
+        Assert.Equal((GameModes.AbsolutePitch.HistoryId, "AbsolutoT", 2, "teclado", false), (kept.Mode, kept.List, kept.Level, kept.Instrument, kept.Review));
         Assert.Equal(game.GradeText.Value, kept.Grade.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(expected, kept.Answers.Select(a => (a.Asked, a.Answered)));
         Assert.Equal(expected.Select(e => e.Asked == e.Answered), kept.Answers.Select(a => a.Right));

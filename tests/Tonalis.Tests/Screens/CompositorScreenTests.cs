@@ -1,3 +1,4 @@
+using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Progressions;
 using Tonalis.Theory;
@@ -83,7 +84,7 @@ public sealed class CompositorScreenTests
         var game = Composer();
         Write(game, 1, 4);
         Assert.True(game.Host.Click(game.Host.FindComponent<Button>("Canvas/Modos/Menor")));
-        Assert.Equal(ProgressionsGame.Content.Composer.GrausMenor, Enumerable.Range(1, 7).Select(d => Degree(game, d).GameObject.Find("Text")!.RequireComponent<Text>().Value));
+        Assert.Equal(ProgressionsGame.Content.Of(ComposerContent.Part).GrausMenor, Enumerable.Range(1, 7).Select(d => Degree(game, d).GameObject.Find("Text")!.RequireComponent<Text>().Value));
         Write(game, 5);
         game.Host.PressKey(Tonalis.Platform.Input.Key.Alpha1);
         Assert.Equal("I-IV-Vm-Im", BoxText(game, 0));
@@ -120,7 +121,7 @@ public sealed class CompositorScreenTests
         var d = Key.Major("D");
         string[] chords = [HarmonicFields.Triads(d)[0].Name, HarmonicFields.Triads(d)[3].Name, HarmonicFields.Triads(Key.Minor("D"))[4].Name];
         Assert.Equal(["D", "G", "Am"], chords);
-        var expected = ComposerChords.Recipes("I-IV-Vm", 2, Instrument.Guitar, ProgressionsGame.Content.Composer.GrausMaior, ProgressionsGame.Content.Composer.GrausMenor).Select(r => r.Name);
+        var expected = ComposerChords.Recipes("I-IV-Vm", 2, Instrument.Guitar, ProgressionsGame.Content.Of(ComposerContent.Part).GrausMaior, ProgressionsGame.Content.Of(ComposerContent.Part).GrausMenor).Select(r => r.Name);
         Assert.Equal(expected, game.Host.Audio.Played);
         Assert.All(game.Host.Audio.Played, p => Assert.StartsWith("Violao/chord/", p, StringComparison.Ordinal));
     }

@@ -1,3 +1,4 @@
+using Tonalis.Content;
 using Tonalis.HarmonicField;
 using Tonalis.Keys;
 using Tonalis.Levels;
@@ -34,7 +35,7 @@ public sealed class ConstructionScreenTests
     public void The_grade_leads_to_the_next_level_and_the_last_level_back_to_the_list_and_a_time_out_replays_the_level()
     {
         var list = LevelLists.ConstructionMinor;
-        var last = ConstructionScreen.Levels(HarmonicGame.Content.Construction, list).Count;
+        var last = ConstructionScreen.Levels(HarmonicGame.Content.Of(ConstructionContent.Part), list).Count;
         var prefs = new MemoryPreferenceStore();
         var game = new HarmonicGame(prefs).Open(list, 2);
         game.PlayConstruction(right: true);
@@ -179,7 +180,7 @@ public sealed class ConstructionScreenTests
     public void The_random_degree_variant_gives_one_chord_from_III_to_VII_that_cannot_be_cleared_and_hides_the_key_until_judged()
     {
         var list = LevelLists.ConstructionMajor;
-        var level = 1 + ConstructionScreen.Levels(HarmonicGame.Content.Construction, list).ToList().FindIndex(l => l.GrauAleatorio);
+        var level = 1 + ConstructionScreen.Levels(HarmonicGame.Content.Of(ConstructionContent.Part), list).ToList().FindIndex(l => l.GrauAleatorio);
         Assert.True(level > 0, "the shipped major list has a random-degree level");
         var seen = new HashSet<int>();
         for (var seed = 1; seed <= 6; seed++)
@@ -339,7 +340,7 @@ public sealed class ConstructionScreenTests
     {
         var game = new HarmonicGame(language: "EN").Open(LevelLists.ConstructionMajor, 1);
         var tour = game.Host.FindComponent<TutorialCH>("Canvas/Tour");
-        var pages = HarmonicGame.Content.Construction.TutorialCH.EN;
+        var pages = HarmonicGame.Content.Of(ConstructionContent.Part).TutorialCH.EN;
         var text = game.Host.FindComponent<Text>("Canvas/Tour/Painel/Texto");
         var timer = game.Host.FindComponent<BarTime>("Canvas/Relogio");
 

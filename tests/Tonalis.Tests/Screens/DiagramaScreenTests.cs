@@ -1,3 +1,4 @@
+using Tonalis.Content;
 using Tonalis.HarmonicField;
 using Tonalis.Keys;
 using Tonalis.Screens;
@@ -52,7 +53,7 @@ public sealed class DiagramaScreenTests
     public void It_opens_on_the_major_triads_on_the_keyboard_and_the_selectors_switch_captions_and_degree_sizes()
     {
         var game = Open("Db");
-        var screen = HarmonicGame.Content.Diagram.Screen("DiagramaDb");
+        var screen = HarmonicGame.Content.Of(DiagramContent.Part).Screen("DiagramaDb");
         var d = Diagram(game);
         Assert.True(d.Triade && d.Maior && d.Teclado && !d.Tetrade && !d.menor && !d.Violao);
         Assert.Equal(screen.Names(Mode.Major, ChordSize.Triad), Captions(game));
@@ -70,7 +71,7 @@ public sealed class DiagramaScreenTests
         Assert.Same(SlotSprites.SelectorOff, HarmonicGame.Face(d.BtnSelect[0]));
         Tap(game, "Canvas/Maior");
         Assert.Equal(screen.Names(Mode.Major, ChordSize.Tetrad), Captions(game));
-        Assert.Equal(HarmonicGame.Content.Diagram.TxtGrausMaior, Enumerable.Range(0, 7).Select(i => DegreeLabel(game, i).Value));
+        Assert.Equal(HarmonicGame.Content.Of(DiagramContent.Part).TxtGrausMaior, Enumerable.Range(0, 7).Select(i => DegreeLabel(game, i).Value));
     }
 
     [Fact]
@@ -132,7 +133,7 @@ public sealed class DiagramaScreenTests
     {
         var game = Open(root, waitForSounds: true);
         var d = Diagram(game);
-        var screen = HarmonicGame.Content.Diagram.Screen(DiagramaScreen.SceneName(root));
+        var screen = HarmonicGame.Content.Of(DiagramContent.Part).Screen(DiagramaScreen.SceneName(root));
         foreach (var (mode, field) in new[] { (Mode.Major, "Canvas/Maior"), (Mode.Minor, "Canvas/Menor") })
         {
             foreach (var (size, sizePath) in new[] { (ChordSize.Triad, "Canvas/Triades"), (ChordSize.Tetrad, "Canvas/Tetrades") })

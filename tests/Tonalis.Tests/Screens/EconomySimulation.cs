@@ -16,7 +16,7 @@ namespace Tonalis.Tests.Screens;
 /// </summary>
 internal sealed class EconomySimulation
 {
-    private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory)));
+    private static readonly Lazy<GameContext> Context = new(() => new GameContext(BuiltInModes.LoadContent()));
 
     private readonly Random random;
     private readonly LevelList[] lists;

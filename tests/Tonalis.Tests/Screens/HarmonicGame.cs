@@ -18,7 +18,7 @@ namespace Tonalis.Tests.Screens;
 internal sealed class HarmonicGame
 {
     private static readonly SoundBank Bank = new(SynthInstruments.Instance, null, new MemoryLog());
-    private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory), sounds: Bank));
+    private static readonly Lazy<GameContext> Context = new(() => new GameContext(BuiltInModes.LoadContent(), sounds: Bank));
 
     /// <param name="history">Where the run keeps the player's answers; the shared run keeps none.</param>
     public HarmonicGame(IPreferenceStore? prefs = null, string? language = "PT", SystemLanguage system = SystemLanguage.Portuguese, int seed = 1234,

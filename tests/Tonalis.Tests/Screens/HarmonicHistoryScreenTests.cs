@@ -19,7 +19,7 @@ public sealed class HarmonicHistoryScreenTests
         game.PlayConstruction(slot => slot != 2);
 
         var kept = Assert.Single(history.Read());
-        Assert.Equal((HistoryModes.Construction, "CHMaior", 1), (kept.Mode, kept.List, kept.Level));
+        Assert.Equal((GameModes.Construction.HistoryId, "CHMaior", 1), (kept.Mode, kept.List, kept.Level));
         Assert.Equal(game.Construction.numPerguntas * 7, kept.Answers.Count);
         Assert.Equal([1, 2, 3, 4, 5, 6, 7], kept.Answers.Take(7).Select(a => a.Slot!.Value));
         Assert.Equal(tables[0], kept.Answers.Take(7).Select(a => a.Asked));
@@ -51,7 +51,7 @@ public sealed class HarmonicHistoryScreenTests
         Assert.Empty(history.Read());
         Assert.True(game.Host.RunUntil(() => game.GradeButton("Repetir").ActiveInHierarchy, 20));
         var kept = Assert.Single(history.Read());
-        Assert.Equal((HistoryModes.Quiz, list.Id, 1), (kept.Mode, kept.List, kept.Level));
+        Assert.Equal((GameModes.Quiz.HistoryId, list.Id, 1), (kept.Mode, kept.List, kept.Level));
         Assert.Equal(asked, kept.Answers.Select(a => a.Asked));
         Assert.Equal([true, .. Enumerable.Repeat(false, questions - 1)], kept.Answers.Select(a => a.Right));
     }

@@ -1,3 +1,4 @@
+using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Platform.Preferences;
 using Tonalis.Screens;
@@ -93,7 +94,7 @@ public sealed class HarmonicMenuScreenTests
     public void The_roots_open_their_chord_diagrams_and_back_leads_to_the_main_menu()
     {
         var (game, _) = OpenMenu(SceneNames.MenuCH);
-        Assert.Equal(HarmonicFieldScenes.DiagramRoots, HarmonicGame.Content.Diagram.Telas.Select(t => t.Raiz));
+        Assert.Equal(HarmonicFieldScenes.DiagramRoots, HarmonicGame.Content.Of(DiagramContent.Part).Telas.Select(t => t.Raiz));
         Assert.True(game.Host.Click("Canvas/Lista/Conteudo/Diagramas/RaizF#"));
         game.Host.RunFrame();
         Assert.Equal("DiagramaF#", game.Host.Scene);

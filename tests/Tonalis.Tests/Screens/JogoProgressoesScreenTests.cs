@@ -1,8 +1,9 @@
+using Tonalis.Content;
 using Tonalis.HarmonicField;
 using Tonalis.Keys;
 using Tonalis.Levels;
-using Tonalis.Progressions;
 using Tonalis.Platform.Input;
+using Tonalis.Progressions;
 using Tonalis.Screens;
 using Tonalis.Visuals;
 
@@ -148,7 +149,7 @@ public sealed class JogoProgressoesScreenTests
         var game = new ProgressionsGame(seed: 5).Open(3);
         var bank = game.Host.FindComponent<CH_Clips>("Canvas/BancoTeclado");
         var generator = game.ShownLevel.RequireComponent<BuildProgressions>();
-        var graus = ProgressionsGame.Content.Progressions.Graus;
+        var graus = ProgressionsGame.Content.Of(ProgressionsContent.Part).Graus;
         var expected = Enumerable.Range(1, 6)
             .SelectMany(k => generator.Pg(k).Select(label => (CH_Clips.Degrees * (generator.BuiltKey(k) - 1)) + graus.ToList().IndexOf(label)))
             .Append(0).Distinct().Order();

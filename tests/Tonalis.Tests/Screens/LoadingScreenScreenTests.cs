@@ -1,10 +1,10 @@
 using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Platform.Hosting;
-using Key = Tonalis.Platform.Input.Key;
 using Tonalis.Screens;
 using Tonalis.Sound;
 using Tonalis.Theory;
+using Key = Tonalis.Platform.Input.Key;
 
 namespace Tonalis.Tests.Screens;
 
@@ -53,7 +53,7 @@ public sealed class LoadingScreenScreenTests
 
         // The menu waits for the answer, and the content finishes loading behind the dialog.
         host.RunSeconds(3);
-        loading.SetResult(GameContent.Load(GameContent.DefaultDirectory));
+        loading.SetResult(BuiltInModes.LoadContent());
         host.RunSeconds(1);
         Assert.Equal(SceneNames.Carregando, host.Scene);
         Assert.True(host.Find("Canvas/TxtCarregando").ActiveInHierarchy);

@@ -4,10 +4,10 @@ using Tonalis.Keys;
 using Tonalis.Online;
 using Tonalis.Platform.Ads;
 using Tonalis.Platform.Hosting;
-using Key = Tonalis.Platform.Input.Key;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
+using Key = Tonalis.Platform.Input.Key;
 
 namespace Tonalis.Tests.Screens;
 
@@ -62,7 +62,7 @@ public sealed class LojaScreenTests
 
     private static HeadlessHost NoAdsHost(IPreferenceStore prefs)
     {
-        var context = new GameContext(GameContent.Load(GameContent.DefaultDirectory)) { NoAds = true };
+        var context = new GameContext(BuiltInModes.LoadContent()) { NoAds = true };
         var host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions { Prefs = prefs });
         GameScenes.Install(host.Engine, context);
         return host;

@@ -1,9 +1,9 @@
 using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Platform.Hosting;
+using Tonalis.Platform.Services;
 using Tonalis.Progressions;
 using Tonalis.Screens;
-using Tonalis.Platform.Services;
 using Tonalis.Shell;
 using Tonalis.Sound;
 
@@ -15,11 +15,11 @@ namespace Tonalis.Tests.Screens;
 /// </summary>
 internal sealed class ProgressionsGame
 {
-    private static readonly Lazy<GameContext> Context = new(() => new GameContext(GameContent.Load(GameContent.DefaultDirectory)));
+    private static readonly Lazy<GameContext> Context = new(() => new GameContext(BuiltInModes.LoadContent()));
 
     // One rendering bank for the tests that hear real chords, so each renders once.
     private static readonly Lazy<GameContext> Sounding = new(() => new GameContext(
-        GameContent.Load(GameContent.DefaultDirectory), sounds: new SoundBank(SynthInstruments.Instance, null, new MemoryLog())));
+        BuiltInModes.LoadContent(), sounds: new SoundBank(SynthInstruments.Instance, null, new MemoryLog())));
 
     /// <param name="history">Where the run keeps the player's answers; the shared runs keep none.</param>
     /// <param name="language">The stored language; null stores none, as on a fresh install.</param>
@@ -45,7 +45,7 @@ internal sealed class ProgressionsGame
     public void WaitForChords(int level, Tonalis.Theory.Instrument instrument)
     {
         var bank = Sounding.Value.Sounds!;
-        foreach (var recipe in Tonalis.Progressions.LevelChordBank.Layout(Content.Progressions, Levels[level - 1], instrument).SelectMany(l => l))
+        foreach (var recipe in Tonalis.Progressions.LevelChordBank.Layout(Content.Of(ProgressionsContent.Part), Levels[level - 1], instrument).SelectMany(l => l))
         {
             Assert.True(bank.Request(recipe).Task.Wait(TimeSpan.FromMinutes(2)), $"chord {recipe} never rendered");
         }
@@ -63,7 +63,7 @@ internal sealed class ProgressionsGame
 
     public static GameContent Content => Context.Value.Content;
 
-    public static IReadOnlyList<ProgressionsLevel> Levels => Content.Progressions.Niveis;
+    public static IReadOnlyList<ProgressionsLevel> Levels => Content.Of(ProgressionsContent.Part).Niveis;
 
     public GameObject Container => Host.Find("Canvas/Niveis");
 

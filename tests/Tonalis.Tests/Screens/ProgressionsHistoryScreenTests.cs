@@ -30,7 +30,7 @@ public sealed class ProgressionsHistoryScreenTests
 
         Assert.True(game.Host.RunUntil(() => game.GradeButton("Menu").ActiveInHierarchy, 15));
         var kept = Assert.Single(history.Read());
-        Assert.Equal((HistoryModes.Progressions, "ProgV", 1, "violao", false), (kept.Mode, kept.List, kept.Level, kept.Instrument, kept.Review));
+        Assert.Equal((GameModes.Progressions.HistoryId, "ProgV", 1, "violao", false), (kept.Mode, kept.List, kept.Level, kept.Instrument, kept.Review));
         Assert.Equal(asked, kept.Answers.Select(a => (a.Asked, a.Right)));
     }
 

@@ -1,3 +1,4 @@
+using Tonalis.Content;
 using Tonalis.HarmonicField;
 using Tonalis.Keys;
 using Tonalis.Levels;
@@ -48,9 +49,9 @@ public sealed class QuizScreenTests
     {
         var list = LevelLists.ById(listId);
         var game = new HarmonicGame(language: language).Open(list, 1);
-        var data = QuizScreen.Levels(HarmonicGame.Content.Quizzes, list)[0];
+        var data = QuizScreen.Levels(HarmonicGame.Content.Of(QuizContent.Part), list)[0];
         var lang = language == "EN" ? Language.EN : Language.PT;
-        var phrases = (list == LevelLists.QuizGC ? HarmonicGame.Content.Quizzes.FrasesGC : HarmonicGame.Content.Quizzes.FrasesCG).For(data.Size).For(lang);
+        var phrases = (list == LevelLists.QuizGC ? HarmonicGame.Content.Of(QuizContent.Part).FrasesGC : HarmonicGame.Content.Of(QuizContent.Part).FrasesCG).For(data.Size).For(lang);
         var asked = Enumerable.Range(0, 7).Where(i => data.EscolhidosBOOL[i]).ToList();
         var fieldNames = data.CampoEscolhido(HarmonicGame.Content.Texts.KeyTitles, lang);
         var texts = new List<string>();

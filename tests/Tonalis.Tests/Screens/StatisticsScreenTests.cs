@@ -1,3 +1,4 @@
+using Tonalis.Content;
 using Tonalis.History;
 using Tonalis.Keys;
 using Tonalis.Platform.UI;
@@ -86,7 +87,7 @@ public sealed class StatisticsScreenTests
     {
         using var folder = new Folder();
         using var history = folder.Open();
-        history.Keep(new LevelAttempt(Start, HistoryModes.Quiz, "QuizCG", 1, "teclado", 3, 4,
+        history.Keep(new LevelAttempt(Start, GameModes.Quiz.HistoryId, "QuizCG", 1, "teclado", 3, 4,
             [.. new[] { "Dm>Em", "Dm>Em", "G>C", "Bdim>Am", "C" }.Select(p => Answer(p, Start))]));
         var game = new HarmonicGame(history: history);
         var view = QuizStatistics(game, "QuizCG");
@@ -114,9 +115,9 @@ public sealed class StatisticsScreenTests
     {
         using var folder = new Folder();
         using var history = folder.Open();
-        history.Keep(new LevelAttempt(Start, HistoryModes.Quiz, "QuizGC", 1, "teclado", 3, 4,
+        history.Keep(new LevelAttempt(Start, GameModes.Quiz.HistoryId, "QuizGC", 1, "teclado", 3, 4,
             [.. new[] { "D Maior>A Maior", "B Menor>D Maior" }.Select(p => Answer(p, Start))]));
-        history.Keep(new LevelAttempt(Start.AddDays(1), HistoryModes.Quiz, "QuizGC", 1, "teclado", 5, 4,
+        history.Keep(new LevelAttempt(Start.AddDays(1), GameModes.Quiz.HistoryId, "QuizGC", 1, "teclado", 5, 4,
             [.. new[] { "D Major>A Major", "D Major" }.Select(p => Answer(p, Start))]));
         var game = new HarmonicGame(language: "EN", history: history);
         var view = QuizStatistics(game, "QuizGC");
@@ -132,7 +133,7 @@ public sealed class StatisticsScreenTests
     {
         using var folder = new Folder();
         using var history = folder.Open();
-        history.Keep(new LevelAttempt(Start, HistoryModes.Quiz, "QuizCG", 1, "teclado", 10, 4, [.. new[] { "C", "Dm" }.Select(p => Answer(p, Start))]));
+        history.Keep(new LevelAttempt(Start, GameModes.Quiz.HistoryId, "QuizCG", 1, "teclado", 10, 4, [.. new[] { "C", "Dm" }.Select(p => Answer(p, Start))]));
         var view = QuizStatistics(new HarmonicGame(language: language, history: history), "QuizCG");
 
         Assert.Equal([nothing, "", ""], view.pairs.Select(p => p.Value));
@@ -157,9 +158,9 @@ public sealed class StatisticsScreenTests
         IEnumerable<string> names = list switch
         {
             "QuizGC" => Tonalis.Theory.Key.All.Select(k => content.Texts.KeyTitles.Of(k, language)),
-            "ProgT" => content.Progressions.Niveis.SelectMany(l => l.Progressoes).Select(p => p.Progressao),
+            "ProgT" => content.Of(ProgressionsContent.Part).Niveis.SelectMany(l => l.Progressoes).Select(p => p.Progressao),
             _ => Tonalis.Theory.Key.All.SelectMany(k => new[] { Tonalis.Theory.ChordSize.Triad, Tonalis.Theory.ChordSize.Tetrad }.SelectMany(z => Tonalis.Theory.HarmonicFields.Names(k, z)))
-                .Concat(content.Construction.StringsIncorretas.Values.SelectMany(p => p.Triades.Concat(p.Tetrades)).SelectMany(q => q)),
+                .Concat(content.Of(ConstructionContent.Part).StringsIncorretas.Values.SelectMany(p => p.Triades.Concat(p.Tetrades)).SelectMany(q => q)),
         };
         return [.. names.Distinct().OrderByDescending(n => n.Length).ThenBy(n => n, StringComparer.Ordinal).Take(StatisticsView.GridSize)];
     }
@@ -176,7 +177,7 @@ public sealed class StatisticsScreenTests
         var names = Longest(list, language == "PT" ? Tonalis.Theory.Language.PT : Tonalis.Theory.Language.EN);
         using var folder = new Folder();
         using var history = folder.Open();
-        history.Keep(new LevelAttempt(Start, HistoryModes.Quiz, list, 1, "teclado", 3, 4,
+        history.Keep(new LevelAttempt(Start, GameModes.Quiz.HistoryId, list, 1, "teclado", 3, 4,
             [.. names.Select((n, i) => new AnswerRecord(Start, n, names[(i + 1) % names.Length], false, 2f))]));
         var game = new AbsolutoGame(language: language, history: history);
         game.RunContext.StatisticsList = list;

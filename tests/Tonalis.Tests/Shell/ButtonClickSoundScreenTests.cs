@@ -1,7 +1,7 @@
 using Tonalis.Content;
 using Tonalis.Keys;
-using Tonalis.Platform.Input;
 using Tonalis.Platform.Hosting;
+using Tonalis.Platform.Input;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
 using Tonalis.Shell;
@@ -17,7 +17,7 @@ public sealed class ButtonClickSoundScreenTests
         // The click's clip is rendered before the run starts, so the test waits on it and not on the clock.
         var bank = new SoundBank(SynthInstruments.Instance, null, new MemoryLog());
         Assert.True(InterfaceSounds.Request(bank)[InterfaceSounds.ButtonClick].Task.Wait(TimeSpan.FromMinutes(2)));
-        var context = new GameContext(GameContent.Load(GameContent.DefaultDirectory), sounds: bank);
+        var context = new GameContext(BuiltInModes.LoadContent(), sounds: bank);
         var host = new HeadlessHost(GameScenes.Catalogue(context), new HeadlessOptions());
         GameScenes.Install(host.Engine, context);
         host.Start();

@@ -3,8 +3,8 @@ using Tonalis.Keys;
 using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Preferences;
 using Tonalis.Screens;
-using Tonalis.Tests.Lint;
 using Tonalis.Sound;
+using Tonalis.Tests.Lint;
 using Tonalis.Visuals;
 
 namespace Tonalis.Tests.Sound;
@@ -22,7 +22,7 @@ public sealed class InstrumentChoiceScreenTests : IDisposable
         var font = Path.Combine(dir, "gm.sf2");
         TinySoundFont.Write(font, 0, 24);
         var prefs = new MemoryPreferenceStore();
-        var context = new GameContext(Task.FromResult(GameContent.Load(GameContent.DefaultDirectory)), Task.FromResult<SoundBank?>(null))
+        var context = new GameContext(Task.FromResult(BuiltInModes.LoadContent()), Task.FromResult<SoundBank?>(null))
         {
             SystemSoundFont = font,
         };
@@ -52,7 +52,7 @@ public sealed class InstrumentChoiceScreenTests : IDisposable
     [InlineData(true, "/given/on/the/command/line.sf2")]
     public void Without_a_system_soundfont_or_with_one_given_on_the_command_line_there_is_no_choice(bool system, string? commandLine)
     {
-        var context = new GameContext(Task.FromResult(GameContent.Load(GameContent.DefaultDirectory)), Task.FromResult<SoundBank?>(null))
+        var context = new GameContext(Task.FromResult(BuiltInModes.LoadContent()), Task.FromResult<SoundBank?>(null))
         {
             SystemSoundFont = system ? Path.Combine(dir, "gm.sf2") : null,
             SoundFont = commandLine,

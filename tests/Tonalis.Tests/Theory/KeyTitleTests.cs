@@ -13,7 +13,7 @@ public class KeyTitleTests
     {
         var keys = Key.OfFamily(family);
 
-        var titles = Tonalis.Content.GameContent.Load(Tonalis.Content.GameContent.DefaultDirectory).Texts.KeyTitles;
+        var titles = Tonalis.Screens.BuiltInModes.LoadContent().Texts.KeyTitles;
         Assert.Equal(pt, string.Join(" ", keys.Select(k => titles.Of(k, Language.PT))));
         Assert.Equal(en, string.Join(" ", keys.Select(k => titles.Of(k, Language.EN))));
     }

@@ -34,23 +34,27 @@ internal static class ProbeMode
         MenuOrder = 4,
     };
 
-    private static readonly Lazy<ProbeContent> Content = new(ProbeContent.Load);
-
-    /// <summary>The mode with its scenes: its menu and one game screen per list.</summary>
+    /// <summary>The mode with its scenes (its menu and one game screen per list) and its content file.</summary>
     public static ModeRegistration Registration { get; } = new(Mode,
     [
         (MenuScene, BuildMenu),
         (ListA.Scene, (scene, context) => BuildGame(scene, context, ListA)),
         (ListB.Scene, (scene, context) => BuildGame(scene, context, ListB)),
-    ]);
+    ])
+    {
+        Content = [ProbeContent.Part],
+    };
 
-    /// <summary>A run of the game with the probe mode registered beside the game's own, its texts added to the game's.</summary>
-    public static GameContext Context(GameContent shipped, AnswerHistory? history) =>
-        new(shipped.WithTexts(shipped.Texts.With(ProbeContent.File, Content.Value.Secoes)))
+    /// <summary>A run of the game with the probe mode registered beside the game's own, its file read from the tests' folder and its texts added to the game's.</summary>
+    public static GameContext Context(GameContent shipped, AnswerHistory? history)
+    {
+        var content = shipped.With(ProbeContent.Directory, Registration.Content);
+        return new(content.WithTexts(content.Texts.With(ProbeContent.File, content.Of(ProbeContent.Part).Secoes)))
         {
             History = history,
             Registered = [.. BuiltInModes.All, Registration],
         };
+    }
 
     private static LevelList List(string id) =>
         new(id, "Level" + id, "Nota" + id, "Tempo" + id, "Acertos" + id, "Progresso" + id)
@@ -61,7 +65,7 @@ internal static class ProbeMode
     private static void BuildMenu(Scene scene, GameContext context)
     {
         context.Review = null;
-        var questions = Content.Value.Niveis.Select(l => l.NumPerguntas).ToList();
+        var questions = context.Content.Of(ProbeContent.Part).Niveis.Select(l => l.NumPerguntas).ToList();
         MenuAbsolutoScreen.MenuList[] lists =
         [
             new(ListA, "teclado", questions, string.Empty, null) { Review = plan => context.Review = plan },
@@ -75,7 +79,7 @@ internal static class ProbeMode
         var engine = scene.Engine;
         var words = new ScreenWords(context.Content.Texts, GameSection, engine);
         MenuReturn.Played(list.Id);
-        var data = Content.Value.Niveis;
+        var data = context.Content.Of(ProbeContent.Part).Niveis;
         var levels = data.Select(l => new AnswerLevel(l.NumPerguntas, l.Time, l.TimeMinimo, l.MediaDeTempo, 600, 60, Tutorial: false)).ToList();
         var history = context.History is { } kept ? new LevelAnswers(kept, () => engine.Clock.LocalNow, Mode.HistoryId, list.Id, "teclado") : null;
         var texts = new TextTable();

@@ -12,7 +12,7 @@ namespace Tonalis.Tests.Screens.Probe;
 /// <summary>A mode registered from the tests alone is played like the game's own, from its main-menu button to its grade.</summary>
 public sealed class ProbeModeScreenTests
 {
-    private static readonly Lazy<GameContent> Shipped = new(() => GameContent.Load(GameContent.DefaultDirectory));
+    private static readonly Lazy<GameContent> Shipped = new(() => BuiltInModes.LoadContent());
 
     private const string ListA = "Canvas/Lista/Conteudo/SondaA";
 
@@ -91,7 +91,7 @@ public sealed class ProbeModeScreenTests
     }
 
     [Fact]
-    public void The_probe_mode_has_its_theme_music_its_ad_card_and_its_texts_in_both_languages()
+    public void The_probe_mode_has_its_theme_music_its_ad_card_its_texts_in_both_languages_and_its_levels_from_its_own_file()
     {
         var context = ProbeMode.Context(Shipped.Value, null);
 
@@ -102,5 +102,8 @@ public sealed class ProbeModeScreenTests
         Assert.All(ProbeMode.Mode.TextSections, s => Assert.All(context.Content.Texts.For(s).Values, t => Assert.False(string.IsNullOrWhiteSpace(t.PT) || string.IsNullOrWhiteSpace(t.EN))));
         Assert.Equal("Probe: a test mode", context.Content.Texts.Get(Tonalis.Online.HouseAdOverlay.Section, "sonda", Tonalis.Theory.Language.EN));
         Assert.Equal(ProbeMode.MenuScene, StatisticsSubject.Of(context.Modes, ProbeMode.ListB.Id).Menu);
+        Assert.Equal(2, context.Content.LevelCount(ProbeMode.ListB));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Shipped.Value.LevelCount(ProbeMode.ListB));
+        Assert.Throws<InvalidOperationException>(() => Shipped.Value.Of(ProbeContent.Part));
     }
 }
