@@ -4,6 +4,7 @@ using Tonalis.Visuals;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The wallet on the harmonic-field screens, which join it through the same place as every lesson.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class HarmonicWalletScreenTests
 {
     private const string Wallet = "Canvas/Cabecalho/Carteira/";
