@@ -248,8 +248,8 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
     /// </summary>
     protected void Judge(int pressed)
     {
-        var answers = Answers;
-        if (MovSine.GO || MovSine.Back || pressed < 0 || pressed >= answers.Length)
+        var choices = Answers;
+        if (MovSine.GO || MovSine.Back || pressed < 0 || pressed >= choices.Length)
         {
             return;
         }
@@ -325,12 +325,12 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
 
     private bool JudgePress(int pressed)
     {
-        var answers = Answers;
-        var b = answers[pressed];
+        var choices = Answers;
+        var b = choices[pressed];
         Record(pressed);
         if (JudgedFace is { } face)
         {
-            foreach (var other in answers)
+            foreach (var other in choices)
             {
                 other.Interactable = false;
                 SetImage(other, face);
@@ -347,7 +347,7 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
             SetImage(b, WrongFace);
         }
 
-        for (var i = 0; i < answers.Length; i++)
+        for (var i = 0; i < choices.Length; i++)
         {
             if (i == pressed)
             {
@@ -356,11 +356,11 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
 
             if (!right && AnswerOf(i) == Right)
             {
-                Mark(answers[i], RightFace);
+                Mark(choices[i], RightFace);
             }
             else
             {
-                answers[i].Interactable = false;
+                choices[i].Interactable = false;
             }
         }
 
@@ -514,7 +514,7 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
         Ask();
         if (HasParts)
         {
-            // The first part's answers come in as every later part's do: the answers swing, then they are offered.
+            // The next question's first part is offered as every later part is: the answers swing, then they are drawn.
             for (var i = 0; i < Answers.Length; i++)
             {
                 Offer(i, string.Empty);
@@ -578,8 +578,8 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
     // A loop, not a lambda: this runs every frame and must not allocate.
     protected int RightButton()
     {
-        var answers = Answers;
-        for (var i = 0; i < answers.Length; i++)
+        var choices = Answers;
+        for (var i = 0; i < choices.Length; i++)
         {
             if (AnswerOf(i) == Right)
             {
@@ -593,15 +593,15 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
     /// <summary>Two of the three answers carry the same label.</summary>
     protected bool SameLabels()
     {
-        var answers = Answers;
-        if (answers.Length < 3)
+        var choices = Answers;
+        if (choices.Length < 3)
         {
             return false;
         }
 
-        var a = Label(answers[0]);
-        var b = Label(answers[1]);
-        var c = Label(answers[2]);
+        var a = Label(choices[0]);
+        var b = Label(choices[1]);
+        var c = Label(choices[2]);
         return a == b || a == c || b == c;
     }
 
@@ -614,14 +614,14 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
     /// <summary>Offers <paramref name="answer"/> on button <paramref name="index"/>, drawn as <paramref name="caption"/> (a note by its syllable, say).</summary>
     protected void Offer(int index, string answer, string caption)
     {
-        var answers = Answers;
-        if (offered.Length != answers.Length)
+        var choices = Answers;
+        if (offered.Length != choices.Length)
         {
-            offered = new string[answers.Length];
+            offered = new string[choices.Length];
         }
 
         offered[index] = answer;
-        SetLabel(answers[index], caption);
+        SetLabel(choices[index], caption);
     }
 
     protected void Mark(Button b, Sprite? sprite)

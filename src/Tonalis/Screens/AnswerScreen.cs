@@ -237,7 +237,7 @@ public static class AnswerScreen
         indicatorObj.AddComponent<Animator>().FirstState = LevelEndLayers.LevelDisplayClip(indicatorObj.Node("Cartao"), () => (setup.Open ?? (open => open()))(indicador.Level_Indicador));
 
         var manager = container.AddComponent<LevelManager>();
-        manager.modoDeJogo = ModoDeJogo.ouvidoAbsoluto;
+        manager.PrepareWith(ModeRegistration.LevelsOf(engine, list));
         manager.numLevel = list.CurrentLevelKey;
         manager.sceneGame = list.Scene;
         manager.sceneMenu = list.MenuScene;

@@ -54,7 +54,7 @@ public sealed class ProgressionsSetUpTests
             var banks = new[] { new GameObject("BankT", canvas), new GameObject("BankV", canvas) };
             var play = new GameObject("PlayObjects", canvas);
             play.SetActive(false);
-            manager.modoDeJogo = ModoDeJogo.progressoes;
+            manager.PrepareWith(ProgressionsLevelPreparation.Instance);
             manager.numLevel = "LevelProgressoes";
             manager.levels = container;
             manager.bgT = bgT;

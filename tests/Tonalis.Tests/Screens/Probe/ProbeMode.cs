@@ -1,6 +1,7 @@
 using Tonalis.Content;
 using Tonalis.History;
 using Tonalis.Keys;
+using Tonalis.Levels;
 using Tonalis.Screens;
 using Tonalis.Shell;
 using Tonalis.Ui;
@@ -43,6 +44,7 @@ internal static class ProbeMode
     ])
     {
         Content = [ProbeContent.Part],
+        Levels = AnswerLevelPreparation.Instance,
     };
 
     /// <summary>A run of the game with the probe mode registered beside the game's own, its file read from the tests' folder and its texts added to the game's.</summary>
