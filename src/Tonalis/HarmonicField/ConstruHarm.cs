@@ -118,6 +118,8 @@ public sealed class ConstruHarm : AnswerLesson
 
     protected override bool WaitsForNext => true;
 
+    protected override bool HintHeld => true;
+
     protected override bool CountsOnAnswer => false;
 
     protected override int QuestionsLeft => numPerguntas - numPerguntasCache;

@@ -189,7 +189,7 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
 
     public void KeepAnswersIn(LevelAnswers level) => answers = level;
 
-    /// <summary>Shows a bought hint on the current question, once per purchase.</summary>
+    /// <summary>Shows a bought hint on the current question, once per purchase unless the lesson holds it.</summary>
     public void Dica()
     {
         var right = Palhetas.Dica ? RightButton() : -1;
@@ -199,8 +199,14 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
             HintShown = true;
         }
 
-        Palhetas.Dica = false;
+        if (!HintHeld)
+        {
+            Palhetas.Dica = false;
+        }
     }
+
+    /// <summary>A bought hint stays on until the next press (construction: answers drawn again for a cleared slot show it too); otherwise it is shown once.</summary>
+    protected virtual bool HintHeld => false;
 
     /// <summary>What a hint shows, given the right answer's button: here the right answer marked.</summary>
     protected virtual void ShowHint(int right) => Mark(Answers[right], HintFace);

@@ -7,6 +7,7 @@ using Tonalis.Tests.Screens;
 namespace Tonalis.Tests.Keys;
 
 /// <summary>Every mode of the catalogue is a whole mode: reached, built, worded, counted and heard.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class GameModesTests
 {
     public static TheoryData<string> Modes() => [.. GameModes.BuiltIn.Select(m => m.Id)];

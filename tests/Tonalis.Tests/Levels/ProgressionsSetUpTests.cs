@@ -6,6 +6,7 @@ using Tonalis.Shell;
 
 namespace Tonalis.Tests.Levels;
 
+[Collection(EngineCollection.Name)]
 public sealed class ProgressionsSetUpTests
 {
     /// <summary>Stands for the progression generator: notes the bank it was given and whether it had it when created.</summary>
