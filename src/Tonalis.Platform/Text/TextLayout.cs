@@ -81,7 +81,7 @@ public sealed class TextLayout(IFontMetrics metrics)
                 var joined = current.Count == 0 ? next : current + space + next;
                 if (current.Count > 0 && Width(joined, fontSize, pixels) > width)
                 {
-                    lines.Add(new TextLine(line.ToString(), Width(current, fontSize, pixels)));
+                    lines.Add(new TextLine(Drawn(line), Width(current, fontSize, pixels)));
                     line.Clear().Append(word);
                     current = next;
                 }
@@ -97,7 +97,7 @@ public sealed class TextLayout(IFontMetrics metrics)
                 }
             }
 
-            lines.Add(new TextLine(line.ToString(), Width(current, fontSize, pixels)));
+            lines.Add(new TextLine(Drawn(line), Width(current, fontSize, pixels)));
         }
 
         return lines;
@@ -133,6 +133,9 @@ public sealed class TextLayout(IFontMetrics metrics)
             }
         }
     }
+
+    // A no-break space only keeps its words together; the line shows a plain space there.
+    private static string Drawn(StringBuilder line) => line.Replace(GlyphSet.NoBreakSpace, ' ').ToString();
 
     private GlyphRun Run(string text, int pixels, bool bold)
     {

@@ -24,7 +24,7 @@ public static class QuizScreen
     public static readonly Vector2 TimerBar = new(0, -250);
     public static readonly Vector2 Feedback = new(0, 110);
     public static readonly Vector2 Alternatives = new(0, 460);
-    public const int GcFontSize = 78;
+    public const int GcFontSize = 72;
 
     /// <summary>The lying canvas: the question on the left, the feedback and the alternatives on the right, the timer bar across under the header.</summary>
     public static class Lying

@@ -27,7 +27,7 @@ internal sealed class LayoutLint(TextLayout layout)
         new(new TextLayout(TrueTypeFontMetrics.FindInstalled(_ => { }) ?? throw new InvalidOperationException("no TrueType face of the game's family is installed")));
 
     public IEnumerable<LintFault> All(GameEngine engine) =>
-        UnfittedTexts(engine).Concat(MissingGlyphs(engine)).Concat(OffCanvas(engine)).Concat(OverlappingButtons(engine)).Concat(UnsetFields(engine)).Concat(NarrowLayers(engine));
+        UnfittedTexts(engine).Concat(SplitKeyNames(engine)).Concat(MissingGlyphs(engine)).Concat(OffCanvas(engine)).Concat(OverlappingButtons(engine)).Concat(UnsetFields(engine)).Concat(NarrowLayers(engine));
 
     /// <summary>Shown texts with a character the faces are not loaded with (the window draws it as a question mark).</summary>
     public static IEnumerable<LintFault> MissingGlyphs(GameEngine engine)
@@ -37,7 +37,7 @@ internal sealed class LayoutLint(TextLayout layout)
             foreach (var text in obj.Components.OfType<Text>())
             {
                 var missing = text.IsActiveAndEnabled && text.Value is { } value
-                    ? value.EnumerateRunes().Where(r => r.Value >= ' ' && GlyphSet.Drawn(r.Value) != r.Value).Select(r => r.ToString()).Distinct().ToList()
+                    ? value.EnumerateRunes().Where(r => r.Value >= ' ' && GlyphSet.Drawn(r.Value) == GlyphSet.Fallback && r.Value != GlyphSet.Fallback).Select(r => r.ToString()).Distinct().ToList()
                     : [];
                 if (missing.Count > 0)
                 {
@@ -72,6 +72,34 @@ internal sealed class LayoutLint(TextLayout layout)
             }
         }
     }
+
+    /// <summary>Shown texts that wrap a key's name over two lines, its root at one line's end and "Maior" (or "Minor"...) starting the next.</summary>
+    public IEnumerable<LintFault> SplitKeyNames(GameEngine engine)
+    {
+        foreach (var obj in Shown(engine))
+        {
+            foreach (var text in obj.Components.OfType<Text>())
+            {
+                if (!text.IsActiveAndEnabled || string.IsNullOrEmpty(text.Value) || obj.Rotation != 0f)
+                {
+                    continue;
+                }
+
+                var (_, _, width, height) = obj.WorldRect;
+                var split = PixelsPerUnit
+                    .Select(d => layout.Fit(text.Value, text.FontSize, text.Bold, new Vector2(width, height), d).Lines)
+                    .SelectMany(lines => lines.Zip(lines.Skip(1), (a, b) => (End: a.Value, Start: b.Value)))
+                    .FirstOrDefault(pair => KeyRootAtEnd.IsMatch(pair.End) && KeyModeAtStart.IsMatch(pair.Start));
+                if (split.End is not null)
+                {
+                    yield return new LintFault(LintFault.KeyNameWhole, PathOf(obj), $"\"{text.Value}\" breaks after \"{split.End}\"");
+                }
+            }
+        }
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex KeyRootAtEnd = new(@"(^|\s)[A-G][#b♯♭]?$");
+    private static readonly System.Text.RegularExpressions.Regex KeyModeAtStart = new(@"^(Maior|Menor|Major|Minor)\b");
 
     /// <summary>
     /// Nodes that draw or catch the pointer and reach past the canvas. A group whose drawn extent is centred

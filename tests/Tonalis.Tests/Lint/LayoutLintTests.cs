@@ -99,6 +99,27 @@ public sealed class LayoutLintTests
     }
 
     [Fact]
+    public void A_key_name_wrapped_between_its_root_and_its_mode_is_caught_and_one_kept_whole_passes()
+    {
+        var engine = Screen(canvas =>
+        {
+            Label(canvas, "Partido", "C# Menor", 200, 160);
+            Node(canvas, "Frase", 0, 300, 0, 0);
+            Label(canvas.Find("Frase")!, "Texto", "Qual é o iii de F Major?", 560, 160);
+            Node(canvas, "Inteiro", 0, 600, 0, 0);
+            Label(canvas.Find("Inteiro")!, "Texto", Tonalis.Content.KeyTitles.OnOneLine("C# Menor"), 200, 160);
+            Node(canvas, "Outro", 0, -300, 0, 0);
+            Label(canvas.Find("Outro")!, "Texto", "Tire nota 5 ou mais no nível A", 300, 200);
+        });
+
+        var faults = Lint.SplitKeyNames(engine).ToList();
+
+        Assert.Equal(["Canvas/Partido", "Canvas/Frase/Texto"], faults.Select(f => f.Node));
+        Assert.Contains("breaks after \"C#\"", faults[0].Detail, StringComparison.Ordinal);
+        Assert.Empty(LayoutLint.MissingGlyphs(engine));
+    }
+
+    [Fact]
     public void A_node_cut_by_the_canvas_edge_is_caught_but_a_parked_group_and_scrolled_rows_are_not()
     {
         var engine = Screen(canvas =>
