@@ -120,6 +120,7 @@ public static class QuizScreen
         quiz.erroAcerto = play.Get<Text>("Resultado");
         quiz.textPergunta = play.Get<Text>("Pergunta");
         quiz.buttons = play.GetAll<Button>("Alternativas/Alternativa1", "Alternativas/Alternativa2", "Alternativas/Alternativa3");
+        AnswerRowText.OneSize(quiz.buttons);
         quiz.campos = [.. Enumerable.Range(0, 7).Select(i => data.CampoN(i).ToArray())];
         quiz.campoEscolhido = [.. data.CampoEscolhido(words.KeyTitles, ShownLanguage.LanguageOf(engine.Prefs, engine.Application))];
         if (quiz is QuizCH_G_C chordToKey)

@@ -120,6 +120,31 @@ public sealed class LayoutLintTests
     }
 
     [Fact]
+    public void A_row_of_answers_drawn_in_several_sizes_is_caught_and_one_sized_together_passes()
+    {
+        Button Answer(GameObject row, int number, string caption)
+        {
+            var button = ButtonAt(row, "Resposta" + number, (number - 2) * 350, 0);
+            Label(button.GameObject, "Texto", caption, 280, 100, 80);
+            return button;
+        }
+
+        var engine = Screen(canvas =>
+        {
+            var apart = Node(canvas, "Soltas", 0, -400, 1080, 200);
+            _ = new[] { Answer(apart, 1, "Dó"), Answer(apart, 2, "Fá♯ sustenido longo"), Answer(apart, 3, "Ré") };
+            var together = Node(canvas, "Juntas", 0, 400, 1080, 200);
+            Tonalis.Ui.AnswerRowText.OneSize([Answer(together, 1, "Dó"), Answer(together, 2, "Fá♯ sustenido longo"), Answer(together, 3, "Ré")]);
+        });
+
+        var fault = Assert.Single(Lint.MixedSizeRows(engine));
+
+        Assert.Equal("Canvas/Soltas/Resposta", fault.Node);
+        Assert.StartsWith("\"Dó\" at 80, \"Fá♯ sustenido longo\" at ", fault.Detail, StringComparison.Ordinal);
+        Assert.Empty(Lint.UnfittedTexts(engine));
+    }
+
+    [Fact]
     public void A_node_cut_by_the_canvas_edge_is_caught_but_a_parked_group_and_scrolled_rows_are_not()
     {
         var engine = Screen(canvas =>
