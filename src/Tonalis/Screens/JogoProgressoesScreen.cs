@@ -165,7 +165,7 @@ public static class JogoProgressoesScreen
 
         // A practice level has no level number and keeps no current-level key: its manager only names the scenes.
         var manager = container.AddComponent<LevelManager>();
-        manager.modoDeJogo = setup.Practice is null ? ModoDeJogo.progressoes : ModoDeJogo.campoh;
+        manager.PrepareWith(setup.Practice is null ? ModeRegistration.LevelsOf(engine, keys) : null);
         manager.numLevel = keys.CurrentLevelKey;
         manager.sceneGame = SceneName;
         manager.sceneMenu = setup.Practice is null ? keys.MenuScene : SceneNames.Compositor;

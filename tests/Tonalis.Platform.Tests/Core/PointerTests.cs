@@ -3,6 +3,7 @@ using Tonalis.Platform.UI;
 
 namespace Tonalis.Platform.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class PointerTests
 {
     private static (EngineFixture F, Button Under, Button Over, GameObject Cover) Layout()

@@ -3,6 +3,7 @@ using Tonalis.Platform.Hosting;
 namespace Tonalis.Tests.Lint;
 
 /// <summary>Each layout rule on a small screen of its own: quiet on a sound layout, and catching the fault planted in it.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class LayoutLintTests
 {
     private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();

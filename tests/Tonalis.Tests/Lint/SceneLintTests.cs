@@ -4,6 +4,7 @@ using Tonalis.Screens;
 namespace Tonalis.Tests.Lint;
 
 /// <summary>Every scene of the catalogue, in both languages, on the upright and on the lying canvas, with each of its panels open in turn, keeps the layout rules.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class SceneLintTests
 {
     private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();

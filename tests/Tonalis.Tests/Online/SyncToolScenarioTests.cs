@@ -11,6 +11,7 @@ namespace Tonalis.Tests.Online;
 /// The cloud folder kept in step with another computer's by a sync tool. The test plays the tool: it puts
 /// the files the tool would (a conflict copy, a file half written, its temporary files) into the folder.
 /// </summary>
+[Collection(EngineCollection.Name)]
 public sealed class SyncToolScenarioTests : IDisposable
 {
     private const string Rows = GameServicesOverlays.RootName + "/Panel/Rows";

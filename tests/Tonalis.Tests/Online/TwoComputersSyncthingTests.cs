@@ -15,6 +15,7 @@ namespace Tonalis.Tests.Online;
 /// games run one at a time in this process (each is a whole run of the real game); Syncthing runs for real
 /// in between, and every wait is on what the test needs, bounded.
 /// </summary>
+[Collection(EngineCollection.Name)]
 public sealed class TwoComputersSyncthingTests(ITestOutputHelper output)
 {
     private const string Dialog = "Canvas/RestoreDialog/Layer";

@@ -5,6 +5,7 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class CompositorScreenTests
 {
     private static ProgressionsGame Composer(ProgressionsGame? game = null)

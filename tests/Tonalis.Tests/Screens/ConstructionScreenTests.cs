@@ -12,6 +12,7 @@ using Key = Tonalis.Platform.Input.Key;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class ConstructionScreenTests
 {
     public static TheoryData<string, int> Levels() => HarmonicGame.EveryLevel(LevelLists.ConstructionMajor, LevelLists.ConstructionMinor);

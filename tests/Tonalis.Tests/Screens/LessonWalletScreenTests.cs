@@ -8,6 +8,7 @@ using Tonalis.Visuals;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The wallet on the absolute-pitch game screen: the freeze, the hint and the balances, by clicks and frames.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class LessonWalletScreenTests
 {
     private const string Wallet = "Canvas/Cabecalho/Carteira/";

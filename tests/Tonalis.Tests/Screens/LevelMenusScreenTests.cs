@@ -8,6 +8,7 @@ using Tonalis.Tests.Lint;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>What every menu that shows levels shares: a locked level's button says, when clicked, what opens it.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class LevelMenusScreenTests
 {
     private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();

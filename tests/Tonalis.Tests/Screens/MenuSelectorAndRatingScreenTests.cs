@@ -8,6 +8,7 @@ using Tonalis.Shell;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The absolute-pitch menu's instrument tabs and its rating prompt, on the real game.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class MenuSelectorAndRatingScreenTests
 {
     private static readonly LevelList Keyboard = LevelLists.AbsoluteKeyboard;

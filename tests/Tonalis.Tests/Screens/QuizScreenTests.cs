@@ -11,6 +11,7 @@ using Key = Tonalis.Platform.Input.Key;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class QuizScreenTests
 {
     public static TheoryData<string, int> Levels() => HarmonicGame.EveryLevel(LevelLists.QuizCG, LevelLists.QuizGC);

@@ -10,6 +10,7 @@ using static Tonalis.Tests.History.HistoryFixture;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class StatisticsScreenTests
 {
     private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();
