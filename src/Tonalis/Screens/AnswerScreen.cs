@@ -305,6 +305,7 @@ public static class AnswerScreen
         lesson.correto = words.SharedText("correto");
         lesson.errado = words.SharedText("errado");
         lesson.buttons = play.GetAll<Button>("Respostas/Resposta1", "Respostas/Resposta2", "Respostas/Resposta3");
+        AnswerRowText.OneSize(lesson.buttons);
         lesson.SErro = AnswerSprites.Wrong;
         lesson.SAcerto = AnswerSprites.Right;
         lesson.SNormal = AnswerSprites.Normal;

@@ -132,7 +132,7 @@ public static class StatisticsScreen
         {
             var titles = words.KeyTitles;
             var keys = KeysByTitle(titles);
-            view.itemKey = item => keys.TryGetValue(item, out var key) ? titles.Of(key, words.Language) : item;
+            view.itemKey = item => keys.TryGetValue(item, out var key) ? Content.KeyTitles.OnOneLine(titles.Of(key, words.Language)) : item;
         }
 
         view.pairMany = words.Say(words.Own(subject.PairLabel));

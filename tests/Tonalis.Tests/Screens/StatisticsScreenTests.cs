@@ -123,8 +123,8 @@ public sealed class StatisticsScreenTests
         var game = new HarmonicGame(language: "EN", history: history);
         var view = QuizStatistics(game, "QuizGC");
 
-        Assert.Equal(["A Major taken for D Major: 2 times", "D Major taken for B Minor: once", ""], view.pairs.Select(p => p.Value));
-        Assert.Equal(["D Major", "A Major", "B Minor", ""], view.rowNames.Take(4).Select(t => t.Value));
+        Assert.Equal(["A Major taken for D Major: 2 times", "D Major taken for B Minor: once", ""], view.pairs.Select(p => HarmonicGame.Read(p.Value)));
+        Assert.Equal(["D Major", "A Major", "B Minor", ""], view.rowNames.Take(4).Select(t => HarmonicGame.Read(t.Value)));
     }
 
     [Theory]
@@ -186,7 +186,7 @@ public sealed class StatisticsScreenTests
         var view = game.Host.FindComponent<StatisticsView>("Canvas");
         Loaded(game.Host, view);
 
-        Assert.Equal(names.Length, view.rowNames.Count(t => names.Any(n => t.Value.EndsWith(n, StringComparison.Ordinal))));
+        Assert.Equal(names.Length, view.rowNames.Count(t => names.Any(n => HarmonicGame.Read(t.Value).EndsWith(n, StringComparison.Ordinal))));
         Assert.Empty(Lint.All(game.Host.Engine));
     }
 
