@@ -140,7 +140,8 @@ public sealed class GameWindow : IDisposable
         {
             log.Log("No audio device; the game plays on without sound");
             var silence = Stopwatch.StartNew();
-            audio = new SilentAudioOutput(() => silence.Elapsed.TotalSeconds) { InPlaceOfDevice = true };
+            // Nothing in the program reads what was played: a run of hours must not keep every clip's name.
+            audio = new SilentAudioOutput(() => silence.Elapsed.TotalSeconds) { InPlaceOfDevice = true, Keeps = 0 };
         }
 
         var engine = new GameEngine(
