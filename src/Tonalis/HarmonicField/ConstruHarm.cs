@@ -313,7 +313,7 @@ public sealed class ConstruHarm : AnswerLesson
         IReadOnlyList<Theory.Key> asked = keys.Length > 0 ? keys : Theory.Key.OfFamily((KeyFamily)family);
         if (perguntaInt < asked.Count)
         {
-            tituloAcordes.Value = keyTitles.Of(asked[perguntaInt], languagem == PrefKeys.LanguageEN ? Language.EN : Language.PT);
+            tituloAcordes.Value = KeyTitles.OnOneLine(keyTitles.Of(asked[perguntaInt], languagem == PrefKeys.LanguageEN ? Language.EN : Language.PT));
         }
     }
 

@@ -74,6 +74,7 @@ public sealed class TutorialCH : Component
             }
 
             Engine.Destroy(GameObject, RemoveSeconds);
+            Engine.Log.Log($"Tour ended on '{Engine.ActiveSceneName}'");
             return;
         }
 
@@ -161,5 +162,8 @@ public sealed class TutorialCH : Component
         {
             text.Value = pages[IDStrings];
         }
+
+        // Logged so that a scripted run (the window tests) pages on once each page shows.
+        Engine.Log.Log($"Tour page {IDStrings + 1} of {LastPage + 1} shown on '{Engine.ActiveSceneName}'");
     }
 }

@@ -169,6 +169,8 @@ public static class ConstructionScreen
         lesson.buttons = [.. Enumerable.Range(0, 7).Select(d => play.Get<Button>("Slots/" + SlotName(d)))];
         (lesson.normal, lesson.select, lesson.acerto, lesson.erro, lesson.SDica) = (SlotSprites.Normal, AnswerSprites.Normal, AnswerSprites.Right, AnswerSprites.Wrong, AnswerSprites.Hint);
         lesson.BTN_Alterna = play.GetAll<Button>("Alternativas/Alternativa1", "Alternativas/Alternativa2", "Alternativas/Alternativa3");
+        AnswerRowText.OneSize(lesson.BTN_Alterna);
+        AnswerRowText.OneSize(lesson.buttons);
         var keys = data.Keys;
         lesson.ResCorreta = [.. keys.Select((_, q) => data.ResCorreta(q).ToArray())];
         lesson.stringsIncorretas = [.. keys.Select((_, q) => content.PoolOf(data, q).ToArray())];

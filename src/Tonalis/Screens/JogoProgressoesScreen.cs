@@ -241,6 +241,7 @@ public static class JogoProgressoesScreen
         lesson.correto = words.SharedText("correto");
         lesson.errado = words.SharedText("errado");
         lesson.buttons = play.GetAll<Button>("Respostas/Resposta1", "Respostas/Resposta2", "Respostas/Resposta3");
+        AnswerRowText.OneSize(lesson.buttons);
         (lesson.SErro, lesson.SAcerto, lesson.SNormal, lesson.SDica, lesson.Sdisabled) =
             (AnswerSprites.WideWrong, AnswerSprites.WideRight, AnswerSprites.WideNormal, AnswerSprites.WideHint, AnswerSprites.WideDisabled);
         lesson.buttonPlay = play.Get<Button>("BotaoPlay");
