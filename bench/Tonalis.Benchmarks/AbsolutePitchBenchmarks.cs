@@ -1,13 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Tonalis.AbsolutePitch;
-using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Levels;
-using Tonalis.Platform.Core;
 using Tonalis.Platform.Hosting;
-using Tonalis.Platform.Services;
-using Tonalis.Screens;
 using Tonalis.Sound;
 
 namespace Tonalis.Benchmarks;
@@ -25,8 +20,7 @@ public class AbsolutePitchBenchmarks
     // Level 3 of the keyboard list opens without a tutorial, so its first question follows the display.
     private const int Level = 3;
 
-    private readonly MemoryLog log = new();
-    private GameContent content = null!;
+    private readonly ListStart start = new(LevelLists.AbsoluteKeyboard, Level, "Teclado/note/");
     private string warmCache = null!;
     private string coldCache = null!;
     private SoundBank coldBank = null!;
@@ -37,15 +31,10 @@ public class AbsolutePitchBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        content = BuiltInModes.LoadContent();
         warmCache = Directory.CreateTempSubdirectory("tonalis-bench-abs-warm-").FullName;
-        menu = AtMenu(new SoundBank(SynthInstruments.Instance, warmCache, log));
-        ClickStartAndWaitForTheNote(menu);
-
-        running = AtMenu(new SoundBank(SynthInstruments.Instance, null, log));
-        ClickStartAndWaitForTheNote(running);
-        running.RunFrames(60);
-        timer = running.FindAny<AbsolutoLesson>(includeInactive: false)!.GetComponent<BarTime>()!;
+        menu = start.AtMenu(start.Bank(warmCache));
+        start.ClickStartAndWaitForTheSound(menu);
+        (running, timer) = start.Running<AbsolutoLesson>();
     }
 
     [GlobalCleanup]
@@ -55,8 +44,8 @@ public class AbsolutePitchBenchmarks
     public void ColdSetup()
     {
         coldCache = Directory.CreateTempSubdirectory("tonalis-bench-abs-cold-").FullName;
-        coldBank = new SoundBank(SynthInstruments.Instance, coldCache, log);
-        menu = AtMenu(coldBank);
+        coldBank = start.Bank(coldCache);
+        menu = start.AtMenu(coldBank);
     }
 
     [IterationCleanup(Target = nameof(ClickToFirstNoteCold))]
@@ -68,56 +57,17 @@ public class AbsolutePitchBenchmarks
     }
 
     [IterationSetup(Target = nameof(ClickToFirstNoteFromDiskCache))]
-    public void WarmSetup() => menu = AtMenu(new SoundBank(SynthInstruments.Instance, warmCache, log));
+    public void WarmSetup() => menu = start.AtMenu(start.Bank(warmCache));
 
     [Benchmark]
     [InvocationCount(1)]
-    public int ClickToFirstNoteCold() => ClickStartAndWaitForTheNote(menu);
+    public int ClickToFirstNoteCold() => start.ClickStartAndWaitForTheSound(menu);
 
     [Benchmark]
     [InvocationCount(1)]
-    public int ClickToFirstNoteFromDiskCache() => ClickStartAndWaitForTheNote(menu);
+    public int ClickToFirstNoteFromDiskCache() => start.ClickStartAndWaitForTheSound(menu);
 
     /// <summary>One frame while a question is open and its timer counts down (restarted before it runs out).</summary>
     [Benchmark]
     public void QuestionFrame() => RunningQuestion.Frame(running, timer);
-
-    private HeadlessHost AtMenu(SoundBank bank)
-    {
-        var context = new GameContext(content, sounds: bank);
-        var host = new HeadlessHost(GameScenes.Catalogue(context));
-        GameScenes.Install(host.Engine, context);
-        // The start button plays the last open level: the levels before it are passed.
-        for (var passed = 1; passed < Level; passed++)
-        {
-            host.Prefs.SetFloat(LevelLists.AbsoluteKeyboard.GradeKey(passed), 10f);
-        }
-
-        host.Prefs.SetInt(LevelLists.AbsoluteKeyboard.CurrentLevelKey, Level);
-        host.Start(SceneNames.MenuAbsoluto);
-        host.RunFrames(2);
-        return host;
-    }
-
-    /// <summary>Presses the keyboard list's start button and runs frames until the first note has been played.</summary>
-    internal static int ClickStartAndWaitForTheNote(HeadlessHost host)
-    {
-        var start = host.Find($"Canvas/Lista/Conteudo/{LevelLists.AbsoluteKeyboard.Id}/Secao{LevelLists.AbsoluteKeyboard.Id}/Jogar");
-        if (!host.Click(start))
-        {
-            throw new InvalidOperationException("the start button took no click");
-        }
-
-        var frames = 0;
-        while (!host.Audio.Played.Any(n => n.StartsWith("Teclado/note/", StringComparison.Ordinal)))
-        {
-            host.RunFrame();
-            if (++frames > 1_000_000)
-            {
-                throw new InvalidOperationException("the first note never played");
-            }
-        }
-
-        return frames;
-    }
 }

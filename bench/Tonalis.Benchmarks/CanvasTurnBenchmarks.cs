@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Tonalis.AbsolutePitch;
-using Tonalis.Content;
 using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Platform.Hosting;
@@ -35,7 +34,7 @@ public class CanvasTurnBenchmarks
         var context = new GameContext(content, sounds: new SoundBank(SynthInstruments.Instance, null, new MemoryLog()));
         menu = Host(context, SceneNames.MainMenu);
         running = Host(context, SceneNames.MenuAbsoluto, Level);
-        AbsolutePitchBenchmarks.ClickStartAndWaitForTheNote(running);
+        new ListStart(LevelLists.AbsoluteKeyboard, Level, "Teclado/note/").ClickStartAndWaitForTheSound(running);
         running.RunFrames(60);
         timer = running.FindAny<AbsolutoLesson>(includeInactive: false)!.GetComponent<BarTime>()!;
     }
@@ -65,6 +64,12 @@ public class CanvasTurnBenchmarks
         var host = new HeadlessHost(GameScenes.Catalogue(context));
         GameScenes.Install(host.Engine, context);
         host.Prefs.SetInt(LevelLists.AbsoluteKeyboard.CurrentLevelKey, keyboardLevel);
+        // The start button plays only an open level: the levels before it are passed.
+        for (var passed = 1; passed < keyboardLevel; passed++)
+        {
+            host.Prefs.SetFloat(LevelLists.AbsoluteKeyboard.GradeKey(passed), 10f);
+        }
+
         host.Engine.Canvas.SetLandscape(Lying);
         host.Start(scene);
         host.RunFrames(120);

@@ -1,12 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Tonalis.Content;
 using Tonalis.EarTraining;
-using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Platform.Hosting;
-using Tonalis.Platform.Services;
 using Tonalis.Screens;
-using Tonalis.Sound;
 
 namespace Tonalis.Benchmarks;
 
@@ -20,8 +16,7 @@ namespace Tonalis.Benchmarks;
 [MemoryDiagnoser]
 public class EarModeBenchmarks
 {
-    private readonly MemoryLog log = new();
-    private GameContent content = null!;
+    private ListStart start = null!;
     private string warmCache = null!;
     private string coldCache = null!;
     private HeadlessHost menu = null!;
@@ -32,22 +27,16 @@ public class EarModeBenchmarks
     [Params("IntervalosT", "AcordesT")]
     public string List { get; set; } = "IntervalosT";
 
-    private EarList Ear => List == "IntervalosT" ? EarList.IntervalsKeyboard : EarList.QualitiesKeyboard;
-
-    private int Level => List == "IntervalosT" ? 2 : 8;
-
     [GlobalSetup]
     public void Setup()
     {
-        content = BuiltInModes.LoadContent();
+        start = List == "IntervalosT"
+            ? new ListStart(EarList.IntervalsKeyboard.List, 2, "Teclado/melody/", "Teclado/chord/")
+            : new ListStart(EarList.QualitiesKeyboard.List, 8, "Teclado/melody/", "Teclado/chord/");
         warmCache = Directory.CreateTempSubdirectory("tonalis-bench-ear-warm-").FullName;
-        menu = AtMenu(new SoundBank(SynthInstruments.Instance, warmCache, log));
-        ClickStartAndWaitForTheSound(menu);
-
-        running = AtMenu(new SoundBank(SynthInstruments.Instance, null, log));
-        ClickStartAndWaitForTheSound(running);
-        running.RunFrames(60);
-        timer = running.FindAny<EarLesson>(includeInactive: false)!.GetComponent<BarTime>()!;
+        menu = start.AtMenu(start.Bank(warmCache));
+        start.ClickStartAndWaitForTheSound(menu);
+        (running, timer) = start.Running<EarLesson>();
     }
 
     [GlobalCleanup]
@@ -57,7 +46,7 @@ public class EarModeBenchmarks
     public void ColdSetup()
     {
         coldCache = Directory.CreateTempSubdirectory("tonalis-bench-ear-cold-").FullName;
-        menu = AtMenu(new SoundBank(SynthInstruments.Instance, coldCache, log));
+        menu = start.AtMenu(start.Bank(coldCache));
     }
 
     [IterationCleanup(Target = nameof(ClickToFirstSoundCold))]
@@ -74,58 +63,17 @@ public class EarModeBenchmarks
     }
 
     [IterationSetup(Target = nameof(ClickToFirstSoundFromDiskCache))]
-    public void WarmSetup() => menu = AtMenu(new SoundBank(SynthInstruments.Instance, warmCache, log));
+    public void WarmSetup() => menu = start.AtMenu(start.Bank(warmCache));
 
     [Benchmark]
     [InvocationCount(1)]
-    public int ClickToFirstSoundCold() => ClickStartAndWaitForTheSound(menu);
+    public int ClickToFirstSoundCold() => start.ClickStartAndWaitForTheSound(menu);
 
     [Benchmark]
     [InvocationCount(1)]
-    public int ClickToFirstSoundFromDiskCache() => ClickStartAndWaitForTheSound(menu);
+    public int ClickToFirstSoundFromDiskCache() => start.ClickStartAndWaitForTheSound(menu);
 
     /// <summary>One frame while a question is open and its timer counts down (restarted before it runs out).</summary>
     [Benchmark]
     public void QuestionFrame() => RunningQuestion.Frame(running, timer);
-
-    private HeadlessHost AtMenu(SoundBank bank)
-    {
-        var context = new GameContext(content, sounds: bank);
-        var host = new HeadlessHost(GameScenes.Catalogue(context));
-        GameScenes.Install(host.Engine, context);
-        host.Prefs.SetInt(Ear.List.CurrentLevelKey, Level);
-
-        // The level before it passed, so the menu's start button opens this one.
-        for (var passed = 1; passed < Level; passed++)
-        {
-            host.Prefs.SetFloat(Ear.List.GradeKey(passed), 10f);
-        }
-
-        host.Start(Ear.MenuScene);
-        host.RunFrames(2);
-        return host;
-    }
-
-    /// <summary>Presses the list's start button and runs frames until the first question's sound has been played.</summary>
-    private int ClickStartAndWaitForTheSound(HeadlessHost host)
-    {
-        // The menu's list scrolls to the chosen level, which may take the start button out of view: pressed as a key would.
-        var start = host.Find($"Canvas/Lista/Conteudo/{Ear.List.Id}/Secao{Ear.List.Id}/Jogar").RequireComponent<Tonalis.Platform.UI.Button>();
-        if (!start.TryClick())
-        {
-            throw new InvalidOperationException("the start button took no click");
-        }
-
-        var frames = 0;
-        while (!host.Audio.Played.Any(n => n.StartsWith("Teclado/melody/", StringComparison.Ordinal) || n.StartsWith("Teclado/chord/", StringComparison.Ordinal)))
-        {
-            host.RunFrame();
-            if (++frames > 1_000_000)
-            {
-                throw new InvalidOperationException("the first sound never played");
-            }
-        }
-
-        return frames;
-    }
 }

@@ -13,14 +13,17 @@ internal sealed class DrawnText
     public float Height;
     public float PixelsPerUnit;
 
+    /// <summary>The size its size group is drawn at; the largest float when it has none.</summary>
+    public float GroupSize = float.MaxValue;
+
     public FittedText Fitted = new(0f, 0f, [], true);
 
     /// <summary>Each line's bytes, zero-terminated.</summary>
     public byte[][] Utf8 = [];
 
-    public bool Matches(string value, int fontSize, bool bold, float width, float height, float pixelsPerUnit) =>
+    public bool Matches(string value, int fontSize, bool bold, float width, float height, float pixelsPerUnit, float groupSize) =>
         ReferenceEquals(value, Value) && fontSize == FontSize && bold == Bold && width == Width && height == Height
-        && pixelsPerUnit == PixelsPerUnit;
+        && pixelsPerUnit == PixelsPerUnit && groupSize == GroupSize;
 
     public void Set(FittedText fitted)
     {

@@ -72,7 +72,29 @@ internal static class LookDigest
                     h = Mix(h, text.IsActiveAndEnabled ? 4 : 5);
                     h = Mix(Mix(h, string.GetHashCode(text.Value, StringComparison.Ordinal)), Colour(text.Color));
                     h = Mix(h, (text.FontSize * 8) + ((int)text.Alignment * 2) + (text.Bold ? 1 : 0));
+                    h = SizeGroup(h, text);
                     break;
+            }
+        }
+
+        return h;
+    }
+
+    // A label of a size group is drawn at a size its fellows' captions decide.
+    private static ulong SizeGroup(ulong h, Text text)
+    {
+        if (text.SizeGroup is not { } group)
+        {
+            return h;
+        }
+
+        foreach (var member in group.Members)
+        {
+            h = Mix(Mix(h, string.GetHashCode(member.Value, StringComparison.Ordinal)), member.IsActiveAndEnabled && member.GameObject is { ActiveInHierarchy: true } ? 1 : 0);
+            if (member.GameObject is { } obj)
+            {
+                var (_, _, width, height) = obj.WorldRect;
+                h = Mix(h, new Vector2(width, height));
             }
         }
 

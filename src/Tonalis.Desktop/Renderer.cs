@@ -28,6 +28,9 @@ public sealed class Renderer : IDisposable
     private readonly TextLayout layout;
     private readonly RlColor barColour;
     private readonly ConditionalWeakTable<Text, DrawnText> layouts = [];
+
+    /// <summary>This frame's size of each size group drawn, worked out once a frame.</summary>
+    private readonly Dictionary<TextSizeGroup, float> groupSizes = [];
     private readonly List<Rectangle> scissors = [];
     private readonly SpriteCache sprites = new();
     private readonly Action<Sprite, Color32, Vector2, Vector2> drawPlainSprite;
@@ -140,6 +143,7 @@ public sealed class Renderer : IDisposable
         prepared = (engine.FrameCount, windowWidth, windowHeight, dpiScale);
         box = Letterbox.Fit(windowWidth, windowHeight, engine.Canvas.Size);
         pixelsPerUnit = box.Scale * dpiScale;
+        groupSizes.Clear();
         looks.Clear();
         reach.Clear();
         pixels = LookDigest.Start(box.Scale, box.Offset, pixelsPerUnit);
@@ -345,7 +349,7 @@ public sealed class Renderer : IDisposable
             if (component is Text { IsActiveAndEnabled: true } text && !string.IsNullOrEmpty(text.Value))
             {
                 var (_, _, width, height) = obj.WorldRect;
-                var fitted = layout.Fit(text.Value, text.FontSize, text.Bold, new Vector2(width, height), pixelsPerUnit);
+                var fitted = layout.FitShown(text, new Vector2(width, height), pixelsPerUnit);
                 sizes.Add((text.Bold, fitted.FontSize * pixelsPerUnit));
             }
         }
@@ -727,7 +731,8 @@ public sealed class Renderer : IDisposable
     private DrawnText Layout(Text text, Vector2 size)
     {
         var drawn = layouts.GetOrCreateValue(text);
-        if (!drawn.Matches(text.Value, text.FontSize, text.Bold, size.X, size.Y, pixelsPerUnit))
+        var groupSize = text.SizeGroup is { } group ? GroupSize(group) : float.MaxValue;
+        if (!drawn.Matches(text.Value, text.FontSize, text.Bold, size.X, size.Y, pixelsPerUnit, groupSize))
         {
             drawn.Value = text.Value;
             drawn.FontSize = text.FontSize;
@@ -735,10 +740,22 @@ public sealed class Renderer : IDisposable
             drawn.Width = size.X;
             drawn.Height = size.Y;
             drawn.PixelsPerUnit = pixelsPerUnit;
-            drawn.Set(layout.Fit(text.Value, text.FontSize, text.Bold, size, pixelsPerUnit));
+            drawn.GroupSize = groupSize;
+            drawn.Set(layout.AtMost(layout.Fit(text.Value, text.FontSize, text.Bold, size, pixelsPerUnit), text, size, groupSize, pixelsPerUnit));
         }
 
         return drawn;
+    }
+
+    private float GroupSize(TextSizeGroup group)
+    {
+        if (!groupSizes.TryGetValue(group, out var size))
+        {
+            size = layout.GroupSize(group, pixelsPerUnit);
+            groupSizes[group] = size;
+        }
+
+        return size;
     }
 
     private float SnapX(float x) => (MathF.Round(box.Offset.X + (x * box.Scale)) - box.Offset.X) / box.Scale;

@@ -79,7 +79,7 @@ public sealed class AbsolutoWindowTests
                 }
 
                 // The grade counts up, the stars come one by one, then the buttons.
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForGradeButtons(SceneNames.AbsolutoTeclado, 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "6-final-grade.png");
 
                 session.ClickCanvas(GradeMenu);

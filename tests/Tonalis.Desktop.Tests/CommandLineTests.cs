@@ -188,19 +188,27 @@ public sealed class CommandLineTests
         }
     }
 
-    /// <summary>Runs the program's entry in this process, its error output gathered.</summary>
+    private static readonly Lock ConsoleGate = new();
+
+    /// <summary>
+    /// Runs the program's entry in this process, its error output gathered. The error writer is the
+    /// process's, and test classes run side by side, so one entry runs at a time.
+    /// </summary>
     internal static (int Code, string Error) RunMain(params string[] args)
     {
-        var error = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(error);
-        try
+        lock (ConsoleGate)
         {
-            return (Program.Main(args), error.ToString());
-        }
-        finally
-        {
-            Console.SetError(previous);
+            var error = new StringWriter();
+            var previous = Console.Error;
+            Console.SetError(error);
+            try
+            {
+                return (Program.Main(args), error.ToString());
+            }
+            finally
+            {
+                Console.SetError(previous);
+            }
         }
     }
 }

@@ -72,7 +72,7 @@ public sealed class EarWindowTests
                     }
                 }
 
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForGradeButtons(SceneNames.IntervalosTeclado, 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "intervals-6-final-grade.png");
                 session.ClickCanvas(gradeMenu);
                 Assert.True(session.WaitForLines("First frame of 'MenuIntervalos' drawn", 2, Wait), Log());
@@ -153,7 +153,7 @@ public sealed class EarWindowTests
                     }
                 }
 
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForGradeButtons(SceneNames.AcordesTeclado, 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "qualities-4-final-grade.png");
                 Tabs(toMenu);
                 session.PressKey("Return");

@@ -156,7 +156,7 @@ public sealed class GameWindowTests
         }
 
         // The grade counts up, the stars come one by one, then the buttons: the picture is for a person to look at.
-        Thread.Sleep(7000);
+        Assert.True(session.WaitForGradeButtons(SceneNames.AbsolutoTeclado, 1, Patience), Log());
         LessonRun.Shot(session, shots, "4-lying-grade.png");
         Assert.Equal(0, session.Quit(Patience));
     }

@@ -13,6 +13,7 @@ namespace Tonalis.Desktop.Tests;
 /// A construction level played in the real program with wrong chords in chosen slots of chosen keys, the
 /// statistics screen's chord grid looked at in Portuguese and in English, and the review level played: it asks those keys.
 /// </summary>
+[LongRun]
 public sealed partial class HarmonicReviewWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);
@@ -49,15 +50,10 @@ public sealed partial class HarmonicReviewWindowTests
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, $"Canvas/Lista/Conteudo/{List.Id}1/Botao"));
                 Assert.True(session.WaitForLine($"First frame of '{Level1}' drawn", Wait), Log());
                 Thread.Sleep(500);
-                for (var page = 0; page < 7; page++)
-                {
-                    session.ClickCanvas(ScreenPoints.Centre(Level1, "Canvas/Tour/Painel/Proximo") + new Vector2(page % 2 * 6, 0));
-                    Thread.Sleep(150);
-                }
+                LessonRun.PageThroughTour(session, Level1, Wait, Log);
 
                 Play(session, Log, 0, (question, slot) => !(WrongSlots.TryGetValue(question, out var n) && slot <= n), null);
-                Assert.True(session.WaitForLines(GradeButtons, 1, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForGradeButtons(Level1, 1, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre(Level1, "Canvas/NotaFinal/Cartao/Menu"));
                 Assert.True(session.WaitForLines("First frame of 'MenuCH' drawn", 2, Wait), Log());
 
@@ -80,8 +76,7 @@ public sealed partial class HarmonicReviewWindowTests
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, Section + "/Revisar"));
                 Assert.True(session.WaitForLines($"First frame of '{Level1}' drawn", 2, Wait), Log());
                 reviewed = Play(session, Log, before, (_, _) => true, "3-construction-review.png");
-                Assert.True(session.WaitForLines(GradeButtons, grades + 1, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForGradeButtons(Level1, grades + 1, Wait), Log());
                 Shot(session, "4-review-grade.png");
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
             }

@@ -12,6 +12,7 @@ namespace Tonalis.Desktop.Tests;
 /// A construction level and a quiz level played in the real program by real clicks, from the main menu to
 /// the grade and back, and a chord diagram looked at on the keyboard and on the guitar.
 /// </summary>
+[LongRun]
 public sealed partial class HarmonicWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);
@@ -51,15 +52,10 @@ public sealed partial class HarmonicWindowTests
                 Assert.True(session.WaitForLine($"First frame of '{Construction1}' drawn", Wait), Log());
                 Thread.Sleep(500);
                 Shot(session, "2-tour.png");
-                for (var page = 0; page < 7; page++)
-                {
-                    session.ClickCanvas(ScreenPoints.Centre(Construction1, "Canvas/Tour/Painel/Proximo") + new Vector2(page % 2 * 6, 0));
-                    Thread.Sleep(150);
-                }
+                LessonRun.PageThroughTour(session, Construction1, Wait, Log);
 
                 PlayConstruction(session, Log);
-                Assert.True(session.WaitForLines($"Grade buttons shown on '{Construction1}'", 1, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForGradeButtons(Construction1, 1, Wait), Log());
                 Shot(session, "4-construction-grade.png");
                 session.ClickCanvas(ScreenPoints.Centre(Construction1, "Canvas/NotaFinal/Cartao/Menu"));
                 Assert.True(session.WaitForLines("First frame of 'MenuCH' drawn", 2, Wait), Log());
@@ -96,8 +92,7 @@ public sealed partial class HarmonicWindowTests
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.Identificacao, $"Canvas/Lista/Conteudo/{LevelLists.QuizCG.Id}1/Botao"));
                 Assert.True(session.WaitForLine($"First frame of '{Quiz1}' drawn", Wait), Log());
                 PlayQuiz(session, Log);
-                Assert.True(session.WaitForLines($"Grade buttons shown on '{Quiz1}'", 1, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForGradeButtons(Quiz1, 1, Wait), Log());
                 Shot(session, "9-quiz-grade.png");
                 session.ClickCanvas(ScreenPoints.Centre(Quiz1, "Canvas/NotaFinal/Cartao/Menu"));
                 Assert.True(session.WaitForLines($"First frame of '{SceneNames.Identificacao}' drawn", 2, Wait), Log());

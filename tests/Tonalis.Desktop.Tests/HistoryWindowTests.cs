@@ -13,6 +13,7 @@ namespace Tonalis.Desktop.Tests;
 /// Two keyboard levels played in the real program with chosen wrong answers, the statistics screen opened
 /// on them, then the review level played: its questions are the notes the player got wrong.
 /// </summary>
+[LongRun]
 public sealed partial class HistoryWindowTests
 {
     private static string Section => $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/Secao{ScreenPoints.KeyboardList}";
@@ -77,7 +78,7 @@ public sealed partial class HistoryWindowTests
                 Assert.True(session.WaitForLines("First frame of 'AbsolutoTeclado' drawn", 3, Wait), Log());
                 var before = Questions(session);
                 PlayLevel(session, before, wrongUpTo: 2, shot: "3-review-question.png");
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForGradeButtons(SceneNames.AbsolutoTeclado, 3, Wait), Log());
                 Shot(session, "4-review-grade.png");
                 reviewed = [.. session.Log.Where(l => l.Contains("AbsolutoLesson: question", StringComparison.Ordinal)).Skip(before).Select(l => QuestionLine().Match(l).Groups[2].Value)];
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
@@ -139,8 +140,7 @@ public sealed partial class HistoryWindowTests
 
     private static void ToMenu(WindowSession session, int visit)
     {
-        Assert.True(session.WaitForLines($"Grade buttons shown on '{SceneNames.AbsolutoTeclado}'", visit - 1, Wait), string.Join('\n', session.Log));
-        Thread.Sleep(300);
+        Assert.True(session.WaitForGradeButtons(SceneNames.AbsolutoTeclado, visit - 1, Wait), string.Join('\n', session.Log));
         session.ClickCanvas(ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/NotaFinal/Cartao/Menu"));
         Assert.True(session.WaitForLines("First frame of 'MenuAbsoluto' drawn", visit, Wait), string.Join('\n', session.Log));
         Thread.Sleep(800);

@@ -62,7 +62,7 @@ public sealed class KeyboardWindowTests
                     }
                 }
 
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForGradeButtons(SceneNames.AbsolutoTeclado, 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "2-final-grade.png");
 
                 // The ring is put on Menu, so Enter presses it rather than Next.

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
+using Tonalis.HarmonicField;
 
 namespace Tonalis.Desktop.Tests;
 
@@ -22,6 +24,21 @@ internal static partial class LessonRun
         {
             session.Screenshot(Path.Combine(dir, name));
         }
+    }
+
+    /// <summary>
+    /// Pages through a construction level's tour by its Next button, each click sent once the log says the page
+    /// before it shows (a click sent sooner can fall in the same slow frame as the one before), to its end.
+    /// </summary>
+    public static void PageThroughTour(WindowSession session, string scene, TimeSpan wait, Func<string> log)
+    {
+        for (var page = 1; page <= TutorialCH.LastPage + 1; page++)
+        {
+            Assert.True(session.WaitForLine($"Tour page {page} of ", wait), log());
+            session.ClickCanvas(ScreenPoints.Centre(scene, "Canvas/Tour/Painel/Proximo") + new Vector2(page % 2 * 6, 0));
+        }
+
+        Assert.True(session.WaitForLine($"Tour ended on '{scene}'", wait), log());
     }
 
     [GeneratedRegex(@"question \d+ of (\d+): .+ on button (\d)")]

@@ -10,6 +10,7 @@ using Key = Tonalis.Theory.Key;
 namespace Tonalis.Desktop.Tests;
 
 /// <summary>The real program answering from MIDI bytes: a FIFO given on the command line, and a port plugged in while it runs.</summary>
+[LongRun]
 public sealed partial class MidiWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
@@ -61,7 +62,7 @@ public sealed partial class MidiWindowTests
                 }
 
                 // The grade counts up, the stars come one by one, then the buttons.
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForGradeButtons(SceneNames.AbsolutoTeclado, 1, Wait), Log());
                 Shot(session, "midi-final-grade.png");
                 var stopping = Stopwatch.StartNew();
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
@@ -134,11 +135,7 @@ public sealed partial class MidiWindowTests
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, $"Canvas/Lista/Conteudo/{LevelLists.ConstructionMajor.Id}1/Botao"));
                 Assert.True(session.WaitForLine($"First frame of '{scene}' drawn", Wait), Log());
                 Thread.Sleep(500);
-                for (var page = 0; page < 7; page++)
-                {
-                    session.ClickCanvas(ScreenPoints.Centre(scene, "Canvas/Tour/Painel/Proximo") + new Vector2(page % 2 * 6, 0));
-                    Thread.Sleep(150);
-                }
+                LessonRun.PageThroughTour(session, scene, Wait, Log);
 
                 for (var step = 1; ; step++)
                 {
@@ -167,7 +164,7 @@ public sealed partial class MidiWindowTests
                     }
                 }
 
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForGradeButtons(scene, 1, Wait), Log());
                 Shot(session, "midi-construction-grade.png");
 
                 // The construction grade is filed on the way out of it.

@@ -56,7 +56,7 @@ public sealed partial class ProgressionsWindowTests
                 session.ClickCanvas(Game("Canvas/Niveis/Nivel1/Tutorial/Comecar"));
                 PlayThrough(session, "level-3");
 
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForGradeButtons(SceneNames.JogoProgressoes, 1, Wait), Log());
                 Shot(session, "level-5-final-grade.png");
                 session.ClickCanvas(Game("Canvas/NotaFinal/Cartao/Menu"));
                 Assert.True(session.WaitForLines("First frame of 'MenuProgressions' drawn", 2, Wait), Log());
@@ -106,7 +106,7 @@ public sealed partial class ProgressionsWindowTests
                 Click(session, Composer("Canvas/Praticar"));
                 Assert.True(session.WaitForLine("First frame of 'JogoProgressoes' drawn", Wait), Log());
                 PlayThrough(session, "composer-3");
-                Thread.Sleep(7000);
+                Assert.True(session.WaitForGradeButtons(SceneNames.JogoProgressoes, 1, Wait), Log());
                 Shot(session, "composer-5-practice-grade.png");
                 session.ClickCanvas(Game("Canvas/NotaFinal/Cartao/Menu"));
                 Assert.True(session.WaitForLines("First frame of 'Compositor' drawn", 2, Wait), Log());

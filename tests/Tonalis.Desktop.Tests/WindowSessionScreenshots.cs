@@ -61,4 +61,19 @@ public sealed partial class WindowSession
 
         return false;
     }
+
+    /// <summary>
+    /// Waits for the <paramref name="count"/>th grade of the run on <paramref name="scene"/> to show its buttons (after
+    /// its count-up and stars, which take longer on a slow machine), then a moment for a click to land after their frame.
+    /// </summary>
+    public bool WaitForGradeButtons(string scene, int count, TimeSpan timeout)
+    {
+        if (!WaitForLines($"Grade buttons shown on '{scene}'", count, timeout))
+        {
+            return false;
+        }
+
+        Thread.Sleep(300);
+        return true;
+    }
 }

@@ -15,6 +15,12 @@ public static class ClassWideState
     private static readonly HashSet<Assembly> Registered = [];
     private static readonly List<(FieldInfo Field, object? Value)> Defaults = [];
 
+    /// <summary>
+    /// Asked before every reset, so before every new run. The fields are process-wide, so a host that runs
+    /// work side by side (a test run) sets this to refuse a run that could have another beside it.
+    /// </summary>
+    public static Action? BeforeReset { get; set; }
+
     /// <summary>Registers the assembly holding <typeparamref name="T"/>; call before its code runs.</summary>
     public static void Register<T>() => Register(typeof(T).Assembly);
 
@@ -50,6 +56,7 @@ public static class ClassWideState
     /// <summary>Puts every registered class-wide field back to its default.</summary>
     public static void ResetAll()
     {
+        BeforeReset?.Invoke();
         lock (Gate)
         {
             foreach (var (field, value) in Defaults)

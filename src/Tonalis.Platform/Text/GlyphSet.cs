@@ -6,6 +6,9 @@ public static class GlyphSet
     /// <summary>Beyond ASCII: the letters of Portuguese, what chord and interval names and times need, and the separators and arrows of listed details.</summary>
     public const string ExtraGlyphs = "áàâãéêíóôõúüçñøÁÀÂÃÉÊÍÓÔÕÚÜÇÑØ°ªº♯♭–—…“”‘’•·×→";
 
+    /// <summary>Keeps the words on either side on one line (a key's "C Maior"); measured and drawn as a space.</summary>
+    public const char NoBreakSpace = '\u00A0';
+
     public const int Fallback = '?';
 
     private static readonly HashSet<int> Members = [.. Build()];
@@ -14,7 +17,7 @@ public static class GlyphSet
     public static IReadOnlyList<int> Codepoints { get; } = Build();
 
     /// <summary>The character actually drawn for this one.</summary>
-    public static int Drawn(int codepoint) => Members.Contains(codepoint) ? codepoint : Fallback;
+    public static int Drawn(int codepoint) => codepoint == NoBreakSpace ? ' ' : Members.Contains(codepoint) ? codepoint : Fallback;
 
     private static int[] Build()
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text;
+using Tonalis.Platform.UI;
+using Label = Tonalis.Platform.UI.Text;
 
 namespace Tonalis.Platform.Text;
 
@@ -81,7 +83,7 @@ public sealed class TextLayout(IFontMetrics metrics)
                 var joined = current.Count == 0 ? next : current + space + next;
                 if (current.Count > 0 && Width(joined, fontSize, pixels) > width)
                 {
-                    lines.Add(new TextLine(line.ToString(), Width(current, fontSize, pixels)));
+                    lines.Add(new TextLine(Drawn(line), Width(current, fontSize, pixels)));
                     line.Clear().Append(word);
                     current = next;
                 }
@@ -97,7 +99,7 @@ public sealed class TextLayout(IFontMetrics metrics)
                 }
             }
 
-            lines.Add(new TextLine(line.ToString(), Width(current, fontSize, pixels)));
+            lines.Add(new TextLine(Drawn(line), Width(current, fontSize, pixels)));
         }
 
         return lines;
@@ -132,6 +134,53 @@ public sealed class TextLayout(IFontMetrics metrics)
                 return new FittedText(size, lineHeight, lines, fits);
             }
         }
+    }
+
+    // A no-break space only keeps its words together; the line shows a plain space there.
+    private static string Drawn(StringBuilder line) => line.Replace(GlyphSet.NoBreakSpace, ' ').ToString();
+
+    /// <summary>
+    /// A label laid out as it is drawn: fitted to its box on its own, or, in a size group, at the group's size
+    /// (<see cref="GroupSize"/>) where that is smaller.
+    /// </summary>
+    public FittedText FitShown(Label text, Vector2 box, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var own = Fit(text.Value, text.FontSize, text.Bold, box, pixelsPerUnit);
+        return text.SizeGroup is { } group ? AtMost(own, text, box, GroupSize(group, pixelsPerUnit), pixelsPerUnit) : own;
+    }
+
+    /// <summary>The fitted label, laid out again at <paramref name="size"/> where that is smaller than the size it fitted at.</summary>
+    public FittedText AtMost(FittedText own, Label text, Vector2 box, float size, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(own);
+        ArgumentNullException.ThrowIfNull(text);
+        if (size >= own.FontSize || text.Value.Length == 0)
+        {
+            return own;
+        }
+
+        var lines = Wrap(text.Value, size, text.Bold, box.X, pixelsPerUnit);
+        var lineHeight = LineHeight(size, text.Bold, pixelsPerUnit);
+        var widest = lines.Count == 0 ? 0f : lines.Max(l => l.Width);
+        return new FittedText(size, lineHeight, lines, widest <= box.X + 0.5f && lines.Count * lineHeight <= (box.Y * 1.1f) + 0.5f);
+    }
+
+    /// <summary>The size a size group's labels are drawn at: the smallest size any shown member with text fits its own box at.</summary>
+    public float GroupSize(TextSizeGroup group, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        var size = float.MaxValue;
+        foreach (var member in group.Members)
+        {
+            if (member.IsActiveAndEnabled && member.GameObject is { ActiveInHierarchy: true } obj && member.Value.Length > 0)
+            {
+                var (_, _, width, height) = obj.WorldRect;
+                size = MathF.Min(size, Fit(member.Value, member.FontSize, member.Bold, new Vector2(width, height), pixelsPerUnit).FontSize);
+            }
+        }
+
+        return size;
     }
 
     private GlyphRun Run(string text, int pixels, bool bold)

@@ -8,6 +8,7 @@ namespace Tonalis.Platform.UI;
 public sealed class Button : Component, IPointerTarget
 {
     private readonly List<Action> onClick = [];
+    private readonly List<Action> onRefusedClick = [];
 
     public bool Interactable { get; set; } = true;
 
@@ -28,6 +29,12 @@ public sealed class Button : Component, IPointerTarget
     public void AddClick(Action action) => onClick.Add(action ?? throw new ArgumentNullException(nameof(action)));
 
     public void RemoveAllClicks() => onClick.Clear();
+
+    /// <summary>
+    /// Runs when a player clicks it while it is shown but not interactable (a locked level says why); it is
+    /// not a click of the button: nothing is pressed or announced.
+    /// </summary>
+    public void AddRefusedClick(Action action) => onRefusedClick.Add(action ?? throw new ArgumentNullException(nameof(action)));
 
     /// <summary>Whether a player's click would reach it: enabled, on an active object, interactable.</summary>
     public bool CanBeClicked => IsActiveAndEnabled && GameObject.ActiveInHierarchy && Interactable;
@@ -58,13 +65,26 @@ public sealed class Button : Component, IPointerTarget
 
     bool IPointerTarget.CatchesPointer(Vector2 canvasPoint) => IsActiveAndEnabled;
 
-    // A button that cannot be clicked still stops the press, so nothing behind it gets the click.
+    // A button that cannot be clicked still stops the press, so nothing behind it gets the click; one that
+    // answers a refused click takes the press to hear its release.
     PressAnswer IPointerTarget.AnswerPress() =>
-        !IsActiveAndEnabled ? PressAnswer.PassOn : Interactable ? PressAnswer.Take : PressAnswer.Refuse;
+        !IsActiveAndEnabled ? PressAnswer.PassOn : Interactable || onRefusedClick.Count > 0 ? PressAnswer.Take : PressAnswer.Refuse;
 
-    void IPointerTarget.OnPointerDown() => IsPressed = true;
+    void IPointerTarget.OnPointerDown() => IsPressed = Interactable;
 
     void IPointerTarget.OnPointerUp() => IsPressed = false;
 
-    void IPointerTarget.OnPointerClick() => TryClick();
+    void IPointerTarget.OnPointerClick()
+    {
+        if (TryClick() || !IsActiveAndEnabled || !GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var count = onRefusedClick.Count;
+        for (var i = 0; i < count && i < onRefusedClick.Count; i++)
+        {
+            onRefusedClick[i]();
+        }
+    }
 }

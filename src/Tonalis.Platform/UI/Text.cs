@@ -15,5 +15,19 @@ public sealed class Text : Component
 
     public bool Bold { get; set; }
 
+    /// <summary>The labels it is drawn at one size with (a row of answers); null for a label sized on its own.</summary>
+    public TextSizeGroup? SizeGroup
+    {
+        get => sizeGroup;
+        set
+        {
+            sizeGroup?.Remove(this);
+            sizeGroup = value;
+            value?.Add(this);
+        }
+    }
+
+    private TextSizeGroup? sizeGroup;
+
     public override string ToString() => $"Text '{Value}' on {GameObject?.Name}";
 }

@@ -9,34 +9,23 @@ using Key = Tonalis.Platform.Input.Key;
 namespace Tonalis.HarmonicField;
 
 /// <summary>
-/// A harmonic-field construction level: each question names a key, and the player fills the seven
-/// slots (degrees I to VII) in order, choosing each chord among three alternatives. The seventh chord
-/// placed judges the question: right only when every slot holds its chord. Keys: 1, 2, 3 choose an
-/// alternative, Backspace clears the last filled slot, Enter presses Next; every key goes where a click
-/// would, so a covering panel stops it.
+/// A harmonic-field construction level, a question source of seven parts on the answer lesson skeleton:
+/// each question names a key, and the player fills the seven slots (degrees I to VII) in order, choosing
+/// each chord among three alternatives. The seventh chord placed judges the question: right only when every
+/// slot holds its chord. Keys: 1, 2, 3 choose an alternative, Backspace clears the last filled slot, Enter
+/// presses Next; every key goes where a click would, so a covering panel stops it.
 /// </summary>
-public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswers
+public sealed class ConstruHarm : AnswerLesson
 {
-    public const float SwingSeconds = 0.45f;
-
-    /// <summary>Where the judged slots go, one row each; null in a run that keeps no history.</summary>
-    public History.LevelAnswers? answers;
     public const float GivenChordSeconds = 0.05f;
-    public static readonly Vector2 RestScale = new(0.5f, 0.5f);
-    public static readonly Vector2 RightScale = new(0.5f, 0.5f);
-    public static readonly Vector2 HintScale = new(0.65f, 0.65f);
-
-    /// <summary>Carries the screen's audio player and its interface sounds.</summary>
-    public GameObject? audioGUI;
+    public static readonly Vector2 RestScale = DefaultRestScale;
+    public static readonly Vector2 HintScale = DefaultMarkedScale;
 
     /// <summary>The key's name.</summary>
     public Text? tituloAcordes;
 
     /// <summary>The verdict.</summary>
     public Text? acertoErro;
-
-    public LocalizedText correto = new() { PT = "Correto", EN = "correct" };
-    public LocalizedText errado = new() { PT = "Errado", EN = "incorrect" };
 
     /// <summary>The keys' titles, in the words of the text file.</summary>
     public KeyTitles keyTitles = null!;
@@ -49,14 +38,12 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswe
     /// <summary>The group of the three alternatives.</summary>
     public GameObject buttons2 = null!;
 
-    /// <summary>The seven slots, degree I first; each with a caption and an image.</summary>
-    public Button[] buttons = [];
+    // `buttons` (the skeleton's) are the seven slots, degree I first; each with a caption and an image.
 
     public Sprite? normal;
     public Sprite? select;
     public Sprite? acerto;
     public Sprite? erro;
-    public Sprite? SDica;
 
     /// <summary>The three alternatives; each with a caption and an image.</summary>
     public Button[] BTN_Alterna = [];
@@ -70,7 +57,6 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswe
     /// <summary>The general pool for the first slot of a random-degree level.</summary>
     public string[] stringsIncorretas7 = [];
 
-    public int numPerguntas;
     public bool aleatorio;
     public bool grauAleatorio;
 
@@ -103,32 +89,62 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswe
     private static readonly Key[] AnswerKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3];
 
     private NF_CH? grade;
-    private string[] offered = [];
-
-    /// <summary>The chords the focused slot's alternatives offer, as the lesson drew them: what a MIDI chord is matched against.</summary>
-    public IReadOnlyList<string> Offered => offered;
-    private (int Question, int Slot) loggedSlot = (-1, -1);
 
     /// <summary>The final grade on the same object.</summary>
-    private NF_CH? Grade => grade ??= GetComponent<NF_CH>();
+    protected override Component? Grade => grade ??= GetComponent<NF_CH>();
+
+    protected override string Right => RightOf(indexCorretas) ?? string.Empty;
+
+    protected override Text? VerdictText => acertoErro;
+
+    protected override int RightCount { get => correta; set => correta = value; }
+
+    protected override int TimeCount { get => tempos; set => tempos = value; }
+
+    /// <summary>The level's number of questions as the log line counts them; the grade reads <see cref="AnswerLesson.numPerguntas"/>.</summary>
+    protected override int QuestionCount { get; set; }
+
+    protected override Button[] Answers => BTN_Alterna;
+
+    protected override Button[] Parts => buttons;
+
+    protected override int Part => idSequencia <= 6 ? indexCorretas : -1;
+
+    protected override string PartName => "slot";
+
+    protected override string Place => "alternative";
+
+    protected override string? PartQuestion => perguntaInt >= 0 && perguntaInt < questionIds.Length ? questionIds[perguntaInt] : null;
+
+    protected override bool WaitsForNext => true;
+
+    protected override bool HintHeld => true;
+
+    protected override bool CountsOnAnswer => false;
+
+    protected override int QuestionsLeft => numPerguntas - numPerguntasCache;
+
+    protected override bool QuestionOpen => QuestionsLeft > 0 && idSequencia <= 6 && !MovSine.GO && !MovSine.Back
+        && perguntaInt >= 0 && perguntaInt < ResCorreta.Length && indexCorretas is >= 0 and <= 6;
+
+    protected override Sprite? RightFace => acerto;
+
+    protected override Sprite? WrongFace => erro;
+
+    protected override Sprite? RestFace => select;
+
+    protected override Sprite? PartRestFace => normal;
 
     private bool GradeOn => Grade is { Enabled: true };
 
-    /// <summary>The player chose alternative <paramref name="idButton"/>; refused while the group swings.</summary>
-    public void StringButtons1(int idButton)
+    protected override string? RightOf(int part)
     {
-        if (idSequencia > 6 || MovSine.GO || MovSine.Back || idButton < 0 || idButton >= BTN_Alterna.Length)
-        {
-            return;
-        }
-
-        SetCaption(buttons[idSequencia], Caption(BTN_Alterna[idButton]));
-        StartSequence(nameof(Time1), Time1());
-        Palhetas.Dica = false;
-        var right = BTN_Alterna[indexer2];
-        right.GameObject.LocalScale = RightScale;
-        SetImage(right, acerto);
+        var q = perguntaInt;
+        return q is >= 0 and <= 6 && q < ResCorreta.Length && part >= 0 && part < ResCorreta[q].Length ? ResCorreta[q][part] : null;
     }
+
+    /// <summary>The player chose alternative <paramref name="idButton"/>; refused while the group swings.</summary>
+    public void StringButtons1(int idButton) => Judge(idButton);
 
     /// <summary>The player tapped slot <paramref name="id"/> to clear it.</summary>
     public void Limpar(int id)
@@ -141,7 +157,7 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswe
         BarTime.TimeScaleT = true;
         BTN_Avaliar?.SetActive(false);
         buttons2.SetActive(true);
-        SetCaption(buttons[id], string.Empty);
+        SetLabel(buttons[id], string.Empty);
         indexCorretas = idSequencia = focuss = id;
         EscolheAcordes();
         if (!MovSine.GO && !MovSine.Back)
@@ -151,94 +167,45 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswe
     }
 
     /// <summary>Next: the next question, or the final grade after the last.</summary>
-    public void KeepAnswersIn(History.LevelAnswers level) => answers = level;
+    public void Proximo() => Next();
 
-    public void Proximo()
+    /// <summary>Judges the seven slots at once.</summary>
+    public void Avaliar() => JudgeQuestion();
+
+    protected override void Leaving()
     {
         idSequencia = 0;
         focuss = 0;
         numPerguntasCache += 1;
         BTN_Proximo.SetActive(false);
         BTN_Avaliar?.SetActive(false);
-        if (numPerguntas == numPerguntasCache)
-        {
-            // The grade takes the screen over: the timer stays stopped and nothing is drawn again.
-            if (Grade is { } nf)
-            {
-                nf.Enabled = true;
-            }
-
-            return;
-        }
-
-        BarTime.TimeScaleT = true;
-        if (!aleatorio)
-        {
-            perguntaInt += 1;
-        }
-
-        Aleatorio();
-        foreach (var slot in buttons)
-        {
-            SetCaption(slot, string.Empty);
-            SetImage(slot, normal);
-            slot.Interactable = true;
-            slot.Enabled = true;
-        }
-
-        buttons2.SetActive(true);
-        SetVerdict(string.Empty);
-        for (var i = 0; i < BTN_Alterna.Length; i++)
-        {
-            OfferAlternative(i, string.Empty);
-        }
-
-        StartSequence(nameof(Time1), Time1());
-        if (grauAleatorio)
-        {
-            tituloAcordes?.GameObject.SetActive(false);
-        }
-
-        BarTime.reiniciar = true;
     }
 
-    /// <summary>Judges the seven slots at once.</summary>
-    public void Avaliar()
+    protected override void Judging()
     {
-        BarTime.TimeScaleT = false;
-        StopSequence(nameof(Time1));
         buttons2.SetActive(false);
         BTN_Proximo.SetActive(true);
         idSequencia = 0;
-        Resposta();
-
-        // Judged slots take no more clicks, yet keep their right and wrong faces rather than a disabled grey.
-        foreach (var slot in buttons)
-        {
-            slot.Enabled = false;
-        }
-
         if (grauAleatorio)
         {
             tituloAcordes?.GameObject.SetActive(true);
         }
-
-        tempos += (int)BarTime.time2;
     }
+
+    // Any stored language but "PT" is written in English.
+    protected override string? VerdictIn(LocalizedText verdict, string languagem) => languagem == PrefKeys.LanguagePT ? verdict.PT : verdict.EN;
 
     /// <summary>
     /// Frames are still needed while the updates have work of their own: equal captions to draw again, or
     /// a focus to move past a filled slot (one slot a frame).
     /// </summary>
     protected override bool Animating => !GradeOn && BTN_Alterna.Length == 3 && buttons.Length == 7
-        && (SameCaptions() || (focuss is >= 0 and <= 6 && Caption(buttons[focuss]).Length > 0));
+        && (SameLabels() || (focuss is >= 0 and <= 6 && Label(buttons[focuss]).Length > 0));
 
     protected override void Start()
     {
         indexer1 = indexer2 = 0;
-        tempos = 0;
         perguntaInt = numPerguntasCache = indexCorretas = idSequencia = focuss = 0;
-        correta = 0;
         for (var i = 0; i < BTN_Alterna.Length; i++)
         {
             var id = i;
@@ -258,53 +225,40 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswe
             next.Shortcut = Key.Enter;
         }
 
+        Begin();
+    }
+
+    /// <summary>The next question: in random mode drawn, in ordered mode the one after; its slots open, its key hidden in the random-degree variant.</summary>
+    protected override void Ask()
+    {
+        if (numPerguntasCache > 0 && !aleatorio)
+        {
+            perguntaInt += 1;
+        }
+
+        Aleatorio();
+        buttons2.SetActive(true);
         if (grauAleatorio)
         {
             tituloAcordes?.GameObject.SetActive(false);
         }
+    }
 
-        Aleatorio();
+    protected override void AskPart()
+    {
+        if (indexCorretas == 7)
+        {
+            indexCorretas = 0;
+        }
+
         EscolheAcordes();
-        Verificar();
     }
 
-    protected override void Update()
-    {
-        if (GradeOn)
-        {
-            return;
-        }
+    protected override void KeepApart() => Verificar();
 
-        Verificar();
-        Focus();
-        Dica();
-        BindClearKey();
-        LogSlot();
-    }
+    protected override void Step() => Focus();
 
-    /// <summary>
-    /// One log line per slot once its alternatives have settled: which chord is asked and where it stands,
-    /// so that a run can be followed (and played) from the outside.
-    /// </summary>
-    private void LogSlot()
-    {
-        var slot = (numPerguntasCache, indexCorretas);
-        if (loggedSlot == slot || idSequencia > 6 || MovSine.GO || MovSine.Back || IsSequenceRunning(nameof(Time1))
-            || perguntaInt < 0 || perguntaInt >= ResCorreta.Length || indexCorretas is < 0 or > 6)
-        {
-            return;
-        }
-
-        var right = ResCorreta[perguntaInt][indexCorretas];
-        if (Caption(BTN_Alterna[indexer2]) != right || Caption(BTN_Alterna[0]) == Caption(BTN_Alterna[1])
-            || Caption(BTN_Alterna[0]) == Caption(BTN_Alterna[2]) || Caption(BTN_Alterna[1]) == Caption(BTN_Alterna[2]))
-        {
-            return;
-        }
-
-        loggedSlot = slot;
-        Log.Log($"ConstruHarm: question {numPerguntasCache + 1} of {numPerguntas}, slot {indexCorretas + 1}: {right} on alternative {indexer2 + 1}");
-    }
+    protected override void Fill(int pressed) => SetLabel(buttons[idSequencia], Label(BTN_Alterna[pressed]));
 
     /// <summary>Draws the next question in random mode; in ordered mode the questions run in order.</summary>
     private void Aleatorio()
@@ -337,13 +291,13 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswe
         for (var i = 0; i < BTN_Alterna.Length; i++)
         {
             indexer1 = Random.Range(start, Math.Min(end, pool.Length));
-            OfferAlternative(i, pool[indexer1]);
+            Offer(i, pool[indexer1]);
             BTN_Alterna[i].GameObject.LocalScale = RestScale;
             SetImage(BTN_Alterna[i], select);
         }
 
         indexer2 = Random.Range(0, BTN_Alterna.Length);
-        OfferAlternative(indexer2, ResCorreta[q][d]);
+        Offer(indexer2, ResCorreta[q][d]);
     }
 
     /// <summary>The key's name, in the shown language.</summary>
@@ -359,41 +313,33 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswe
         IReadOnlyList<Theory.Key> asked = keys.Length > 0 ? keys : Theory.Key.OfFamily((KeyFamily)family);
         if (perguntaInt < asked.Count)
         {
-            tituloAcordes.Value = keyTitles.Of(asked[perguntaInt], languagem == PrefKeys.LanguageEN ? Language.EN : Language.PT);
+            tituloAcordes.Value = KeyTitles.OnOneLine(keyTitles.Of(asked[perguntaInt], languagem == PrefKeys.LanguageEN ? Language.EN : Language.PT));
         }
     }
 
     /// <summary>Equal captions never stay: the alternatives are drawn again.</summary>
     private void Verificar()
     {
-        if (SameCaptions())
+        if (SameLabels())
         {
             EscolheAcordes();
         }
-    }
-
-    private bool SameCaptions()
-    {
-        var a = Caption(BTN_Alterna[0]);
-        var b = Caption(BTN_Alterna[1]);
-        var c = Caption(BTN_Alterna[2]);
-        return a == b || a == c || b == c;
     }
 
     /// <summary>Moves the focus at most one slot a frame, past filled slots; the seventh judges the question.</summary>
     private void Focus()
     {
         var k = focuss;
-        if (k == 0 && Caption(buttons[0]).Length == 0)
+        if (k == 0 && Label(buttons[0]).Length == 0)
         {
             indexCorretas = idSequencia = 0;
         }
-        else if (k is >= 0 and <= 5 && Caption(buttons[k]).Length > 0)
+        else if (k is >= 0 and <= 5 && Label(buttons[k]).Length > 0)
         {
             k += 1;
             focuss = indexCorretas = idSequencia = k;
         }
-        else if (k == 6 && Caption(buttons[6]).Length > 0)
+        else if (k == 6 && Label(buttons[6]).Length > 0)
         {
             idSequencia = 7;
             focuss = k = 7;
@@ -406,99 +352,6 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswe
             SpriteNormal();
             SetImage(buttons[k], select);
         }
-    }
-
-    /// <summary>A bought hint marks the right alternative.</summary>
-    private void Dica()
-    {
-        if (!Palhetas.Dica)
-        {
-            return;
-        }
-
-        var right = BTN_Alterna[indexer2];
-        right.GameObject.LocalScale = HintScale;
-        SetImage(right, SDica);
-    }
-
-    /// <summary>Backspace clears the last filled slot, so only that slot carries it.</summary>
-    private void BindClearKey()
-    {
-        var last = LastFilledSlot();
-        foreach (var slot in buttons)
-        {
-            slot.Shortcut = slot == last ? Key.Backspace : null;
-        }
-    }
-
-    private Button? LastFilledSlot()
-    {
-        for (var i = buttons.Length - 1; i >= 0; i--)
-        {
-            if (buttons[i].Interactable && Caption(buttons[i]).Length > 0)
-            {
-                return buttons[i];
-            }
-        }
-
-        return null;
-    }
-
-    private void Resposta()
-    {
-        var q = perguntaInt;
-        var count = 0;
-        if (q is >= 0 and <= 6 && q < ResCorreta.Length)
-        {
-            for (var j = 0; j < buttons.Length; j++)
-            {
-                var right = Caption(buttons[j]) == ResCorreta[q][j];
-
-                // The given chord of the random-degree variant is no answer of the player's.
-                if (buttons[j].Interactable)
-                {
-                    answers?.Add(ResCorreta[q][j], Caption(buttons[j]), BarTime.time2, hint: Palhetas.toucheDica, freeze: BarTime.bonus, slot: j + 1,
-                        question: q < questionIds.Length ? questionIds[q] : null);
-                }
-
-                SetImage(buttons[j], right ? acerto : erro);
-                count += right ? 1 : 0;
-
-                // A wrong slot shows the chord that belonged there, on its wrong face.
-                if (!right)
-                {
-                    SetCaption(buttons[j], ResCorreta[q][j]);
-                }
-            }
-        }
-
-        var sounds = AudioGUI.On(audioGUI);
-        if (count == 7)
-        {
-            SetVerdict(correto);
-            sounds?.Play(sounds.NotificCorrect);
-            correta += 1;
-        }
-        else
-        {
-            SetVerdict(errado);
-            sounds?.Play(sounds.NotificError);
-        }
-    }
-
-    /// <summary>After a chord is placed: the group swings, then the next slot's alternatives, all at rest.</summary>
-    private IEnumerator Time1()
-    {
-        MovSine.GO = true;
-        yield return Wait.Seconds(SwingSeconds);
-        Palhetas.Dica = false;
-        Palhetas.toucheDica = false;
-        if (indexCorretas == 7)
-        {
-            indexCorretas = 0;
-        }
-
-        EscolheAcordes();
     }
 
     private IEnumerator Time2()
@@ -518,7 +371,7 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswe
         tituloAcordes?.GameObject.SetActive(false);
         var table = ResCorreta[perguntaInt];
         indexCorretas = Random.Range(2, table.Length);
-        SetCaption(buttons[indexCorretas], table[indexCorretas]);
+        SetLabel(buttons[indexCorretas], table[indexCorretas]);
         foreach (var slot in buttons)
         {
             slot.Interactable = true;
@@ -535,33 +388,4 @@ public sealed class ConstruHarm : Component, History.IKeepsAnswers, IOffersAnswe
             SetImage(slot, normal);
         }
     }
-
-    // Any stored language but "PT" is written in English, as the verdicts always were.
-    private void SetVerdict(LocalizedText verdict) =>
-        SetVerdict(ShownLanguage.Of(Engine) == PrefKeys.LanguagePT ? verdict.PT : verdict.EN);
-
-    private void SetVerdict(string value)
-    {
-        if (acertoErro is not null)
-        {
-            acertoErro.Value = value;
-        }
-    }
-
-    private void OfferAlternative(int index, string chord)
-    {
-        if (offered.Length != BTN_Alterna.Length)
-        {
-            offered = new string[BTN_Alterna.Length];
-        }
-
-        offered[index] = chord;
-        SetCaption(BTN_Alterna[index], chord);
-    }
-
-    internal static string Caption(Button b) => AnswerLesson.Label(b);
-
-    internal static void SetCaption(Button b, string value) => AnswerLesson.SetLabel(b, value);
-
-    internal static void SetImage(Button b, Sprite? sprite) => AnswerLesson.SetImage(b, sprite);
 }

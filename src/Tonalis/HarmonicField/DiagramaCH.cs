@@ -331,13 +331,13 @@ public sealed class DiagramaCH : Component
         };
         for (var i = 0; i < buttons.Length && i < names.Length; i++)
         {
-            ConstruHarm.SetCaption(buttons[i], names[i]);
+            Levels.AnswerLesson.SetLabel(buttons[i], names[i]);
         }
     }
 
     private static void Look(Button button, Sprite? sprite, Vector2 scale)
     {
-        ConstruHarm.SetImage(button, sprite);
+        Levels.AnswerLesson.SetImage(button, sprite);
         button.GameObject.LocalScale = scale;
     }
 }

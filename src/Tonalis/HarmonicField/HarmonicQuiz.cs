@@ -236,11 +236,12 @@ public abstract class HarmonicQuiz : AnswerLesson
         var pool = WrongPool;
         for (var i = 0; i < buttons.Length; i++)
         {
-            Offer(i, pool[Random.Range(0, pool.Count)]);
+            var drawn = pool[Random.Range(0, pool.Count)];
+            Offer(i, drawn, Content.KeyTitles.OnOneLine(drawn));
         }
 
         indexCorreta = Random.Range(0, buttons.Length);
-        Offer(indexCorreta, respostaCorreta);
+        Offer(indexCorreta, respostaCorreta, Content.KeyTitles.OnOneLine(respostaCorreta));
     }
 
     private void VerificaIguais()

@@ -22,7 +22,7 @@ public sealed class QuizCH_C_G : HarmonicQuiz
 
     protected override IReadOnlyList<string> WrongPool => alternativas;
 
-    protected override string Question(string languagem, int field, int degree) => Phrase(languagem, field, degree) + campoEscolhido[field];
+    protected override string Question(string languagem, int field, int degree) => Phrase(languagem, field, degree) + Content.KeyTitles.OnOneLine(campoEscolhido[field]);
 
     protected override string Answer(int field, int degree) => EscolhidasCampo[field][degree];
 }

@@ -74,6 +74,7 @@ public sealed class TutorialCH : Component
             }
 
             Engine.Destroy(GameObject, RemoveSeconds);
+            Engine.Log.Log($"Tour ended on '{Engine.ActiveSceneName}'");
             return;
         }
 
@@ -129,6 +130,15 @@ public sealed class TutorialCH : Component
 
     protected override void Awake() => Countdown.Tour = true;
 
+    // A click beside the panel takes the ring away; Enter must still page on, so it goes back on Next.
+    protected override void Update()
+    {
+        if (Engine.Keys.Focused is null)
+        {
+            RingNext();
+        }
+    }
+
     protected override void OnDestroy() => Countdown.Tour = false;
 
     protected override void Start()
@@ -152,5 +162,8 @@ public sealed class TutorialCH : Component
         {
             text.Value = pages[IDStrings];
         }
+
+        // Logged so that a scripted run (the window tests) pages on once each page shows.
+        Engine.Log.Log($"Tour page {IDStrings + 1} of {LastPage + 1} shown on '{Engine.ActiveSceneName}'");
     }
 }

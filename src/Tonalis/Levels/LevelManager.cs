@@ -1,13 +1,17 @@
-using Tonalis.Keys;
 namespace Tonalis.Levels;
 
 /// <summary>
-/// Chooses and prepares the level of a single-screen game (absolute pitch, progressions): shows the
-/// container's child for the current-level key and wires it before its components are created.
+/// Chooses and prepares the level of a single-screen game (absolute pitch, progressions, the ear modes):
+/// chooses the container's child for the current-level key and has the mode's preparation show and wire it
+/// before its components are created.
 /// </summary>
 public sealed class LevelManager : Component
 {
+    /// <summary>The mode of the screen, as its preparation names it (<see cref="PrepareWith"/>).</summary>
     public ModoDeJogo modoDeJogo;
+
+    /// <summary>How the chosen level is prepared: the screen's mode's; null prepares nothing (one scene per level, the composer's practice).</summary>
+    public LevelPreparation? preparation;
 
     /// <summary>The tutorial manager of the chosen level object; set when the component is created.</summary>
     public TutorialManager? tutorialManager;
@@ -44,7 +48,7 @@ public sealed class LevelManager : Component
 
     protected override void Awake()
     {
-        if (modoDeJogo == ModoDeJogo.campoh)
+        if (preparation is null)
         {
             return;
         }
@@ -59,15 +63,14 @@ public sealed class LevelManager : Component
 
         // The level chosen here is the one the grade files and the navigation starts from: it is handed on, not read again.
         levels.GetComponent<IPlayedLevelUser>()?.UseLevel(n);
+        preparation.Prepare(this, n, level);
+    }
 
-        if (modoDeJogo == ModoDeJogo.progressoes)
-        {
-            PrepareProgressions(n, level);
-        }
-        else if (modoDeJogo == ModoDeJogo.ouvidoAbsoluto)
-        {
-            PrepareAbsoluto(n, level);
-        }
+    /// <summary>The screen's level is prepared as <paramref name="how"/> says (its mode's), and the screen data names that mode; none: nothing is prepared.</summary>
+    public void PrepareWith(LevelPreparation? how)
+    {
+        preparation = how;
+        modoDeJogo = how?.Modo ?? ModoDeJogo.campoh;
     }
 
     /// <summary>
@@ -99,72 +102,8 @@ public sealed class LevelManager : Component
         return 1;
     }
 
-    private void PrepareProgressions(int n, GameObject level)
-    {
-        idLevel = n;
-        childCount = levels.ChildCount;
-
-        var timbre = Prefs.GetString(Keys.PrefKeys.Timbrepg);
-        if (timbre == Keys.PrefKeys.TimbreTeclado)
-        {
-            bgT?.SetActive(true);
-            bgV?.SetActive(false);
-            UseBank(level, 0);
-        }
-        else if (timbre == Keys.PrefKeys.TimbreViolao)
-        {
-            bgV?.SetActive(true);
-            bgT?.SetActive(false);
-            UseBank(level, 1);
-        }
-
-        levels.GetComponent<IPlaybackUser>()?.UsePlayback(level);
-        if (levels.GetComponent<IReferenceTimeUser>() is { } nf && level.GetComponent<BarTime>() is { } bar)
-        {
-            nf.UseReferenceTime(bar.mediaDeTempo);
-        }
-
-        // Shown only now: the generator takes its chord bank when it is created.
-        level.SetActive(true);
-        tutorialManager = level.GetComponent<TutorialManager>();
-        if (tutorialManager is { tutorial: Tutorial.nao })
-        {
-            ShowPlayObjects();
-        }
-    }
-
-    private void PrepareAbsoluto(int n, GameObject level)
-    {
-        idLevel = n;
-        level.SetActive(true);
-        var bar = level.GetComponent<BarTime>();
-        if (bar is not null)
-        {
-            bar.Enabled = false;
-        }
-
-        tutorialManager = level.GetComponent<TutorialManager>();
-        if (levels.GetComponent<IReferenceTimeUser>() is { } nf && bar is not null)
-        {
-            nf.UseReferenceTime(bar.mediaDeTempo);
-        }
-
-        childCount = levels.ChildCount;
-        if (tutorialManager is { tutorial: Tutorial.nao })
-        {
-            ShowPlayObjects();
-        }
-    }
-
-    private void UseBank(GameObject level, int index)
-    {
-        if (index < gameObjects.Length)
-        {
-            level.GetComponent<IChordBankUser>()?.UseChordBank(gameObjects[index]);
-        }
-    }
-
-    private void ShowPlayObjects()
+    /// <summary>The play objects shown, where the level opens without a tutorial.</summary>
+    internal void ShowPlayObjects()
     {
         foreach (var obj in gobjCanvas)
         {

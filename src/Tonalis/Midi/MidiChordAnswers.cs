@@ -62,7 +62,7 @@ public sealed class MidiChordAnswers : Component
         for (var i = 0; i < buttons.Length; i++)
         {
             // Matched against the question's own answers where the lesson says them; the captions otherwise.
-            captions[i] = lesson is IOffersAnswers { Offered: var offered } && i < offered.Count ? offered[i] : ConstruHarm.Caption(buttons[i]);
+            captions[i] = lesson is IOffersAnswers { Offered: var offered } && i < offered.Count ? offered[i] : AnswerLesson.Label(buttons[i]);
         }
 
         var chosen = Choose(mask, captions);

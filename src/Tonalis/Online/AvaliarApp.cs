@@ -33,6 +33,11 @@ public sealed class AvaliarApp : Component
     /// <summary>The game's page in the store.</summary>
     public string lojaUrl = string.Empty;
 
+    /// <summary>Says on the menu, for a while, that the store page did not open.</summary>
+    public GameObject? failedNotice;
+
+    public const float FailedSeconds = 4f;
+
     /// <summary>The draw of this start of the menu; -1 when there was none.</summary>
     public int Randl = -1;
 
@@ -49,7 +54,33 @@ public sealed class AvaliarApp : Component
     public void Avaliar()
     {
         Answer(PrefKeys.AvaliarApp, PrefKeys.AvaliarAppValue);
-        Engine.Application.OpenUrl(lojaUrl);
+        Engine.Application.OpenUrl(lojaUrl, () => Engine.Post(LinkFailed));
+    }
+
+    // A player who could not reach the page has not rated: the prompt may come back as after "later".
+    private void LinkFailed()
+    {
+        if (GameObject is null || GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        Prefs.DeleteKey(PrefKeys.AvaliarApp);
+        Prefs.SetString(PrefKeys.AvaliarAppDepois, PrefKeys.AvaliarAppDepoisValue);
+        if (failedNotice is null)
+        {
+            return;
+        }
+
+        failedNotice.SetActive(true);
+        StopSequence(nameof(LinkFailed));
+        StartSequence(nameof(LinkFailed), HideNotice());
+    }
+
+    private IEnumerator HideNotice()
+    {
+        yield return Wait.Seconds(FailedSeconds);
+        failedNotice?.SetActive(false);
     }
 
     public void Nunca() => Answer(PrefKeys.AvaliarApp, PrefKeys.AvaliarAppValue);

@@ -236,27 +236,40 @@ public sealed class PlayGamesScript : Component
 
             if (picked is not null && (VersionsWaiting || picked.ConflictCopy is not null))
             {
-                KeepVersion(picked);
+                KeepOrAsk(picked);
             }
-            else
+            else if (!AskedBeforeTakingBack(CloudVariables.Highscore, "the save string", () => SaveGame.StartLoad = true))
             {
-                RestoreOrAsk();
+                SaveGame.StartLoad = true;
             }
         });
 
-    private void RestoreOrAsk()
+    /// <summary>
+    /// Keeps the version picked among a sync tool's, once the player has agreed where it would take back this
+    /// computer's newer progress; cancelled, every version waits as before. A version listed without its data is kept as picked.
+    /// </summary>
+    private void KeepOrAsk(SavedGameMetadata picked)
+    {
+        if (picked.Data is not { } data || !AskedBeforeTakingBack(CloudString(data), "the version picked", () => KeepVersion(picked)))
+        {
+            KeepVersion(picked);
+        }
+    }
+
+    /// <summary>Asks before a save string takes back this device's newer progress; false, with nothing shown, when it would take nothing back.</summary>
+    private bool AskedBeforeTakingBack(string save, string what, Action agreed)
     {
         var local = SaveString.Build(Prefs.GetFloat(PrefKeys.Palhetas), Prefs.GetFloat(PrefKeys.Dicas), Prefs.GetString(PrefKeys.StrDataSave));
-        var changes = RestoreChanges.Between(local, CloudVariables.Highscore);
+        var changes = RestoreChanges.Between(local, save);
         if (!changes.LosesLocalProgress)
         {
-            SaveGame.StartLoad = true;
-            return;
+            return false;
         }
 
         var texts = (Engine.Game as IRunContent)?.LoadedContent?.Texts ?? ScreenTexts.Load(GameContent.DefaultDirectory);
-        RestoreWarning.Show(Engine, texts, changes, () => SaveGame.StartLoad = true);
-        Log.Log("Restore warning shown: the save string would take back this device's newer progress");
+        RestoreWarning.Show(Engine, texts, changes, agreed);
+        Log.Log($"Restore warning shown: {what} would take back this device's newer progress");
+        return true;
     }
 
     /// <summary>

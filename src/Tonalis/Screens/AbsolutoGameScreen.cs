@@ -1,17 +1,13 @@
-using System.Globalization;
 using Tonalis.AbsolutePitch;
 using Tonalis.Content;
 using Tonalis.History;
 using Tonalis.Keys;
-using Tonalis.Levels;
 using Tonalis.Midi;
 using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Theory;
 using Tonalis.Ui;
 using Tonalis.Visuals;
-using Key = Tonalis.Platform.Input.Key;
-using L = Tonalis.Screens.AbsolutoLayout;
 
 namespace Tonalis.Screens;
 
@@ -30,19 +26,13 @@ public static class AbsolutoGameScreen
     public const string EntranceTrigger = LevelEndLayers.EntranceTrigger;
 
     /// <summary>The sign a MIDI note that is none of the answers shows.</summary>
-    public const string MidiSign = "ForaDasRespostas";
+    public const string MidiSign = AnswerScreen.MidiSign;
 
     public static void Build(Scene scene, GameContext context, AbsolutoMode mode)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(mode);
-        var words = new ScreenWords(context.Content.Texts, mode.Scene, scene.Engine);
-        var engine = scene.Engine;
-        var answers = context.History is { } history
-            ? new LevelAnswers(history, () => engine.Clock.LocalNow, GameModes.AbsolutePitch.HistoryId, mode.List.Id, mode.NameText)
-            : null;
-        Build(scene, AbsolutoSetup.Of(mode, context.Content), words, context.Sounds, answers, context.Review is { } plan && plan.List == mode.List.Id ? plan : null);
+        var (words, answers, review) = AnswerScreen.Start(scene, context, mode.Scene, mode.List, mode.NameText);
+        Build(scene, AbsolutoSetup.Of(mode, context.Content), words, context.Sounds, answers, review);
     }
 
     /// <summary>Declares the screen of <paramref name="setup"/>, builds it into <paramref name="scene"/> and wires it; returns the canvas.</summary>
@@ -52,19 +42,13 @@ public static class AbsolutoGameScreen
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(setup);
-        ArgumentNullException.ThrowIfNull(words);
-        MenuReturn.Played(setup.List.Id);
         if (review is not null)
         {
             setup = AbsolutoReview.Setup(setup, review, scene.Engine.Prefs.GetInt(setup.List.CurrentLevelKey));
         }
 
-        var texts = new TextTable();
-        var canvas = Declare(setup, words, review is not null).BuildRoot(scene, texts);
-        Wire(scene.Engine, canvas, setup, words, sounds, answers, review is null ? null : AbsolutoReview.Questions(setup, review));
-        LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(setup.List.MenuScene, words.Settings("infoAbsoluto")));
-        texts.Bind(canvas.AddComponent<SistemLanguage>());
-        return canvas;
+        return AnswerScreen.Show(scene, Declare(setup, words, review is not null), words, setup.List, "infoAbsoluto",
+            canvas => Wire(scene.Engine, canvas, setup, words, sounds, answers, review is null ? null : AbsolutoReview.Questions(setup, review)));
     }
 
     private static Node Declare(AbsolutoSetup setup, ScreenWords words, bool review) => AnswerScreen.Canvas(
@@ -89,7 +73,7 @@ public static class AbsolutoGameScreen
             new Vector2(first.SizeX, first.SizeY),
             words,
             instrument[1],
-            new LabelNode(MidiSign) { At = L.MidiSign, Landscape = L.Lying.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
+            AnswerScreen.MidiSignNode(words));
     }
 
     /// <summary>One level object, hidden until the set-up shows it; the tutorial overlay inside it when the level has one.</summary>
@@ -122,15 +106,10 @@ public static class AbsolutoGameScreen
     public static void Wire(GameEngine engine, GameObject canvas, AbsolutoSetup setup, ScreenWords words, SoundBank? sounds,
         LevelAnswers? history = null, ReviewQuestion[]? review = null)
     {
-        ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(setup);
-        ArgumentNullException.ThrowIfNull(words);
         var container = canvas.Node("Niveis");
-        var play = canvas.Node("Jogo");
-        var playButton = play.Node("BotaoPlay");
-        var levels = setup.Levels.Select(AnswerLevel.Of).ToList();
-        var parts = AnswerScreen.Wire<AbsolutoLesson, NF_Absoluto>(engine, canvas, new AnswerScreenSetup(setup.List, levels)
+        var parts = AnswerScreen.Wire<AbsolutoLesson, NF_Absoluto>(engine, canvas, new AnswerScreenSetup(setup.List, [.. setup.Levels.Select(AnswerLevel.Of)])
         {
             Practice = review is not null,
             History = history,
@@ -139,15 +118,10 @@ public static class AbsolutoGameScreen
         parts.Grade.PrefsID = setup.List.CurrentLevelKey;
         for (var i = 0; i < parts.Lessons.Length; i++)
         {
-            var lesson = parts.Lessons[i];
-            var data = setup.Levels[i];
-            lesson.nF_Absoluto = parts.Grade;
-            lesson.review = review;
-            lesson.TrueFalse = play.Get<Text>("Resultado");
-            lesson.PlayButton = playButton.RequireComponent<AudioSource>();
-            lesson._PlayButton = playButton.RequireComponent<Button>();
+            var (lesson, data) = (parts.Lessons[i], setup.Levels[i]);
+            (lesson.nF_Absoluto, lesson.review) = (parts.Grade, review);
+            (lesson.TrueFalse, lesson.PlayButton, lesson._PlayButton, lesson.picture) = AnswerScreen.PlayObjects(parts.Play, setup.Mode.Instrument);
             lesson.StringClips = [.. data.StringClips];
-            lesson.picture = AnswerScreen.AnswerPicture(play, setup.Mode.Instrument);
             lesson.notePictures = [.. data.Notas.Select(n => n.Corda is { } corda && n.Traste is { } traste ? PlayedPicture.OnNeck([(corda, traste)]) : PlayedPicture.Of(Instrument.Keyboard, [n.Midi]))];
             lesson.noteNames = [.. data.Notas.Select(n => PlayedPicture.Caption([NoteName.Parse(n.Nome)], [n.Midi], NoteNamesSetting.Style(engine), NoteNamesSetting.ShownLanguage(engine)))];
             var level = container.Node(AnswerScreen.LevelName(i + 1));
@@ -158,10 +132,8 @@ public static class AbsolutoGameScreen
             notes.notes = [.. data.Notas.Select(n => SoundRecipe.Note(setup.Mode.Instrument, n.Midi))];
         }
 
-        var midi = play.AddComponent<MidiNoteAnswers>();
-        midi.buttons = parts.Lessons[0].buttons;
-        midi.lessons = parts.Lessons;
-        midi.sign = play.Node(MidiSign);
+        var midi = parts.Play.AddComponent<MidiNoteAnswers>();
+        (midi.buttons, midi.lessons, midi.sign) = (parts.Lessons[0].buttons, parts.Lessons, parts.Play.Node(MidiSign));
     }
 
     /// <summary>The level object the set-up shows, of a screen that holds every level of its list.</summary>

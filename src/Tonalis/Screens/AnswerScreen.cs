@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tonalis.History;
+using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Shell;
 using Tonalis.Sound;
@@ -20,6 +22,61 @@ namespace Tonalis.Screens;
 public static class AnswerScreen
 {
     public const string PressedTrigger = "Pressed";
+
+    /// <summary>The sign a MIDI note or chord that is none of the answers shows.</summary>
+    public const string MidiSign = "ForaDasRespostas";
+
+    /// <summary>
+    /// What a game screen of <paramref name="list"/> takes from its run: its words, where its judged answers go
+    /// (under its mode's history name; null when the run keeps none) and the review level it plays in place of
+    /// the list's, if the statistics asked for one of this list.
+    /// </summary>
+    public static (ScreenWords Words, LevelAnswers? Answers, ReviewPlan? Review) Start(Scene scene, GameContext context, string sceneName, LevelList list, string instrumentText)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(list);
+        var engine = scene.Engine;
+        var answers = context.History is { } history && GameModes.OfList(context.Modes, list.Id) is { } mode
+            ? new LevelAnswers(history, () => engine.Clock.LocalNow, mode.HistoryId, list.Id, instrumentText)
+            : null;
+        return (new ScreenWords(context.Content.Texts, sceneName, engine), answers, context.Review is { } plan && plan.List == list.Id ? plan : null);
+    }
+
+    /// <summary>
+    /// Notes the list as the one played (the menu comes back to it), builds the declared screen into
+    /// <paramref name="scene"/>, wires it, then adds the lesson chrome (its information text
+    /// <paramref name="infoText"/>) and the language; returns the canvas.
+    /// </summary>
+    public static GameObject Show(Scene scene, Node declared, ScreenWords words, LevelList list, string infoText, Action<GameObject> wire)
+    {
+        ArgumentNullException.ThrowIfNull(declared);
+        ArgumentNullException.ThrowIfNull(words);
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(wire);
+        MenuReturn.Played(list.Id);
+        var texts = new TextTable();
+        var canvas = declared.BuildRoot(scene, texts);
+        wire(canvas);
+        LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(list.MenuScene, words.Settings(infoText)));
+        texts.Bind(canvas.AddComponent<SistemLanguage>());
+        return canvas;
+    }
+
+    /// <summary>The hidden sign a MIDI answer that is none of the offered ones shows, in the play area.</summary>
+    public static Node MidiSignNode(ScreenWords words)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        return new LabelNode(MidiSign) { At = L.MidiSign, Landscape = L.Lying.MidiSign, Size = L.MidiSignSize, Words = words.Section(Midi.MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true };
+    }
+
+    /// <summary>The play objects a lesson of the screen is given: the verdict, the play button's sound and button, and its own lit instrument picture.</summary>
+    public static (Text Verdict, AudioSource Sound, Button Button, AnswerPicture Picture) PlayObjects(GameObject play, Theory.Instrument instrument)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        var playButton = play.Node("BotaoPlay");
+        return (play.Get<Text>("Resultado"), playButton.RequireComponent<AudioSource>(), playButton.RequireComponent<Button>(), AnswerPicture(play, instrument));
+    }
 
     /// <summary>The screen: header with the mode's name, the levels, the play area, the level display, the time-out and grade layers.</summary>
     /// <param name="levelWord">A word shown where the level's number stands (the review level's name).</param>
@@ -180,7 +237,7 @@ public static class AnswerScreen
         indicatorObj.AddComponent<Animator>().FirstState = LevelEndLayers.LevelDisplayClip(indicatorObj.Node("Cartao"), () => (setup.Open ?? (open => open()))(indicador.Level_Indicador));
 
         var manager = container.AddComponent<LevelManager>();
-        manager.modoDeJogo = ModoDeJogo.ouvidoAbsoluto;
+        manager.PrepareWith(ModeRegistration.LevelsOf(engine, list));
         manager.numLevel = list.CurrentLevelKey;
         manager.sceneGame = list.Scene;
         manager.sceneMenu = list.MenuScene;
@@ -204,7 +261,7 @@ public static class AnswerScreen
         bool Unanswered() => ShownLevel(container)?.GetComponent<TLesson>() is { IsActiveAndEnabled: true, OnTouch: false };
         var link = new LessonTimerLink(Unanswered, Unanswered, () => ShownLevel(container)?.GetComponent<BarTime>());
         LessonChrome.Join(canvas, canvas.Node("Cabecalho"), new WalletOffer(words, soundsObj, link, answerButtons, play.Node("Tempo"), setup.Practice ? null : canvas.Node("NotaFinal")));
-        return new AnswerScreenParts<TLesson, TGrade>(lessons, grade, manager);
+        return new AnswerScreenParts<TLesson, TGrade>(lessons, grade, manager) { Container = container, Play = play };
     }
 
     /// <summary>The level object the set-up shows, of a screen that holds every level of its list.</summary>
@@ -248,6 +305,7 @@ public static class AnswerScreen
         lesson.correto = words.SharedText("correto");
         lesson.errado = words.SharedText("errado");
         lesson.buttons = play.GetAll<Button>("Respostas/Resposta1", "Respostas/Resposta2", "Respostas/Resposta3");
+        AnswerRowText.OneSize(lesson.buttons);
         lesson.SErro = AnswerSprites.Wrong;
         lesson.SAcerto = AnswerSprites.Right;
         lesson.SNormal = AnswerSprites.Normal;

@@ -1,5 +1,6 @@
 using Tonalis.Content;
 using Tonalis.Keys;
+using Tonalis.Levels;
 
 namespace Tonalis.Screens;
 
@@ -24,6 +25,7 @@ public static class BuiltInModes
     ])
     {
         Content = [AbsolutePitchContent.Part],
+        Levels = AnswerLevelPreparation.Instance,
     };
 
     public static readonly ModeRegistration Progressions = new(GameModes.Progressions,
@@ -34,6 +36,7 @@ public static class BuiltInModes
     ])
     {
         Content = [ProgressionsContent.Part, ComposerContent.Part],
+        Levels = ProgressionsLevelPreparation.Instance,
     };
 
     public static readonly ModeRegistration Intervals = new(GameModes.Intervals,
@@ -44,6 +47,7 @@ public static class BuiltInModes
     ])
     {
         Content = [EarContent.IntervalsPart],
+        Levels = AnswerLevelPreparation.Instance,
     };
 
     public static readonly ModeRegistration ChordQualities = new(GameModes.ChordQualities,
@@ -54,6 +58,7 @@ public static class BuiltInModes
     ])
     {
         Content = [EarContent.ChordQualitiesPart],
+        Levels = AnswerLevelPreparation.Instance,
     };
 
     public static IReadOnlyList<ModeRegistration> All { get; } = [Construction, Quiz, AbsolutePitch, Progressions, Intervals, ChordQualities];

@@ -6,7 +6,6 @@ using Tonalis.Shell;
 using Tonalis.Sound;
 using Tonalis.Ui;
 using Tonalis.Visuals;
-using L = Tonalis.Screens.AbsolutoLayout;
 
 namespace Tonalis.Screens;
 
@@ -20,16 +19,9 @@ public static class EarGameScreen
 {
     public static void Build(Scene scene, GameContext context, EarList ear)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(ear);
-        var words = new ScreenWords(context.Content.Texts, ear.Scene, scene.Engine);
-        var engine = scene.Engine;
-        var mode = Keys.GameModes.OfList(Keys.GameModes.BuiltIn, ear.List.Id)!;
-        var answers = context.History is { } history
-            ? new LevelAnswers(history, () => engine.Clock.LocalNow, mode.HistoryId, ear.List.Id, ear.NameText)
-            : null;
-        Build(scene, EarSetup.Of(ear, context.Content), words, context.Sounds, answers, context.Review is { } plan && plan.List == ear.List.Id ? plan : null);
+        var (words, answers, review) = AnswerScreen.Start(scene, context, ear.Scene, ear.List, ear.NameText);
+        Build(scene, EarSetup.Of(ear, context.Content), words, context.Sounds, answers, review);
     }
 
     /// <summary>Declares the screen of <paramref name="setup"/>, builds it into <paramref name="scene"/> and wires it; returns the canvas.</summary>
@@ -37,8 +29,6 @@ public static class EarGameScreen
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(setup);
-        ArgumentNullException.ThrowIfNull(words);
-        MenuReturn.Played(setup.List.Id);
         ReviewQuestion[]? questions = null;
         if (review is not null)
         {
@@ -46,12 +36,8 @@ public static class EarGameScreen
             setup = setup.Review(review, scene.Engine.Prefs.GetInt(setup.List.CurrentLevelKey));
         }
 
-        var texts = new TextTable();
-        var canvas = Declare(setup, words, review is not null).BuildRoot(scene, texts);
-        Wire(scene.Engine, canvas, setup, words, sounds, answers, questions);
-        LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(setup.List.MenuScene, words.Settings(setup.Ear.InfoText)));
-        texts.Bind(canvas.AddComponent<SistemLanguage>());
-        return canvas;
+        return AnswerScreen.Show(scene, Declare(setup, words, review is not null), words, setup.List, setup.Ear.InfoText,
+            canvas => Wire(scene.Engine, canvas, setup, words, sounds, answers, questions));
     }
 
     /// <summary>The answers' font: interval names are short; a quality's name may be one long word ("Meio-diminuto", "Half-diminished").</summary>
@@ -61,8 +47,7 @@ public static class EarGameScreen
     {
         var first = setup.Levels[0];
         var instrument = AnswerScreen.Instrument(setup.Ear.Instrument);
-        var play = AnswerScreen.PlayArea(instrument[0], new Vector2(first.SizeX, first.SizeY), words, AnswerFontSize(setup.Ear.Mode), instrument[1],
-            new LabelNode(AbsolutoGameScreen.MidiSign) { At = L.MidiSign, Landscape = L.Lying.MidiSign, Size = L.MidiSignSize, Words = words.Section(MidiTexts.Section).Own("foraDasRespostas"), Colour = Theme.Hint, Hidden = true });
+        var play = AnswerScreen.PlayArea(instrument[0], new Vector2(first.SizeX, first.SizeY), words, AnswerFontSize(setup.Ear.Mode), instrument[1], AnswerScreen.MidiSignNode(words));
         return AnswerScreen.Canvas(
             words.From(setup.Ear.MenuScene, "titulo"),
             setup.Levels.Select((level, i) => Level(setup, level, i + 1, words)),
@@ -94,15 +79,9 @@ public static class EarGameScreen
     public static void Wire(GameEngine engine, GameObject canvas, EarSetup setup, ScreenWords words, SoundBank? sounds,
         LevelAnswers? history = null, ReviewQuestion[]? review = null)
     {
-        ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(words);
-        var container = canvas.Node("Niveis");
-        var play = canvas.Node("Jogo");
-        var playButton = play.Node("BotaoPlay");
-        var levels = setup.Levels.Select(AnswerLevel.Of).ToList();
-        var parts = AnswerScreen.Wire<EarLesson, NF_Ouvido>(engine, canvas, new AnswerScreenSetup(setup.List, levels)
+        var parts = AnswerScreen.Wire<EarLesson, NF_Ouvido>(engine, canvas, new AnswerScreenSetup(setup.List, [.. setup.Levels.Select(AnswerLevel.Of)])
         {
             Practice = review is not null,
             History = history,
@@ -112,30 +91,23 @@ public static class EarGameScreen
         string NameOf(string code) => names.Say(names.Own(code));
         for (var i = 0; i < parts.Lessons.Length; i++)
         {
-            var lesson = parts.Lessons[i];
-            var data = setup.Levels[i];
-            lesson.grade = parts.Grade;
-            lesson.review = review;
+            var (lesson, data) = (parts.Lessons[i], setup.Levels[i]);
+            (lesson.grade, lesson.review) = (parts.Grade, review);
+            (lesson.TrueFalse, lesson.PlayButton, lesson._PlayButton, lesson.picture) = AnswerScreen.PlayObjects(parts.Play, setup.Ear.Instrument);
             lesson.mode = setup.Ear.Mode;
             lesson.instrument = setup.Ear.Instrument;
             lesson.level = data;
             lesson.neighbours = setup.Neighbours;
             lesson.nameOf = NameOf;
             lesson.bank = sounds;
-            lesson.TrueFalse = play.Get<Text>("Resultado");
-            lesson.PlayButton = playButton.RequireComponent<AudioSource>();
-            lesson._PlayButton = playButton.RequireComponent<Button>();
-            lesson.picture = AnswerScreen.AnswerPicture(play, setup.Ear.Instrument);
             if (data.Tutorial)
             {
-                WireTutorial(engine, canvas, container.Node(AnswerScreen.LevelName(i + 1)).Node("Tutorial"), setup, data, sounds, NameOf);
+                WireTutorial(engine, canvas, parts.Container.Node(AnswerScreen.LevelName(i + 1)).Node("Tutorial"), setup, data, sounds, NameOf);
             }
         }
 
-        var midi = play.AddComponent<EarMidiAnswers>();
-        midi.buttons = parts.Lessons[0].buttons;
-        midi.lessons = parts.Lessons;
-        midi.sign = play.Node(AbsolutoGameScreen.MidiSign);
+        var midi = parts.Play.AddComponent<EarMidiAnswers>();
+        (midi.buttons, midi.lessons, midi.sign) = (parts.Lessons[0].buttons, parts.Lessons, parts.Play.Node(AnswerScreen.MidiSign));
     }
 
     private static void WireTutorial(GameEngine engine, GameObject canvas, GameObject overlay, EarSetup setup, EarLevel data, SoundBank? sounds, Func<string, string> nameOf)

@@ -122,6 +122,14 @@ public static class HarmonicMenuScreen
         Wire(scene.Engine, canvas, lists, roots);
         foreach (var list in lists)
         {
+            for (var level = 1; level <= list.Questions.Count; level++)
+            {
+                var row = canvas.Node("Lista/Conteudo/" + list.List.Id + level.ToString(CultureInfo.InvariantCulture));
+                MenuAbsolutoScreen.WireLockNotice(row, row.Get<Button>("Botao"), list.List, level, words);
+            }
+        }
+        foreach (var list in lists)
+        {
             var id = list.List.Id;
             canvas.Get<Button>($"Lista/Conteudo/Secao{id}/Estatisticas").AddClick(() =>
             {

@@ -165,7 +165,7 @@ public static class JogoProgressoesScreen
 
         // A practice level has no level number and keeps no current-level key: its manager only names the scenes.
         var manager = container.AddComponent<LevelManager>();
-        manager.modoDeJogo = setup.Practice is null ? ModoDeJogo.progressoes : ModoDeJogo.campoh;
+        manager.PrepareWith(setup.Practice is null ? ModeRegistration.LevelsOf(engine, keys) : null);
         manager.numLevel = keys.CurrentLevelKey;
         manager.sceneGame = SceneName;
         manager.sceneMenu = setup.Practice is null ? keys.MenuScene : SceneNames.Compositor;
@@ -241,6 +241,7 @@ public static class JogoProgressoesScreen
         lesson.correto = words.SharedText("correto");
         lesson.errado = words.SharedText("errado");
         lesson.buttons = play.GetAll<Button>("Respostas/Resposta1", "Respostas/Resposta2", "Respostas/Resposta3");
+        AnswerRowText.OneSize(lesson.buttons);
         (lesson.SErro, lesson.SAcerto, lesson.SNormal, lesson.SDica, lesson.Sdisabled) =
             (AnswerSprites.WideWrong, AnswerSprites.WideRight, AnswerSprites.WideNormal, AnswerSprites.WideHint, AnswerSprites.WideDisabled);
         lesson.buttonPlay = play.Get<Button>("BotaoPlay");

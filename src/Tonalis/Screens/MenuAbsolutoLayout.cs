@@ -65,6 +65,11 @@ public static class MenuAbsolutoLayout
     public static readonly Vector2 CorrectSize = new(160, 90);
     public const float LevelButtonSize = 112f;
 
+    /// <summary>What opens a locked level, said over the row between its number and its button.</summary>
+    public static readonly Vector2 LockNotice = new(-8, 0);
+    public static readonly Vector2 LockNoticeSize = new(710, 120);
+    public static readonly Vector2 LockNoticeTextSize = new(670, 110);
+
     // A list's header card.
     public static readonly Vector2 SectionTitle = new(-200, -105);
     public static readonly Vector2 SectionTitleSize = new(520, 90);

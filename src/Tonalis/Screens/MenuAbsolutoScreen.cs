@@ -141,7 +141,24 @@ public static class MenuAbsolutoScreen
             ]),
             new LabelNode("Acertos") { At = new Vector2(L.CorrectX, 0), Size = L.CorrectSize, FontSize = 44 },
             new IconButtonNode("Botao", Icons.Play, L.LevelButtonSize) { At = new Vector2(L.ButtonX, 0), Colour = Theme.PanelEdge, IconColour = Theme.Text }.With(
-                new IconNode("Cadeado", Icons.Lock, L.LevelButtonSize * 0.5f) { Hidden = true }));
+                new IconNode("Cadeado", Icons.Lock, L.LevelButtonSize * 0.5f) { Hidden = true }),
+            new PanelNode(LockNoticeName) { Hidden = true, At = L.LockNotice, Size = L.LockNoticeSize, Colour = Theme.PanelEdge }.With(
+                new LabelNode("Texto") { Size = L.LockNoticeTextSize, FontSize = 38 }));
+
+    /// <summary>The row's panel that says what opens its locked level.</summary>
+    public const string LockNoticeName = "Trancado";
+
+    /// <summary>A click on a row's locked button says what opens the level, from the list's records.</summary>
+    internal static void WireLockNotice(GameObject row, Button button, LevelList list, int level, ScreenWords words)
+    {
+        var notice = row.AddComponent<LockedLevelNotice>();
+        notice.notice = row.Node(LockNoticeName);
+        notice.text = row.Get<Text>(LockNoticeName + "/Texto");
+        notice.gradePrefix = list.GradePrefix;
+        notice.level = level;
+        notice.texts = new LockedLevelTexts(words.Say(words.Shared("nivelTrancado")), words.Say(words.Shared("nivelTrancadoNota")));
+        button.AddRefusedClick(notice.Show);
+    }
 
     private static Vector2 Star(int number) => new((number - 2) * L.StarSpacing, 0);
 
@@ -275,6 +292,7 @@ public static class MenuAbsolutoScreen
             }
 
             LevelRowButtons.ChooseAndPlay(button, level, store, mark.Choose, () => loader.UILoad(gameScene));
+            WireLockNotice(row, button, keys, level, words);
             buttons.Add(button);
             var questions = setup.Questions[level - 1].ToString(CultureInfo.InvariantCulture);
             record(row, new RowData(unlock, row.Get<Text>("Nota"), row.Get<Text>("Tempo"), row.Nodes("Estrelas/Estrela1", "Estrelas/Estrela2", "Estrelas/Estrela3"),

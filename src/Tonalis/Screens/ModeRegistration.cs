@@ -1,5 +1,6 @@
 using Tonalis.Content;
 using Tonalis.Keys;
+using Tonalis.Levels;
 
 namespace Tonalis.Screens;
 
@@ -13,6 +14,13 @@ public sealed record ModeRegistration(GameMode Mode, IReadOnlyList<(string Name,
 {
     /// <summary>The content files the mode's screens read; a file two modes share is read once.</summary>
     public IReadOnlyList<IContentPart> Content { get; init; } = [];
+
+    /// <summary>How the mode's single-screen game prepares the level its manager chose; null for a mode with one scene per level.</summary>
+    public LevelPreparation? Levels { get; init; }
+
+    /// <summary>The preparation of the mode <paramref name="list"/> belongs to, among the run's modes (the game's own in a run that names none).</summary>
+    public static LevelPreparation? LevelsOf(GameEngine? engine, LevelList list) =>
+        ((engine?.Game as GameContext)?.Registered ?? BuiltInModes.All).FirstOrDefault(m => m.Mode.Lists.Contains(list))?.Levels;
 
     /// <summary>Reads and checks the content the modes bring, with the settings and texts every run has.</summary>
     public static GameContent LoadContent(string contentDir, IEnumerable<ModeRegistration> modes) =>

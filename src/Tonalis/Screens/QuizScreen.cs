@@ -24,7 +24,7 @@ public static class QuizScreen
     public static readonly Vector2 TimerBar = new(0, -250);
     public static readonly Vector2 Feedback = new(0, 110);
     public static readonly Vector2 Alternatives = new(0, 460);
-    public const int GcFontSize = 78;
+    public const int GcFontSize = 72;
 
     /// <summary>The lying canvas: the question on the left, the feedback and the alternatives on the right, the timer bar across under the header.</summary>
     public static class Lying
@@ -120,6 +120,7 @@ public static class QuizScreen
         quiz.erroAcerto = play.Get<Text>("Resultado");
         quiz.textPergunta = play.Get<Text>("Pergunta");
         quiz.buttons = play.GetAll<Button>("Alternativas/Alternativa1", "Alternativas/Alternativa2", "Alternativas/Alternativa3");
+        AnswerRowText.OneSize(quiz.buttons);
         quiz.campos = [.. Enumerable.Range(0, 7).Select(i => data.CampoN(i).ToArray())];
         quiz.campoEscolhido = [.. data.CampoEscolhido(words.KeyTitles, ShownLanguage.LanguageOf(engine.Prefs, engine.Application))];
         if (quiz is QuizCH_G_C chordToKey)

@@ -17,6 +17,9 @@ public static class ShellScreenParts
     public const string QuitName = "SairDoJogo";
     public const string ThemeName = "MusicaTema";
     public const string RatingName = "Avaliar";
+    public const string RatingFailedName = "AvaliarFalhou";
+    private static readonly Vector2 RatingFailedFromBottom = new(0, -140);
+    private static readonly Vector2 RatingFailedSize = new(800, 120);
 
     private static readonly Vector2 DialogSize = new(900, 700);
     private static readonly Vector2 DialogTitle = new(0, -200);
@@ -112,6 +115,14 @@ public static class ShellScreenParts
                 Answer("Nunca", "avaliarNunca", 2, ButtonStyle.Secondary)));
     }
 
+    /// <summary>The plate that says the store page did not open, low on the menu, hidden until it did not.</summary>
+    public static Node RatingFailed(ScreenWords words)
+    {
+        ArgumentNullException.ThrowIfNull(words);
+        return new PanelNode(RatingFailedName) { Hidden = true, Anchor = Anchors.Bottom, At = RatingFailedFromBottom, Size = RatingFailedSize, Colour = Theme.PanelEdge }.With(
+            new LabelNode("Texto") { Size = RatingFailedSize - new Vector2(40, 20), Words = words.Shared("linkFalhou"), FontSize = 48, Bold = true });
+    }
+
     /// <summary>The rating component over the level buttons of the menu's two lists.</summary>
     public static AvaliarApp WireRating(GameObject canvas, IReadOnlyList<Button> buttons1, IReadOnlyList<Button> buttons2, string storeUrl)
     {
@@ -122,6 +133,7 @@ public static class ShellScreenParts
         rating.buttons1 = buttons1;
         rating.buttons2 = buttons2;
         rating.lojaUrl = storeUrl;
+        rating.failedNotice = canvas.Find(RatingFailedName);
         rating.animator = layer.AddComponent<Animator>();
         rating.animator.OnTrigger(AvaliarApp.HideTrigger, FadeOut("Hide"));
         layer.Get<Button>("Caixa/Agora").AddClick(rating.Avaliar);
@@ -140,6 +152,7 @@ public static class ShellScreenParts
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(texts);
         RatingPrompt(words).Build(canvas, texts);
+        RatingFailed(words).Build(canvas, texts);
         QuitDialog(words).Build(canvas, texts);
         var context = scene.Engine.Game as GameContext;
         WireRating(canvas, list1, list2, context is { ContentLoading.IsCompletedSuccessfully: true } ? context.Content.Settings.StorePageUrl : string.Empty);

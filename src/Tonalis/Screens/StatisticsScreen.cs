@@ -132,12 +132,13 @@ public static class StatisticsScreen
         {
             var titles = words.KeyTitles;
             var keys = KeysByTitle(titles);
-            view.itemKey = item => keys.TryGetValue(item, out var key) ? titles.Of(key, words.Language) : item;
+            view.itemKey = item => keys.TryGetValue(item, out var key) ? Content.KeyTitles.OnOneLine(titles.Of(key, words.Language)) : item;
         }
 
         view.pairMany = words.Say(words.Own(subject.PairLabel));
         view.pairOne = words.Say(words.Own(subject.PairLabel + "UmaVez"));
         view.gradeChart = data.Get<Image>("Graficos/Notas");
+        view.chartTopRoom = L.ChartTopRoom;
         view.timeChart = data.Get<Image>("Graficos/Tempo");
         view.meanTime = data.Get<Text>("Graficos/TempoMedio");
         view.timeTop = data.Get<Text>("Graficos/Tempo/Topo");

@@ -4,6 +4,7 @@ using Tonalis.Platform.UI;
 
 namespace Tonalis.Platform.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class KeyFocusTests
 {
     /// <summary>A two-by-two grid of buttons that record their clicks, and a hidden panel covering them all.</summary>

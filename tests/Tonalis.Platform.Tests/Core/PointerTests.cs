@@ -3,6 +3,7 @@ using Tonalis.Platform.UI;
 
 namespace Tonalis.Platform.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class PointerTests
 {
     private static (EngineFixture F, Button Under, Button Over, GameObject Cover) Layout()
@@ -56,6 +57,30 @@ public class PointerTests
         over.GameObject.SetActive(false);
         f.Host.ClickAt(new Vector2(620, 960));
         Assert.Equal("clicked", under.GameObject.Tag);
+    }
+
+    [Fact]
+    public void A_refused_click_runs_only_while_the_button_cannot_be_clicked_and_never_presses_it()
+    {
+        var (f, under, over, _) = Layout();
+        var refused = 0;
+        var announced = 0;
+        over.AddRefusedClick(() => refused++);
+        f.Engine.ButtonClicked += _ => announced++;
+        over.Interactable = false;
+        f.Engine.Input.PointerDown(new Vector2(620, 960));
+        f.Host.RunFrame();
+        Assert.False(over.IsPressed);
+        f.Engine.Input.PointerUp(new Vector2(620, 960));
+        f.Host.RunFrame();
+        Assert.Equal((1, 0), (refused, announced));
+        Assert.NotEqual("clicked", over.GameObject.Tag);
+        Assert.NotEqual("clicked", under.GameObject.Tag);
+
+        over.Interactable = true;
+        f.Host.ClickAt(new Vector2(620, 960));
+        Assert.Equal((1, 1), (refused, announced));
+        Assert.Equal("clicked", over.GameObject.Tag);
     }
 
     [Fact]

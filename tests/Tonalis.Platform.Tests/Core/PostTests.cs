@@ -2,6 +2,7 @@ using Tonalis.Platform.Core;
 
 namespace Tonalis.Platform.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class PostTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Tonalis.Platform.Core;
 
 namespace Tonalis.Platform.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class SequenceTests
 {
     private static (EngineFixture F, HookRecorder R) Running()

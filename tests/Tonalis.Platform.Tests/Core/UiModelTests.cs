@@ -4,6 +4,7 @@ using Tonalis.Platform.UI;
 
 namespace Tonalis.Platform.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class UiModelTests
 {
     [Fact]

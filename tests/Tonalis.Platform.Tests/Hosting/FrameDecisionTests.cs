@@ -5,6 +5,7 @@ using Tonalis.Platform.UI;
 
 namespace Tonalis.Platform.Tests.Hosting;
 
+[Collection(EngineCollection.Name)]
 public sealed class FrameDecisionTests
 {
     [Fact]

@@ -30,6 +30,17 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void A_no_break_space_keeps_its_words_on_one_line_and_shows_and_measures_as_a_space()
+    {
+        var nb = GlyphSet.NoBreakSpace;
+        var lines = Even.Wrap($"de F#{nb}Menor", 100, false, Width(5), 1f);
+
+        Assert.Equal(["de", "F# Menor"], lines.Select(l => l.Value));
+        Assert.Equal(Width(8), lines[1].Width);
+        Assert.Equal(' ', GlyphSet.Drawn(nb));
+    }
+
+    [Fact]
     public void Fit_keeps_the_own_size_where_the_text_fits_and_otherwise_takes_the_largest_step_that_does()
     {
         var box = new Vector2(Width(10), 130);

@@ -9,6 +9,7 @@ using Tonalis.Visuals;
 
 namespace Tonalis.Tests.AbsolutePitch;
 
+[Collection(EngineCollection.Name)]
 public sealed class AbsolutoLessonTests
 {
     [Theory]

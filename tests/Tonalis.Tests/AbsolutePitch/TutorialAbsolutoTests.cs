@@ -4,6 +4,7 @@ using Tonalis.Shell;
 
 namespace Tonalis.Tests.AbsolutePitch;
 
+[Collection(EngineCollection.Name)]
 public sealed class TutorialAbsolutoTests
 {
     private static readonly string[] Notes = ["C", "E", "G"];

@@ -42,7 +42,7 @@ public class ShippedContentTests
     public void Every_text_of_the_text_file_is_drawn_with_the_glyphs_the_faces_are_loaded_with()
     {
         var missing = Content.Texts.Secoes.SelectMany(s => s.Value.SelectMany(t => new[] { t.Value.PT, t.Value.EN }.Select(text => (Label: s.Key + "." + t.Key, Text: text))))
-            .SelectMany(t => t.Text.EnumerateRunes().Where(r => Tonalis.Platform.Text.GlyphSet.Drawn(r.Value) != r.Value).Select(r => $"{t.Label}: '{r}'"))
+            .SelectMany(t => t.Text.EnumerateRunes().Where(r => Tonalis.Platform.Text.GlyphSet.Drawn(r.Value) == Tonalis.Platform.Text.GlyphSet.Fallback && r.Value != Tonalis.Platform.Text.GlyphSet.Fallback).Select(r => $"{t.Label}: '{r}'"))
             .Distinct().ToList();
 
         Assert.True(missing.Count == 0, string.Join("\n", missing));

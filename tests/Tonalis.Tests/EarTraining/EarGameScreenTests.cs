@@ -8,6 +8,7 @@ using Tonalis.Visuals;
 
 namespace Tonalis.Tests.EarTraining;
 
+[Collection(EngineCollection.Name)]
 public sealed class EarGameScreenTests
 {
     public static TheoryData<string> Lists() => [.. new[] { EarList.IntervalsKeyboard, EarList.IntervalsGuitar, EarList.QualitiesKeyboard, EarList.QualitiesGuitar }.Select(l => l.List.Id)];

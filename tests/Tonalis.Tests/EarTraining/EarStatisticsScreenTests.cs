@@ -9,6 +9,7 @@ using static Tonalis.Tests.History.HistoryFixture;
 namespace Tonalis.Tests.EarTraining;
 
 /// <summary>The ear modes' answers in the history: the statistics name them in the screen's language, and the review level asks the confused ones.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class EarStatisticsScreenTests
 {
     private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();

@@ -13,6 +13,7 @@ namespace Tonalis.Tests.Faults;
 /// version at its limit. The game never blocks on them, never crashes, and keeps every file it cannot use.
 /// </summary>
 [Trait("Category", "Faults")]
+[Collection(EngineCollection.Name)]
 public sealed class CloudFolderFaultTests : IDisposable
 {
     private readonly CloudFixture cloud = new();

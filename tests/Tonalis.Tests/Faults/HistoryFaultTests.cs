@@ -10,6 +10,7 @@ namespace Tonalis.Tests.Faults;
 
 /// <summary>The answer history on a disk that refuses its writes: the level ends, its record is kept, the game plays on.</summary>
 [Trait("Category", "Faults")]
+[Collection(EngineCollection.Name)]
 public sealed class HistoryFaultTests
 {
     [Fact]

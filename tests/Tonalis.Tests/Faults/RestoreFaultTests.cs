@@ -14,6 +14,7 @@ namespace Tonalis.Tests.Faults;
 
 /// <summary>Save strings that are legal but huge, hold values no game writes, or are cut short by a kill.</summary>
 [Trait("Category", "Faults")]
+[Collection(EngineCollection.Name)]
 public sealed class RestoreFaultTests(ITestOutputHelper output) : IDisposable
 {
     private readonly CloudFixture cloud = new();

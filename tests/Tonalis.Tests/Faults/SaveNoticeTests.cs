@@ -12,6 +12,7 @@ namespace Tonalis.Tests.Faults;
 /// bound): it plays on, and says once, briefly, why progress is not saved.
 /// </summary>
 [Trait("Category", "Faults")]
+[Collection(EngineCollection.Name)]
 public sealed class SaveNoticeTests : IDisposable
 {
     private const string Notice = "DontDestroy/" + SaveNotice.NoticeName + "/Painel/Texto";

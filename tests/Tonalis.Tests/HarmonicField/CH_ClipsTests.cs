@@ -9,6 +9,7 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.HarmonicField;
 
+[Collection(EngineCollection.Name)]
 public class CH_ClipsTests
 {
     [Fact]

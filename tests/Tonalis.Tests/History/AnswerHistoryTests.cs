@@ -5,6 +5,7 @@ using static Tonalis.Tests.History.HistoryFixture;
 
 namespace Tonalis.Tests.History;
 
+[Collection(EngineCollection.Name)]
 public sealed class AnswerHistoryTests
 {
     [Fact]

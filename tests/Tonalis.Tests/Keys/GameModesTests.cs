@@ -7,6 +7,7 @@ using Tonalis.Tests.Screens;
 namespace Tonalis.Tests.Keys;
 
 /// <summary>Every mode of the catalogue is a whole mode: reached, built, worded, counted and heard.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class GameModesTests
 {
     public static TheoryData<string> Modes() => [.. GameModes.BuiltIn.Select(m => m.Id)];
@@ -51,8 +52,12 @@ public sealed class GameModesTests
         }
 
         // The mode's registration alone brings the files that hold its lists' levels.
-        var own = ModeRegistration.LoadContent(GameContent.DefaultDirectory, [BuiltInModes.All.Single(r => r.Mode == mode)]);
+        var registration = BuiltInModes.All.Single(r => r.Mode == mode);
+        var own = ModeRegistration.LoadContent(GameContent.DefaultDirectory, [registration]);
         Assert.All(mode.Lists, l => Assert.True(own.LevelCount(l) > 0, $"no levels of {l.Id}"));
+
+        // A single-screen mode says how its screen prepares the level chosen; a mode with a scene per level prepares none.
+        Assert.Equal(mode.LessonTag is not null, registration.Levels is not null);
     }
 
     [Fact]

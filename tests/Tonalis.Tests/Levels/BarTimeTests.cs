@@ -3,6 +3,7 @@ using Tonalis.Levels;
 
 namespace Tonalis.Tests.Levels;
 
+[Collection(EngineCollection.Name)]
 public sealed class BarTimeTests
 {
     private static AbsolutoFixture Open(float timeLimit = 10f)

@@ -8,6 +8,7 @@ using Tonalis.Shell;
 namespace Tonalis.Tests.Levels;
 
 /// <summary>The four other final-grade components, each on a bare grade layer.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class FinalGradeMembersTests
 {
     private static HeadlessHost Screen<T>(Action<T, GameObject, GameObject> wire, Action<HeadlessHost>? before = null)

@@ -4,6 +4,7 @@ using Tonalis.Platform.Hosting;
 
 namespace Tonalis.Tests.Levels;
 
+[Collection(EngineCollection.Name)]
 public sealed class LevelRecordTests
 {
     private static readonly RecordPrefixes Prefixes = new("NotaQuizCG", "TempoQuizCG", "AcertosQuizCG", "ProgressoQuizCG");

@@ -5,6 +5,7 @@ using Tonalis.Shell;
 
 namespace Tonalis.Tests.Levels;
 
+[Collection(EngineCollection.Name)]
 public sealed class LevelSetUpTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Tonalis.Levels;
 
 namespace Tonalis.Tests.Levels;
 
+[Collection(EngineCollection.Name)]
 public sealed class MenuTests
 {
     private static AbsolutoFixture PlayLevelOneThenMenu(int questions, int correct)

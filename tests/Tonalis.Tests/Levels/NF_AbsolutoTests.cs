@@ -4,6 +4,7 @@ using Tonalis.Levels;
 
 namespace Tonalis.Tests.Levels;
 
+[Collection(EngineCollection.Name)]
 public sealed class NF_AbsolutoTests
 {
     private const string GradeKey = AbsolutoFixture.GradePrefix + "1";

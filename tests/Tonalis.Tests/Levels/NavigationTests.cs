@@ -2,6 +2,7 @@ using Tonalis.Levels;
 
 namespace Tonalis.Tests.Levels;
 
+[Collection(EngineCollection.Name)]
 public sealed class NavigationTests
 {
     private static AbsolutoFixture Finished(int level, int levelCount = 3)

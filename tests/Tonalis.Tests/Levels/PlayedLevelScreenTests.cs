@@ -5,6 +5,7 @@ using Tonalis.Tests.Screens;
 namespace Tonalis.Tests.Levels;
 
 /// <summary>A level screen files its record under the level it plays, whatever the current-level key holds.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class PlayedLevelScreenTests
 {
     // (list, stored current-level key: 0 stands for a fresh data folder)

@@ -6,6 +6,7 @@ using Tonalis.Shell;
 
 namespace Tonalis.Tests.Levels;
 
+[Collection(EngineCollection.Name)]
 public sealed class ProgressionsSetUpTests
 {
     /// <summary>Stands for the progression generator: notes the bank it was given and whether it had it when created.</summary>
@@ -54,7 +55,7 @@ public sealed class ProgressionsSetUpTests
             var banks = new[] { new GameObject("BankT", canvas), new GameObject("BankV", canvas) };
             var play = new GameObject("PlayObjects", canvas);
             play.SetActive(false);
-            manager.modoDeJogo = ModoDeJogo.progressoes;
+            manager.PrepareWith(ProgressionsLevelPreparation.Instance);
             manager.numLevel = "LevelProgressoes";
             manager.levels = container;
             manager.bgT = bgT;

@@ -6,6 +6,7 @@ using Tonalis.Tests.Screens;
 namespace Tonalis.Tests.Levels;
 
 /// <summary>A retry after a time-out starts the level's tallies and the question's time from zero.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class RetryScreenTests
 {
     [Fact]

@@ -27,7 +27,7 @@ internal sealed class LayoutLint(TextLayout layout)
         new(new TextLayout(TrueTypeFontMetrics.FindInstalled(_ => { }) ?? throw new InvalidOperationException("no TrueType face of the game's family is installed")));
 
     public IEnumerable<LintFault> All(GameEngine engine) =>
-        UnfittedTexts(engine).Concat(MissingGlyphs(engine)).Concat(OffCanvas(engine)).Concat(OverlappingButtons(engine)).Concat(UnsetFields(engine)).Concat(NarrowLayers(engine));
+        UnfittedTexts(engine).Concat(SplitKeyNames(engine)).Concat(MixedSizeRows(engine)).Concat(MissingGlyphs(engine)).Concat(OffCanvas(engine)).Concat(OverlappingButtons(engine)).Concat(UnsetFields(engine)).Concat(NarrowLayers(engine));
 
     /// <summary>Shown texts with a character the faces are not loaded with (the window draws it as a question mark).</summary>
     public static IEnumerable<LintFault> MissingGlyphs(GameEngine engine)
@@ -37,7 +37,7 @@ internal sealed class LayoutLint(TextLayout layout)
             foreach (var text in obj.Components.OfType<Text>())
             {
                 var missing = text.IsActiveAndEnabled && text.Value is { } value
-                    ? value.EnumerateRunes().Where(r => r.Value >= ' ' && GlyphSet.Drawn(r.Value) != r.Value).Select(r => r.ToString()).Distinct().ToList()
+                    ? value.EnumerateRunes().Where(r => r.Value >= ' ' && GlyphSet.Drawn(r.Value) == GlyphSet.Fallback && r.Value != GlyphSet.Fallback).Select(r => r.ToString()).Distinct().ToList()
                     : [];
                 if (missing.Count > 0)
                 {
@@ -49,29 +49,77 @@ internal sealed class LayoutLint(TextLayout layout)
 
     public IEnumerable<LintFault> UnfittedTexts(GameEngine engine)
     {
-        foreach (var obj in Shown(engine))
+        foreach (var (obj, text, box) in LaidOutTexts(engine))
         {
-            foreach (var text in obj.Components.OfType<Text>())
+            foreach (var density in PixelsPerUnit)
             {
-                if (!text.IsActiveAndEnabled || string.IsNullOrEmpty(text.Value) || obj.Rotation != 0f)
+                var fitted = layout.Fit(text.Value, text.FontSize, text.Bold, box, density);
+                if (box.X <= 0f || !fitted.Fits)
                 {
-                    continue;
-                }
-
-                var (_, _, width, height) = obj.WorldRect;
-                foreach (var density in PixelsPerUnit)
-                {
-                    var fitted = layout.Fit(text.Value, text.FontSize, text.Bold, new Vector2(width, height), density);
-                    if (width <= 0f || !fitted.Fits)
-                    {
-                        yield return new LintFault(LintFault.TextFits, PathOf(obj), $"\"{text.Value}\" (size {text.FontSize}, box {width:0}x{height:0}, "
-                            + $"needs {fitted.Width:0}x{fitted.Height:0} at size {fitted.FontSize:0.#}, {density} px a unit)");
-                        break;
-                    }
+                    yield return new LintFault(LintFault.TextFits, PathOf(obj), $"\"{text.Value}\" (size {text.FontSize}, box {box.X:0}x{box.Y:0}, "
+                        + $"needs {fitted.Width:0}x{fitted.Height:0} at size {fitted.FontSize:0.#}, {density} px a unit)");
+                    break;
                 }
             }
         }
     }
+
+    /// <summary>Shown texts that wrap a key's name over two lines, its root at one line's end and "Maior" (or "Minor"...) starting the next.</summary>
+    public IEnumerable<LintFault> SplitKeyNames(GameEngine engine)
+    {
+        foreach (var (obj, text, box) in LaidOutTexts(engine))
+        {
+            var split = PixelsPerUnit
+                .Select(d => layout.Fit(text.Value, text.FontSize, text.Bold, box, d).Lines)
+                .SelectMany(lines => lines.Zip(lines.Skip(1), (a, b) => (End: a.Value, Start: b.Value)))
+                .FirstOrDefault(pair => KeyRootAtEnd.IsMatch(pair.End) && KeyModeAtStart.IsMatch(pair.Start));
+            if (split.End is not null)
+            {
+                yield return new LintFault(LintFault.KeyNameWhole, PathOf(obj), $"\"{text.Value}\" breaks after \"{split.End}\"");
+            }
+        }
+    }
+
+    /// <summary>Rows of answers (a parent's Resposta1..., Alternativa1... or Slot1... buttons) whose shown captions are drawn at more than one size.</summary>
+    public IEnumerable<LintFault> MixedSizeRows(GameEngine engine)
+    {
+        var captions = LaidOutTexts(engine)
+            .Where(t => t.Obj.Name == Tonalis.Ui.AnswerRowText.LabelName && t.Obj.Parent is { } b && AnswerName.IsMatch(b.Name) && b.GetComponent<Button>() is not null)
+            .GroupBy(t => (Row: t.Obj.Parent!.Parent, Kind: AnswerName.Match(t.Obj.Parent!.Name).Groups[1].Value));
+        foreach (var row in captions.Where(r => r.Count() > 1))
+        {
+            foreach (var density in PixelsPerUnit)
+            {
+                var sizes = row.Select(t => (t.Text.Value, Size: layout.FitShown(t.Text, t.Box, density).FontSize)).ToList();
+                if (sizes.Max(s => s.Size) - sizes.Min(s => s.Size) > 0.01f)
+                {
+                    yield return new LintFault(LintFault.OneSizeRow, PathOf(row.Key.Row!) + "/" + row.Key.Kind, string.Join(", ", sizes.Select(s => $"\"{s.Value}\" at {s.Size:0.#}")) + $", {density} px a unit");
+                    break;
+                }
+            }
+        }
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex AnswerName = new(@"^(Resposta|Alternativa|Slot)\d+$");
+
+    /// <summary>The shown, unrotated texts with something to say, each with its box on the canvas.</summary>
+    private static IEnumerable<(GameObject Obj, Text Text, Vector2 Box)> LaidOutTexts(GameEngine engine)
+    {
+        foreach (var obj in Shown(engine))
+        {
+            foreach (var text in obj.Components.OfType<Text>())
+            {
+                if (text.IsActiveAndEnabled && !string.IsNullOrEmpty(text.Value) && obj.Rotation == 0f)
+                {
+                    var (_, _, width, height) = obj.WorldRect;
+                    yield return (obj, text, new Vector2(width, height));
+                }
+            }
+        }
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex KeyRootAtEnd = new(@"(^|\s)[A-G][#b♯♭]?$");
+    private static readonly System.Text.RegularExpressions.Regex KeyModeAtStart = new(@"^(Maior|Menor|Major|Minor)\b");
 
     /// <summary>
     /// Nodes that draw or catch the pointer and reach past the canvas. A group whose drawn extent is centred

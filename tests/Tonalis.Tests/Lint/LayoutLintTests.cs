@@ -3,6 +3,7 @@ using Tonalis.Platform.Hosting;
 namespace Tonalis.Tests.Lint;
 
 /// <summary>Each layout rule on a small screen of its own: quiet on a sound layout, and catching the fault planted in it.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class LayoutLintTests
 {
     private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();
@@ -96,6 +97,52 @@ public sealed class LayoutLintTests
 
         Assert.Equal("Canvas/Nota", fault.Node);
         Assert.EndsWith("has ♪", fault.Detail, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_key_name_wrapped_between_its_root_and_its_mode_is_caught_and_one_kept_whole_passes()
+    {
+        var engine = Screen(canvas =>
+        {
+            Label(canvas, "Partido", "C# Menor", 200, 160);
+            Node(canvas, "Frase", 0, 300, 0, 0);
+            Label(canvas.Find("Frase")!, "Texto", "Qual é o iii de F Major?", 560, 160);
+            Node(canvas, "Inteiro", 0, 600, 0, 0);
+            Label(canvas.Find("Inteiro")!, "Texto", Tonalis.Content.KeyTitles.OnOneLine("C# Menor"), 200, 160);
+            Node(canvas, "Outro", 0, -300, 0, 0);
+            Label(canvas.Find("Outro")!, "Texto", "Tire nota 5 ou mais no nível A", 300, 200);
+        });
+
+        var faults = Lint.SplitKeyNames(engine).ToList();
+
+        Assert.Equal(["Canvas/Partido", "Canvas/Frase/Texto"], faults.Select(f => f.Node));
+        Assert.Contains("breaks after \"C#\"", faults[0].Detail, StringComparison.Ordinal);
+        Assert.Empty(LayoutLint.MissingGlyphs(engine));
+    }
+
+    [Fact]
+    public void A_row_of_answers_drawn_in_several_sizes_is_caught_and_one_sized_together_passes()
+    {
+        Button Answer(GameObject row, int number, string caption)
+        {
+            var button = ButtonAt(row, "Resposta" + number, (number - 2) * 350, 0);
+            Label(button.GameObject, "Texto", caption, 280, 100, 80);
+            return button;
+        }
+
+        var engine = Screen(canvas =>
+        {
+            var apart = Node(canvas, "Soltas", 0, -400, 1080, 200);
+            _ = new[] { Answer(apart, 1, "Dó"), Answer(apart, 2, "Fá♯ sustenido longo"), Answer(apart, 3, "Ré") };
+            var together = Node(canvas, "Juntas", 0, 400, 1080, 200);
+            Tonalis.Ui.AnswerRowText.OneSize([Answer(together, 1, "Dó"), Answer(together, 2, "Fá♯ sustenido longo"), Answer(together, 3, "Ré")]);
+        });
+
+        var fault = Assert.Single(Lint.MixedSizeRows(engine));
+
+        Assert.Equal("Canvas/Soltas/Resposta", fault.Node);
+        Assert.StartsWith("\"Dó\" at 80, \"Fá♯ sustenido longo\" at ", fault.Detail, StringComparison.Ordinal);
+        Assert.Empty(Lint.UnfittedTexts(engine));
     }
 
     [Fact]

@@ -8,6 +8,8 @@ internal sealed record LintFault(string Rule, string Node, string Detail, string
     public const string ButtonsApart = "buttons overlap";
     public const string FieldSet = "field left unset";
     public const string GlyphsDrawn = "character the faces lack";
+    public const string KeyNameWhole = "key name split over two lines";
+    public const string OneSizeRow = "answers of one row in several sizes";
     public const string UsesWidth = "narrow on the lying canvas";
 
     public override string ToString() => $"{Rule}: {Node} {Detail}" + (State is null ? string.Empty : $" [{State}]");

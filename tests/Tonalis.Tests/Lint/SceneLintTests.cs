@@ -1,12 +1,16 @@
 using Tonalis.Keys;
 using Tonalis.Screens;
+using Tonalis.Tests.LintChild;
 
 namespace Tonalis.Tests.Lint;
 
-/// <summary>Every scene of the catalogue, in both languages, on the upright and on the lying canvas, with each of its panels open in turn, keeps the layout rules.</summary>
+/// <summary>
+/// Every scene of the catalogue, in both languages, on the upright and on the lying canvas, with each of its panels open in
+/// turn, keeps the layout rules. The scenes are linted in worker processes side by side (<see cref="LintWorkers"/>).
+/// </summary>
 public sealed class SceneLintTests
 {
-    private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();
+    private static readonly LintWorkers Workers = new(Scenes().Select(row => LintWorkers.Key((string)row[0], (string)row[1], (bool)row[2])));
 
     /// <summary>
     /// Faults the lint finds today and that are known: each names its canvas (lying or not), scene, rule, node and the state
@@ -55,7 +59,9 @@ public sealed class SceneLintTests
     [MemberData(nameof(Scenes))]
     public void Scene_keeps_the_layout_rules(string scene, string language, bool landscape)
     {
-        var faults = SceneLintRun.Faults(scene, language, landscape, Lint);
+        var answer = Workers.Answer(LintWorkers.Key(scene, language, landscape));
+        Assert.True(answer.Error is null, answer.Error);
+        var faults = answer.Faults.Select(f => new LintFault(f[0]!, f[1]!, f[2]!, f[3])).ToList();
         var known = Known.Where(k => k.Scene == scene && k.Landscape == landscape).ToList();
         bool IsKnown(LintFault f) => known.Any(k => k.Rule == f.Rule && k.Node == f.Node && k.State == f.State);
 

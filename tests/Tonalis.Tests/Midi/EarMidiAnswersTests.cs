@@ -7,6 +7,7 @@ using Tonalis.Visuals;
 
 namespace Tonalis.Tests.Midi;
 
+[Collection(EngineCollection.Name)]
 public sealed class EarMidiAnswersTests
 {
     private static GameObject Sign(EarGame game) => game.Host.Find("Canvas/Jogo/" + AbsolutoGameScreen.MidiSign);

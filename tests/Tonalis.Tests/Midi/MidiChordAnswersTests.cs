@@ -8,6 +8,7 @@ using Key = Tonalis.Theory.Key;
 
 namespace Tonalis.Tests.Midi;
 
+[Collection(EngineCollection.Name)]
 public sealed class MidiChordAnswersTests
 {
     private static readonly Chord[] EveryChord =

@@ -8,6 +8,7 @@ using Tonalis.Visuals;
 
 namespace Tonalis.Tests.Midi;
 
+[Collection(EngineCollection.Name)]
 public sealed class MidiChordDiagramTests
 {
     private static HarmonicGame Open(string root)

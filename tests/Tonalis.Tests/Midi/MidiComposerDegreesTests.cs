@@ -5,6 +5,7 @@ using Tonalis.Tests.Screens;
 
 namespace Tonalis.Tests.Midi;
 
+[Collection(EngineCollection.Name)]
 public sealed class MidiComposerDegreesTests
 {
     private static void Play(ProgressionsGame game, params int[] notes)

@@ -9,6 +9,7 @@ using Tonalis.Tests.Lint;
 
 namespace Tonalis.Tests.Midi;
 
+[Collection(EngineCollection.Name)]
 public sealed class MidiDeviceChoiceScreenTests
 {
     private const string Button = "Canvas/Config/Painel/BtnMidi";

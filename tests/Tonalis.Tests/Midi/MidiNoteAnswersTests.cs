@@ -9,6 +9,7 @@ using Tonalis.Visuals;
 
 namespace Tonalis.Tests.Midi;
 
+[Collection(EngineCollection.Name)]
 public sealed class MidiNoteAnswersTests
 {
     private static readonly AbsolutoMode Mode = AbsolutoMode.Teclado;

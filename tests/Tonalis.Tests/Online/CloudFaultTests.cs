@@ -6,6 +6,7 @@ using Tonalis.Shell;
 
 namespace Tonalis.Tests.Online;
 
+[Collection(EngineCollection.Name)]
 public sealed class CloudFaultTests : IDisposable
 {
     private readonly CloudFixture cloud = new();

@@ -6,6 +6,7 @@ using Tonalis.Platform.UI;
 namespace Tonalis.Tests.Online;
 
 /// <summary>The settings row of the cloud folder, on the real main menu.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class CloudFolderScenarioTests : IDisposable
 {
     private const string Panel = "Canvas/Config/Painel";

@@ -9,6 +9,7 @@ using Tonalis.Shell;
 
 namespace Tonalis.Tests.Online;
 
+[Collection(EngineCollection.Name)]
 public sealed class CloudSyncScenarioTests : IDisposable
 {
     private readonly CloudFixture cloud = new();

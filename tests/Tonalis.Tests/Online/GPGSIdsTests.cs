@@ -8,6 +8,7 @@ using Tonalis.Tests.Content;
 
 namespace Tonalis.Tests.Online;
 
+[Collection(EngineCollection.Name)]
 public sealed class GPGSIdsTests
 {
     private static readonly PropertyInfo[] Names = typeof(GPGSIds).GetProperties(BindingFlags.Public | BindingFlags.Static);

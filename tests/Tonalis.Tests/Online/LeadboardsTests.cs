@@ -5,6 +5,7 @@ using Tonalis.Screens;
 
 namespace Tonalis.Tests.Online;
 
+[Collection(EngineCollection.Name)]
 public class LeadboardsTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Tonalis.Shell;
 
 namespace Tonalis.Tests.Online;
 
+[Collection(EngineCollection.Name)]
 public sealed class LeaderboardScenarioTests : IDisposable
 {
     private readonly CloudFixture cloud = new();

@@ -8,6 +8,7 @@ using Tonalis.Screens;
 
 namespace Tonalis.Tests.Online;
 
+[Collection(EngineCollection.Name)]
 public sealed class LocalAchievementsTests : IDisposable
 {
     private static readonly GameContent Content = BuiltInModes.LoadContent();

@@ -11,6 +11,7 @@ namespace Tonalis.Tests.Online;
 /// The cloud folder kept in step with another computer's by a sync tool. The test plays the tool: it puts
 /// the files the tool would (a conflict copy, a file half written, its temporary files) into the folder.
 /// </summary>
+[Collection(EngineCollection.Name)]
 public sealed class SyncToolScenarioTests : IDisposable
 {
     private const string Rows = GameServicesOverlays.RootName + "/Panel/Rows";
@@ -49,7 +50,11 @@ public sealed class SyncToolScenarioTests : IDisposable
         Assert.Contains(rows, r => r == "Outro computador\n2027-01-03 10:15\n2 níveis, 900 palhetas");
         Assert.Equal(mine, cloud.CloudText());
 
+        // Keeping the other version would take back this computer's grade: it asks first, as a cloud restore does.
         Assert.True(host.Click($"{Rows}/Row{rows.FindIndex(r => r.StartsWith("Outro", StringComparison.Ordinal))}/Pick"));
+        host.RunFrame();
+        Assert.Contains("Campo harmônico maior, nível 1: 6 → sem nota", host.FindComponent<Text>(RestoreWarning.RootName + "/Caixa/Mudancas").Value, StringComparison.Ordinal);
+        Assert.True(host.Click(RestoreWarning.RootName + "/Caixa/Restaurar"));
         Assert.True(host.RunUntil(() => host.Log.Lines.Any(l => l.StartsWith("Restored ", StringComparison.Ordinal)), 5), "the version kept was not restored");
         Assert.Equal(900f, desk.Prefs.GetFloat(PrefKeys.Palhetas));
         Assert.Equal(7f, desk.Prefs.GetFloat("NotaQuizCG2"));
@@ -75,6 +80,38 @@ public sealed class SyncToolScenarioTests : IDisposable
         var kept = Directory.GetFiles(Trash).Select(f => SavedText(File.ReadAllBytes(f))).ToList();
         Assert.Contains(mine, kept);
         Assert.Contains(Theirs, kept);
+    }
+
+    [Fact]
+    public void Keeping_a_version_that_takes_back_this_computers_progress_asks_first_and_cancel_leaves_both_versions_waiting()
+    {
+        var desk = cloud.Install("desk");
+        desk.Run();
+        desk.Earn(500, 2, ("CHMaior", 1, 6, 4, 6));
+        var mine = cloud.CloudText();
+        const string Theirs = "Palhetas-300|Dicas-1|NotaQuizCG1-8";
+        const string Copy = "SaveInCloud.sync-conflict-20270103-101500-ABCDEF1.json";
+        File.WriteAllBytes(Path.Combine(Saves, Copy), VersionFile(Theirs, OtherDay));
+
+        var host = desk.Run();
+        var rows = new[] { 0, 1 }.Select(i => host.FindComponent<Text>($"{Rows}/Row{i}/Pick/Text").Value).ToList();
+        Assert.True(host.Click($"{Rows}/Row{rows.FindIndex(r => r.StartsWith("Outro", StringComparison.Ordinal))}/Pick"));
+        host.RunFrame();
+        var changes = host.FindComponent<Text>(RestoreWarning.RootName + "/Caixa/Mudancas").Value.Split('\n');
+        Assert.Contains("Palhetas: 500 → 300", changes);
+        Assert.Contains(changes, l => l.EndsWith("nível 1: 6 → sem nota", StringComparison.Ordinal));
+
+        Assert.True(host.Click(RestoreWarning.RootName + "/Caixa/Cancelar"));
+        host.RunSeconds(1);
+        Assert.Null(host.TryFind(RestoreWarning.RootName));
+        Assert.Equal((500f, 6f), (desk.Prefs.GetFloat(PrefKeys.Palhetas), desk.Prefs.GetFloat("NotaCHMaior1")));
+        Assert.Equal(mine, cloud.CloudText());
+        Assert.True(File.Exists(Path.Combine(Saves, Copy)), "the other version was set aside although the player cancelled");
+        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("Restored ", StringComparison.Ordinal));
+
+        // Nothing was chosen: the next start asks again.
+        host = desk.Run();
+        Assert.NotNull(host.TryFind(GameServicesOverlays.RootName));
     }
 
     [Fact]

@@ -15,6 +15,7 @@ namespace Tonalis.Tests.Online;
 /// games run one at a time in this process (each is a whole run of the real game); Syncthing runs for real
 /// in between, and every wait is on what the test needs, bounded.
 /// </summary>
+[Collection(EngineCollection.Name)]
 public sealed class TwoComputersSyncthingTests(ITestOutputHelper output)
 {
     private const string Dialog = "Canvas/RestoreDialog/Layer";
@@ -89,6 +90,11 @@ public sealed class TwoComputersSyncthingTests(ITestOutputHelper output)
         Assert.Contains(rows, r => r.StartsWith("Este computador", StringComparison.Ordinal) && r.EndsWith("\n3 níveis, 480 palhetas", StringComparison.Ordinal));
         Assert.Contains(rows, r => r.StartsWith("Outro computador", StringComparison.Ordinal) && r.EndsWith("\n3 níveis, 610 palhetas", StringComparison.Ordinal));
         Assert.True(host.Click($"{Rows}/Row{rows.FindIndex(r => r.StartsWith("Outro", StringComparison.Ordinal))}/Pick"));
+
+        // The desk's version has no grade of the laptop's quiz level: the player agrees to lose it.
+        host.RunFrame();
+        Assert.Contains("Qual é a tonalidade?, nível 1: 6 → sem nota", host.FindComponent<Text>(RestoreWarning.RootName + "/Caixa/Mudancas").Value, StringComparison.Ordinal);
+        Assert.True(host.Click(RestoreWarning.RootName + "/Caixa/Restaurar"));
         Assert.True(host.RunUntil(() => laptop.Prefs.GetFloat("NotaCHMaior2") == 9f, 5), "the version kept was not restored");
         Assert.Equal(610f, laptop.Prefs.GetFloat(PrefKeys.Palhetas));
 

@@ -2,6 +2,7 @@ using Tonalis.Progressions;
 
 namespace Tonalis.Tests.Progressions;
 
+[Collection(EngineCollection.Name)]
 public sealed class BuildProgressionsTests
 {
     private static readonly string[] Distinct = ["I-IV-V", "I-V-I", "IV-V-I", "I-VIm-IV", "IIm-V-I", "VIm-IV-V"];

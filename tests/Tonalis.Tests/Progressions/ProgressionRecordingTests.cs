@@ -7,6 +7,7 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.Progressions;
 
+[Collection(EngineCollection.Name)]
 public sealed class ProgressionRecordingTests
 {
     /// <summary>Every chord a loud steady tone, so a hard cut would leave a step of about its full level.</summary>

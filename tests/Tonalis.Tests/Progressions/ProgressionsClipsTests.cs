@@ -4,6 +4,7 @@ using Tonalis.Shell;
 
 namespace Tonalis.Tests.Progressions;
 
+[Collection(EngineCollection.Name)]
 public sealed class ProgressionsClipsTests
 {
     private const double Frame = 1.0 / 60.0;

@@ -7,6 +7,7 @@ using static Tonalis.Tests.History.HistoryFixture;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The absolute-pitch screens keep the player's answers and offer a review level made from them.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class AbsolutoHistoryScreenTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Tonalis.Visuals;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>After each answer the absolute-pitch lesson shows where the note asked lies, with its name and octave.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class AbsolutoPictureScreenTests
 {
     [Theory]

@@ -8,6 +8,7 @@ using Tonalis.Sound;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class AbsolutoTecladoScreenTests
 {
     private static readonly AbsolutoMode Mode = AbsolutoMode.Teclado;

@@ -5,6 +5,7 @@ using Tonalis.Shell;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class AbsolutoViolaoScreenTests
 {
     private static readonly AbsolutoMode Mode = AbsolutoMode.Violao;

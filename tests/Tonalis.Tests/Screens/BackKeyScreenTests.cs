@@ -7,6 +7,7 @@ using Tonalis.Tests.Online;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The back key on the main menu with the game services' overlays and the restore dialog.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class BackKeyScreenTests : IDisposable
 {
     private readonly CloudFixture cloud = new();

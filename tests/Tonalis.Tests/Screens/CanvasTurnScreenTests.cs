@@ -6,6 +6,7 @@ using Tonalis.Screens;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The window turned between upright and lying while a screen is in use: the screen moves to its other form and keeps what it holds.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class CanvasTurnScreenTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Tonalis.Visuals;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class DiagramaScreenTests
 {
     private static readonly int[] WhiteSemitones = [0, 2, 4, 5, 7, 9, 11];

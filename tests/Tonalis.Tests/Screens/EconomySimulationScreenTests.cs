@@ -1,5 +1,6 @@
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class EconomySimulationScreenTests
 {
     /// <summary>

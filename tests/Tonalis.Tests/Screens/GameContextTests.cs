@@ -7,6 +7,7 @@ using Tonalis.Tests.Content;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class GameContextTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Tonalis.Screens;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The final-grade screen's bonus and advertisement offer, on the real keyboard game with the persistent object.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class GradeBonusScreenTests
 {
     private const string Layer = "Canvas/NotaFinal/";

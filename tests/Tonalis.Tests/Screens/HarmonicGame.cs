@@ -47,7 +47,7 @@ internal sealed class HarmonicGame
 
     public Button[] Alternatives => [.. Enumerable.Range(1, 3).Select(i => Host.FindComponent<Button>("Canvas/Jogo/Alternativas/Alternativa" + i))];
 
-    public string Title => Host.FindComponent<Text>("Canvas/Jogo/TituloAcordes").Value;
+    public string Title => Read(Host.FindComponent<Text>("Canvas/Jogo/TituloAcordes").Value);
 
     public string Verdict => Host.FindComponent<Text>("Canvas/Jogo/Resultado").Value;
 
@@ -55,7 +55,10 @@ internal sealed class HarmonicGame
 
     public bool GradeShown => Host.Find("Canvas/NotaFinal").ActiveInHierarchy;
 
-    public static string Label(Button b) => b.GameObject.Find("Texto")!.RequireComponent<Text>().Value;
+    /// <summary>A button's caption as a player reads it: a key's name kept on one line reads with a plain space.</summary>
+    public static string Label(Button b) => Read(b.GameObject.Find("Texto")!.RequireComponent<Text>().Value);
+
+    public static string Read(string shown) => shown.Replace(Tonalis.Content.KeyTitles.Joiner, ' ');
 
     public static Sprite? Face(Button b) => b.GameObject.RequireComponent<Image>().Sprite;
 

@@ -5,6 +5,7 @@ using static Tonalis.Tests.History.HistoryFixture;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The construction and quiz screens keep their judged answers in the history when the level ends.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class HarmonicHistoryScreenTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Tonalis.Tests.Levels;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class HarmonicMenuScreenTests
 {
     public static TheoryData<string, string, string> Menus() => new()

@@ -8,6 +8,7 @@ using static Tonalis.Tests.History.HistoryFixture;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The harmonic-field menus' review level: drawn from the questions that went wrong, played as a practice level.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class HarmonicReviewScreenTests
 {
     private static readonly Tonalis.Tests.Lint.LayoutLint Lint = Tonalis.Tests.Lint.LayoutLint.WithInstalledFont();

@@ -5,6 +5,7 @@ using Tonalis.Shell;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>Which frames of the real screens a window draws, and when it may sleep.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class IdleFrameScreenTests
 {
     [Fact]

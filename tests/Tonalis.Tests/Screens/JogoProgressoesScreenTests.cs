@@ -9,6 +9,7 @@ using Tonalis.Visuals;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class JogoProgressoesScreenTests
 {
     private static ProgressionsGame Running(int level, int seed = 1234, string timbre = PrefKeys.TimbreTeclado)

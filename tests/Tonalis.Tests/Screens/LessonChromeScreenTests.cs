@@ -9,6 +9,7 @@ using Tonalis.Ui;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The pause, information and quit panels on a real lesson, and the countdown they hold.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class LessonChromeScreenTests
 {
     private const string Pausa = "Canvas/Pausa";

@@ -12,6 +12,7 @@ using Tonalis.Shell;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>Faults the lessons' copies had drifted into, held by the one lesson skeleton and the first start.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class LessonFaultScreenTests
 {
     [Fact]

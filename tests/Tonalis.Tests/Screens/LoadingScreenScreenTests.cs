@@ -8,6 +8,7 @@ using Key = Tonalis.Platform.Input.Key;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class LoadingScreenScreenTests
 {
     [Theory]

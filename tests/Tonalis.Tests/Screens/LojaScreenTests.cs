@@ -12,6 +12,7 @@ using Key = Tonalis.Platform.Input.Key;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The shop, reached from the main menu of the real game: the hint sale, the rewarded advertisements and their day.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class LojaScreenTests
 {
     private static readonly DateOnly Today = DateOnly.FromDateTime(new HeadlessOptions().LocalStart);

@@ -10,6 +10,7 @@ using Tonalis.Tests.Online;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class MainMenuScreenTests : IDisposable
 {
     private readonly CloudFixture cloud = new();

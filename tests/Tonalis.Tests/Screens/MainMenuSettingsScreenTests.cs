@@ -7,6 +7,7 @@ using Tonalis.Shell;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The main menu's settings panel on the real game: music, volumes, the back key, the privacy page.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class MainMenuSettingsScreenTests
 {
     private const string Panel = "Canvas/Config/Painel";

@@ -7,6 +7,7 @@ using Tonalis.Tests.Levels;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class MenuAbsolutoScreenTests
 {
     [Fact]

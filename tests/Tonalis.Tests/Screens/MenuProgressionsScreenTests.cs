@@ -3,6 +3,7 @@ using Tonalis.Screens;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class MenuProgressionsScreenTests
 {
     [Fact]

@@ -2,11 +2,13 @@ using Tonalis.Keys;
 using Tonalis.Online;
 using Tonalis.Platform.Hosting;
 using Tonalis.Platform.Preferences;
+using Tonalis.Platform.Services;
 using Tonalis.Shell;
 
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The absolute-pitch menu's instrument tabs and its rating prompt, on the real game.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class MenuSelectorAndRatingScreenTests
 {
     private static readonly LevelList Keyboard = LevelLists.AbsoluteKeyboard;
@@ -113,5 +115,30 @@ public sealed class MenuSelectorAndRatingScreenTests
         host = Menu(prefs);
         host.RunFrames(2);
         Assert.False(host.Find("Canvas/Avaliar").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Portuguese, false, "O link não abriu")]
+    [InlineData(SystemLanguage.English, true, "The link did not open")]
+    public void A_store_page_that_cannot_open_says_so_on_the_menu_and_the_prompt_may_come_back(SystemLanguage language, bool lying, string said)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat(Keyboard.GradeKey(4), 5);
+        var host = GameHost.Create(language, prefs).Start(SceneNames.MenuAbsoluto);
+        host.Engine.Canvas.SetLandscape(lying);
+        host.RunFrames(2);
+        host.Application.CannotOpen = true;
+        Assert.True(host.Click("Canvas/Avaliar/Caixa/Agora"));
+        host.RunFrames(2);
+
+        var notice = host.Find("Canvas/" + Tonalis.Screens.ShellScreenParts.RatingFailedName);
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Equal(said, notice.Find("Texto")!.RequireComponent<Text>().Value);
+        Assert.Empty(Tonalis.Tests.Lint.LayoutLint.WithInstalledFont().All(host.Engine));
+        Assert.False(prefs.HasKey(PrefKeys.AvaliarApp));
+        Assert.Equal(PrefKeys.AvaliarAppDepoisValue, prefs.GetString(PrefKeys.AvaliarAppDepois));
+
+        host.RunSeconds(AvaliarApp.FailedSeconds + 0.1);
+        Assert.False(notice.ActiveInHierarchy);
     }
 }

@@ -11,6 +11,7 @@ using Tonalis.Visuals;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>One way of naming notes, chosen in the settings and followed by the lesson's answers and its tutorial.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class NoteNamesScreenTests
 {
     private const string Panel = "Canvas/Config/Painel/NomesNotas/";

@@ -11,6 +11,7 @@ using Tonalis.Tests.Online;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The progress reset by clicks on the real game, with a cloud folder: a first start afterwards, the cloud copy kept when signed out.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class ProgressResetScreenTests : IDisposable
 {
     private const string Panel = "Canvas/Config/Painel";

@@ -6,6 +6,7 @@ using static Tonalis.Tests.History.HistoryFixture;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The progressions game keeps its judged answers, and its menu offers a review of the confused progressions.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class ProgressionsHistoryScreenTests
 {
     [Fact]

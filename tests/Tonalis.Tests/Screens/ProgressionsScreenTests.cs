@@ -5,6 +5,7 @@ using Tonalis.Visuals;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class ProgressionsScreenTests
 {
     [Theory]

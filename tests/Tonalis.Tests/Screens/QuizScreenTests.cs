@@ -11,6 +11,7 @@ using Key = Tonalis.Platform.Input.Key;
 
 namespace Tonalis.Tests.Screens;
 
+[Collection(EngineCollection.Name)]
 public sealed class QuizScreenTests
 {
     public static TheoryData<string, int> Levels() => HarmonicGame.EveryLevel(LevelLists.QuizCG, LevelLists.QuizGC);
@@ -59,7 +60,7 @@ public sealed class QuizScreenTests
         {
             game.WaitForQuestion();
             var quiz = game.Quiz;
-            var question = game.Host.FindComponent<Text>("Canvas/Jogo/Pergunta").Value;
+            var question = HarmonicGame.Read(game.Host.FindComponent<Text>("Canvas/Jogo/Pergunta").Value);
             Assert.Contains(quiz.campoID, asked);
             var degree = Enumerable.Range(0, 7).Single(g => list == LevelLists.QuizGC
                 ? question == QuizContentQuestion(lang, data.CampoN(quiz.campoID)[g], phrases[g])
@@ -68,7 +69,7 @@ public sealed class QuizScreenTests
             // The newest remembered question is never freed, so no question follows itself.
             Assert.NotEqual(texts.LastOrDefault(), question);
             texts.Add(question);
-            Assert.Equal(question, quiz.Escolhidas[^1]);
+            Assert.Equal(question, HarmonicGame.Read(quiz.Escolhidas[^1]));
             Assert.Equal(quiz.Escolhidas.Distinct(), quiz.Escolhidas);
 
             // Wrong names come from every field (key to chord) or every field's name (chord to key).
@@ -138,13 +139,13 @@ public sealed class QuizScreenTests
             Assert.True(game.Host.Click(game.QuizAnswer(right: true)));
         }
 
-        var question = game.Host.FindComponent<Text>("Canvas/Jogo/Pergunta").Value;
+        var question = HarmonicGame.Read(game.Host.FindComponent<Text>("Canvas/Jogo/Pergunta").Value);
         game.Host.RunSeconds(1.5);
         Assert.False(game.Host.FindComponent<NF_Quiz_C_G>("Canvas/Jogo").Enabled);
         game.Host.RunSeconds(0.2);
         Assert.True(game.Host.FindComponent<NF_Quiz_C_G>("Canvas/Jogo").Enabled);
         game.Host.RunSeconds(60);
-        Assert.Equal(question, game.Host.FindComponent<Text>("Canvas/Jogo/Pergunta").Value);
+        Assert.Equal(question, HarmonicGame.Read(game.Host.FindComponent<Text>("Canvas/Jogo/Pergunta").Value));
         Assert.False(game.Host.Find("Canvas/TempoEsgotado").ActiveSelf);
     }
 
@@ -155,7 +156,7 @@ public sealed class QuizScreenTests
     {
         var game = new HarmonicGame(language: null, system: system).Open(LevelLists.QuizCG, 1);
         game.WaitForQuestion();
-        var question = game.Host.FindComponent<Text>("Canvas/Jogo/Pergunta").Value;
+        var question = HarmonicGame.Read(game.Host.FindComponent<Text>("Canvas/Jogo/Pergunta").Value);
         Assert.StartsWith(start, question);
         Assert.EndsWith(field, question);
         Assert.Single(game.Quiz.Escolhidas);

@@ -9,6 +9,7 @@ using Tonalis.Sound;
 namespace Tonalis.Tests.Screens;
 
 /// <summary>The theme on the real game, read from what the silent output was asked to play and when.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class ThemeMusicScreenTests
 {
     private static List<PlayedSound> Themes(HeadlessHost host) => [.. host.Audio.Sounds.Where(s => s.Clip == ThemeTune.ClipName)];

@@ -9,6 +9,7 @@ using Tonalis.Visuals;
 
 namespace Tonalis.Tests.Shell;
 
+[Collection(EngineCollection.Name)]
 public sealed class AppStartScreenTests
 {
     private const string Title = "Canvas/Modos/BtnCampoHarmonico/Text";

@@ -10,6 +10,7 @@ using Tonalis.Sound;
 namespace Tonalis.Tests.Shell;
 
 /// <summary>Every press clicks, from one place, on the effects channel: read from what the silent output was asked to play.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class ButtonClickSoundScreenTests
 {
     private static HeadlessHost WithSounds()

@@ -6,6 +6,7 @@ using Animation = Tonalis.Shell.Animation;
 
 namespace Tonalis.Tests.Shell;
 
+[Collection(EngineCollection.Name)]
 public sealed class PresentationTests
 {
     private static HeadlessHost Host(Action<GameObject> build, Action<HeadlessHost>? before = null)

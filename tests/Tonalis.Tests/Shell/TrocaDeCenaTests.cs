@@ -8,6 +8,7 @@ using Tonalis.Tests.Screens;
 namespace Tonalis.Tests.Shell;
 
 /// <summary>The one way the game changes scenes, read from the compiled game and seen on a real change.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class TrocaDeCenaTests
 {
     private static readonly string[] EngineLoads = [nameof(GameEngine.LoadScene), nameof(GameEngine.LoadSceneAsync)];

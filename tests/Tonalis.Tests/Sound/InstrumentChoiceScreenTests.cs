@@ -9,6 +9,7 @@ using Tonalis.Visuals;
 
 namespace Tonalis.Tests.Sound;
 
+[Collection(EngineCollection.Name)]
 public sealed class InstrumentChoiceScreenTests : IDisposable
 {
     private const string Row = "Canvas/Config/Painel/Instrumentos";

@@ -5,6 +5,7 @@ using Tonalis.Theory;
 
 namespace Tonalis.Tests.Sound;
 
+[Collection(EngineCollection.Name)]
 public sealed class SoundBankTests : IDisposable
 {
     private static readonly SoundRecipe CMajor = SoundRecipe.Chord(Instrument.Guitar, [48, 52, 55, 60, 64], "C-open");

@@ -3,6 +3,7 @@ using Tonalis.Ui;
 
 namespace Tonalis.Tests.Ui;
 
+[Collection(EngineCollection.Name)]
 public sealed class CanvasTurnTests
 {
     private static Node Tree() => new("Canvas")

@@ -6,6 +6,7 @@ using Tonalis.Visuals;
 
 namespace Tonalis.Tests.Ui;
 
+[Collection(EngineCollection.Name)]
 public sealed class NodeTests
 {
     private static readonly Phrase Hello = new("Olá", "Hello");

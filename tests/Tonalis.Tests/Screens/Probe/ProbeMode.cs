@@ -1,8 +1,8 @@
 using Tonalis.Content;
 using Tonalis.History;
 using Tonalis.Keys;
+using Tonalis.Levels;
 using Tonalis.Screens;
-using Tonalis.Shell;
 using Tonalis.Ui;
 using Tonalis.Visuals;
 
@@ -43,6 +43,7 @@ internal static class ProbeMode
     ])
     {
         Content = [ProbeContent.Part],
+        Levels = AnswerLevelPreparation.Instance,
     };
 
     /// <summary>A run of the game with the probe mode registered beside the game's own, its file read from the tests' folder and its texts added to the game's.</summary>
@@ -76,30 +77,27 @@ internal static class ProbeMode
 
     private static void BuildGame(Scene scene, GameContext context, LevelList list)
     {
-        var engine = scene.Engine;
-        var words = new ScreenWords(context.Content.Texts, GameSection, engine);
-        MenuReturn.Played(list.Id);
+        // The probe plays no review level: the menu's offer is all it shows of one.
+        var (words, history, _) = AnswerScreen.Start(scene, context, GameSection, list, "teclado");
         var data = context.Content.Of(ProbeContent.Part).Niveis;
         var levels = data.Select(l => new AnswerLevel(l.NumPerguntas, l.Time, l.TimeMinimo, l.MediaDeTempo, 600, 60, Tutorial: false)).ToList();
-        var history = context.History is { } kept ? new LevelAnswers(kept, () => engine.Clock.LocalNow, Mode.HistoryId, list.Id, "teclado") : null;
-        var texts = new TextTable();
-        var canvas = AnswerScreen.Canvas(
+        var declared = AnswerScreen.Canvas(
             words.Own("titulo"),
             levels.Select((_, i) => AnswerScreen.Level(i + 1, Tag)),
             AnswerScreen.PlayArea(new IconNode("Instrumento", Icons.Check, 300) { At = new Vector2(0, -300) }, new Vector2(600, 60), words),
             words,
             null,
             Tag,
-            Tag).BuildRoot(scene, texts);
-        var parts = AnswerScreen.Wire<ProbeLesson, ProbeGrade>(engine, canvas, new AnswerScreenSetup(list, levels) { History = history }, words, context.Sounds);
-        parts.Grade.levelKey = list.CurrentLevelKey;
-        for (var i = 0; i < parts.Lessons.Length; i++)
+            Tag);
+        AnswerScreen.Show(scene, declared, words, list, "infoAbsoluto", canvas =>
         {
-            parts.Lessons[i].TrueFalse = canvas.Get<Text>("Jogo/Resultado");
-            parts.Lessons[i].words = [.. data[i].Respostas];
-        }
-
-        LessonChrome.Build(canvas, canvas.Node("Cabecalho"), texts, words, new LessonOffer(list.MenuScene, words.Settings("infoAbsoluto")));
-        texts.Bind(canvas.AddComponent<SistemLanguage>());
+            var parts = AnswerScreen.Wire<ProbeLesson, ProbeGrade>(scene.Engine, canvas, new AnswerScreenSetup(list, levels) { History = history }, words, context.Sounds);
+            parts.Grade.levelKey = list.CurrentLevelKey;
+            for (var i = 0; i < parts.Lessons.Length; i++)
+            {
+                parts.Lessons[i].TrueFalse = canvas.Get<Text>("Jogo/Resultado");
+                parts.Lessons[i].words = [.. data[i].Respostas];
+            }
+        });
     }
 }

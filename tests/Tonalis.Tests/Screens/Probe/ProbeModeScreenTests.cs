@@ -10,6 +10,7 @@ using static Tonalis.Tests.History.HistoryFixture;
 namespace Tonalis.Tests.Screens.Probe;
 
 /// <summary>A mode registered from the tests alone is played like the game's own, from its main-menu button to its grade.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class ProbeModeScreenTests
 {
     private static readonly Lazy<GameContent> Shipped = new(() => BuiltInModes.LoadContent());

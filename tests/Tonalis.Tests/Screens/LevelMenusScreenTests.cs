@@ -1,0 +1,79 @@
+using Tonalis.Keys;
+using Tonalis.Levels;
+using Tonalis.Platform.Preferences;
+using Tonalis.Platform.Services;
+using Tonalis.Screens;
+using Tonalis.Tests.Lint;
+
+namespace Tonalis.Tests.Screens;
+
+/// <summary>What every menu that shows levels shares: a locked level's button says, when clicked, what opens it.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class LevelMenusScreenTests
+{
+    private static readonly LayoutLint Lint = LayoutLint.WithInstalledFont();
+
+    public static TheoryData<string, string, SystemLanguage, bool> Menus() => new()
+    {
+        { SceneNames.MenuAbsoluto, LevelLists.AbsoluteKeyboard.Id, SystemLanguage.Portuguese, false },
+        { SceneNames.MenuProgressions, LevelLists.ProgressionsKeyboard.Id, SystemLanguage.English, true },
+        { SceneNames.MenuIntervalos, LevelLists.IntervalsKeyboard.Id, SystemLanguage.Portuguese, false },
+        { SceneNames.MenuAcordes, LevelLists.QualitiesKeyboard.Id, SystemLanguage.English, true },
+        { SceneNames.MenuCH, LevelLists.ConstructionMinor.Id, SystemLanguage.Portuguese, false },
+        { SceneNames.Identificacao, LevelLists.QuizGC.Id, SystemLanguage.English, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Menus))]
+    public void A_click_on_a_locked_level_says_what_opens_it_and_the_padlock_stays(string scene, string listId, SystemLanguage language, bool lying)
+    {
+        var list = LevelLists.ById(listId);
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat(list.GradeKey(1), 3);
+        var host = GameHost.Create(language, prefs);
+        host.Start(scene);
+        host.Engine.Canvas.SetLandscape(lying);
+        host.RunFrames(2);
+        var (level2, notice2) = LockedRow(host, list, 2);
+        var (level3, notice3) = LockedRow(host, list, 3);
+        var english = language == SystemLanguage.English;
+
+        ClickOnScreen(host, level2);
+        Assert.Equal(scene, host.Scene);
+        Assert.True(notice2.GameObject.ActiveInHierarchy);
+        Assert.Equal(english ? "Your best on level 1 is 3: score 5 or more to open this one" : "Sua melhor nota no nível 1 é 3: tire 5 ou mais para abrir este", notice2.Value);
+        Assert.True(level2.GameObject.Find(LevelLocks.LockChild)!.ActiveSelf);
+        Assert.False(level2.Interactable);
+        Assert.DoesNotContain(Lint.All(host.Engine), f => f.Node.Contains(MenuAbsolutoScreen.LockNoticeName, StringComparison.Ordinal));
+
+        // Another locked level takes over the saying; a level never played names the grade it needs.
+        ClickOnScreen(host, level3);
+        Assert.False(notice2.GameObject.ActiveInHierarchy);
+        Assert.True(notice3.GameObject.ActiveInHierarchy);
+        Assert.Equal(english ? "Score 5 or more on level 2 to open this one" : "Tire nota 5 ou mais no nível 2 para abrir este", notice3.Value);
+
+        host.RunSeconds(LockedLevelNotice.ShownSeconds + 0.1);
+        Assert.False(notice3.GameObject.ActiveInHierarchy);
+        Assert.Equal(scene, host.Scene);
+    }
+
+    private static (Button Button, Text Notice) LockedRow(Platform.Hosting.HeadlessHost host, LevelList list, int level)
+    {
+        var row = host.Engine.RenderRoots().SelectMany(r => r.GetComponentsInChildren<LockedLevelNotice>(true)).Single(n => n.gradePrefix == list.GradePrefix && n.level == level);
+        return (row.GameObject.Find("Botao")!.RequireComponent<Button>(), row.text);
+    }
+
+    /// <summary>Scrolls the menu until a press at the button's centre reaches it, then clicks there as a player does.</summary>
+    private static void ClickOnScreen(Platform.Hosting.HeadlessHost host, Button button)
+    {
+        var scroll = host.FindComponent<ScrollView>("Canvas/Lista");
+        for (var offset = 0f; host.Engine.ButtonAt(button.GameObject.WorldPosition) != button; offset += 50)
+        {
+            Assert.True(offset <= scroll.MaxOffset, $"{LayoutLint.PathOf(button.GameObject)} is never under the pointer");
+            scroll.Offset = offset;
+            host.RunFrame();
+        }
+
+        host.ClickAt(button.GameObject.WorldPosition);
+    }
+}
