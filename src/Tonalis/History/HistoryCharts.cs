@@ -15,26 +15,32 @@ public static class HistoryCharts
     // The plot inside the chart's rect, as fractions: room for the axes' strokes.
     private const float Left = 0.04f;
     private const float Right = 0.97f;
-    private const float Top = 0.05f;
+    private const float MinTop = 0.05f;
     private const float Bottom = 0.95f;
+
+    /// <summary>A point's radius, as a fraction of the chart's smaller side.</summary>
+    public const float PointRadius = 0.018f;
 
     public static Color32 LevelColour(int level) => LevelColours[(Math.Max(level, 1) - 1) % LevelColours.Length];
 
     /// <summary>
     /// A line per level over the list's attempts in time order: x the attempt's place, y the value that
-    /// <paramref name="value"/> reads, from 0 at the bottom to <paramref name="top"/> at the top.
+    /// <paramref name="value"/> reads, from 0 at the bottom to <paramref name="top"/> at the top. The top line
+    /// stands <paramref name="topRoom"/> canvas units under the chart's top edge and more, so that no point,
+    /// however high, reaches into the value label written there.
     /// </summary>
-    public static Sprite Lines(string name, Vector2 size, IReadOnlyList<LevelSeries> series, Func<SeriesPoint, float> value, float top)
+    public static Sprite Lines(string name, Vector2 size, IReadOnlyList<LevelSeries> series, Func<SeriesPoint, float> value, float top, float topRoom = 0)
     {
         ArgumentNullException.ThrowIfNull(series);
         ArgumentNullException.ThrowIfNull(value);
+        var plotTop = size.Y <= 0 ? MinTop : MathF.Max(MinTop, (topRoom + (PointRadius * MathF.Min(size.X, size.Y))) / size.Y);
         var shapes = new List<Shape>
         {
             new RectShape(Vector2.Zero, Vector2.One, 0.04f, Theme.PanelDark),
         };
         for (var step = 0; step <= 4; step++)
         {
-            var y = Bottom - ((Bottom - Top) * step / 4f);
+            var y = Bottom - ((Bottom - plotTop) * step / 4f);
             shapes.Add(new LineShape(new Vector2(Left, y), new Vector2(Right, y), 0.004f, step == 0 ? Theme.TextMuted : Theme.PanelEdge));
         }
 
@@ -42,7 +48,7 @@ public static class HistoryCharts
         var scale = top <= 0 ? 1 : top;
         Vector2 At(SeriesPoint p) => new(
             count <= 1 ? (Left + Right) / 2 : Left + ((Right - Left) * p.Index / (count - 1)),
-            Bottom - ((Bottom - Top) * Math.Clamp(value(p) / scale, 0, 1)));
+            Bottom - ((Bottom - plotTop) * Math.Clamp(value(p) / scale, 0, 1)));
 
         foreach (var line in series)
         {
@@ -52,7 +58,7 @@ public static class HistoryCharts
                 shapes.Add(new LineShape(At(line.Points[i - 1]), At(line.Points[i]), 0.012f, colour));
             }
 
-            shapes.AddRange(line.Points.Select(p => new CircleShape(At(p), 0.018f, colour)));
+            shapes.AddRange(line.Points.Select(p => new CircleShape(At(p), PointRadius, colour)));
         }
 
         return new Sprite(name, size, shapes);

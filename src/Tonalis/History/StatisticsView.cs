@@ -42,6 +42,9 @@ public sealed class StatisticsView : Component
     public string pairOne = string.Empty;
 
     public Image gradeChart = null!;
+
+    /// <summary>How far under a chart's top edge its top value's label reaches, in canvas units: the points stay below it.</summary>
+    public float chartTopRoom;
     public Image timeChart = null!;
     public Image grid = null!;
     public Text[] rowNames = [];
@@ -121,9 +124,9 @@ public sealed class StatisticsView : Component
 
         var series = LevelSeries.Of(attempts);
         var slowest = series.SelectMany(s => s.Points).Select(p => p.MeanTime).DefaultIfEmpty(1).Max();
-        gradeChart.Sprite = HistoryCharts.Lines("NotasPorTentativa", gradeChart.GameObject.Size, series, p => p.Grade, 10);
+        gradeChart.Sprite = HistoryCharts.Lines("NotasPorTentativa", gradeChart.GameObject.Size, series, p => p.Grade, 10, chartTopRoom);
         var timeScale = Math.Max(slowest, 1);
-        timeChart.Sprite = HistoryCharts.Lines("TempoPorTentativa", timeChart.GameObject.Size, series, p => p.MeanTime, timeScale);
+        timeChart.Sprite = HistoryCharts.Lines("TempoPorTentativa", timeChart.GameObject.Size, series, p => p.MeanTime, timeScale, chartTopRoom);
         timeTop.Value = timeScale.ToString(CultureInfo.InvariantCulture) + " s";
         for (var i = 0; i < legend.Length; i++)
         {

@@ -34,6 +34,9 @@ public static class StatisticsLayout
     public static readonly Vector2 ChartTopValue = new(-250, -130);
     public static readonly Vector2 TimeTopValue = new(-120, -130);
     public static readonly Vector2 ChartValueSize = new(80, 40);
+
+    /// <summary>How far under the charts' top edge their top values' labels reach (both charts are as tall).</summary>
+    public static float ChartTopRoom => ChartTopValue.Y + (ChartValueSize.Y / 2) + (GradeChartSize.Y / 2);
     public static readonly Vector2 MeanTimeSize = new(340, 60);
     public static readonly Vector2 LegendTitle = new(-420, 190);
     public static readonly Vector2 LegendTitleSize = new(150, 50);

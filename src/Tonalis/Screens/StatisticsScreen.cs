@@ -138,6 +138,7 @@ public static class StatisticsScreen
         view.pairMany = words.Say(words.Own(subject.PairLabel));
         view.pairOne = words.Say(words.Own(subject.PairLabel + "UmaVez"));
         view.gradeChart = data.Get<Image>("Graficos/Notas");
+        view.chartTopRoom = L.ChartTopRoom;
         view.timeChart = data.Get<Image>("Graficos/Tempo");
         view.meanTime = data.Get<Text>("Graficos/TempoMedio");
         view.timeTop = data.Get<Text>("Graficos/Tempo/Topo");

@@ -173,4 +173,37 @@ public sealed class CompositorScreenTests
         Assert.Equal(SceneNames.Compositor, game.Host.Scene);
         Assert.Null(PracticeLevel.Pending);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_practice_levels_banner_shows_with_nothing_drawn_over_it(bool lying)
+    {
+        var game = new ProgressionsGame();
+        game.Host.Engine.Canvas.SetLandscape(lying);
+        Composer(game);
+        Write(game, 1, 4, 5);
+        Assert.True(game.Host.Click(Box(game, 1)));
+        Write(game, 1, 5, 1);
+        Write(game, 4, 5, 1);
+        game.Host.RunFrame();
+        Assert.True(game.Host.Click("Canvas/Praticar"));
+        Assert.True(game.Host.RunUntil(() => game.Host.Scene == SceneNames.JogoProgressoes && game.Host.TryFind("Canvas/NivelIndicador/Cartao") is { WorldOpacity: > 0.5f }, 3), "the banner never showed");
+
+        var seen = 0;
+        for (var banner = game.Host.Find("Canvas/NivelIndicador/Cartao"); banner.ActiveInHierarchy && banner.WorldOpacity > 0.5f; game.Host.RunFrames(5))
+        {
+            seen++;
+            var drawn = Lint.LayoutLint.Everything(game.Host.Engine).Where(o => o.ActiveInHierarchy && o.WorldOpacity > 0.002f).ToList();
+            var (bx, by, bw, bh) = banner.WorldRect;
+            var over = drawn.Skip(drawn.IndexOf(banner) + 1)
+                .Where(o => o.Tag != Tonalis.Shell.TrocaDeCena.Tag) // the scene change's fade, over everything by design
+                .Where(o => !Lint.LayoutLint.PathOf(o).StartsWith(Lint.LayoutLint.PathOf(banner), StringComparison.Ordinal) && o.Components.Any(c => c is Image or Text && c.IsActiveAndEnabled))
+                .Where(o => o.WorldRect is var (x, y, w, h) && w > 0 && h > 0 && x < bx + bw && x + w > bx && y < by + bh && y + h > by)
+                .Select(Lint.LayoutLint.PathOf);
+            Assert.Empty(over);
+        }
+
+        Assert.True(seen > 2, "the banner was not up for more than a moment");
+    }
 }

@@ -190,6 +190,41 @@ public sealed class StatisticsScreenTests
         Assert.Empty(Lint.All(game.Host.Engine));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_charts_points_stay_clear_of_their_top_values_even_at_the_top_left(bool lying)
+    {
+        using var folder = new Folder();
+        using var history = folder.Open();
+        // Every attempt at the charts' tops (ten, and the one mean time), the first one at the left edge.
+        history.Keep(Attempt("AbsolutoT", 1, 10, 0, "C", "E"));
+        history.Keep(Attempt("AbsolutoT", 2, 10, 5, "C"));
+        history.Keep(Attempt("AbsolutoT", 1, 10, 9, "C>D"));
+        var game = new AbsolutoGame(history: history);
+        game.Host.Engine.Canvas.SetLandscape(lying);
+        game.RunContext.StatisticsList = "AbsolutoT";
+        game.Host.Start(StatisticsScreen.SceneName);
+        var view = game.Host.FindComponent<StatisticsView>("Canvas");
+        Loaded(game.Host, view);
+
+        foreach (var chart in new[] { view.gradeChart, view.timeChart })
+        {
+            var (lx, ly, lw, lh) = chart.GameObject.Find("Topo")!.WorldRect;
+            var (x, y, w, h) = chart.GameObject.WorldRect;
+            var points = chart.Sprite!.Shapes.OfType<Tonalis.Platform.UI.CircleShape>().ToList();
+            Assert.Equal(3, points.Count);
+            foreach (var p in points)
+            {
+                var centre = new Vector2(x + (p.Centre.X * w), y + (p.Centre.Y * h));
+                var nearest = Vector2.Clamp(centre, new Vector2(lx, ly), new Vector2(lx + lw, ly + lh));
+                Assert.True(Vector2.Distance(centre, nearest) > p.Radius * MathF.Min(w, h), $"a point of {chart.GameObject.Name} at {centre} is on its top value's label ({lx:0},{ly:0} {lw:0}x{lh:0})");
+            }
+        }
+
+        Assert.Empty(Lint.All(game.Host.Engine));
+    }
+
     /// <summary>Waits for the screen's read and lets it draw.</summary>
     internal static void Loaded(Tonalis.Platform.Hosting.HeadlessHost host, StatisticsView view)
     {
