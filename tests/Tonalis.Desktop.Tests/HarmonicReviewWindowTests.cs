@@ -13,6 +13,7 @@ namespace Tonalis.Desktop.Tests;
 /// A construction level played in the real program with wrong chords in chosen slots of chosen keys, the
 /// statistics screen's chord grid looked at in Portuguese and in English, and the review level played: it asks those keys.
 /// </summary>
+[LongRun]
 public sealed partial class HarmonicReviewWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);

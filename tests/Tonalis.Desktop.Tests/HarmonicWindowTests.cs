@@ -12,6 +12,7 @@ namespace Tonalis.Desktop.Tests;
 /// A construction level and a quiz level played in the real program by real clicks, from the main menu to
 /// the grade and back, and a chord diagram looked at on the keyboard and on the guitar.
 /// </summary>
+[LongRun]
 public sealed partial class HarmonicWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);

@@ -13,6 +13,7 @@ namespace Tonalis.Desktop.Tests;
 /// Two keyboard levels played in the real program with chosen wrong answers, the statistics screen opened
 /// on them, then the review level played: its questions are the notes the player got wrong.
 /// </summary>
+[LongRun]
 public sealed partial class HistoryWindowTests
 {
     private static string Section => $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/Secao{ScreenPoints.KeyboardList}";

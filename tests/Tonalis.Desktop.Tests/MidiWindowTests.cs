@@ -10,6 +10,7 @@ using Key = Tonalis.Theory.Key;
 namespace Tonalis.Desktop.Tests;
 
 /// <summary>The real program answering from MIDI bytes: a FIFO given on the command line, and a port plugged in while it runs.</summary>
+[LongRun]
 public sealed partial class MidiWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);

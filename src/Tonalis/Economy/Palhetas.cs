@@ -201,12 +201,13 @@ public sealed class Palhetas : Component
 
         IceImage.SetActive(TrueImageIce && lesson.Frozen);
 
-        // A pulse that asks for a freeze the player cannot pay for would only tease.
+        // A pulse that asks for a freeze the player cannot pay for would only tease; between pulses (after a
+        // time-out, say) the button stands at its own size.
         if (StartSizeIce && palhetas >= FreezeCost)
         {
             SizeButtonIce();
         }
-        else if (StartSizeIce)
+        else
         {
             SetFreezeScale(1f);
         }

@@ -130,6 +130,15 @@ public sealed class TutorialCH : Component
 
     protected override void Awake() => Countdown.Tour = true;
 
+    // A click beside the panel takes the ring away; Enter must still page on, so it goes back on Next.
+    protected override void Update()
+    {
+        if (Engine.Keys.Focused is null)
+        {
+            RingNext();
+        }
+    }
+
     protected override void OnDestroy() => Countdown.Tour = false;
 
     protected override void Start()

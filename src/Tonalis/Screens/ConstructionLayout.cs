@@ -76,7 +76,13 @@ public static class ConstructionLayout
         public const float AlternativeSpacing = 310f;
         public static readonly Place Next = new() { At = new Vector2(RightX, 250) };
         public static readonly Place Evaluate = new() { At = new Vector2(RightX, 410) };
-        public static readonly Place TourPanel = new() { At = new Vector2(RightX, 290), Scale = new Vector2(0.8f) };
+        /// <summary>
+        /// The tour's panel, shrunk: its text keeps its size while its box shrinks, so the panel is taller
+        /// here and its page stands higher, clear of the keys' ring around Next.
+        /// </summary>
+        public static readonly Place TourPanel = new() { At = new Vector2(RightX, 290), Scale = new Vector2(0.8f), Size = new Vector2(1000, 440) };
+        public static readonly Place TourText = new() { At = new Vector2(0, -75) };
+        public static readonly Place TourNext = new() { At = new Vector2(0, 130) };
 
         /// <summary>A tour marker over the group it marks, shrunk as that group is.</summary>
         public static Place Marker(Place marked) => new() { At = marked.At, Scale = marked.Scale };

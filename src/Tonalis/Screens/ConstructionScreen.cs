@@ -131,8 +131,8 @@ public static class ConstructionScreen
             new ImageNode("MarcaGelo", SlotSprites.Marker) { At = L.TimerBar, Landscape = L.Lying.Marker(L.Lying.TimerBar), Size = new Vector2(1000, 140), BlocksPointer = false, Hidden = true },
             new ImageNode("MarcaAjuda", SlotSprites.Marker) { At = header, Landscape = new Place { At = new Vector2(0, -540) + LessonChromeLayout.Lying.Wallet.At }, Size = HarmonicLevelParts.WalletSize + new Vector2(40, 30), BlocksPointer = false, Hidden = true },
             new PanelNode("Painel") { At = L.TourPanel, Landscape = L.Lying.TourPanel, Size = L.TourPanelSize, Hidden = true }.With(
-                new LabelNode("Texto") { At = L.TourText, Size = L.TourTextSize, Text = tour.PT[0], FontSize = L.TourFontSize },
-                new ButtonNode("Proximo") { At = L.TourNext, Size = L.TourNextSize, Words = words.Own("proximo"), Style = ButtonStyle.Primary.WithFontSize(48) }));
+                new LabelNode("Texto") { At = L.TourText, Landscape = L.Lying.TourText, Size = L.TourTextSize, Text = tour.PT[0], FontSize = L.TourFontSize },
+                new ButtonNode("Proximo") { At = L.TourNext, Landscape = L.Lying.TourNext, Size = L.TourNextSize, Words = words.Own("proximo"), Style = ButtonStyle.Primary.WithFontSize(48) }));
     }
 
     /// <summary>

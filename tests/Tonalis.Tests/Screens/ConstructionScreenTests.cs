@@ -4,6 +4,7 @@ using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
+using Tonalis.Platform.Text;
 using Tonalis.Screens;
 using Tonalis.Shell;
 using Tonalis.Theory;
@@ -382,6 +383,58 @@ public sealed class ConstructionScreenTests
         game.WaitForAlternatives();
         Assert.True(game.Host.Click(game.Alternative(right: true)));
         Assert.NotEqual("", HarmonicGame.Label(game.Slots[0]));
+    }
+
+    // The window draws the keys' ring this far outside the button it is on (a gap, then its line).
+    private const float RingReach = 20f;
+
+    [Theory]
+    [InlineData("PT", false)]
+    [InlineData("EN", false)]
+    [InlineData("PT", true)]
+    [InlineData("EN", true)]
+    public void Every_tour_page_is_drawn_clear_of_the_ring_on_next_upright_and_lying(string language, bool lying)
+    {
+        var layout = new TextLayout(TrueTypeFontMetrics.FindInstalled(_ => { }) ?? throw new InvalidOperationException("no face of the game's family is installed"));
+        var game = new HarmonicGame(language: language).Open(LevelLists.ConstructionMajor, 1);
+        game.Host.Engine.Canvas.SetLandscape(lying);
+        game.Host.RunFrame();
+        var text = game.Host.FindComponent<Text>("Canvas/Tour/Painel/Texto");
+        var next = game.Host.Find("Canvas/Tour/Painel/Proximo");
+        for (var page = 0; page < 7; page++)
+        {
+            var (_, ty, tw, th) = text.GameObject.WorldRect;
+            var (_, ny, _, _) = next.WorldRect;
+            foreach (var density in new[] { 0.5f, 2f / 3f, 1f })
+            {
+                var fitted = layout.Fit(text.Value, text.FontSize, text.Bold, new Vector2(tw, th), density);
+                var lastGlyphs = ty + (th / 2) + (fitted.Height / 2) - ((fitted.LineHeight - fitted.FontSize) / 2);
+                Assert.True(lastGlyphs <= ny - RingReach, $"page {page} at {density} px a unit: \"{text.Value}\" ends at {lastGlyphs:0}, the ring on Next starts at {ny - RingReach:0}");
+            }
+
+            Assert.True(game.Host.Click(next.RequireComponent<Button>()));
+            game.Host.RunFrames(2);
+        }
+    }
+
+    [Fact]
+    public void Enter_pages_the_tour_on_after_a_click_beside_its_panel()
+    {
+        var game = new HarmonicGame().Open(LevelLists.ConstructionMajor, 1);
+        var tour = game.Host.FindComponent<TutorialCH>("Canvas/Tour");
+        game.Host.RunFrames(2);
+
+        // A click on the shade over the lesson takes nothing, and the keys still page on.
+        game.Host.ClickAt(new Vector2(100, 1000));
+        game.Host.RunFrames(2);
+        game.Host.PressKey(Key.Enter);
+        game.Host.RunFrames(2);
+        Assert.Equal(1, tour.IDStrings);
+
+        game.Host.ClickAt(new Vector2(100, 1000));
+        game.Host.PressKey(Key.Enter);
+        game.Host.RunFrames(2);
+        Assert.Equal(2, tour.IDStrings);
     }
 
     [Fact]

@@ -167,12 +167,13 @@ public sealed class LessonWalletScreenTests
     }
 
     [Fact]
-    public void NoFreezeCanBeBoughtAfterTheTimeOut()
+    public void NoFreezeCanBeBoughtAfterTheTimeOutAndItsButtonStopsPulsingAtItsOwnSize()
     {
         var f = Open(300);
         Assert.True(f.Host.RunUntil(() => TempoExedido.TrueFalse, 15));
         f.Host.RunFrames(2);
         Assert.False(Ice(f).Interactable);
+        Assert.Equal(Vector2.One, Ice(f).GameObject.LocalScale);
         Ice(f).Invoke();
         Assert.Equal(300, Stored(f, PrefKeys.Palhetas));
         Assert.False(Hint(f).Interactable);
