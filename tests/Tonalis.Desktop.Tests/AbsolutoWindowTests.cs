@@ -38,17 +38,17 @@ public sealed class AbsolutoWindowTests
                 Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
 
                 // A first frame is drawn under the scene change's dark fade; each picture waits for the screen behind it.
-                Thread.Sleep(800);
+                Assert.True(session.WaitForFadedIn(SceneNames.MainMenu, 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "1-main-menu.png");
 
                 session.ClickCanvas(MainMenuAbsoluto);
                 Assert.True(session.WaitForLine("First frame of 'MenuAbsoluto' drawn", Wait), Log());
-                Thread.Sleep(800);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuAbsoluto, 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "2-menu.png");
 
                 session.ClickCanvas(MenuStartKeyboard);
                 Assert.True(session.WaitForLine("First frame of 'AbsolutoTeclado' drawn", Wait), Log());
-                Thread.Sleep(600);
+                Assert.True(session.WaitForFadedIn(SceneNames.AbsolutoTeclado, 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "3-tutorial.png");
 
                 session.ClickCanvas(TutorialStart);
@@ -84,12 +84,12 @@ public sealed class AbsolutoWindowTests
 
                 session.ClickCanvas(GradeMenu);
                 Assert.True(session.WaitForLines("First frame of 'MenuAbsoluto' drawn", 2, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuAbsoluto, 2, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "7-menu-after.png");
 
                 // Level 2's button only takes the click if the level is open.
                 session.ClickCanvas(MenuKeyboardLevel2);
-                Thread.Sleep(300);
+                Assert.True(session.WaitForPress("Botao", 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "8-level-2-chosen.png");
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
             }

@@ -38,15 +38,15 @@ public sealed class EarWindowTests
                 Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
 
                 // A scene's first frame is drawn under the scene change's dark fade; the pictures wait for what is behind it.
-                Thread.Sleep(800);
+                Assert.True(session.WaitForFadedIn(SceneNames.MainMenu, 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "intervals-1-main-menu.png");
                 session.ClickCanvas(mainMenu);
                 Assert.True(session.WaitForLine("First frame of 'MenuIntervalos' drawn", Wait), Log());
-                Thread.Sleep(800);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuIntervalos, 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "intervals-2-menu.png");
                 session.ClickCanvas(start);
                 Assert.True(session.WaitForLine("First frame of 'IntervalosTeclado' drawn", Wait), Log());
-                Thread.Sleep(600);
+                Assert.True(session.WaitForFadedIn(SceneNames.IntervalosTeclado, 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "intervals-3-tutorial.png");
                 session.ClickCanvas(tutorialStart);
                 for (var question = 1; ; question++)
@@ -62,7 +62,7 @@ public sealed class EarWindowTests
                     session.ClickCanvas(ScreenPoints.AnswerAtRest(button) + new Vector2(question % 2 * 6, 0));
                     if (question == 1)
                     {
-                        Thread.Sleep(300);
+                        Assert.True(session.WaitForVerdicts("EarLesson", 1, Wait), Log());
                         LessonRun.Shot(session, ShotsDir, "intervals-5-answered.png");
                     }
 
@@ -76,7 +76,7 @@ public sealed class EarWindowTests
                 LessonRun.Shot(session, ShotsDir, "intervals-6-final-grade.png");
                 session.ClickCanvas(gradeMenu);
                 Assert.True(session.WaitForLines("First frame of 'MenuIntervalos' drawn", 2, Wait), Log());
-                Thread.Sleep(800);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuIntervalos, 2, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "intervals-7-menu-after.png");
                 session.ClickCanvas(back);
                 Assert.True(session.WaitForLines("First frame of 'MainMenu' drawn", 2, Wait), Log());
@@ -130,7 +130,7 @@ public sealed class EarWindowTests
                 Tabs(toStart);
                 session.PressKey("space");
                 Assert.True(session.WaitForLine("First frame of 'AcordesTeclado' drawn", Wait), Log());
-                Thread.Sleep(600);
+                Assert.True(session.WaitForFadedIn(SceneNames.AcordesTeclado, 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "qualities-2-tutorial.png");
 
                 // Enter starts the level from its tutorial; 1, 2, 3 answer.
@@ -143,7 +143,7 @@ public sealed class EarWindowTests
                     session.PressKey(button.ToString(CultureInfo.InvariantCulture));
                     if (question == 1)
                     {
-                        Thread.Sleep(300);
+                        Assert.True(session.WaitForVerdicts("EarLesson", 1, Wait), Log());
                         LessonRun.Shot(session, ShotsDir, "qualities-3-answered.png");
                     }
 
@@ -158,7 +158,7 @@ public sealed class EarWindowTests
                 Tabs(toMenu);
                 session.PressKey("Return");
                 Assert.True(session.WaitForLines("First frame of 'MenuAcordes' drawn", 2, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuAcordes, 2, Wait), Log());
                 Tabs(toBack);
                 session.PressKey("Return");
                 Assert.True(session.WaitForLines("First frame of 'MainMenu' drawn", 2, Wait), Log());

@@ -44,7 +44,7 @@ public sealed class EconomyWindowTests
                 Shot(session, "pt-1-main-menu.png");
                 session.ClickCanvas(MainMenuShop);
                 Assert.True(session.WaitForLine("First frame of 'Loja' drawn", Wait), Log());
-                Thread.Sleep(2000);
+                Assert.True(session.WaitForFadedIn(SceneNames.Loja, 1, Wait), Log());
                 Shot(session, "pt-2-shop.png");
                 for (var ad = 1; ad <= 3; ad++)
                 {
@@ -58,7 +58,6 @@ public sealed class EconomyWindowTests
                     }
 
                     Assert.True(shown, Log());
-                    Thread.Sleep(1000);
                     if (ad == 1)
                     {
                         Shot(session, "pt-3-advertisement.png");
@@ -66,18 +65,19 @@ public sealed class EconomyWindowTests
 
                     Assert.True(session.WaitForLines("Admob: reward earned on 'Loja'", ad, Wait), Log());
                     session.ClickCanvas(HouseAdOverlay.ClosePoint + new Vector2(ad * 4, 0));
-                    Thread.Sleep(600);
+                    Assert.True(session.WaitForPress("Fechar", ad, Wait), Log());
                     if (ad == 1)
                     {
                         Shot(session, "pt-4-counting.png");
                     }
 
-                    // The count and the next advertisement's load.
-                    Thread.Sleep(2600);
+                    Assert.True(session.WaitForLines("Loja: the reward's count ended", ad, Wait), Log());
                 }
 
                 Shot(session, "pt-5-day-spent.png");
                 session.ClickCanvas(ShopWatch + new Vector2(20, 0));
+
+                // A refused advertisement leaves no line: this gives a wrongly allowed one the time to show.
                 Thread.Sleep(1500);
                 Assert.Equal(3, session.Log.Count(l => l.Contains("Admob: advertisement shown", StringComparison.Ordinal)));
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
@@ -116,9 +116,9 @@ public sealed class EconomyWindowTests
                 Shot(session, "en-1-main-menu.png");
                 session.ClickCanvas(MainMenuShop);
                 Assert.True(session.WaitForLine("First frame of 'Loja' drawn", Wait), Log());
-                Thread.Sleep(500);
+                Assert.True(session.WaitForFadedIn(SceneNames.Loja, 1, Wait), Log());
                 session.ClickCanvas(ShopBuyHint);
-                Thread.Sleep(500);
+                Assert.True(session.WaitForPress("Ajudante", 1, Wait), Log());
                 Shot(session, "en-2-shop-hint-bought.png");
                 session.ClickCanvas(ShopBack);
                 Assert.True(session.WaitForLines("First frame of 'MainMenu' drawn", 2, Wait), Log());
@@ -126,12 +126,12 @@ public sealed class EconomyWindowTests
                 Assert.True(session.WaitForLine("First frame of 'MenuAbsoluto' drawn", Wait), Log());
                 session.ClickCanvas(MenuStartKeyboard);
                 Assert.True(session.WaitForLine("First frame of 'AbsolutoTeclado' drawn", Wait), Log());
-                Thread.Sleep(600);
+                Assert.True(session.WaitForFadedIn(SceneNames.AbsolutoTeclado, 1, Wait), Log());
                 session.ClickCanvas(TutorialStart);
                 Assert.True(session.WaitForLines("AbsolutoLesson: question 1 of ", 1, Wait), Log());
-                Thread.Sleep(900);
+                Assert.True(session.WaitForAnswersAtRest("AbsolutoLesson: question 1 of ", Wait), Log());
                 session.ClickCanvas(LessonHint);
-                Thread.Sleep(500);
+                Assert.True(session.WaitForPress("BtnDica", 1, Wait), Log());
                 Shot(session, "en-3-hint-used.png");
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
             }

@@ -125,7 +125,7 @@ public sealed class GameWindowTests
         Assert.True(session.WaitForLine("First frame of 'MenuAbsoluto' drawn", Patience), Log());
         session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/Secao{ScreenPoints.KeyboardList}/Jogar"));
         Assert.True(session.WaitForLine("First frame of 'AbsolutoTeclado' drawn", Patience), Log());
-        Thread.Sleep(600);
+        Assert.True(session.WaitForFadedIn(SceneNames.AbsolutoTeclado, 1, Patience), Log());
         session.ClickCanvas(ScreenPoints.Centre("AbsolutoTeclado", "Canvas/Niveis/Nivel1/Tutorial/Comecar"));
         Assert.True(session.WaitForLines("AbsolutoLesson: question 1 of ", 1, Patience), Log());
         var (total, button) = LessonRun.Question(session, 1);
@@ -134,6 +134,8 @@ public sealed class GameWindowTests
 
         session.PlaceWindow(0, 0, 1200, 675);
         Assert.True(session.WaitForLine("The canvas turns lying in a 1200x675 window", Patience), Log());
+
+        // No line marks the frame drawn after the turn (the line comes just before it); this picture is only looked at.
         Thread.Sleep(300);
         LessonRun.Shot(session, shots, "2-lying.png");
 

@@ -24,6 +24,8 @@ public sealed partial class HarmonicReviewWindowTests
 
     private static string GradeButtons => $"Grade buttons shown on '{Level1}'";
 
+    private static string ChartsDrawn => $"StatisticsView: the history of '{List.Id}' drawn";
+
     private static string Section => $"Canvas/Lista/Conteudo/Secao{List.Id}";
 
     private static string ShotsDir => WindowSession.ShotsDir("tonalis-harmonic-review-window");
@@ -46,10 +48,9 @@ public sealed partial class HarmonicReviewWindowTests
                 Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Modos/BtnCampoHarmonico"));
                 Assert.True(session.WaitForLine("First frame of 'MenuCH' drawn", Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuCH, 1, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, $"Canvas/Lista/Conteudo/{List.Id}1/Botao"));
                 Assert.True(session.WaitForLine($"First frame of '{Level1}' drawn", Wait), Log());
-                Thread.Sleep(500);
                 LessonRun.PageThroughTour(session, Level1, Wait, Log);
 
                 Play(session, Log, 0, (question, slot) => !(WrongSlots.TryGetValue(question, out var n) && slot <= n), null);
@@ -59,17 +60,18 @@ public sealed partial class HarmonicReviewWindowTests
 
                 // The menu reads the history off its main loop: the review button comes when that read is done.
                 Assert.True(session.WaitForLines($"Review offered for '{List.Id}'", 1, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuCH, 2, Wait), Log());
                 Shot(session, "1-menu-with-review.png");
 
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, Section + "/Estatisticas"));
                 Assert.True(session.WaitForLine("First frame of 'Estatisticas' drawn", Wait), Log());
-                Thread.Sleep(800);
+                Assert.True(session.WaitForFadedIn(StatisticsScreen.SceneName, 1, Wait), Log());
+                Assert.True(session.WaitForLines(ChartsDrawn, 1, Wait), Log());
                 Shot(session, "2-chord-grid-pt.png");
                 session.ClickCanvas(ScreenPoints.Centre(StatisticsScreen.SceneName, "Canvas/Voltar"));
                 Assert.True(session.WaitForLines("First frame of 'MenuCH' drawn", 3, Wait), Log());
                 Assert.True(session.WaitForLines($"Review offered for '{List.Id}'", 2, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuCH, 3, Wait), Log());
 
                 var before = session.Log.Count(l => l.Contains("ConstruHarm: question ", StringComparison.Ordinal));
                 var grades = session.Log.Count(l => l.Contains(GradeButtons, StringComparison.Ordinal));
@@ -87,10 +89,11 @@ public sealed partial class HarmonicReviewWindowTests
                 Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Modos/BtnCampoHarmonico"));
                 Assert.True(session.WaitForLine("First frame of 'MenuCH' drawn", Wait), Log());
-                Thread.Sleep(800);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuCH, 1, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, Section + "/Estatisticas"));
                 Assert.True(session.WaitForLine("First frame of 'Estatisticas' drawn", Wait), Log());
-                Thread.Sleep(800);
+                Assert.True(session.WaitForFadedIn(StatisticsScreen.SceneName, 1, Wait), Log());
+                Assert.True(session.WaitForLines(ChartsDrawn, 1, Wait), Log());
                 Shot(session, "5-chord-grid-en.png");
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
             }
@@ -126,6 +129,7 @@ public sealed partial class HarmonicReviewWindowTests
     private static List<string> Play(WindowSession session, Func<string> log, int before, Func<int, int, bool> right, string? shot)
     {
         var firsts = new List<string>();
+        var judged = session.Log.Count(l => l.Contains("ConstruHarm judged question ", StringComparison.Ordinal));
         for (var step = 1; ; step++)
         {
             Assert.True(session.WaitForLines("ConstruHarm: question ", before + step, Wait), log());
@@ -138,7 +142,7 @@ public sealed partial class HarmonicReviewWindowTests
                 firsts.Add(chord);
             }
 
-            Thread.Sleep(150);
+            // The line is written once the alternatives are at rest and take presses.
             if (step == 1 && shot is not null)
             {
                 Shot(session, shot);
@@ -148,7 +152,9 @@ public sealed partial class HarmonicReviewWindowTests
             session.ClickCanvas(AlternativeAtRest(chosen) + new Vector2(step % 2 * 6, 0));
             if (slot == 7)
             {
-                Thread.Sleep(400);
+                // Next waits for the verdict and for the last slot's swing to end.
+                Assert.True(session.WaitForVerdicts("ConstruHarm", judged + question, Wait), log());
+                Assert.True(session.WaitForAnswersAtRest($"ConstruHarm judged question {question} of ", Wait), log());
                 session.ClickCanvas(ScreenPoints.Centre(Level1, "Canvas/Jogo/Proximo") + new Vector2(question % 2 * 6, 0));
                 if (question == total)
                 {

@@ -28,6 +28,10 @@ public sealed partial class HarmonicWindowTests
         ScreenPoints.Centre(scene, "Canvas/Jogo/Alternativas/Alternativa" + number)
         - ScreenPoints.Centre(scene, "Canvas/Jogo/Alternativas") + ScreenPoints.Centre(scene, "Canvas") + groupAtRest;
 
+    private const string PopUpOpen = "Diagram pop-up open on 'DiagramaD'";
+
+    private const string PopUpClosed = "Diagram pop-up closed on 'DiagramaD'";
+
     // The pop-up is built folded (scale 0 across), so its close button is placed from the pop-up's centre as it shows.
     private static Vector2 PopUpClose => ScreenPoints.Centre("DiagramaD", "Canvas/Diagrama") + DiagramaScreen.PopClose;
 
@@ -45,12 +49,13 @@ public sealed partial class HarmonicWindowTests
                 Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Modos/BtnCampoHarmonico"));
                 Assert.True(session.WaitForLine("First frame of 'MenuCH' drawn", Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuCH, 1, Wait), Log());
                 Shot(session, "1-menu-ch.png");
 
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, $"Canvas/Lista/Conteudo/{LevelLists.ConstructionMajor.Id}1/Botao"));
                 Assert.True(session.WaitForLine($"First frame of '{Construction1}' drawn", Wait), Log());
-                Thread.Sleep(500);
+                Assert.True(session.WaitForFadedIn(Construction1, 1, Wait), Log());
+                Assert.True(session.WaitForLine("Tour page 1 of ", Wait), Log());
                 Shot(session, "2-tour.png");
                 LessonRun.PageThroughTour(session, Construction1, Wait, Log);
 
@@ -59,28 +64,30 @@ public sealed partial class HarmonicWindowTests
                 Shot(session, "4-construction-grade.png");
                 session.ClickCanvas(ScreenPoints.Centre(Construction1, "Canvas/NotaFinal/Cartao/Menu"));
                 Assert.True(session.WaitForLines("First frame of 'MenuCH' drawn", 2, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuCH, 2, Wait), Log());
 
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, "Canvas/Lista/Conteudo/Diagramas/RaizD"));
                 Assert.True(session.WaitForLine("First frame of 'DiagramaD' drawn", Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn("DiagramaD", 1, Wait), Log());
+
+                // While the pop-up grows or shrinks the screen's other buttons take no press.
                 session.ClickCanvas(ScreenPoints.Centre("DiagramaD", "Canvas/Acordes/Acorde1"));
-                Thread.Sleep(600);
+                Assert.True(session.WaitForLines(PopUpOpen, 1, Wait), Log());
                 Shot(session, "5-diagram-keyboard.png");
                 session.ClickCanvas(ScreenPoints.Centre("DiagramaD", "Canvas/Violao"));
-                Thread.Sleep(600);
+                Assert.True(session.WaitForPress("Violao", 1, Wait), Log());
                 Shot(session, "6-diagram-guitar.png");
                 session.ClickCanvas(PopUpClose);
-                Thread.Sleep(500);
+                Assert.True(session.WaitForLines(PopUpClosed, 1, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre("DiagramaD", "Canvas/Tetrades"));
-                Thread.Sleep(300);
+                Assert.True(session.WaitForPress("Tetrades", 1, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre("DiagramaD", "Canvas/Menor"));
-                Thread.Sleep(300);
+                Assert.True(session.WaitForPress("Menor", 1, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre("DiagramaD", "Canvas/Acordes/Acorde2"));
-                Thread.Sleep(600);
+                Assert.True(session.WaitForLines(PopUpOpen, 2, Wait), Log());
                 Shot(session, "7-diagram-guitar-tetrad.png");
                 session.ClickCanvas(PopUpClose);
-                Thread.Sleep(500);
+                Assert.True(session.WaitForLines(PopUpClosed, 2, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre("DiagramaD", "Canvas/Voltar"));
                 Assert.True(session.WaitForLines("First frame of 'MenuCH' drawn", 3, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, "Canvas/Voltar") + new Vector2(8, 8));
@@ -88,7 +95,7 @@ public sealed partial class HarmonicWindowTests
 
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MainMenu, "Canvas/Modos/BtnIdentificacao"));
                 Assert.True(session.WaitForLine($"First frame of '{SceneNames.Identificacao}' drawn", Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn(SceneNames.Identificacao, 1, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.Identificacao, $"Canvas/Lista/Conteudo/{LevelLists.QuizCG.Id}1/Botao"));
                 Assert.True(session.WaitForLine($"First frame of '{Quiz1}' drawn", Wait), Log());
                 PlayQuiz(session, Log);
@@ -123,7 +130,7 @@ public sealed partial class HarmonicWindowTests
             var match = SlotLine().Match(line);
             Assert.True(match.Success, line);
             var (question, total, slot, alternative) = (Int(match.Groups[1].Value), Int(match.Groups[2].Value), Int(match.Groups[3].Value), Int(match.Groups[4].Value));
-            Thread.Sleep(150);
+            // The line is written once the alternatives are at rest and take presses.
             session.ClickCanvas(AlternativeAtRest(Construction1, alternative, ConstructionLayout.Alternatives) + new Vector2(step % 2 * 6, 0));
             if (step == 1)
             {
@@ -132,7 +139,9 @@ public sealed partial class HarmonicWindowTests
 
             if (slot == 7)
             {
-                Thread.Sleep(400);
+                // Next waits for the verdict and for the last slot's swing to end.
+                Assert.True(session.WaitForVerdicts("ConstruHarm", question, Wait), log());
+                Assert.True(session.WaitForAnswersAtRest($"ConstruHarm judged question {question} of ", Wait), log());
                 session.ClickCanvas(ScreenPoints.Centre(Construction1, "Canvas/Jogo/Proximo") + new Vector2(question % 2 * 6, 0));
                 if (question == total)
                 {
@@ -150,7 +159,7 @@ public sealed partial class HarmonicWindowTests
             var line = session.Log.Last(l => l.Contains("QuizCH_C_G: question " + question + " of ", StringComparison.Ordinal));
             var match = QuizLine().Match(line);
             Assert.True(match.Success, line);
-            Thread.Sleep(200);
+            // The line is written once the alternatives are at rest and take presses.
             if (question == 1)
             {
                 Shot(session, "8-quiz.png");

@@ -47,16 +47,16 @@ public sealed partial class HistoryWindowTests
                 // The start button offers level 2, the furthest open one: level 1 is chosen and started from its row.
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/{ScreenPoints.KeyboardList}1/Botao"));
                 Assert.True(session.WaitForLines("First frame of 'AbsolutoTeclado' drawn", 1, Wait), Log());
-                Thread.Sleep(600);
+                Assert.True(session.WaitForFadedIn(SceneNames.AbsolutoTeclado, 1, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/Niveis/Nivel1/Tutorial/Comecar"));
                 PlayLevel(session, 0, wrongUpTo: 5);
                 ToMenu(session, 2);
 
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, $"Canvas/Lista/Conteudo/{ScreenPoints.KeyboardList}/{ScreenPoints.KeyboardList}2/Botao"));
-                Thread.Sleep(300);
+                Assert.True(session.WaitForPress("Botao", 2, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, Section + "/Jogar") + new Vector2(4, 0));
                 Assert.True(session.WaitForLines("First frame of 'AbsolutoTeclado' drawn", 2, Wait), Log());
-                Thread.Sleep(600);
+                Assert.True(session.WaitForFadedIn(SceneNames.AbsolutoTeclado, 2, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/Niveis/Nivel2/Tutorial/Comecar") + new Vector2(4, 0));
                 PlayLevel(session, Questions(session), wrongUpTo: 5);
                 ToMenu(session, 3);
@@ -64,7 +64,8 @@ public sealed partial class HistoryWindowTests
 
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, Section + "/Estatisticas"));
                 Assert.True(session.WaitForLine("First frame of 'Estatisticas' drawn", Wait), Log());
-                Thread.Sleep(800);
+                Assert.True(session.WaitForFadedIn(StatisticsScreen.SceneName, 1, Wait), Log());
+                Assert.True(session.WaitForLine($"StatisticsView: the history of '{ScreenPoints.KeyboardList}' drawn", Wait), Log());
                 Shot(session, "2-statistics.png");
 
                 var offers = session.Log.Count(l => l.Contains("Review offered for ", StringComparison.Ordinal));
@@ -73,7 +74,7 @@ public sealed partial class HistoryWindowTests
 
                 // The menu reads the history off its main loop: the review button comes when that read is done.
                 Assert.True(session.WaitForLines("Review offered for ", offers + 1, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuAbsoluto, 4, Wait), Log());
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuAbsoluto, Section + "/Revisar"));
                 Assert.True(session.WaitForLines("First frame of 'AbsolutoTeclado' drawn", 3, Wait), Log());
                 var before = Questions(session);
@@ -143,7 +144,7 @@ public sealed partial class HistoryWindowTests
         Assert.True(session.WaitForGradeButtons(SceneNames.AbsolutoTeclado, visit - 1, Wait), string.Join('\n', session.Log));
         session.ClickCanvas(ScreenPoints.Centre(SceneNames.AbsolutoTeclado, "Canvas/NotaFinal/Cartao/Menu"));
         Assert.True(session.WaitForLines("First frame of 'MenuAbsoluto' drawn", visit, Wait), string.Join('\n', session.Log));
-        Thread.Sleep(800);
+        Assert.True(session.WaitForFadedIn(SceneNames.MenuAbsoluto, visit, Wait), string.Join('\n', session.Log));
     }
 
     private static void Shot(WindowSession session, string name)

@@ -46,7 +46,7 @@ public sealed class KeyboardWindowTests
                 Tabs(toStart);
                 session.PressKey("space");
                 Assert.True(session.WaitForLine("First frame of 'AbsolutoTeclado' drawn", Wait), Log());
-                Thread.Sleep(600);
+                Assert.True(session.WaitForFadedIn(SceneNames.AbsolutoTeclado, 1, Wait), Log());
 
                 // Enter starts the level from its tutorial; 1, 2, 3 answer.
                 session.PressKey("Return");
@@ -70,7 +70,7 @@ public sealed class KeyboardWindowTests
                 LessonRun.Shot(session, ShotsDir, "3-grade-menu-focus.png");
                 session.PressKey("Return");
                 Assert.True(session.WaitForLines("First frame of 'MenuAbsoluto' drawn", 2, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuAbsoluto, 2, Wait), Log());
                 Tabs(toBack);
                 session.PressKey("Return");
                 Assert.True(session.WaitForLines("First frame of 'MainMenu' drawn", 2, Wait), Log());

@@ -36,7 +36,8 @@ public sealed partial class MidiWindowTests
                 Assert.True(session.WaitForLine("First frame of 'AbsolutoTeclado' drawn", Wait), Log());
                 using var keyboard = OpenForWriting(fifo);
                 Assert.True(session.WaitForLine($"MIDI: reading '{fifo}'", Wait), Log());
-                Thread.Sleep(600);
+
+                // Started on the lesson itself: no scene change's fade covers its first frame.
                 session.ClickCanvas(TutorialStart);
 
                 // Running status across questions, a clock byte before each note: as a real keyboard sends them.
@@ -51,7 +52,7 @@ public sealed partial class MidiWindowTests
                     keyboard.Flush();
                     if (question == 1)
                     {
-                        Thread.Sleep(150);
+                        Assert.True(session.WaitForVerdicts("AbsolutoLesson", 1, Wait), Log());
                         Shot(session, "midi-answered.png");
                     }
 
@@ -90,7 +91,6 @@ public sealed partial class MidiWindowTests
             using var session = WindowSession.Start(Path.Combine(dir, "data"), "--lang", "pt", "--seed", "5", "--scene", SceneNames.AbsolutoTeclado, "--midi-dir", devices);
             string Log() => string.Join('\n', session.Log);
             Assert.True(session.WaitForLine("First frame of 'AbsolutoTeclado' drawn", Wait), Log());
-            Thread.Sleep(600);
             session.ClickCanvas(TutorialStart);
             Assert.True(session.WaitForLines("AbsolutoLesson: question 1 of ", 1, Wait), Log());
             Assert.DoesNotContain(session.Log, l => l.Contains("MIDI: reading", StringComparison.Ordinal));
@@ -131,10 +131,8 @@ public sealed partial class MidiWindowTests
                 string Log() => string.Join('\n', session.Log.TakeLast(40));
                 Assert.True(session.WaitForLine("First frame of 'MenuCH' drawn", Wait), Log());
                 using var keyboard = OpenForWriting(fifo);
-                Thread.Sleep(300);
                 session.ClickCanvas(ScreenPoints.Centre(SceneNames.MenuCH, $"Canvas/Lista/Conteudo/{LevelLists.ConstructionMajor.Id}1/Botao"));
                 Assert.True(session.WaitForLine($"First frame of '{scene}' drawn", Wait), Log());
-                Thread.Sleep(500);
                 LessonRun.PageThroughTour(session, scene, Wait, Log);
 
                 for (var step = 1; ; step++)
@@ -144,18 +142,21 @@ public sealed partial class MidiWindowTests
                     var match = SlotLine().Match(line);
                     Assert.True(match.Success, line);
                     var (question, total, slot) = (Int(match.Groups[1].Value), Int(match.Groups[2].Value), Int(match.Groups[3].Value));
-                    Thread.Sleep(150);
+                    // The line is written once the alternatives are at rest and take a chord.
                     keyboard.Write(ChordBytes(match.Groups[4].Value, step));
                     keyboard.Flush();
                     if (step == 2)
                     {
-                        Thread.Sleep(300);
+                        // The chord is in its slot once the next slot is asked.
+                        Assert.True(session.WaitForLines("ConstruHarm: question ", step + 1, Wait), Log());
                         Shot(session, "midi-construction.png");
                     }
 
                     if (slot == 7)
                     {
-                        Thread.Sleep(400);
+                        // Next waits for the verdict and for the last slot's swing to end.
+                        Assert.True(session.WaitForVerdicts("ConstruHarm", question, Wait), Log());
+                        Assert.True(session.WaitForAnswersAtRest($"ConstruHarm judged question {question} of ", Wait), Log());
                         session.ClickCanvas(ScreenPoints.Centre(scene, "Canvas/Jogo/Proximo") + new Vector2(question % 2 * 6, 0));
                         if (question == total)
                         {

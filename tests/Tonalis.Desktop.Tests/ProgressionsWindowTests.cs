@@ -49,10 +49,10 @@ public sealed partial class ProgressionsWindowTests
 
                 session.ClickCanvas(MenuStartKeyboard);
                 Assert.True(session.WaitForLine("First frame of 'JogoProgressoes' drawn", Wait), Log());
-                Thread.Sleep(800);
+                Assert.True(session.WaitForFadedIn(SceneNames.JogoProgressoes, 1, Wait), Log());
                 Shot(session, "level-2-tutorial.png");
                 session.ClickCanvas(Game("Canvas/Niveis/Nivel1/Tutorial/Ouvir"));
-                Thread.Sleep(300);
+                Assert.True(session.WaitForPress("Ouvir", 1, Wait), Log());
                 session.ClickCanvas(Game("Canvas/Niveis/Nivel1/Tutorial/Comecar"));
                 PlayThrough(session, "level-3");
 
@@ -60,7 +60,7 @@ public sealed partial class ProgressionsWindowTests
                 Shot(session, "level-5-final-grade.png");
                 session.ClickCanvas(Game("Canvas/NotaFinal/Cartao/Menu"));
                 Assert.True(session.WaitForLines("First frame of 'MenuProgressions' drawn", 2, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn(SceneNames.MenuProgressions, 2, Wait), Log());
                 Shot(session, "level-6-menu-after.png");
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
             }
@@ -100,6 +100,8 @@ public sealed partial class ProgressionsWindowTests
                 Click(session, Composer("Canvas/Tom/Subir"), Composer("Canvas/Timbres/Violao"));
                 Shot(session, "composer-1-three-boxes.png");
                 Click(session, Composer("Canvas/Caixas/Tocar2"));
+
+                // A picture part-way through the box's playing, which runs by the clock.
                 Thread.Sleep(2500);
                 Shot(session, "composer-2-playing.png");
 
@@ -110,7 +112,7 @@ public sealed partial class ProgressionsWindowTests
                 Shot(session, "composer-5-practice-grade.png");
                 session.ClickCanvas(Game("Canvas/NotaFinal/Cartao/Menu"));
                 Assert.True(session.WaitForLines("First frame of 'Compositor' drawn", 2, Wait), Log());
-                Thread.Sleep(300);
+                Assert.True(session.WaitForFadedIn(SceneNames.Compositor, 2, Wait), Log());
                 Shot(session, "composer-6-back.png");
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));
             }
@@ -134,12 +136,13 @@ public sealed partial class ProgressionsWindowTests
         using var session = WindowSession.Start(null, "--lang", "pt", "--seed", "7", "--scene", SceneNames.JogoProgressoes);
         string Log() => string.Join('\n', session.Log);
         Assert.True(session.WaitForLine("First frame of 'JogoProgressoes' drawn", Wait), Log());
-        Thread.Sleep(800);
+
+        // Started on the lesson itself: no scene change's fade covers its first frame.
         session.ClickCanvas(Game("Canvas/Niveis/Nivel1/Tutorial/Comecar"));
         Assert.True(session.WaitForLines("ProgressionsLesson: question 1 of ", 1, Wait), Log());
 
         // The answers slide in and come to rest above the pause and information buttons.
-        Thread.Sleep(1500);
+        Assert.True(session.WaitForAnswersAtRest("ProgressionsLesson: question 1 of ", Wait), Log());
         session.ClickCanvas(ScreenPoints.Within(SceneNames.JogoProgressoes, "Canvas/Cabecalho/" + LessonChrome.PauseButton, new Vector2(0.5f, 0.1f)));
         Assert.True(session.WaitForLine("Pause: the lesson is paused", TimeSpan.FromSeconds(5)), "the click on the pause circle's top did not pause:\n" + Log());
         Shot(session, "paused-from-the-circle-top.png");
@@ -153,7 +156,7 @@ public sealed partial class ProgressionsWindowTests
         {
             Assert.True(session.WaitForLines("ProgressionsLesson: question " + question + " of ", 1, Wait), string.Join('\n', session.Log));
             var (total, button) = Question(session, question);
-            Thread.Sleep(1200);
+            Assert.True(session.WaitForAnswersAtRest("ProgressionsLesson: question " + question + " of ", Wait), string.Join('\n', session.Log));
             if (question == 1)
             {
                 Shot(session, shots + "-question.png");
@@ -176,8 +179,7 @@ public sealed partial class ProgressionsWindowTests
     {
         foreach (var point in points)
         {
-            session.ClickCanvas(point);
-            Thread.Sleep(150);
+            session.ClickCanvasTaken(point);
         }
     }
 

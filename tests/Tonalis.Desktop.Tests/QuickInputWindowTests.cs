@@ -21,15 +21,16 @@ public sealed class QuickInputWindowTests
         using var session = WindowSession.Start(null, "--lang", "pt", "--seed", "7", "--scene", SceneNames.AbsolutoTeclado);
         string Log() => string.Join('\n', session.Log);
         Assert.True(session.WaitForLine("First frame of 'AbsolutoTeclado' drawn", Wait), Log());
-        Thread.Sleep(600);
+
+        // Started on the lesson itself: no scene change's fade covers its first frame.
         session.TapCanvas(TutorialStart);
         for (var question = 1; question <= 4; question++)
         {
             Assert.True(session.WaitForLines("AbsolutoLesson: question " + question + " of ", 1, Wait), $"question {question} never came:\n{Log()}");
             var (_, button) = LessonRun.Question(session, question);
 
-            // The answers slide in and the note plays; the window keeps drawing while the question runs.
-            Thread.Sleep(900);
+            // The answers slide in and the note plays; presses are taken once they are at rest.
+            Assert.True(session.WaitForAnswersAtRest("AbsolutoLesson: question " + question + " of ", Wait), Log());
             if (question % 2 == 1)
             {
                 session.TapCanvas(ScreenPoints.AnswerAtRest(button) + new Vector2(question * 6, 0));

@@ -56,26 +56,30 @@ public sealed class SettingsWindowTests
             using var session = WindowSession.Start(dataDir, "--lang", "en", "--scene", SceneNames.AbsolutoTeclado, "--seed", "7");
             string Log() => string.Join('\n', session.Log);
             Assert.True(session.WaitForLines("AbsolutoLesson: question 1 of ", 1, Wait), Log());
-            Thread.Sleep(900);
+            Assert.True(session.WaitForAnswersAtRest("AbsolutoLesson: question 1 of ", Wait), Log());
 
             session.ClickCanvas(Point(SceneNames.AbsolutoTeclado, "Canvas/Cabecalho/Controles/BtnPausa"));
-            Thread.Sleep(400);
+            Assert.True(session.WaitForLine("Pause: the lesson is paused", Wait), Log());
             Shot(session, "1-paused-en.png");
 
             // S asks to quit over the pause panel (Escape there would resume); Escape answers the dialog's No.
             session.PressKey("s");
-            Thread.Sleep(500);
+            Assert.True(session.WaitForLine($"Quit dialog shown on '{SceneNames.AbsolutoTeclado}'", Wait), Log());
             Shot(session, "2-quit-dialog-en.png");
             session.PressKey("Escape");
-            Thread.Sleep(500);
+            Assert.True(session.WaitForPress("Nao", 1, Wait), Log());
             var stillA = Shot(session, "3-no-still-paused-en.png");
+
+            // The countdown runs by the clock: a stretch of it with no change shows it stopped.
             Thread.Sleep(1500);
             var stillB = Shot(session, "4-still-paused-later-en.png");
             Assert.Equal(0, BarChanges(session, stillA, stillB));
 
             session.ClickCanvas(Point(SceneNames.AbsolutoTeclado, "Canvas/Pausa/Cartao/Continuar"));
-            Thread.Sleep(500);
+            Assert.True(session.WaitForPress("Continuar", 1, Wait), Log());
             var runningA = Shot(session, "5-resumed-en.png");
+
+            // The same stretch of the clock, now with the countdown running.
             Thread.Sleep(1500);
             var runningB = Shot(session, "6-resumed-later-en.png");
             Assert.True(BarChanges(session, runningA, runningB) > 0, "the countdown runs again after the resume");
@@ -108,14 +112,14 @@ public sealed class SettingsWindowTests
                 string Log() => string.Join('\n', session.Log);
                 Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
                 session.ClickCanvas(Point(SceneNames.MainMenu, "Canvas/BtnConfig"));
-                Thread.Sleep(400);
+                Assert.True(session.WaitForPress("BtnConfig", 1, Wait), Log());
                 if (WindowSession.CanTakeScreenshots)
                 {
                     Shot(session, "7-settings-en.png");
                 }
 
                 session.ClickCanvas(Point(SceneNames.MainMenu, Panel + "/BtnApagar"));
-                Thread.Sleep(400);
+                Assert.True(session.WaitForPress("BtnApagar", 1, Wait), Log());
                 if (WindowSession.CanTakeScreenshots)
                 {
                     Shot(session, "8-reset-question-en.png");
@@ -123,9 +127,9 @@ public sealed class SettingsWindowTests
 
                 session.ClickCanvas(Point(SceneNames.MainMenu, "Canvas/Config/Certeza/Caixa/Sim"));
                 Assert.True(session.WaitForLines("First frame of 'MainMenu' drawn", 2, Wait), Log());
-                Thread.Sleep(400);
+                Assert.True(session.WaitForFadedIn(SceneNames.MainMenu, 2, Wait), Log());
                 session.ClickCanvas(Point(SceneNames.MainMenu, "Canvas/BtnConfig") + new Vector2(3, 0));
-                Thread.Sleep(400);
+                Assert.True(session.WaitForPress("BtnConfig", 2, Wait), Log());
                 if (WindowSession.CanTakeScreenshots)
                 {
                     Shot(session, "9-settings-after-reset-pt.png");
@@ -165,6 +169,8 @@ public sealed class SettingsWindowTests
                 Assert.True(session.WaitForLine("First frame of 'Carregando' drawn", Wait), Log());
                 session.PressKey("s");
                 Assert.True(session.WaitForLine("Quit dialog shown on 'Carregando'", Wait), Log());
+
+                // The loading screen would go on to the menu a second after its start: nothing but time shows it holds.
                 Thread.Sleep(1500);
                 Assert.DoesNotContain(session.Log, l => l.Contains("Scene 'MainMenu' loaded", StringComparison.Ordinal));
                 if (WindowSession.CanTakeScreenshots)

@@ -78,6 +78,29 @@ public sealed partial class WindowSession
     }
 
     /// <summary>
+    /// Waits for the <paramref name="count"/>th scene change's fade onto <paramref name="scene"/> to end: a first frame
+    /// is drawn under the dark cover, and the fade takes longer on a slow machine.
+    /// </summary>
+    public bool WaitForFadedIn(string scene, int count, TimeSpan timeout) => WaitForLines($"Fade ended on '{scene}'", count, timeout);
+
+    /// <summary>A click on a button, returning once the program has taken the press.</summary>
+    public void ClickCanvasTaken(System.Numerics.Vector2 canvasPoint)
+    {
+        var before = lines.Count(l => l.Contains("Pressed '", StringComparison.Ordinal));
+        ClickCanvas(canvasPoint);
+        if (!WaitForLines("Pressed '", before + 1, TimeSpan.FromSeconds(30)))
+        {
+            throw new TimeoutException($"The click at {canvasPoint} pressed no button. Log:\n{string.Join('\n', lines.TakeLast(40))}");
+        }
+    }
+
+    /// <summary>Waits for the <paramref name="count"/>th press the program took of a button named <paramref name="button"/>.</summary>
+    public bool WaitForPress(string button, int count, TimeSpan timeout) => WaitForLines($"Pressed '{button}' on ", count, timeout);
+
+    /// <summary>Waits for the <paramref name="count"/>th verdict of <paramref name="lesson"/> in the run (a question of parts is judged on a frame after its last part is filled).</summary>
+    public bool WaitForVerdicts(string lesson, int count, TimeSpan timeout) => WaitForLines($"{lesson} judged question ", count, timeout);
+
+    /// <summary>
     /// Waits for the answers to come to rest after the last log line containing <paramref name="question"/>: presses
     /// made while they swing are refused, and the swing takes longer on a slow machine.
     /// </summary>

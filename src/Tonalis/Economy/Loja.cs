@@ -150,6 +150,9 @@ public sealed class Loja : Component
 
             ImageLockUI.SetActive(false);
             StartAddCoinsAds = false;
+
+            // Logged so that a scripted run (the window tests) presses again once the shop takes presses.
+            Log.Log("Loja: the reward's count ended");
         }
         else if (StartAddCoinsAds)
         {

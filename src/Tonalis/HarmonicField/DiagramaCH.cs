@@ -78,6 +78,9 @@ public sealed class DiagramaCH : Component
     private EscalasCH? escalas;
     private bool lockedState;
 
+    // Whether the pop-up was last logged open: each grow or shrink is logged once it has ended.
+    private bool loggedOpen;
+
     /// <summary>A chord shown that is not one of the seven (one played on a MIDI keyboard), with its clip once rendered.</summary>
     private bool otherChord;
     private AudioClip? otherClip;
@@ -235,7 +238,7 @@ public sealed class DiagramaCH : Component
     }
 
     /// <summary>The locks follow the pop-up's scale on the frame after it changes.</summary>
-    protected override bool Animating => Showing != lockedState;
+    protected override bool Animating => Showing != lockedState || PopUpSettled != loggedOpen;
 
     protected override void Update()
     {
@@ -261,6 +264,20 @@ public sealed class DiagramaCH : Component
         }
 
         ViolaoPosition();
+        LogPopUpAtRest();
+    }
+
+    // The pop-up open or closed with no grow or shrink playing; while one plays, as last logged.
+    private bool PopUpSettled => Diagrama.GetComponent<Animator>() is { Enabled: true, IsPlaying: true } ? loggedOpen : Showing;
+
+    // Logged so that a scripted run (the window tests) presses and looks once the pop-up has grown or shrunk.
+    private void LogPopUpAtRest()
+    {
+        if (PopUpSettled != loggedOpen)
+        {
+            loggedOpen = !loggedOpen;
+            Log.Log($"Diagram pop-up {(loggedOpen ? "open" : "closed")} on '{Engine.ActiveSceneName}'");
+        }
     }
 
     /// <summary>The fret label: the base fret of the guitar shape shown, empty on the keyboard.</summary>

@@ -109,6 +109,9 @@ public sealed class StatisticsView : Component
         }
 
         Draw(done.IsCompletedSuccessfully ? done.Result : []);
+
+        // Logged so that a scripted run (the window tests) looks at the charts once they are drawn.
+        Log.Log($"StatisticsView: the history of '{list}' drawn");
     }
 
     private void Draw(IReadOnlyList<LevelAttempt> attempts)

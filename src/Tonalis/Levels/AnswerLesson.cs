@@ -312,6 +312,7 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
 
     private void Decide(int pressed)
     {
+        var number = QuestionNumber;
         TimeCount += (int)BarTime.time2;
         if (CountsOnAnswer)
         {
@@ -323,6 +324,9 @@ public abstract class AnswerLesson : Component, IKeepsAnswers, IOffersAnswers
         Verdict(right);
         BarTime.TimeScaleT = false;
         OnTouch = true;
+
+        // Logged so that a scripted run (the window tests) presses Next once the verdict shows.
+        Log.Log($"{GetType().Name} judged question {number} of {QuestionCount}: {(right ? "right" : "wrong")}");
         if (!WaitsForNext)
         {
             StartSequence(nameof(TimeButton), TimeButton());

@@ -74,6 +74,9 @@ public static class GameScenes
         Shell.MusicSetting.ApplyVolumes(engine);
         Shell.ButtonClickSound.Install(engine, () => context.LoadedSounds);
 
+        // Logged so that a scripted run (the window tests) knows a press was taken before it looks or presses on.
+        engine.ButtonClicked += b => engine.Log.Log($"Pressed '{b.GameObject.Name}' on '{engine.ActiveSceneName}'");
+
         // A run without a data folder (tests) has no cloud folder either; its saves stay local.
         if (context.Paths is { } paths)
         {

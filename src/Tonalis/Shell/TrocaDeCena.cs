@@ -76,6 +76,11 @@ public sealed class TrocaDeCena : Component
         leaving = null;
         left = Math.Max(0f, left - DeltaTime);
         Show(OpacityAfter(FadeSeconds - left));
+        if (left <= 0)
+        {
+            // Logged so that a scripted run (the window tests) looks at a screen once nothing covers it.
+            Log.Log($"Fade ended on '{Engine.ActiveSceneName}'");
+        }
     }
 
     private static TrocaDeCena Cover(GameEngine engine)
