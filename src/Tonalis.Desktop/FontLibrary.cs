@@ -17,7 +17,7 @@ public sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<int, Font> atlases = [];
     private readonly Dictionary<int, Task<Rasterised>> pending = [];
-    private readonly GlyphPages pages = new();
+    private GlyphPages pages = new();
     private readonly int[] codepoints;
     private bool fallbackLogged;
 
@@ -55,6 +55,21 @@ public sealed class FontLibrary : IDisposable
         return font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id
             ? new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1)
             : null;
+    }
+
+    /// <summary>Takes pages made beforehand on the window's thread, while none of its own are made; else drops them.</summary>
+    internal void Adopt(GlyphPages ready)
+    {
+        ArgumentNullException.ThrowIfNull(ready);
+        if (pages.First is null)
+        {
+            pages.Dispose();
+            pages = ready;
+        }
+        else
+        {
+            ready.Dispose();
+        }
     }
 
     /// <summary>The atlas for drawing at about <paramref name="pixelSize"/> pixels.</summary>

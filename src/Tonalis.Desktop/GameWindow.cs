@@ -28,6 +28,7 @@ public sealed class GameWindow : IDisposable
     private RaylibAudioOutput? audio;
     private volatile bool signalled;
     private X11Waker? waker;
+    private GlyphPages? reservedPages;
     private IPreferenceStore? prefs;
 
     /// <summary>The window's place when last seen neither maximised nor in full screen: what is kept when the game leaves.</summary>
@@ -98,6 +99,16 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// The window's own set-up for the loop, done on its thread while the engine run is still being made on a
+    /// worker: the connection that wakes the loop and the first glyph page.
+    /// </summary>
+    public void Ready()
+    {
+        waker ??= X11Waker.Open();
+        reservedPages ??= GlyphPages.Reserved();
+    }
+
     /// <summary>Every monitor's rectangle on the desktop.</summary>
     private static List<ScreenArea> Monitors()
     {
@@ -140,7 +151,8 @@ public sealed class GameWindow : IDisposable
         {
             log.Log("No audio device; the game plays on without sound");
             var silence = Stopwatch.StartNew();
-            audio = new SilentAudioOutput(() => silence.Elapsed.TotalSeconds) { InPlaceOfDevice = true };
+            // Nothing in the program reads what was played: a run of hours must not keep every clip's name.
+            audio = new SilentAudioOutput(() => silence.Elapsed.TotalSeconds) { InPlaceOfDevice = true, Keeps = 0 };
         }
 
         var engine = new GameEngine(
@@ -155,7 +167,7 @@ public sealed class GameWindow : IDisposable
         // density only means they are made again on the first frame).
         var fonts = new FontLibrary(startup.Regular, startup.Bold, log.Log);
         Renderer.PrefetchFonts(fonts, engine, options.Width, options.Height, 1f);
-        return new BootedGame(engine, application, device, fonts);
+        return new BootedGame(engine, application, device, fonts, startup.ReleaseSounds);
     }
 
     /// <summary>
@@ -181,11 +193,14 @@ public sealed class GameWindow : IDisposable
 
     public int Run(BootedGame game)
     {
-        var (engine, application, device, fonts) = game;
+        var (engine, application, device, fonts, firstFrameShown) = game;
         audio = device;
         using var ownedFonts = fonts;
+        Ready();
+        fonts.Adopt(reservedPages!);
+        reservedPages = null;
         using var renderer = new Renderer(fonts, Theme.BackgroundBottom, Theme.Hint);
-        SetIcon(renderer);
+        var shown = false;
         using var input = new RaylibInput();
         void Prefetch() => renderer.PrefetchFonts(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetWindowScaleDPI().X);
         var firstFrameOf = (string?)engine.ActiveSceneName;
@@ -196,7 +211,6 @@ public sealed class GameWindow : IDisposable
             firstFrameOf = scene.Name;
             Prefetch();
         };
-        waker = X11Waker.Open();
         ListenForSignals();
 
         var frameTimes = new List<double>();
@@ -271,6 +285,14 @@ public sealed class GameWindow : IDisposable
                         log.Log($"First frame of '{firstFrameOf}' drawn {SinceProcessStart():F3} s after the start");
                         firstFrameOf = null;
                         releaseAt = SinceProcessStart() + SceneMemory.AfterSceneSeconds;
+                    }
+
+                    if (!shown)
+                    {
+                        // Once the first frame is on screen: it shows no icon and plays no sound.
+                        shown = true;
+                        SetIcon(renderer);
+                        firstFrameShown();
                     }
                 }
                 else
@@ -402,6 +424,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         waker?.Dispose();
+        reservedPages?.Dispose();
         foreach (var signal in signals)
         {
             signal.Dispose();

@@ -68,6 +68,14 @@ internal sealed unsafe class GlyphPages : IDisposable
         return true;
     }
 
+    /// <summary>A set with its first page made already, so that the first text drawn need not wait for one.</summary>
+    public static GlyphPages Reserved()
+    {
+        var reserved = new GlyphPages();
+        reserved.AddPage();
+        return reserved;
+    }
+
     private bool AddPage()
     {
         // Grey-alpha, two bytes a texel, all transparent but the white block.

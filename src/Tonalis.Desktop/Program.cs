@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 using Tonalis.Content;
+using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
 using Tonalis.Sound;
@@ -27,6 +28,8 @@ public static class Program
         }
 
         var options = parsed.Options!;
+        // Loading SQLite takes tens of milliseconds the preference store would otherwise wait for.
+        _ = Task.Run(SqlitePreferenceStore.Warm);
         if (options.RenderSamples is { } samples)
         {
             return RenderSamples(samples, options.SoundFont);
@@ -111,6 +114,7 @@ public static class Program
         }
 
         window.Place(PrefsOf(preparing));
+        window.Ready();
 
         BootedGame game;
         try

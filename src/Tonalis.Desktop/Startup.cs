@@ -11,8 +11,11 @@ namespace Tonalis.Desktop;
 /// <summary>The start-up work that needs no window, done on a worker while the window opens.</summary>
 public sealed class Startup
 {
-    private Startup(GameContext context, IPreferenceStore prefs, FontFace? regular, FontFace? bold)
+    private readonly Task<SoundBank?> sounds;
+
+    private Startup(GameContext context, Task<SoundBank?> sounds, IPreferenceStore prefs, FontFace? regular, FontFace? bold)
     {
+        this.sounds = sounds;
         Context = context;
         Prefs = prefs;
         Regular = regular;
@@ -26,6 +29,10 @@ public sealed class Startup
     public FontFace? Regular { get; }
 
     public FontFace? Bold { get; }
+
+    /// <summary>Lets the sound bank made at the start render, once the first frame is on screen.</summary>
+    public void ReleaseSounds() =>
+        _ = sounds.ContinueWith(t => t.Result?.Release(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 
     /// <summary>
     /// Opens the preference store and finds the fonts, and starts loading the content and the instruments
@@ -51,7 +58,8 @@ public sealed class Startup
         // The player's choice of instruments is read now: the bank is built once, for the whole run.
         var systemSoundFont = Instruments.SystemSoundFont();
         var soundFont = Instruments.ChooseSoundFont(options.SoundFont, prefs.GetString(PrefKeys.Instrumentos), systemSoundFont);
-        var sounds = Task.Run(() => (SoundBank?)new SoundBank(Instruments.Create(soundFont, log, paths.Cache), paths.Cache, log));
+        // Its renders wait for the first frame (ReleaseSounds): they would slow the window down.
+        var sounds = Task.Run(() => (SoundBank?)new SoundBank(Instruments.Create(soundFont, log, paths.Cache), paths.Cache, log, held: true));
         var context = new GameContext(content, sounds, paths)
         {
             CloudDirectory = options.CloudDir,
@@ -62,6 +70,6 @@ public sealed class Startup
             SystemSoundFont = systemSoundFont,
         };
         var (regular, bold) = fonts.GetAwaiter().GetResult();
-        return new Startup(context, prefs, regular, bold);
+        return new Startup(context, sounds, prefs, regular, bold);
     }
 }

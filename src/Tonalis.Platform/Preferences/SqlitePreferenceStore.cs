@@ -104,6 +104,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
     }
 
+    /// <summary>
+    /// Loads SQLite and readies its first connection on a throwaway database in memory, so that a store opened
+    /// meanwhile on another thread does not pay for it; touches no file. A failure here is met again, and said,
+    /// when the store opens.
+    /// </summary>
+    public static void Warm()
+    {
+        try
+        {
+            using var memory = new SqliteConnection("Data Source=:memory:;Pooling=False");
+            memory.Open();
+            _ = Scalar(memory, "PRAGMA quick_check");
+        }
+        catch (Exception ex) when (ex is SqliteException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            // The store opening says what is wrong.
+        }
+    }
+
     /// <summary>The full path of the database file.</summary>
     public string FilePath => path;
 

@@ -15,18 +15,27 @@ public sealed class SoundBank
     private readonly ClipCache? cache;
     private readonly IDebugLog log;
     private readonly InUseCache<short[]> sounds = new();
+    private readonly TaskCompletionSource? hold;
     private readonly InUseCache<AudioClip> clips = new();
     private int failures;
 
     /// <param name="cacheDirectory">The data folder's cache/ directory, or null to keep clips in memory only.</param>
-    public SoundBank(IInstrumentSet instruments, string? cacheDirectory, IDebugLog log)
+    /// <param name="held">
+    /// Requests wait for <see cref="Release"/> before they render or read the disk: at the program's start they
+    /// would take the processors the window is opening on. <see cref="Get(SoundRecipe)"/> releases them.
+    /// </param>
+    public SoundBank(IInstrumentSet instruments, string? cacheDirectory, IDebugLog log, bool held = false)
     {
         ArgumentNullException.ThrowIfNull(instruments);
         ArgumentNullException.ThrowIfNull(log);
         this.instruments = instruments;
         this.log = log;
         cache = cacheDirectory is null ? null : new ClipCache(cacheDirectory, log);
+        hold = held ? new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously) : null;
     }
+
+    /// <summary>Lets requests made while the bank was held, and every later one, go on; once is enough.</summary>
+    public void Release() => hold?.TrySetResult();
 
     public IInstrumentSet Instruments => instruments;
 
@@ -54,7 +63,11 @@ public sealed class SoundBank
     }
 
     /// <summary>The clip, waiting for it: for tools and start-up steps that need the clip before going on.</summary>
-    public AudioClip Get(SoundRecipe recipe) => Request(recipe).Task.GetAwaiter().GetResult();
+    public AudioClip Get(SoundRecipe recipe)
+    {
+        Release();
+        return Request(recipe).Task.GetAwaiter().GetResult();
+    }
 
     /// <summary>Bytes of samples in memory (each distinct sound once): those still held, and any not yet collected.</summary>
     public long MemoryBytes => sounds.Held().Sum(s => 2L * s.Length);
@@ -64,11 +77,15 @@ public sealed class SoundBank
 
     private ClipRequest Request(string name, string key, Func<short[]> produce)
     {
-        var clip = clips.GetOrStart(name + "|" + key, () => sounds.GetOrStart(key, () => Task.Run(produce)).ContinueWith(
+        var clip = clips.GetOrStart(name + "|" + key, () => sounds.GetOrStart(key, () => Start(produce)).ContinueWith(
             t => new AudioClip(name, t.GetAwaiter().GetResult(), SoundSettings.SampleRate),
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         return new ClipRequest(name, clip);
     }
+
+    private Task<short[]> Start(Func<short[]> produce) => hold is null || hold.Task.IsCompleted
+        ? Task.Run(produce)
+        : hold.Task.ContinueWith(_ => produce(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     private short[] Produce(string name, string key, int maxLength, Func<float[]> render)
     {

@@ -71,6 +71,25 @@ public sealed class SoundBankTests : IDisposable
     }
 
     [Fact]
+    public async Task A_held_bank_renders_nothing_until_released_and_a_clip_waited_for_releases_it()
+    {
+        var counting = new CountingInstruments(SynthInstruments.Instance);
+        var bank = new SoundBank(counting, dir, log, held: true);
+        var early = bank.Request(CMajor);
+        var other = SoundRecipe.Note(Instrument.Keyboard, 60);
+        var late = bank.Request(other).Task;
+        Assert.NotSame(late, await Task.WhenAny(late, Task.Delay(200)));
+        Assert.Equal((false, 0), (early.IsDone, counting.Renders));
+
+        bank.Release();
+        Assert.Equal("Violao/chord/C-open", (await early.Task).Name);
+
+        // A start-up step that must have its clip is never left waiting for the release.
+        var second = new SoundBank(counting, null, log, held: true);
+        Assert.Equal(other.Name, second.Get(other).Name);
+    }
+
+    [Fact]
     public void Equal_sounds_under_different_names_share_one_rendering()
     {
         var bank = new SoundBank(SynthInstruments.Instance, null, log);
