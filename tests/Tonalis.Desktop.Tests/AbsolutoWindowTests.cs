@@ -58,7 +58,7 @@ public sealed class AbsolutoWindowTests
                     var (total, button) = LessonRun.Question(session, question);
 
                     // The line comes as the new labels settle; the answers slide back in and the note plays just after.
-                    Thread.Sleep(700);
+                    Assert.True(session.WaitForAnswersAtRest("AbsolutoLesson: question " + question + " of ", Wait), Log());
                     if (question == 1)
                     {
                         LessonRun.Shot(session, ShotsDir, "4-question.png");

@@ -53,7 +53,7 @@ public sealed class EarWindowTests
                 {
                     Assert.True(session.WaitForLines("EarLesson: question " + question + " of ", 1, Wait), Log());
                     var (total, button) = LessonRun.Question(session, question, "EarLesson");
-                    Thread.Sleep(700);
+                    Assert.True(session.WaitForAnswersAtRest("EarLesson: question " + question + " of ", Wait), Log());
                     if (question == 1)
                     {
                         LessonRun.Shot(session, ShotsDir, "intervals-4-question.png");
@@ -139,7 +139,7 @@ public sealed class EarWindowTests
                 {
                     Assert.True(session.WaitForLines("EarLesson: question " + question + " of ", 1, Wait), Log());
                     var (total, button) = LessonRun.Question(session, question, "EarLesson");
-                    Thread.Sleep(700);
+                    Assert.True(session.WaitForAnswersAtRest("EarLesson: question " + question + " of ", Wait), Log());
                     session.PressKey(button.ToString(CultureInfo.InvariantCulture));
                     if (question == 1)
                     {

@@ -129,7 +129,7 @@ public sealed class GameWindowTests
         session.ClickCanvas(ScreenPoints.Centre("AbsolutoTeclado", "Canvas/Niveis/Nivel1/Tutorial/Comecar"));
         Assert.True(session.WaitForLines("AbsolutoLesson: question 1 of ", 1, Patience), Log());
         var (total, button) = LessonRun.Question(session, 1);
-        Thread.Sleep(700);
+        Assert.True(session.WaitForAnswersAtRest("AbsolutoLesson: question 1 of ", Patience), Log());
         LessonRun.Shot(session, shots, "1-upright.png");
 
         session.PlaceWindow(0, 0, 1200, 675);
@@ -143,7 +143,7 @@ public sealed class GameWindowTests
         Assert.Single(session.Log, l => l.Contains("AbsolutoLesson: question 1 of ", StringComparison.Ordinal));
         session.ClickCanvas(ScreenPoints.AnswerAtRestLying(button));
         Assert.True(session.WaitForLines("AbsolutoLesson: question 2 of " + total, 1, Patience), Log());
-        Thread.Sleep(700);
+        Assert.True(session.WaitForAnswersAtRest("AbsolutoLesson: question 2 of ", Patience), Log());
         LessonRun.Shot(session, shots, "3-lying-next.png");
 
         // The rest of the level on the lying canvas, to its grade.
@@ -151,7 +151,7 @@ public sealed class GameWindowTests
         {
             Assert.True(session.WaitForLines("AbsolutoLesson: question " + question + " of ", 1, Patience), Log());
             var (_, right) = LessonRun.Question(session, question);
-            Thread.Sleep(700);
+            Assert.True(session.WaitForAnswersAtRest("AbsolutoLesson: question " + question + " of ", Patience), Log());
             session.ClickCanvas(ScreenPoints.AnswerAtRestLying(right) + new Vector2((1 - (question % 2)) * 6, 0));
         }
 

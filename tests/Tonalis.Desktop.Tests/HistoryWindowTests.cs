@@ -116,7 +116,7 @@ public sealed partial class HistoryWindowTests
             var line = session.Log.Last(l => l.Contains("AbsolutoLesson: question " + question + " of ", StringComparison.Ordinal));
             var match = QuestionLine().Match(line);
             var (total, right) = (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture));
-            Thread.Sleep(700);
+            Assert.True(session.WaitForAnswersAtRest("AbsolutoLesson: question " + question + " of ", Wait), string.Join('\n', session.Log));
             if (question == 1 && shot is not null)
             {
                 Shot(session, shot);

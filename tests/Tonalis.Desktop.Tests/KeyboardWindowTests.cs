@@ -54,7 +54,7 @@ public sealed class KeyboardWindowTests
                 {
                     Assert.True(session.WaitForLines("AbsolutoLesson: question " + question + " of ", 1, Wait), Log());
                     var (total, button) = LessonRun.Question(session, question);
-                    Thread.Sleep(700);
+                    Assert.True(session.WaitForAnswersAtRest("AbsolutoLesson: question " + question + " of ", Wait), Log());
                     session.PressKey(button.ToString(CultureInfo.InvariantCulture));
                     if (question == total)
                     {

@@ -45,7 +45,7 @@ public sealed partial class MidiWindowTests
                 {
                     Assert.True(session.WaitForLines($"AbsolutoLesson: question {question} of ", 1, Wait), Log());
                     var (total, note) = Question(session, question);
-                    Thread.Sleep(700);
+                    Assert.True(session.WaitForAnswersAtRest($"AbsolutoLesson: question {question} of ", Wait), Log());
                     var midi = (byte)(36 + (12 * (question % 4)) + NoteName.Parse(note).PitchClass.Value);
                     keyboard.Write([0xF8, midi, 100, 0xF8, midi, 0]);
                     keyboard.Flush();
@@ -102,7 +102,7 @@ public sealed partial class MidiWindowTests
             var (_, note) = Question(session, 1);
 
             // As a player would: after the answers have slid in and the note has played.
-            Thread.Sleep(700);
+            Assert.True(session.WaitForAnswersAtRest("AbsolutoLesson: question 1 of ", Wait), Log());
             keyboard.Write([0x90, (byte)(60 + NoteName.Parse(note).PitchClass.Value), 90]);
             keyboard.Flush();
             Assert.True(session.WaitForLines("AbsolutoLesson: question 2 of ", 1, Wait), Log());

@@ -76,4 +76,31 @@ public sealed partial class WindowSession
         Thread.Sleep(300);
         return true;
     }
+
+    /// <summary>
+    /// Waits for the answers to come to rest after the last log line containing <paramref name="question"/>: presses
+    /// made while they swing are refused, and the swing takes longer on a slow machine.
+    /// </summary>
+    public bool WaitForAnswersAtRest(string question, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < timeout)
+        {
+            var log = lines.ToList();
+            var asked = log.FindLastIndex(l => l.Contains(question, StringComparison.Ordinal));
+            if (asked >= 0 && log.Skip(asked + 1).Any(l => l.Contains("Answers at rest on ", StringComparison.Ordinal)))
+            {
+                return true;
+            }
+
+            if (program.HasExited)
+            {
+                return false;
+            }
+
+            Thread.Sleep(20);
+        }
+
+        return false;
+    }
 }

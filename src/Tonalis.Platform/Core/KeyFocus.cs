@@ -9,7 +9,8 @@ namespace Tonalis.Platform.Core;
 /// sliders; Enter or Space presses the button it is on, Left and Right move the slider it is on; otherwise a key
 /// bound to a button (<see cref="Button.Shortcut"/>) presses it, and the back key with no button bound to it goes to
 /// <see cref="BackUnhandled"/>. A key only reaches what a click at its centre would reach, so whatever covers a
-/// button or slider for the pointer covers it for keys.
+/// button or slider for the pointer covers it for keys; and it does there what the click would do, so a locked
+/// level that says why when clicked is on the ring and says why when pressed by key.
 /// </summary>
 public sealed class KeyFocus
 {
@@ -24,8 +25,8 @@ public sealed class KeyFocus
         this.scenes = scenes;
     }
 
-    /// <summary>The button the ring is on, while the player steers by keys and it can still be pressed.</summary>
-    public Button? Focused => focused is Button b && Reaches(b) ? b : null;
+    /// <summary>The button the ring is on, while the player steers by keys and a click could still reach it.</summary>
+    public Button? Focused => focused is Button b && Hears(b) ? b : null;
 
     /// <summary>The slider the ring is on, which Left and Right then move.</summary>
     public Slider? FocusedSlider => focused is Slider s && Reaches(s) ? s : null;
@@ -54,7 +55,7 @@ public sealed class KeyFocus
         // Once the player steers by the ring, Enter and Space press what it is on, not the screen's default.
         if (key is Key.Enter or Key.Space && Focused is { } ringed)
         {
-            ringed.TryClick();
+            ringed.PlayerClick();
             return;
         }
 
@@ -65,7 +66,7 @@ public sealed class KeyFocus
 
         if (Bound(key) is { } bound)
         {
-            bound.TryClick();
+            bound.PlayerClick();
             return;
         }
 
@@ -114,6 +115,9 @@ public sealed class KeyFocus
 
         return PressedAtCentre(button);
     }
+
+    // Whether a click at the button's centre would reach it and be heard: pressed, or refused and answered.
+    private bool Hears(Button button) => button.HearsClicks && !button.IsDestroyed && PressedAtCentre(button);
 
     /// <summary>Whether a press at the slider's centre, on the canvas, would reach the slider.</summary>
     public bool Reaches(Slider slider)
@@ -164,7 +168,7 @@ public sealed class KeyFocus
             return;
         }
 
-        if (obj.GetComponent<Button>() is { } b && (b.Focusable || b.Shortcut is not null) && Reaches(b))
+        if (obj.GetComponent<Button>() is { } b && (b.Focusable || b.Shortcut is not null) && Hears(b))
         {
             reachable.Add(b);
         }

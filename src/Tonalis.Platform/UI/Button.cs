@@ -39,6 +39,12 @@ public sealed class Button : Component, IPointerTarget
     /// <summary>Whether a player's click would reach it: enabled, on an active object, interactable.</summary>
     public bool CanBeClicked => IsActiveAndEnabled && GameObject.ActiveInHierarchy && Interactable;
 
+    /// <summary>
+    /// Whether a player's click would be heard by it: one it can take, or, while it is shown but not
+    /// interactable, one it answers with a refused click (a locked level saying why).
+    /// </summary>
+    public bool HearsClicks => CanBeClicked || (IsActiveAndEnabled && GameObject.ActiveInHierarchy && onRefusedClick.Count > 0);
+
     /// <summary>Runs the click actions in order, as the game does when it presses a button itself.</summary>
     public void Invoke()
     {
@@ -74,7 +80,13 @@ public sealed class Button : Component, IPointerTarget
 
     void IPointerTarget.OnPointerUp() => IsPressed = false;
 
-    void IPointerTarget.OnPointerClick()
+    void IPointerTarget.OnPointerClick() => PlayerClick();
+
+    /// <summary>
+    /// A player's click that reached it, by the pointer or by a key routed as one: the click when it can be
+    /// clicked, else its refused-click actions.
+    /// </summary>
+    internal void PlayerClick()
     {
         if (TryClick() || !IsActiveAndEnabled || !GameObject.ActiveInHierarchy)
         {

@@ -62,6 +62,9 @@ public sealed class MovSine : Component
             movie = 0;
             Back = false;
             Place();
+
+            // Presses wait for the swing's end; logged so that a scripted run (the window tests) answers once it is.
+            Engine.Log.Log($"Answers at rest on '{Engine.ActiveSceneName}'");
         }
     }
 

@@ -136,6 +136,40 @@ public class KeyFocusTests
     }
 
     [Fact]
+    public void A_locked_button_that_says_why_when_clicked_is_on_the_ring_and_enter_or_space_says_why_without_pressing_it()
+    {
+        var (f, grid, cover, clicks) = Layout();
+        var refused = new List<string>();
+        var announced = 0;
+        f.Engine.ButtonClicked += _ => announced++;
+        grid[1].Interactable = false;
+        grid[1].AddRefusedClick(() => refused.Add("b1"));
+        grid[2].Interactable = false;
+        Assert.Equal([grid[0], grid[1], grid[3]], f.Engine.Keys.Reachable());
+
+        f.Host.PressKey(Key.Tab);
+        f.Host.PressKey(Key.Tab);
+        Assert.Same(grid[1], f.Engine.Keys.Focused);
+        f.Host.PressKey(Key.Enter);
+        f.Host.PressKey(Key.Space);
+        Assert.Equal(["b1", "b1"], refused);
+        Assert.Equal(0, announced);
+        Assert.False(grid[1].IsPressed);
+        Assert.Empty(clicks);
+
+        // Open again, the same key presses it; covered, keys no more reach it than clicks do.
+        grid[1].Interactable = true;
+        f.Host.PressKey(Key.Enter);
+        Assert.Equal(["b1"], clicks);
+        grid[1].Interactable = false;
+        cover.SetActive(true);
+        f.Host.RunFrame();
+        Assert.Null(f.Engine.Keys.Focused);
+        f.Host.PressKey(Key.Enter);
+        Assert.Equal(["b1", "b1"], refused);
+    }
+
+    [Fact]
     public void The_back_key_presses_the_button_bound_to_it_else_goes_to_the_fallback_unless_a_dialog_holds_it()
     {
         var (f, grid, cover, clicks) = Layout();

@@ -1,5 +1,6 @@
 using Tonalis.Keys;
 using Tonalis.Levels;
+using Tonalis.Platform.Input;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
 using Tonalis.Screens;
@@ -7,7 +8,7 @@ using Tonalis.Tests.Lint;
 
 namespace Tonalis.Tests.Screens;
 
-/// <summary>What every menu that shows levels shares: a locked level's button says, when clicked, what opens it.</summary>
+/// <summary>What every menu that shows levels shares: a locked level's button says, when clicked or pressed by key, what opens it.</summary>
 [Collection(EngineCollection.Name)]
 public sealed class LevelMenusScreenTests
 {
@@ -55,6 +56,52 @@ public sealed class LevelMenusScreenTests
         host.RunSeconds(LockedLevelNotice.ShownSeconds + 0.1);
         Assert.False(notice3.GameObject.ActiveInHierarchy);
         Assert.Equal(scene, host.Scene);
+    }
+
+    // The keys reach only the rows in view (nothing scrolls the list by key), so the harmonic menus' first lists.
+    public static TheoryData<string, string, SystemLanguage, bool> MenusByKeys() => new()
+    {
+        { SceneNames.MenuAbsoluto, LevelLists.AbsoluteKeyboard.Id, SystemLanguage.English, false },
+        { SceneNames.MenuProgressions, LevelLists.ProgressionsKeyboard.Id, SystemLanguage.Portuguese, true },
+        { SceneNames.MenuIntervalos, LevelLists.IntervalsKeyboard.Id, SystemLanguage.English, true },
+        { SceneNames.MenuAcordes, LevelLists.QualitiesKeyboard.Id, SystemLanguage.Portuguese, false },
+        { SceneNames.MenuCH, LevelLists.ConstructionMajor.Id, SystemLanguage.English, false },
+        { SceneNames.Identificacao, LevelLists.QuizCG.Id, SystemLanguage.Portuguese, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(MenusByKeys))]
+    public void The_focus_ring_reaches_a_locked_level_and_enter_or_space_says_what_opens_it_without_starting_it(string scene, string listId, SystemLanguage language, bool lying)
+    {
+        var list = LevelLists.ById(listId);
+        var prefs = new MemoryPreferenceStore();
+        var host = GameHost.Create(language, prefs);
+        host.Start(scene);
+        host.Engine.Canvas.SetLandscape(lying);
+        host.RunFrames(2);
+        var (level2, notice2) = LockedRow(host, list, 2);
+        var english = language == SystemLanguage.English;
+        var chosen = (prefs.HasKey(list.CurrentLevelKey), prefs.GetInt(list.CurrentLevelKey));
+
+        KeyRing.TabTo(host, level2);
+        host.PressKey(Key.Enter);
+        host.RunFrames(3);
+        Assert.True(notice2.GameObject.ActiveInHierarchy);
+        Assert.Equal(english ? "Score 5 or more on level 1 to open this one" : "Tire nota 5 ou mais no nível 1 para abrir este", notice2.Value);
+        Assert.True(level2.GameObject.Find(LevelLocks.LockChild)!.ActiveSelf);
+        Assert.Same(level2, host.Engine.Keys.Focused);
+
+        // Space says it again once it has gone; the level never starts, and Tab goes on past it.
+        host.RunSeconds(LockedLevelNotice.ShownSeconds + 0.1);
+        Assert.False(notice2.GameObject.ActiveInHierarchy);
+        host.PressKey(Key.Space);
+        Assert.True(notice2.GameObject.ActiveInHierarchy);
+        host.RunSeconds(1);
+        Assert.Equal(scene, host.Scene);
+        Assert.Equal(chosen, (prefs.HasKey(list.CurrentLevelKey), prefs.GetInt(list.CurrentLevelKey)));
+        host.PressKey(Key.Tab);
+        Assert.NotSame(level2, host.Engine.Keys.Focused);
+        Assert.NotNull(host.Engine.Keys.Focused);
     }
 
     private static (Button Button, Text Notice) LockedRow(Platform.Hosting.HeadlessHost host, LevelList list, int level)
