@@ -79,7 +79,7 @@ internal sealed unsafe partial class StillLayer : IDisposable
 
         if (target.Id == 0)
         {
-            target = Raylib.LoadRenderTexture(frame.Width, frame.Height);
+            target = LoadTarget(frame.Width, frame.Height);
             if (target.Id == 0)
             {
                 return false;
@@ -144,6 +144,46 @@ internal sealed unsafe partial class StillLayer : IDisposable
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
 
+    /// <summary>
+    /// A render texture whose pixels are laid out as the window's are (blue, green, red, alpha in memory), so the
+    /// copy onto the window is a plain copy of memory: with the layout Raylib gives its render textures (red
+    /// first) the software renderer copies through a drawing, every pixel sampled and converted, which costs
+    /// about as much as drawing the whole window. Raylib's own render texture where the driver refuses this one.
+    /// </summary>
+    private static RenderTexture2D LoadTarget(int width, int height)
+    {
+        uint texture;
+        GenTextures(1, &texture);
+        BindTexture(GlTexture2D, texture);
+
+        // An unsized format lets the driver pick the layout of the pixels handed in (BGRA, 8 bits each).
+        TexImage2D(GlTexture2D, 0, (int)GlRgba, width, height, 0, GlBgra, GlUnsignedInt8888Rev, null);
+        TexParameteri(GlTexture2D, GlTextureMinFilter, (int)GlNearest);
+        TexParameteri(GlTexture2D, GlTextureMagFilter, (int)GlNearest);
+        BindTexture(GlTexture2D, 0);
+
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var depth = Rlgl.LoadTextureDepth(width, height, true);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1 },
+        };
+        if (complete)
+        {
+            return target;
+        }
+
+        Raylib.UnloadRenderTexture(target);
+        return Raylib.LoadRenderTexture(width, height);
+    }
+
     public void Clear()
     {
         if (target.Id != 0)
@@ -195,6 +235,25 @@ internal sealed unsafe partial class StillLayer : IDisposable
     }
 
     private const uint GlVersion = 0x1F02;
+
+    private const uint GlTexture2D = 0x0DE1;
+    private const uint GlRgba = 0x1908;
+    private const uint GlBgra = 0x80E1;
+    private const uint GlUnsignedInt8888Rev = 0x8367;
+    private const uint GlTextureMagFilter = 0x2800;
+    private const uint GlTextureMinFilter = 0x2801;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGenTextures")]
+    private static partial void GenTextures(int count, uint* names);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(uint target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static partial void TexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, void* pixels);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void TexParameteri(uint target, uint name, int value);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial nint GetString(uint name);

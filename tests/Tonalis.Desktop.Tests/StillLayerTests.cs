@@ -58,7 +58,7 @@ public sealed class StillLayerTests
     public void Every_lesson_screen_drawn_over_its_still_layer_is_the_picture_drawn_whole()
     {
         Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
-        var display = WindowSession.StartDisplay();
+        var display = WindowSession.StartDisplay("1920x1200x24");
         Skip.If(display is null, "no Xvfb to open the window on");
         using var server = display.Value.Server;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -333,7 +333,7 @@ public sealed partial class WindowSession : IDisposable
     }
 
     /// <summary>A private X server for windows this test process opens itself, or null without Xvfb.</summary>
-    public static (Process Server, string Display)? StartDisplay() => Which("Xvfb") is { } path ? StartXvfb(path, ScreenSize) : null;
+    public static (Process Server, string Display)? StartDisplay(string screen = ScreenSize) => Which("Xvfb") is { } path ? StartXvfb(path, screen) : null;
 
     /// <summary>A private X server on a free display number (Xvfb writes the number it took).</summary>
     private static (Process Server, string Display) StartXvfb(string path, string screen)
