@@ -123,6 +123,30 @@ public sealed class MenuAbsolutoScreenTests
 
     internal static string Text(GameObject row, int child) => row.GetChild(child).RequireComponent<Text>().Value;
 
+    [Theory]
+    [InlineData("MenuAbsoluto", Platform.Services.SystemLanguage.English)]
+    [InlineData("MenuProgressions", Platform.Services.SystemLanguage.English)]
+    [InlineData("MenuProgressions", Platform.Services.SystemLanguage.Portuguese)]
+    [InlineData("MenuIntervalos", Platform.Services.SystemLanguage.English)]
+    [InlineData("MenuAcordes", Platform.Services.SystemLanguage.Portuguese)]
+    public void On_the_lying_canvas_the_subtitle_is_drawn_clear_of_the_back_button(string scene, Platform.Services.SystemLanguage language)
+    {
+        var layout = new Platform.Text.TextLayout(Platform.Text.TrueTypeFontMetrics.FindInstalled(_ => { }) ?? throw new InvalidOperationException("no face of the game's family is installed"));
+        var host = GameHost.Create(language);
+        host.Start(scene);
+        host.Engine.Canvas.SetLandscape(true);
+        host.RunFrames(2);
+        var subtitle = host.FindComponent<Text>("Canvas/Subtitulo");
+        var (bx, by, bw, bh) = host.Find("Canvas/Voltar").WorldRect;
+        var (sx, sy, sw, sh) = subtitle.GameObject.WorldRect;
+        foreach (var density in new[] { 0.5f, 2f / 3f, 1f })
+        {
+            var width = layout.Fit(subtitle.Value, subtitle.FontSize, subtitle.Bold, new Vector2(sw, sh), density).Width;
+            var left = sx + ((sw - width) / 2);
+            Assert.False(left < bx + bw && by < sy + sh && sy < by + bh, $"\"{subtitle.Value}\" starts at x {left:0}, under the back button ({bx:0}, {by:0}, {bw:0}, {bh:0}), at {density} px a unit");
+        }
+    }
+
     internal static GameObject[] Stars(GameObject row) => [.. Enumerable.Range(1, 3).Select(i => row.GetChild(3).Find("Estrela" + i)!)];
 
     private static string StartLabel(AbsolutoGame game, AbsolutoMode mode) =>
