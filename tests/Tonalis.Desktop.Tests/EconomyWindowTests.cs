@@ -46,6 +46,9 @@ public sealed class EconomyWindowTests
                 Assert.True(session.WaitForLine("First frame of 'Loja' drawn", Wait), Log());
                 Assert.True(session.WaitForFadedIn(SceneNames.Loja, 1, Wait), Log());
                 Shot(session, "pt-2-shop.png");
+                // Every click a few units from the one before: xdotool's synced move never returns when the pointer
+                // is already where it is sent (the shop's button and the advertisement's close are near each other).
+                var watchPresses = 0;
                 for (var ad = 1; ad <= 3; ad++)
                 {
                     // The next advertisement loads a moment after the last one closed; on a busy machine a press
@@ -53,7 +56,7 @@ public sealed class EconomyWindowTests
                     var shown = false;
                     for (var press = 0; press < 15 && !shown; press++)
                     {
-                        session.ClickCanvas(ShopWatch + new Vector2((ad * 4) + press, 0));
+                        session.ClickCanvas(ShopWatch + new Vector2(++watchPresses, 0));
                         shown = session.WaitForLines("Admob: advertisement shown on 'Loja'", ad, TimeSpan.FromSeconds(2));
                     }
 
@@ -64,7 +67,7 @@ public sealed class EconomyWindowTests
                     }
 
                     Assert.True(session.WaitForLines("Admob: reward earned on 'Loja'", ad, Wait), Log());
-                    session.ClickCanvas(HouseAdOverlay.ClosePoint + new Vector2(ad * 4, 0));
+                    session.ClickCanvas(HouseAdOverlay.ClosePoint - new Vector2(ad * 4, 0));
                     Assert.True(session.WaitForPress("Fechar", ad, Wait), Log());
                     if (ad == 1)
                     {
@@ -75,7 +78,7 @@ public sealed class EconomyWindowTests
                 }
 
                 Shot(session, "pt-5-day-spent.png");
-                session.ClickCanvas(ShopWatch + new Vector2(20, 0));
+                session.ClickCanvas(ShopWatch + new Vector2(++watchPresses, 0));
 
                 // A refused advertisement leaves no line: this gives a wrongly allowed one the time to show.
                 Thread.Sleep(1500);

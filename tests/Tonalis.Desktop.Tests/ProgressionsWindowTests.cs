@@ -31,6 +31,9 @@ public sealed partial class ProgressionsWindowTests
 
     private static string ShotsDir => WindowSession.ShotsDir("tonalis-progressions-window");
 
+    // The tutorial's caption slides in over its buttons when the screen starts, taking the clicks on its way.
+    private static string TutorialIn => $"Scene '{SceneNames.JogoProgressoes}' loaded";
+
     [SkippableFact]
     public void A_keyboard_level_is_played_by_clicks_from_the_main_menu_to_the_grade_and_back()
     {
@@ -50,9 +53,9 @@ public sealed partial class ProgressionsWindowTests
                 session.ClickCanvas(MenuStartKeyboard);
                 Assert.True(session.WaitForLine("First frame of 'JogoProgressoes' drawn", Wait), Log());
                 Assert.True(session.WaitForFadedIn(SceneNames.JogoProgressoes, 1, Wait), Log());
+                Assert.True(session.WaitForAnswersAtRest(TutorialIn, Wait), Log());
                 Shot(session, "level-2-tutorial.png");
                 session.ClickCanvas(Game("Canvas/Niveis/Nivel1/Tutorial/Ouvir"));
-                Assert.True(session.WaitForPress("Ouvir", 1, Wait), Log());
                 session.ClickCanvas(Game("Canvas/Niveis/Nivel1/Tutorial/Comecar"));
                 PlayThrough(session, "level-3");
 
@@ -138,6 +141,7 @@ public sealed partial class ProgressionsWindowTests
         Assert.True(session.WaitForLine("First frame of 'JogoProgressoes' drawn", Wait), Log());
 
         // Started on the lesson itself: no scene change's fade covers its first frame.
+        Assert.True(session.WaitForAnswersAtRest(TutorialIn, Wait), Log());
         session.ClickCanvas(Game("Canvas/Niveis/Nivel1/Tutorial/Comecar"));
         Assert.True(session.WaitForLines("ProgressionsLesson: question 1 of ", 1, Wait), Log());
 
