@@ -95,18 +95,15 @@ public sealed class MidiDeviceChoiceScreenTests
     [InlineData("PT", true)]
     public void On_the_grown_panel_the_cloud_caption_is_drawn_above_the_load_button_upright_and_lying(string language, bool lying)
     {
-        var layout = new Platform.Text.TextLayout(Platform.Text.TrueTypeFontMetrics.FindInstalled(_ => { }) ?? throw new InvalidOperationException("no face of the game's family is installed"));
         var host = AtMainMenu(new Devices(), systemSoundFont: true, language);
         host.Engine.Canvas.SetLandscape(lying);
         host.RunFrames(2);
         var caption = host.FindComponent<Text>("Canvas/Config/Painel/TxtNuvem");
         Assert.NotEqual("", caption.Value);
-        var (_, cy, cw, ch) = caption.GameObject.WorldRect;
         var (_, by, _, _) = host.Find("Canvas/Config/Painel/LoadProgress").WorldRect;
-        foreach (var density in new[] { 0.5f, 2f / 3f, 1f })
+        foreach (var density in DrawnText.Densities)
         {
-            var fitted = layout.Fit(caption.Value, caption.FontSize, caption.Bold, new Vector2(cw, ch), density);
-            var glyphsEnd = cy + (ch / 2) + (fitted.Height / 2) - ((fitted.LineHeight - fitted.FontSize) / 2);
+            var glyphsEnd = DrawnText.Extent(caption, density).Bottom;
             Assert.True(glyphsEnd <= by, $"\"{caption.Value}\" ends at {glyphsEnd:0.#}, under the top of the load button at {by:0.#}, at {density} px a unit");
         }
     }
