@@ -217,7 +217,7 @@ public sealed class GameWindow : IDisposable
         var turns = 0;
         var lastWidth = Raylib.GetRenderWidth();
         var lastHeight = Raylib.GetRenderHeight();
-        var decision = new FrameDecision();
+        var decision = new FrameDecision { CatchesUp = true };
         void Wake() => waker?.Wake();
         engine.Posted += Wake;
         var trim = new StartupTrim();
@@ -301,6 +301,11 @@ public sealed class GameWindow : IDisposable
 
                     // A window uncovered or refocused while the game slept wants a fresh picture.
                     windowNeedsPicture = Sleep(waker, plan.WaitSeconds);
+                    if (plan.WaitSeconds is not FrameDecision.FrameSeconds)
+                    {
+                        // A still run slept until its next timed wait (or input): its game time follows the clock.
+                        engine.CatchUp();
+                    }
                 }
 
                 if (releaseAt is { } at && SinceProcessStart() >= at)

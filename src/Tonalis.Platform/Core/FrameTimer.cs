@@ -8,6 +8,7 @@ internal sealed class FrameTimer(double clockStart)
 
     private double lastClock = clockStart;
     private double fixedAccumulator;
+    private bool catchUp;
 
     public float DeltaTime { get; private set; }
 
@@ -15,13 +16,17 @@ internal sealed class FrameTimer(double clockStart)
 
     public int FrameCount { get; private set; }
 
+    /// <summary>The next frame's game time follows the clock however long it was; its frame time stays capped.</summary>
+    public void CatchUp() => catchUp = true;
+
     /// <summary>Starts a frame at clock time <paramref name="now"/>; returns how many fixed steps are now due.</summary>
     public int Advance(double now)
     {
         var raw = Math.Max(0, now - lastClock);
         lastClock = now;
         DeltaTime = (float)Math.Min(raw, GameEngine.MaxDeltaTime);
-        Time += DeltaTime;
+        Time += catchUp ? raw : DeltaTime;
+        catchUp = false;
         FrameCount++;
 
         var steps = 0;

@@ -151,6 +151,13 @@ public sealed class GameEngine
         Loader.LoadNow(name);
     }
 
+    /// <summary>
+    /// Call after the host slept through a still stretch: the next frame's game time takes the whole time slept
+    /// (its frame time and fixed steps stay capped), so a timed wait is over after one sleep as long as the wait
+    /// rather than after a third of a second at a time.
+    /// </summary>
+    public void CatchUp() => timer.CatchUp();
+
     public void Frame()
     {
         var fixedSteps = timer.Advance(Clock.Now);

@@ -20,12 +20,18 @@ public sealed class FrameDecision
 
     private ulong? drawn;
 
+    /// <summary>
+    /// Sleeps may be as long as the wait they are for, beyond <see cref="MaxSleep"/>: for a host that calls
+    /// <see cref="GameEngine.CatchUp"/> after each sleep, so no game time is lost in front of the wait.
+    /// </summary>
+    public bool CatchesUp { get; init; }
+
     /// <summary>The plan after a frame of <paramref name="engine"/>; a frame planned for drawing counts as drawn.</summary>
     public FramePlan After(GameEngine engine, bool inputCame, bool windowNeedsPicture)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var looks = SceneSignature.Of(engine);
-        var plan = Decide(engine.Activity, inputCame, looks != drawn, windowNeedsPicture);
+        var plan = Decide(engine.Activity, inputCame, looks != drawn, windowNeedsPicture, CatchesUp ? double.MaxValue : MaxSleep);
         if (plan.Draw)
         {
             drawn = looks;
@@ -34,7 +40,7 @@ public sealed class FrameDecision
         return plan;
     }
 
-    public static FramePlan Decide(FrameActivity activity, bool inputCame, bool looksChanged, bool windowNeedsPicture)
+    public static FramePlan Decide(FrameActivity activity, bool inputCame, bool looksChanged, bool windowNeedsPicture, double maxSleep = MaxSleep)
     {
         if (inputCame || looksChanged || windowNeedsPicture)
         {
@@ -46,7 +52,7 @@ public sealed class FrameDecision
             return new FramePlan(false, FrameSeconds);
         }
 
-        return new FramePlan(false, activity.SecondsToNext is { } s ? Math.Clamp(s, 0, MaxSleep) : null);
+        return new FramePlan(false, activity.SecondsToNext is { } s ? Math.Clamp(s, 0, maxSleep) : null);
     }
 
     /// <summary>The plan for a window that must keep counting turns (a fixed number of frames): it never sleeps longer than a frame.</summary>

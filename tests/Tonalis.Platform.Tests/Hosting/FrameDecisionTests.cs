@@ -44,6 +44,40 @@ public sealed class FrameDecisionTests
         Assert.Equal(new FramePlan(false, null), Turn(f, decision));
     }
 
+    [Theory]
+    [InlineData(false, 4)]
+    [InlineData(true, 1)]
+    public void A_host_that_catches_up_sleeps_once_through_a_timed_wait(bool catchesUp, int sleeps)
+    {
+        var (f, label) = Screen();
+        var decision = new FrameDecision { CatchesUp = catchesUp };
+        Turn(f, decision);
+        label.StartSequence("later", Later(label, 1.0f));
+        var plan = Turn(f, decision);
+        var started = f.Host.Clock.Now;
+        var slept = 0;
+        while (label.Value != "later" && slept < 10)
+        {
+            // A window's sleep: nothing runs until the wait is over, then one frame.
+            Assert.False(plan.Draw);
+            f.Host.Clock.Advance(plan.WaitSeconds!.Value);
+            slept++;
+            if (catchesUp)
+            {
+                f.Engine.CatchUp();
+            }
+
+            f.Engine.Frame();
+            Assert.InRange(f.Engine.DeltaTime, 0, GameEngine.MaxDeltaTime);
+            plan = decision.After(f.Engine, false, false);
+        }
+
+        Assert.Equal(("later", sleeps), (label.Value, slept));
+        // On time: the wait began a frame before the sleeps did.
+        Assert.InRange(f.Host.Clock.Now - started, 1.0 - (2 * FrameDecision.FrameSeconds), 1.0);
+        Assert.True(plan.Draw);
+    }
+
     [Fact]
     public void A_sequence_waiting_frames_keeps_the_loop_turning_without_drawing()
     {
