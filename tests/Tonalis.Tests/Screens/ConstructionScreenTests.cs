@@ -4,7 +4,6 @@ using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
-using Tonalis.Platform.Text;
 using Tonalis.Screens;
 using Tonalis.Shell;
 using Tonalis.Theory;
@@ -395,7 +394,6 @@ public sealed class ConstructionScreenTests
     [InlineData("EN", true)]
     public void Every_tour_page_is_drawn_clear_of_the_ring_on_next_and_the_last_frames_the_whole_wallet_upright_and_lying(string language, bool lying)
     {
-        var layout = new TextLayout(TrueTypeFontMetrics.FindInstalled(_ => { }) ?? throw new InvalidOperationException("no face of the game's family is installed"));
         var game = new HarmonicGame(language: language).Open(LevelLists.ConstructionMajor, 1);
         game.Host.Engine.Canvas.SetLandscape(lying);
         game.Host.RunFrame();
@@ -403,12 +401,10 @@ public sealed class ConstructionScreenTests
         var next = game.Host.Find("Canvas/Tour/Painel/Proximo");
         for (var page = 0; page < 7; page++)
         {
-            var (_, ty, tw, th) = text.GameObject.WorldRect;
             var (_, ny, _, _) = next.WorldRect;
-            foreach (var density in new[] { 0.5f, 2f / 3f, 1f })
+            foreach (var density in Lint.DrawnText.Densities)
             {
-                var fitted = layout.Fit(text.Value, text.FontSize, text.Bold, new Vector2(tw, th), density);
-                var lastGlyphs = ty + (th / 2) + (fitted.Height / 2) - ((fitted.LineHeight - fitted.FontSize) / 2);
+                var lastGlyphs = Lint.DrawnText.Extent(text, density).Bottom;
                 Assert.True(lastGlyphs <= ny - RingReach, $"page {page} at {density} px a unit: \"{text.Value}\" ends at {lastGlyphs:0}, the ring on Next starts at {ny - RingReach:0}");
             }
 

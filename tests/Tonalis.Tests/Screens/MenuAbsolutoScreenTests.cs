@@ -131,18 +131,16 @@ public sealed class MenuAbsolutoScreenTests
     [InlineData("MenuAcordes", Platform.Services.SystemLanguage.Portuguese)]
     public void On_the_lying_canvas_the_subtitle_is_drawn_clear_of_the_back_button(string scene, Platform.Services.SystemLanguage language)
     {
-        var layout = new Platform.Text.TextLayout(Platform.Text.TrueTypeFontMetrics.FindInstalled(_ => { }) ?? throw new InvalidOperationException("no face of the game's family is installed"));
         var host = GameHost.Create(language);
         host.Start(scene);
         host.Engine.Canvas.SetLandscape(true);
         host.RunFrames(2);
         var subtitle = host.FindComponent<Text>("Canvas/Subtitulo");
         var (bx, by, bw, bh) = host.Find("Canvas/Voltar").WorldRect;
-        var (sx, sy, sw, sh) = subtitle.GameObject.WorldRect;
-        foreach (var density in new[] { 0.5f, 2f / 3f, 1f })
+        var (_, sy, _, sh) = subtitle.GameObject.WorldRect;
+        foreach (var density in Lint.DrawnText.Densities)
         {
-            var width = layout.Fit(subtitle.Value, subtitle.FontSize, subtitle.Bold, new Vector2(sw, sh), density).Width;
-            var left = sx + ((sw - width) / 2);
+            var left = Lint.DrawnText.Extent(subtitle, density).Left;
             Assert.False(left < bx + bw && by < sy + sh && sy < by + bh, $"\"{subtitle.Value}\" starts at x {left:0}, under the back button ({bx:0}, {by:0}, {bw:0}, {bh:0}), at {density} px a unit");
         }
     }
