@@ -12,7 +12,7 @@ namespace Tonalis.Platform.Core;
 /// button or slider for the pointer covers it for keys; and it does there what the click would do, so a locked
 /// level that says why when clicked is on the ring and says why when pressed by key. A button of a scroll view's
 /// content out of view is on the ring too, in its place in the content's order, when a click would reach it once
-/// scrolled in; the ring going there scrolls the view just enough to show it, and until then no key presses it.
+/// scrolled in; the ring going there scrolls the view just enough to show its row, and until then no key presses it.
 /// </summary>
 public sealed class KeyFocus
 {
@@ -247,14 +247,23 @@ public sealed class KeyFocus
         return at with { Y = Math.Clamp(at.Y, top, top + height) };
     }
 
-    // Puts the ring on a stop, scrolling its view to show it.
+    // Puts the ring on a stop, scrolling its view just enough to show the stop's row of the content whole, so the ring
+    // and what the row says with it show too; the stop alone where its row is taller than the view.
     private void RingOn(Component stop)
     {
         focused = stop;
-        if (viewOf.GetValueOrDefault(stop) is { } view)
+        if (viewOf.GetValueOrDefault(stop) is not { } view)
         {
-            view.Show(stop.GameObject);
+            return;
         }
+
+        var row = stop.GameObject;
+        while (row.Parent is { } parent && parent != view.Content)
+        {
+            row = parent;
+        }
+
+        view.Show(row.WorldRect.Height <= view.GameObject.WorldRect.Height ? row : stop.GameObject);
     }
 
     /// <summary>

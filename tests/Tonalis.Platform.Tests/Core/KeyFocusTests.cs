@@ -193,7 +193,7 @@ public class KeyFocusTests
     /// <summary>
     /// A back button over a scroll view of ten rows (each 150 tall, the view 850 from y 300) with a button after it,
     /// and a hidden panel over everything: row 5 is cut by the view's foot, rows 6 to 9 are below it, row 2 is
-    /// locked and row 7 stands beside the view, where no scrolling shows it.
+    /// locked, row 7 stands beside the view, where no scrolling shows it, and row 9's button sits in a row as tall as its slot.
     /// </summary>
     private static (EngineFixture F, ScrollView View, Dictionary<string, Button> Stops, GameObject Cover, List<string> Clicks) ScrolledList()
     {
@@ -220,10 +220,12 @@ public class KeyFocusTests
             var list = new GameObject("List", canvas) { LocalPosition = new Vector2(0, -235), Size = new Vector2(1080, 850) };
             var content = new GameObject("Content", list) { Size = new Vector2(1080, 1500) };
             view = list.AddComponent(new ScrollView { Content = content });
-            for (var row = 0; row < 10; row++)
+            for (var row = 0; row < 9; row++)
             {
                 Stop(content, "r" + row, new Vector2(row == 7 ? 1200 : 0, -675 + (150 * row)));
             }
+
+            Stop(new GameObject("row9", content) { LocalPosition = new Vector2(0, 675), Size = new Vector2(1080, 150) }, "r9", Vector2.Zero);
 
             stops["r2"].Interactable = false;
             Stop(canvas, "after", new Vector2(0, 540));
@@ -248,8 +250,8 @@ public class KeyFocusTests
             walk.Add((f.Engine.Keys.Focused!.GameObject.Name, view.Offset));
         }
 
-        // Row 5 only had its foot cut; each row below comes in with its foot on the view's foot; what follows moves nothing.
-        Assert.Equal([("back", 0f), ("r0", 0f), ("r1", 0f), ("r3", 0f), ("r4", 0f), ("r5", 35f), ("r6", 185f), ("r8", 485f), ("r9", 635f), ("after", 635f)], walk);
+        // Row 5 only had its foot cut; each row below comes in with its foot on the view's foot, row 9 whole; what follows moves nothing.
+        Assert.Equal([("back", 0f), ("r0", 0f), ("r1", 0f), ("r3", 0f), ("r4", 0f), ("r5", 35f), ("r6", 185f), ("r8", 485f), ("r9", 650f), ("after", 650f)], walk);
         f.Host.PressKey(Key.Up);
         Assert.Same(stops["r9"], f.Engine.Keys.Focused);
         f.Host.PressKey(Key.Enter);

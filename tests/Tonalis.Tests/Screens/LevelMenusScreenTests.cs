@@ -138,7 +138,8 @@ public sealed class LevelMenusScreenTests
         Assert.True(button.Interactable);
         Assert.NotSame(button, host.Engine.ButtonAt(button.GameObject.WorldPosition));
 
-        // Every open level button on the way is ringed where a click would land, scrolled in as the ring reaches it.
+        // Every open level button on the way is ringed where a click would land, its row scrolled in whole as the ring reaches it.
+        var (_, top, _, height) = scroll.GameObject.WorldRect;
         var ringed = new List<Button>();
         for (var i = 0; i <= host.Engine.Keys.Reachable().Count && host.Engine.Keys.Focused != button; i++)
         {
@@ -147,6 +148,8 @@ public sealed class LevelMenusScreenTests
             if (host.Engine.Keys.Focused is { } on && rows.Contains(on))
             {
                 Assert.Same(on, host.Engine.ButtonAt(on.GameObject.WorldPosition));
+                var (_, y, _, h) = on.GameObject.Parent!.WorldRect;
+                Assert.InRange(y, top, top + height - h);
                 ringed.Add(on);
             }
         }
@@ -154,9 +157,6 @@ public sealed class LevelMenusScreenTests
         Assert.Same(button, host.Engine.Keys.Focused);
         Assert.Equal(rows, ringed);
         Assert.True(scroll.Offset > 0);
-        var (_, top, _, height) = scroll.GameObject.WorldRect;
-        var (_, y, _, h) = button.GameObject.WorldRect;
-        Assert.InRange(y, top, top + height - h);
 
         host.PressKey(Key.Enter);
         Assert.True(host.RunUntil(() => host.Scene == list.SceneOf(last), 5), $"level {last} never started; the scene is {host.Scene}");
