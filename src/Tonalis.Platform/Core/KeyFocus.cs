@@ -10,19 +10,27 @@ namespace Tonalis.Platform.Core;
 /// bound to a button (<see cref="Button.Shortcut"/>) presses it, and the back key with no button bound to it goes to
 /// <see cref="BackUnhandled"/>. A key only reaches what a click at its centre would reach, so whatever covers a
 /// button or slider for the pointer covers it for keys; and it does there what the click would do, so a locked
-/// level that says why when clicked is on the ring and says why when pressed by key.
+/// level that says why when clicked is on the ring and says why when pressed by key. A button of a scroll view's
+/// content out of view is on the ring too, in its place in the content's order, when a click would reach it once
+/// scrolled in; the ring going there scrolls the view just enough to show its row, and until then no key presses it.
 /// </summary>
 public sealed class KeyFocus
 {
     private readonly PointerRouter router;
     private readonly SceneLoader scenes;
     private readonly List<Component> reachable = [];
+
+    // The scroll view each collected stop of a scrolled content sits in, and the stops a click reaches only once scrolled in.
+    private readonly Dictionary<Component, ScrollView> viewOf = [];
+    private readonly HashSet<Component> outOfView = [];
+    private readonly Comparison<Component> readingOrder;
     private Component? focused;
 
     internal KeyFocus(PointerRouter router, SceneLoader scenes)
     {
         this.router = router;
         this.scenes = scenes;
+        readingOrder = ReadingOrder;
     }
 
     /// <summary>The button the ring is on, while the player steers by keys and a click could still reach it.</summary>
@@ -40,8 +48,8 @@ public sealed class KeyFocus
     /// <summary>Puts the ring on a button, where a dialog wants the keys to start (a quit dialog's No).</summary>
     public void Put(Button button) => focused = button ?? throw new ArgumentNullException(nameof(button));
 
-    // What the ring is on, button or slider, while it can still be reached.
-    private Component? Ringed => (Component?)Focused ?? FocusedSlider;
+    // What the ring is on, button or slider, while it is still on the ring (scrolled out of view by the wheel, say).
+    private Component? Ringed => focused is not null && reachable.Contains(focused) ? focused : null;
 
     internal void OnKeyDown(Key key, bool shift)
     {
@@ -95,7 +103,7 @@ public sealed class KeyFocus
     {
         foreach (var stop in reachable)
         {
-            if (stop is Button { Shortcut: Key.Left or Key.Right })
+            if (stop is Button { Shortcut: Key.Left or Key.Right } && !outOfView.Contains(stop))
             {
                 return true;
             }
@@ -139,7 +147,10 @@ public sealed class KeyFocus
         return root.ContainsPoint(centre) && router.PressTargetAt(centre)?.Target == target;
     }
 
-    /// <summary>The buttons and sliders the focus ring can go to now, in reading order: top to bottom, then left to right.</summary>
+    /// <summary>
+    /// The buttons and sliders the focus ring can go to now, in reading order: top to bottom, then left to right; those
+    /// of a scroll view out of view among them, in the order of its content.
+    /// </summary>
     public IReadOnlyList<Component> Reachable()
     {
         Collect();
@@ -153,34 +164,106 @@ public sealed class KeyFocus
     private void Collect()
     {
         reachable.Clear();
+        viewOf.Clear();
+        outOfView.Clear();
         foreach (var root in scenes.RenderRoots())
         {
-            CollectFrom(root);
+            CollectFrom(root, null, null);
         }
 
-        reachable.Sort(static (a, b) => FocusGeometry.ReadingOrder(a.GameObject.WorldPosition, b.GameObject.WorldPosition));
+        reachable.Sort(readingOrder);
     }
 
-    private void CollectFrom(GameObject obj)
+    /// <param name="around">The nearest scroll view above, whose content may lie further down.</param>
+    /// <param name="view">The scroll view whose content this is in.</param>
+    private void CollectFrom(GameObject obj, ScrollView? around, ScrollView? view)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
             return;
         }
 
-        if (obj.GetComponent<Button>() is { } b && (b.Focusable || b.Shortcut is not null) && Hears(b))
+        if (obj.GetComponent<ScrollView>() is { IsActiveAndEnabled: true, Content: not null } own)
         {
-            reachable.Add(b);
+            around = own;
         }
-        else if (obj.GetComponent<Slider>() is { } s && Reaches(s))
+
+        if (around is not null && around.Content == obj)
         {
-            reachable.Add(s);
+            view = around;
+        }
+
+        Component? stop = obj.GetComponent<Button>() is { } b && (b.Focusable || b.Shortcut is not null) ? b : obj.GetComponent<Slider>();
+        if (stop is not null && (Takes(stop) || (view is not null && TakenOnceShown(stop, view))))
+        {
+            reachable.Add(stop);
+            if (view is not null)
+            {
+                viewOf[stop] = view;
+            }
         }
 
         foreach (var child in obj.Children)
         {
-            CollectFrom(child);
+            CollectFrom(child, around, view);
         }
+    }
+
+    private bool Takes(Component stop) => stop is Button b ? Hears(b) : Reaches((Slider)stop);
+
+    // Whether a click would reach a stop out of view once the view scrolled to it; the content is put back after the look.
+    private bool TakenOnceShown(Component stop, ScrollView view)
+    {
+        var spot = view.Spot;
+        view.Offset = view.OffsetShowing(stop.GameObject);
+        var taken = Takes(stop);
+        view.PutBack(spot);
+        if (taken)
+        {
+            outOfView.Add(stop);
+        }
+
+        return taken;
+    }
+
+    // Reading order; a scroll view's stops out of view stand at its edge, so the ring goes through its content before going on.
+    private int ReadingOrder(Component a, Component b)
+    {
+        var (inA, inB) = (viewOf.GetValueOrDefault(a), viewOf.GetValueOrDefault(b));
+        return inA is not null && inA == inB
+            ? FocusGeometry.ReadingOrder(a.GameObject.WorldPosition, b.GameObject.WorldPosition)
+            : FocusGeometry.ReadingOrder(Place(a, inA), Place(b, inB));
+    }
+
+    private static Vector2 Place(Component stop, ScrollView? view)
+    {
+        var at = stop.GameObject.WorldPosition;
+        if (view is null)
+        {
+            return at;
+        }
+
+        var (_, top, _, height) = view.GameObject.WorldRect;
+        return at with { Y = Math.Clamp(at.Y, top, top + height) };
+    }
+
+    // Puts the ring on a stop, scrolling its view just enough to show the stop's row of the content whole, so the ring
+    // and what the row says with it show too; the stop alone where its row is taller than the view.
+    private void RingOn(Component stop)
+    {
+        focused = stop;
+        if (viewOf.GetValueOrDefault(stop) is not { } view)
+        {
+            return;
+        }
+
+        var row = stop.GameObject;
+        while (row.Parent is { } parent && parent != view.Content)
+        {
+            row = parent;
+        }
+
+        view.Show(row.WorldRect.Height <= view.GameObject.WorldRect.Height ? row : stop.GameObject);
     }
 
     /// <summary>
@@ -192,7 +275,7 @@ public sealed class KeyFocus
         Button? found = null;
         foreach (var stop in reachable)
         {
-            if (stop is Button b && b.Shortcut == key)
+            if (stop is Button b && b.Shortcut == key && !outOfView.Contains(b))
             {
                 if (key != Key.Back)
                 {
@@ -260,9 +343,9 @@ public sealed class KeyFocus
         }
 
         var at = Ringed is { } b ? reachable.IndexOf(b) : -1;
-        focused = at < 0
+        RingOn(at < 0
             ? reachable[direction > 0 ? 0 : ^1]
-            : reachable[((at + direction) % reachable.Count + reachable.Count) % reachable.Count];
+            : reachable[((at + direction) % reachable.Count + reachable.Count) % reachable.Count]);
     }
 
     private void Move(Key arrow)
@@ -300,7 +383,7 @@ public sealed class KeyFocus
 
         if (best is not null)
         {
-            focused = best;
+            RingOn(best);
         }
         else
         {

@@ -49,6 +49,10 @@ public static class ConstructionLayout
     public static readonly Vector2 TourNext = new(0, 115);
     public static readonly Vector2 TourNextSize = new(420, 130);
 
+    /// <summary>The help's marker is larger than the wallet and reaches lower, round the freeze's price under its button.</summary>
+    public static readonly Vector2 TourHelpGrowth = new(40, 56);
+    public static readonly Vector2 TourHelpDrop = new(0, 12);
+
     /// <summary>
     /// The lying canvas: the chords asked for and the seven slots on the left, the feedback, the three
     /// alternatives and Next or Evaluate on the right, the timer bar across under the header; the tour's

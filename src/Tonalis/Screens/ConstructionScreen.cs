@@ -129,7 +129,7 @@ public static class ConstructionScreen
             new ImageNode("MarcaAlternativas", SlotSprites.Marker) { At = L.Alternatives, Landscape = L.Lying.AlternativesMarker, Size = new Vector2(1060, 180), BlocksPointer = false, Hidden = true },
             new ImageNode("MarcaSlots", SlotSprites.Marker) { At = L.Slots, Landscape = L.Lying.SlotsMarker, Size = new Vector2(1060, 420), BlocksPointer = false, Hidden = true },
             new ImageNode("MarcaGelo", SlotSprites.Marker) { At = L.TimerBar, Landscape = L.Lying.Marker(L.Lying.TimerBar), Size = new Vector2(1000, 140), BlocksPointer = false, Hidden = true },
-            new ImageNode("MarcaAjuda", SlotSprites.Marker) { At = header, Landscape = new Place { At = new Vector2(0, -540) + LessonChromeLayout.Lying.Wallet.At }, Size = HarmonicLevelParts.WalletSize + new Vector2(40, 30), BlocksPointer = false, Hidden = true },
+            new ImageNode("MarcaAjuda", SlotSprites.Marker) { At = header + L.TourHelpDrop, Landscape = new Place { At = new Vector2(0, -540) + LessonChromeLayout.Lying.Wallet.At + L.TourHelpDrop }, Size = HarmonicLevelParts.WalletSize + L.TourHelpGrowth, BlocksPointer = false, Hidden = true },
             new PanelNode("Painel") { At = L.TourPanel, Landscape = L.Lying.TourPanel, Size = L.TourPanelSize, Hidden = true }.With(
                 new LabelNode("Texto") { At = L.TourText, Landscape = L.Lying.TourText, Size = L.TourTextSize, Text = tour.PT[0], FontSize = L.TourFontSize },
                 new ButtonNode("Proximo") { At = L.TourNext, Landscape = L.Lying.TourNext, Size = L.TourNextSize, Words = words.Own("proximo"), Style = ButtonStyle.Primary.WithFontSize(48) }));

@@ -56,6 +56,10 @@ public static class MainMenuLayout
     public static readonly Vector2 NamesToggleSize = new(250f, 120f);
     public const float RowToggleGap = 24f;
     public static readonly Vector2 SettingsCloud = new(0f, 105f);
+
+    /// <summary>The cloud's caption a little higher and shorter than the other captions: on the shrunk lying panel it still ends above the load button.</summary>
+    public static readonly Vector2 CloudCaption = new(0f, 95f);
+    public static readonly Vector2 CloudCaptionSize = new(800f, 56f);
     public static readonly Vector2 LoadProgress = new(-150f, 195f);
     public static readonly Vector2 LoadProgressSize = new(540f, 130f);
 

@@ -102,7 +102,7 @@ public static class MainMenuScreen
         }
 
         // The caption names the cloud folder in use; the component of the folder's button writes it.
-        rows.Add(new LabelNode("TxtNuvem") { At = L.SettingsCloud + half, Size = L.SettingsCaptionSize, FontSize = 36, Colour = Theme.TextMuted });
+        rows.Add(new LabelNode("TxtNuvem") { At = L.CloudCaption + half, Size = L.CloudCaptionSize, FontSize = 36, Colour = Theme.TextMuted });
         rows.Add(OnlineScreenParts.LoadProgressButton(L.LoadProgress + half, words, L.LoadProgressSize));
         rows.Add(new ButtonNode("BtnPastaNuvem") { At = L.CloudFolder + half, Size = L.CloudFolderSize, Words = words.Own("pastaNuvem"), Style = ButtonStyle.Secondary.WithFontSize(44) });
         rows.Add(new ButtonNode("BtnApagar") { At = L.ResetProgress + half, Size = L.WideButtonSize, Words = words.Shared("apagarProgresso"), Style = ButtonStyle.Wrong.WithFontSize(48) });

@@ -105,7 +105,8 @@ public static class MenuAbsolutoLayout
     {
         public static readonly Place Back = new() { At = new Vector2(-880, 90) };
         public static readonly Place Title = new() { At = new Vector2(-380, 80) };
-        public static readonly Place Subtitle = new() { At = new Vector2(-400, 160), Size = new Vector2(1000, 60) };
+        /// <summary>The subtitle between the back button and the tabs: a long one is drawn clear of the back button.</summary>
+        public static readonly Place Subtitle = new() { At = new Vector2(-360, 165), Size = new Vector2(920, 60) };
 
         /// <summary>The tabs a little smaller, clear of the subtitle on their left and the composer's button on their right.</summary>
         public static readonly Place Tabs = new() { At = new Vector2(480, 110), Scale = new Vector2(0.8f) };

@@ -89,6 +89,25 @@ public sealed class MidiDeviceChoiceScreenTests
         Assert.True(host.Click("Canvas/Config/Painel/BtnFechar"));
     }
 
+    [Theory]
+    [InlineData("EN", false)]
+    [InlineData("EN", true)]
+    [InlineData("PT", true)]
+    public void On_the_grown_panel_the_cloud_caption_is_drawn_above_the_load_button_upright_and_lying(string language, bool lying)
+    {
+        var host = AtMainMenu(new Devices(), systemSoundFont: true, language);
+        host.Engine.Canvas.SetLandscape(lying);
+        host.RunFrames(2);
+        var caption = host.FindComponent<Text>("Canvas/Config/Painel/TxtNuvem");
+        Assert.NotEqual("", caption.Value);
+        var (_, by, _, _) = host.Find("Canvas/Config/Painel/LoadProgress").WorldRect;
+        foreach (var density in DrawnText.Densities)
+        {
+            var glyphsEnd = DrawnText.Extent(caption, density).Bottom;
+            Assert.True(glyphsEnd <= by, $"\"{caption.Value}\" ends at {glyphsEnd:0.#}, under the top of the load button at {by:0.#}, at {density} px a unit");
+        }
+    }
+
     [Fact]
     public void WithoutMidiThereIsNoRow()
     {

@@ -4,7 +4,6 @@ using Tonalis.Keys;
 using Tonalis.Levels;
 using Tonalis.Platform.Preferences;
 using Tonalis.Platform.Services;
-using Tonalis.Platform.Text;
 using Tonalis.Screens;
 using Tonalis.Shell;
 using Tonalis.Theory;
@@ -393,9 +392,8 @@ public sealed class ConstructionScreenTests
     [InlineData("EN", false)]
     [InlineData("PT", true)]
     [InlineData("EN", true)]
-    public void Every_tour_page_is_drawn_clear_of_the_ring_on_next_upright_and_lying(string language, bool lying)
+    public void Every_tour_page_is_drawn_clear_of_the_ring_on_next_and_the_last_frames_the_whole_wallet_upright_and_lying(string language, bool lying)
     {
-        var layout = new TextLayout(TrueTypeFontMetrics.FindInstalled(_ => { }) ?? throw new InvalidOperationException("no face of the game's family is installed"));
         var game = new HarmonicGame(language: language).Open(LevelLists.ConstructionMajor, 1);
         game.Host.Engine.Canvas.SetLandscape(lying);
         game.Host.RunFrame();
@@ -403,13 +401,22 @@ public sealed class ConstructionScreenTests
         var next = game.Host.Find("Canvas/Tour/Painel/Proximo");
         for (var page = 0; page < 7; page++)
         {
-            var (_, ty, tw, th) = text.GameObject.WorldRect;
             var (_, ny, _, _) = next.WorldRect;
-            foreach (var density in new[] { 0.5f, 2f / 3f, 1f })
+            foreach (var density in Lint.DrawnText.Densities)
             {
-                var fitted = layout.Fit(text.Value, text.FontSize, text.Bold, new Vector2(tw, th), density);
-                var lastGlyphs = ty + (th / 2) + (fitted.Height / 2) - ((fitted.LineHeight - fitted.FontSize) / 2);
+                var lastGlyphs = Lint.DrawnText.Extent(text, density).Bottom;
                 Assert.True(lastGlyphs <= ny - RingReach, $"page {page} at {density} px a unit: \"{text.Value}\" ends at {lastGlyphs:0}, the ring on Next starts at {ny - RingReach:0}");
+            }
+
+            if (page == TutorialCH.LastPage)
+            {
+                // The help's frame goes round the wallet it names, the freeze's price under its button too.
+                var (mx, my, mw, mh) = game.Host.Find("Canvas/Tour/MarcaAjuda").WorldRect;
+                foreach (var part in new[] { "BtnDica", "BtnIce", "BtnIce/Preco", "TxtPalhetas" })
+                {
+                    var (x, y, w, h) = game.Host.Find("Canvas/Cabecalho/Carteira/" + part).WorldRect;
+                    Assert.True(x >= mx && y >= my && x + w <= mx + mw && y + h <= my + mh, $"{part} ({x:0}, {y:0}, {w:0}, {h:0}) is not inside the help's frame ({mx:0}, {my:0}, {mw:0}, {mh:0})");
+                }
             }
 
             Assert.True(game.Host.Click(next.RequireComponent<Button>()));

@@ -13,6 +13,9 @@ internal static class GameHost
 {
     private static readonly Lazy<GameContext> Shipped = new(() => GameContext.FromShippedContent());
 
+    /// <summary>The shipped content the hosts run on.</summary>
+    public static Tonalis.Content.GameContent Content => Shipped.Value.Content;
+
     public static HeadlessHost Create(SystemLanguage language = SystemLanguage.Portuguese, IPreferenceStore? prefs = null)
     {
         var context = Shipped.Value;

@@ -8,7 +8,10 @@ using Tonalis.Tests.Lint;
 
 namespace Tonalis.Tests.Screens;
 
-/// <summary>What every menu that shows levels shares: a locked level's button says, when clicked or pressed by key, what opens it.</summary>
+/// <summary>
+/// What every menu that shows levels shares: a locked level's button says, when clicked or pressed by key, what opens
+/// it; and the keys reach every row of its lists, the list scrolling to the ringed one.
+/// </summary>
 [Collection(EngineCollection.Name)]
 public sealed class LevelMenusScreenTests
 {
@@ -58,15 +61,14 @@ public sealed class LevelMenusScreenTests
         Assert.Equal(scene, host.Scene);
     }
 
-    // The keys reach only the rows in view (nothing scrolls the list by key), so the harmonic menus' first lists.
     public static TheoryData<string, string, SystemLanguage, bool> MenusByKeys() => new()
     {
         { SceneNames.MenuAbsoluto, LevelLists.AbsoluteKeyboard.Id, SystemLanguage.English, false },
         { SceneNames.MenuProgressions, LevelLists.ProgressionsKeyboard.Id, SystemLanguage.Portuguese, true },
         { SceneNames.MenuIntervalos, LevelLists.IntervalsKeyboard.Id, SystemLanguage.English, true },
         { SceneNames.MenuAcordes, LevelLists.QualitiesKeyboard.Id, SystemLanguage.Portuguese, false },
-        { SceneNames.MenuCH, LevelLists.ConstructionMajor.Id, SystemLanguage.English, false },
-        { SceneNames.Identificacao, LevelLists.QuizCG.Id, SystemLanguage.Portuguese, true },
+        { SceneNames.MenuCH, LevelLists.ConstructionMinor.Id, SystemLanguage.English, false },
+        { SceneNames.Identificacao, LevelLists.QuizGC.Id, SystemLanguage.Portuguese, true },
     };
 
     [Theory]
@@ -103,6 +105,68 @@ public sealed class LevelMenusScreenTests
         Assert.NotSame(level2, host.Engine.Keys.Focused);
         Assert.NotNull(host.Engine.Keys.Focused);
     }
+
+    // The last row of a long list, and of each harmonic menu's second list, far below the fold.
+    public static TheoryData<string, string, SystemLanguage, bool> LastRows() => new()
+    {
+        { SceneNames.MenuAbsoluto, LevelLists.AbsoluteKeyboard.Id, SystemLanguage.Portuguese, false },
+        { SceneNames.MenuCH, LevelLists.ConstructionMinor.Id, SystemLanguage.English, false },
+        { SceneNames.Identificacao, LevelLists.QuizGC.Id, SystemLanguage.Portuguese, true },
+        { SceneNames.MenuIntervalos, LevelLists.IntervalsKeyboard.Id, SystemLanguage.English, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LastRows))]
+    public void Tab_scrolls_the_list_to_its_last_open_level_and_enter_starts_it(string scene, string listId, SystemLanguage language, bool lying)
+    {
+        var list = LevelLists.ById(listId);
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(PrefKeys.AvaliarApp, PrefKeys.AvaliarAppValue);
+        var host = GameHost.Create(language, prefs);
+        var last = GameHost.Content.LevelCount(list);
+        for (var level = 1; level < last; level++)
+        {
+            prefs.SetFloat(list.GradeKey(level), 10);
+        }
+
+        host.Start(scene);
+        host.Engine.Canvas.SetLandscape(lying);
+        host.RunFrames(2);
+        var (button, _) = LockedRow(host, list, last);
+        var scroll = host.FindComponent<ScrollView>("Canvas/Lista");
+        var rows = Rows(host, list);
+        Assert.True(button.Interactable);
+        Assert.NotSame(button, host.Engine.ButtonAt(button.GameObject.WorldPosition));
+
+        // Every open level button on the way is ringed where a click would land, its row scrolled in whole as the ring reaches it.
+        var (_, top, _, height) = scroll.GameObject.WorldRect;
+        var ringed = new List<Button>();
+        for (var i = 0; i <= host.Engine.Keys.Reachable().Count && host.Engine.Keys.Focused != button; i++)
+        {
+            host.PressKey(Key.Tab);
+            host.RunFrame();
+            if (host.Engine.Keys.Focused is { } on && rows.Contains(on))
+            {
+                Assert.Same(on, host.Engine.ButtonAt(on.GameObject.WorldPosition));
+                var (_, y, _, h) = on.GameObject.Parent!.WorldRect;
+                Assert.InRange(y, top, top + height - h);
+                ringed.Add(on);
+            }
+        }
+
+        Assert.Same(button, host.Engine.Keys.Focused);
+        Assert.Equal(rows, ringed);
+        Assert.True(scroll.Offset > 0);
+
+        host.PressKey(Key.Enter);
+        Assert.True(host.RunUntil(() => host.Scene == list.SceneOf(last), 5), $"level {last} never started; the scene is {host.Scene}");
+        Assert.Equal(last, prefs.GetInt(list.CurrentLevelKey));
+    }
+
+    // The list's level buttons, first to last.
+    private static List<Button> Rows(Platform.Hosting.HeadlessHost host, LevelList list) =>
+        [.. host.Engine.RenderRoots().SelectMany(r => r.GetComponentsInChildren<LockedLevelNotice>(true)).Where(n => n.gradePrefix == list.GradePrefix)
+            .OrderBy(n => n.level).Select(n => n.GameObject.Find("Botao")!.RequireComponent<Button>())];
 
     private static (Button Button, Text Notice) LockedRow(Platform.Hosting.HeadlessHost host, LevelList list, int level)
     {

@@ -123,6 +123,28 @@ public sealed class MenuAbsolutoScreenTests
 
     internal static string Text(GameObject row, int child) => row.GetChild(child).RequireComponent<Text>().Value;
 
+    [Theory]
+    [InlineData("MenuAbsoluto", Platform.Services.SystemLanguage.English)]
+    [InlineData("MenuProgressions", Platform.Services.SystemLanguage.English)]
+    [InlineData("MenuProgressions", Platform.Services.SystemLanguage.Portuguese)]
+    [InlineData("MenuIntervalos", Platform.Services.SystemLanguage.English)]
+    [InlineData("MenuAcordes", Platform.Services.SystemLanguage.Portuguese)]
+    public void On_the_lying_canvas_the_subtitle_is_drawn_clear_of_the_back_button(string scene, Platform.Services.SystemLanguage language)
+    {
+        var host = GameHost.Create(language);
+        host.Start(scene);
+        host.Engine.Canvas.SetLandscape(true);
+        host.RunFrames(2);
+        var subtitle = host.FindComponent<Text>("Canvas/Subtitulo");
+        var (bx, by, bw, bh) = host.Find("Canvas/Voltar").WorldRect;
+        var (_, sy, _, sh) = subtitle.GameObject.WorldRect;
+        foreach (var density in Lint.DrawnText.Densities)
+        {
+            var left = Lint.DrawnText.Extent(subtitle, density).Left;
+            Assert.False(left < bx + bw && by < sy + sh && sy < by + bh, $"\"{subtitle.Value}\" starts at x {left:0}, under the back button ({bx:0}, {by:0}, {bw:0}, {bh:0}), at {density} px a unit");
+        }
+    }
+
     internal static GameObject[] Stars(GameObject row) => [.. Enumerable.Range(1, 3).Select(i => row.GetChild(3).Find("Estrela" + i)!)];
 
     private static string StartLabel(AbsolutoGame game, AbsolutoMode mode) =>
