@@ -41,6 +41,16 @@ internal sealed class StartupTrim
         done = true;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        engine.Log.Log(Describe(GC.GetGCMemoryInfo(GCKind.FullBlocking)));
+    }
+
+    /// <summary>What the managed heap holds after the trim, large-object heap apart: the figures memory questions start from.</summary>
+    internal static string Describe(GCMemoryInfo info)
+    {
+        const double MiB = 1048576;
+        var large = info.GenerationInfo.Length > 3 ? info.GenerationInfo[3].SizeAfterBytes : 0;
+        return $"Start-up memory given back: the managed heap holds {info.HeapSizeBytes / MiB:F1} MiB " +
+            $"({large / MiB:F1} MiB of it large objects) in {info.TotalCommittedBytes / MiB:F1} MiB committed";
     }
 
     private static void Nothing()

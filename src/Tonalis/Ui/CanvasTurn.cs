@@ -41,5 +41,11 @@ public static class CanvasTurn
         }
 
         placed?.Declared.Rearrange(obj);
+
+        // A scrolled list's content stands where the scroll puts it in the view's new size, not where the old one did.
+        if (obj.GetComponent<ScrollView>() is { } scroll)
+        {
+            scroll.Offset = scroll.Offset;
+        }
     }
 }

@@ -47,6 +47,27 @@ public sealed class CanvasTurnScreenTests
         Assert.Equal(asked - 2, game.Lesson.numPerguntas);
     }
 
+    [Theory]
+    [InlineData(SceneNames.MenuCH)]
+    [InlineData(SceneNames.Identificacao)]
+    [InlineData(SceneNames.MenuProgressions)]
+    public void A_menu_turned_either_way_shows_its_unscrolled_list_from_the_top(string scene)
+    {
+        var host = GameHost.Create(Platform.Services.SystemLanguage.English);
+        host.Start(scene);
+        host.RunFrame();
+        var view = host.FindComponent<ScrollView>("Canvas/Lista");
+        foreach (var lying in new[] { true, false, true })
+        {
+            host.Engine.Canvas.SetLandscape(lying);
+            host.RunFrame();
+            Assert.Equal(0f, view.Offset);
+            var (_, viewTop, _, _) = view.GameObject.WorldRect;
+            var (_, contentTop, _, _) = view.Content!.WorldRect;
+            Assert.True(Math.Abs(contentTop - viewTop) < 1f, $"{(lying ? "lying" : "upright")}: the list's content starts at {contentTop:0}, the view at {viewTop:0}");
+        }
+    }
+
     private static bool OnRightHalf(GameObject obj) =>
         obj.WorldRect is var (x, y, w, h) && x >= 960 && x + w <= 1920 && y >= 0 && y + h <= 1080 && obj.ActiveInHierarchy;
 }
