@@ -17,6 +17,8 @@ public sealed class GameWindowTests
         Skip.If(WindowSession.Unavailable() is not null, WindowSession.Unavailable());
         using var session = WindowSession.StartOnScreen(Laptop, null, "--lang", "pt", "--scene", "MainMenu");
         Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Patience), string.Join('\n', session.Log));
+        // The window manager may still be placing the window when its first frame is drawn.
+        WaitFor(() => session.Window() is var (wx, wy, ww, wh) && wx >= 0 && wy >= 0 && wx + ww <= 1366 && wy + wh <= 768);
         var (x, y, width, height) = session.Window();
         Assert.True(x >= 0 && y >= 0 && x + width <= 1366 && y + height <= 768, $"the window {width}x{height} at {x},{y} leaves the 1366x768 screen");
         Assert.True(height <= 0.9 * 768 + 1, $"the window is {height} high");
@@ -43,7 +45,7 @@ public sealed class GameWindowTests
             using (var second = WindowSession.StartOnScreen(Laptop, dataDir, "--lang", "pt", "--scene", "MainMenu"))
             {
                 Assert.True(second.WaitForLine("First frame of 'MainMenu' drawn", Patience), string.Join('\n', second.Log));
-                Assert.Equal((120, 60, 900, 560), second.Window());
+                Assert.True(WaitFor(() => second.Window() == (120, 60, 900, 560)), $"the window came back at {second.Window()}");
                 second.PressKey("F11");
                 Assert.True(WaitFor(() => second.Window() == (0, 0, 1366, 768)), $"F11 left the window at {second.Window()}");
                 Assert.Equal(0, second.Quit(Patience));
@@ -53,7 +55,7 @@ public sealed class GameWindowTests
             Assert.Equal((120, 60, 900, 560, 1), Stored(dataDir));
             using var third = WindowSession.StartOnScreen(Laptop, dataDir, "--lang", "pt", "--scene", "MainMenu");
             Assert.True(third.WaitForLine("First frame of 'MainMenu' drawn", Patience), string.Join('\n', third.Log));
-            Assert.Equal((0, 0, 1366, 768), third.Window());
+            Assert.True(WaitFor(() => third.Window() == (0, 0, 1366, 768)), $"the window came back at {third.Window()}, not in full screen");
             third.PressKey("F11");
             Assert.True(WaitFor(() => third.Window() == (120, 60, 900, 560)), $"leaving full screen put the window at {third.Window()}");
             Assert.Equal(0, third.Quit(Patience));
@@ -79,7 +81,7 @@ public sealed class GameWindowTests
 
             using var session = WindowSession.StartOnScreen(Laptop, dataDir, "--lang", "pt", "--scene", "MainMenu");
             Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Patience), string.Join('\n', session.Log));
-            Assert.Equal((69, 38, 1228, 691), session.Window());
+            Assert.True(WaitFor(() => session.Window() == (69, 38, 1228, 691)), $"the window stands at {session.Window()}");
             Assert.Contains(session.Log, l => l.Contains("lies on no monitor", StringComparison.Ordinal));
             Assert.Equal(0, session.Quit(Patience));
         }
