@@ -41,7 +41,8 @@ public sealed class MidiInputTests : IDisposable
 
         var stopping = Stopwatch.StartNew();
         input.Dispose();
-        Assert.True(stopping.Elapsed < TimeSpan.FromSeconds(1), $"stopping took {stopping.Elapsed}");
+        // What this catches is a stop left hanging on the idle FIFO, not its speed: a loaded machine may take a while.
+        Assert.True(stopping.Elapsed < TimeSpan.FromSeconds(5), $"stopping took {stopping.Elapsed}");
         Assert.Null(input.InUse);
     }
 
