@@ -9,6 +9,8 @@ namespace Tonalis.Desktop;
 /// corner for shapes. Text and shapes drawn from one texture stay in one draw call; the software
 /// renderer pays more for every extra draw call than for the drawing itself, and a screen that switched
 /// textures for each label and icon cost several times as much.
+/// A page keeps only coverage, one byte a texel, read as white with that alpha: the atlases' grey is white
+/// throughout, so they sample exactly as their own grey-alpha textures would, at half the memory.
 /// </summary>
 internal sealed unsafe class GlyphPages : IDisposable
 {
@@ -42,29 +44,60 @@ internal sealed unsafe class GlyphPages : IDisposable
     }
 
     /// <summary>
-    /// Copies an atlas (grey-alpha) into a page; false when it is too big for one or no page could be
-    /// made, and it needs a texture of its own.
+    /// Copies an atlas (grey-alpha) into a page; false when it is too big for one, is not white throughout,
+    /// or no page could be made, and it needs a texture of its own.
     /// </summary>
     public bool TryPlace(Image atlas, out Texture2D page, out Vector2 at)
     {
         page = default;
         at = default;
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || !packer.TryPlace(atlas.Width, atlas.Height, out var index, out var x, out var y))
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width <= 0 || atlas.Height <= 0)
         {
             return false;
         }
 
-        while (pages.Count <= index)
+        var texels = atlas.Width * atlas.Height;
+        var coverage = (byte*)NativeMemory.Alloc((nuint)texels);
+        try
         {
-            if (!AddPage())
+            if (!CoverageOf(new ReadOnlySpan<byte>(atlas.Data, texels * 2), new Span<byte>(coverage, texels))
+                || !packer.TryPlace(atlas.Width, atlas.Height, out var index, out var x, out var y))
             {
                 return false;
             }
+
+            while (pages.Count <= index)
+            {
+                if (!AddPage())
+                {
+                    return false;
+                }
+            }
+
+            page = pages[index];
+            at = new Vector2(x, y);
+            Raylib.UpdateTextureRec(page, new Rectangle(x, y, atlas.Width, atlas.Height), coverage);
+            return true;
+        }
+        finally
+        {
+            NativeMemory.Free(coverage);
+        }
+    }
+
+    /// <summary>The alpha of grey-alpha texels; false when any grey is not white, which a page could not keep.</summary>
+    internal static bool CoverageOf(ReadOnlySpan<byte> greyAlpha, Span<byte> coverage)
+    {
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            if (greyAlpha[2 * i] != 255)
+            {
+                return false;
+            }
+
+            coverage[i] = greyAlpha[(2 * i) + 1];
         }
 
-        page = pages[index];
-        at = new Vector2(x, y);
-        Raylib.UpdateTextureRec(page, new Rectangle(x, y, atlas.Width, atlas.Height), atlas.Data);
         return true;
     }
 
@@ -78,23 +111,30 @@ internal sealed unsafe class GlyphPages : IDisposable
 
     private bool AddPage()
     {
-        // Grey-alpha, two bytes a texel, all transparent but the white block.
-        var bytes = (nuint)(PageSize * PageSize * 2);
+        // Coverage only, one byte a texel, all transparent but the white block.
+        var bytes = (nuint)(PageSize * PageSize);
         var data = (byte*)NativeMemory.AllocZeroed(bytes);
         try
         {
             for (var row = 0; row < WhiteBlock; row++)
             {
-                new Span<byte>(data + (row * PageSize * 2), WhiteBlock * 2).Fill(255);
+                new Span<byte>(data + (row * PageSize), WhiteBlock).Fill(255);
             }
 
-            var image = new Image { Data = data, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = data, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             var texture = Raylib.LoadTextureFromImage(image);
             if (texture.Id == 0)
             {
                 return false;
             }
 
+            // Raylib reads a one-channel texture as opaque grey; a page's channel is the alpha of white.
+            GlTextures.Bind(GlTextures.Texture2D, texture.Id);
+            GlTextures.Parameter(GlTextures.Texture2D, GlTextureSwizzleR, GlOne);
+            GlTextures.Parameter(GlTextures.Texture2D, GlTextureSwizzleG, GlOne);
+            GlTextures.Parameter(GlTextures.Texture2D, GlTextureSwizzleB, GlOne);
+            GlTextures.Parameter(GlTextures.Texture2D, GlTextureSwizzleA, GlRed);
+            GlTextures.Bind(GlTextures.Texture2D, 0);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             pages.Add(texture);
             return true;
@@ -117,4 +157,11 @@ internal sealed unsafe class GlyphPages : IDisposable
     }
 
     public void Dispose() => Clear();
+
+    private const uint GlTextureSwizzleR = 0x8E42;
+    private const uint GlTextureSwizzleG = 0x8E43;
+    private const uint GlTextureSwizzleB = 0x8E44;
+    private const uint GlTextureSwizzleA = 0x8E45;
+    private const int GlOne = 1;
+    private const int GlRed = 0x1903;
 }

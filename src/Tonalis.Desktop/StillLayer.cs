@@ -154,13 +154,13 @@ internal sealed unsafe partial class StillLayer : IDisposable
     {
         uint texture;
         GenTextures(1, &texture);
-        BindTexture(GlTexture2D, texture);
+        GlTextures.Bind(GlTextures.Texture2D, texture);
 
         // An unsized format lets the driver pick the layout of the pixels handed in (BGRA, 8 bits each).
-        TexImage2D(GlTexture2D, 0, (int)GlRgba, width, height, 0, GlBgra, GlUnsignedInt8888Rev, null);
-        TexParameteri(GlTexture2D, GlTextureMinFilter, (int)GlNearest);
-        TexParameteri(GlTexture2D, GlTextureMagFilter, (int)GlNearest);
-        BindTexture(GlTexture2D, 0);
+        TexImage2D(GlTextures.Texture2D, 0, (int)GlRgba, width, height, 0, GlBgra, GlUnsignedInt8888Rev, null);
+        GlTextures.Parameter(GlTextures.Texture2D, GlTextureMinFilter, (int)GlNearest);
+        GlTextures.Parameter(GlTextures.Texture2D, GlTextureMagFilter, (int)GlNearest);
+        GlTextures.Bind(GlTextures.Texture2D, 0);
 
         var framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
@@ -236,7 +236,6 @@ internal sealed unsafe partial class StillLayer : IDisposable
 
     private const uint GlVersion = 0x1F02;
 
-    private const uint GlTexture2D = 0x0DE1;
     private const uint GlRgba = 0x1908;
     private const uint GlBgra = 0x80E1;
     private const uint GlUnsignedInt8888Rev = 0x8367;
@@ -246,14 +245,8 @@ internal sealed unsafe partial class StillLayer : IDisposable
     [LibraryImport("libGL.so.1", EntryPoint = "glGenTextures")]
     private static partial void GenTextures(int count, uint* names);
 
-    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
-    private static partial void BindTexture(uint target, uint texture);
-
     [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
     private static partial void TexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, void* pixels);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
-    private static partial void TexParameteri(uint target, uint name, int value);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial nint GetString(uint name);

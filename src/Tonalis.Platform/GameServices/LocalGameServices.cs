@@ -1,7 +1,7 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Tonalis.Platform.Files;
 using Tonalis.Platform.Services;
 
 namespace Tonalis.Platform.GameServices;
@@ -526,7 +526,7 @@ public sealed partial class LocalGameServices : IGameServices, IWatchedSavedGame
             return false;
         }
 
-        var seen = (path, Convert.ToHexString(SHA256.HashData(bytes)));
+        var seen = (path, Convert.ToHexString(Sha256.HashData(bytes)));
         if (incomplete == seen)
         {
             incomplete = null;

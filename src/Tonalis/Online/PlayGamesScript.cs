@@ -1,6 +1,7 @@
 using System.Text;
 using Tonalis.Content;
 using Tonalis.Keys;
+using Tonalis.Platform.Files;
 using Tonalis.Platform.GameServices;
 using Tonalis.Shell;
 
@@ -521,7 +522,7 @@ public sealed class PlayGamesScript : Component
 
     /// <summary>A short fingerprint of a save string, enough to tell one upload from another.</summary>
     public static string Fingerprint(string save) =>
-        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Encoding.ASCII.GetBytes(save ?? string.Empty)))[..16];
+        Convert.ToHexString(Sha256.HashData(Encoding.ASCII.GetBytes(save ?? string.Empty)))[..16];
 
     /// <summary>Offers progress from the cloud like a cloud restore, through the restore dialog.</summary>
     private void Offer(string cloud, string why)

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
+using Tonalis.Platform.Files;
 using Tonalis.Theory;
 
 namespace Tonalis.Sound;
@@ -110,7 +110,7 @@ public sealed class SoundRecipe
 
     /// <summary>A file-name-safe hash of a description of a sound.</summary>
     public static string Hash(string description) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(description)).AsSpan(0, 16));
+        Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(description)).AsSpan(0, 16));
 
     public int LengthSamples => (int)Math.Round(LengthSeconds * SoundSettings.SampleRate);
 
