@@ -114,20 +114,12 @@ public sealed class EarWindowTests
             using (var session = WindowSession.Start(dataDir, "--lang", "en", "--seed", "5"))
             {
                 string Log() => string.Join('\n', session.Log);
-                void Tabs(int n)
-                {
-                    for (var i = 0; i < n; i++)
-                    {
-                        session.PressKey("Tab");
-                    }
-                }
-
                 Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
-                Tabs(toMode);
+                session.PressKey("Tab", toMode);
                 session.PressKey("Return");
                 Assert.True(session.WaitForLine("First frame of 'MenuAcordes' drawn", Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "qualities-1-menu.png");
-                Tabs(toStart);
+                session.PressKey("Tab", toStart);
                 session.PressKey("space");
                 Assert.True(session.WaitForLine("First frame of 'AcordesTeclado' drawn", Wait), Log());
                 Assert.True(session.WaitForFadedIn(SceneNames.AcordesTeclado, 1, Wait), Log());
@@ -155,11 +147,11 @@ public sealed class EarWindowTests
 
                 Assert.True(session.WaitForGradeButtons(SceneNames.AcordesTeclado, 1, Wait), Log());
                 LessonRun.Shot(session, ShotsDir, "qualities-4-final-grade.png");
-                Tabs(toMenu);
+                session.PressKey("Tab", toMenu);
                 session.PressKey("Return");
                 Assert.True(session.WaitForLines("First frame of 'MenuAcordes' drawn", 2, Wait), Log());
                 Assert.True(session.WaitForFadedIn(SceneNames.MenuAcordes, 2, Wait), Log());
-                Tabs(toBack);
+                session.PressKey("Tab", toBack);
                 session.PressKey("Return");
                 Assert.True(session.WaitForLines("First frame of 'MainMenu' drawn", 2, Wait), Log());
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));

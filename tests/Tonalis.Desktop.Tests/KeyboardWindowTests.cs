@@ -29,21 +29,13 @@ public sealed class KeyboardWindowTests
             using (var session = WindowSession.Start(dataDir, "--lang", "pt", "--seed", "7"))
             {
                 string Log() => string.Join('\n', session.Log);
-                void Tabs(int n)
-                {
-                    for (var i = 0; i < n; i++)
-                    {
-                        session.PressKey("Tab");
-                    }
-                }
-
                 Assert.True(session.WaitForLine("First frame of 'MainMenu' drawn", Wait), Log());
-                Tabs(toMode);
+                session.PressKey("Tab", toMode);
                 LessonRun.Shot(session, ShotsDir, "1-main-menu-focus.png");
                 session.PressKey("Return");
                 Assert.True(session.WaitForLine("First frame of 'MenuAbsoluto' drawn", Wait), Log());
 
-                Tabs(toStart);
+                session.PressKey("Tab", toStart);
                 session.PressKey("space");
                 Assert.True(session.WaitForLine("First frame of 'AbsolutoTeclado' drawn", Wait), Log());
                 Assert.True(session.WaitForFadedIn(SceneNames.AbsolutoTeclado, 1, Wait), Log());
@@ -66,12 +58,12 @@ public sealed class KeyboardWindowTests
                 LessonRun.Shot(session, ShotsDir, "2-final-grade.png");
 
                 // The ring is put on Menu, so Enter presses it rather than Next.
-                Tabs(toMenu);
+                session.PressKey("Tab", toMenu);
                 LessonRun.Shot(session, ShotsDir, "3-grade-menu-focus.png");
                 session.PressKey("Return");
                 Assert.True(session.WaitForLines("First frame of 'MenuAbsoluto' drawn", 2, Wait), Log());
                 Assert.True(session.WaitForFadedIn(SceneNames.MenuAbsoluto, 2, Wait), Log());
-                Tabs(toBack);
+                session.PressKey("Tab", toBack);
                 session.PressKey("Return");
                 Assert.True(session.WaitForLines("First frame of 'MainMenu' drawn", 2, Wait), Log());
                 Assert.Equal(0, session.Quit(TimeSpan.FromSeconds(20)));

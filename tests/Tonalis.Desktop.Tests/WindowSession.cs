@@ -223,6 +223,15 @@ public sealed partial class WindowSession : IDisposable
         Thread.Sleep(100);
     }
 
+    /// <summary>The same key pressed <paramref name="times"/> times, as a player walks the focus ring with Tab.</summary>
+    public void PressKey(string key, int times)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            PressKey(key);
+        }
+    }
+
     private void MovePointer(Vector2 canvasPoint)
     {
         var (x, y, width, height) = Window();

@@ -20,9 +20,7 @@ public sealed class GameContent
 
     public required GameSettings Settings { get; init; }
 
-    public required ScreenTexts Texts { get => texts; init => texts = value; }
-
-    private ScreenTexts texts = null!;
+    public required ScreenTexts Texts { get; init; }
 
     /// <summary>The files of the run's modes that were loaded.</summary>
     public IEnumerable<IContentPart> Parts => parts.Keys;
@@ -51,9 +49,7 @@ public sealed class GameContent
     public GameContent WithTexts(ScreenTexts other)
     {
         ArgumentNullException.ThrowIfNull(other);
-        var copy = (GameContent)MemberwiseClone();
-        copy.texts = other;
-        return copy;
+        return new GameContent { Settings = Settings, Texts = other, parts = parts };
     }
 
     /// <summary>The same content with the files of more modes, read and checked from <paramref name="contentDir"/>.</summary>

@@ -29,7 +29,7 @@ public sealed class PlayedLevelScreenTests
         }
 
         var game = new HarmonicGame(prefs).StartOn(list.SceneOf(3));
-        if (list.Scene.StartsWith("CH", StringComparison.Ordinal))
+        if (GameModes.OfList(GameModes.BuiltIn, list.Id) == GameModes.Construction)
         {
             game.PlayConstruction(right: true);
         }

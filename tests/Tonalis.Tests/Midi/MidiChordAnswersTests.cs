@@ -99,7 +99,7 @@ public sealed class MidiChordAnswersTests
     {
         var list = LevelLists.ById(listId);
         var game = new HarmonicGame().Open(list, 1);
-        var construction = list.ScenePerLevel && list.Id.StartsWith("CH", StringComparison.Ordinal);
+        var construction = GameModes.OfList(GameModes.BuiltIn, list.Id) == GameModes.Construction;
         if (construction)
         {
             game.SkipTour();
